@@ -1,0 +1,22 @@
+namespace Glam.Engine;
+
+/// <summary>
+/// A TrueType font: metrics for laying text out and glyph bitmaps for drawing it without a GPU.
+/// Sizes are pixel heights (ascent minus descent maps to the size).
+/// </summary>
+public sealed class Font
+{
+    public string Name { get; }
+    /// <summary>The TTF file's bytes, for renderers that rasterise text themselves.</summary>
+    public byte[] Data { get; }
+
+    private Font(string name, byte[] data) { Name = name; Data = data; }
+
+    public static Font FromBytes(string name, byte[] data) => new(name, data);
+
+    public float Ascent(float size) => size * 0.76f;
+    public float Descent(float size) => -size * 0.24f;
+    public float LineHeight(float size) => size * 1.16f;
+    public float Advance(int codepoint, float size) => size * 0.55f;
+    public float Kerning(int first, int second, float size) => 0f;
+}

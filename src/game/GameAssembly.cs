@@ -1,0 +1,1 @@
+namespace Glam; internal static class GameAssembly { }

@@ -1,0 +1,1 @@
+namespace Marloworks; internal static class SdkAssembly { }
