@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Glam.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, local to its parent, and the parent/child tree with sibling order.
+/// World values are computed on demand and cached until any transform of the game changes.
+/// </summary>
+public class Transform : Component
+{
+    /// <summary>Rises on every change of any transform, parent or layout; cached world values compare against it.</summary>
+    internal static int Version;
+
+    private Transform? _parent;
+    internal readonly List<Transform> Children = new();
+    private protected Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private int _worldVersion = -1;
+
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent != null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => Children.Count;
+    public Transform GetChild(int index) => Children[index];
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Changed(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Changed(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees (x, y, z applied in the order z, x, y).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => EulerMath.ToEuler(_localRotation);
+        set => LocalRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Changed(); }
+    }
+
+    /// <summary>Local to world.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (_worldVersion != Version)
+            {
+                var local = LocalMatrix;
+                _world = _parent == null ? local : local * _parent.WorldMatrix;
+                _worldVersion = Version;
+            }
+            return _world;
+        }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = _parent == null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent == null ? _localRotation : _localRotation * _parent.Rotation;
+        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => EulerMath.ToEuler(Rotation);
+        set => Rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>The scale in world space, ignoring skew.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = _parent; p != null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    public Vector3 Right => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, WorldMatrix));
+    public Vector3 Up => Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, WorldMatrix));
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.TransformNormal(local, WorldMatrix);
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Moves under a new parent (null: to the scene's roots). With <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) { Log.Error("Transform::SetParent: " + Name + " cannot become a child of its own child"); return; }
+
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (worldPositionStays) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
+
+        var obj = Object;
+        if (_parent != null) _parent.Children.Remove(this);
+        else obj.Scene?.RemoveRoot(obj);
+
+        _parent = parent;
+        if (parent != null)
+        {
+            parent.Children.Add(this);
+            if (parent.Object.Scene != obj.Scene) obj.MoveToScene(parent.Object.Scene);
+        }
+        else obj.Scene?.AddRoot(obj);
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        OnParentChanged();
+        Changed();
+        obj.RefreshActiveTree();
+    }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    private protected virtual void OnParentChanged() { }
+
+    public int SiblingIndex
+    {
+        get => _parent != null ? _parent.Children.IndexOf(this) : Object.Scene?.IndexOfRoot(Object) ?? 0;
+        set => SetSiblingIndex(value);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?.Children;
+        if (list == null) { Object.Scene?.SetRootIndex(Object, index); Changed(); return; }
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Changed();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a path of names separated by '/' ("Panel/Button"), inactive ones included.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            if (part.Length == 0) continue;
+            Transform? next = null;
+            for (int i = 0; i < t.Children.Count; i++)
+                if (t.Children[i].Object.Name == part) { next = t.Children[i]; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent) if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>The names from the root down to this object, joined by '/'.</summary>
+    public string Path => _parent == null ? Object.Name : _parent.Path + "/" + Object.Name;
+
+    internal void DetachForDestroy()
+    {
+        if (_parent != null) _parent.Children.Remove(this);
+        _parent = null;
+        Changed();
+    }
+
+    internal void SetParentRaw(Transform? parent) { _parent = parent; }
+
+    internal void CopyPoseFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+
+    protected static void Changed() => Version++;
+
+    /// <summary>Marks every cached world value stale, for changes outside transforms (screen size, canvas scale).</summary>
+    public static void InvalidateAll() => Version++;
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Glam.Engine;
+
+/// <summary>
+/// Stored preferences: small integer, float and text values by key, kept in one file beside the data folder
+/// (<see cref="Application.PreferencesPath"/>). Changes stay in memory until <see cref="Save"/>, which the loop also calls on quit.
+/// </summary>
+public static class Prefs
+{
+    private enum Kind { Int, Float, String }
+
+    private static readonly Dictionary<string, (Kind Kind, string Value)> _values = new();
+    private static string? _loadedFrom;
+    private static bool _dirty;
+
+    private static void EnsureLoaded()
+    {
+        var path = Application.PreferencesPath;
+        if (_loadedFrom == path) return;
+        _values.Clear();
+        _dirty = false;
+        _loadedFrom = path;
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Object || !p.Value.TryGetProperty("t", out var t) || !p.Value.TryGetProperty("v", out var v)) continue;
+                var kind = t.GetString() switch { "i" => Kind.Int, "f" => Kind.Float, _ => Kind.String };
+                _values[p.Name] = (kind, v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText());
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Prefs::Load: the preferences file is damaged, starting from empty preferences: " + e.Message);
+            try { File.Copy(path, path + ".damaged", true); } catch { /* keeping a copy is best effort */ }
+        }
+    }
+
+    public static bool HasKey(string key) { EnsureLoaded(); return _values.ContainsKey(key); }
+
+    public static void DeleteKey(string key) { EnsureLoaded(); if (_values.Remove(key)) _dirty = true; }
+
+    public static void DeleteAll() { EnsureLoaded(); if (_values.Count > 0) { _values.Clear(); _dirty = true; } }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        EnsureLoaded();
+        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.Int) return defaultValue;
+        return int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        EnsureLoaded();
+        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.Float) return defaultValue;
+        return float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        EnsureLoaded();
+        return _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Value : defaultValue;
+    }
+
+    public static void SetInt(string key, int value) => Set(key, Kind.Int, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetFloat(string key, float value) => Set(key, Kind.Float, value.ToString("R", CultureInfo.InvariantCulture));
+    public static void SetString(string key, string value) => Set(key, Kind.String, value ?? "");
+
+    private static void Set(string key, Kind kind, string value)
+    {
+        EnsureLoaded();
+        if (_values.TryGetValue(key, out var old) && old.Kind == kind && old.Value == value) return;
+        _values[key] = (kind, value);
+        _dirty = true;
+    }
+
+    /// <summary>Writes the preferences to their file (through a temporary file) when anything changed.</summary>
+    public static void Save()
+    {
+        EnsureLoaded();
+        if (!_dirty || string.IsNullOrEmpty(Application.PreferencesPath)) return;
+        try
+        {
+            using var ms = new MemoryStream();
+            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+            {
+                w.WriteStartObject();
+                foreach (var (key, (kind, value)) in _values)
+                {
+                    w.WriteStartObject(key);
+                    w.WriteString("t", kind switch { Kind.Int => "i", Kind.Float => "f", _ => "s" });
+                    if (kind == Kind.String) w.WriteString("v", value);
+                    else w.WriteRawValue(value);
+                    w.WriteEndObject();
+                }
+                w.WriteEndObject();
+            }
+            AtomicFile.WriteAllBytes(Application.PreferencesPath, ms.ToArray());
+            _dirty = false;
+        }
+        catch (Exception e) { Log.Error("Prefs::Save: " + e.Message); }
+    }
+
+    /// <summary>Forgets the values in memory; the next read loads the file again.</summary>
+    internal static void Unload()
+    {
+        _values.Clear();
+        _loadedFrom = null;
+        _dirty = false;
+    }
+}

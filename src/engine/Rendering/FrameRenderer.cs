@@ -1,0 +1,54 @@
+namespace Glam.Engine;
+
+/// <summary>
+/// Fills a frame's draw list: the world as the cameras see it, then the UI canvases in sort order.
+/// </summary>
+public static class FrameRenderer
+{
+    private static readonly UIDrawContext _ctx = new();
+
+    /// <summary>The colour behind everything when no camera clears the screen.</summary>
+    public static Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
+
+    /// <summary>Draws the world (cameras and their renderers) before the UI; set by the world drawing.</summary>
+    public static Action<DrawList>? WorldPass { get; set; }
+
+    /// <summary>Draws over everything after the UI (the debug overlay).</summary>
+    public static Action<DrawList>? OverlayPass { get; set; }
+
+    public static void Draw(DrawList list) => Draw(list, Screen.Width, Screen.Height);
+
+    public static void Draw(DrawList list, int width, int height)
+    {
+        list.Clear(width, height);
+        list.ClearColor = ClearColor;
+        WorldPass?.Invoke(list);
+        var canvases = Canvas.Sorted;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            _ctx.Begin(list, canvas);
+            DrawTree(canvas.Transform, _ctx);
+        }
+        OverlayPass?.Invoke(list);
+    }
+
+    /// <summary>Draws one UI object and, wrapped by its scopes, its children.</summary>
+    internal static void DrawTree(Transform t, UIDrawContext ctx)
+    {
+        var obj = t.Object;
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.Live) g.Draw(ctx);
+        int scopes = 0;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IUIDrawScope s && comps[i].Live) { s.BeginChildren(ctx); scopes++; }
+        var kids = t.Children;
+        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], ctx);
+        if (scopes > 0)
+            for (int i = comps.Count - 1; i >= 0; i--)
+                if (comps[i] is IUIDrawScope s && comps[i].Live) s.EndChildren(ctx);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Glam.Engine;
+
+public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// The root of a UI tree. In overlay mode it covers the screen; with a reference resolution its units scale so that
+/// the reference size fits, matching width, height or a blend of the two (<see cref="MatchWidthOrHeight"/>, 0 = width).
+/// Canvases draw over the world in ascending <see cref="SortOrder"/>; a nested canvas draws with its parent.
+/// </summary>
+public class Canvas : Component
+{
+    private static readonly List<Canvas> _live = new();
+    private static readonly List<Canvas> _sorted = new();
+    private static bool _sortDirty;
+    private int _sortOrder;
+    private int _liveIndex;
+    private static int _liveCounter;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    /// <summary>Draw order among root canvases: higher draws later (on top).</summary>
+    public int SortOrder { get => _sortOrder; set { _sortOrder = value; _sortDirty = true; } }
+    /// <summary>Size the layout was made for; zero: one unit is one pixel times <see cref="ManualScale"/>.</summary>
+    public Vector2 ReferenceResolution { get; set; }
+    public float MatchWidthOrHeight { get; set; }
+    public float ManualScale { get; set; } = 1f;
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+    /// <summary>For camera mode: the camera the canvas is drawn by; the engine's world drawing fills this in.</summary>
+    public object? WorldCamera { get; set; }
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>A canvas under another canvas is part of it.</summary>
+    public bool IsRoot => Transform.Parent == null || Transform.Parent.Object.GetComponentInParent<Canvas>() == null;
+
+    /// <summary>Live root canvases in draw order (ascending sort order, then in the order they came alive).</summary>
+    public static IReadOnlyList<Canvas> Sorted
+    {
+        get
+        {
+            if (_sortDirty)
+            {
+                _sorted.Clear();
+                for (int i = 0; i < _live.Count; i++) if (_live[i].IsRoot) _sorted.Add(_live[i]);
+                _sorted.Sort(static (a, b) => a._sortOrder != b._sortOrder ? a._sortOrder.CompareTo(b._sortOrder) : a._liveIndex.CompareTo(b._liveIndex));
+                _sortDirty = false;
+            }
+            return _sorted;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (Object.Transform is not Engine.RectTransform) Object.AddComponent<Engine.RectTransform>();
+    }
+
+    protected override void OnEnable()
+    {
+        _liveIndex = _liveCounter++;
+        _live.Add(this);
+        _sortDirty = true;
+        UpdateRootRect();
+    }
+
+    protected override void OnDisable()
+    {
+        _live.Remove(this);
+        _sortDirty = true;
+    }
+
+    /// <summary>Places an overlay root canvas over the screen at the current scale.</summary>
+    internal void UpdateRootRect()
+    {
+        if (RenderMode == CanvasRenderMode.WorldSpace || !IsRoot || base.RectTransform is not { } rt) return;
+        float scale = ManualScale;
+        if (ReferenceResolution.X > 0 && ReferenceResolution.Y > 0)
+        {
+            float lw = MathF.Log2(Screen.Width / ReferenceResolution.X);
+            float lh = MathF.Log2(Screen.Height / ReferenceResolution.Y);
+            scale = MathF.Pow(2, lw + (lh - lw) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+        }
+        if (scale <= 0 || float.IsNaN(scale)) scale = 1f;
+        var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
+        var pos = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        if (ScaleFactor == scale && rt.SizeDelta == size && rt.AnchoredPosition == pos && rt.Pivot == new Vector2(0.5f, 0.5f)) return;
+        ScaleFactor = scale;
+        rt.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = pos;
+        rt.LocalScale = new Vector3(scale, scale, 1);
+        rt.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Once a frame, before drawing: keeps root canvases on the screen and reports changed rectangles.</summary>
+    internal static void UpdateAll()
+    {
+        for (int i = 0; i < _live.Count; i++) _live[i].UpdateRootRect();
+    }
+
+    /// <summary>Screen position (pixels, origin bottom-left) of a point in this canvas's space.</summary>
+    public Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);
+
+    internal static void ResetAll()
+    {
+        _live.Clear();
+        _sorted.Clear();
+        _sortDirty = false;
+    }
+}

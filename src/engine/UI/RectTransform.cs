@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Glam.Engine;
+
+/// <summary>
+/// The transform of a UI element: a rectangle placed by anchors (fractions of the parent's rectangle), a pivot,
+/// an anchored position and a size delta. Units are canvas units with y up; the canvas maps them to screen pixels.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+    private int _layoutVersion = -1;
+    private RectF _rect;
+    private Vector2 _anchorReference;
+    private Vector2 _lastReportedSize = new(float.NaN, float.NaN);
+
+    /// <summary>Raised when the size of the rectangle changes (checked once a frame for live elements, and on reading the rect).</summary>
+    public event Action<RectTransform>? RectChanged;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+
+    /// <summary>The rectangle in this element's own space (the pivot at the origin).</summary>
+    public RectF Rect { get { Compute(); return _rect; } }
+
+    /// <summary>Width and height in canvas units.</summary>
+    public Vector2 Size => Rect.Size;
+
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var delta = value - OffsetMin;
+            _sizeDelta -= delta;
+            _anchoredPosition += delta * (Vector2.One - _pivot);
+            Changed();
+        }
+    }
+
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var delta = value - OffsetMax;
+            _sizeDelta += delta;
+            _anchoredPosition += delta * _pivot;
+            Changed();
+        }
+    }
+
+    public override Vector3 LocalPosition
+    {
+        get { Compute(); return new Vector3(_anchorReference + _anchoredPosition, _localPosition.Z); }
+        set
+        {
+            Compute();
+            _anchoredPosition = new Vector2(value.X, value.Y) - _anchorReference;
+            _localPosition = new Vector3(0, 0, value.Z);
+            Changed();
+        }
+    }
+
+    /// <summary>Stretches to fill the parent.</summary>
+    public void Stretch()
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = Vector2.Zero;
+        _anchoredPosition = Vector2.Zero;
+        Changed();
+    }
+
+    /// <summary>Sets anchors and pivot at once, keeping the anchored position and size delta.</summary>
+    public void SetAnchors(Vector2 min, Vector2 max, Vector2? pivot = null)
+    {
+        _anchorMin = min;
+        _anchorMax = max;
+        if (pivot.HasValue) _pivot = pivot.Value;
+        Changed();
+    }
+
+    public enum Axis { Horizontal, Vertical }
+
+    /// <summary>Sets the width or height, whatever the anchors.</summary>
+    public void SetSizeWithCurrentAnchors(Axis axis, float size)
+    {
+        int i = (int)axis;
+        var parentSize = ParentRect.Size;
+        float anchorSpan = (i == 0 ? _anchorMax.X - _anchorMin.X : _anchorMax.Y - _anchorMin.Y) * (i == 0 ? parentSize.X : parentSize.Y);
+        if (i == 0) _sizeDelta.X = size - anchorSpan; else _sizeDelta.Y = size - anchorSpan;
+        Changed();
+    }
+
+    public void SetSize(Vector2 size)
+    {
+        SetSizeWithCurrentAnchors(Axis.Horizontal, size.X);
+        SetSizeWithCurrentAnchors(Axis.Vertical, size.Y);
+    }
+
+    /// <summary>Corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = Rect;
+        var m = WorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+    }
+
+    /// <summary>The world-space bounding rectangle of the corners.</summary>
+    public RectF WorldRect
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            float x0 = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+            float x1 = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+            float y0 = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+            float y1 = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+            return RectF.MinMax(x0, y0, x1, y1);
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the rectangle.</summary>
+    public bool ContainsWorldPoint(Vector3 world)
+    {
+        var local = InverseTransformPoint(world);
+        return Rect.Contains(new Vector2(local.X, local.Y));
+    }
+
+    private RectF ParentRect => Parent is RectTransform p ? p.Rect : default;
+
+    private void Compute()
+    {
+        if (_layoutVersion == Version) return;
+        var pr = ParentRect;
+        var aMin = pr.Min + pr.Size * _anchorMin;
+        var aMax = pr.Min + pr.Size * _anchorMax;
+        var size = aMax - aMin + _sizeDelta;
+        _rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        _anchorReference = aMin + (aMax - aMin) * _pivot;
+        _layoutVersion = Version;
+    }
+
+    /// <summary>Raises <see cref="RectChanged"/> when the size differs from the last one reported.</summary>
+    internal void CheckRectChanged()
+    {
+        if (RectChanged == null) return;
+        var size = Rect.Size;
+        if (size == _lastReportedSize) return;
+        bool first = float.IsNaN(_lastReportedSize.X);
+        _lastReportedSize = size;
+        if (first) return;
+        try { RectChanged.Invoke(this); }
+        catch (Exception e) { Log.Error("RectTransform::RectChanged: " + e.Message); }
+    }
+
+    internal void CopyLayoutFrom(RectTransform o)
+    {
+        _anchorMin = o._anchorMin;
+        _anchorMax = o._anchorMax;
+        _pivot = o._pivot;
+        _anchoredPosition = o._anchoredPosition;
+        _sizeDelta = o._sizeDelta;
+        _localPosition = o._localPosition;
+    }
+}
