@@ -94,7 +94,7 @@ public static class Prefs
                     w.WriteStartObject(key);
                     w.WriteString("t", kind switch { Kind.Int => "i", Kind.Float => "f", _ => "s" });
                     if (kind == Kind.String) w.WriteString("v", value);
-                    else w.WriteRawValue(value);
+                    else { w.WritePropertyName("v"); w.WriteRawValue(value); }
                     w.WriteEndObject();
                 }
                 w.WriteEndObject();
