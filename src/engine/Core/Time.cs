@@ -10,10 +10,11 @@ public static class Time
     public static int FrameCount { get; internal set; }
     /// <summary>Game seconds since the loop began.</summary>
     public static float Elapsed { get; internal set; }
-    /// <summary>Real seconds since the loop began, counted per frame (capped like the delta).</summary>
+    /// <summary>Real seconds since the loop began, counted per frame.</summary>
     public static float Unscaled { get; internal set; }
     /// <summary>Game seconds of this frame: the real frame time, capped by <see cref="MaximumDelta"/>, times <see cref="Scale"/>.</summary>
     public static float Delta { get; internal set; }
+    /// <summary>Real seconds of this frame, not capped.</summary>
     public static float UnscaledDelta { get; internal set; }
     /// <summary>How fast game time runs; 0 pauses it.</summary>
     public static float Scale { get; set; } = 1f;
@@ -44,11 +45,10 @@ public static class Time
     internal static void Advance(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;
-        float d = MathF.Min(realDelta, MaximumDelta);
         FrameCount++;
-        UnscaledDelta = d;
-        Unscaled += d;
-        Delta = d * MathF.Max(Scale, 0f);
+        UnscaledDelta = realDelta;
+        Unscaled += realDelta;
+        Delta = MathF.Min(realDelta, MaximumDelta) * MathF.Max(Scale, 0f);
         Elapsed += Delta;
     }
 }
