@@ -59,7 +59,7 @@ public sealed class Font
         return font;
     }
 
-    /// <summary>Pixels per font unit at a size, as stbtt_ScaleForPixelHeight computes it.</summary>
+    /// <summary>Pixels per font unit at a size: ascent minus descent becomes the size.</summary>
     private float Scale(float size) => size > 0f && float.IsFinite(size) ? size / (float)(_ascent - _descent) : 0f;
 
     public float Ascent(float size) => _ascent * Scale(size);

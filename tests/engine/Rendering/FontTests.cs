@@ -3,7 +3,7 @@ namespace Glam.Engine.Tests;
 public class FontTests
 {
     private static Font Regular => Fonts.Regular;
-    private const int Unmapped = 0xE000; // private-use area, not in DejaVu Sans
+    private const int Unmapped = 0xE000; // private-use area, not in the shipped font
 
     [Fact]
     public void Metrics_FollowThePixelHeightScale()
@@ -25,7 +25,7 @@ public class FontTests
         Assert.True(f.Advance('W', 20) > f.Advance('i', 20));
         Assert.Equal(2 * f.Advance('W', 20), f.Advance('W', 40), 3);
         Assert.True(f.Advance(' ', 20) > 0);
-        Assert.True(f.Kerning('A', 'V', 20) < 0, "DejaVu Sans kerns A/V");
+        Assert.True(f.Kerning('A', 'V', 20) < 0, "the shipped font kerns A/V");
         Assert.Equal(0f, f.Kerning('l', 'l', 20));
         Assert.Equal(f.Advance('A', 20) + f.Kerning('A', 'V', 20) + f.Advance('V', 20), f.MeasureWidth("AV", 20), 3);
         Assert.Equal(f.MeasureWidth("abc", 20), f.MeasureWidth("ab\nabc", 20), 3);
