@@ -1,0 +1,139 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Glam.Engine.Tests;
+
+public sealed class PngTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glam-png-" + Guid.NewGuid().ToString("N"));
+
+    public PngTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    /// <summary>Smooth rows (so every row filter gets picked somewhere), noisy rows and see-through pixels with colour.</summary>
+    private static Texture Sample(int width = 37, int height = 23)
+    {
+        var t = new Texture(width, height, "sample");
+        var random = new Random(7);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int i = (y * width + x) * 4;
+            if (y < height / 2)
+            {
+                t.Pixels[i] = (byte)(x * 6);
+                t.Pixels[i + 1] = (byte)(y * 11);
+                t.Pixels[i + 2] = (byte)(x * y);
+                t.Pixels[i + 3] = (byte)(255 - x);
+            }
+            else random.NextBytes(t.Pixels.AsSpan(i, 4));
+        }
+        t.Pixels[3] = 0; // colour under zero alpha must survive too
+        return t;
+    }
+
+    [Theory]
+    [InlineData(37, 23)]
+    [InlineData(1, 1)]
+    [InlineData(300, 2)]
+    public void EncodeThenDecode_GivesTheSamePixels(int width, int height)
+    {
+        var original = Sample(width, height);
+        var bytes = Png.Encode(original);
+        Assert.True(Png.TryDecode(bytes, out var decoded, "round trip"));
+        Assert.NotNull(decoded);
+        Assert.Equal(width, decoded.Width);
+        Assert.Equal(height, decoded.Height);
+        Assert.Equal(original.Pixels, decoded.Pixels);
+    }
+
+    [Fact]
+    public void Crc_MatchesTheStandardCheckValue()
+    {
+        Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
+        Assert.Equal(0u, Crc32.Compute([]));
+    }
+
+    [Fact]
+    public void Encode_WritesWellFormedChunks()
+    {
+        var bytes = Png.Encode(Sample());
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, bytes[..8]);
+        var types = new List<string>();
+        int at = 8;
+        while (at < bytes.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
+            var typeAndData = bytes.AsSpan(at + 4, 4 + length);
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 8 + length));
+            Assert.Equal(Crc32.Compute(typeAndData), crc);
+            types.Add(Encoding.ASCII.GetString(typeAndData[..4]));
+            at += 12 + length;
+        }
+        Assert.Equal(bytes.Length, at);
+        Assert.Equal(["IHDR", "IDAT", "IEND"], types);
+        Assert.Equal(37, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+        Assert.Equal(23, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        Assert.Equal(8, bytes[24]);
+        Assert.Equal(6, bytes[25]);
+    }
+
+    public static TheoryData<string> Damaged => ["empty", "garbage", "signature only", "header only", "half", "idat cut"];
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void TryDecode_RefusesDamagedData(string kind)
+    {
+        var good = Png.Encode(Sample());
+        byte[] data = kind switch
+        {
+            "empty" => [],
+            "garbage" => Enumerable.Range(0, 500).Select(i => (byte)(i * 31 + 7)).ToArray(),
+            "signature only" => good[..8],
+            "header only" => good[..33],
+            "half" => good[..(good.Length / 2)],
+            _ => good[..(good.Length - 40)],
+        };
+        var warnings = new List<string>();
+        void OnLog(string m, string s, LogLevel l) => warnings.Add(m);
+        Log.MessageReceived += OnLog;
+        try
+        {
+            Assert.False(Png.TryDecode(data, out var texture, "broken.png"));
+            Assert.Null(texture);
+        }
+        finally { Log.MessageReceived -= OnLog; }
+        var line = Assert.Single(warnings);
+        Assert.StartsWith("Png::TryDecode:", line);
+        Assert.Contains("broken.png", line);
+    }
+
+    [Fact]
+    public void SaveThenLoad_ReplacesTheFileWithoutLeftovers()
+    {
+        var path = Path.Combine(_folder, "shots", "a.png");
+        Assert.True(Png.Save(Texture.CreateSolid(3, 3, Color.Red), path));
+        var second = Sample();
+        Assert.True(Png.Save(second, path));
+        Assert.True(Png.TryLoad(path, out var loaded));
+        Assert.Equal(second.Pixels, loaded!.Pixels);
+        Assert.Equal(path, loaded.Name);
+        Assert.Equal(["a.png"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void TryLoad_MissingFile_ReturnsFalse()
+    {
+        Assert.False(Png.TryLoad(Path.Combine(_folder, "none.png"), out var texture));
+        Assert.Null(texture);
+    }
+
+    [Fact]
+    public void Save_ToAnUnwritablePath_ReturnsFalse()
+    {
+        var blocker = Path.Combine(_folder, "file");
+        File.WriteAllText(blocker, "x");
+        Assert.False(Png.Save(Sample(), Path.Combine(blocker, "a.png")));
+    }
+}
