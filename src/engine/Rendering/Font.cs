@@ -171,12 +171,3 @@ public sealed class Font
 
     public override string ToString() => Name;
 }
-
-/// <summary>The game's two faces, loaded from the shipped assets on first use.</summary>
-public static class Fonts
-{
-    private static Font? _regular, _bold;
-    public static string AssetsFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
-    public static Font Regular => _regular ??= Font.FromBytes("DejaVuSans", File.ReadAllBytes(Path.Combine(AssetsFolder, "fonts", "DejaVuSans.ttf")));
-    public static Font Bold => _bold ??= Font.FromBytes("DejaVuSans-Bold", File.ReadAllBytes(Path.Combine(AssetsFolder, "fonts", "DejaVuSans-Bold.ttf")));
-}
