@@ -99,8 +99,7 @@ public static class Prefs
                 }
                 w.WriteEndObject();
             }
-            AtomicFile.WriteAllBytes(Application.PreferencesPath, ms.ToArray());
-            _dirty = false;
+            if (AtomicFile.WriteAllBytes(Application.PreferencesPath, ms.ToArray())) _dirty = false;
         }
         catch (Exception e) { Log.Error("Prefs::Save: " + e.Message); }
     }

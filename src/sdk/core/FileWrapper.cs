@@ -150,7 +150,7 @@ public class FileWrapper : Component
                 case Kind.Write:
                     // The folder must exist: writing into a missing folder is an error, as it always was.
                     if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(data.path)))) throw new DirectoryNotFoundException("Could not find a part of the path '" + data.path + "'.");
-                    AtomicFile.WriteAllText(data.path, data.contents);
+                    if (!AtomicFile.WriteAllText(data.path, data.contents)) throw new IOException("Could not write '" + data.path + "'.");
                     break;
                 case Kind.Append:
                     File.AppendAllText(data.path, data.contents);
@@ -169,7 +169,7 @@ public class FileWrapper : Component
     {
         var toText = Task.Run(() =>
         {
-            try { return JsonRecord.Write(obj.GetType(), obj); }
+            try { return JsonRecord.Write(obj, obj.GetType()); }
             catch (Exception e) { Log.Error("FileWrapper::Serialize: " + e.Message); return ""; }
         });
         while (!toText.IsCompleted) yield return null;

@@ -74,7 +74,6 @@ public sealed class SavedDataTests : IDisposable
         File.Delete(Path.Combine(data, SavedData.SAVED_DATA_FILE_TEMP));
         var reports = new List<string>();
         SavedData.ErrorReportHook = reports.Add;
-        Prefs.Unload();
         using var run = new SdkTestRun(_root);
         Assert.Equal(350, SavedData.GetInt("coins", 0));
         Assert.Equal(3, SavedData.session_num);
@@ -96,7 +95,6 @@ public sealed class SavedDataTests : IDisposable
             SavedData.SetJSON("look", json);
             Assert.Equal(json, SavedData.GetJSON("look", null));
         }
-        Prefs.Unload();
         File.Delete(Path.Combine(_root, "preferences.json")); // read from the file alone
         using var run = new SdkTestRun(_root, init: false);
         Prefs.SetString("PlayerPref_has_backup", "1");
@@ -150,6 +148,7 @@ public sealed class SavedDataTests : IDisposable
         using (new SdkTestRun(_root)) SavedData.SetInt("coins", 100);
         using (new SdkTestRun(_root))
         {
+            Flush();
             SavedData.WriteStepHook = s => { if (s == step) throw new IOException("killed"); };
             SavedData.SetInt("coins", 200);
             SavedData.Save();
