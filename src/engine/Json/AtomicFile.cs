@@ -1,0 +1,86 @@
+using System.Text;
+
+namespace Glam.Engine;
+
+/// <summary>
+/// Writes files so a crash never leaves a half-written one: the data goes to "&lt;path&gt;.tmp", is flushed to disk,
+/// then replaces the target in one rename. Every record file the game writes goes through here.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(false);
+
+    /// <summary>Writes UTF-8 text (no byte order mark); false, logged, when it cannot.</summary>
+    public static bool WriteAllText(string path, string text) => Write(path, Utf8NoBom.GetBytes(text ?? ""), "WriteAllText");
+
+    public static bool WriteAllBytes(string path, byte[] bytes) => Write(path, bytes ?? [], "WriteAllBytes");
+
+    /// <summary>Reads a whole text file; false, logged naming <paramref name="source"/>, when it is missing or unreadable.</summary>
+    public static bool TryReadAllText(string path, out string text, string source)
+    {
+        text = "";
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Info($"AtomicFile::TryReadAllText: {source}: no file at {path}");
+                return false;
+            }
+            text = File.ReadAllText(path, Encoding.UTF8);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"AtomicFile::TryReadAllText: {source}: cannot read {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public static bool TryReadAllBytes(string path, out byte[] bytes, string source)
+    {
+        bytes = [];
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Log.Info($"AtomicFile::TryReadAllBytes: {source}: no file at {path}");
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"AtomicFile::TryReadAllBytes: {source}: cannot read {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool Write(string path, byte[] bytes, string what)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error($"AtomicFile::{what}: no path");
+            return false;
+        }
+        string tmp = path + ".tmp";
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"AtomicFile::{what}: cannot write {path}: {e.Message}");
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* best effort */ }
+            return false;
+        }
+    }
+}
