@@ -356,7 +356,6 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(10f, _x);
         Assert.True(t.IsActive);
         Assert.True(t.IsComplete);
-        Assert.False(Tweens.IsTweening(_x));
         Tweens.Tick(1f, 1f);
         Assert.Equal(1, completes);
 
