@@ -63,9 +63,10 @@ public class Numbers
     public byte B;
 }
 
-public class Text
+public class Placement
 {
-    public string S = "";
+    public System.Numerics.Vector2 Position = new(1, 2);
+    public Color Tint = Color.White;
 }
 
 public class JsonRecordTests
@@ -277,6 +278,18 @@ public class JsonRecordTests
         Assert.Equal(1, back.ByName["x"].Count);
         Assert.True(back.Swatches[1].Shiny);
         Assert.Equal(text, JsonRecord.Write(back));
+    }
+
+    [Fact]
+    public void EngineStructsAreStoredByTheirFields()
+    {
+        var p = new Placement { Position = new(-3.5f, 0.25f), Tint = new Color(0.5f, 0f, 1f, 0.75f) };
+        string text = JsonRecord.Write(p);
+        Assert.Equal("{\"Position\":{\"X\":-3.5,\"Y\":0.25},\"Tint\":{\"R\":0.5,\"G\":0,\"B\":1,\"A\":0.75}}", text);
+        var back = JsonRecord.Read<Placement>(text);
+        Assert.Equal(p.Position, back.Position);
+        Assert.Equal(p.Tint, back.Tint);
+        Assert.Equal(Color.White, JsonRecord.Read<Placement>("{}").Tint);
     }
 
     [Fact]

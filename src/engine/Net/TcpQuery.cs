@@ -1,0 +1,82 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Glam.Engine;
+
+/// <summary>Reads a short answer from a TCP service that talks first (a line of status, a time stamp) and then closes.</summary>
+public static class TcpQuery
+{
+    /// <summary>
+    /// Looks up <paramref name="host"/> and connects within <paramref name="connectTimeout"/>, then reads until the peer closes
+    /// or <paramref name="maxBytes"/> have arrived (both a success) or <paramref name="readTimeout"/> runs out (a failure,
+    /// with what arrived so far). A zero or negative time-out means no limit. Never throws; failures are logged.
+    /// </summary>
+    public static async Task<TcpQueryResult> ReadAsync(string host, int port, TimeSpan connectTimeout, TimeSpan readTimeout,
+        int maxBytes, CancellationToken ct = default)
+    {
+        string where = $"{host}:{port}";
+        if (string.IsNullOrWhiteSpace(host)) return Fail(where, "", "no host");
+        if (port <= 0 || port > 65535) return Fail(where, "", "port out of range");
+        if (maxBytes <= 0) return Fail(where, "", "maxBytes must be positive");
+
+        var received = new MemoryStream();
+        string Text() => Encoding.ASCII.GetString(received.GetBuffer(), 0, (int)received.Length);
+        try
+        {
+            using var socket = new Socket(SocketType.Stream, ProtocolType.Tcp);
+            using (var connectCts = Bounded(connectTimeout, ct))
+            {
+                try
+                {
+                    IPAddress[] addresses = IPAddress.TryParse(host, out var ip)
+                        ? [ip]
+                        : await Dns.GetHostAddressesAsync(host, connectCts.Token).ConfigureAwait(false);
+                    if (addresses.Length == 0) return Fail(where, "", "the name has no address");
+                    await socket.ConnectAsync(addresses, port, connectCts.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return Fail(where, "", ct.IsCancellationRequested ? "cancelled" : $"could not connect within {connectTimeout.TotalSeconds:0.###} s");
+                }
+            }
+
+            using var readCts = Bounded(readTimeout, ct);
+            var buffer = new byte[Math.Min(maxBytes, 16 * 1024)];
+            try
+            {
+                while (received.Length < maxBytes)
+                {
+                    int want = (int)Math.Min(buffer.Length, maxBytes - received.Length);
+                    int n = await socket.ReceiveAsync(buffer.AsMemory(0, want), SocketFlags.None, readCts.Token).ConfigureAwait(false);
+                    if (n == 0) break;
+                    received.Write(buffer, 0, n);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                return Fail(where, Text(), ct.IsCancellationRequested
+                    ? "cancelled"
+                    : $"read timed out after {readTimeout.TotalSeconds:0.###} s with {received.Length} bytes");
+            }
+            return new TcpQueryResult(true, Text(), "");
+        }
+        catch (Exception e)
+        {
+            return Fail(where, Text(), e.Message);
+        }
+    }
+
+    private static CancellationTokenSource Bounded(TimeSpan limit, CancellationToken ct)
+    {
+        var cts = CancellationTokenSource.CreateLinkedTokenSource(ct);
+        if (limit > TimeSpan.Zero && limit.TotalMilliseconds < int.MaxValue) cts.CancelAfter(limit);
+        return cts;
+    }
+
+    private static TcpQueryResult Fail(string where, string text, string error)
+    {
+        Log.Warning($"TcpQuery::ReadAsync: {where}: {error}");
+        return new TcpQueryResult(false, text, error);
+    }
+}

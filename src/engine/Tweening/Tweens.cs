@@ -1,0 +1,187 @@
+namespace Glam.Engine;
+
+/// <summary>
+/// Plays every tween. The frame loop calls <see cref="Tick"/> once per frame on the main thread; tweens are made, killed
+/// and controlled on that thread too. Killing or making tweens from inside tween callbacks is safe: new ones start
+/// playing on the next tick.
+/// </summary>
+public static class Tweens
+{
+    private static readonly List<Tween> _all = new();
+    private static int _active;
+    private static int _busy;
+
+    /// <summary>The ease new value tweens get; sequences play linearly unless given one.</summary>
+    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens alive and playing on their own (paused ones included, those inside sequences not).</summary>
+    public static int ActiveCount => _active;
+
+    /// <summary>Advances every playing tween: by <paramref name="scaledDelta"/>, or <paramref name="unscaledDelta"/> for unscaled ones.</summary>
+    internal static void Tick(float scaledDelta, float unscaledDelta)
+    {
+        if (_busy > 0)
+        {
+            Log.Warning("Tweens::Tick: called from inside a tween callback; ignored");
+            return;
+        }
+        if (!(scaledDelta > 0f)) scaledDelta = 0f;
+        if (!(unscaledDelta > 0f)) unscaledDelta = 0f;
+        _busy++;
+        try
+        {
+            int n = _all.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var t = _all[i];
+                if (!t.IsActive || t.Owner != null || t.IsPaused || t.IsSettled) continue;
+                try
+                {
+                    t.Advance(t.Unscaled ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Tweens::Tick: a tween failed and was killed: {e.GetType().Name}: {e.Message}");
+                    t.Kill();
+                }
+            }
+        }
+        finally
+        {
+            _busy--;
+            Compact();
+        }
+    }
+
+    /// <summary>Kills the tweens whose target is, or whose id equals, <paramref name="targetOrId"/>; returns how many.</summary>
+    public static int Kill(object targetOrId, bool complete = false)
+    {
+        if (targetOrId == null) return 0;
+        int count = 0;
+        _busy++;
+        try
+        {
+            int n = _all.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var t = _all[i];
+                if (!IsOwnAlive(t) || !t.Matches(targetOrId)) continue;
+                t.Kill(complete);
+                count++;
+            }
+        }
+        finally
+        {
+            _busy--;
+            Compact();
+        }
+        return count;
+    }
+
+    public static int Pause(object targetOrId)
+    {
+        if (targetOrId == null) return 0;
+        int count = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var t = _all[i];
+            if (IsOwnAlive(t) && t.Matches(targetOrId) && !t.IsPaused)
+            {
+                t.Pause();
+                count++;
+            }
+        }
+        return count;
+    }
+
+    public static int Play(object targetOrId)
+    {
+        if (targetOrId == null) return 0;
+        int count = 0;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var t = _all[i];
+            if (IsOwnAlive(t) && t.Matches(targetOrId) && t.IsPaused)
+            {
+                t.Play();
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>True while a tween with this target or id is alive and not complete (paused ones count).</summary>
+    public static bool IsTweening(object targetOrId)
+    {
+        if (targetOrId == null) return false;
+        for (int i = 0; i < _all.Count; i++)
+        {
+            var t = _all[i];
+            if (IsOwnAlive(t) && !t.IsComplete && t.Matches(targetOrId)) return true;
+        }
+        return false;
+    }
+
+    public static int KillAll(bool complete = false)
+    {
+        int count = 0;
+        _busy++;
+        try
+        {
+            int n = _all.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var t = _all[i];
+                if (!IsOwnAlive(t)) continue;
+                t.Kill(complete);
+                count++;
+            }
+        }
+        finally
+        {
+            _busy--;
+            Compact();
+        }
+        return count;
+    }
+
+    /// <summary>Drops every tween without callbacks; for tests and for tearing the game down.</summary>
+    internal static void Reset()
+    {
+        foreach (var t in _all) t.Discard();
+        _all.Clear();
+        _active = 0;
+        _busy = 0;
+    }
+
+    internal static void Register(Tween t)
+    {
+        _all.Add(t);
+        _active++;
+    }
+
+    /// <summary>A registered tween moved into a sequence.</summary>
+    internal static void Adopted() => _active--;
+
+    /// <summary>A registered tween playing on its own was killed.</summary>
+    internal static void Killed() => _active--;
+
+    internal static int ListedCount => _all.Count;
+
+    private static bool IsOwnAlive(Tween t) => t.IsActive && t.Owner == null;
+
+    /// <summary>Drops killed tweens and those now inside sequences, in place; waits while a loop over the list is running.</summary>
+    private static void Compact()
+    {
+        if (_busy > 0) return;
+        int w = 0;
+        for (int r = 0; r < _all.Count; r++)
+        {
+            var t = _all[r];
+            if (!IsOwnAlive(t)) continue;
+            if (w != r) _all[w] = t;
+            w++;
+        }
+        if (w < _all.Count) _all.RemoveRange(w, _all.Count - w);
+    }
+}
