@@ -14,7 +14,7 @@ public class FrameLoopBenchmark
 
     private sealed class Spinner : Component, IUpdate
     {
-        public void Update() => Transform.LocalRotation = EulerMath.FromEuler(new System.Numerics.Vector3(0, 0, Time.Elapsed * 90f));
+        public void Update() => Transform.LocalRotation = MathUtil.Euler(new System.Numerics.Vector3(0, 0, Time.Elapsed * 90f));
     }
 
     private sealed class Decoration : Component { }

@@ -43,6 +43,7 @@ public sealed class EngineLoop
         SceneManager.Reset(keepRegistry: true);
         Input.Reset();
         EventSystem.Reset();
+        Tweens.Reset();
         Canvas.ResetAll();
         Transform.InvalidateAll();
         ResetHooks?.Invoke();
@@ -70,6 +71,7 @@ public sealed class EngineLoop
             catch (Exception e) { Log.Error(c.GetType().Name + "::Update: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace); }
         }
         StepRoutines(RoutinePhase.Frame);
+        Tweens.Tick(Time.Delta, Time.UnscaledDelta);
         Invoke(AfterRoutines);
         for (int i = 0, n = _lateUpdates.Count; i < n; i++)
         {

@@ -53,8 +53,8 @@ public class Transform : Component
     /// <summary>Local rotation as Euler angles in degrees (x, y, z applied in the order z, x, y).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => EulerMath.ToEuler(_localRotation);
-        set => LocalRotation = EulerMath.FromEuler(value);
+        get => MathUtil.ToEuler(_localRotation);
+        set => LocalRotation = MathUtil.Euler(value);
     }
 
     public Vector3 LocalScale
@@ -97,8 +97,8 @@ public class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => EulerMath.ToEuler(Rotation);
-        set => Rotation = EulerMath.FromEuler(value);
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.Euler(value);
     }
 
     /// <summary>The scale in world space, ignoring skew.</summary>

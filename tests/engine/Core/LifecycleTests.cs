@@ -141,3 +141,29 @@ public class LifecycleTests
         Assert.Same(kept, SceneObject.Find("kept"));
     }
 }
+
+public class TransformTests
+{
+    [Fact]
+    public void World_pose_follows_parents_and_survives_reparenting()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.CreateScene("test");
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        parent.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+        var p = child.Transform.Position;
+        Assert.Equal(10f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+        Assert.Equal(90f, child.Transform.EulerAngles.Z, 3);
+
+        child.Transform.SetParent(null, worldPositionStays: true);
+        Assert.Equal(10f, child.Transform.Position.X, 4);
+        Assert.Equal(2f, child.Transform.Position.Y, 4);
+        Assert.Equal(2f, child.Transform.LocalScale.X, 4);
+        Assert.Equal(0, parent.Transform.ChildCount);
+    }
+}
