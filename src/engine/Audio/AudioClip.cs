@@ -1,0 +1,126 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Glam.Engine;
+
+/// <summary>
+/// A sound in memory: interleaved samples (left, right, left... for stereo), mono or stereo, at any sample rate,
+/// kept as 16-bit integers or floats. Made from WAV data (<see cref="TryLoadWav(byte[], string, out AudioClip?)"/>) or from
+/// samples the game generates (<see cref="Create"/>). A clip never changes after it is made.
+/// </summary>
+public sealed class AudioClip
+{
+    private readonly short[]? _pcm16;
+    private readonly float[]? _float;
+
+    public string Name { get; }
+    /// <summary>1 (mono) or 2 (stereo).</summary>
+    public int Channels { get; }
+    /// <summary>Frames per second.</summary>
+    public int SampleRate { get; }
+    /// <summary>Samples per channel.</summary>
+    public int FrameCount { get; }
+    public AudioSampleFormat Format { get; }
+    /// <summary>Duration in seconds.</summary>
+    public float Length => FrameCount / (float)SampleRate;
+
+    private AudioClip(string name, int channels, int sampleRate, short[]? pcm16, float[]? samples)
+    {
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        _pcm16 = pcm16;
+        _float = samples;
+        Format = pcm16 != null ? AudioSampleFormat.Pcm16 : AudioSampleFormat.Float32;
+        FrameCount = (pcm16?.Length ?? samples!.Length) / channels;
+    }
+
+    /// <summary>A clip of float samples (-1..1, interleaved). The clip keeps the array: do not change it afterwards.</summary>
+    public static AudioClip Create(string name, float[] samples, int channels, int sampleRate)
+    {
+        Check(samples.Length, channels, sampleRate);
+        return new AudioClip(name, channels, sampleRate, null, samples);
+    }
+
+    /// <summary>A clip of signed 16-bit samples (interleaved). The clip keeps the array: do not change it afterwards.</summary>
+    public static AudioClip Create(string name, short[] samples, int channels, int sampleRate)
+    {
+        Check(samples.Length, channels, sampleRate);
+        return new AudioClip(name, channels, sampleRate, samples, null);
+    }
+
+    private static void Check(int sampleCount, int channels, int sampleRate)
+    {
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "a clip is mono or stereo");
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "the sample rate must be positive");
+        if (sampleCount % channels != 0) throw new ArgumentException("the sample count is not a whole number of frames");
+    }
+
+    /// <summary>Decodes WAV data (PCM 8/16-bit or 32-bit float, mono or stereo); false, with one warning, for data it cannot read.</summary>
+    public static bool TryLoadWav(byte[] bytes, string name, [NotNullWhen(true)] out AudioClip? clip) => TryLoadWav(bytes.AsSpan(), name, out clip);
+
+    public static bool TryLoadWav(ReadOnlySpan<byte> bytes, string name, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = null;
+        if (!WavDecoder.TryDecode(bytes, out var wav, out var error))
+        {
+            Log.Warning("AudioClip::TryLoadWav: '" + name + "': " + error);
+            return false;
+        }
+        clip = new AudioClip(name, wav.Channels, wav.SampleRate, wav.Pcm16, wav.Float);
+        return true;
+    }
+
+    /// <summary>Reads and decodes a WAV file; the clip is named after the file.</summary>
+    public static bool TryLoadWavFile(string path, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("AudioClip::TryLoadWavFile: cannot read '" + path + "': " + e.Message);
+            return false;
+        }
+        return TryLoadWav(bytes, Path.GetFileNameWithoutExtension(path), out clip);
+    }
+
+    /// <summary>One sample as a float (-1..1).</summary>
+    public float GetSample(int frame, int channel)
+    {
+        int i = frame * Channels + channel;
+        return _pcm16 != null ? _pcm16[i] / 32768f : _float![i];
+    }
+
+    /// <summary>Copies the interleaved samples from a frame on as floats; returns the number of samples written.</summary>
+    public int CopySamples(int startFrame, Span<float> destination)
+    {
+        int start = Math.Clamp(startFrame, 0, FrameCount) * Channels;
+        int count = Math.Min(destination.Length, FrameCount * Channels - start);
+        if (_float != null) _float.AsSpan(start, count).CopyTo(destination);
+        else for (int i = 0; i < count; i++) destination[i] = _pcm16![start + i] / 32768f;
+        return count;
+    }
+
+    /// <summary>The samples as signed 16-bit little-endian bytes, interleaved, as audio devices take them (floats are clipped to -1..1).</summary>
+    public byte[] ToPcm16Bytes()
+    {
+        var bytes = new byte[FrameCount * Channels * 2];
+        for (int i = 0, n = FrameCount * Channels; i < n; i++)
+        {
+            short s = _pcm16 != null ? _pcm16[i] : FloatToPcm16(_float![i]);
+            bytes[2 * i] = (byte)s;
+            bytes[2 * i + 1] = (byte)(s >> 8);
+        }
+        return bytes;
+    }
+
+    internal static short FloatToPcm16(float x)
+    {
+        if (float.IsNaN(x)) return 0;
+        if (x <= -1f) return -32767;
+        if (x >= 1f) return 32767;
+        return (short)MathF.Round(x * 32767f);
+    }
+
+    public override string ToString() => Name + " (" + Channels + " ch, " + SampleRate + " Hz, " + Length.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " s)";
+}
