@@ -183,4 +183,34 @@ public class WorldPointerTests
         host.Tap("Copy");
         Assert.Equal(2, copy.GetComponent<ClickCounter>()!.Clicks);
     }
+
+    [Fact]
+    public void A_world_space_canvas_is_seen_where_the_camera_shows_its_plane()
+    {
+        using var host = Host();
+        var cam = WorldScene.Camera(orthographic: false, fov: 60f);
+        var canvasObj = SceneObject.CreateUI("Sign");
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var rt = (RectTransform)canvasObj.Transform;
+        rt.SizeDelta = new Vector2(100, 100);
+        rt.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        rt.Position = new Vector3(2f, 1f, 5f);
+        var button = SceneObject.CreateUI("Button", canvasObj.Transform);
+        ((RectTransform)button.Transform).SizeDelta = new Vector2(50, 50);
+        button.AddComponent<Image>();
+        var clicks = button.AddComponent<ClickCounter>();
+        host.Frames();
+
+        var expected = cam.WorldToScreenPoint(new Vector3(2f, 1f, 5f));
+        var centre = HeadlessHost.ScreenCentre(button);
+        Assert.Equal(expected.X, centre.X, 2);
+        Assert.Equal(expected.Y, centre.Y, 2);
+        host.Tap("Sign/Button");
+        Assert.Equal(1, clicks.Clicks);
+        // Half a unit to the side, on the sign's plane, is past the button's edge.
+        var beside = cam.WorldToScreenPoint(new Vector3(2.4f, 1f, 5f));
+        host.Tap(new Vector2(beside.X, beside.Y));
+        Assert.Equal(1, clicks.Clicks);
+    }
 }
