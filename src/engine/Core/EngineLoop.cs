@@ -47,6 +47,8 @@ public sealed class EngineLoop
         Canvas.ResetAll();
         Transform.InvalidateAll();
         ResetHooks?.Invoke();
+        WorldSystem.Install();
+        DebugGui.Install();
     }
 
     /// <summary>Engine parts clear their static state here when a new loop starts.</summary>

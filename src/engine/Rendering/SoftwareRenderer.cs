@@ -18,7 +18,7 @@ namespace Glam.Engine;
 /// Bold runs of 10 px and more are emboldened by drawing each glyph a second time 1 px to the right.</item>
 /// </list>
 /// </summary>
-public sealed unsafe class SoftwareRenderer
+public sealed unsafe class SoftwareRenderer : IRenderBackend
 {
     private const int SubpixelBits = 8;
     private const long One = 1L << SubpixelBits;

@@ -42,15 +42,6 @@ public struct ParticleBurst
     public ParticleBurst(float time, int count) { Time = time; Count = count; }
 }
 
-/// <summary>A point of the size-over-lifetime curve: a size multiplier at a time (0..1 of a particle's life).</summary>
-public struct SizeKey
-{
-    public float Time;
-    public float Value;
-
-    public SizeKey(float time, float value) { Time = time; Value = value; }
-}
-
 /// <summary>
 /// Emits, moves and draws small sprites (sparkles, confetti, dust) in the world pass, sorted like a sprite renderer.
 /// Particles sit in a pool of <see cref="MaxParticles"/> made once, so a running system allocates nothing.
@@ -77,7 +68,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
     private float _time;
     private float _emitCarry;
     private int? _seed;
-    private ParticleRandom _random = new(Environment.TickCount);
+    private readonly RandomSource _random = new(Environment.TickCount);
     private static int _seedCounter;
 
     // ---- main settings ----
@@ -116,7 +107,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
     /// <summary>Multiplies the start colour over each particle's life; null: none.</summary>
     public ColorGradient? ColorOverLifetime { get; set; }
     /// <summary>Multiplies the start size over each particle's life, blended linearly between keys; empty: none.</summary>
-    public List<SizeKey> SizeOverLifetime { get; set; } = new();
+    public AnimationCurve? SizeOverLifetime { get; set; }
 
     // ---- drawing and simulation ----
 
@@ -223,7 +214,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
 
     // ---- simulation ----
 
-    private void Reseed() => _random.Reseed(_seed ?? (Environment.TickCount ^ (++_seedCounter * 7919) ^ Serial));
+    private void Reseed() => _random.SetSeed(_seed ?? (Environment.TickCount ^ (++_seedCounter * 7919) ^ Serial));
 
     private void EnsurePool() => _pool ??= new Particle[_maxParticles];
 
@@ -295,8 +286,8 @@ public class ParticleSystem : WorldRenderer, IUpdate
         {
             case ParticleShape.Circle:
             {
-                float a = _random.NextFloat() * MathF.Tau;
-                float r = ShapeRadius * MathF.Sqrt(_random.NextFloat());
+                float a = _random.Value * MathF.Tau;
+                float r = ShapeRadius * MathF.Sqrt(_random.Value);
                 dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 pos = dir * r;
                 break;
@@ -314,7 +305,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
                 break;
             default:
             {
-                float a = _random.NextFloat() * MathF.Tau;
+                float a = _random.Value * MathF.Tau;
                 dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 break;
             }
@@ -344,23 +335,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
 
     private float Sample(ParticleRange r) => r.Min == r.Max ? r.Min : _random.Range(r.Min, r.Max);
 
-    private float SizeFactor(float t)
-    {
-        var keys = SizeOverLifetime;
-        if (keys == null || keys.Count == 0) return 1f;
-        int below = -1, above = -1;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            float kt = keys[i].Time;
-            if (kt <= t && (below < 0 || kt >= keys[below].Time)) below = i;
-            if (kt >= t && (above < 0 || kt < keys[above].Time)) above = i;
-        }
-        if (below < 0) return keys[above].Value;
-        if (above < 0 || above == below) return keys[below].Value;
-        float t0 = keys[below].Time, t1 = keys[above].Time;
-        float f = t1 > t0 ? (t - t0) / (t1 - t0) : 0f;
-        return keys[below].Value + (keys[above].Value - keys[below].Value) * f;
-    }
+    private float SizeFactor(float t) => SizeOverLifetime is { Keys.Count: > 0 } curve ? curve.Evaluate(t) : 1f;
 
     // ---- drawing ----
 
@@ -396,7 +371,7 @@ public class ParticleSystem : WorldRenderer, IUpdate
         bool local = SimulationSpace == ParticleSimulationSpace.Local;
         var m = local ? Transform.WorldMatrix : Matrix4x4.Identity;
         var gradient = ColorOverLifetime;
-        bool sized = SizeOverLifetime is { Count: > 0 };
+        bool sized = SizeOverLifetime is { Keys.Count: > 0 };
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _pool[i];

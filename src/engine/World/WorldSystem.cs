@@ -51,7 +51,7 @@ public static class WorldSystem
     }
 
     /// <summary>Where off-screen drawing goes: the installed backend, else the CPU compositor.</summary>
-    internal static IRenderBackend Backend => RenderBackend.Current ?? (_fallback ??= new PendingCpuCompositor());
+    internal static IRenderBackend Backend => RenderBackend.Current ?? (_fallback ??= new SoftwareRenderer());
 
     private static void OnLoopReset()
     {

@@ -24,8 +24,7 @@ public class WorldAllocationTests
         ps.StartLifetime = 0.5f;
         ps.Gravity = 2;
         ps.ColorOverLifetime = ColorGradient.FadeOut(Color.Yellow);
-        ps.SizeOverLifetime.Add(new SizeKey(0, 1));
-        ps.SizeOverLifetime.Add(new SizeKey(1, 0));
+        ps.SizeOverLifetime = AnimationCurve.Linear(0, 1, 1, 0);
         host.Frames(120);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
