@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Glam.Boot;
 using Glam.Engine;
 
@@ -23,9 +24,16 @@ public static class Program
             if (script.Error != null) { Console.Error.WriteLine(script.Error); return ScriptRunner.Malformed; }
         }
 
-        // Ctrl+C quits as closing the window does, so preferences are saved.
-        Console.CancelKeyPress += (_, e) => { e.Cancel = true; MainThread.Post(Application.Quit); };
+        // Ctrl+C and a polite kill quit as closing the window does, so preferences are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         return options.Headless ? HeadlessGame.Run(options, scene, script) : RunWindow(options, scene, script);
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        MainThread.Post(Application.Quit);
     }
 
     private static int Refuse(string error)

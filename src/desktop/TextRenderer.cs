@@ -66,8 +66,10 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         return entry == null ? 0 : AscentOf(entry, size);
     }
 
+    private static float AscentOf(FontEntry entry, float size) => AscentAt(entry.AscentPerPixelHeight, size);
+
     // The rasteriser scales by pixel height (ascent - descent == size) and rounds the ascent to whole pixels.
-    private static float AscentOf(FontEntry entry, float size) => MathF.Round(entry.AscentPerPixelHeight * size);
+    internal static float AscentAt(float ascentPerPixelHeight, float size) => MathF.Round(ascentPerPixelHeight * size);
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
