@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
-using XnaGame = Microsoft.Xna.Framework.Game;
+using FrameworkGame = Microsoft.Xna.Framework.Game;
 
 namespace Glam.Desktop;
 
@@ -12,7 +12,7 @@ namespace Glam.Desktop;
 /// draw list, feeds the mouse and keys, reports the window's size and focus, and plays a script or takes a screenshot
 /// when asked. Resizable, portrait by default.
 /// </summary>
-public sealed class DesktopGame : XnaGame
+public sealed class DesktopGame : FrameworkGame
 {
     private readonly DesktopOptions _options;
     private readonly string _startScene;
@@ -170,6 +170,7 @@ public sealed class DesktopGame : XnaGame
     {
         if (_shutDown) return;
         _shutDown = true;
+        _runner?.EndEarly("the game quit or its window closed");
         try { _loop?.Shutdown(); }
         catch (Exception e) { Log.Error("DesktopGame::ShutDown: " + e.GetType().Name + ": " + e.Message); }
         _input?.Dispose();

@@ -45,7 +45,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _targetWidth = Math.Max(1, targetWidth);
         _targetHeight = Math.Max(1, targetHeight);
         _device.ScissorRectangle = new Rectangle(0, 0, _targetWidth, _targetHeight);
-        _device.Clear(ToXna(list.ClearColor));
+        _device.Clear(ToFramework(list.ClearColor));
         _device.BlendState = BlendState.NonPremultiplied;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
@@ -88,7 +88,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         for (int i = 0; i < vs.Length; i++)
         {
             ref readonly var v = ref vs[i];
-            _vertices[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), ToXna(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+            _vertices[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), ToFramework(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
         }
         var ix = list.Indices;
         if (_indices.Length < ix.Length) _indices = new int[Math.Max(ix.Length, _indices.Length * 2)];
@@ -159,9 +159,9 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     // ---- colours ----
 
     /// <summary>The engine's packed RGBA (red in the high byte) as a framework colour.</summary>
-    public static Color ToXna(uint rgba) => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+    public static Color ToFramework(uint rgba) => new((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
-    public static Color ToXna(Glam.Engine.Color c) => ToXna(c.ToRgba32());
+    public static Color ToFramework(Glam.Engine.Color c) => ToFramework(c.ToRgba32());
 
     public void Dispose()
     {

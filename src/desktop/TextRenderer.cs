@@ -50,7 +50,7 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         {
             ref readonly var g = ref glyphs[i];
             var text = TextOf(g.Codepoint);
-            var color = DrawListRenderer.ToXna(g.Color);
+            var color = DrawListRenderer.ToFramework(g.Color);
             // Whole pixels keep glyphs sharp.
             var pen = new Vector2(MathF.Round(g.Baseline.X), MathF.Round(g.Baseline.Y - ascent));
             sized.DrawText(this, text, pen, color);

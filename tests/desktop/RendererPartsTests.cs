@@ -55,7 +55,7 @@ public class RendererPartsTests
     [Fact]
     public void Packed_colours_keep_their_channels()
     {
-        var c = DrawListRenderer.ToXna(new Glam.Engine.Color(1f, 0.5f, 0.25f, 0.75f));
+        var c = DrawListRenderer.ToFramework(new Glam.Engine.Color(1f, 0.5f, 0.25f, 0.75f));
         Assert.Equal((255, 128, 64, 191), (c.R, c.G, c.B, c.A));
     }
 }

@@ -23,7 +23,11 @@ public sealed class HeadlessScriptHost : IScriptHost
         try
         {
             // The game quitting ends the script where it stands.
-            while (runner.Step() && !_host.QuitRequested) _host.Frames();
+            while (runner.Step())
+            {
+                if (_host.QuitRequested) { runner.EndEarly("the game quit"); break; }
+                _host.Frames();
+            }
         }
         finally { _host.DrawEveryFrame = drawing; }
         return runner.ExitCode;

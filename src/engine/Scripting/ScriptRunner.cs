@@ -66,6 +66,14 @@ public sealed class ScriptRunner
         return false;
     }
 
+    /// <summary>The game went away mid-script (it quit, or the window closed): the script ends where it stands, with a note.</summary>
+    public void EndEarly(string why)
+    {
+        if (Finished) return;
+        var where = _current != null ? _script.FileName + ":" + _current.Line : _script.FileName;
+        Finish(ExitCode, "script " + where + ": ended early: " + why);
+    }
+
     private void Finish(int code, string? message)
     {
         if (Finished) return;

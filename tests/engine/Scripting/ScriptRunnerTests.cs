@@ -51,6 +51,13 @@ public class ScriptRunnerTests
         label.Value = "Tapped 0 times";
         button.OnClick.AddListener(() => label.Value = "Tapped " + ++_taps + " times");
 
+        var quit = SceneObject.CreateUI("QuitButton", canvas.Transform);
+        var quitRt = (RectTransform)quit.Transform;
+        quitRt.SizeDelta = new Vector2(100, 50);
+        quitRt.AnchoredPosition = new Vector2(150, -300);
+        quit.AddComponent<Image>();
+        quit.AddComponent<Button>().OnClick.AddListener(Application.Quit);
+
         SceneObject.CreateUI("Plain", canvas.Transform);
         var hidden = SceneObject.CreateUI("Hidden", canvas.Transform);
         hidden.AddComponent<Text>().Value = "secret";
@@ -211,6 +218,16 @@ public class ScriptRunnerTests
         var (code, _) = Play(host, "tap Counter\nquit\ntap Counter\nexpect-scene Nowhere");
         Assert.Equal(ScriptRunner.Passed, code);
         Assert.Equal(1, _taps);
+    }
+
+    [Fact]
+    public void The_game_quitting_ends_the_script_where_it_stands()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap QuitButton\nwait 5\nexpect-scene Nowhere");
+        Assert.Equal(ScriptRunner.Passed, code);
+        Assert.Equal("script t.txt:2: ended early: the game quit", output);
+        Assert.True(host.QuitRequested);
     }
 
     [Fact]
