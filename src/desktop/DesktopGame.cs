@@ -106,7 +106,7 @@ public sealed class DesktopGame : FrameworkGame
         if (_runner != null && !_runner.Step())
         {
             Finish(_runner.ExitCode);
-            if (_runner.ExitCode == ScriptRunner.Passed) Console.WriteLine("script " + _script!.FileName + ": passed");
+            if (_runner.Completed) Console.WriteLine("script " + _script!.FileName + ": passed");
             return;
         }
 

@@ -15,9 +15,9 @@ internal static class HeadlessGame
 
         if (script != null)
         {
-            int code = new HeadlessScriptHost(host).Run(script);
-            if (code == ScriptRunner.Passed) Console.WriteLine("script " + script.FileName + ": passed");
-            return code;
+            var runner = new HeadlessScriptHost(host).Play(script);
+            if (runner.Completed) Console.WriteLine("script " + script.FileName + ": passed");
+            return runner.ExitCode;
         }
 
         if (options.Frames > 0)

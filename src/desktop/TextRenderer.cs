@@ -8,13 +8,6 @@ using Log = Glam.Engine.Log;
 
 namespace Glam.Desktop;
 
-/// <summary>Receives the textured quads of rasterised glyphs.</summary>
-internal interface IGlyphQuadSink
-{
-    void AddQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
-        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight);
-}
-
 /// <summary>
 /// Draws glyph runs of the draw list: one glyph rasteriser per engine font, fed the font's bytes. Each glyph goes at
 /// its pen position on the baseline; the rasteriser places text by the top of its line, so the pen is lifted by the

@@ -15,7 +15,10 @@ public sealed class HeadlessScriptHost : IScriptHost
     public string? Screenshot(string file) => ScreenCapture.Save(_host.DrawList, file);
 
     /// <summary>Plays the script to its end; the exit code (0 passed, 1 an expectation failed, 2 malformed).</summary>
-    public int Run(Script script, TextWriter? output = null)
+    public int Run(Script script, TextWriter? output = null) => Play(script, output).ExitCode;
+
+    /// <summary>Plays the script to its end and hands back the finished runner.</summary>
+    public ScriptRunner Play(Script script, TextWriter? output = null)
     {
         var runner = new ScriptRunner(script, this, output);
         bool drawing = _host.DrawEveryFrame;
@@ -30,7 +33,7 @@ public sealed class HeadlessScriptHost : IScriptHost
             }
         }
         finally { _host.DrawEveryFrame = drawing; }
-        return runner.ExitCode;
+        return runner;
     }
 
     /// <summary>Reads and plays a script file.</summary>

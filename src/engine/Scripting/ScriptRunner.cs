@@ -42,7 +42,9 @@ public sealed class ScriptRunner
     public bool Finished { get; private set; }
     /// <summary>0 while running and after a pass, 1 after a failed expectation, 2 for a malformed script.</summary>
     public int ExitCode { get; private set; }
-    /// <summary>The message printed when the script failed or could not run, else null.</summary>
+    /// <summary>Played to its end (or its quit line) with every expectation held.</summary>
+    public bool Completed { get; private set; }
+    /// <summary>The message printed when the script failed, could not run or ended early, else null.</summary>
     public string? Message { get; private set; }
     /// <summary>The line being played, or 0.</summary>
     public int CurrentLine => _current?.Line ?? 0;
@@ -62,7 +64,7 @@ public sealed class ScriptRunner
             Fail("expected '" + (_current?.Source ?? "") + "' to run but saw " + e.GetType().Name + ": " + e.Message);
             return false;
         }
-        if (!Finished) Finish(Passed, null);
+        if (!Finished) { Completed = true; Finish(Passed, null); }
         return false;
     }
 
@@ -238,6 +240,7 @@ public sealed class ScriptRunner
                 }
 
                 case ScriptCommandKind.Quit:
+                    Completed = true;
                     Finish(Passed, null);
                     yield break;
             }

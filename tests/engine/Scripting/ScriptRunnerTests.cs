@@ -72,11 +72,14 @@ public class ScriptRunnerTests
         return host;
     }
 
-    private static (int Code, string Output) Play(HeadlessHost host, string text)
+    private static (int Code, string Output) Play(HeadlessHost host, string text) => Play(host, text, out _);
+
+    private static (int Code, string Output) Play(HeadlessHost host, string text, out bool completed)
     {
         var output = new StringWriter();
-        int code = new HeadlessScriptHost(host).Run(Script.Parse(text, "t.txt"), output);
-        return (code, output.ToString().Trim());
+        var runner = new HeadlessScriptHost(host).Play(Script.Parse(text, "t.txt"), output);
+        completed = runner.Completed;
+        return (runner.ExitCode, output.ToString().Trim());
     }
 
     [Fact]
@@ -215,7 +218,8 @@ public class ScriptRunnerTests
     public void Quit_ends_the_script_before_later_lines()
     {
         using var host = Start();
-        var (code, _) = Play(host, "tap Counter\nquit\ntap Counter\nexpect-scene Nowhere");
+        var (code, _) = Play(host, "tap Counter\nquit\ntap Counter\nexpect-scene Nowhere", out bool completed);
+        Assert.True(completed);
         Assert.Equal(ScriptRunner.Passed, code);
         Assert.Equal(1, _taps);
     }
@@ -224,7 +228,8 @@ public class ScriptRunnerTests
     public void The_game_quitting_ends_the_script_where_it_stands()
     {
         using var host = Start();
-        var (code, output) = Play(host, "tap QuitButton\nwait 5\nexpect-scene Nowhere");
+        var (code, output) = Play(host, "tap QuitButton\nwait 5\nexpect-scene Nowhere", out bool completed);
+        Assert.False(completed);
         Assert.Equal(ScriptRunner.Passed, code);
         Assert.Equal("script t.txt:2: ended early: the game quit", output);
         Assert.True(host.QuitRequested);
