@@ -33,7 +33,7 @@ public sealed class DesktopGame : FrameworkGame
     private bool _finishing;
 
     /// <summary>Starts the game's audio; set by the audio code. Runs once the window exists; a machine without a sound device goes on silently.</summary>
-    public static Action? AudioStart { get; set; }
+    public static Action? AudioStart { get; set; } = static () => DesktopAudio.TryStart();
 
     /// <summary>What the program exits with: 0, or the script's code, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -135,7 +135,7 @@ public sealed class DesktopGame : FrameworkGame
             var pixels = new byte[w * h * 4];
             GraphicsDevice.GetBackBufferData(pixels);
             ScreenCapture.MakeOpaque(pixels);
-            var error = PngWriter.Write(_options.ScreenshotFile!, w, h, pixels);
+            var error = ScreenCapture.Write(_options.ScreenshotFile!, new Glam.Engine.Texture(w, h, pixels, "screenshot"));
             if (error != null) Console.Error.WriteLine("screenshot " + _options.ScreenshotFile + ": cannot write: " + error);
             else Console.WriteLine("screenshot " + _options.ScreenshotFile + ": " + w + "x" + h + " at frame " + _frames);
             Finish(error == null ? 0 : 1);
@@ -174,7 +174,9 @@ public sealed class DesktopGame : FrameworkGame
         try { _loop?.Shutdown(); }
         catch (Exception e) { Log.Error("DesktopGame::ShutDown: " + e.GetType().Name + ": " + e.Message); }
         _input?.Dispose();
-        if (RenderBackend.Current == _backend) RenderBackend.Current = _previousBackend;
+        try { DesktopAudio.Shutdown(); }
+        catch (Exception e) { Log.Error("DesktopGame::ShutDown: audio: " + e.Message); }
+        if (RenderBackend.Current == _backend) RenderBackend.Current = _previousBackend!;
     }
 
     protected override void Dispose(bool disposing)

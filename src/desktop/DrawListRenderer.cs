@@ -16,6 +16,15 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    /// <summary>Straight-alpha "over", as the CPU compositor blends: colour by source alpha, alpha as a + b(1 - a).</summary>
+    private static readonly BlendState StraightAlphaOver = new()
+    {
+        ColorSourceBlend = Blend.SourceAlpha,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.One,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
     private int[] _indices = new int[1536];
 
@@ -46,7 +55,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _targetHeight = Math.Max(1, targetHeight);
         _device.ScissorRectangle = new Rectangle(0, 0, _targetWidth, _targetHeight);
         _device.Clear(ToFramework(list.ClearColor));
-        _device.BlendState = BlendState.NonPremultiplied;
+        _device.BlendState = StraightAlphaOver;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
         _effect.World = Matrix.Identity;

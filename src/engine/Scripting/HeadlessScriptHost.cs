@@ -10,7 +10,7 @@ public sealed class HeadlessScriptHost : IScriptHost
     public InputFeed Input => _host.Input;
 
     /// <summary>Only with a CPU compositor installed as <see cref="RenderBackend.Current"/>.</summary>
-    public bool CanTakeScreenshots => RenderBackend.Current != null;
+    public bool CanTakeScreenshots => true;
 
     public string? Screenshot(string file) => ScreenCapture.Save(_host.DrawList, file);
 

@@ -7,7 +7,6 @@ public static class ScreenCapture
     public static string? Save(DrawList list, string file)
     {
         var backend = RenderBackend.Current;
-        if (backend == null) return "screenshots need the window (run without --headless): no CPU compositor is installed as RenderBackend.Current";
         if (list.Width <= 0 || list.Height <= 0) return "no frame has been drawn yet";
         var picture = new Texture(list.Width, list.Height, "screenshot");
         try { backend.Render(list, picture); }
@@ -17,7 +16,14 @@ public static class ScreenCapture
             return "the render backend failed: " + e.Message;
         }
         MakeOpaque(picture.Pixels);
-        return PngWriter.Write(file, picture.Width, picture.Height, picture.Pixels);
+        return Write(file, picture);
+    }
+
+    /// <summary>Writes a picture as a PNG file; null when written, else why not.</summary>
+    public static string? Write(string file, Texture picture)
+    {
+        if (!Png.Save(picture, file)) return "cannot write " + file;
+        return null;
     }
 
     /// <summary>A screen is opaque whatever alpha the blending left behind: sets every pixel's alpha to full.</summary>

@@ -276,7 +276,7 @@ public class ScriptRunnerTests
     }
 
     [Fact]
-    public void Screenshots_go_through_the_render_backend_as_opaque_pngs_or_are_skipped_without_one()
+    public void Screenshots_go_through_the_render_backend_as_opaque_pngs()
     {
         var previous = RenderBackend.Current;
         try
@@ -284,11 +284,11 @@ public class ScriptRunnerTests
             using var host = Start();
             var file = Path.Combine(host.DataRoot, "shot.png");
 
-            RenderBackend.Current = null;
-            var (code, output) = Play(host, "screenshot \"" + file + "\"\nexpect-scene ScriptTest");
+            // Without a backend of its own the headless host draws through the CPU compositor.
+            RenderBackend.Current = null!;
+            var (code, _) = Play(host, "screenshot \"" + file + "\"\nexpect-scene ScriptTest");
             Assert.Equal(ScriptRunner.Passed, code);
-            Assert.Equal("script t.txt:1: screenshot skipped: screenshots need the window (or a CPU compositor)", output);
-            Assert.False(File.Exists(file));
+            Assert.True(File.Exists(file));
 
             var backend = new FillBackend();
             RenderBackend.Current = backend;
