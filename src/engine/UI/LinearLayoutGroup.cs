@@ -3,7 +3,8 @@ namespace Glam.Engine;
 /// <summary>
 /// Lays children out in a row or a column with <see cref="Spacing"/> between them. With "control size" on an axis the
 /// group sizes the children from what they ask (min, preferred, then leftover space by flexible share); otherwise they
-/// keep their own size. "Force expand" gives every child a share of the leftover space.
+/// keep their own size. "Force expand" gives every child a share of the leftover space; across the row or column it makes
+/// a controlled child fill it (rows that fill a column's width: ChildControlWidth and ChildForceExpandWidth).
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {

@@ -20,13 +20,19 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private bool _reported;
     private Vector2 _reportedPosition;
     private RectF _reportedContent, _reportedView;
+    private int _seenVersion = -1;
 
-    public RectTransform? Content { get; set; }
+    private RectTransform? _content, _viewport;
+    private bool _horizontal = true, _vertical = true;
+    private ScrollMovementType _movementType = ScrollMovementType.Elastic;
+
+    // Changing these makes the next late update look at the content again.
+    public RectTransform? Content { get => _content; set { _content = value; _seenVersion = -1; _reported = false; } }
     /// <summary>The visible area; null: this object's rectangle.</summary>
-    public RectTransform? Viewport { get; set; }
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
-    public ScrollMovementType MovementType { get; set; } = ScrollMovementType.Elastic;
+    public RectTransform? Viewport { get => _viewport; set { _viewport = value; _seenVersion = -1; } }
+    public bool Horizontal { get => _horizontal; set { _horizontal = value; _seenVersion = -1; } }
+    public bool Vertical { get => _vertical; set { _vertical = value; _seenVersion = -1; } }
+    public ScrollMovementType MovementType { get => _movementType; set { _movementType = value; _seenVersion = -1; } }
     /// <summary>Seconds, roughly, the content takes to spring back inside after being pulled past an edge.</summary>
     public float Elasticity { get; set; } = 0.1f;
     /// <summary>Whether the content keeps moving after a fling.</summary>
@@ -112,6 +118,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void LateUpdate()
     {
         if (Content == null || Content.IsDestroyed) return;
+        // At rest with no transform changed anywhere since the last frame: nothing to do.
+        if (!_dragging && Velocity == Vector2.Zero && _reported && _seenVersion == Transform.Version) return;
         float dt = UseUnscaledTime ? Time.UnscaledDelta : Time.Delta;
         var position = Content.AnchoredPosition;
         if (!_dragging && dt > 0)
@@ -166,6 +174,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
         _previousPosition = Content.AnchoredPosition;
         ReportIfChanged();
+        bool settled = !_dragging && Velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero;
+        _seenVersion = settled ? Transform.Version : -1;
     }
 
     private void ReportIfChanged()
