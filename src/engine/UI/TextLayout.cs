@@ -4,7 +4,7 @@ namespace Glam.Engine;
 /// Lines and character positions of a text at one wrapping width and font size. Positions are relative to the left end
 /// of the character's line; line tops count down from the top of the block. Lists are reused between layouts.
 /// </summary>
-internal sealed class TextLayout
+internal sealed class TextLayout : IInstanceCopy
 {
     internal struct Place
     {
@@ -29,6 +29,9 @@ internal sealed class TextLayout
     // What the layout was made for.
     public int Version = -1;
     public float WrapWidth = float.NaN, BaseSize = float.NaN;
+
+    /// <summary>A copied text gets layouts of its own.</summary>
+    public object CopyForInstance() => new TextLayout();
 
     public bool Matches(int version, float wrapWidth, float baseSize) =>
         Version == version && WrapWidth.Equals(wrapWidth) && BaseSize.Equals(baseSize);

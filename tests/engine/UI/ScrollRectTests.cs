@@ -141,6 +141,29 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void On_a_scaled_canvas_the_content_moves_in_canvas_units()
+    {
+        using var host = new HeadlessHost();
+        var list = MakeList();
+        var canvas = list.Scroll.Object.GetComponentInParent<Canvas>()!;
+        canvas.ReferenceResolution = new Vector2(1080, 1920); // the 540x960 screen shows it at half size
+        list.Scroll.Inertia = false;
+        host.Frames(2);
+        Assert.Equal(0.5f, canvas.ScaleFactor, 3);
+        var centre = HeadlessHost.ScreenCentre(list.Scroll.Object);
+        host.Input.TouchBegan(1, centre);
+        host.Frames();
+        host.Input.TouchMoved(1, centre + new Vector2(0, 20)); // past the threshold: the drag starts here
+        host.Frames();
+        host.Input.TouchMoved(1, centre + new Vector2(0, 120));
+        host.Frames();
+        host.Input.TouchEnded(1, centre + new Vector2(0, 120));
+        host.Frames();
+        Assert.Equal(200f, list.Content.AnchoredPosition.Y, 1);
+        Assert.Empty(list.Clicks);
+    }
+
+    [Fact]
     public void A_short_list_rests_at_the_top_and_scrolls_on_unscaled_time_when_asked()
     {
         using var host = new HeadlessHost();

@@ -175,6 +175,20 @@ public class TextTests
     }
 
     [Fact]
+    public void A_copied_label_lays_out_its_own_text()
+    {
+        using var host = new HeadlessHost();
+        var original = MakeText("one", width: 60);
+        var copy = SceneObject.Instantiate(original, original.Transform.Parent);
+        Assert.Equal(1, original.LineCount);
+        original.Value = "two";
+        copy.Value = "three four five six";
+        Assert.Equal(1, original.LineCount);
+        Assert.True(copy.LineCount > 1);
+        Assert.Equal(3, original.CharacterCount);
+    }
+
+    [Fact]
     public void A_still_ui_frame_allocates_nothing()
     {
         using var host = new HeadlessHost();
