@@ -76,4 +76,30 @@ public class ToggleTests
         host.Tap("Canvas/Tab1");
         Assert.True(toggles[1].IsOn);
     }
+
+    [Fact]
+    public void Copies_of_a_tab_bar_template_each_keep_their_own_group()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.Canvas();
+        var template = SceneObject.CreateTemplate("Bar", ui: true);
+        var group = template.AddComponent<ToggleGroup>();
+        for (int i = 0; i < 2; i++)
+        {
+            var tab = SceneObject.CreateUI("Tab" + i, template.Transform);
+            tab.AddComponent<Image>();
+            tab.AddComponent<Toggle>().Group = group;
+        }
+        var a = SceneObject.Instantiate(template, canvas);
+        var b = SceneObject.Instantiate(template, canvas);
+        host.Frames();
+        var ta = a.GetComponentsInChildren<Toggle>();
+        var tb = b.GetComponentsInChildren<Toggle>();
+        Assert.Equal(2, a.GetComponent<ToggleGroup>()!.Toggles.Count);
+        Assert.Same(a.GetComponent<ToggleGroup>(), ta[1].Group);
+        ta[1].IsOn = true;
+        Assert.False(ta[0].IsOn);
+        Assert.True(tb[0].IsOn); // the other bar is untouched
+        Assert.False(tb[1].IsOn);
+    }
 }
