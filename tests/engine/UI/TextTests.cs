@@ -74,7 +74,7 @@ public class TextTests
         using var host = new HeadlessHost();
         var text = MakeText("ab\ncd", alignment: TextAnchor.UpperLeft);
         var font = text.EffectiveFont;
-        float adv = font.Advance('a', 20), lineHeight = font.LineHeight(20);
+        float lineHeight = font.LineHeight(20);
         var rt = text.RectTransform!;
         var a = text.GetCharacterRect(0);
         var b = text.GetCharacterRect(1);
@@ -87,7 +87,7 @@ public class TextTests
         Assert.Equal(a.Y - lineHeight, c.Y, 3);
         var end = text.GetCharacterRect(5);
         Assert.Equal(0f, end.Width);
-        Assert.Equal(c.X + adv * 2, end.X, 2);
+        Assert.Equal(c.X + font.Advance('c', 20) + font.Kerning('c', 'd', 20) + font.Advance('d', 20), end.X, 2);
         Assert.Equal(2, text.LineCount);
 
         text.Alignment = TextAnchor.MiddleRight;
@@ -109,7 +109,7 @@ public class TextTests
         using var host = new HeadlessHost();
         var text = MakeText("aaaa bbbb cccc dddd", width: 0);
         var font = text.EffectiveFont;
-        float word = font.Advance('a', 20) * 4;
+        float word = font.MeasureWidth("dddd", 20);
         text.RectTransform!.SizeDelta = new Vector2(word * 2.5f, font.LineHeight(20) * 2.5f);
         Assert.Equal(2, text.LineCount); // "aaaa bbbb" / "cccc dddd"
         Assert.Equal(text.GetCharacterRect(0).X, text.GetCharacterRect(10).X, 3);
@@ -123,7 +123,7 @@ public class TextTests
 
         text.Wrap = false;
         Assert.Equal(1, text.LineCount);
-        Assert.Equal(text.PreferredWidth, font.Advance('a', 20) * 19, 2);
+        Assert.Equal(font.MeasureWidth("aaaa bbbb cccc dddd", 20), text.PreferredWidth, 2);
     }
 
     [Fact]
