@@ -109,6 +109,8 @@ public sealed class DocumentClient : IDocumentStore
         var caller = _caller;
         if (caller == null) return StoreEngine.Failed(source, StoreResult<VoteResult>.Fail("not signed in"));
         var error = DocumentPath.SplitDocument(submissionPath, out var collection, out var id);
+        if (error == null && bestLooksCounted is not (StoreNames.BestLooksCounted or StoreNames.BestLooksCountedLongEvent))
+            error = "an event's total counts the best " + StoreNames.BestLooksCounted + " or " + StoreNames.BestLooksCountedLongEvent + " looks";
         if (error != null) return StoreEngine.Failed(source, StoreResult<VoteResult>.Fail(error));
         return _engine.RunWrite(source, tx => VoteCounting.Run(tx, caller, collection, id, chosen, bestLooksCounted, _engine.VoteRandom), StoreResult<VoteResult>.Fail);
     }

@@ -57,7 +57,7 @@ public interface IDocumentStore
     /// <summary>
     /// Counts one showing of a look in a voting pair, in one transaction: re-reads the submission, takes its author from it,
     /// refuses the signed-in player's own look, updates the author's vote list and totals (a fashion-event total counts the
-    /// author's <paramref name="bestLooksCounted"/> best looks) and raises the look's "Random".
+    /// author's <paramref name="bestLooksCounted"/> best looks: 10, or 15 in a three-day event) and raises the look's "Random".
     /// </summary>
     Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10);
 }

@@ -3,7 +3,7 @@ namespace Glam.Documents;
 /// <summary>
 /// A query on one collection: ordered by one field (ascending or descending), at most <see cref="MaxCount"/> documents,
 /// starting after a document of an earlier page. Documents lacking the order field are left out; equal values are
-/// ordered by document id, so paging never repeats or skips a document. Without an order field, documents come in id order.
+/// ordered by document id (in the query's direction), so paging never repeats or skips a document. Without an order field, documents come in id order.
 /// Immutable: each step returns a new query.
 /// </summary>
 public sealed class Query

@@ -108,10 +108,17 @@ internal sealed class StoreEngine : IDisposable
         {
             return work();
         }
-        catch (Exception e) when (e is SqliteException or System.Text.Json.JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteException or System.Text.Json.JsonException or IOException)
         {
             if (_inTransaction) Rollback();
             return fail("database error: " + e.Message);
+        }
+        catch (Exception e)
+        {
+            // A fault of the store itself: the call still gets its answer.
+            if (_inTransaction) Rollback();
+            Log.Error("DocumentStore::Worker: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
+            return fail("internal error: " + e.Message);
         }
     }
 

@@ -32,12 +32,15 @@ internal static class StoreNames
     public const int GroupSize = 15;
     /// <summary>"Random" of a new submission.</summary>
     public const int NewSubmissionRandom = 100;
-    /// <summary>"Random" of a look that no longer takes part in voting: it sorts last.</summary>
+    /// <summary>"Random" of a look that is out of voting: it sorts last.</summary>
     public const int RetiredRandom = int.MaxValue;
     public const int RandomStep = 100;
     /// <summary>Showings after which a fashion-event look retires.</summary>
     public const int RetireAfterShowings = 50;
     public const int MaxVoteCount = 500;
+    /// <summary>Looks of a player that count towards an event's total: 10, or 15 in the three-day events.</summary>
+    public const int BestLooksCounted = 10;
+    public const int BestLooksCountedLongEvent = 15;
 
     /// <summary>A decimal number as the game writes it in names: digits without leading zeros, within int range.</summary>
     public static bool TryParseNumber(ReadOnlySpan<char> text, out int value)

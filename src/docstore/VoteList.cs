@@ -86,7 +86,7 @@ internal sealed class VoteList
         return (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
     }
 
-    /// <summary>A global-event score: per shown look, the whole part of its win share times 100 (single precision).</summary>
+    /// <summary>A global-event score: per shown look, its share of wins times 100 cut to a whole number (single precision).</summary>
     public int GlobalScore()
     {
         long sum = 0;
