@@ -165,8 +165,9 @@ internal sealed class StoreEngine : IDisposable
             var kept = KeepAside();
             GoOffline("the database file is damaged (" + e.Message + ")" + (kept != null ? "; kept aside as " + kept : "") + "; the game goes on offline");
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Locked by another program, no access, a bad path...: leave the file as it is.
             CloseConnection();
             GoOffline("cannot open " + FilePath + " (" + e.Message + "); the game goes on offline");
         }
