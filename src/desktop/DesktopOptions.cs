@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     public bool Headless { get; private set; }
     public string? ScriptFile { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Fill the data folder's cloud documents anew from the shipped seed, then exit.</summary>
+    public bool ReseedCloud { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
     public string? Error { get; private set; }
 
@@ -32,6 +34,7 @@ public sealed class DesktopOptions
         "  --scene NAME           start in that scene instead of the boot scene\n" +
         "  --headless             run without a window, on a fake 60 fps clock\n" +
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
+        "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -60,6 +63,9 @@ public sealed class DesktopOptions
                     break;
                 case "--headless":
                     Headless = true;
+                    break;
+                case "--reseed-cloud":
+                    ReseedCloud = true;
                     break;
                 case "--data-dir":
                     DataDir = Value();

@@ -13,6 +13,8 @@ public static class Program
         if (options.ShowHelp) { Console.WriteLine(DesktopOptions.Usage); return 0; }
         if (options.Error != null) return Refuse(options.Error);
 
+        if (options.ReseedCloud) return CloudSeed.Run(options);
+
         GameSetup.RegisterScenes();
         var scene = options.Scene ?? GameSetup.StartScene;
         if (!SceneManager.IsRegistered(scene)) return Refuse("--scene: no scene named '" + scene + "'");

@@ -22,6 +22,7 @@ public class DesktopOptionsTests
         Assert.Equal(("/tmp/x", 768, 1024, "a.png", 5, "Boot", true), (o.DataDir, o.Width, o.Height, o.ScreenshotFile, o.Frames, o.Scene, o.Headless));
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "a.png"]).Frames);
         Assert.Equal("s.txt", DesktopOptions.Parse(["--script", "s.txt", "--headless"]).ScriptFile);
+        Assert.True(DesktopOptions.Parse(["--reseed-cloud"]).ReseedCloud);
     }
 
     [Theory]
