@@ -32,6 +32,7 @@ public static class AdServices
     private static readonly Dictionary<string, List<int>> ad_priorities = new();
     private static readonly List<IAdServiceInitBlocker> initBlockers = new();
     private static readonly List<AdLocation> candidates = new();
+    private static readonly List<AdLocation> no_fill_scratch = new();
     private static AdPreferences? ad_load_preferences;
     private static RandomSource random = new();
 
@@ -432,7 +433,9 @@ public static class AdServices
         {
             for (int n = 0; n < order.Count; n++)
             {
-                int index = candidates.FindIndex(c => c.ad!.ad_network_id == order[n]);
+                int index = -1;
+                for (int i = 0; i < candidates.Count && index < 0; i++)
+                    if (candidates[i].ad!.ad_network_id == order[n]) index = i;
                 if (index < 0) continue;
                 order.RemoveAt(n);
                 if (index != 0) (candidates[0], candidates[index]) = (candidates[index], candidates[0]);
@@ -440,14 +443,17 @@ public static class AdServices
             }
         }
 
+        // The no-fill placeholders go behind every real ad, the rest keeping their order.
         int write = 0;
-        var noFill = new List<AdLocation>();
-        foreach (var c in candidates)
+        no_fill_scratch.Clear();
+        for (int i = 0; i < candidates.Count; i++)
         {
-            if (c.ad!.ad_network_id == AdService.SERVICE_NO_FILL) noFill.Add(c);
+            var c = candidates[i];
+            if (c.ad!.ad_network_id == AdService.SERVICE_NO_FILL) no_fill_scratch.Add(c);
             else candidates[write++] = c;
         }
-        for (int i = 0; i < noFill.Count; i++) candidates[write + i] = noFill[i];
+        for (int i = 0; i < no_fill_scratch.Count; i++) candidates[write + i] = no_fill_scratch[i];
+        no_fill_scratch.Clear();
     }
 
     public static void HidePanelAd(bool show_animation)

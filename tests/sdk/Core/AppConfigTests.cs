@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Glam.Engine;
 using Marloworks;
@@ -196,5 +197,22 @@ public sealed class AppConfigTests : IDisposable
         Assert.Equal(5f, TimeUtils.Cap(8f));
         AppConfig.InitData(Docs.Make(settings: "\"unscaled_delta_time_cap\":2.5"));
         Assert.Equal(2.5f, TimeUtils.Cap(8f));
+    }
+
+    [Fact]
+    public void Documents_and_events_read_and_write_the_same_in_a_comma_decimal_culture()
+    {
+        using var run = new SdkTestRun(_root);
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            Assert.True(AppConfig.InitData(Docs.Shipped));
+            Assert.Equal(0.25, AppConfig.settings!.ab_tests!.tests![0].percentage);
+            Assert.Equal(10f, AppConfig.settings.ad_reward_time);
+            Assert.Equal("{\"name\":\"e\",\"parameters\":{\"value\":2.5,\"n\":-3}}\n",
+                CloudAnalytics.ToJsonLine("e", new[] { CloudEventParameter.Float("value", 2.5), CloudEventParameter.Integer("n", -3) }));
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 }
