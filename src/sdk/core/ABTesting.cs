@@ -103,15 +103,15 @@ public static class ABTesting
         state = STATE_DISABLED;
     }
 
-    /// <summary>True for "ALL", or when a piece of the ";"-separated list equals the configuration's country exactly.</summary>
+    /// <summary>True for "ALL", or when an entry of the ";"-separated list equals the configuration's country exactly.</summary>
     public static bool CountriesStringHasCurrentCountry(string? _countries_str)
     {
         if (_countries_str == null) return false;
         if (_countries_str == "ALL") return true;
         var country = AppConfig.info?.country;
         if (country == null) return false;
-        foreach (var piece in _countries_str.Split(';'))
-            if (piece == country) return true;
+        foreach (var code in _countries_str.Split(';'))
+            if (code == country) return true;
         return false;
     }
 

@@ -15,8 +15,8 @@ public class WebAnalytics
         if (s == null || s.ga_disabled) return false;
         if (string.IsNullOrEmpty(s.ga_disabled_countries)) return false;
         var country = (AppConfig.info?.country ?? "").ToLowerInvariant();
-        foreach (var piece in s.ga_disabled_countries.ToLowerInvariant().Split(';'))
-            if (piece == country) return false;
+        foreach (var code in s.ga_disabled_countries.ToLowerInvariant().Split(';'))
+            if (code == country) return false;
         return true;
     }
 
