@@ -159,6 +159,16 @@ public static class AdServices
                 }
                 break;
         }
+        UpdateAudio();
+    }
+
+    /// <summary>The game is silent while an ad plays; the player's own volumes are left as they are.</summary>
+    private static void UpdateAudio()
+    {
+        bool mute = _state == STATE_SHOWING_AD;
+        if (mute == game_sounds_muted) return;
+        game_sounds_muted = mute;
+        AudioListener.AdMute = mute;
     }
 
     private static void Preload(float dt)

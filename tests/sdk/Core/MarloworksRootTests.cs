@@ -101,7 +101,7 @@ public sealed class MarloworksRootTests : IDisposable
     }
 
     [Fact]
-    public void The_overlay_is_up_exactly_in_the_frames_an_ad_is_showing()
+    public void The_overlay_and_the_ad_mute_are_on_exactly_in_the_frames_an_ad_is_showing()
     {
         using var run = new SdkTestRun(_root, init: false, tickStore: false);
         var assets = Path.Combine(_root, "assets");
@@ -123,6 +123,7 @@ public sealed class MarloworksRootTests : IDisposable
             run.Host.Frames();
             bool showing = AdServices.state == AdServices.STATE_SHOWING_AD;
             Assert.Equal(showing, overlay.ActiveSelf);
+            Assert.Equal(showing, AudioListener.AdMute); // silent under the ad, the player's volumes untouched
             if (showing) shownFrames++;
         }
         Assert.InRange(shownFrames, 2, 4);
