@@ -5,6 +5,28 @@ namespace Glam.Content;
 /// <summary>Contact sheets of generated pictures on a checked background, for looking at the art as a whole.</summary>
 public static class ContentPreview
 {
+    /// <summary>
+    /// Writes "preview_ui.png" (every interface picture), "preview_buildings.png" (the buildings, car and puff) and
+    /// "preview_town.png" (the whole town at half size, badges lit) into the folder; false when one could not be written.
+    /// </summary>
+    public static bool WritePreviews(string folder)
+    {
+        var background = Palette.Hex("#CDB8F0");
+        var ui = new List<Texture>();
+        foreach (var sprite in UiCatalogue.Sprites)
+            if (UiSpriteGenerator.Draw(sprite) is { } t) ui.Add(t);
+        var buildings = new List<Texture>();
+        foreach (var building in MapCatalogue.Buildings)
+            if (MapGenerator.DrawBuilding(building) is { } t) buildings.Add(t);
+        buildings.Add(MapGenerator.DrawCar());
+        buildings.Add(MapGenerator.DrawSmoke());
+        var badge = UiCatalogue.Find("badge") is { } b ? UiSpriteGenerator.Draw(b) : null;
+        bool ok = Png.Save(Sheet(ui, 1400, background), Path.Combine(folder, "preview_ui.png"));
+        ok &= Png.Save(Sheet(buildings, 1500, background), Path.Combine(folder, "preview_buildings.png"));
+        ok &= Png.Save(Shrink(MapGenerator.Compose(badge), 2), Path.Combine(folder, "preview_town.png"));
+        return ok;
+    }
+
     /// <summary>Lays the pictures out in rows no wider than <paramref name="width"/>, each in a cell with a margin.</summary>
     public static Texture Sheet(IReadOnlyList<Texture> pictures, int width, Color background, int margin = 12)
     {

@@ -89,7 +89,7 @@ public static class UiArt
         var ring = p.Layer(0, 0, 128, 128);
         ring.Rect(4, 4, 120, 120, Palette.Dark(Palette.Gold, 0.3f), 28f);
         ring.Rect(7, 7, 114, 114, Palette.Gold, 25f);
-        ring.Rect(9, 9, 110, 40, Palette.Light(Palette.Gold, 0.45f), 23f);
+        ring.Rect(9, 9, 110, 28, Palette.Light(Palette.Gold, 0.45f), 14f);
         var hole = p.Layer(0, 0, 128, 128);
         hole.Rect(0, 0, 128, 128, Color.White);
         Erase(hole, 15, 15, 98, 98, 18f);

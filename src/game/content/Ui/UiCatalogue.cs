@@ -44,10 +44,11 @@ public static class UiCatalogue
         Add("frame_selected", 128, 128, 40, 40, 40, 40);
         Add("popup_frame", 256, 256, 88, 96, 88, 88);
         Add("popup_header", 384, 120, 120, 0, 120, 0);
-        Add("progress_back", 128, 48, 24, 24, 24, 24);
-        Add("progress_fill", 128, 48, 24, 24, 24, 24);
-        Add("toggle_back", 160, 72, 36, 36, 36, 36);
-        Add("toggle_fill", 160, 72, 36, 36, 36, 36);
+        // Bars stretch sideways only.
+        Add("progress_back", 128, 48, 24, 0, 24, 0);
+        Add("progress_fill", 128, 48, 24, 0, 24, 0);
+        Add("toggle_back", 160, 72, 36, 0, 36, 0);
+        Add("toggle_fill", 160, 72, 36, 0, 36, 0);
         Add("toggle_handle", 72, 72);
         Add("coin", 96, 96);
         Add("diamond", 96, 96);
