@@ -24,7 +24,7 @@ public static class MusicComposer
         new("MainMap", 112, 65, false, [0, 4, 5, 3, 0, 4, 3, 4], SynthWave.Marimba, SynthWave.Pluck, SynthWave.Organ, SynthWave.Bell, 0,
             "R...F...O...F...", "x.......x.......", "....x.......x...", "..x...x...x...x.",
             ["x.x.x...x.x.x...", "x...x.x.x.x.....", "x.xx..x.x...x.x."], 23, LeadGain: 0.26f),
-        new("Dressup", 104, 67, false, [0, 3, 5, 4, 0, 3, 1, 4], SynthWave.Pluck, SynthWave.Triangle, SynthWave.Organ, SynthWave.Bell, 1,
+        new("Dressup", 104, 67, false, [0, 3, 5, 4, 0, 3, 1, 4], SynthWave.Pluck, SynthWave.Triangle, SynthWave.Organ, SynthWave.Bell, 2,
             "R.....R.F...O...", "x.....x...x.....", "....x.......x...", "x.x.x.x.x.x.x.x.",
             ["x.x...x.x.x.x...", "x...x.x...x.x...", "..x.x.x.x...x..."], 37, Clap: true, LeadGain: 0.3f),
         new("CatchyFashion", 128, 62, false, [0, 4, 5, 3, 0, 4, 3, 4], SynthWave.Square, SynthWave.Saw, SynthWave.Organ, SynthWave.Pluck, 2,
@@ -36,7 +36,7 @@ public static class MusicComposer
         new("ShoppingFever", 120, 63, false, [1, 4, 0, 5, 1, 4, 0, 4], SynthWave.Saw, SynthWave.Pluck, SynthWave.Organ, SynthWave.Pluck, 1,
             "R..R..O.R.F..O..", "x.....x.x.......", "....x.......x...", "xxxxxxxxxxxxxxxx",
             ["x..x..x.x.x.....", "x.x..x..x...x.x.", "..x.x..xx.x....."], 67, Swing: 0.12f, Clap: true, LeadGain: 0.16f, LeadVibrato: 0.006f),
-        new("FashionEvent", 118, 57, true, [0, 5, 2, 6, 0, 5, 3, 4], SynthWave.Square, SynthWave.Saw, SynthWave.Saw, SynthWave.Bell, 1,
+        new("FashionEvent", 118, 57, true, [0, 5, 2, 6, 0, 5, 3, 4], SynthWave.Square, SynthWave.Saw, SynthWave.Saw, SynthWave.Bell, 2,
             "R.R.R.R.O.R.R.F.", "x...x...x...x...", "....x.......x...", "..X...X...X...X.",
             ["x...x.x.x...x...", "x.x...x.x.x.....", "x...x...x.x.x.x."], 79, Clap: true, LeadGain: 0.17f, LeadVibrato: 0.005f),
     ];

@@ -111,6 +111,18 @@ public class UiSpriteGeneratorTests : IClassFixture<GeneratedUi>
         Assert.Contains(log.Lines, l => l.StartsWith("UiSpriteGenerator::Draw:") && l.Contains("nothing"));
     }
 
+    [Fact]
+    public void A_folder_that_cannot_be_written_fails_with_one_error_per_file()
+    {
+        using var folder = new TempFolder();
+        var blocked = System.IO.Path.Combine(folder.Path, "file");
+        File.WriteAllText(blocked, "in the way");
+        using var log = new LogLines();
+
+        Assert.False(UiSpriteGenerator.Generate(blocked));
+        Assert.Equal(UiCatalogue.Sprites.Count, log.Lines.Count(l => l.StartsWith("Png::Save:")));
+    }
+
     private static void AssertClose(Color expected, Color actual, int tolerance, string where)
     {
         uint a = expected.ToRgba32(), b = actual.ToRgba32();
