@@ -38,6 +38,15 @@ public static class UiArt
             case "toggle_back": Bar(p, Palette.Grey, false); return true;
             case "toggle_fill": Bar(p, Palette.Green, true); return true;
             case "toggle_handle": Handle(p); return true;
+            case "banner": Banner(p); return true;
+            case "counter_back": Counter(p); return true;
+            case "plus_button": Plus(p); return true;
+            case "icon_slot": Slot(p, false); return true;
+            case "icon_slot_selected": Slot(p, true); return true;
+            case "gift": Gift(p, 48, 52, 1f); return true;
+            case "video": Video(p); return true;
+            case "crown": Crown(p); return true;
+            case "trophy": Trophy(p); return true;
             case "coin": Coin(p, 48, 48, 40); return true;
             case "diamond": Diamond(p, 48, 50, 40); return true;
             case "ticket": Ticket(p); return true;
@@ -306,6 +315,102 @@ public static class UiArt
         p.Polyline(tick, 20f * scale, Palette.Dark(Palette.Green, 0.5f));
         p.Polyline(tick, 14f * scale, Palette.Green);
         p.Circle(cx - 24 * scale, cy - 3 * scale, 3f * scale, Color.White.WithAlpha(0.7f));
+    }
+
+    /// <summary>The message banner that slides under the top bar: a pink plate with a white rim.</summary>
+    private static void Banner(Painter p)
+    {
+        const float x = 10, y = 8, w = 300, h = 72, r = 28;
+        p.Shadow(x, y, w, h, 6f, 0f, 6f, Palette.Shadow, q => q.Rect(x, y, w, h, Color.White, r));
+        p.Rect(x, y, w, h, Palette.HotPink, r, Palette.White, 4f);
+        p.GradientShape(x, y, w, h, Palette.Light(Palette.HotPink, 0.25f), Palette.HotPink, q => q.Rect(x, y, w, h, Color.White, r));
+        p.Rect(x + 14, y + 6, w - 28, 16, Color.White.WithAlpha(0.35f), 8f);
+    }
+
+    /// <summary>The pill behind a currency count in the top bar; it stretches sideways.</summary>
+    private static void Counter(Painter p)
+    {
+        float w = p.Width - 8f, h = p.Height - 12f;
+        p.Rect(4, 6, w, h, Palette.White, h / 2f, Palette.Dark(Palette.Lilac, 0.45f), 3f);
+        p.Rect(8, 6 + h * 0.6f, w - 8f, h * 0.3f, Palette.Light(Palette.Lilac, 0.6f), h * 0.15f);
+    }
+
+    private static void Plus(Painter p)
+    {
+        p.Circle(32, 32, 26f, Palette.Green, Palette.Dark(Palette.Green, 0.5f), 3f);
+        p.GradientShape(6, 6, 52, 52, Palette.Light(Palette.Green, 0.3f), Palette.Green, q => q.Circle(32, 32, 26f, Color.White));
+        p.Rect(28, 16, 8, 32, Color.White, 4f);
+        p.Rect(16, 28, 32, 8, Color.White, 4f);
+        p.Ellipse(24, 16, 8f, 4f, Color.White.WithAlpha(0.5f));
+    }
+
+    /// <summary>The round seat of a category icon; the chosen one glows pink.</summary>
+    private static void Slot(Painter p, bool selected)
+    {
+        const float c = 72, r = 60;
+        p.Shadow(c - r, c - r, 2 * r, 2 * r, 5f, 0f, 5f, Palette.Shadow, q => q.Circle(c, c, r, Color.White));
+        var ring = selected ? Palette.HotPink : Palette.Lilac;
+        p.Circle(c, c, r, ring, Palette.Dark(ring, 0.4f), 3f);
+        p.GradientShape(c - r, c - r, 2 * r, 2 * r, Palette.White, selected ? Palette.Light(Palette.Pink, 0.75f) : Palette.Light(Palette.Lilac, 0.7f),
+            q => q.Circle(c, c, r - 7f, Color.White));
+        if (selected)
+        {
+            Sparkle(p, c + r * 0.72f, c - r * 0.72f, 12f, Palette.White);
+            Sparkle(p, c - r * 0.78f, c + r * 0.6f, 8f, Palette.White);
+        }
+    }
+
+    public static void Gift(Painter p, float cx, float cy, float s)
+    {
+        float w = 70 * s, h = 50 * s;
+        p.Rect(cx - w / 2f, cy - h / 2f + 6 * s, w, h, Palette.Purple, 8f * s, O, 3.5f * s);
+        p.GradientShape(cx - w / 2f, cy - h / 2f + 6 * s, w, h, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(cx - w / 2f, cy - h / 2f + 6 * s, w, h, Color.White, 8f * s));
+        p.Rect(cx - w / 2f - 6 * s, cy - h / 2f - 8 * s, w + 12 * s, 20 * s, Palette.Light(Palette.Purple, 0.15f), 6f * s, O, 3.5f * s);
+        p.Rect(cx - 7 * s, cy - h / 2f - 8 * s, 14 * s, h + 14 * s, Palette.Gold);
+        p.Ellipse(cx - 14 * s, cy - h / 2f - 16 * s, 14 * s, 9 * s, Palette.Gold, O, 3f * s);
+        p.Ellipse(cx + 14 * s, cy - h / 2f - 16 * s, 14 * s, 9 * s, Palette.Gold, O, 3f * s);
+        p.Circle(cx, cy - h / 2f - 12 * s, 7 * s, Palette.Light(Palette.Gold, 0.2f), O, 2.5f * s);
+        p.Rect(cx - w / 2f + 4 * s, cy - h / 2f - 5 * s, 18 * s, 6 * s, Color.White.WithAlpha(0.5f), 3f * s);
+    }
+
+    private static void Video(Painter p)
+    {
+        p.Rect(8, 16, 80, 64, Palette.Purple, 16f, Palette.Dark(Palette.Purple, 0.5f), 3.5f);
+        p.GradientShape(8, 16, 80, 64, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(8, 16, 80, 64, Color.White, 16f));
+        Vector2[] play = [new(40, 32), new(64, 48), new(40, 64)];
+        p.Polygon(play, Color.White, Palette.Dark(Palette.Purple, 0.4f), 2.5f);
+        p.Rect(18, 22, 60, 10, Color.White.WithAlpha(0.35f), 5f);
+    }
+
+    private static void Crown(Painter p)
+    {
+        Vector2[] crown = [new(12, 30), new(32, 50), new(48, 18), new(64, 50), new(84, 30), new(78, 78), new(18, 78)];
+        p.Polygon(crown, Palette.Gold, Palette.Dark(Palette.Gold, 0.6f), 3.5f);
+        p.GradientShape(12, 18, 72, 60, Palette.Light(Palette.Yellow, 0.4f), Palette.Gold, q => q.Polygon(crown, Color.White));
+        p.Rect(16, 66, 64, 14, Palette.Dark(Palette.Gold, 0.15f), 4f, Palette.Dark(Palette.Gold, 0.6f), 2.5f);
+        p.Circle(12, 28, 6f, Palette.HotPink, O, 2f);
+        p.Circle(48, 16, 6f, Palette.Teal, O, 2f);
+        p.Circle(84, 28, 6f, Palette.HotPink, O, 2f);
+        p.Circle(48, 73, 5f, Palette.Red, O, 1.5f);
+        p.Circle(30, 73, 4f, Palette.Blue, O, 1.5f);
+        p.Circle(66, 73, 4f, Palette.Blue, O, 1.5f);
+    }
+
+    private static void Trophy(Painter p)
+    {
+        var gold = Palette.Gold;
+        var edge = Palette.Dark(gold, 0.6f);
+        p.Polyline(Painter.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 12f, edge);
+        p.Polyline(Painter.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 12f, edge);
+        p.Polyline(Painter.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 6f, gold);
+        p.Polyline(Painter.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 6f, gold);
+        Vector2[] cup = [new(20, 14), new(76, 14), new(72, 42), new(58, 58), new(38, 58), new(24, 42)];
+        p.Polygon(cup, gold, edge, 3.5f);
+        p.GradientShape(20, 14, 56, 44, Palette.Light(Palette.Yellow, 0.45f), gold, q => q.Polygon(cup, Color.White));
+        p.Rect(42, 56, 12, 16, Palette.Dark(gold, 0.15f), 2f, edge, 2.5f);
+        p.Rect(26, 70, 44, 16, Palette.Purple, 5f, Palette.Dark(Palette.Purple, 0.5f), 3f);
+        p.Polygon(Painter.StarPoints(48, 34, 12f, 5f), Palette.White);
+        p.Line(30, 20, 34, 38, 4f, Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>A four-pointed twinkle.</summary>

@@ -50,6 +50,11 @@ public static class UiCatalogue
         Add("toggle_back", 160, 72, 36, 0, 36, 0);
         Add("toggle_fill", 160, 72, 36, 0, 36, 0);
         Add("toggle_handle", 72, 72);
+        Add("banner", 320, 96, 44, 46, 44, 38);
+        Add("counter_back", 200, 64, 32, 0, 32, 0);
+        Add("plus_button", 64, 64);
+        Add("icon_slot", 144, 144);
+        Add("icon_slot_selected", 144, 144);
         Add("coin", 96, 96);
         Add("diamond", 96, 96);
         Add("ticket", 112, 84);
@@ -64,6 +69,10 @@ public static class UiCatalogue
         Add("settings_button", 112, 112);
         Add("gear", 96, 96);
         Add("tick", 96, 96);
+        Add("gift", 96, 96);
+        Add("video", 96, 96);
+        Add("crown", 96, 96);
+        Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         return list;
     }
