@@ -123,13 +123,12 @@ public class UiSpriteGeneratorTests : IClassFixture<GeneratedUi>
         Assert.Equal(UiCatalogue.Sprites.Count, log.Lines.Count(l => l.StartsWith("Png::Save:")));
     }
 
+    /// <summary>Compares colours as they show (premultiplied), so the hidden colour of clear pixels does not count.</summary>
     private static void AssertClose(Color expected, Color actual, int tolerance, string where)
     {
-        uint a = expected.ToRgba32(), b = actual.ToRgba32();
-        for (int shift = 0; shift < 32; shift += 8)
-        {
-            int d = Math.Abs((int)((a >> shift) & 0xFF) - (int)((b >> shift) & 0xFF));
-            Assert.True(d <= tolerance, where + ": " + expected + " vs " + actual);
-        }
+        float[] a = [expected.R * expected.A, expected.G * expected.A, expected.B * expected.A, expected.A];
+        float[] b = [actual.R * actual.A, actual.G * actual.A, actual.B * actual.A, actual.A];
+        for (int i = 0; i < 4; i++)
+            Assert.True(MathF.Abs(a[i] - b[i]) * 255f <= tolerance + 0.5f, where + ": " + expected + " vs " + actual);
     }
 }
