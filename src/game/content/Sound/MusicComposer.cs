@@ -177,16 +177,14 @@ public static class MusicComposer
             int bar = firstBar + m.Step / StepsPerBar;
             int chord = style.Chords[bar % style.Chords.Length];
             int degree = chord + m.Offset;
-            // Keep the line within about an octave and a half above the tonic.
-            while (degree > 11) degree -= 7;
-            while (degree < 0) degree += 7;
             bool last = n == motif.Count - 1;
             int length = m.Length;
             if (cadence && last)
             {
-                degree = previous != int.MinValue && previous > 5 ? 7 : 0;
+                degree = 0;
                 length = Math.Max(length, 4);
             }
+            degree = NearestOctave(degree, previous);
             previous = degree;
             float midi = Note(style.Tonic + 12, scale, degree);
             float start = firstBar * StepsPerBar * step + StepTime(m.Step, step, style.Swing);
@@ -197,6 +195,20 @@ public static class MusicComposer
             // A quiet octave above gives the tune some sparkle.
             s.Tone(start, duration, Synth.Hz(midi + 12), SynthWave.Sine, style.LeadGain * 0.15f, 0.01f, duration * 0.5f, 0.05f, pan: 0.2f);
         }
+    }
+
+    /// <summary>
+    /// The same note in whichever octave lies closest to the previous one, so the tune moves in steps rather than leaps,
+    /// kept within about an octave and a half above the tonic.
+    /// </summary>
+    private static int NearestOctave(int degree, int previous)
+    {
+        if (previous == int.MinValue) previous = 4;
+        while (degree - previous > 3) degree -= 7;
+        while (previous - degree > 3) degree += 7;
+        if (degree > 11) degree -= 7;
+        if (degree < -2) degree += 7;
+        return degree;
     }
 
     private static float StepTime(int i, float step, float swing) => i * step + ((i & 1) == 1 ? swing * step : 0f);
