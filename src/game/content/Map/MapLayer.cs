@@ -7,4 +7,8 @@ namespace Glam.Content;
 /// stored smaller and drawn enlarged (their sprite's pixels per unit is <see cref="MapCatalogue.PixelsPerUnit"/> / Scale).
 /// <see cref="Width"/> and <see cref="Height"/> are the picture's own size.
 /// </summary>
-public sealed record MapLayer(string Name, string Path, int Top, int Width, int Height, float Parallax, int Scale = 1);
+public sealed record MapLayer(string Name, string Path, int Top, int Width, int Height, float Parallax, int Scale = 1)
+{
+    /// <summary>Pixels per world unit for this layer's sprite, so that every layer spans the same width of the town.</summary>
+    public float PixelsPerUnit => MapCatalogue.PixelsPerUnit / Scale;
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glam.Engine;
 
 namespace Glam.Content;
 
@@ -9,4 +10,7 @@ namespace Glam.Content;
 public sealed record UiSprite(string Name, string Path, int Width, int Height, Vector4 Border)
 {
     public bool IsNineSlice => Border != Vector4.Zero;
+
+    /// <summary>A sprite of the loaded picture with this entry's name and borders.</summary>
+    public Sprite ToSprite(Texture texture, float pixelsPerUnit = 100f) => new(texture, null, null, pixelsPerUnit, Border, Name);
 }
