@@ -57,18 +57,18 @@ public static class MapCatalogue
     /// <summary>A map pixel as a world position with the town centred on the origin (y up).</summary>
     public static Vector2 ToWorld(Vector2 pixel) => new((pixel.X - Width / 2f) / PixelsPerUnit, (Height / 2f - pixel.Y) / PixelsPerUnit);
 
-    /// <summary>The picture size of each building (its look decides it), in the order of <see cref="BuildingKeys"/>.</summary>
-    internal static (int Width, int Height) BuildingSize(string key) => key switch
+    /// <summary>The picture size of each building and the x of its door in the picture (its look decides them).</summary>
+    internal static (int Width, int Height, int DoorX) BuildingLayout(string key) => key switch
     {
-        "Inbox" => (280, 430),
-        "Quests" => (250, 560),
-        "Games" => (300, 450),
-        "Shop" => (310, 480),
-        "FashionShow" => (380, 580),
-        "StylingStudio" => (300, 480),
-        "DailyTasks" => (280, 440),
-        "GlobalEvent" => (310, 560),
-        _ => (300, 400),
+        "Inbox" => (280, 430, 140),
+        "Quests" => (250, 560, 125),
+        "Games" => (300, 450, 150),
+        "Shop" => (310, 480, 226),
+        "FashionShow" => (380, 580, 190),
+        "StylingStudio" => (300, 480, 230),
+        "DailyTasks" => (280, 440, 190),
+        "GlobalEvent" => (310, 560, 155),
+        _ => (300, 400, 150),
     };
 
     private static List<MapBuilding> BuildBuildings()
@@ -76,15 +76,15 @@ public static class MapCatalogue
         var list = new List<MapBuilding>();
         // Spread along the street with even gaps, a little margin at both ends.
         int total = 0;
-        foreach (var key in BuildingKeys) total += BuildingSize(key).Width;
+        foreach (var key in BuildingKeys) total += BuildingLayout(key).Width;
         float gap = (Width - 80f - total) / (BuildingKeys.Count - 1);
         float x = 40f;
         foreach (var key in BuildingKeys)
         {
-            var (w, h) = BuildingSize(key);
+            var (w, h, doorX) = BuildingLayout(key);
             int left = (int)MathF.Round(x), top = GroundY + 16 - h;
             var badge = new Vector2(left + w * 0.82f, top + 40f);
-            var door = new Vector2(left + w / 2f, GroundY - 50f);
+            var door = new Vector2(left + doorX, GroundY - 50f);
             list.Add(new MapBuilding(key, PathOf(BuildingName(key)), left, top, w, h, badge, door));
             x += w + gap;
         }
