@@ -5,7 +5,7 @@ namespace Glam.Game.Tests.Content.Map;
 
 public sealed class GeneratedMap : IDisposable
 {
-    public TempFolder Folder { get; } = new();
+    public GeneratedFolder Folder { get; } = new();
     public bool Written { get; }
 
     public GeneratedMap() => Written = MapGenerator.Generate(Folder.Path);
@@ -113,7 +113,7 @@ public class MapGeneratorTests : IClassFixture<GeneratedMap>
     [Fact]
     public void Two_runs_write_identical_bytes()
     {
-        using var again = new TempFolder();
+        using var again = new GeneratedFolder();
         Assert.True(MapGenerator.Generate(again.Path));
         var first = _map.Folder.ReadAll();
         var second = again.ReadAll();

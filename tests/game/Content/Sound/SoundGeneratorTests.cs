@@ -5,7 +5,7 @@ namespace Glam.Game.Tests.Content.Sound;
 
 public sealed class GeneratedSounds : IDisposable
 {
-    public TempFolder Folder { get; } = new();
+    public GeneratedFolder Folder { get; } = new();
     public bool Written { get; }
 
     public GeneratedSounds() => Written = SoundGenerator.Generate(Folder.Path);
@@ -93,7 +93,7 @@ public class SoundGeneratorTests : IClassFixture<GeneratedSounds>
     [Fact]
     public void Two_runs_write_identical_bytes()
     {
-        using var again = new TempFolder();
+        using var again = new GeneratedFolder();
         Assert.True(SoundGenerator.Generate(again.Path));
         var first = _sounds.Folder.ReadAll();
         var second = again.ReadAll();

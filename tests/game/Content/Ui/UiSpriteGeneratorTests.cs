@@ -5,7 +5,7 @@ namespace Glam.Game.Tests.Content.Ui;
 
 public sealed class GeneratedUi : IDisposable
 {
-    public TempFolder Folder { get; } = new();
+    public GeneratedFolder Folder { get; } = new();
     public bool Written { get; }
 
     public GeneratedUi() => Written = UiSpriteGenerator.Generate(Folder.Path);
@@ -95,7 +95,7 @@ public class UiSpriteGeneratorTests : IClassFixture<GeneratedUi>
     [Fact]
     public void Two_runs_write_identical_bytes()
     {
-        using var again = new TempFolder();
+        using var again = new GeneratedFolder();
         Assert.True(UiSpriteGenerator.Generate(again.Path));
         var first = _ui.Folder.ReadAll();
         var second = again.ReadAll();
@@ -106,7 +106,7 @@ public class UiSpriteGeneratorTests : IClassFixture<GeneratedUi>
     [Fact]
     public void An_unknown_picture_is_reported_and_not_drawn()
     {
-        using var log = new LogLines();
+        using var log = new WarningLog();
         Assert.Null(UiSpriteGenerator.Draw(new UiSprite("nothing", "ui/nothing.png", 8, 8, default)));
         Assert.Contains(log.Lines, l => l.StartsWith("UiSpriteGenerator::Draw:") && l.Contains("nothing"));
     }
@@ -114,10 +114,10 @@ public class UiSpriteGeneratorTests : IClassFixture<GeneratedUi>
     [Fact]
     public void A_folder_that_cannot_be_written_fails_with_one_error_per_file()
     {
-        using var folder = new TempFolder();
+        using var folder = new GeneratedFolder();
         var blocked = System.IO.Path.Combine(folder.Path, "file");
         File.WriteAllText(blocked, "in the way");
-        using var log = new LogLines();
+        using var log = new WarningLog();
 
         Assert.False(UiSpriteGenerator.Generate(blocked));
         Assert.Equal(UiCatalogue.Sprites.Count, log.Lines.Count(l => l.StartsWith("Png::Save:")));

@@ -3,12 +3,12 @@ using Glam.Engine;
 namespace Glam.Game.Tests.Content;
 
 /// <summary>Collects the warnings and errors logged while it is alive, keeping them off the console.</summary>
-public sealed class LogLines : IDisposable
+public sealed class WarningLog : IDisposable
 {
     private readonly LogLevel _consoleLevel;
     public readonly List<string> Lines = new();
 
-    public LogLines()
+    public WarningLog()
     {
         _consoleLevel = Log.ConsoleLevel;
         Log.ConsoleLevel = LogLevel.Exception;

@@ -1,11 +1,11 @@
 namespace Glam.Game.Tests.Content;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted on dispose.</summary>
-public sealed class TempFolder : IDisposable
+public sealed class GeneratedFolder : IDisposable
 {
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
 
-    public TempFolder() => Directory.CreateDirectory(Path);
+    public GeneratedFolder() => Directory.CreateDirectory(Path);
 
     /// <summary>Every file below the folder: relative path (with '/') to bytes.</summary>
     public SortedDictionary<string, byte[]> ReadAll()
