@@ -99,6 +99,7 @@ public sealed class DesktopGame : FrameworkGame
     protected override void Update(GameTime gameTime)
     {
         if (_loop == null || _finishing) return;
+        if (_options.RenderCheckFile != null) return; // drawn once in Draw, no frames run
         _pacer.Wait(Application.TargetFrameRate);
         ReportSize();
         _input?.Poll(IsActive);
@@ -127,6 +128,14 @@ public sealed class DesktopGame : FrameworkGame
     protected override void Draw(GameTime gameTime)
     {
         if (_renderer == null) return;
+        if (_options.RenderCheckFile != null && _backend != null && !_finishing)
+        {
+            var checkError = RenderCheck.Capture(_backend, _options.RenderCheckFile);
+            if (checkError != null) Console.Error.WriteLine("render check " + _options.RenderCheckFile + ": " + checkError);
+            else Console.WriteLine("render check " + _options.RenderCheckFile + ": " + RenderCheck.Size + "x" + RenderCheck.Size);
+            Finish(checkError == null ? 0 : 1);
+            return;
+        }
         var (w, h) = BackBufferSize();
         _renderer.Draw(_drawList, w, h);
         if (_captureAfterDraw)

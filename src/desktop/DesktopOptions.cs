@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     public bool Headless { get; private set; }
     public string? ScriptFile { get; private set; }
+    /// <summary>Development check, not in the usage text: draw <see cref="RenderCheck"/>'s picture on the GPU into this PNG, then exit.</summary>
+    public string? RenderCheckFile { get; private set; }
     public bool ShowHelp { get; private set; }
     /// <summary>Fill the data folder's cloud documents anew from the shipped seed, then exit.</summary>
     public bool ReseedCloud { get; private set; }
@@ -105,12 +107,18 @@ public sealed class DesktopOptions
                     ScriptFile = Value();
                     if (string.IsNullOrWhiteSpace(ScriptFile)) return "--script needs a file name";
                     break;
+                case "--render-check":
+                    RenderCheckFile = Value();
+                    if (string.IsNullOrWhiteSpace(RenderCheckFile)) return "--render-check needs a file name";
+                    break;
                 default:
                     return "unknown option '" + a + "'";
             }
         }
         if (ScriptFile != null && (ScreenshotFile != null || Frames > 0))
             return "--script cannot be combined with --screenshot or --frames: use the script's screenshot and wait lines";
+        if (RenderCheckFile != null && (Headless || ScriptFile != null || ScreenshotFile != null))
+            return "--render-check draws on the window's GPU: it cannot be combined with --headless, --script or --screenshot";
         return null;
     }
 }

@@ -23,6 +23,8 @@ public class DesktopOptionsTests
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "a.png"]).Frames);
         Assert.Equal("s.txt", DesktopOptions.Parse(["--script", "s.txt", "--headless"]).ScriptFile);
         Assert.True(DesktopOptions.Parse(["--reseed-cloud"]).ReseedCloud);
+        Assert.Equal("gpu.png", DesktopOptions.Parse(["--render-check", "gpu.png"]).RenderCheckFile);
+        Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
     }
 
     [Theory]
@@ -35,6 +37,9 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", "", "--data-dir needs a folder")]
     [InlineData("--fullscreen", "", "unknown option '--fullscreen'")]
     [InlineData("--script", "s.txt --screenshot a.png", "--script cannot be combined")]
+    [InlineData("--render-check", "", "--render-check needs a file name")]
+    [InlineData("--render-check", "a.png --headless", "--render-check draws on the window's GPU")]
+    [InlineData("--render-check", "a.png --screenshot b.png", "cannot be combined")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };

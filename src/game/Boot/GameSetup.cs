@@ -12,5 +12,7 @@ public static class GameSetup
     public static void RegisterScenes()
     {
         SceneManager.Register(BootScene.Name, 0, BootScene.Build);
+        // Development scenes, out of the way of the game's own build indices.
+        SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
     }
 }
