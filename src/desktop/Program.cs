@@ -1,1 +1,56 @@
-namespace Glam.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Glam.Boot;
+using Glam.Engine;
+
+namespace Glam.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        if (options.ShowHelp) { Console.WriteLine(DesktopOptions.Usage); return 0; }
+        if (options.Error != null) return Refuse(options.Error);
+
+        if (options.ReseedCloud) return CloudSeed.Run(options);
+
+        GameSetup.RegisterScenes();
+        var scene = options.Scene ?? GameSetup.StartScene;
+        if (!SceneManager.IsRegistered(scene)) return Refuse("--scene: no scene named '" + scene + "'");
+
+        Script? script = null;
+        if (options.ScriptFile != null)
+        {
+            script = Script.Load(options.ScriptFile);
+            if (script.Error != null) { Console.Error.WriteLine(script.Error); return ScriptRunner.Malformed; }
+        }
+
+        // Ctrl+C and a polite kill quit as closing the window does, so preferences are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        return options.Headless ? HeadlessGame.Run(options, scene, script) : RunWindow(options, scene, script);
+    }
+
+    private static void QuitOnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        MainThread.Post(Application.Quit);
+    }
+
+    private static int Refuse(string error)
+    {
+        Console.Error.WriteLine("Glam.Desktop: " + error);
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        return 2;
+    }
+
+    // Kept apart so the headless path never touches the window's framework.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(DesktopOptions options, string scene, Script? script)
+    {
+        using var game = new DesktopGame(options, scene, script);
+        game.Run();
+        return game.ExitCode;
+    }
+}

@@ -179,7 +179,11 @@ public class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Changed();
+        OnSiblingIndexChanged();
     }
+
+    /// <summary>Told when this transform moves among its siblings (UI layouts rearrange).</summary>
+    private protected virtual void OnSiblingIndexChanged() { }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -23,32 +23,10 @@ public static class FrameRenderer
         list.Clear(width, height);
         list.ClearColor = ClearColor;
         WorldPass?.Invoke(list);
-        var canvases = Canvas.Sorted;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            _ctx.Begin(list, canvas);
-            DrawTree(canvas.Transform, _ctx);
-        }
+        UIDrawPass.DrawCanvases(list, _ctx);
         OverlayPass?.Invoke(list);
     }
 
     /// <summary>Draws one UI object and, wrapped by its scopes, its children.</summary>
-    internal static void DrawTree(Transform t, UIDrawContext ctx)
-    {
-        var obj = t.Object;
-        if (!obj.ActiveInHierarchy) return;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.Live) g.Draw(ctx);
-        int scopes = 0;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IUIDrawScope s && comps[i].Live) { s.BeginChildren(ctx); scopes++; }
-        var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], ctx);
-        if (scopes > 0)
-            for (int i = comps.Count - 1; i >= 0; i--)
-                if (comps[i] is IUIDrawScope s && comps[i].Live) s.EndChildren(ctx);
-    }
+    internal static void DrawTree(Transform t, UIDrawContext ctx) => UIDrawPass.DrawTree(t, ctx, t);
 }

@@ -10,5 +10,16 @@ public interface IRenderBackend
 /// <summary>The backend in use; the CPU compositor until a host installs another.</summary>
 public static class RenderBackend
 {
-    public static IRenderBackend? Current { get; set; }
+    private static IRenderBackend? _current;
+    private static SoftwareRenderer? _cpu;
+
+    /// <summary>Never null: setting null goes back to the CPU compositor.</summary>
+    public static IRenderBackend Current
+    {
+        get => _current ?? (_cpu ??= new SoftwareRenderer());
+        set => _current = value;
+    }
+
+    /// <summary>Whether a host installed a backend of its own.</summary>
+    public static bool IsInstalled => _current != null;
 }

@@ -7,7 +7,9 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace
 /// <summary>
 /// The root of a UI tree. In overlay mode it covers the screen; with a reference resolution its units scale so that
 /// the reference size fits, matching width, height or a blend of the two (<see cref="MatchWidthOrHeight"/>, 0 = width).
-/// Canvases draw over the world in ascending <see cref="SortOrder"/>; a nested canvas draws with its parent.
+/// Canvases draw over the world in ascending <see cref="SortOrder"/>; a nested canvas draws with its parent unless it
+/// has <see cref="OverrideSorting"/>, then it draws (and takes hits) in its own sort order among the root canvases,
+/// still faded and clipped by the objects above it.
 /// </summary>
 public class Canvas : Component
 {
@@ -15,6 +17,8 @@ public class Canvas : Component
     private static readonly List<Canvas> _sorted = new();
     private static bool _sortDirty;
     private int _sortOrder;
+    private bool _overrideSorting;
+    private float _scaleFactor = 1f;
     private int _liveIndex;
     private static int _liveCounter;
 
@@ -25,8 +29,10 @@ public class Canvas : Component
     public Vector2 ReferenceResolution { get; set; }
     public float MatchWidthOrHeight { get; set; }
     public float ManualScale { get; set; } = 1f;
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    /// <summary>Screen pixels per canvas unit (a nested canvas has its root's).</summary>
+    public float ScaleFactor => IsRoot ? _scaleFactor : RootCanvas._scaleFactor;
+    /// <summary>For a nested canvas: draw in its own <see cref="SortOrder"/> among the root canvases instead of with its parent.</summary>
+    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; _sortDirty = true; } } }
     /// <summary>For camera mode: the camera the canvas is drawn by; the engine's world drawing fills this in.</summary>
     public object? WorldCamera { get; set; }
     public float PlaneDistance { get; set; } = 100f;
@@ -34,7 +40,28 @@ public class Canvas : Component
     /// <summary>A canvas under another canvas is part of it.</summary>
     public bool IsRoot => Transform.Parent == null || Transform.Parent.Object.GetComponentInParent<Canvas>() == null;
 
-    /// <summary>Live root canvases in draw order (ascending sort order, then in the order they came alive).</summary>
+    /// <summary>The outermost canvas above this one, or this canvas when it is a root.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var comps = t.Object.Components;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is Canvas c) { root = c; break; }
+            }
+            return root;
+        }
+    }
+
+    /// <summary>Draws in its own turn: a root canvas, or a nested one that overrides the sort order.</summary>
+    internal bool IsSortingRoot => _overrideSorting || IsRoot;
+
+    internal static void MarkSortDirty() => _sortDirty = true;
+
+    /// <summary>Live root canvases (and nested ones with <see cref="OverrideSorting"/>) in draw order: ascending sort order, then in the order they came alive.</summary>
     public static IReadOnlyList<Canvas> Sorted
     {
         get
@@ -42,7 +69,7 @@ public class Canvas : Component
             if (_sortDirty)
             {
                 _sorted.Clear();
-                for (int i = 0; i < _live.Count; i++) if (_live[i].IsRoot) _sorted.Add(_live[i]);
+                for (int i = 0; i < _live.Count; i++) if (_live[i].IsSortingRoot) _sorted.Add(_live[i]);
                 _sorted.Sort(static (a, b) => a._sortOrder != b._sortOrder ? a._sortOrder.CompareTo(b._sortOrder) : a._liveIndex.CompareTo(b._liveIndex));
                 _sortDirty = false;
             }
@@ -83,8 +110,8 @@ public class Canvas : Component
         if (scale <= 0 || float.IsNaN(scale)) scale = 1f;
         var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
         var pos = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        if (ScaleFactor == scale && rt.SizeDelta == size && rt.AnchoredPosition == pos && rt.Pivot == new Vector2(0.5f, 0.5f)) return;
-        ScaleFactor = scale;
+        if (_scaleFactor == scale && rt.SizeDelta == size && rt.AnchoredPosition == pos && rt.Pivot == new Vector2(0.5f, 0.5f)) return;
+        _scaleFactor = scale;
         rt.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         rt.SizeDelta = size;
         rt.AnchoredPosition = pos;
@@ -92,19 +119,37 @@ public class Canvas : Component
         rt.LocalRotation = Quaternion.Identity;
     }
 
-    /// <summary>Once a frame, before drawing: keeps root canvases on the screen and reports changed rectangles.</summary>
-    internal static void UpdateAll()
+    /// <summary>Keeps root canvases on the screen (before pointer events and again before drawing).</summary>
+    internal static void UpdateRoots()
     {
         for (int i = 0; i < _live.Count; i++) _live[i].UpdateRootRect();
+    }
+
+    /// <summary>
+    /// Once a frame, after the late updates and before drawing (called by the frame loop): keeps root canvases on the
+    /// screen, rebuilds the layouts marked dirty, then raises <see cref="RectTransform.RectChanged"/> for the rectangles
+    /// whose size changed.
+    /// </summary>
+    internal static void UpdateAll()
+    {
+        UpdateRoots();
+        LayoutRebuilder.RunFramePass();
+        RectTransform.CheckAllRectChanged();
+        // Listeners that changed a layout see it settled this frame; sizes it changes are reported next frame.
+        LayoutRebuilder.RunFramePass();
     }
 
     /// <summary>Screen position (pixels, origin bottom-left) of a point in this canvas's space.</summary>
     public Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);
 
+    /// <summary>Clears the UI's static state when a new frame loop starts.</summary>
     internal static void ResetAll()
     {
         _live.Clear();
         _sorted.Clear();
         _sortDirty = false;
+        LayoutRebuilder.Reset();
+        RectTransform.ResetWatches();
+        InputField.ResetFocus();
     }
 }

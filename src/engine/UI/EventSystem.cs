@@ -59,7 +59,7 @@ public static class EventSystem
     internal static void Process()
     {
         if (!Enabled) return;
-        Canvas.UpdateAll();
+        Canvas.UpdateRoots();
         bool mouseFingerActive = false;
         for (int i = 0; i < Input.TouchCount; i++)
         {

@@ -23,6 +23,19 @@ public abstract class Graphic : Component
         if (!ctx.ScreenToLocal(rt, screen, out var local)) return false;
         return rt.Rect.Contains(local);
     }
+
+    /// <summary>True when the element can draw outside its rectangle (overflowing text), so a clip must not skip it by its rectangle.</summary>
+    internal virtual bool MayDrawOutsideRect => false;
+
+    // Showing or hiding an element changes the size it asks of a layout.
+    protected override void OnEnable() => SetLayoutDirty();
+    protected override void OnDisable() => SetLayoutDirty();
+
+    /// <summary>Tells the layouts around this element that its wanted size may have changed.</summary>
+    protected void SetLayoutDirty()
+    {
+        if (RectTransform is { } rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
 }
 
 /// <summary>A component of a UI object that wraps the drawing of the object's children (a clip, a fade).</summary>
@@ -30,6 +43,8 @@ public interface IUIDrawScope
 {
     void BeginChildren(UIDrawContext ctx);
     void EndChildren(UIDrawContext ctx);
+    /// <summary>Whether the scope also wraps the graphics of its own object (a fade does, a clip need not).</summary>
+    bool IncludesOwnGraphics => false;
 }
 
 /// <summary>A component that can veto pointer hits on its object and everything under it.</summary>

@@ -17,15 +17,36 @@ public sealed class RectTransform : Transform
     private RectF _rect;
     private Vector2 _anchorReference;
     private Vector2 _lastReportedSize = new(float.NaN, float.NaN);
+    private Action<RectTransform>? _rectChanged;
+    private int _watchIndex = -1;
+    private Transform? _layoutParent;
+    private static readonly List<RectTransform> _watched = new();
+    /// <summary>Queued for a layout rebuild this frame.</summary>
+    internal bool LayoutQueued;
 
-    /// <summary>Raised when the size of the rectangle changes (checked once a frame for live elements, and on reading the rect).</summary>
-    public event Action<RectTransform>? RectChanged;
+    /// <summary>
+    /// Raised once a frame, after the layouts are rebuilt and before drawing, when the size of the rectangle of a live
+    /// element changed since the last report (not for the first size it is seen with).
+    /// </summary>
+    public event Action<RectTransform>? RectChanged
+    {
+        add
+        {
+            _rectChanged += value;
+            if (_rectChanged != null && !IsWatched) { _watchIndex = _watched.Count; _watched.Add(this); }
+        }
+        remove
+        {
+            _rectChanged -= value;
+            if (_rectChanged == null && IsWatched) Unwatch();
+        }
+    }
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; SizeInputChanged(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; SizeInputChanged(); } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; SizeInputChanged(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; SizeInputChanged(); } }
 
     /// <summary>The rectangle in this element's own space (the pivot at the origin).</summary>
     public RectF Rect { get { Compute(); return _rect; } }
@@ -41,7 +62,7 @@ public sealed class RectTransform : Transform
             var delta = value - OffsetMin;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
-            Changed();
+            SizeInputChanged();
         }
     }
 
@@ -53,7 +74,7 @@ public sealed class RectTransform : Transform
             var delta = value - OffsetMax;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
-            Changed();
+            SizeInputChanged();
         }
     }
 
@@ -76,7 +97,7 @@ public sealed class RectTransform : Transform
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
-        Changed();
+        SizeInputChanged();
     }
 
     /// <summary>Sets anchors and pivot at once, keeping the anchored position and size delta.</summary>
@@ -85,7 +106,7 @@ public sealed class RectTransform : Transform
         _anchorMin = min;
         _anchorMax = max;
         if (pivot.HasValue) _pivot = pivot.Value;
-        Changed();
+        SizeInputChanged();
     }
 
     public enum Axis { Horizontal, Vertical }
@@ -96,8 +117,10 @@ public sealed class RectTransform : Transform
         int i = (int)axis;
         var parentSize = ParentRect.Size;
         float anchorSpan = (i == 0 ? _anchorMax.X - _anchorMin.X : _anchorMax.Y - _anchorMin.Y) * (i == 0 ? parentSize.X : parentSize.Y);
-        if (i == 0) _sizeDelta.X = size - anchorSpan; else _sizeDelta.Y = size - anchorSpan;
-        Changed();
+        float value = size - anchorSpan;
+        if ((i == 0 ? _sizeDelta.X : _sizeDelta.Y) == value) return;
+        if (i == 0) _sizeDelta.X = value; else _sizeDelta.Y = value;
+        SizeInputChanged();
     }
 
     public void SetSize(Vector2 size)
@@ -156,15 +179,78 @@ public sealed class RectTransform : Transform
     /// <summary>Raises <see cref="RectChanged"/> when the size differs from the last one reported.</summary>
     internal void CheckRectChanged()
     {
-        if (RectChanged == null) return;
+        var listeners = _rectChanged;
+        if (listeners == null) return;
         var size = Rect.Size;
         if (size == _lastReportedSize) return;
         bool first = float.IsNaN(_lastReportedSize.X);
         _lastReportedSize = size;
         if (first) return;
-        try { RectChanged.Invoke(this); }
+        try { listeners.Invoke(this); }
         catch (Exception e) { Log.Error("RectTransform::RectChanged: " + e.Message); }
     }
+
+    private bool IsWatched => _watchIndex >= 0 && _watchIndex < _watched.Count && _watched[_watchIndex] == this;
+
+    private void Unwatch()
+    {
+        int last = _watched.Count - 1;
+        var moved = _watched[last];
+        _watched[_watchIndex] = moved;
+        moved._watchIndex = _watchIndex;
+        _watched.RemoveAt(last);
+        _watchIndex = -1;
+    }
+
+    /// <summary>Once a frame: checks the live rectangles that have <see cref="RectChanged"/> listeners, and only those.</summary>
+    internal static void CheckAllRectChanged()
+    {
+        for (int i = 0; i < _watched.Count; i++)
+        {
+            var rt = _watched[i];
+            if (rt.IsDestroyed)
+            {
+                rt.Unwatch();
+                i--;
+                continue;
+            }
+            if (rt.Object.IsLiveAndActive) rt.CheckRectChanged();
+        }
+    }
+
+    internal static void ResetWatches()
+    {
+        for (int i = 0; i < _watched.Count; i++) _watched[i]._watchIndex = -1;
+        _watched.Clear();
+    }
+
+    // ---- layout ----
+
+    /// <summary>A change to what decides the size: the layouts around the element rebuild (not while they apply themselves).</summary>
+    private void SizeInputChanged()
+    {
+        Changed();
+        if (!LayoutRebuilder.Applying && !IsDestroyed) LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    // Appearing, disappearing, moving to another parent or among siblings changes the parent's layout.
+    protected override void OnEnable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    protected override void OnDisable() => LayoutRebuilder.MarkLayoutForRebuild(this);
+    private protected override void OnSiblingIndexChanged() => LayoutRebuilder.MarkLayoutForRebuild(this);
+
+    private protected override void OnParentChanged()
+    {
+        Canvas.MarkSortDirty();
+        if (_layoutParent is RectTransform old && !old.IsDestroyed) LayoutRebuilder.MarkLayoutForRebuild(old);
+        _layoutParent = Parent;
+        LayoutRebuilder.MarkLayoutForRebuild(this);
+    }
+
+    /// <summary>A screen position (pixels, origin bottom-left) in this rectangle's local space, through its canvas; false when it cannot be mapped.</summary>
+    public bool ScreenToLocal(Vector2 screen, out Vector2 local) => UIRaycaster.MappingFor(this).ScreenToLocal(this, screen, out local);
+
+    /// <summary>Whether a screen position falls inside the rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 screen) => ScreenToLocal(screen, out var local) && Rect.Contains(local);
 
     internal void CopyLayoutFrom(RectTransform o)
     {

@@ -25,17 +25,30 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         set { _interactable = value; if (!value) IsPressed = false; ApplyState(); }
     }
 
-    /// <summary>Interactable and not switched off by an enclosing group.</summary>
+    /// <summary>Interactable and not switched off by an enclosing group (up to a group that ignores its parents).</summary>
     public bool IsInteractable()
     {
         if (!_interactable) return false;
         for (var t = Transform; t != null; t = t.Parent)
         {
             var comps = t.Object.Components;
+            bool stop = false;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is IInteractableFilter f && comps[i].Live && !f.AllowsInteraction) return false;
+            {
+                if (comps[i] is not IInteractableFilter f || !comps[i].Live) continue;
+                if (!f.AllowsInteraction) return false;
+                if (f is CanvasGroup { IgnoreParentGroups: true }) stop = true;
+            }
+            if (stop) break;
         }
         return true;
+    }
+
+    /// <summary>Re-applies the tint after something above changed whether the widget can be used.</summary>
+    internal void RefreshState()
+    {
+        if (!IsInteractable()) IsPressed = false;
+        ApplyState();
     }
 
     protected override void OnCreate()

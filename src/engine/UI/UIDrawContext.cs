@@ -14,30 +14,56 @@ public sealed class UIDrawContext
     public DrawList? List { get; internal set; }
     public Canvas? Canvas { get; internal set; }
     /// <summary>Multiplies every colour drawn.</summary>
-    public float Alpha => _alphaDepth == 0 ? 1f : _alphaStack[_alphaDepth - 1];
+    public float Alpha => _alphaDepth == 0 ? 1f : _alphaStack[Math.Min(_alphaDepth, _alphaStack.Length) - 1];
     /// <summary>Maps canvas world space to screen pixels with the origin at the bottom-left.</summary>
     public Matrix4x4 WorldToScreen { get; internal set; } = Matrix4x4.Identity;
     internal Matrix4x4 ScreenToWorld = Matrix4x4.Identity;
     public int ScreenHeight { get; internal set; } = Screen.Height;
 
-    public void PushAlpha(float alpha)
+    public void PushAlpha(float alpha) => PushAlpha(alpha, false);
+
+    /// <summary>Multiplies the alpha until <see cref="PopAlpha"/>; with <paramref name="ignoreEnclosing"/> the enclosing fades stop counting.</summary>
+    public void PushAlpha(float alpha, bool ignoreEnclosing)
     {
-        if (_alphaDepth == _alphaStack.Length) return;
-        _alphaStack[_alphaDepth] = Alpha * alpha;
+        // Past the stack's depth the push is counted but changes nothing, so pops stay paired.
+        if (_alphaDepth >= _alphaStack.Length) { _alphaDepth++; return; }
+        _alphaStack[_alphaDepth] = (ignoreEnclosing ? 1f : Alpha) * alpha;
         _alphaDepth++;
     }
 
     public void PopAlpha() { if (_alphaDepth > 0) _alphaDepth--; }
+
+    /// <summary>How many clips are in force (children under a clip can be skipped when they lie outside it).</summary>
+    public int ClipDepth { get; private set; }
+
+    /// <summary>Limits the drawing of what follows to a rectangle in draw-list pixels, until <see cref="PopClip"/>.</summary>
+    public void PushClip(RectF drawRect)
+    {
+        ClipDepth++;
+        List?.PushClip(drawRect);
+    }
+
+    public void PopClip()
+    {
+        if (ClipDepth == 0) return;
+        ClipDepth--;
+        List?.PopClip();
+    }
+
+    /// <summary>The clip in force in draw-list pixels (the whole target when none).</summary>
+    public RectF CurrentClip => List?.CurrentClip ?? new RectF(0, 0, float.MaxValue, float.MaxValue);
 
     internal void Begin(DrawList? list, Canvas canvas)
     {
         List = list;
         Canvas = canvas;
         _alphaDepth = 0;
+        ClipDepth = 0;
         ScreenHeight = Screen.Height;
         WorldToScreen = Matrix4x4.Identity;
         ScreenToWorld = Matrix4x4.Identity;
-        CanvasCameraMapping?.Invoke(this, canvas);
+        // A nested canvas is seen the way its root canvas is.
+        CanvasCameraMapping?.Invoke(this, canvas.RootCanvas);
     }
 
     /// <summary>Set by the world drawing for canvases drawn through a camera: fills in the two matrices.</summary>
@@ -55,6 +81,16 @@ public sealed class UIDrawContext
         var s = Vector3.Transform(new Vector3(local, 0), localToWorld * WorldToScreen);
         return new Vector2(s.X, ScreenHeight - s.Y);
     }
+
+    /// <summary>A local point of a transform in draw-list pixels, with <paramref name="localToScreen"/> from <see cref="LocalToScreen"/> (faster for many points).</summary>
+    public Vector2 ToDrawFast(in Matrix4x4 localToScreen, Vector2 local)
+    {
+        var s = Vector3.Transform(new Vector3(local, 0), localToScreen);
+        return new Vector2(s.X, ScreenHeight - s.Y);
+    }
+
+    /// <summary>The mapping from a transform's local space to screen pixels.</summary>
+    public Matrix4x4 LocalToScreen(Matrix4x4 localToWorld) => localToWorld * WorldToScreen;
 
     /// <summary>Screen position to the local plane of a rect transform; false when the plane is edge-on.</summary>
     public bool ScreenToLocal(Transform t, Vector2 screen, out Vector2 local)

@@ -22,7 +22,6 @@ public static class WorldSystem
     private static int _serial;
     private static bool _subscribed;
     private static EngineLoop? _installedFor;
-    private static IRenderBackend? _fallback;
 
     private static readonly Action<DrawList> _worldPass = WorldPass;
     private static readonly Action<UIDrawContext, Canvas> _canvasMapping = MapCanvas;
@@ -51,7 +50,7 @@ public static class WorldSystem
     }
 
     /// <summary>Where off-screen drawing goes: the installed backend, else the CPU compositor.</summary>
-    internal static IRenderBackend Backend => RenderBackend.Current ?? (_fallback ??= new SoftwareRenderer());
+    internal static IRenderBackend Backend => RenderBackend.Current;
 
     private static void OnLoopReset()
     {

@@ -97,6 +97,12 @@ public class UtilityTests
     public void Unscaled_delta_time_is_capped_at_five_seconds_without_a_configuration()
     {
         TimeUtils.unscaled_delta_time_cap_source = null;
+        using (var host = new HeadlessHost { FrameTime = 8f })
+        {
+            host.Frames();
+            Assert.Equal(5f, TimeUtils.unscaled_delta_time);
+            Assert.Equal(Time.MaximumDelta, TimeUtils.capped_unscaled_delta_time);
+        }
         Assert.Equal(5f, TimeUtils.Cap(8f));
         Assert.Equal(0.5f, TimeUtils.Cap(0.5f));
         Assert.Equal(float.Epsilon, TimeUtils.Cap(0f));

@@ -1,0 +1,201 @@
+using Glam.Engine;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using GraphicsDeviceManager = Microsoft.Xna.Framework.GraphicsDeviceManager;
+using FrameworkGame = Microsoft.Xna.Framework.Game;
+
+namespace Glam.Desktop;
+
+/// <summary>
+/// The game in a window: runs the engine's frame loop once per update at the target frame rate, draws each frame's
+/// draw list, feeds the mouse and keys, reports the window's size and focus, and plays a script or takes a screenshot
+/// when asked. Resizable, portrait by default.
+/// </summary>
+public sealed class DesktopGame : FrameworkGame
+{
+    private readonly DesktopOptions _options;
+    private readonly string _startScene;
+    private readonly Script? _script;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new();
+    private readonly DrawList _drawList = new();
+    private EngineLoop? _loop;
+    private DrawListRenderer? _renderer;
+    private GpuRenderBackend? _backend;
+    private IRenderBackend? _previousBackend;
+    private DesktopInput? _input;
+    private ScriptRunner? _runner;
+    private double _lastFrameTime;
+    private int _frames;
+    private bool _captureAfterDraw;
+    private bool _shutDown;
+    private bool _finishing;
+
+    /// <summary>Starts the game's audio; set by the audio code. Runs once the window exists; a machine without a sound device goes on silently.</summary>
+    public static Action? AudioStart { get; set; } = static () => DesktopAudio.TryStart();
+
+    /// <summary>What the program exits with: 0, or the script's code, or 1 when the screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(DesktopOptions options, string startScene, Script? script)
+    {
+        _options = options;
+        _startScene = startScene;
+        _script = script;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+        };
+        // Our own pacing holds the frame rate; the framework neither fixes the step nor sleeps when unfocused.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Application.ProductName;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Application.ResetState(headless: false);
+        Application.SetDataRoot(_options.DataDir ?? Application.DefaultDataRoot);
+        Prefs.Unload();
+        var (w, h) = BackBufferSize();
+        Screen.Reset(w, h);
+        _loop = new EngineLoop(() => _pacer.Now);
+        Application.SetQuitHandler(Exit);
+
+        _renderer = new DrawListRenderer(GraphicsDevice);
+        _backend = new GpuRenderBackend(GraphicsDevice, _renderer);
+        _previousBackend = RenderBackend.Current;
+        RenderBackend.Current = _backend;
+        _input = new DesktopInput(Window, Input.Feed);
+
+        Window.ClientSizeChanged += (_, _) => ReportSize();
+        Activated += (_, _) => _loop?.SetFocused(true);
+        Deactivated += (_, _) => { _input?.ReleaseAll(); _loop?.SetFocused(false); };
+        Exiting += (_, _) => ShutDown();
+
+        StartAudio();
+        if (_script != null) _runner = new ScriptRunner(_script, new WindowScriptHost(_drawList));
+        SceneManager.LoadScene(_startScene);
+        _lastFrameTime = _pacer.Now;
+    }
+
+    private static void StartAudio()
+    {
+        var start = AudioStart;
+        if (start == null) return;
+        try { start(); }
+        catch (NoAudioHardwareException e) { Log.Warning("DesktopGame::StartAudio: no sound device, the game runs silently: " + e.Message); }
+        catch (Exception e) { Log.Error("DesktopGame::StartAudio: audio failed to start, the game runs silently: " + e.GetType().Name + ": " + e.Message); }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_loop == null || _finishing) return;
+        if (_options.RenderCheckFile != null) return; // drawn once in Draw, no frames run
+        _pacer.Wait(Application.TargetFrameRate);
+        ReportSize();
+        _input?.Poll(IsActive);
+
+        if (_runner != null && !_runner.Step())
+        {
+            Finish(_runner.ExitCode);
+            if (_runner.Completed) Console.WriteLine("script " + _script!.FileName + ": passed");
+            return;
+        }
+
+        double now = _pacer.Now;
+        float delta = (float)(now - _lastFrameTime);
+        _lastFrameTime = now;
+        if (_frames == 0 || delta <= 0) delta = 1f / Math.Max(1, Application.TargetFrameRate);
+        _loop.Frame(delta, _drawList);
+        _frames++;
+
+        if (_options.Frames > 0 && _frames >= _options.Frames)
+        {
+            if (_options.ScreenshotFile != null) _captureAfterDraw = true;
+            else Finish(0);
+        }
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer == null) return;
+        if (_options.RenderCheckFile != null && _backend != null && !_finishing)
+        {
+            var checkError = RenderCheck.Capture(_backend, _options.RenderCheckFile);
+            if (checkError != null) Console.Error.WriteLine("render check " + _options.RenderCheckFile + ": " + checkError);
+            else Console.WriteLine("render check " + _options.RenderCheckFile + ": " + RenderCheck.Size + "x" + RenderCheck.Size);
+            Finish(checkError == null ? 0 : 1);
+            return;
+        }
+        var (w, h) = BackBufferSize();
+        _renderer.Draw(_drawList, w, h);
+        if (_captureAfterDraw)
+        {
+            _captureAfterDraw = false;
+            var pixels = new byte[w * h * 4];
+            GraphicsDevice.GetBackBufferData(pixels);
+            ScreenCapture.MakeOpaque(pixels);
+            var error = ScreenCapture.Write(_options.ScreenshotFile!, new Glam.Engine.Texture(w, h, pixels, "screenshot"));
+            if (error != null) Console.Error.WriteLine("screenshot " + _options.ScreenshotFile + ": cannot write: " + error);
+            else Console.WriteLine("screenshot " + _options.ScreenshotFile + ": " + w + "x" + h + " at frame " + _frames);
+            Finish(error == null ? 0 : 1);
+        }
+        base.Draw(gameTime);
+    }
+
+    private (int, int) BackBufferSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return (Math.Max(1, pp.BackBufferWidth), Math.Max(1, pp.BackBufferHeight));
+    }
+
+    /// <summary>The engine lays out for the client area; the window can be resized at any time.</summary>
+    private void ReportSize()
+    {
+        if (_loop == null) return;
+        var (w, h) = BackBufferSize();
+        Screen.SetSize(w, h);
+    }
+
+    private void Finish(int code)
+    {
+        if (_finishing) return;
+        _finishing = true;
+        ExitCode = code;
+        Exit();
+    }
+
+    /// <summary>Tells the game it quits (which saves preferences) and lets go of the window's resources; once.</summary>
+    private void ShutDown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        _runner?.EndEarly("the game quit or its window closed");
+        try { _loop?.Shutdown(); }
+        catch (Exception e) { Log.Error("DesktopGame::ShutDown: " + e.GetType().Name + ": " + e.Message); }
+        _input?.Dispose();
+        try { DesktopAudio.Shutdown(); }
+        catch (Exception e) { Log.Error("DesktopGame::ShutDown: audio: " + e.Message); }
+        if (RenderBackend.Current == _backend) RenderBackend.Current = _previousBackend!;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            ShutDown();
+            _backend?.Dispose();
+            _renderer?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+
+namespace Glam.Desktop;
+
+/// <summary>The command line: what to run and how. <see cref="Parse"/> never throws; a bad option gives an <see cref="Error"/>.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int DefaultScreenshotFrames = 60;
+    private const int MaxSide = 8192;
+
+    public string? DataDir { get; private set; }
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
+    public string? ScreenshotFile { get; private set; }
+    /// <summary>Frames to run before the screenshot (or before quitting); 0: no limit.</summary>
+    public int Frames { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Headless { get; private set; }
+    public string? ScriptFile { get; private set; }
+    /// <summary>Development check, not in the usage text: draw <see cref="RenderCheck"/>'s picture on the GPU into this PNG, then exit.</summary>
+    public string? RenderCheckFile { get; private set; }
+    public bool ShowHelp { get; private set; }
+    /// <summary>Fill the data folder's cloud documents anew from the shipped seed, then exit.</summary>
+    public bool ReseedCloud { get; private set; }
+    /// <summary>Why the command line cannot run, or null.</summary>
+    public string? Error { get; private set; }
+
+    public const string Usage =
+        "usage: Glam.Desktop [options]\n" +
+        "  --data-dir DIR         where saved data and preferences live (default: the user's local application data)\n" +
+        "  --size WxH             window size in pixels (default 540x960)\n" +
+        "  --screenshot FILE      write a PNG of frame N (see --frames), then exit\n" +
+        "  --frames N             run N frames (default 60 with --screenshot), then exit\n" +
+        "  --scene NAME           start in that scene instead of the boot scene\n" +
+        "  --headless             run without a window, on a fake 60 fps clock\n" +
+        "  --script FILE          play a scripted session; the exit code is the script's\n" +
+        "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
+        "  --help                 show this text";
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        o.Error = o.Read(args);
+        if (o.Error == null && o.ScreenshotFile != null && o.Frames == 0) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    private string? Read(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                    ShowHelp = true;
+                    break;
+                case "--headless":
+                    Headless = true;
+                    break;
+                case "--reseed-cloud":
+                    ReseedCloud = true;
+                    break;
+                case "--data-dir":
+                    DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(DataDir)) return "--data-dir needs a folder";
+                    break;
+                case "--size":
+                {
+                    var v = Value();
+                    if (v == null) return "--size needs WIDTHxHEIGHT, e.g. --size 540x960";
+                    var parts = v.Split('x', 'X');
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+                        return "--size '" + v + "' is not WIDTHxHEIGHT, e.g. --size 540x960";
+                    if (w < 1 || h < 1 || w > MaxSide || h > MaxSide) return "--size '" + v + "': each side must be 1 to " + MaxSide + " pixels";
+                    Width = w;
+                    Height = h;
+                    break;
+                }
+                case "--screenshot":
+                    ScreenshotFile = Value();
+                    if (string.IsNullOrWhiteSpace(ScreenshotFile)) return "--screenshot needs a file name";
+                    break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return "--frames needs a whole number of frames, at least 1";
+                    Frames = n;
+                    break;
+                }
+                case "--scene":
+                    Scene = Value();
+                    if (string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name";
+                    break;
+                case "--script":
+                    ScriptFile = Value();
+                    if (string.IsNullOrWhiteSpace(ScriptFile)) return "--script needs a file name";
+                    break;
+                case "--render-check":
+                    RenderCheckFile = Value();
+                    if (string.IsNullOrWhiteSpace(RenderCheckFile)) return "--render-check needs a file name";
+                    break;
+                default:
+                    return "unknown option '" + a + "'";
+            }
+        }
+        if (ScriptFile != null && (ScreenshotFile != null || Frames > 0))
+            return "--script cannot be combined with --screenshot or --frames: use the script's screenshot and wait lines";
+        if (RenderCheckFile != null && (Headless || ScriptFile != null || ScreenshotFile != null))
+            return "--render-check draws on the window's GPU: it cannot be combined with --headless, --script or --screenshot";
+        return null;
+    }
+}

@@ -1,0 +1,68 @@
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Glam.Engine.Texture;
+
+namespace Glam.Desktop;
+
+/// <summary>
+/// GPU copies of the engine's textures: made on first use, uploaded again when the texture's version moves,
+/// and released when a texture has not been drawn for a while.
+/// </summary>
+internal sealed class GpuTextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeRelease = 600;
+
+    private sealed class Entry
+    {
+        public required Texture2D Gpu;
+        public int Version;
+        public int LastUsed;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _stale = new();
+    private int _frame;
+
+    public GpuTextureCache(GraphicsDevice device) { _device = device; }
+
+    public int Count => _entries.Count;
+
+    public Texture2D Get(Texture texture)
+    {
+        if (!_entries.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), Version = texture.Version - 1 };
+            _entries[texture] = e;
+        }
+        if (e.Version != texture.Version)
+        {
+            // The engine keeps RGBA bytes, row 0 at the top: the layout of SurfaceFormat.Color.
+            e.Gpu.SetData(texture.Pixels);
+            e.Version = texture.Version;
+        }
+        e.LastUsed = _frame;
+        return e.Gpu;
+    }
+
+    /// <summary>Once a frame: counts frames and now and then drops copies of textures no longer drawn.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFramesBeforeRelease != 0) return;
+        _stale.Clear();
+        foreach (var pair in _entries)
+            if (_frame - pair.Value.LastUsed >= UnusedFramesBeforeRelease) _stale.Add(pair.Key);
+        foreach (var t in _stale)
+        {
+            _entries[t].Gpu.Dispose();
+            _entries.Remove(t);
+        }
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) e.Gpu.Dispose();
+        _entries.Clear();
+    }
+}

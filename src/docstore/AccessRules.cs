@@ -1,0 +1,159 @@
+namespace Glam.Documents;
+
+/// <summary>
+/// What a signed-in player may write. Reads are open. Writes are allowed only on the player's own documents:
+/// its season record (created only by group placement, never deleted), its global record, and its submissions
+/// ("&lt;own id&gt;_&lt;n&gt;" in a fashion event, "&lt;own id&gt;" in the global event; written whole with "UserID" the
+/// player and "Random" 100, or deleted). Tier and group counters change only through group placement, other players'
+/// records and submissions only through the vote; "glam-" collections are read-only. Values are size-checked.
+/// </summary>
+internal static class AccessRules
+{
+    public readonly record struct Target(DocumentKind Kind, string Owner);
+
+    public static Target Classify(string collection, string id)
+    {
+        var s = collection.Split('/');
+        if (s[0].StartsWith(StoreNames.SharedPrefix, StringComparison.Ordinal)) return new(DocumentKind.Shared, "");
+        bool season = StoreNames.TryParseNumbered(s[0], StoreNames.SeasonPrefix, out _);
+        if (s.Length == 1)
+            return season && StoreNames.TryParseNumbered(id, StoreNames.TierPrefix, out _) ? new(DocumentKind.Tier, "") : new(DocumentKind.Other, "");
+        if (s.Length != 3) return new(DocumentKind.Other, "");
+        if (season && StoreNames.TryParseNumbered(s[1], StoreNames.TierPrefix, out _) && StoreNames.TryParseNumbered(s[2], StoreNames.GroupPrefix, out _))
+            return id == StoreNames.GroupData ? new(DocumentKind.GroupCounter, "") : new(DocumentKind.SeasonRecord, id);
+        if (season && s[1] == StoreNames.Events)
+            return new(DocumentKind.FashionSubmission, FashionSubmissionOwner(id));
+        if (s[0] == StoreNames.GlobalEvent && StoreNames.TryParseNumber(s[1], out _))
+        {
+            if (s[2] == StoreNames.Users) return new(DocumentKind.GlobalRecord, id);
+            if (StoreNames.TryParseNumbered(s[2], StoreNames.GlobalDayPrefix, out _)) return new(DocumentKind.GlobalSubmission, id);
+        }
+        return new(DocumentKind.Other, "");
+    }
+
+    /// <summary>The player of a submission id "&lt;player&gt;_&lt;n&gt;", or "" when the id is not of that form.</summary>
+    public static string FashionSubmissionOwner(string id)
+    {
+        int cut = id.LastIndexOf('_');
+        if (cut <= 0 || !StoreNames.TryParseNumber(id.AsSpan(cut + 1), out _)) return "";
+        return id[..cut];
+    }
+
+    /// <summary>Null when a player id can sign in: letters and digits only.</summary>
+    public static string? CheckPlayerId(string? playerId)
+    {
+        if (string.IsNullOrEmpty(playerId)) return "empty player id";
+        if (playerId.Length > DocumentLimits.MaxPlayerIdLength) return "player id longer than " + DocumentLimits.MaxPlayerIdLength + " characters";
+        foreach (char c in playerId)
+            if (!char.IsAsciiLetterOrDigit(c)) return "player id with characters other than letters and digits";
+        return null;
+    }
+
+    /// <summary>Null when the caller may do this kind of write on the document (which exists or not), else why not.</summary>
+    public static string? CheckWrite(string? caller, WriteKind kind, Target target, bool exists)
+    {
+        if (caller == null) return "not signed in";
+        switch (target.Kind)
+        {
+            case DocumentKind.Shared: return "this collection is read-only";
+            case DocumentKind.Tier:
+            case DocumentKind.GroupCounter: return "group counters change only through group placement";
+            case DocumentKind.Other: return "players may not write here";
+        }
+        if (target.Owner != caller) return "the document belongs to another player";
+        switch (target.Kind)
+        {
+            case DocumentKind.SeasonRecord:
+                if (kind == WriteKind.Delete) return "season records are not deleted";
+                if (!exists) return "a season record is created by group placement";
+                return null;
+            case DocumentKind.FashionSubmission:
+            case DocumentKind.GlobalSubmission:
+                return kind is WriteKind.Update or WriteKind.Merge ? "submissions are written whole" : null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Null when the document as it would be stored holds acceptable values for the caller.</summary>
+    public static string? CheckFields(string caller, Target target, IReadOnlyDictionary<string, object?> fields)
+    {
+        if (fields.Count > DocumentLimits.MaxFieldsPerDocument) return "more than " + DocumentLimits.MaxFieldsPerDocument + " fields";
+        foreach (var pair in fields)
+        {
+            var error = CheckField(caller, pair.Key, pair.Value);
+            if (error != null) return "field \"" + pair.Key + "\": " + error;
+        }
+        if (fields.TryGetValue(StoreNames.UsedItems, out var items) && fields.TryGetValue(StoreNames.UsedCategories, out var categories)
+            && items is List<object?> a && categories is List<object?> b && a.Count != b.Count)
+            return "\"UsedItems\" and \"UsedCategories\" differ in length";
+        if (target.Kind is DocumentKind.FashionSubmission or DocumentKind.GlobalSubmission)
+        {
+            if (!fields.ContainsKey(StoreNames.UserId)) return "a submission names its author in \"UserID\"";
+            if (!(fields.TryGetValue(StoreNames.Random, out var r) && r is long random && random == StoreNames.NewSubmissionRandom))
+                return "a new submission has \"Random\" " + StoreNames.NewSubmissionRandom;
+        }
+        return null;
+    }
+
+    private static string? CheckField(string caller, string name, object? value)
+    {
+        switch (name)
+        {
+            case StoreNames.UserId:
+                return value is string s && s == caller ? null : "must be the signed-in player";
+            case StoreNames.Nickname:
+            case StoreNames.NickNameOfLooks:
+                return value is null || value is string { Length: <= DocumentLimits.MaxNicknameLength } ? null : "a name of at most " + DocumentLimits.MaxNicknameLength + " characters";
+            case StoreNames.VotesJson:
+                return value is null || value is string { Length: <= DocumentLimits.MaxVotesJsonLength } ? null : "text of at most " + DocumentLimits.MaxVotesJsonLength + " characters";
+            case StoreNames.PreviousLooks:
+                return value is null || value is string { Length: <= DocumentLimits.MaxPreviousLooksLength } ? null : "text of at most " + DocumentLimits.MaxPreviousLooksLength + " characters";
+            case StoreNames.UsedItems:
+                if (value is not List<object?> items || items.Count > DocumentLimits.MaxLookEntries) return "a list of at most " + DocumentLimits.MaxLookEntries + " item ids";
+                foreach (var item in items)
+                    if (item is not string { Length: > 0 and <= DocumentLimits.MaxItemIdLength }) return "item ids of 1 to " + DocumentLimits.MaxItemIdLength + " characters";
+                return null;
+            case StoreNames.UsedCategories:
+                if (value is not List<object?> categories || categories.Count > DocumentLimits.MaxLookEntries) return "a list of at most " + DocumentLimits.MaxLookEntries + " categories";
+                foreach (var c in categories)
+                    if (c is not long n || n < int.MinValue || n > int.MaxValue) return "categories are integers";
+                return null;
+            case StoreNames.Random:
+            case StoreNames.TierId:
+            case StoreNames.GroupId:
+            case StoreNames.TotalVotesCount:
+            case StoreNames.AllTimeVotes:
+                return value is long l && l >= int.MinValue && l <= int.MaxValue ? null : "an integer";
+            default:
+                return CheckSize(value, 1);
+        }
+    }
+
+    private static string? CheckSize(object? value, int depth)
+    {
+        switch (value)
+        {
+            case string s:
+                return s.Length <= DocumentLimits.MaxStringLength ? null : "text longer than " + DocumentLimits.MaxStringLength + " characters";
+            case List<object?> list:
+                if (list.Count > DocumentLimits.MaxArrayLength) return "more than " + DocumentLimits.MaxArrayLength + " entries";
+                foreach (var item in list)
+                {
+                    var e = CheckSize(item, depth + 1);
+                    if (e != null) return e;
+                }
+                return null;
+            case Dictionary<string, object?> map:
+                if (map.Count > DocumentLimits.MaxFieldsPerDocument) return "a map of more than " + DocumentLimits.MaxFieldsPerDocument + " entries";
+                foreach (var pair in map)
+                {
+                    var e = CheckSize(pair.Value, depth + 1);
+                    if (e != null) return e;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+}

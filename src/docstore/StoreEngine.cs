@@ -1,0 +1,660 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Glam.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Glam.Documents;
+
+/// <summary>
+/// The database behind a <see cref="DocumentStore"/>: one SQLite connection (WAL mode) used only by one worker thread,
+/// which runs the store's jobs one at a time in the order they were queued. So no frame waits for the disk, writes are
+/// serialized (the worker is the write lock; SQLite's own lock keeps other programs out) and commits apply in call order.
+/// Results go back to the main thread through <see cref="MainThread.Post"/>.
+/// <para>On disk: one table of documents keyed by (collection path, id) with the fields as JSON text and a version; per
+/// ordered field a virtual column of its value and an index on (collection, value, id); and a small table holding the
+/// version counter.</para>
+/// </summary>
+internal sealed class StoreEngine : IDisposable
+{
+    private static readonly StoreResult Conflict = StoreResult.Fail("the documents changed while the transaction ran");
+
+    private readonly BlockingCollection<Action> _jobs = new();
+    private readonly Thread _worker;
+    private readonly DocumentStoreOptions _options;
+    private readonly HashSet<string> _indexed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<ListenerHandle>> _listeners = new(StringComparer.Ordinal);
+    private readonly Random _random;
+    private readonly TaskCompletionSource<StoreResult> _opened = new();
+    private SqliteConnection? _db;
+    private volatile bool _online;
+    private volatile string _offlineReason = "the store is opening";
+    private long _sequence;
+    private bool _inTransaction;
+
+    public StoreEngine(string file, DocumentStoreOptions options)
+    {
+        FilePath = file;
+        _options = options;
+        _random = options.VoteRandomSeed is int seed ? new Random(seed) : new Random();
+        foreach (var field in options.IndexedFields)
+        {
+            if (IsPlainName(field)) _indexed.Add(field);
+            else Log.Warning("DocumentStore::Open: indexed field \"" + field + "\" skipped: use letters, digits and '_' only");
+        }
+        _worker = new Thread(Work) { IsBackground = true, Name = "DocumentStore" };
+        _worker.Start();
+        Post(Open);
+    }
+
+    public string FilePath { get; }
+    public string? SeedFolder => _options.SeedFolder;
+    public bool IsOnline => _online;
+    /// <summary>Completes on the main thread once the file is open (ok) or could not be (the error).</summary>
+    public Task<StoreResult> Opened => _opened.Task;
+    internal Random VoteRandom => _random;
+
+    // ---- jobs ----
+
+    private bool Post(Action job)
+    {
+        try
+        {
+            _jobs.Add(job);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // closed
+        }
+    }
+
+    private void Work()
+    {
+        foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            try { job(); }
+            catch (Exception e) { Log.Error("DocumentStore::Worker: " + e.GetType().Name + ": " + e.Message); }
+        }
+        Close();
+    }
+
+    /// <summary>Runs the work on the worker and delivers its result on the main thread; offline stores fail at once.</summary>
+    public Task<TResult> Run<TResult>(string source, Func<TResult> work, Func<string, TResult> fail) where TResult : StoreResult
+    {
+        var tcs = new TaskCompletionSource<TResult>();
+        if (!Post(() => Deliver(tcs, source, _online ? Guard(work, fail) : fail(_offlineReason))))
+            Deliver(tcs, source, fail("the store is closed"));
+        return tcs.Task;
+    }
+
+    /// <summary>A failed result delivered like any other, without queueing work.</summary>
+    public static Task<TResult> Failed<TResult>(string source, TResult result) where TResult : StoreResult
+    {
+        var tcs = new TaskCompletionSource<TResult>();
+        Deliver(tcs, source, result);
+        return tcs.Task;
+    }
+
+    private static void Deliver<TResult>(TaskCompletionSource<TResult> tcs, string source, TResult result) where TResult : StoreResult
+    {
+        if (!result.Ok) Log.Warning("DocumentStore::" + source + ": " + result.Error);
+        MainThread.Post(() => tcs.TrySetResult(result));
+    }
+
+    private TResult Guard<TResult>(Func<TResult> work, Func<string, TResult> fail) where TResult : StoreResult
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception e) when (e is SqliteException or System.Text.Json.JsonException or IOException)
+        {
+            if (_inTransaction) Rollback();
+            return fail("database error: " + e.Message);
+        }
+        catch (Exception e)
+        {
+            // A fault of the store itself: the call still gets its answer.
+            if (_inTransaction) Rollback();
+            Log.Error("DocumentStore::Worker: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
+            return fail("internal error: " + e.Message);
+        }
+    }
+
+    // ---- opening and closing ----
+
+    private void Open()
+    {
+        bool existed = File.Exists(FilePath) && new FileInfo(FilePath).Length > 0;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var cs = new SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+                DefaultTimeout = Math.Max(1, _options.BusyTimeoutSeconds),
+            };
+            _db = new SqliteConnection(cs.ToString());
+            _db.Open();
+            Exec("PRAGMA busy_timeout = " + Math.Max(1, _options.BusyTimeoutSeconds) * 1000);
+            Exec("PRAGMA journal_mode = WAL");
+            if (existed)
+            {
+                var check = Convert.ToString(Scalar("PRAGMA quick_check"));
+                if (check != "ok") throw new DamagedFileException(check ?? "no answer");
+            }
+            Exec("PRAGMA synchronous = NORMAL");
+            Begin();
+            Exec("CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, fields TEXT NOT NULL, version INTEGER NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
+            Exec("CREATE TABLE IF NOT EXISTS store_info (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID");
+            AddSortColumns();
+            _sequence = Convert.ToInt64(Scalar("SELECT COALESCE((SELECT value FROM store_info WHERE key = 'sequence'), 0)"));
+            Commit();
+            _online = true;
+            _offlineReason = "";
+            if (!existed && _options.SeedFolder != null) SeedNew(_options.SeedFolder);
+            MainThread.Post(() => _opened.TrySetResult(StoreResult.Success));
+        }
+        catch (Exception e) when (e is DamagedFileException || e is SqliteException { SqliteErrorCode: 11 or 26 })
+        {
+            CloseConnection();
+            var kept = KeepAside();
+            GoOffline("the database file is damaged (" + e.Message + ")" + (kept != null ? "; kept aside as " + kept : "") + "; the game goes on offline");
+        }
+        catch (Exception e)
+        {
+            // Locked by another program, no access, a bad path...: leave the file as it is.
+            CloseConnection();
+            GoOffline("cannot open " + FilePath + " (" + e.Message + "); the game goes on offline");
+        }
+    }
+
+    private void GoOffline(string reason)
+    {
+        _online = false;
+        _offlineReason = "offline: " + reason;
+        Log.Error("DocumentStore::Open: " + reason);
+        var result = StoreResult.Fail(reason);
+        MainThread.Post(() => _opened.TrySetResult(result));
+    }
+
+    /// <summary>Renames a damaged file (and its journal files) so that the next start begins afresh; the new name, or null.</summary>
+    private string? KeepAside()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = FilePath + ".damaged-" + stamp;
+        try
+        {
+            if (!File.Exists(FilePath)) return null;
+            File.Move(FilePath, target, true);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, target + suffix, true);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("DocumentStore::Open: cannot move the damaged file aside: " + e.Message);
+            return null;
+        }
+    }
+
+    private sealed class DamagedFileException(string message) : Exception(message);
+
+    private void CloseConnection()
+    {
+        foreach (var c in _commands.Values) c.Dispose();
+        _commands.Clear();
+        _db?.Dispose();
+        _db = null;
+        _inTransaction = false;
+    }
+
+    private void Close()
+    {
+        _online = false;
+        _offlineReason = "the store is closed";
+        try { CloseConnection(); }
+        catch (SqliteException e) { Log.Warning("DocumentStore::Close: " + e.Message); }
+    }
+
+    public void Dispose()
+    {
+        if (_jobs.IsAddingCompleted) return;
+        _jobs.CompleteAdding();
+        if (Thread.CurrentThread != _worker && !_worker.Join(TimeSpan.FromSeconds(10)))
+            Log.Warning("DocumentStore::Dispose: the worker did not finish in time");
+    }
+
+    // ---- SQL ----
+
+    private static bool IsPlainName(string field)
+    {
+        if (string.IsNullOrEmpty(field) || field.Length > DocumentLimits.MaxFieldNameLength) return false;
+        foreach (char c in field) if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The column holding an indexed field's value: a virtual column computed from the JSON, indexed with the collection
+    /// and id so that a page "after (value, id)" is one index seek. The name is a checked plain name, never caller text.
+    /// </summary>
+    private static string FieldExpression(string field) => "\"k_" + field + "\"";
+
+    private void AddSortColumns()
+    {
+        var columns = new HashSet<string>(StringComparer.Ordinal);
+        using (var r = Command("PRAGMA table_xinfo(documents)").ExecuteReader())
+            while (r.Read()) columns.Add(r.GetString(1));
+        foreach (var field in _indexed)
+        {
+            if (!columns.Contains("k_" + field))
+                Exec("ALTER TABLE documents ADD COLUMN " + FieldExpression(field) + " GENERATED ALWAYS AS (json_extract(fields, '$." + field + "')) VIRTUAL");
+            Exec("CREATE INDEX IF NOT EXISTS \"documents_by_" + field + "\" ON documents (collection, " + FieldExpression(field) + ", id)");
+        }
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        if (!_commands.TryGetValue(sql, out var cmd))
+        {
+            cmd = _db!.CreateCommand();
+            cmd.CommandText = sql;
+            _commands[sql] = cmd;
+        }
+        cmd.Parameters.Clear();
+        return cmd;
+    }
+
+    private void Exec(string sql) => Command(sql).ExecuteNonQuery();
+
+    private object? Scalar(string sql) => Command(sql).ExecuteScalar();
+
+    private void Begin()
+    {
+        Exec("BEGIN IMMEDIATE");
+        _inTransaction = true;
+    }
+
+    private void Commit()
+    {
+        Exec("COMMIT");
+        _inTransaction = false;
+    }
+
+    private void Rollback()
+    {
+        _inTransaction = false;
+        try { Exec("ROLLBACK"); }
+        catch (SqliteException e) { Log.Warning("DocumentStore::Rollback: " + e.Message); }
+    }
+
+    internal DocumentSnapshot ReadDocument(string collection, string id)
+    {
+        var cmd = Command("SELECT fields, version FROM documents WHERE collection = $c AND id = $i");
+        cmd.Parameters.AddWithValue("$c", collection);
+        cmd.Parameters.AddWithValue("$i", id);
+        using var r = cmd.ExecuteReader();
+        if (!r.Read()) return new DocumentSnapshot(collection, id, null, 0);
+        return new DocumentSnapshot(collection, id, FieldCodec.Decode(r.GetString(0)), r.GetInt64(1));
+    }
+
+    internal string? WriteDocument(string collection, string id, Dictionary<string, object?> fields, long version)
+    {
+        var json = FieldCodec.Encode(fields);
+        if (Encoding.UTF8.GetByteCount(json) > DocumentLimits.MaxDocumentBytes) return "document " + collection + "/" + id + " larger than " + DocumentLimits.MaxDocumentBytes + " bytes";
+        var cmd = Command("INSERT INTO documents (collection, id, fields, version) VALUES ($c, $i, $f, $v) ON CONFLICT (collection, id) DO UPDATE SET fields = excluded.fields, version = excluded.version");
+        cmd.Parameters.AddWithValue("$c", collection);
+        cmd.Parameters.AddWithValue("$i", id);
+        cmd.Parameters.AddWithValue("$f", json);
+        cmd.Parameters.AddWithValue("$v", version);
+        cmd.ExecuteNonQuery();
+        return null;
+    }
+
+    internal bool DeleteDocument(string collection, string id)
+    {
+        var cmd = Command("DELETE FROM documents WHERE collection = $c AND id = $i");
+        cmd.Parameters.AddWithValue("$c", collection);
+        cmd.Parameters.AddWithValue("$i", id);
+        return cmd.ExecuteNonQuery() > 0;
+    }
+
+    internal List<string> DocumentIds(string collection)
+    {
+        var cmd = Command("SELECT id FROM documents WHERE collection = $c");
+        cmd.Parameters.AddWithValue("$c", collection);
+        var ids = new List<string>();
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) ids.Add(r.GetString(0));
+        return ids;
+    }
+
+    internal int CountDocuments(string collection)
+    {
+        var cmd = Command("SELECT COUNT(*) FROM documents WHERE collection = $c");
+        cmd.Parameters.AddWithValue("$c", collection);
+        return Convert.ToInt32(cmd.ExecuteScalar());
+    }
+
+    /// <summary>Runs a query on the worker (checked by the caller: a collection path, a plain field name, a cursor of it).</summary>
+    internal StoreResult<IReadOnlyList<DocumentSnapshot>> RunQuery(Query q)
+    {
+        var cmd = QueryCommand(q, "", out var error);
+        if (cmd == null) return StoreResult<IReadOnlyList<DocumentSnapshot>>.Fail(error!);
+        var docs = new List<DocumentSnapshot>(q.MaxCount > 0 ? Math.Min(q.MaxCount, 256) : 16);
+        using (var r = cmd.ExecuteReader())
+            while (r.Read())
+                docs.Add(new DocumentSnapshot(q.CollectionPath, r.GetString(0), FieldCodec.Decode(r.GetString(1)), r.GetInt64(2)));
+        return StoreResult<IReadOnlyList<DocumentSnapshot>>.From(docs);
+    }
+
+    /// <summary>SQLite's plan for a query, one step a line; on the worker.</summary>
+    internal string ExplainQuery(Query q)
+    {
+        var cmd = QueryCommand(q, "EXPLAIN QUERY PLAN ", out var error);
+        if (cmd == null) return error!;
+        var plan = new StringBuilder();
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) plan.AppendLine(r.GetString(3));
+        return plan.ToString();
+    }
+
+    private SqliteCommand? QueryCommand(Query q, string prefix, out string? error)
+    {
+        error = null;
+        var sql = new StringBuilder(prefix).Append("SELECT id, fields, version FROM documents WHERE collection = $c");
+        string? key = null;
+        bool indexed = q.OrderField != null && _indexed.Contains(q.OrderField);
+        if (q.OrderField != null) key = indexed ? FieldExpression(q.OrderField) : "json_extract(fields, $path)";
+        object? cursorValue = null;
+        if (q.Cursor != null && key != null)
+        {
+            cursorValue = SortValue(q.Cursor[q.OrderField!]);
+            if (cursorValue == null)
+            {
+                error = "the start document has no field \"" + q.OrderField + "\"";
+                return null;
+            }
+        }
+        string cmp = q.IsDescending ? "<" : ">";
+        string dir = q.IsDescending ? " DESC" : "";
+        if (key != null)
+        {
+            sql.Append(" AND ").Append(key).Append(" IS NOT NULL");
+            if (q.Cursor != null) sql.Append(" AND (").Append(key).Append(", id) ").Append(cmp).Append(" ($v, $after)");
+            sql.Append(" ORDER BY ").Append(key).Append(dir).Append(", id").Append(dir);
+        }
+        else
+        {
+            if (q.Cursor != null) sql.Append(" AND id ").Append(cmp).Append(" $after");
+            sql.Append(" ORDER BY id").Append(dir);
+        }
+        if (q.MaxCount > 0) sql.Append(" LIMIT $n");
+
+        var cmd = Command(sql.ToString());
+        cmd.Parameters.AddWithValue("$c", q.CollectionPath);
+        if (key != null && !indexed) cmd.Parameters.AddWithValue("$path", "$.\"" + q.OrderField + "\"");
+        if (q.Cursor != null)
+        {
+            cmd.Parameters.AddWithValue("$after", q.Cursor.Id);
+            if (cursorValue != null) cmd.Parameters.AddWithValue("$v", cursorValue);
+        }
+        if (q.MaxCount > 0) cmd.Parameters.AddWithValue("$n", q.MaxCount);
+        return cmd;
+    }
+
+    /// <summary>A field value as SQLite's json_extract gives it, for comparing with a cursor; null for a missing value.</summary>
+    private static object? SortValue(object? value) => value switch
+    {
+        null => null,
+        bool b => b ? 1L : 0L,
+        long or double or string => value,
+        _ => FieldCodec.EncodeValue(value),
+    };
+
+    // ---- writing ----
+
+    /// <summary>
+    /// Runs the work inside one database transaction: commits when it succeeds and wrote something, else rolls back.
+    /// Listeners of the written documents hear of the commit.
+    /// </summary>
+    internal TResult WriteTransaction<TResult>(Func<WorkerTransaction, TResult> work) where TResult : StoreResult
+    {
+        Begin();
+        var tx = new WorkerTransaction(this, _sequence + 1);
+        TResult result;
+        try
+        {
+            result = work(tx);
+        }
+        catch
+        {
+            Rollback();
+            throw;
+        }
+        if (!result.Ok || !tx.HasWrites)
+        {
+            Rollback();
+            return result;
+        }
+        var cmd = Command("INSERT INTO store_info (key, value) VALUES ('sequence', $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        cmd.Parameters.AddWithValue("$v", _sequence + 1);
+        cmd.ExecuteNonQuery();
+        Commit();
+        _sequence++;
+        Notify(tx.Touched);
+        return result;
+    }
+
+    /// <summary>Applies batch operations in order; with a caller, each is checked against the access rules.</summary>
+    internal static StoreResult Apply(WorkerTransaction tx, IReadOnlyList<WriteOperation> ops, string? caller, bool checkRules)
+    {
+        foreach (var op in ops)
+        {
+            var existing = tx.Read(op.Collection, op.Id);
+            AccessRules.Target target = default;
+            if (checkRules)
+            {
+                target = AccessRules.Classify(op.Collection, op.Id);
+                var denied = AccessRules.CheckWrite(caller, op.Kind, target, existing.Exists);
+                if (denied != null) return StoreResult.Fail("refused " + op.Kind + " " + op.Path + ": " + denied);
+            }
+            Dictionary<string, object?> fields;
+            switch (op.Kind)
+            {
+                case WriteKind.Delete:
+                    tx.Remove(op.Collection, op.Id);
+                    continue;
+                case WriteKind.Update when !existing.Exists:
+                    return StoreResult.Fail("update of missing document " + op.Path);
+                case WriteKind.Set:
+                    fields = new Dictionary<string, object?>(op.Fields!, StringComparer.Ordinal);
+                    break;
+                default:
+                    fields = existing.CopyFields();
+                    foreach (var pair in op.Fields!) fields[pair.Key] = pair.Value;
+                    break;
+            }
+            if (checkRules)
+            {
+                var bad = AccessRules.CheckFields(caller!, target, fields);
+                if (bad != null) return StoreResult.Fail("refused " + op.Kind + " " + op.Path + ": " + bad);
+            }
+            var error = tx.Put(op.Collection, op.Id, fields);
+            if (error != null) return StoreResult.Fail(error);
+        }
+        return StoreResult.Success;
+    }
+
+    public Task<StoreResult> Commit(string source, IReadOnlyList<WriteOperation> ops, string? caller) =>
+        Run(source, () => WriteTransaction(tx => Apply(tx, ops, caller, true)), StoreResult.Fail);
+
+    /// <summary>
+    /// Read-modify-write: reads on the worker, runs the body on the main thread, commits on the worker when none of the
+    /// documents read has changed in between, else starts again (at most the configured number of tries).
+    /// </summary>
+    public Task<StoreResult> Transaction(IReadOnlyList<(string Collection, string Id)> reads, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body, string? caller)
+    {
+        const string source = "RunTransaction";
+        var tcs = new TaskCompletionSource<StoreResult>();
+        void Finish(StoreResult r) => Deliver(tcs, source, r);
+
+        void Attempt(int attempt)
+        {
+            bool queued = Post(() =>
+            {
+                if (!_online)
+                {
+                    Finish(StoreResult.Fail(_offlineReason));
+                    return;
+                }
+                var snapshots = new List<DocumentSnapshot>(reads.Count);
+                var read = Guard(() =>
+                {
+                    foreach (var (c, id) in reads) snapshots.Add(ReadDocument(c, id));
+                    return StoreResult.Success;
+                }, StoreResult.Fail);
+                if (!read.Ok)
+                {
+                    Finish(read);
+                    return;
+                }
+                MainThread.Post(() => RunBody(attempt, snapshots));
+            });
+            if (!queued) Finish(StoreResult.Fail("the store is closed"));
+        }
+
+        void RunBody(int attempt, List<DocumentSnapshot> snapshots)
+        {
+            WriteBatch? batch;
+            try
+            {
+                batch = body(snapshots);
+            }
+            catch (Exception e)
+            {
+                Log.Error("DocumentStore::RunTransaction: the transaction failed: " + e.GetType().Name + ": " + e.Message);
+                tcs.TrySetResult(StoreResult.Fail("the transaction failed: " + e.Message));
+                return;
+            }
+            if (batch == null)
+            {
+                tcs.TrySetResult(StoreResult.Success);
+                return;
+            }
+            if (batch.Error != null)
+            {
+                Log.Warning("DocumentStore::RunTransaction: " + batch.Error);
+                tcs.TrySetResult(StoreResult.Fail(batch.Error));
+                return;
+            }
+            var ops = batch.Operations.ToArray();
+            bool queued = Post(() =>
+            {
+                var result = _online ? Guard(() => WriteTransaction(tx =>
+                {
+                    for (int i = 0; i < reads.Count; i++)
+                        if (tx.Read(reads[i].Collection, reads[i].Id).Version != snapshots[i].Version) return Conflict;
+                    return Apply(tx, ops, caller, true);
+                }), StoreResult.Fail) : StoreResult.Fail(_offlineReason);
+                if (ReferenceEquals(result, Conflict))
+                {
+                    if (attempt < Math.Max(1, _options.MaxTransactionAttempts)) Attempt(attempt + 1);
+                    else Finish(StoreResult.Fail("gave up after " + attempt + " tries: the documents kept changing"));
+                    return;
+                }
+                Finish(result);
+            });
+            if (!queued) tcs.TrySetResult(StoreResult.Fail("the store is closed"));
+        }
+
+        Attempt(1);
+        return tcs.Task;
+    }
+
+    // ---- listeners ----
+
+    public void AddListener(ListenerHandle handle)
+    {
+        bool queued = Post(() =>
+        {
+            if (handle.IsStopped) return;
+            if (!_online)
+            {
+                Send(handle, StoreResult<DocumentSnapshot>.Fail(_offlineReason));
+                return;
+            }
+            var key = handle.Path;
+            if (!_listeners.TryGetValue(key, out var list)) _listeners[key] = list = new List<ListenerHandle>(1);
+            list.Add(handle);
+            Send(handle, Guard(() => StoreResult<DocumentSnapshot>.From(ReadDocument(handle.Collection, handle.Id)), StoreResult<DocumentSnapshot>.Fail));
+        });
+        if (!queued) Send(handle, StoreResult<DocumentSnapshot>.Fail("the store is closed"));
+    }
+
+    public void RemoveListener(ListenerHandle handle) => Post(() =>
+    {
+        if (_listeners.TryGetValue(handle.Path, out var list) && list.Remove(handle) && list.Count == 0) _listeners.Remove(handle.Path);
+    });
+
+    private void Notify(IReadOnlyCollection<string> touched)
+    {
+        if (_listeners.Count == 0) return;
+        foreach (var path in touched)
+        {
+            if (!_listeners.TryGetValue(path, out var list) || list.Count == 0) continue;
+            var first = list[0];
+            var snapshot = Guard(() => StoreResult<DocumentSnapshot>.From(ReadDocument(first.Collection, first.Id)), StoreResult<DocumentSnapshot>.Fail);
+            foreach (var handle in list) Send(handle, snapshot);
+        }
+    }
+
+    internal static void Send(ListenerHandle handle, StoreResult<DocumentSnapshot> snapshot)
+    {
+        if (!snapshot.Ok) Log.Warning("DocumentStore::Listen: " + handle.Path + ": " + snapshot.Error);
+        MainThread.Post(() =>
+        {
+            if (handle.IsStopped) return;
+            try { handle.Callback(snapshot); }
+            catch (Exception e) { Log.Error("DocumentStore::Listen: the listener of " + handle.Path + " failed: " + e.GetType().Name + ": " + e.Message); }
+        });
+    }
+
+    // ---- seeding ----
+
+    private void SeedNew(string folder)
+    {
+        var result = Guard(() => Seed(folder), StoreResult<int>.Fail);
+        if (result.Ok) Log.Info("DocumentStore::Seed: " + result.Value + " documents from " + folder);
+        else Log.Warning("DocumentStore::Seed: " + result.Error);
+    }
+
+    /// <summary>Replaces the seeded collections by the seed folder's documents; the number written.</summary>
+    internal StoreResult<int> Seed(string folder)
+    {
+        var seed = SeedData.Load(folder, out var error);
+        if (seed == null) return StoreResult<int>.Fail(error ?? "no seed data");
+        return WriteTransaction(tx =>
+        {
+            foreach (var collection in seed.Collections) tx.RemoveAll(collection);
+            foreach (var doc in seed.Documents)
+            {
+                var e = tx.Put(doc.Collection, doc.Id, doc.Fields);
+                if (e != null) return StoreResult<int>.Fail(e);
+            }
+            return StoreResult<int>.From(seed.Documents.Count);
+        });
+    }
+
+    /// <summary>Writes documents without access rules, for tools and benchmarks that fill a store; on the worker.</summary>
+    internal Task<StoreResult> WriteUnchecked(IReadOnlyList<WriteOperation> ops) =>
+        Run("WriteUnchecked", () => WriteTransaction(tx => Apply(tx, ops, null, false)), StoreResult.Fail);
+
+    /// <summary>Runs work on the worker with the transaction helpers; for the store's own server functions.</summary>
+    internal Task<TResult> RunWrite<TResult>(string source, Func<WorkerTransaction, TResult> work, Func<string, TResult> fail) where TResult : StoreResult =>
+        Run(source, () => WriteTransaction(work), fail);
+}

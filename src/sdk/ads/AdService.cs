@@ -1,0 +1,181 @@
+using Glam.Engine;
+using Marloworks.Utils.Debug.Console;
+
+namespace Marloworks;
+
+/// <summary>
+/// Base of every ad network service. The ad services configure it (<see cref="SetData"/>, the impression rate,
+/// <see cref="Init"/>), ask it to load and show ads and drive its <see cref="Update"/>; the network reports back through the
+/// helpers below. A show that the network never closes ends after 5 s of frames as completed.
+/// </summary>
+public class AdService
+{
+    public const int STATE_DISABLED = 0;
+    public const int STATE_ENABLED = 1;
+    public const int STATE_SHOWING_AD = 2;
+
+    public const string EVENT_INITIALIZED = "initialized";
+    public const string EVENT_REQUEST = "request";
+    public const string EVENT_LOADED = "load";
+    public const string EVENT_SHOW = "show";
+    public const string EVENT_CLICK = "click";
+    public const string EVENT_FINISHED = "finished";
+
+    public const float AD_FAILED_TIMEOUT_ANDROID = 5.0f;
+
+    public const int SERVICE_SUPER_AWESOME = 3;
+    public const int SERVICE_KIDOZ = 4;
+    public const int SERVICE_IRONSOURCE = 7;
+    public const int SERVICE_MARLOADS = 17;
+    public const int SERVICE_NO_FILL = 28;
+    public const int SERVICE_TEST_ADS = 100;
+
+    public int state;
+    public string title = "";
+    public int service_id;
+    public List<AdData> ads = new();
+    public AdLocation? location_showing;
+    public AdData? ad_showing;
+    public bool ad_started;
+    public bool ad_completed;
+    public float ad_failed_timeout;
+    public int max_interstitial_attempts;
+    public int max_interstitial_video_attempts;
+    public int max_rewarded_video_attempts;
+    public int max_panel_attempts;
+    public int max_banner_attempts;
+    public int max_in_game_attempts;
+    public bool test_mode;
+    public DateTime ad_show_start;
+    private double _showStartReal;
+    private AppConfigAdImpressionRate? ad_impression_rate;
+
+    public AdService()
+    {
+        state = STATE_DISABLED;
+        ad_failed_timeout = AD_FAILED_TIMEOUT_ANDROID;
+        LogSDKVersions();
+    }
+
+    // ---- what a network overrides ----
+
+    public virtual void SetData(AppConfigAdNetwork _data)
+    {
+        title = _data.title ?? "";
+        var s = _data.settings;
+        if (s == null) return;
+        max_interstitial_attempts = s.max_interstitial_attempts;
+        max_interstitial_video_attempts = s.max_interstitial_video_attempts;
+        max_rewarded_video_attempts = s.max_rewarded_video_attempts;
+        max_panel_attempts = s.max_panel_attempts;
+        max_banner_attempts = s.max_banner_attempts;
+        max_in_game_attempts = s.max_in_game_attempts;
+        test_mode = s.test_mode > 0;
+    }
+
+    public virtual void LogSDKVersions() { }
+    public virtual void OnApplicationPause(bool _paused) { }
+    public virtual string[] GetVersions() => [];
+    public virtual void Init() { }
+
+    /// <summary>Starts a load; a network calls <see cref="AdData.SetStartedLoading"/>. The base loads nothing.</summary>
+    public virtual bool LoadAd(AdData _ad, AdPreferences? _preferences) => true;
+
+    public virtual void HidePanelAd(bool _show_animation) { }
+    public virtual void HideBannerAd() { }
+
+    /// <summary>Arms the show watchdog and records what is shown; a network calls this first, then shows and enters SHOWING_AD.</summary>
+    public virtual bool ShowAd(AdData _ad)
+    {
+        ad_failed_timeout = AD_FAILED_TIMEOUT_ANDROID;
+        ad_showing = _ad;
+        ad_show_start = DateTime.Now;
+        _showStartReal = Time.RealSinceStartup;
+        location_showing = _ad?.ad_location;
+        return true;
+    }
+
+    /// <summary>The show watchdog: a show still running after 5 s of frames ends as completed.</summary>
+    public virtual void Update()
+    {
+        if (state != STATE_SHOWING_AD) return;
+        ad_failed_timeout -= TimeUtils.capped_unscaled_delta_time;
+        if (ad_failed_timeout <= 0) AdCompleted(true);
+    }
+
+    // ---- what a network reports ----
+
+    public void SetAdLoaded(string? _key, string _type) => ForMatching(_key, _type, static a => a.SetLoaded());
+    public void SetAdCached(string? _key, string _type) => ForMatching(_key, _type, static a => a.SetCached());
+    public void SetAdEmpty(string? _key, string _type) => ForMatching(_key, _type, static a => a.SetEmpty());
+    public void SetAdFailedToLoad(string? _key, string _type) => ForMatching(_key, _type, static a => a.SetFailedToLoad());
+    public void SetAdShown(string? _key, string _type) { }
+
+    /// <summary>The load state of the first ad with this type (and key, when given); -1 when none matches.</summary>
+    public int GetAdState(string? _key, string _type)
+    {
+        foreach (var a in ads)
+            if (Matches(a, _key, _type)) return a.state;
+        return -1;
+    }
+
+    private void ForMatching(string? key, string type, Action<AdData> action)
+    {
+        foreach (var a in ads)
+            if (Matches(a, key, type)) action(a);
+    }
+
+    private static bool Matches(AdData a, string? key, string type) => a.type == type && (key == null || a.key == key);
+
+    public void AdStarted() => ad_started = true;
+
+    /// <summary>The show ended: the reward is earned when the network says so or the ad stayed longer than the configured reward time.</summary>
+    public void AdCompleted(bool _completed)
+    {
+        double elapsed = Time.RealSinceStartup - _showStartReal;
+        state = STATE_ENABLED;
+        float rewardTime = AppConfig.settings?.ad_reward_time ?? 10f;
+        ad_completed = elapsed > rewardTime || _completed;
+        var console = DebugConsole.instance;
+        if (console != null && !string.IsNullOrEmpty(title) && !string.IsNullOrEmpty(ad_showing?.type))
+            console.UpdateLastAdInfo(title, ad_showing!.type, ad_completed);
+    }
+
+    public bool CanShowAd(AdData _ad) => state == STATE_ENABLED;
+
+    public void SetAdImpressionRate(AppConfigAdImpressionRate? _rate) => ad_impression_rate = _rate;
+
+    /// <summary>The revenue rate of this network for an ad type in the user's country.</summary>
+    protected bool TryGetImpressionRate(string? _ad_type, out double _rate)
+    {
+        _rate = 0;
+        var r = ad_impression_rate;
+        if (r == null || string.IsNullOrEmpty(_ad_type)) return false;
+        switch (_ad_type)
+        {
+            case AdData.TYPE_INTERSTITIAL: _rate = r.interstitial; return true;
+            case AdData.TYPE_INTERSTITIAL_VIDEO: _rate = r.interstitial_video; return true;
+            case AdData.TYPE_STATIC: _rate = r.@static; return true;
+            case AdData.TYPE_VIDEO: _rate = r.video; return true;
+            case AdData.TYPE_BANNER: _rate = r.banner; return true;
+            case AdData.TYPE_MORE_APPS: _rate = r.more_apps; return true;
+            case AdData.TYPE_PANEL: _rate = r.panel; return true;
+            case AdData.TYPE_PLAYABLE: _rate = r.playable; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Counts shown ads per type for the ad services.</summary>
+    public void UpdateSessionAdStats(string _event_type, string _ad_type)
+    {
+        if (_event_type != EVENT_SHOW) return;
+        switch (_ad_type)
+        {
+            case AdData.TYPE_INTERSTITIAL: AdServices.interstitials_shown++; AdServices.total_shown++; break;
+            case AdData.TYPE_INTERSTITIAL_VIDEO: AdServices.interstitial_videos_shown++; AdServices.total_shown++; break;
+            case AdData.TYPE_VIDEO: AdServices.rewarded_videos_shown++; AdServices.total_shown++; break;
+            case AdData.TYPE_PLAYABLE: AdServices.playables_shown++; break;
+            case AdData.TYPE_IN_GAME: AdServices.in_game_ads_shown++; break;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Glam.Engine;
+using Marloworks.Utils.Debug;
+
+namespace Marloworks;
+
+/// <summary>
+/// The SDK's root component. It sits on a persistent object of the first scene (beside the file wrapper and the cloud
+/// services wrapper), starts the core services in their fixed order, drives their frame work, shows the "AdOverlay" child
+/// as an input blocker while an ad is on screen and saves the store when the application quits. A second root (the first
+/// scene loaded again) destroys its object before it starts anything.
+/// </summary>
+public class Marloworks : Component, IUpdate
+{
+    public const string AD_OVERLAY_NAME = "AdOverlay";
+    public static Marloworks? instance;
+    public static Transform? adOverlay;
+
+    protected override void OnCreate()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            SceneObject.Destroy(Object);
+            return;
+        }
+        adOverlay = Transform.Find(AD_OVERLAY_NAME);
+        SetOverlay(false);
+        instance = this;
+        SceneObject.KeepAcrossScenes(Object);
+        Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        adOverlay = null;
+    }
+
+    /// <summary>Starts the services: the store first, then the configuration, the A/B test, the ads, the trackers, the debug service.</summary>
+    public void Init()
+    {
+        Log.Info("Bundle ID: " + SystemUtils.GetBundleID() + ", platform: " + Application.Platform + ", package version: " + AppConfig.PACKAGE_VERSION);
+        SavedData.Init();
+        AppConfig.Init();
+        ABTesting.Init();
+        AdServices.Init();
+        AdsPerMinuteTracker.Init();
+        FPSTrackerController.Init();
+        SDKDebug.InitDebugService(SDKDebug.ServiceName.StatsTracker);
+    }
+
+    public void Update()
+    {
+        if (instance != this) return;
+        SavedData.Update();
+        AppConfig.Update();
+        AdServices.Update();
+        AdsPerMinuteTracker.Update();
+        FPSTrackerController.Update();
+        SetOverlay(AdServices.state == AdServices.STATE_SHOWING_AD);
+    }
+
+    /// <summary>Shows or hides the ad overlay; nothing without one.</summary>
+    public static void SetOverlay(bool _active)
+    {
+        var overlay = adOverlay;
+        if (overlay == null || overlay.Object.IsDestroyed) return;
+        if (overlay.Object.ActiveSelf != _active) overlay.Object.SetActive(_active);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (instance != this) return;
+        AdsPerMinuteTracker.OnApplicationQuit();
+        // The write runs in the background; on quit it is waited for (bounded), so it reaches the disk.
+        SavedData.SaveOnQuit();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (instance != this) return;
+        AdsPerMinuteTracker.OnApplicationQuit();
+        AdServices.OnApllicationPause(paused);
+    }
+
+    internal static void ResetForRun()
+    {
+        instance = null;
+        adOverlay = null;
+    }
+}

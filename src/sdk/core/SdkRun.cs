@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+using Glam.Engine;
+using Marloworks.Utils.Debug.Console;
+
+namespace Marloworks;
+
+/// <summary>
+/// One run of the application for the SDK's static services. When the SDK is loaded, and whenever a new frame loop starts
+/// (a new run: each test host is one), every static service starts fresh and the start-up hooks that belong to the
+/// application's load, before any scene, run again.
+/// </summary>
+internal static class SdkRun
+{
+#pragma warning disable CA2255 // The SDK's start-up hooks run when the application loads it, before any scene exists.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void OnLoad()
+    {
+        EngineLoop.ResetHooks += Begin;
+        Begin();
+    }
+
+    /// <summary>Clears the SDK's static state and runs the load-time hooks.</summary>
+    internal static void Begin()
+    {
+        CloudEvents.ResetForRun();
+        AppConfig.ResetForRun();
+        ABTesting.ResetForRun();
+        PrivacySettings.ResetForRun();
+        AdServices.ResetForRun();
+        AdsPerMinuteTracker.ResetForRun();
+        SoomlaWrapper.ResetForRun();
+        FPSTrackerController.ResetForRun();
+        MarloBeaconListener.ResetForRun();
+        CloudServicesWrapper.ResetForRun();
+        CloudApp.ResetForRun();
+        ContentSDKDebugging.ResetForRun();
+        DebugConsole.ResetForRun();
+        global::Marloworks.Marloworks.ResetForRun();
+
+        // Load-time hooks of the SDK packages.
+        SoomlaWrapper.Init();
+        FPSTrackerListener.Init();
+    }
+}

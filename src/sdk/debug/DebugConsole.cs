@@ -1,0 +1,48 @@
+using Glam.Engine;
+
+namespace Marloworks.Utils.Debug.Console;
+
+/// <summary>
+/// The hidden developer console. Other parts of the SDK and the game reach it through <see cref="instance"/> (none in a scene
+/// without it) and ask <see cref="console_active"/> whether developer features are on.
+/// </summary>
+public class DebugConsole : Component
+{
+    public static DebugConsole? instance;
+    public const string KEY_SAVED_STATE = "debug_console_enabled";
+
+    /// <summary>The console window with its tabs.</summary>
+    public Console? console;
+
+    public static bool console_open { get; private set; }
+    public bool console_active => console_open;
+
+    protected override void OnCreate()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            SceneObject.Destroy(Object);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Writes the summary of the last completed ad into the ads tab.</summary>
+    public void UpdateLastAdInfo(string _ad_network, string _ad_type, bool _reward_given)
+    {
+        var ads = console?.content_ads;
+        if (ads == null) return;
+        ads.UpdateLastAdInfo("Last completed ad info:\nAd network: " + _ad_network + "\nAd type: " + _ad_type + "\nReward given: " + (_reward_given ? "True" : "False") + "\n");
+    }
+
+    internal static void ResetForRun()
+    {
+        instance = null;
+        console_open = false;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Glam.Desktop.Tests;
+
+/// <summary>Starts the desktop program as its own process with a window: under xvfb-run when it exists, else on the display.</summary>
+internal static class WindowProcess
+{
+    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(90);
+
+    private static readonly string? XvfbRun = FindOnPath("xvfb-run");
+
+    public static bool Available => XvfbRun != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>The program beside the tests (the project reference copies it here).</summary>
+    private static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Glam.Desktop.dll");
+
+    public static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (XvfbRun != null)
+        {
+            start.FileName = XvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+        }
+        else start.FileName = dotnet;
+        start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+
+        using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeLimit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException("the window program did not exit within " + TimeLimit.TotalSeconds + " s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using System.Text.Json;
+using Glam.Engine;
+
+namespace Glam.Engine.Tests.Scripting;
+
+public class ScriptRunnerTests
+{
+    private const string SceneName = "ScriptTest";
+
+    /// <summary>Records the key and drag events a script causes.</summary>
+    private sealed class Recorder : Component, IUpdate, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public static Recorder? Last;
+        public readonly List<string> Keys = new();
+        public readonly List<Vector2> Drag = new();
+        public bool DragEnded;
+        protected override void OnCreate() => Last = this;
+        public void Update()
+        {
+            if (Input.GetKeyDown(Key.Space)) Keys.Add("down@" + Time.FrameCount);
+            if (Input.GetKeyUp(Key.Space)) Keys.Add("up@" + Time.FrameCount);
+        }
+        public void OnBeginDrag(PointerEventData e) => Drag.Add(e.PressPosition);
+        public void OnDrag(PointerEventData e) => Drag.Add(e.Position);
+        public void OnEndDrag(PointerEventData e) { Drag.Add(e.Position); DragEnded = true; }
+    }
+
+    private static int _taps;
+
+    /// <summary>A 540x960 canvas (one unit a pixel): a counting button in the middle, a drag pad at the left, an inactive object.</summary>
+    private static void Build(Scene scene)
+    {
+        _taps = 0;
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        var pad = SceneObject.CreateUI("Pad", canvas.Transform);
+        var padRt = (RectTransform)pad.Transform;
+        padRt.SetAnchors(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f));
+        padRt.SizeDelta = new Vector2(200, 0);
+        padRt.AnchoredPosition = Vector2.Zero;
+        pad.AddComponent<Image>();
+        pad.AddComponent<Recorder>();
+
+        var counter = SceneObject.CreateUI("Counter", canvas.Transform);
+        ((RectTransform)counter.Transform).SizeDelta = new Vector2(200, 80);
+        counter.AddComponent<Image>();
+        var button = counter.AddComponent<Button>();
+        var label = SceneObject.CreateUI("Label", counter.Transform).AddComponent<Text>();
+        label.RaycastTarget = false;
+        label.Value = "Tapped 0 times";
+        button.OnClick.AddListener(() => label.Value = "Tapped " + ++_taps + " times");
+
+        var quit = SceneObject.CreateUI("QuitButton", canvas.Transform);
+        var quitRt = (RectTransform)quit.Transform;
+        quitRt.SizeDelta = new Vector2(100, 50);
+        quitRt.AnchoredPosition = new Vector2(150, -300);
+        quit.AddComponent<Image>();
+        quit.AddComponent<Button>().OnClick.AddListener(Application.Quit);
+
+        SceneObject.CreateUI("Plain", canvas.Transform);
+        var hidden = SceneObject.CreateUI("Hidden", canvas.Transform);
+        hidden.AddComponent<Text>().Value = "secret";
+        hidden.SetActive(false);
+    }
+
+    private static HeadlessHost Start()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Register(SceneName, 90, Build);
+        SceneManager.LoadScene(SceneName);
+        return host;
+    }
+
+    private static (int Code, string Output) Play(HeadlessHost host, string text) => Play(host, text, out _);
+
+    private static (int Code, string Output) Play(HeadlessHost host, string text, out bool completed)
+    {
+        var output = new StringWriter();
+        var runner = new HeadlessScriptHost(host).Play(Script.Parse(text, "t.txt"), output);
+        completed = runner.Completed;
+        return (runner.ExitCode, output.ToString().Trim());
+    }
+
+    [Fact]
+    public void Three_taps_by_path_name_and_point_count_three()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap Counter\ntap Canvas/Counter\ntap 270 480\nexpect-text Canvas/Counter Tapped 3 times\nexpect-text Label Tapped 3 times\n");
+        Assert.Equal("", output);
+        Assert.Equal(ScriptRunner.Passed, code);
+        Assert.Equal(3, _taps);
+    }
+
+    [Fact]
+    public void A_failed_expectation_names_its_line_and_stops_the_script()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap Counter\n# the count is wrong\nexpect-text Canvas/Counter Tapped 4 times\ntap Counter\n");
+        Assert.Equal(ScriptRunner.Failed, code);
+        Assert.Equal("script t.txt:3: expected text 'Tapped 4 times' at 'Canvas/Counter' but saw 'Tapped 1 times'", output);
+        Assert.Equal(1, _taps);
+    }
+
+    [Fact]
+    public void A_malformed_script_runs_nothing()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap Counter\nwait soon\n");
+        Assert.Equal(ScriptRunner.Malformed, code);
+        Assert.StartsWith("script t.txt:2: malformed line 'wait soon'", output);
+        Assert.Equal(0, _taps);
+    }
+
+    [Theory]
+    [InlineData("tap Canvas/Missing", "expected an active object 'Canvas/Missing' to tap but saw none")]
+    [InlineData("tap Hidden", "expected an active object 'Hidden' to tap but saw none")]
+    [InlineData("tap 600 10", "expected a point inside the 540x960 window but saw (600, 10)")]
+    [InlineData("drag 10 -5 10 100 0.2", "expected a point inside the 540x960 window but saw (10, -5)")]
+    [InlineData("expect-scene Shop", "expected scene 'Shop' but saw 'ScriptTest'")]
+    [InlineData("expect-active Canvas/Hidden true", "expected 'Canvas/Hidden' to be active but saw it inactive or missing")]
+    [InlineData("expect-active Canvas/Counter false", "expected 'Canvas/Counter' to be inactive but saw it active")]
+    [InlineData("expect-text Canvas/Hidden secret", "expected text 'secret' at 'Canvas/Hidden' but saw no active object there")]
+    [InlineData("expect-text Canvas/Plain x", "expected text 'x' at 'Canvas/Plain' but saw no text there")]
+    [InlineData("expect-text Canvas/Counter Tapped 0 times ", "expected text 'Tapped 0 times ' at 'Canvas/Counter' but saw 'Tapped 0 times'")]
+    [InlineData("set-time +1d", "expected the game's clock hook (ScriptRunner.SetTimeHandler) to move the time but saw none installed")]
+    public void Each_kind_of_failure_says_what_was_expected_and_what_was_seen(string line, string message)
+    {
+        using var host = Start();
+        var (code, output) = Play(host, line);
+        Assert.Equal(ScriptRunner.Failed, code);
+        Assert.Equal("script t.txt:1: " + message, output);
+    }
+
+    [Fact]
+    public void Expectations_that_hold_pass()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "expect-scene ScriptTest\nexpect-active Canvas/Counter true\nexpect-active Canvas/Hidden false\nexpect-active Nowhere false\nexpect-text Counter Tapped 0 times\n");
+        Assert.Equal((ScriptRunner.Passed, ""), (code, output));
+    }
+
+    [Fact]
+    public void Waits_count_frames_and_game_seconds()
+    {
+        using var host = Start();
+        Play(host, "wait 0");
+        int before = Time.FrameCount;
+        Play(host, "wait 0");
+        int none = Time.FrameCount - before;
+        before = Time.FrameCount;
+        Play(host, "wait 10");
+        Assert.Equal(10, Time.FrameCount - before - none);
+
+        float t0 = Time.Elapsed;
+        Play(host, "wait 2.5s");
+        Assert.InRange(Time.Elapsed - t0, 2.5f, 2.5f + 3 * host.FrameTime);
+    }
+
+    [Fact]
+    public void Waiting_for_game_seconds_while_time_stands_still_gives_up()
+    {
+        using var host = Start();
+        host.Frames(2);
+        Time.Scale = 0;
+        var (code, output) = Play(host, "wait 1s");
+        Assert.Equal(ScriptRunner.Failed, code);
+        Assert.Contains("expected 1 game seconds to pass but saw 0", output);
+    }
+
+    [Fact]
+    public void A_key_is_pressed_for_one_frame_and_released_the_next()
+    {
+        using var host = Start();
+        Assert.Equal(ScriptRunner.Passed, Play(host, "key Space\nwait 3").Code);
+        var keys = Recorder.Last!.Keys;
+        Assert.Equal(2, keys.Count);
+        int down = int.Parse(keys[0].Split('@')[1]), up = int.Parse(keys[1].Split('@')[1]);
+        Assert.StartsWith("down@", keys[0]);
+        Assert.Equal("up@" + (down + 1), keys[1]);
+        Assert.Equal(down + 1, up);
+    }
+
+    [Fact]
+    public void A_drag_goes_from_its_start_to_its_end_in_window_pixels()
+    {
+        using var host = Start();
+        Assert.Equal(ScriptRunner.Passed, Play(host, "drag 100 800 100 200 0.5").Code);
+        var drag = Recorder.Last!.Drag;
+        Assert.True(Recorder.Last.DragEnded);
+        // Window y 800 is 160 up from the bottom of a 960 high screen; 200 is 760 up.
+        Assert.Equal(new Vector2(100, 160), drag[0]);
+        Assert.Equal(new Vector2(100, 760), drag[^1]);
+        Assert.True(drag.Count >= 20, "a half-second drag moves over many frames");
+        for (int i = 1; i < drag.Count; i++) Assert.True(drag[i].Y >= drag[i - 1].Y);
+    }
+
+    [Fact]
+    public void Set_time_hands_each_offset_to_the_game_clock()
+    {
+        using var host = Start();
+        var moved = new List<TimeSpan>();
+        ScriptRunner.SetTimeHandler = moved.Add;
+        try
+        {
+            Assert.Equal(ScriptRunner.Passed, Play(host, "set-time +2d\nset-time -3h\nset-time 00:00:30").Code);
+            Assert.Equal([TimeSpan.FromDays(2), TimeSpan.FromHours(-3), TimeSpan.FromSeconds(30)], moved);
+
+            ScriptRunner.SetTimeHandler = _ => throw new InvalidOperationException("clock is broken");
+            var (code, output) = Play(host, "set-time +1h");
+            Assert.Equal(ScriptRunner.Failed, code);
+            Assert.Equal("script t.txt:1: expected 'set-time +1h' to run but saw InvalidOperationException: clock is broken", output);
+        }
+        finally { ScriptRunner.SetTimeHandler = null; }
+    }
+
+    [Fact]
+    public void Quit_ends_the_script_before_later_lines()
+    {
+        using var host = Start();
+        var (code, _) = Play(host, "tap Counter\nquit\ntap Counter\nexpect-scene Nowhere", out bool completed);
+        Assert.True(completed);
+        Assert.Equal(ScriptRunner.Passed, code);
+        Assert.Equal(1, _taps);
+    }
+
+    [Fact]
+    public void The_game_quitting_ends_the_script_where_it_stands()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap QuitButton\nwait 5\nexpect-scene Nowhere", out bool completed);
+        Assert.False(completed);
+        Assert.Equal(ScriptRunner.Passed, code);
+        Assert.Equal("script t.txt:2: ended early: the game quit", output);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void Dump_writes_the_scene_tree_as_json()
+    {
+        using var host = Start();
+        var file = Path.Combine(host.DataRoot, "out", "tree.json");
+        Assert.Equal(ScriptRunner.Passed, Play(host, "tap Counter\ndump \"" + file + "\"").Code);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var root = doc.RootElement;
+        Assert.Equal("ScriptTest", root.GetProperty("activeScene").GetString());
+        Assert.Equal(540, root.GetProperty("screen").GetProperty("width").GetInt32());
+        var canvas = root.GetProperty("scenes")[0].GetProperty("objects")[0];
+        Assert.Equal("Canvas", canvas.GetProperty("name").GetString());
+        var kids = canvas.GetProperty("children").EnumerateArray().ToDictionary(k => k.GetProperty("name").GetString()!);
+
+        var counter = kids["Counter"];
+        var rect = counter.GetProperty("rect");
+        // 200x80 in the middle of the window, y measured from the top.
+        Assert.Equal((170.0, 440.0, 200.0, 80.0), (rect.GetProperty("x").GetDouble(), rect.GetProperty("y").GetDouble(),
+            rect.GetProperty("width").GetDouble(), rect.GetProperty("height").GetDouble()));
+        var label = counter.GetProperty("children")[0];
+        Assert.Equal(("Label", "Tapped 1 times"), (label.GetProperty("name").GetString(), label.GetProperty("text").GetString()));
+
+        var hidden = kids["Hidden"];
+        Assert.False(hidden.GetProperty("activeSelf").GetBoolean());
+        Assert.False(hidden.GetProperty("activeInHierarchy").GetBoolean());
+        Assert.Equal("secret", hidden.GetProperty("text").GetString());
+        Assert.False(kids["Plain"].TryGetProperty("text", out _));
+    }
+
+    private sealed class FillBackend : IRenderBackend
+    {
+        public int Calls;
+        public void Render(DrawList list, Texture target)
+        {
+            Calls++;
+            target.Fill(new Color(1f, 0.5f, 0f, 0.5f));
+        }
+    }
+
+    [Fact]
+    public void Screenshots_go_through_the_render_backend_as_opaque_pngs()
+    {
+        var previous = RenderBackend.Current;
+        try
+        {
+            using var host = Start();
+            var file = Path.Combine(host.DataRoot, "shot.png");
+
+            // Without a backend of its own the headless host draws through the CPU compositor.
+            RenderBackend.Current = null!;
+            var (code, _) = Play(host, "screenshot \"" + file + "\"\nexpect-scene ScriptTest");
+            Assert.Equal(ScriptRunner.Passed, code);
+            Assert.True(File.Exists(file));
+
+            var backend = new FillBackend();
+            RenderBackend.Current = backend;
+            Assert.Equal(ScriptRunner.Passed, Play(host, "screenshot \"" + file + "\"").Code);
+            Assert.Equal(1, backend.Calls);
+            var png = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.Equal(new byte[] { 255, 128, 0, 255 }, png.Data[..4]);
+            Assert.Equal(new byte[] { 255, 128, 0, 255 }, png.Data[^4..]);
+        }
+        finally { RenderBackend.Current = previous; }
+    }
+}
