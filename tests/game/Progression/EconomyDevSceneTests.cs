@@ -1,0 +1,43 @@
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam.Game.Tests.Progression;
+
+public sealed class EconomyDevSceneTests : IDisposable
+{
+    private readonly string _root = EconomyRun.NewRoot();
+
+    public void Dispose() => EconomyRun.Remove(_root);
+
+    [Fact]
+    public void Close_up_of_the_bar()
+    {
+        using var run = new EconomyRun(_root, 1080, 1920);
+        ProgressionDevScenes.Register();
+        run.Host.LoadScene(EconomyDevScene.Name);
+        run.Host.Frames(5);
+        TopBarController.Instance!.UseTickets(3);
+        run.Host.Frames(30);
+        EconomyScreenshots.SaveCrop(run.Host, "10-bar", 0, 0, 1080, 420);
+    }
+
+    [Fact]
+    public void Screenshots_of_the_economy_scene()
+    {
+        using var run = new EconomyRun(_root);
+        ProgressionDevScenes.Register();
+        run.Host.LoadScene(EconomyDevScene.Name);
+        run.Host.Frames(5);
+        EconomyScreenshots.Save(run.Host, "01-fresh");
+        run.Host.Tap("Canvas/Panel/PayCoins");
+        run.Host.Frames(20);
+        EconomyScreenshots.Save(run.Host, "02-flying");
+        run.Host.Tap("Canvas/Panel/AddLotsOfXP");
+        run.Seconds(1.0f);
+        EconomyScreenshots.Save(run.Host, "03-ring");
+        run.Seconds(3.5f);
+        EconomyScreenshots.Save(run.Host, "04-levelup");
+        run.Seconds(3f);
+        EconomyScreenshots.Save(run.Host, "05-levelup-tiles");
+    }
+}
