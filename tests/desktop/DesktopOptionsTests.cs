@@ -23,6 +23,7 @@ public class DesktopOptionsTests
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "a.png"]).Frames);
         Assert.Equal("s.txt", DesktopOptions.Parse(["--script", "s.txt", "--headless"]).ScriptFile);
         Assert.True(DesktopOptions.Parse(["--reseed-cloud"]).ReseedCloud);
+        Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
     }
 
     [Theory]
@@ -35,6 +36,8 @@ public class DesktopOptionsTests
     [InlineData("--data-dir", "", "--data-dir needs a folder")]
     [InlineData("--fullscreen", "", "unknown option '--fullscreen'")]
     [InlineData("--script", "s.txt --screenshot a.png", "--script cannot be combined")]
+    [InlineData("--deeplink", "", "--deeplink needs a link")]
+    [InlineData("--deeplink", "shop/open", "is not an absolute link")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };
