@@ -47,6 +47,7 @@ internal static class SdkRun
         BrowserView.ResetForRun();
         PrivacyPolicyController.ResetForRun();
         ConsentPackage.ResetForRun();
+        ParentalGate.ResetForRun();
 
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();

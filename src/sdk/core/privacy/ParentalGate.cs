@@ -200,4 +200,6 @@ public class ParentalGate : Component, IUpdate
         content.SetActive(false);
         return gate;
     }
+
+    internal static void ResetForRun() => instance = null;
 }

@@ -711,7 +711,7 @@ public static class GameSnapshotController
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && IsLoopback(uri))))
             return true;
-        Log.Warning("GameSnapshotController::" + what + ": the snapshot service address is not https; nothing is sent");
+        Log.Warning("GameSnapshotController::" + what + ": the snapshot service address is not set or not https; nothing is sent");
         Raise(FailedCommunicatingWithServerEvent, "FailedCommunicatingWithServerEvent");
         return false;
     }

@@ -360,7 +360,7 @@ public sealed class GameSnapshotControllerTests : IDisposable
         SdkSettings.SnapshotServiceUrl = "http://example.invalid";
         Assert.Null(Await(run, GameSnapshotController.Authenticate(SnapshotServer.User, SnapshotServer.Password)));
         Assert.Equal(2, _failedTransfers);
-        Assert.Contains(run.LogSnapshot(), l => l == "GameSnapshotController::Authenticate: the snapshot service address is not https; nothing is sent");
+        Assert.Contains(run.LogSnapshot(), l => l == "GameSnapshotController::Authenticate: the snapshot service address is not set or not https; nothing is sent");
     }
 
     [Theory]
