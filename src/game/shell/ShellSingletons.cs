@@ -44,7 +44,7 @@ public static class ShellSingletons
     /// <summary>For a start straight into a game scene (the developer's --scene): builds what the intro would have made.</summary>
     public static void EnsureForDevStart()
     {
-        if (Marloworks.Marloworks.instance == null) BuildSdkRoot();
+        if (Marloworks.Marloworks.instance == null && !Marloworks.SavedData.initialized) BuildSdkRoot();
         if (CustomSceneLoader.Instance == null) Build();
     }
 

@@ -83,6 +83,7 @@ public class CountdownTimer : Component, IUpdate
         SavedData.SetInt(timerDurationKey, countdownDurationInSeconds);
         Activate(countdownDurationInSeconds);
         StoreState();
+        SavedData.Save();
     }
 
     /// <summary>Starts a countdown without a component; a component with that id shows it when next enabled.</summary>
@@ -91,6 +92,7 @@ public class CountdownTimer : Component, IUpdate
         SavedData.SetString(SECONDS_LEFT_KEY_PREFIX + _timerId, _timerDurationInSeconds.ToString(CultureInfo.InvariantCulture));
         SavedData.SetInt(TIMER_DURATION_KEY_PREFIX + _timerId, (int)_timerDurationInSeconds);
         SavedData.SetString(REAL_TIME_KEY_PREFIX + _timerId, TimeHandler.GetCurrentTimeString());
+        SavedData.Save();
     }
 
     /// <summary>Whether the stored countdown of the id still has time left by the game clock.</summary>
