@@ -29,9 +29,13 @@ public static class MainMapPlaceholder
         AddHills(canvas.Transform);
         AddDecorations(canvas.Transform);
 
-        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Centre, new Vector2(0, 560), new Vector2(960, 110));
-        ShellUi.Label(title.Object, "Welcome to Glam Town!", 70, ShellArt.DeepRose).Wrap = false;
-        var subtitle = ShellUi.Place("Subtitle", canvas.Transform, ShellUi.Centre, new Vector2(0, 470), new Vector2(960, 60));
+        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Centre, new Vector2(0, 560), new Vector2(900, 110));
+        var titleText = ShellUi.Label(title.Object, "Welcome to Glam Town!", 70, ShellArt.DeepRose);
+        titleText.Wrap = false;
+        titleText.BestFit = true;
+        titleText.MinFontSize = 40;
+        titleText.MaxFontSize = 70;
+        var subtitle = ShellUi.Place("Subtitle", canvas.Transform, ShellUi.Centre, new Vector2(0, 470), new Vector2(900, 60));
         ShellUi.Label(subtitle.Object, "Where shall we go today?", 42, ShellArt.Ink, bold: false).Wrap = false;
 
         for (int i = 0; i < Places.Length; i++)
