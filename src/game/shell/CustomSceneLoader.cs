@@ -59,7 +59,7 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
     /// <summary>Starts a scene change; false when refused (one is under way, or the shop or inbox is already open).</summary>
     public bool LoadScene(Scenes _sceneToLoad, bool _forceAd, LoadSceneMode _loadSceneMode, bool _fadeIn, bool _playTransitionSound, LoadingMode _loadingMode)
     {
-        SkeletonAtlasCache.Clear();
+        SkeletonTextureCache.ClearRepackedTextures();
         if (isLoadingScene) return false;
         if (_sceneToLoad == Scenes.Inbox)
         {
