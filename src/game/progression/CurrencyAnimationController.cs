@@ -34,7 +34,7 @@ public class CurrencyAnimationController : Component
             return;
         }
         Instance = this;
-        SceneObject.KeepAcrossScenes(Object);
+        PersistentObjectsManager.MakePersistent(Object);
     }
 
     protected override void OnDestroy()
@@ -121,6 +121,6 @@ public class CurrencyAnimationController : Component
         _inFlight--;
         icon.SetActive(false);
         PoolOf(type).Add(icon);
-        if (playCoinSound) EconomySounds.TryPlay("CoinCounting");
+        if (playCoinSound) SoundController.TryPlay(SoundUI.CoinCounting);
     }
 }

@@ -31,16 +31,16 @@ public static class EconomyDevScene
 
     public static void Build(Scene scene)
     {
-        var canvas = EconomyUi.RootCanvas("Canvas", 0);
+        var canvas = ShellUi.RootCanvas("Canvas", 0);
         var root = (RectTransform)canvas.Transform;
-        var back = EconomyUi.Stretch("Background", root);
-        EconomyUi.Image(back, Backdrop(), Color.White);
+        var back = ShellUi.Stretch("Background", root);
+        EconomyUi.Picture(back, Backdrop(), Color.White);
 
-        var card = EconomyUi.Place("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(940, 1180));
-        EconomyUi.Image(card, EconomyArt.Ui("popup_frame"), Color.White);
-        var header = EconomyUi.Place("Header", root, new Vector2(0.5f, 0.5f), new Vector2(0, 450), new Vector2(700, 160));
-        EconomyUi.Image(header, EconomyArt.Ui("popup_header"), Color.White);
-        var title = EconomyUi.Stretch("Title", header);
+        var card = ShellUi.Place("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(940, 1180));
+        EconomyUi.Picture(card, EconomyArt.Ui("popup_frame"), Color.White);
+        var header = ShellUi.Place("Header", root, new Vector2(0.5f, 0.5f), new Vector2(0, 450), new Vector2(700, 160));
+        EconomyUi.Picture(header, EconomyArt.Ui("popup_header"), Color.White);
+        var title = ShellUi.Stretch("Title", header);
         title.OffsetMin = new Vector2(40, 30);
         title.OffsetMax = new Vector2(-40, -10);
         LevelUpScreenBuilder.Shadowed(title, "Economy", 70, Color.White);
@@ -55,8 +55,8 @@ public static class EconomyDevScene
             var action = name;
             button.OnClick.AddListener(() => panel.Act(action, button.RectTransform!));
         }
-        var status = EconomyUi.Place("Status", card, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(860, 70));
-        panel.status = EconomyUi.Label(status, "", 34, EconomyArt.Ink);
+        var status = ShellUi.Place("Status", card, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(860, 70));
+        panel.status = EconomyUi.Caption(status, "", 34, EconomyArt.Ink);
 
         if (TopBarController.Instance == null) TopBarBuilder.BuildAll();
     }

@@ -62,7 +62,7 @@ public class LevelUpScreen : Component
             return;
         }
         Instance = this;
-        SceneObject.KeepAcrossScenes(Object);
+        PersistentObjectsManager.MakePersistent(Object);
         closeButton?.OnClick.AddListener(OnCloseClicked);
     }
 
@@ -98,7 +98,7 @@ public class LevelUpScreen : Component
         StopSequence();
         bar?.EnableTopBarButtons(false);
         bar?.BlockInteractions(false);
-        EconomySounds.TryPlay("Popup");
+        SoundController.TryPlay(SoundUI.Popup);
 
         levelUpScreen?.SetActive(true);
         if (doll != null)
@@ -138,7 +138,7 @@ public class LevelUpScreen : Component
         var s = Tween.Sequence().SetTarget(this);
         s.InsertCallback(0f, () =>
         {
-            EconomySounds.TryPlay("LevelUpArrowFill");
+            SoundController.TryPlay(SoundUI.LevelUpArrowFill);
             if (arrow != null)
             {
                 var a = arrow;
@@ -166,7 +166,7 @@ public class LevelUpScreen : Component
         if (anyToUnlock)
         {
             float soundAt = unlocksAt + entry.LockedItems.Count * LevelUpReward.ITEM_SCALE_DELAY;
-            s.InsertCallback(soundAt, () => EconomySounds.TryPlay("LevelUpItemUnlock"));
+            s.InsertCallback(soundAt, () => SoundController.TryPlay(SoundUI.LevelUpItemUnlock));
             s.InsertCallback(soundAt + LevelUpReward.ITEM_SCALE_DELAY, () =>
             {
                 foreach (var tile in unlockedItemList)
@@ -180,7 +180,7 @@ public class LevelUpScreen : Component
     {
         particleRenderer?.Burst(40);
         doll?.Object.SetActive(true);
-        EconomySounds.TryPlay("LevelUp");
+        SoundController.TryPlay(SoundUI.LevelUp);
         if (closeButton != null) closeButton.Object.SetActive(true);
         if (levelText != null)
         {
@@ -243,7 +243,7 @@ public class LevelUpScreen : Component
 
     private void OnCloseClicked()
     {
-        EconomySounds.TryPlay("ButtonClick");
+        SoundController.TryPlay(SoundUI.ButtonClick);
         Close();
     }
 
@@ -281,7 +281,7 @@ public class LevelUpScreen : Component
             FlyFrom(flights, unlockedItemList);
         }
         StopSequence();
-        EconomySounds.TryPlay("Popup");
+        SoundController.TryPlay(SoundUI.Popup);
         levelUpScreen?.SetActive(false);
         var bar = TopBarController.Instance;
         if (bar == null) return;

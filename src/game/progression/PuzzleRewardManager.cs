@@ -52,7 +52,7 @@ public class PuzzleRewardManager : Component
     public void UnlockRewards()
     {
         if (rewardItems.Count == 0) return;
-        EconomySounds.TryPlay("LevelUpItemUnlock");
+        SoundController.TryPlay(SoundUI.LevelUpItemUnlock);
         for (int i = 0; i < rewardItems.Count; i++)
         {
             var item = rewardItems[i];

@@ -5,10 +5,10 @@ using Marloworks;
 namespace Glam;
 
 /// <summary>
-/// Refills tickets while the player holds fewer than 60: one every 600 seconds, also while the app is closed. The time
-/// left and the moment it was saved are kept in the store, and the tickets missed meanwhile are added at the next start
-/// or return to the app. The top bar starts and stops it; it draws the countdown beside the ticket counter. Its state
-/// is saved whenever it adds a ticket.
+/// Refills tickets while the player holds fewer than 60: one every 600 seconds of the game clock
+/// (<see cref="TimeHandler.CurrentTime"/>), also while the app is closed. The time left and the moment it was saved are
+/// kept in the store, and the tickets missed meanwhile are added at the next start or return to the app. The top bar
+/// starts and stops it; it draws the countdown beside the ticket counter. Its state is saved whenever it adds a ticket.
 /// </summary>
 public class TicketTimeManager : Component, IUpdate
 {
@@ -47,7 +47,7 @@ public class TicketTimeManager : Component, IUpdate
     public void SaveTimerData()
     {
         SavedData.SetDouble(SECONDS_LEFT_KEY, secondsLeft);
-        if (secondsLeft != -1f) SavedData.SetString(REAL_TIME_KEY, EconomyClock.ToText(EconomyClock.Now));
+        if (secondsLeft != -1f) SavedData.SetString(REAL_TIME_KEY, TimeHandler.DateToString(TimeHandler.CurrentTime));
     }
 
     private void CatchUp()
@@ -61,8 +61,8 @@ public class TicketTimeManager : Component, IUpdate
             return;
         }
         // A missing or unreadable time counts as the earliest time there is: the tickets fill up.
-        double elapsed = EconomyClock.TryParse(SavedData.GetString(REAL_TIME_KEY, null), out var savedAt)
-            ? EconomyClock.SecondsBetween(savedAt, EconomyClock.Now)
+        double elapsed = TryParseTime(SavedData.GetString(REAL_TIME_KEY, null), out var savedAt)
+            ? SecondsBetween(savedAt, TimeHandler.CurrentTime)
             : double.MaxValue;
         if (elapsed <= left)
         {
@@ -129,6 +129,14 @@ public class TicketTimeManager : Component, IUpdate
     {
         if (IsRunning) SaveTimerData();
     }
+
+    private static bool TryParseTime(string? text, out DateTime time) =>
+        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time);
+
+    /// <summary>Seconds from one time to another, whatever their kinds (a stored local time against a universal one).</summary>
+    private static double SecondsBetween(DateTime earlier, DateTime later) => (Universal(later) - Universal(earlier)).TotalSeconds;
+
+    private static DateTime Universal(DateTime t) => t.Kind == DateTimeKind.Unspecified ? t : t.ToUniversalTime();
 
     /// <summary>The countdown as the bar shows it: one second ahead, "mm:ss", or "hh:mm:ss" from 3599 s on.</summary>
     public static string FormatTimeLeft(float secondsLeft)

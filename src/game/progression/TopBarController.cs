@@ -56,6 +56,7 @@ public class TopBarController : Component, IUpdate
 
     // ---- scene references, set when the bar is built ----
     public RectTransform? topBar;
+    public TopBarNotification? notification;
     public SceneObject? interactionBlock;
     public Transform? barBottomEdgePoint;
     public Button? btnAvatar;
@@ -141,7 +142,7 @@ public class TopBarController : Component, IUpdate
             return;
         }
         Instance = this;
-        SceneObject.KeepAcrossScenes(Object);
+        PersistentObjectsManager.MakePersistent(Object);
         if (!SavedData.initialized) SavedData.Init();
         _coins = new CurrencyCounter(textCurrency);
         _diamonds = new CurrencyCounter(textPremiumCurrency);
@@ -161,6 +162,16 @@ public class TopBarController : Component, IUpdate
 
         StartExperience();
         LoadProfilePicture();
+        WireButtons();
+    }
+
+    private void WireButtons()
+    {
+        btnAvatar?.OnClick.AddListener(OnAvatarClicked);
+        btnTickets?.OnClick.AddListener(() => OpenIAPShop(BundleType.Ticket));
+        btnGetCoins?.OnClick.AddListener(() => OpenIAPShop(BundleType.Coins));
+        btnGetDiamonds?.OnClick.AddListener(() => OpenIAPShop(BundleType.Diamonds));
+        btnSettings?.OnClick.AddListener(static () => PopupsController.Instance?.ActivateSettingsPopup());
     }
 
     protected override void OnDisable()
@@ -452,6 +463,48 @@ public class TopBarController : Component, IUpdate
         }).SetTarget(this);
     }
 
+    /// <summary>Shows the banner under the bar with the message of the type.</summary>
+    public void ShowNotification(TopBarNotification.NotificationType _notificationType) => notification?.ShowNotification(_notificationType);
+
+    /// <summary>
+    /// Opens the currency shop at a section: when it is open already, closes a level-up screen at once and points the shop
+    /// at the section; otherwise closes the level-up screen once the shop has loaded over the current scene.
+    /// </summary>
+    public void OpenIAPShop(BundleType bundleType)
+    {
+        if (IAPShopController.Instance != null)
+        {
+            LevelUpScreen.TryClose(false);
+            IAPShopController.SetContentToScrollOnEnable(bundleType);
+            return;
+        }
+        LevelUpScreen.TryClose(true);
+        IAPShopController.SetContentToScrollOnEnable(bundleType);
+        var loader = CustomSceneLoader.Instance;
+        if (loader == null)
+        {
+            Log.Warning("TopBarController::OpenIAPShop: no scene loader, the shop does not open");
+            return;
+        }
+        loader.LoadScene(Scenes.IAPShop, false, LoadSceneMode.Additive, false, true, CustomSceneLoader.LoadingMode.Async);
+    }
+
+    /// <summary>On the map (alone) the avatar opens the avatar settings; during the first dress-up the tutorial has it.</summary>
+    private void OnAvatarClicked()
+    {
+        var scene = SceneManager.ActiveSceneName;
+        if (scene == nameof(Scenes.MainMap) || scene == nameof(Scenes.Tasks)) HapticFeedback.Light();
+        if (TutorialManager.Instance != null && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp) return;
+        if (scene != nameof(Scenes.MainMap) || SceneManager.LoadedCount != 1) return;
+        SoundController.TryPlay(SoundUI.ButtonClick);
+        PopupsController.Instance?.ShowPopupByType(PopupsController.PopupTypes.AvatarSettings);
+    }
+
+    /// <summary>Called as the dress-up screen opens and closes: a small avatar in its quest and event modes.</summary>
+    public void UpdateAvatarIconScaleAndPosition() =>
+        SetAvatarIconMinimized(DressupController.dressupType is DressupSceneType.QuestMode or DressupSceneType.FashionEvent
+            or DressupSceneType.FeTutorial or DressupSceneType.GlobalCompetition);
+
     /// <summary>Minimised avatar in the dress-up's quest and event modes, normal size elsewhere; the x stays.</summary>
     public void SetAvatarIconMinimized(bool minimized)
     {
@@ -687,7 +740,7 @@ public class TopBarController : Component, IUpdate
     /// <summary>The app is closing with a level reached but not paid: pay it now and write the store.</summary>
     private void PayPendingLevelRewards()
     {
-        if (levelUpRewardsSaved) return;
+        if (levelUpRewardsSaved || !SavedData.initialized) return;
         for (int level = Math.Max(1, displayedPlayerLevel); level <= CurrentPlayerLevel; level++)
             if (level > LastPaidLevel) SaveLevelUpReward(level, false);
         levelUpRewardsSaved = true;

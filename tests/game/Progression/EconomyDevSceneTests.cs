@@ -9,6 +9,22 @@ public sealed class EconomyDevSceneTests : IDisposable
 
     public void Dispose() => EconomyRun.Remove(_root);
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1260)]
+    [InlineData(768, 1024)]
+    public void Screenshots_of_the_hub_with_the_bar(int width, int height)
+    {
+        using var run = new Glam.Game.Tests.Shell.ShellHarness(width: width, height: height);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(1f);
+        EconomyScreenshots.Save(run.Host, "20-hub-" + width + "x" + height);
+        ProgressionDevScenes.Register();
+        run.Host.LoadScene(EconomyDevScene.Name);
+        run.Host.Seconds(1f);
+        EconomyScreenshots.Save(run.Host, "21-dev-" + width + "x" + height);
+    }
+
     [Fact]
     public void Close_up_of_the_bar()
     {

@@ -13,6 +13,8 @@ internal sealed class EconomyRun : IDisposable
     public string Root { get; }
     public DateTime Now { get; set; } = new(2024, 3, 4, 12, 0, 0, DateTimeKind.Utc);
     public List<string> Warnings { get; } = new();
+    /// <summary>The interface sounds started, once the run has a sound controller (<see cref="AddSounds"/>).</summary>
+    public Glam.Game.Tests.Shell.HeardSounds Sounds { get; } = new();
 
     private readonly Action<string, string, LogLevel> _capture;
     private bool _disposed;
@@ -26,8 +28,8 @@ internal sealed class EconomyRun : IDisposable
         Host = new HeadlessHost(root, width, height);
         SceneManager.CreateScene("economy-test");
         SavedData.Init();
-        EconomyClock.Source = () => Now;
-        EconomySounds.Recent.Clear();
+        TimeHandler.DeviceClock = () => Now;
+        AudioSystem.Install(Sounds);
     }
 
     public string DataPath => Application.DataPath;
@@ -46,6 +48,18 @@ internal sealed class EconomyRun : IDisposable
 
     public void Seconds(float seconds) => Host.Seconds(seconds);
 
+    /// <summary>A sound controller with the game's interface sounds, as the shell builds it.</summary>
+    public void AddSounds()
+    {
+        var obj = new SceneObject("SoundController");
+        obj.SetActive(false);
+        var source = obj.AddComponent<AudioSource>();
+        var sound = obj.AddComponent<SoundController>();
+        sound.source = source;
+        sound.soundsUI = ShellAudioLibrary.AllSounds();
+        obj.SetActive(true);
+    }
+
     /// <summary>Stops like a killed process: no quit, no final save; what is on disk stays as it is.</summary>
     public static string CopyOfDisk(string root)
     {
@@ -62,7 +76,8 @@ internal sealed class EconomyRun : IDisposable
         Host.Dispose();
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         SavedData.initialized = false;
-        EconomyClock.Source = null;
+        TimeHandler.DeviceClock = static () => DateTime.Now;
+        AudioSystem.Install(null);
         Log.MessageReceived -= _capture;
     }
 
