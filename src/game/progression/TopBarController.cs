@@ -639,7 +639,7 @@ public class TopBarController : Component, IUpdate
     /// <summary>
     /// How full the ring is for <paramref name="xp"/> with level <paramref name="shownLevel"/> on it: full while a
     /// level-up is still to show and at the last level; otherwise the part of the way from the level's experience (or
-    /// the stored fake level's) to the next level's. A range of no width reads as full.
+    /// the stored fake level's) to the next level's. A range of no width reads as full once its end is reached, else empty.
     /// </summary>
     public float FillFor(int xp, int shownLevel)
     {
@@ -650,7 +650,7 @@ public class TopBarController : Component, IUpdate
         if (xp - start < 0 || fake != -1) start = GetLevelRequiredXP(fake);
         int next = GetLevelRequiredXP(CurrentPlayerLevel + 1);
         long width = (long)next - start;
-        if (width <= 0) return 1f;
+        if (width <= 0) return xp >= next ? 1f : 0f;
         return (float)((xp - (double)start) / width);
     }
 
