@@ -31,7 +31,7 @@ public sealed class WebRequestOperation : IAsyncOperation
                     return;
                 }
             }
-            MainThread.Run(() => Call(value));
+            MainThread.Run(() => SafeEvents.Raise(value, Request, "WebRequestOperation::Completed"));
         }
         remove
         {
@@ -55,13 +55,6 @@ public sealed class WebRequestOperation : IAsyncOperation
             handlers = _completed;
             _completed = null;
         }
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList()) Call((Action<WebRequest>)d);
-    }
-
-    private void Call(Action<WebRequest> handler)
-    {
-        try { handler(Request); }
-        catch (Exception e) { Log.Error($"WebRequestOperation::Completed: a handler failed: {e.GetType().Name}: {e.Message}"); }
+        SafeEvents.Raise(handlers, Request, "WebRequestOperation::Completed");
     }
 }

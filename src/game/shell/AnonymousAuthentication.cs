@@ -33,9 +33,7 @@ public static class AnonymousAuthentication
     private static bool _readingSwitch;
     private static int _run;
 
-    static AnonymousAuthentication() => EngineLoop.ResetHooks += Reset;
-
-    private static void Reset()
+    internal static void ResetForRun()
     {
         _run++;
         if (_ownsStore && _store is IDisposable disposable) disposable.Dispose();
@@ -50,7 +48,7 @@ public static class AnonymousAuthentication
         MultipleCompetitionData = null;
         SelectedCompetitionID = 0;
         SelectedCompetitionPrice = 0;
-        FashionEventDataIsFaulted = false;
+        FashionEventDataIsFaulted = true;
         UserSignedIn = false;
         CurrentEventName = null;
         NextEventName = null;
@@ -82,8 +80,8 @@ public static class AnonymousAuthentication
     public static List<MultipleCompetitionData>? MultipleCompetitionData { get; private set; }
     public static int SelectedCompetitionID { get; private set; }
     public static int SelectedCompetitionPrice { get; private set; }
-    /// <summary>The switch document could not be read, or it says events are off.</summary>
-    public static bool FashionEventDataIsFaulted { get; private set; }
+    /// <summary>The switch document has not been read, or it says events are off.</summary>
+    public static bool FashionEventDataIsFaulted { get; private set; } = true;
     public static bool UserSignedIn { get; private set; }
     /// <summary>The name of today's first competition; null until known.</summary>
     public static string? CurrentEventName { get; private set; }
@@ -126,7 +124,9 @@ public static class AnonymousAuthentication
     // ---- sign-in ----
 
     /// <summary>Signs the player in with the player id; on success loads the all-time votes and the current event. No retry.</summary>
-    public static async Task AuthenticateUser()
+    public static void AuthenticateUser() => _ = AuthenticateUserAsync();
+
+    internal static async Task AuthenticateUserAsync()
     {
         if (UserSignedIn || _signingIn) return;
         int run = _run;
@@ -150,7 +150,7 @@ public static class AnonymousAuthentication
             GameLog.Line("<color=green>User signed in successfully: anonymous " + result.Value + "</color>", developmentOnly: true);
             UserSignedIn = true;
             CloudVotesListener.LoadAllTimeVotes();
-            await TryLoadCurrentEvent();
+            await TryLoadCurrentEventAsync();
         }
         catch (Exception e)
         {
@@ -161,10 +161,22 @@ public static class AnonymousAuthentication
 
     // ---- the switch document ----
 
-    /// <summary>Reads whether fashion events are on, unless they are already known to be; then works out today's event.</summary>
-    public static async Task TryLoadCurrentEvent()
+    /// <summary>
+    /// Reads whether fashion events are on, unless they are already known to be; then works out today's event. Before the
+    /// player is signed in (the sign-in at start failed) it signs in again first, which reads the switch when it succeeds.
+    /// </summary>
+    public static void TryLoadCurrentEvent() => _ = TryLoadCurrentEventAsync();
+
+    internal static async Task TryLoadCurrentEventAsync()
     {
         if (isEnabled || _readingSwitch) return;
+        if (!UserSignedIn)
+        {
+            FashionEventDataIsFaulted = true;
+            Log.Warning("Fashion Event loading is faulted: the player is not signed in; signing in again");
+            await AuthenticateUserAsync();
+            return;
+        }
         int run = _run;
         try
         {
@@ -189,7 +201,7 @@ public static class AnonymousAuthentication
             }
             FashionEventDataIsFaulted = false;
             isEnabled = true;
-            await LoadEventNames(false);
+            await LoadEventNamesAsync(false);
         }
         catch (Exception e)
         {
@@ -205,25 +217,27 @@ public static class AnonymousAuthentication
     /// reads the everyday list and Friday the fancy list. With <paramref name="_updateEventName"/> the new event key is stored
     /// and the submissions count starts again.
     /// </summary>
-    public static async Task LoadEventNames(bool _updateEventName)
+    public static void LoadEventNames(bool _updateEventName) => _ = LoadEventNamesAsync(_updateEventName);
+
+    internal static async Task LoadEventNamesAsync(bool _updateEventName)
     {
         int run = _run;
         try
         {
             var weekday = TimeHandler.CurrentEventStartDate.DayOfWeek;
             string document;
-            CompetitionType type;
+            FashionEventRewardData.CompetitionType type;
             string nextName;
             switch (weekday)
             {
                 case DayOfWeek.Monday:
-                    ApplyEventNames([FREESTYLE_EVENT_NAME], CompetitionType.Freestyle, FREESTYLE_EVENT_NAME, _updateEventName);
+                    ApplyEventNames([FREESTYLE_EVENT_NAME], FashionEventRewardData.CompetitionType.Freestyle, FREESTYLE_EVENT_NAME, _updateEventName);
                     return;
                 case DayOfWeek.Wednesday:
-                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_EVERYDAY_EVENTS, CompetitionType.Everyday, "Everyday");
+                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_EVERYDAY_EVENTS, FashionEventRewardData.CompetitionType.Everyday, "Everyday");
                     break;
                 case DayOfWeek.Friday:
-                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_FANCY_EVENTS, CompetitionType.Fancy, "Fancy");
+                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_FANCY_EVENTS, FashionEventRewardData.CompetitionType.Fancy, "Fancy");
                     break;
                 default:
                     Log.Warning(string.Format(CultureInfo.InvariantCulture, "LoadEventNames {0} _eventNamesDocument is null", weekday));
@@ -349,7 +363,7 @@ public static class AnonymousAuthentication
         return true;
     }
 
-    private static void ApplyEventNames(string[] names, CompetitionType type, string nextName, bool updateEventName)
+    private static void ApplyEventNames(string[] names, FashionEventRewardData.CompetitionType type, string nextName, bool updateEventName)
     {
         if (!TryStageEntry(names, out var competitions, out var eventName))
         {

@@ -16,13 +16,13 @@ public static class AssetsBundleLoader
     /// <summary>Both bundles are loaded.</summary>
     public static bool IsLoaded { get; private set; }
 
-    static AssetsBundleLoader() => EngineLoop.ResetHooks += () =>
+    internal static void ResetForRun()
     {
         _run++;
         DressupItemsBundle = null;
         IconsBundle = null;
         IsLoaded = false;
-    };
+    }
 
     /// <summary>Loads "clothes", then "icons"; a bundle that fails to load leaves <see cref="IsLoaded"/> false (logged).</summary>
     public static async Task Init()

@@ -1,6 +1,7 @@
 using System.Text;
 using Glam.Engine;
 using Marloworks;
+using Marloworks.DeepLinking;
 
 namespace Glam;
 
@@ -18,7 +19,7 @@ public class DeepLinkManager : Component
 
     public static DeepLinkManager? Instance { get; private set; }
 
-    static DeepLinkManager() => EngineLoop.ResetHooks += () => Instance = null;
+    internal static void ResetForRun() => Instance = null;
 
     protected override void Start()
     {
@@ -29,14 +30,14 @@ public class DeepLinkManager : Component
         }
         Instance = this;
         _handler = OnDeepLinkActivated;
-        DeepLinkNotice.Activated += _handler;
-        if (!string.IsNullOrEmpty(DeepLinkNotice.LaunchUrl)) OnDeepLinkActivated(DeepLinkNotice.LaunchUrl);
+        DeepLinkSource.Activated += _handler;
+        if (DeepLinkSource.LaunchUrl.Length > 0) OnDeepLinkActivated(DeepLinkSource.LaunchUrl);
         PersistentObjectsManager.MakePersistent(Object);
     }
 
     protected override void OnDestroy()
     {
-        if (_handler != null) DeepLinkNotice.Activated -= _handler;
+        if (_handler != null) DeepLinkSource.Activated -= _handler;
         if (Instance == this) Instance = null;
     }
 

@@ -41,11 +41,10 @@ public class TimeHandler : Component, IUpdate
     /// <summary>The device's local clock; tests set a fixed one.</summary>
     public static Func<DateTime> DeviceClock { get; set; } = DefaultDeviceClock;
 
-    static TimeHandler() => EngineLoop.ResetHooks += Reset;
-
     private static DateTime DefaultDeviceClock() => DateTime.Now;
 
-    private static void Reset()
+    /// <summary>A new run: no handler, no offset, no answer. The device clock a test pinned stays.</summary>
+    internal static void ResetForRun()
     {
         _generation++;
         _queryCancel?.Cancel();
@@ -58,7 +57,6 @@ public class TimeHandler : Component, IUpdate
         SkippedSecondsWithCheat = 0;
         IsServerTimeSettled = false;
         IsServerTimeFromServer = false;
-        DeviceClock = DefaultDeviceClock;
     }
 
     protected override void OnCreate()
@@ -71,7 +69,6 @@ public class TimeHandler : Component, IUpdate
         Instance = this;
         SkippedSecondsWithCheat = SavedData.GetInt(PLAYER_PREFS_CHEAT_TIME, 0);
         PersistentObjectsManager.MakePersistent(Object);
-        InstallScriptClock();
         StartServerTimeQuery();
     }
 
@@ -159,25 +156,15 @@ public class TimeHandler : Component, IUpdate
         SavedData.SetInt(PLAYER_PREFS_CHEAT_TIME, SkippedSecondsWithCheat);
     }
 
-    /// <summary>Back to no offset; the fashion event is set up again and the current scene reloads at once, without the curtain.</summary>
+    /// <summary>Back to no offset; the current scene reloads at once, without the curtain.</summary>
     public static void ResetCheatTime()
     {
         SkippedSecondsWithCheat = 0;
         SavedData.SetInt(PLAYER_PREFS_CHEAT_TIME, 0);
-        FashionEventHandler.Instance?.ReloadEvent();
+        // The fashion-event handler sets its event up again here once it can reload one.
         var scene = CustomSceneLoader.currentScene.ToString();
         if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
         else Log.Warning("TimeHandler::ResetCheatTime: the scene " + scene + " is not registered; nothing reloads");
-    }
-
-    /// <summary>Lets scripted sessions move the game clock ("set-time +2d") through the developer offset.</summary>
-    public static void InstallScriptClock() => ScriptRunner.SetTimeHandler = MoveClock;
-
-    private static void MoveClock(TimeSpan offset)
-    {
-        double seconds = Math.Round(offset.TotalSeconds);
-        IncreaseCheatTime((int)Math.Clamp(seconds, int.MinValue, int.MaxValue));
-        Log.Info("TimeHandler: the game clock now reads " + GetCurrentTimeString());
     }
 
     // ---- the server query ----

@@ -4,7 +4,8 @@ namespace Glam;
 
 /// <summary>
 /// Where the game clock asks for the time at start-up (Daytime servers, RFC 867) and how long it may take.
-/// Tests point <see cref="Hosts"/> at a server of their own; an empty list asks nobody.
+/// A headless run (tests, scripted sessions) asks nobody unless <see cref="Hosts"/> is set: tests point it at a server of
+/// their own. An empty list asks nobody.
 /// </summary>
 public static class TimeServerSettings
 {
@@ -18,7 +19,14 @@ public static class TimeServerSettings
 
     public const int DefaultPort = 13;
 
-    public static IReadOnlyList<string> Hosts { get; set; } = DefaultHosts;
+    private static IReadOnlyList<string>? _hosts;
+
+    /// <summary>The hosts to ask; unless set, <see cref="DefaultHosts"/> in a windowed run and none in a headless one.</summary>
+    public static IReadOnlyList<string> Hosts
+    {
+        get => _hosts ?? (Application.IsHeadless ? [] : DefaultHosts);
+        set => _hosts = value;
+    }
     public static int Port { get; set; } = DefaultPort;
     /// <summary>How many hosts of the shuffled list are tried.</summary>
     public static int HostsToTry { get; set; } = 9;
@@ -31,12 +39,10 @@ public static class TimeServerSettings
     /// <summary>The whole query; a reply after this is dropped and the device clock stays the base of the game clock.</summary>
     public static TimeSpan StartupBound { get; set; } = TimeSpan.FromSeconds(4);
 
-    static TimeServerSettings() => EngineLoop.ResetHooks += Reset;
-
     /// <summary>Back to the shipped servers and limits.</summary>
     public static void Reset()
     {
-        Hosts = DefaultHosts;
+        _hosts = null;
         Port = DefaultPort;
         HostsToTry = 9;
         ConnectTimeout = TimeSpan.FromMilliseconds(1000);

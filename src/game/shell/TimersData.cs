@@ -15,11 +15,11 @@ public static class TimersData
     public static bool initialized;
     public static SerializableList<TimerData> timersData = new();
 
-    static TimersData() => EngineLoop.ResetHooks += () =>
+    internal static void ResetForRun()
     {
         initialized = false;
         timersData = new SerializableList<TimerData>();
-    };
+    }
 
     public static string FilePath => Application.DataPath + DAT_FILE_NAME;
 

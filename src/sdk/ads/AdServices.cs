@@ -69,13 +69,7 @@ public static class AdServices
         {
             if (_state == value) return;
             _state = value;
-            var handlers = OnStateChange;
-            if (handlers == null) return;
-            foreach (var d in handlers.GetInvocationList())
-            {
-                try { ((Action<int>)d)(value); }
-                catch (Exception e) { Log.Error("AdServices::state: a listener failed: " + e.Message); }
-            }
+            SafeEvents.Raise(OnStateChange, value, "AdServices::state");
         }
     }
 

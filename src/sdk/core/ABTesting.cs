@@ -34,13 +34,7 @@ public static class ABTesting
         {
             if (_state == value) return;
             _state = value;
-            var handlers = OnStateChanged;
-            if (handlers == null) return;
-            foreach (var d in handlers.GetInvocationList())
-            {
-                try { ((Action<int>)d)(value); }
-                catch (Exception e) { Log.Error("ABTesting::state: a listener failed: " + e.Message); }
-            }
+            SafeEvents.Raise(OnStateChanged, value, "ABTesting::state");
         }
     }
 

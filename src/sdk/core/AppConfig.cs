@@ -79,13 +79,7 @@ public static class AppConfig
         {
             if (_state == value) return;
             _state = value;
-            var handlers = OnStateChanged;
-            if (handlers == null) return;
-            foreach (var d in handlers.GetInvocationList())
-            {
-                try { ((Action<int>)d)(value); }
-                catch (Exception e) { Log.Error("AppConfig::state: a listener failed: " + e.Message); }
-            }
+            SafeEvents.Raise(OnStateChanged, value, "AppConfig::state");
         }
     }
 
@@ -251,13 +245,7 @@ public static class AppConfig
 
     private static void RaiseConfigInitialized()
     {
-        var handlers = OnConfigInitialized;
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Log.Error("AppConfig::OnConfigInitialized: a listener failed: " + e.Message); }
-        }
+        SafeEvents.Raise(OnConfigInitialized, "AppConfig::OnConfigInitialized");
     }
 
     /// <summary>Moves on to the next source: the secondary address, the cache, the shipped configuration, then a retry in 30 s.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Glam.Engine;
 using Marloworks;
+using Marloworks.DeepLinking;
 
 namespace Glam.Game.Tests.Shell2;
 
@@ -94,7 +95,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
     public void A_deep_link_is_sent_as_a_cloud_event_once_the_cloud_services_are_up()
     {
         using var run = new ShellRun(_root);
-        DeepLinkNotice.LaunchUrl = "glamtown://open?launched=1";
+        DeepLinkSource.Open("glamtown://open?launched=1"); // before any listener: kept as the launch link
         var manager = new SceneObject("DeepLinks").AddComponent<DeepLinkManager>();
         run.Host.Frames(2);
         Assert.Same(manager, DeepLinkManager.Instance);
@@ -102,9 +103,9 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
         Assert.True(run.Logged("[DeepLinking] deep link: launched=1")); // the link the game opened with
 
         StartCloud(run);
-        DeepLinkNotice.Raise("glamtown://open?campaign=spring");
-        DeepLinkNotice.Raise("glamtown://open?campaign=\u001b[31mspring\n");
-        DeepLinkNotice.Raise("glamtown://open");
+        DeepLinkSource.Open("glamtown://open?campaign=spring");
+        DeepLinkSource.Open("glamtown://open?campaign=\u001b[31mspring\n");
+        DeepLinkSource.Open("glamtown://open");
 
         // The launch link came before the services were up: the wrapper drops generic events until then.
         Assert.Equal(["deep_link_campaign=spring", "deep_link_campaign=[31mspring"], Delivered(run));
@@ -114,7 +115,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
         var second = new SceneObject("DeepLinks2").AddComponent<DeepLinkManager>();
         run.Host.Frames(2);
         Assert.True(second.IsDestroyed);
-        DeepLinkNotice.Raise("glamtown://open?again=1");
+        DeepLinkSource.Open("glamtown://open?again=1");
         Assert.Equal(3, Delivered(run).Count); // one manager, one event
     }
 }

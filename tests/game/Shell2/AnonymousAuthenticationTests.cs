@@ -39,20 +39,19 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         competitions.Select(c => c.competitionName + "[" + string.Join(",", c.requirements.Select(r => r.filterTag + "*" + r.count)) + "]" + c.backgroundID));
 
     [Theory]
-    [InlineData("2024-05-08", "Everyday", CompetitionType.Everyday, "glam-eventsData/everydayEventsV3")]
-    [InlineData("2024-05-10", "Fancy", CompetitionType.Fancy, "glam-eventsData/fancyEventsV3")]
-    public void Signing_in_on_an_event_day_reads_the_day_s_list_and_sets_up_its_competitions(string day, string kind, CompetitionType type, string document)
+    [InlineData("2024-05-08", "Everyday", FashionEventRewardData.CompetitionType.Everyday, "glam-eventsData/everydayEventsV3")]
+    [InlineData("2024-05-10", "Fancy", FashionEventRewardData.CompetitionType.Fancy, "glam-eventsData/fancyEventsV3")]
+    public void Signing_in_on_an_event_day_reads_the_day_s_list_and_sets_up_its_competitions(string day, string kind, FashionEventRewardData.CompetitionType type, string document)
     {
         using var run = new ShellRun(_root);
         var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(DateTime.Parse(day + " 10:00", System.Globalization.CultureInfo.InvariantCulture), season: 0);
 
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
 
         Assert.True(AnonymousAuthentication.UserSignedIn);
         Assert.Equal(SavedData.player_id, store.CallerId);
-        Assert.Equal(1, CloudVotesListener.LoadRequests);
         Assert.True(AnonymousAuthentication.IsFashionEventEnabled);
         Assert.False(AnonymousAuthentication.FashionEventDataIsFaulted);
         Assert.Equal(7, AnonymousAuthentication.FashionEventsData!.RandomSeed);
@@ -68,7 +67,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         Assert.Equal("Night Out", AnonymousAuthentication.SelectedCompetitionName); // clamped to the last competition
         Assert.True(run.Logged("<color=yellow>SelectedCompetitionID: 5</color>"));
 
-        run.Wait(AnonymousAuthentication.TryLoadCurrentEvent()); // known: nothing is read again
+        run.Wait(AnonymousAuthentication.TryLoadCurrentEventAsync()); // known: nothing is read again
         Assert.Equal(2, counting.Reads.Count);
     }
 
@@ -80,7 +79,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 7);
 
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
 
         Assert.Equal([SwitchPath], counting.Reads);
         Assert.Equal("Freestyle", AnonymousAuthentication.CurrentEventName);
@@ -97,12 +96,12 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         OpenStore(out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
         var before = Describe(AnonymousAuthentication.MultipleCompetitionData);
         Prefs.SetInt(AnonymousAuthentication.PREFS_SUBMISSIONS_COUNT, 5);
 
         SavedData.SetInt("SeasonID", 1); // the event ended; the next season's entry is broken
-        run.Wait(AnonymousAuthentication.LoadEventNames(true));
+        run.Wait(AnonymousAuthentication.LoadEventNamesAsync(true));
 
         Assert.Equal(before, Describe(AnonymousAuthentication.MultipleCompetitionData));
         Assert.Equal("Beach Party", AnonymousAuthentication.CurrentEventName);
@@ -112,7 +111,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         Assert.Equal(5, Prefs.GetInt(AnonymousAuthentication.PREFS_SUBMISSIONS_COUNT));
 
         SavedData.SetInt("SeasonID", 2); // 2 mod 2: the good entry again
-        run.Wait(AnonymousAuthentication.LoadEventNames(true));
+        run.Wait(AnonymousAuthentication.LoadEventNamesAsync(true));
         Assert.Equal("2024-05-08_Beach_Party", SavedData.GetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, null));
         Assert.Equal(0, Prefs.GetInt(AnonymousAuthentication.PREFS_SUBMISSIONS_COUNT, -1));
     }
@@ -125,7 +124,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
 
         Assert.True(AnonymousAuthentication.UserSignedIn);
         Assert.True(AnonymousAuthentication.FashionEventDataIsFaulted);
@@ -144,7 +143,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
 
         Assert.False(AnonymousAuthentication.IsFashionEventEnabled);
         Assert.Null(AnonymousAuthentication.CurrentEventName);
@@ -160,11 +159,10 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
         SavedData.SetString("player_id", "not a valid id!");
 
-        run.Wait(AnonymousAuthentication.AuthenticateUser());
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
 
         Assert.False(AnonymousAuthentication.UserSignedIn);
         Assert.Empty(counting.Reads);
-        Assert.Equal(0, CloudVotesListener.LoadRequests);
         Assert.Contains(run.Lines(), l => l.Level == LogLevel.Error && l.Text.StartsWith("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed", StringComparison.Ordinal));
     }
 

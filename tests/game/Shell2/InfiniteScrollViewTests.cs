@@ -455,12 +455,13 @@ public sealed class InfiniteScrollViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TutorialStage.FirstDressUp, 1)]
-    [InlineData(TutorialStage.Completed, 0)]
-    public void A_click_on_a_shown_cell_is_raised_and_told_to_the_first_dress_up_tutorial(TutorialStage stage, int told)
+    [InlineData(TutorialStage.FirstDressUp, true)]
+    [InlineData(TutorialStage.Completed, false)]
+    public void A_click_on_a_shown_cell_is_raised_and_told_to_the_first_dress_up_tutorial(TutorialStage stage, bool told)
     {
         using var run = new ShellRun(_root);
         var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>();
+        tutorial.handTutorial = new SceneObject("Hand");
         TutorialManager.CurrentTutorialStage = stage;
         var kit = List(30);
         var clicked = new List<InfiniteCell>();
@@ -471,7 +472,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
         var cell = kit.View.cellList[2]!;
         run.Host.Tap(HeadlessHost.ScreenCentre(cell.Object));
         Assert.Equal([cell], clicked);
-        Assert.Equal(told, tutorial.ItemClicks);
+        Assert.Equal(told, !tutorial.handTutorial.ActiveSelf); // the tutorial took its hand away
 
         ScrollTo(run, kit, 1000); // the cell now shows another entry: the view still listens to it once
         kit.View.OnValueChanged(Vector2.Zero);

@@ -156,6 +156,19 @@ public sealed class TimeHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_asks_no_time_server_unless_told()
+    {
+        using var run = new ShellRun(_root);
+        TimeServerSettings.Reset();
+        Assert.Empty(TimeServerSettings.Hosts);
+        new SceneObject("Time").AddComponent<TimeHandler>();
+        Assert.True(TimeHandler.IsServerTimeSettled);
+        Assert.False(TimeHandler.IsServerTimeFromServer);
+        TimeServerSettings.Hosts = ["127.0.0.1"];
+        Assert.Equal(["127.0.0.1"], TimeServerSettings.Hosts);
+    }
+
+    [Fact]
     public void At_most_nine_of_the_shuffled_hosts_are_asked()
     {
         var picked = TimeServerQuery.PickHosts(TimeServerSettings.DefaultHosts, 9, new RandomSource(5));

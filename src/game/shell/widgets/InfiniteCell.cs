@@ -43,12 +43,13 @@ public class InfiniteCell : Component
     /// <summary>Reacts to a click.</summary>
     protected virtual void OnSelected() { }
 
-    /// <summary>The click: the cell's own reaction, the event, and the first dress-up tutorial's notice.</summary>
+    /// <summary>The click: the cell's own reaction, the event, and, during the first dress-up tutorial, the tutorial's.</summary>
     public void InvokeSelected()
     {
         OnSelected();
         onSelected.Invoke(this);
         var tutorial = TutorialManager.Instance;
-        if (tutorial != null && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp) tutorial.OnClickItemButton();
+        // The tutorial's reaction to a catalogue click; for now it only takes its pointing hand away.
+        if (tutorial != null && !tutorial.IsDestroyed && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp) tutorial.HideHandTutorial();
     }
 }
