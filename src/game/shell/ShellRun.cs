@@ -31,6 +31,7 @@ internal static class ShellRun
         AnonymousAuthentication.ResetForRun();
         AssetsBundleLoader.ResetForRun();
         DeepLinkManager.ResetForRun();
+        ShellStartup.ResetForRun();
         TutorialManager.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
