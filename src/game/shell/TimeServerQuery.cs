@@ -37,7 +37,7 @@ public static class TimeServerQuery
 
     /// <summary>
     /// Reads a NIST Daytime line, "JJJJJ YY-MM-DD HH:MM:SS TT L H msADV UTC(NIST) *": split at single spaces, more than five
-    /// parts, the health flag (part 5) exactly "0", the date in part 1 and the time in part 2, read as universal time.
+    /// fields, the health flag (field 5) exactly "0", the date in field 1 and the time in field 2, read as universal time.
     /// </summary>
     public static bool TryParseReply(string? text, out DateTime utc)
     {

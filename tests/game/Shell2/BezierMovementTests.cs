@@ -51,7 +51,7 @@ public sealed class BezierMovementTests : IDisposable
     public void A_flight_of_no_time_ends_at_once_on_its_end_point()
     {
         using var run = new ShellRun(_root);
-        var mover = new SceneObject("Piece").AddComponent<BezierMovement>();
+        var mover = new SceneObject("Star").AddComponent<BezierMovement>();
         bool done = false;
         mover.MoveInBezierCurve(new Vector2(1, 2), new Vector2(5, 5), new Vector2(30, -4), 0f, () => done = true);
         Assert.True(done);
