@@ -9,12 +9,12 @@ namespace Glam.Game.Tests.Shell2;
 /// on the same folder is a restart), the saved data started, no time server or remote service reachable unless the test
 /// points at its own, and every log line kept.
 /// </summary>
-internal sealed class ShellRun : IDisposable
+internal sealed class ShellTestRun : IDisposable
 {
     private readonly Action<string, string, LogLevel> _capture;
     private readonly List<(string Text, LogLevel Level)> _lines = new();
 
-    public ShellRun(string root, bool savedData = true)
+    public ShellTestRun(string root, bool savedData = true)
     {
         Root = root;
         Log.WriteToConsole = false;
