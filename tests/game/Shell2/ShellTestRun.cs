@@ -75,6 +75,7 @@ internal sealed class ShellTestRun : IDisposable
         Host.Dispose();
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         SavedData.initialized = false;
+        TimeHandler.DeviceClock = static () => DateTime.Now; // a pinned device clock outlives runs: let it go
         Log.MessageReceived -= _capture;
     }
 
