@@ -81,4 +81,17 @@ public static class ArtImage
                 }
         return maxX < 0 ? new RectF(0, 0, 0, 0) : new RectF(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
+
+    /// <summary>Turns <paramref name="mask"/> into <paramref name="picture"/> kept inside the mask's painted area (alpha multiplied).</summary>
+    public static void KeepInside(Texture mask, Texture picture)
+    {
+        var m = mask.Pixels;
+        var p = picture.Pixels;
+        for (int i = 0; i < m.Length; i += 4)
+        {
+            int a = m[i + 3] * p[i + 3] / 255;
+            m[i] = p[i]; m[i + 1] = p[i + 1]; m[i + 2] = p[i + 2]; m[i + 3] = (byte)a;
+        }
+        mask.MarkChanged();
+    }
 }
