@@ -63,7 +63,10 @@ public static class ContentGenerator
     }
 
     /// <summary>Makes every picture again into the folder (its bundles are emptied first) and writes the stamp last. Never throws.</summary>
-    public static Report Generate(string folder)
+    public static Report Generate(string folder) => Generate(folder, null);
+
+    /// <summary>Only the jobs the filter keeps (by name: an item's id, a background's id, "remove icon", "photo " + a doll's name); for tests.</summary>
+    internal static Report Generate(string folder, Predicate<string>? onlyJobs)
     {
         var clock = Stopwatch.StartNew();
         try
@@ -79,6 +82,7 @@ public static class ContentGenerator
             if (File.Exists(stampPath)) File.Delete(stampPath);
 
             var jobs = ContentJobs.Build(content, folder);
+            if (onlyJobs != null) jobs.RemoveAll(j => !onlyJobs(j.Name));
             int files = 0, failures = 0;
             Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) }, job =>
             {

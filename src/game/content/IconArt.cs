@@ -43,9 +43,10 @@ public static class IconArt
                 {
                     Category.Hair => null,
                     Category.Tone => new RectF(214, 70, 332, 520),
-                    Category.Lips => new RectF(332, 322, 96, 76),
-                    Category.Face => new RectF(236, 190, 288, 220),
+                    Category.Lips => new RectF(342, 332, 76, 60),
+                    Category.Face => new RectF(384, 262, 128, 118),
                     Category.Eyebrows => new RectF(386, 188, 116, 120),
+                    Category.Eyes or Category.Eyeball or Category.EyeReflection => new RectF(394, 240, 92, 92),
                     _ => new RectF(384, 214, 124, 128),
                 };
                 break;
