@@ -19,7 +19,7 @@ public static class IntroAnimation
     public const string EventWink = "wink";
     public const string Title = "Glam Town";
 
-    private static readonly Vector2[] StarPositions = [P(-230, 120), P(240, 150), P(-200, -60), P(215, -40), P(0, 260)];
+    private static readonly Vector2[] StarPositions = [P(-230, 120), P(240, 150), P(-200, -60), P(215, -40), P(-10, 355)];
 
     public static SkeletonData Create()
     {
