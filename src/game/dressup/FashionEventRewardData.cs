@@ -1,0 +1,16 @@
+namespace Glam;
+
+/// <summary>For items won in fashion events: the competition type, the week and the reward number.</summary>
+public struct FashionEventRewardData
+{
+    public CompetitionType competitionType;
+    public int weekID;
+    public int rewardID;
+
+    public FashionEventRewardData(CompetitionType competitionType, int weekID, int rewardID)
+    {
+        this.competitionType = competitionType;
+        this.weekID = weekID;
+        this.rewardID = rewardID;
+    }
+}
