@@ -28,6 +28,9 @@ public sealed class DollPictureSet
         }
     }
 
+    /// <summary>Fills only the slot of that name, not its twin or extras.</summary>
+    public void SetSingle(string attachmentName, Texture picture) => _bySlot[attachmentName] = picture;
+
     public void Remove(string attachmentName)
     {
         _bySlot.Remove(attachmentName);

@@ -61,17 +61,18 @@ public static class FaceArt
         switch (shape)
         {
             case "star":
-                canvas.Fill(StarShape(P(451, 283), 10, 4.5f), ArtFill.Solid(white), ArtShade.None, 0f);
+                canvas.Fill(StarShape(P(450, 283), 13, 5.5f), ArtFill.Solid(white), ArtShade.None, 0f);
                 canvas.Circle(P(429, 309), 3.5f, white);
                 break;
             case "heart":
-                canvas.Fill(HeartShape(P(451, 284), 8), ArtFill.Solid(white), ArtShade.None, 0f);
+                canvas.Fill(HeartShape(P(450, 285), 11), ArtFill.Solid(white), ArtShade.None, 0f);
                 canvas.Circle(P(429, 309), 3.5f, white);
                 break;
             case "double":
-                canvas.Ellipse(P(451, 282), 8, 9, ArtFill.Solid(white), ArtShade.None, 0f);
-                canvas.Ellipse(P(433, 289), 4.5f, 5, ArtFill.Solid(white), ArtShade.None, 0f);
-                canvas.Circle(P(428, 310), 3.5f, white);
+                // Two tall shines side by side and a crescent of light below.
+                canvas.Fill(Ellipse(P(448, 284), 5, 12, 24, 0.2f), ArtFill.Solid(white), ArtShade.None, 0f);
+                canvas.Fill(Ellipse(P(434, 286), 4, 10, 24, 0.2f), ArtFill.Solid(white), ArtShade.None, 0f);
+                canvas.Stroke(Arc(P(440, 300), 17, 14, MathF.PI * 0.25f, MathF.PI * 0.75f, 10), 3.5f, white.WithAlpha(0.8f));
                 break;
             default:
                 canvas.Ellipse(P(451, 282), 8.5f, 9.5f, ArtFill.Solid(white), ArtShade.None, 0f);
@@ -138,11 +139,11 @@ public static class FaceArt
 
     public static void EyeShadow(ArtCanvas canvas, Color colour, Color accent, string style)
     {
-        var area = Smooth([P(398, 296), P(404, 262), P(424, 240), P(452, 238), P(478, 250), P(490, 274), P(484, 292), P(470, 272), P(452, 262), P(426, 264), P(410, 280)], true, 8);
+        var area = Smooth([P(396, 292), P(400, 256), P(420, 234), P(452, 228), P(482, 240), P(496, 266), P(486, 290), P(472, 270), P(452, 262), P(426, 264), P(408, 280)], true, 8);
         var fill = style == "ombre" ? new ArtFill { Pattern = ArtPattern.Gradient, Main = accent, Accent = colour, GradientTop = 238, GradientBottom = 290 }
             : style == "shimmer" ? new ArtFill { Pattern = ArtPattern.Glitter, Main = colour, Accent = accent, GradientTop = 238, GradientBottom = 290 }
             : ArtFill.Solid(colour);
-        canvas.Fill(area, fill.With(fill.Main.WithAlpha(0.8f), fill.Accent.WithAlpha(0.8f)), new ArtShade(0.35f, 10f, 0f, 0f, 0f), 0f);
+        canvas.Fill(area, fill.With(fill.Main.WithAlpha(0.9f), fill.Accent.WithAlpha(0.9f)), new ArtShade(0.3f, 12f, 0f, 0f, 0f), 0f);
         if (style == "sparkle")
             foreach (var p in new[] { P(486, 246), P(494, 262) })
                 canvas.Fill(StarShape(p, 7, 2.5f), ArtFill.Solid(Color.White), ArtShade.None, 0f);
@@ -179,19 +180,19 @@ public static class FaceArt
                     for (int k = 0; k < 7; k++)
                     {
                         float x = 380 + side * (48 + (k * 37 % 30)), y = 322 + (k * 53 % 22);
-                        canvas.Circle(P(x, y), 2.6f, ArtColor.Darken(colour, 0.3f).WithAlpha(0.75f));
+                        canvas.Circle(P(x, y), 3f, ArtColor.Darken(colour, 0.35f).WithAlpha(0.85f));
                     }
                 canvas.Glow(P(446, 340), 32, 18, colour.WithAlpha(0.35f));
                 canvas.Glow(P(314, 340), 32, 18, colour.WithAlpha(0.35f));
                 break;
             case "heartstickers":
-                canvas.Fill(HeartShape(P(458, 338), 9), ArtFill.Solid(accent), ArtShade.Shiny, 2f, ArtColor.Darken(accent, 0.3f));
-                canvas.Fill(HeartShape(P(300, 346), 6), ArtFill.Solid(accent), ArtShade.Shiny, 1.6f, ArtColor.Darken(accent, 0.3f));
+                canvas.Fill(HeartShape(P(458, 338), 13), ArtFill.Solid(accent), ArtShade.Shiny, 2f, ArtColor.Darken(accent, 0.3f));
+                canvas.Fill(HeartShape(P(302, 346), 9), ArtFill.Solid(accent), ArtShade.Shiny, 1.6f, ArtColor.Darken(accent, 0.3f));
                 canvas.Glow(P(446, 340), 30, 17, colour.WithAlpha(0.4f));
                 canvas.Glow(P(314, 340), 30, 17, colour.WithAlpha(0.4f));
                 break;
             case "starstickers":
-                canvas.Fill(StarShape(P(462, 332), 12, 5), ArtFill.Solid(accent), ArtShade.Shiny, 2f, ArtColor.Darken(accent, 0.3f));
+                canvas.Fill(StarShape(P(462, 332), 15, 6.5f), ArtFill.Solid(accent), ArtShade.Shiny, 2f, ArtColor.Darken(accent, 0.3f));
                 canvas.Fill(StarShape(P(474, 352), 7, 3), ArtFill.Solid(accent), ArtShade.Shiny, 1.5f, ArtColor.Darken(accent, 0.3f));
                 canvas.Fill(StarShape(P(300, 340), 8, 3.5f), ArtFill.Solid(accent), ArtShade.Shiny, 1.5f, ArtColor.Darken(accent, 0.3f));
                 break;
@@ -210,14 +211,14 @@ public static class FaceArt
                 {
                     float side = k % 2 == 0 ? 1f : -1f;
                     var p = P(380 + side * (44 + (k * 29 % 40)), 300 + (k * 17 % 50));
-                    canvas.Fill(StarShape(p, 4 + k % 3, 1.6f), ArtFill.Solid(k % 3 == 0 ? accent : Color.White), ArtShade.None, 0f);
+                    canvas.Fill(StarShape(p, 7 + k % 3 * 2, 2.8f), ArtFill.Solid(k % 3 == 0 ? accent : Color.White), ArtShade.None, 1.2f, ArtColor.Darken(colour, 0.3f));
                 }
                 canvas.Glow(P(446, 338), 32, 18, colour.WithAlpha(0.3f));
                 canvas.Glow(P(314, 338), 32, 18, colour.WithAlpha(0.3f));
                 break;
             default:
-                canvas.Glow(P(446, 340), 36, 21, colour.WithAlpha(0.6f));
-                canvas.Glow(P(314, 340), 36, 21, colour.WithAlpha(0.6f));
+                canvas.Glow(P(446, 340), 40, 24, colour.WithAlpha(0.8f));
+                canvas.Glow(P(314, 340), 40, 24, colour.WithAlpha(0.8f));
                 break;
         }
     }

@@ -28,7 +28,7 @@ public static class ItemArtist
                 FaceArt.Iris(canvas, look.Main, look.Style);
                 break;
             case Category.Eyeball:
-                FaceArt.Eyeball(canvas, ArtColor.Mix(ArtColor.Hex("#FFFDFB"), look.Main, 0.12f));
+                FaceArt.Eyeball(canvas, ArtColor.Mix(ArtColor.Hex("#FFFDFB"), look.Main, 0.5f));
                 break;
             case Category.EyeReflection:
                 FaceArt.Reflection(canvas, look.Style);
