@@ -4,8 +4,9 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// Shows a payout: coins, diamonds or tickets fly from where they were earned to their counter on the top bar. Purely a
-/// picture: callers add the amounts themselves. One instance for the whole run; its icons are pooled and reused.
+/// Shows a payout: coins, diamonds or tickets fly from where they were earned to their counter on the top bar, each on
+/// its own curve (<see cref="BezierMovement"/>). Purely a picture: callers add the amounts themselves. One instance for
+/// the whole run; its icons are pooled and reused, never destroyed.
 /// </summary>
 public class CurrencyAnimationController : Component
 {
@@ -72,12 +73,11 @@ public class CurrencyAnimationController : Component
                 p += new Vector3((r1 - r4) * 100f, (r2 - r5) * 100f, (r3 - r6) * 100f);
             }
             icon.Transform.Position = new Vector3(p.X, p.Y, icon.Transform.Position.Z);
-            var flyer = icon.GetComponent<FlyingIcon>() ?? icon.AddComponent<FlyingIcon>();
+            var flyer = icon.GetComponent<BezierMovement>() ?? icon.AddComponent<BezierMovement>();
             float seconds = duration - 0.5f * i / count;
-            float bend = (i % 2 == 0 ? 0.18f : -0.12f) + 0.04f * (i % 3);
             _inFlight++;
             var type = currencyType;
-            flyer.Fly(target, seconds, bend, f => Arrived(f.Object, type, playCoinSound));
+            flyer.MoveInBezierCurve((RectTransform)icon.Transform, target, seconds, () => Arrived(icon, type, playCoinSound));
         }
     }
 

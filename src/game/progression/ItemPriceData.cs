@@ -35,6 +35,12 @@ public sealed class ItemPriceData
 
     public List<LevelData> levelData = new();
 
+    /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
+    public static Func<string, bool>? IsDiscountedToday;
+
+    /// <summary>Half a price, rounded up (5 gives 3, 1 gives 1).</summary>
+    public static int Discounted(int price) => (int)Math.Ceiling(price * 50L / 100.0);
+
     /// <summary>
     /// The price of an item of price level <paramref name="level"/>: 0 for <see cref="CurrencyType.Free"/>, for level 0
     /// (or below) and past the table's end; coins or diamonds by band; 0 for every other currency or band.

@@ -283,7 +283,7 @@ public static class TopBarBuilder
     {
         var rt = ShellUi.Place(name, parent, Vector2.Zero, Vector2.Zero, new Vector2(size, size), ShellUi.Centre);
         EconomyUi.Picture(rt, sprite, Color.White, keepAspect: true);
-        rt.Object.AddComponent<FlyingIcon>();
+        rt.Object.AddComponent<BezierMovement>();
         rt.Object.SetActive(false);
         return rt.Object;
     }

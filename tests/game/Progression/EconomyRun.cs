@@ -18,6 +18,7 @@ internal sealed class EconomyRun : IDisposable
 
     private readonly Action<string, string, LogLevel> _capture;
     private bool _disposed;
+    private readonly Func<DateTime> _deviceClock;
 
     public EconomyRun(string root, int width = 540, int height = 960)
     {
@@ -28,6 +29,7 @@ internal sealed class EconomyRun : IDisposable
         Host = new HeadlessHost(root, width, height);
         SceneManager.CreateScene("economy-test");
         SavedData.Init();
+        _deviceClock = TimeHandler.DeviceClock;
         TimeHandler.DeviceClock = () => Now;
         AudioSystem.Install(Sounds);
     }
@@ -76,7 +78,7 @@ internal sealed class EconomyRun : IDisposable
         Host.Dispose();
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         SavedData.initialized = false;
-        TimeHandler.DeviceClock = static () => DateTime.Now;
+        TimeHandler.DeviceClock = _deviceClock;
         AudioSystem.Install(null);
         Log.MessageReceived -= _capture;
     }

@@ -24,11 +24,16 @@ public sealed class FlyingRewardsTests : IDisposable
 
     private static CurrencyAnimationController Flights => CurrencyAnimationController.Instance!;
 
+    /// <summary>The icons of that name on their way now, in the order they were made.</summary>
     private static List<SceneObject> Flying(string name)
     {
         var list = new List<SceneObject>();
-        foreach (var child in Flights.Transform.Root.Object.GetComponentsInChildren<FlyingIcon>())
-            if (child.IsFlying && child.Object.Name == name) list.Add(child.Object);
+        var canvas = Flights.Transform;
+        for (int i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).Object;
+            if (child.ActiveSelf && child.Name == name) list.Add(child);
+        }
         return list;
     }
 

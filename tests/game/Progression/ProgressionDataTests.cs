@@ -22,6 +22,7 @@ public sealed class ProgressionDataTests
     {
         var records = LevelUpRewardListSO.LoadRecords();
         Assert.True(records.Count >= 43, "levels: " + records.Count);
+        Assert.True(records.Count >= Glam.Content.ContentValidator.MaxLevel, "the catalogue unlocks items up to level " + Glam.Content.ContentValidator.MaxLevel);
         Assert.Equal(0, records[0].TotalXP);
         for (int k = 1; k < records.Count; k++)
         {
