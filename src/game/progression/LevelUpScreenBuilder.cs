@@ -65,6 +65,8 @@ public static class LevelUpScreenBuilder
         dollRt.Object.SetActive(false);
 
         var close = EconomyUi.SpriteButton("CloseButton", screen, "button_green", "COLLECT", ShellUi.Centre, new Vector2(ColumnX, -470), new Vector2(420, 140), 56);
+        // The screen plays the click itself, before the rewards fly.
+        close.Object.GetComponent<AnimatedButton>()!.playSound = false;
 
         var fireworksRt = ShellUi.Place("Fireworks", screen, ShellUi.Centre, new Vector2(ColumnX, 330), Vector2.Zero);
         var fireworks = fireworksRt.Object.AddComponent<UiSparkles>();

@@ -103,8 +103,10 @@ public sealed class LevelUpScreenTests : IDisposable
     {
         Screen.DisplayLevelUpPopup(2);
         _run.Seconds(4f);
+        int clicks = _run.Sounds.Count(SoundUI.ButtonClick);
         _run.Host.Tap(HeadlessHost.ScreenCentre(Screen.closeButton!.Object));
         Assert.False(Screen.IsShown);
+        Assert.Equal(clicks + 1, _run.Sounds.Count(SoundUI.ButtonClick));
         Assert.Equal((370, 13), (_bar.CoinCount, _bar.DiamondCount));
         Assert.Equal(6, CurrencyAnimationController.Instance!.InFlight + CurrencyAnimationController.Instance.coinsPool.Count + CurrencyAnimationController.Instance.diamondsPool.Count);
         _run.Seconds(1.5f);
