@@ -68,6 +68,7 @@ public sealed class DesktopGame : FrameworkGame
         var (w, h) = BackBufferSize();
         Screen.Reset(w, h);
         _loop = new EngineLoop(() => _pacer.Now);
+        LaunchLink.HandOnFirstFrame(_options.DeepLink);
         Application.SetQuitHandler(Exit);
 
         _renderer = new DrawListRenderer(GraphicsDevice);

@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Fill the data folder's cloud documents anew from the shipped seed, then exit.</summary>
     public bool ReseedCloud { get; private set; }
+    /// <summary>A link that opens the game, handed to the deep-link router on the first frame.</summary>
+    public string? DeepLink { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
     public string? Error { get; private set; }
 
@@ -37,6 +39,7 @@ public sealed class DesktopOptions
         "  --headless             run without a window, on a fake 60 fps clock\n" +
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
+        "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -102,6 +105,11 @@ public sealed class DesktopOptions
                 case "--scene":
                     Scene = Value();
                     if (string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name";
+                    break;
+                case "--deeplink":
+                    DeepLink = Value();
+                    if (string.IsNullOrWhiteSpace(DeepLink)) return "--deeplink needs a link, e.g. --deeplink marloworks://mylink/route?key=value";
+                    if (!Uri.TryCreate(DeepLink, UriKind.Absolute, out _)) return "--deeplink '" + DeepLink + "' is not an absolute link (scheme://authority/route)";
                     break;
                 case "--script":
                     ScriptFile = Value();

@@ -11,6 +11,7 @@ internal static class HeadlessGame
     public static int Run(DesktopOptions options, string startScene, Script? script)
     {
         using var host = new HeadlessHost(options.DataDir ?? Application.DefaultDataRoot, options.Width, options.Height);
+        LaunchLink.HandOnFirstFrame(options.DeepLink);
         host.LoadScene(startScene);
 
         if (script != null)

@@ -9,7 +9,7 @@ public class BootSceneTests
     {
         var host = new HeadlessHost(width: width, height: height);
         GameSetup.RegisterScenes();
-        host.LoadScene(GameSetup.StartScene);
+        host.LoadScene(BootScene.Name);
         return host;
     }
 
@@ -59,7 +59,7 @@ public class BootSceneTests
         using var host = new HeadlessHost();
         GameSetup.RegisterScenes();
         GameSetup.RegisterScenes();
-        Assert.Equal("Boot", SceneManager.NameOfBuildIndex(0));
+        Assert.Equal("Marloworks_Intro", SceneManager.NameOfBuildIndex(0));
         Assert.True(SceneManager.IsRegistered("Boot"));
     }
 }

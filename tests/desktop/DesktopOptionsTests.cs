@@ -25,6 +25,7 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--reseed-cloud"]).ReseedCloud);
         Assert.Equal("gpu.png", DesktopOptions.Parse(["--render-check", "gpu.png"]).RenderCheckFile);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
+        Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
     }
 
     [Theory]
@@ -40,6 +41,8 @@ public class DesktopOptionsTests
     [InlineData("--render-check", "", "--render-check needs a file name")]
     [InlineData("--render-check", "a.png --headless", "--render-check draws on the window's GPU")]
     [InlineData("--render-check", "a.png --screenshot b.png", "cannot be combined")]
+    [InlineData("--deeplink", "", "--deeplink needs a link")]
+    [InlineData("--deeplink", "shop/open", "is not an absolute link")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };

@@ -24,7 +24,7 @@ public sealed class HeadlessProgramTests : IDisposable
         Console.SetError(stderr);
         try
         {
-            int code = Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "save"), "--script", file]);
+            int code = Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--script", file]);
             return (code, stdout.ToString(), stderr.ToString());
         }
         finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
@@ -85,7 +85,7 @@ public sealed class HeadlessProgramTests : IDisposable
     {
         var (stdout, oldOut) = (new StringWriter(), Console.Out);
         Console.SetOut(stdout);
-        try { Assert.Equal(0, Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "save"), "--frames", "30", "--size", "768x1024"])); }
+        try { Assert.Equal(0, Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--frames", "30", "--size", "768x1024"])); }
         finally { Console.SetOut(oldOut); }
         Assert.True(Directory.Exists(Path.Combine(_dir, "save", "data")), "the data folder is made under --data-dir");
     }

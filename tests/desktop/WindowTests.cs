@@ -41,10 +41,10 @@ public sealed class WindowTests : IDisposable
         File.WriteAllText(script,
             "expect-scene Boot\nscreenshot " + before + "\ntap CountButton\ntap CountButton\ntap Canvas/CountButton\n" +
             "expect-text Canvas/CountButton/Label Tapped 3 times\nscreenshot " + after + "\nquit\n");
-        var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--script", script);
+        var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--script", script);
         Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
 
-        var (shotCode, shotOut, shotErr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--screenshot", Path.Combine(_dir, "frame.png"), "--frames", "30");
+        var (shotCode, shotOut, shotErr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--screenshot", Path.Combine(_dir, "frame.png"), "--frames", "30");
         Assert.True(shotCode == 0, "exit " + shotCode + "\n" + shotOut + "\n" + shotErr);
 
         var frame = Load(Path.Combine(_dir, "frame.png"));
@@ -90,7 +90,7 @@ public sealed class WindowTests : IDisposable
     {
         var script = Path.Combine(_dir, "fail.txt");
         File.WriteAllText(script, "tap CountButton\nexpect-text CountButton Tapped 4 times\n");
-        var (code, _, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--size", "768x1024", "--script", script);
+        var (code, _, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--size", "768x1024", "--script", script);
         Assert.Equal(1, code);
         Assert.Contains("fail.txt:2: expected text 'Tapped 4 times' at 'CountButton' but saw 'Tapped 1 time'", stderr);
     }

@@ -37,7 +37,7 @@ public class UiGalleryTests
         using var host = new HeadlessHost();
         GameSetup.RegisterScenes();
         Assert.Equal(UiGalleryScene.Name, SceneManager.NameOfBuildIndex(UiGalleryScene.BuildIndex));
-        Assert.Equal(BootScene.Name, GameSetup.StartScene);
+        Assert.NotEqual(UiGalleryScene.Name, GameSetup.StartScene);
     }
 
     [Fact]

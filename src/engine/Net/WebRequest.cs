@@ -13,6 +13,7 @@ public sealed class WebRequest : IDisposable
 {
     private static readonly object _clientLock = new();
     private static HttpClient? _client;
+    private static HttpClient? _clientNoRedirect;
     private static Func<HttpMessageHandler> _handlerFactory = DefaultHandler;
 
     /// <summary>Makes the message handler of the shared client; tests swap it. Setting it drops the current client.</summary>
@@ -29,13 +30,16 @@ public sealed class WebRequest : IDisposable
     /// <summary>Drops the shared client; the next request makes a new one from <see cref="HandlerFactory"/>.</summary>
     public static void ResetClient()
     {
-        HttpClient? old;
+        HttpClient? old, oldNoRedirect;
         lock (_clientLock)
         {
             old = _client;
+            oldNoRedirect = _clientNoRedirect;
             _client = null;
+            _clientNoRedirect = null;
         }
         old?.Dispose();
+        oldNoRedirect?.Dispose();
     }
 
     private static HttpMessageHandler DefaultHandler() => new SocketsHttpHandler
@@ -45,15 +49,20 @@ public sealed class WebRequest : IDisposable
         UseCookies = false,
     };
 
-    private static HttpClient Client
+    private static HttpClient ClientFor(bool followRedirects)
     {
-        get
+        lock (_clientLock)
         {
-            lock (_clientLock)
-            {
-                return _client ??= new HttpClient(_handlerFactory(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-            }
+            if (followRedirects) return _client ??= new HttpClient(_handlerFactory(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+            return _clientNoRedirect ??= new HttpClient(WithoutRedirects(_handlerFactory()), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
         }
+    }
+
+    private static HttpMessageHandler WithoutRedirects(HttpMessageHandler handler)
+    {
+        if (handler is SocketsHttpHandler sockets) sockets.AllowAutoRedirect = false;
+        else if (handler is HttpClientHandler client) client.AllowAutoRedirect = false;
+        return handler;
     }
 
     private readonly HttpMethod _method;
@@ -89,6 +98,12 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>Seconds before the request gives up with a connection error; 0 for no limit.</summary>
     public int TimeoutSeconds { get; set; }
+
+    /// <summary>Off: a redirect reply is the answer (its status and "Location" header), nothing is sent to the new address.</summary>
+    public bool FollowRedirects { get; set; } = true;
+
+    /// <summary>The largest body accepted; a longer one fails with a data processing error. 0 for no limit.</summary>
+    public long MaxResponseBytes { get; set; }
 
     public bool IsDone => _done;
     public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
@@ -128,7 +143,7 @@ public sealed class WebRequest : IDisposable
     {
         if (_operation != null)
         {
-            Log.Warning($"WebRequest::Send: {Method} {Url} was already sent");
+            Log.Warning($"WebRequest::Send: {Method} {AddressForLog(Url)} was already sent");
             return _operation;
         }
         var op = new WebRequestOperation(this);
@@ -139,7 +154,9 @@ public sealed class WebRequest : IDisposable
         else
         {
             int timeout = TimeoutSeconds;
-            _ = Task.Run(() => RunAsync(uri, timeout));
+            bool follow = FollowRedirects;
+            long maxBytes = MaxResponseBytes;
+            _ = Task.Run(() => RunAsync(uri, timeout, follow, maxBytes));
         }
         return op;
     }
@@ -155,7 +172,7 @@ public sealed class WebRequest : IDisposable
 
     public void Dispose() => Abort();
 
-    private async Task RunAsync(Uri uri, int timeoutSeconds)
+    private async Task RunAsync(Uri uri, int timeoutSeconds, bool followRedirects, long maxBytes)
     {
         using var timeout = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : null;
         using var linked = timeout != null ? CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, timeout.Token) : null;
@@ -166,7 +183,7 @@ public sealed class WebRequest : IDisposable
             using var request = BuildRequest(uri);
             try
             {
-                response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                response = await ClientFor(followRedirects).SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
@@ -187,7 +204,19 @@ public sealed class WebRequest : IDisposable
 
             try
             {
-                Bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                if (maxBytes > 0 && response.Content.Headers.ContentLength > maxBytes)
+                {
+                    Finish(WebRequestResult.DataProcessingError, $"the response is larger than {maxBytes} bytes");
+                    return;
+                }
+                var body = maxBytes > 0 ? await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false)
+                    : await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                if (body == null)
+                {
+                    Finish(WebRequestResult.DataProcessingError, $"the response is larger than {maxBytes} bytes");
+                    return;
+                }
+                Bytes = body;
             }
             catch (OperationCanceledException)
             {
@@ -211,6 +240,21 @@ public sealed class WebRequest : IDisposable
         {
             response?.Dispose();
         }
+    }
+
+    /// <summary>The body, or null once it grows past <paramref name="maxBytes"/>.</summary>
+    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int n;
+        while ((n = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     private HttpRequestMessage BuildRequest(Uri uri)
@@ -251,9 +295,18 @@ public sealed class WebRequest : IDisposable
     {
         Result = result;
         Error = error;
-        if (result != WebRequestResult.Success) Log.Warning($"WebRequest: {Method} {Url}: {error}");
+        if (result != WebRequestResult.Success) Log.Warning($"WebRequest: {Method} {AddressForLog(Url)}: {error}");
         _done = true;
         _operation!.MarkDone();
+    }
+
+    /// <summary>The address without its query, fragment or user info: queries can carry session tokens, which never reach the log.</summary>
+    internal static string AddressForLog(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.Scheme + "://" + uri.Authority + uri.AbsolutePath;
+        int cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut];
     }
 
     private static string DecodeUtf8(byte[] bytes)

@@ -74,6 +74,31 @@ public abstract class DressupItemBase
     public int WeekSortingOrder() =>
         FERewardData.rewardID + 100 * (int)FERewardData.competitionType + 1000 * FERewardData.weekID;
 
+    /// <summary>A level-up reward or an item with a lock type.</summary>
+    public bool IsReward() => IsLevelUpReward() || LockType != LockType.None;
+
+    /// <summary>
+    /// Whether the player has the item. Until the bought-items record and the price table take part, every item that is
+    /// not a reward counts as owned, as it does when no top bar exists (all prices are then 0).
+    /// </summary>
+    public virtual bool IsOwned() => !IsReward();
+
+    /// <summary>Catalogue order, highest first: the remove button, then favourites, then owned items, then by price term.</summary>
+    public int GetSortOrder() =>
+        ItemID == REMOVE_BUTTON_ID ? int.MaxValue : GetSortOrderByOwnership() + GetSortOrderByFavorite() - GetPriceSortOrder();
+
+    public int GetSortOrderByOwnership() => IsOwned() ? 100_000 : 50_000;
+
+    /// <summary>Favourites come first; the favourites store arrives with the filters panel.</summary>
+    public virtual int GetSortOrderByFavorite() => 0;
+
+    /// <summary>Currency term (5 diamonds, 0 coins, -500 other), plus 10 per price level, the price type, and 10,000 for a lock.</summary>
+    public int GetPriceSortOrder()
+    {
+        int currency = CurrencyType switch { CurrencyType.PremiumCurrency => 5, CurrencyType.NonPremiumCurrency => 0, _ => -500 };
+        return currency + 10 * Level + (int)PriceType + (LockType != LockType.None ? 10_000 : 0);
+    }
+
     public void SetSelected(bool selected) => IsSelected = selected;
 
     public void SetCurrencyType(CurrencyType currencyType) => CurrencyType = currencyType;

@@ -37,6 +37,17 @@ internal static class SdkRun
         ContentSDKDebugging.ResetForRun();
         DebugConsole.ResetForRun();
         global::Marloworks.Marloworks.ResetForRun();
+        MarloTools.ResetForRun();
+        PackageVersions.ResetForRun();
+        ATTRequest.ResetForRun();
+        SavedDataManager.GameSnapshotController.ResetForRun();
+        DeepLinking.DeepLinkSource.ResetForRun();
+        DeepLinking.DeepLinkingManager.ResetForRun();
+        MarloInAppBrowser.ResetForRun();
+        BrowserView.ResetForRun();
+        PrivacyPolicyController.ResetForRun();
+        ConsentPackage.ResetForRun();
+        ParentalGate.ResetForRun();
 
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();

@@ -30,4 +30,31 @@ public static class SdkSettings
             return Path.Combine(string.IsNullOrEmpty(folder) ? Application.DefaultDataRoot : folder, "analytics.jsonl");
         }
     }
+
+    /// <summary>Base address (scheme and host) of the saved-data snapshot service, for example "https://saves.example"; empty: no service.</summary>
+    public static string SnapshotServiceUrl { get; set; } = "https://saveddata.marloworks.com";
+
+    /// <summary>Hosts a snapshot may be downloaded from, besides the snapshot service's own host.</summary>
+    public static List<string> SnapshotDownloadHosts { get; set; } = new();
+
+    /// <summary>The largest snapshot archive accepted from the service, in bytes.</summary>
+    public static long SnapshotMaxDownloadBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>
+    /// The folder of the native tools' encrypted values and their secret key; null for the user's configuration folder.
+    /// It lies outside the data folder, so snapshots never carry the key and a snapshot load or wipe never replaces it.
+    /// </summary>
+    public static string? ToolsStoreFolder { get; set; }
+
+    /// <summary>The tools folder in use: the setting, or "GlamTown/tools" in the user's configuration folder.</summary>
+    public static string ResolvedToolsStoreFolder
+    {
+        get
+        {
+            if (!string.IsNullOrEmpty(ToolsStoreFolder)) return ToolsStoreFolder;
+            var config = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+            if (string.IsNullOrEmpty(config)) config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+            return Path.Combine(config, "GlamTown", "tools");
+        }
+    }
 }

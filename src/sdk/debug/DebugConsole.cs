@@ -1,3 +1,4 @@
+using System.Text;
 using Glam.Engine;
 
 namespace Marloworks.Utils.Debug.Console;
@@ -15,6 +16,11 @@ public class DebugConsole : Component
     public Console? console;
 
     public static bool console_open { get; private set; }
+
+    private static readonly StringBuilder sdk_versions = new();
+
+    /// <summary>The packages' version lines, in the order they were announced; the console's versions view shows them.</summary>
+    public static string version_log => sdk_versions.ToString();
     public bool console_active => console_open;
 
     protected override void OnCreate()
@@ -25,6 +31,7 @@ public class DebugConsole : Component
             return;
         }
         instance = this;
+        PackageVersions.Init();
     }
 
     protected override void OnDestroy()
@@ -40,8 +47,17 @@ public class DebugConsole : Component
         ads.UpdateLastAdInfo("Last completed ad info:\nAd network: " + _ad_network + "\nAd type: " + _ad_type + "\nReward given: " + (_reward_given ? "True" : "False") + "\n");
     }
 
+    /// <summary>Adds a package's version list to the version log, one entry a line; null is ignored. Kept even before a console exists.</summary>
+    public static void AddSDKVersion(List<PackageVersion>? _package_versions)
+    {
+        if (_package_versions == null) return;
+        foreach (var v in _package_versions)
+            if (v != null) sdk_versions.Append(v).Append('\n');
+    }
+
     internal static void ResetForRun()
     {
+        sdk_versions.Clear();
         instance = null;
         console_open = false;
     }

@@ -30,11 +30,11 @@ public class ItemModelTests
     [Fact]
     public void Week_sorting_orders_by_week_then_competition_then_reward()
     {
-        int Order(int week, CompetitionType type, int reward) =>
+        int Order(int week, FashionEventRewardData.CompetitionType type, int reward) =>
             new DressupItemSO { FERewardData = new FashionEventRewardData(type, week, reward) }.WeekSortingOrder();
-        Assert.Equal(3 + 200 + 7000, Order(7, CompetitionType.Fancy, 3));
-        Assert.True(Order(2, CompetitionType.Freestyle, 9) > Order(1, CompetitionType.Fancy, 9));
-        Assert.True(Order(1, CompetitionType.Everyday, 0) > Order(1, CompetitionType.Freestyle, 9));
+        Assert.Equal(3 + 200 + 7000, Order(7, FashionEventRewardData.CompetitionType.Fancy, 3));
+        Assert.True(Order(2, FashionEventRewardData.CompetitionType.Freestyle, 9) > Order(1, FashionEventRewardData.CompetitionType.Fancy, 9));
+        Assert.True(Order(1, FashionEventRewardData.CompetitionType.Everyday, 0) > Order(1, FashionEventRewardData.CompetitionType.Freestyle, 9));
     }
 
     [Fact]

@@ -1,0 +1,69 @@
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam;
+
+/// <summary>
+/// The persistent fashion-event handler. For now: whether the current event has been set up, and the season number
+/// (a season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023).
+/// </summary>
+public class FashionEventHandler : Component
+{
+    public const string SAVED_DATA_SEASON_ID = "SeasonID";
+
+    public static FashionEventHandler? Instance { get; private set; }
+
+    /// <summary>False until the handler has set up its current event, then true for the rest of the run.</summary>
+    public static bool IsEventLoaded { get; internal set; }
+
+    /// <summary>The current season number.</summary>
+    public static int SeasonID { get; internal set; }
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        {
+            Object.SetActive(false);
+            SceneObject.Destroy(Object);
+            return;
+        }
+        Instance = this;
+        PersistentObjectsManager.MakePersistent(Object);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The stored season number; when it is absent or negative, the current one, stored. Never negative.</summary>
+    public static int LoadSeasonID()
+    {
+        int stored = SavedData.GetInt(SAVED_DATA_SEASON_ID, -1);
+        return stored >= 0 ? stored : UpdateSeasonID();
+    }
+
+    /// <summary>Computes the current season number, stores it and returns it.</summary>
+    public static int UpdateSeasonID()
+    {
+        int season = GetCurrentSeasonID();
+        SavedData.SetInt(SAVED_DATA_SEASON_ID, season);
+        return season;
+    }
+
+    /// <summary>Whole weeks (from Monday 05:00) since the first season, never below 0.</summary>
+    public static int GetCurrentSeasonID()
+    {
+        var now = TimeHandler.CurrentTime;
+        if (now <= Settings.FIRST_SEASON_DATA) now = DateTime.Now;
+        int days = (int)(now.AddHours(-5) - Settings.FIRST_SEASON_DATA).TotalDays;
+        return Math.Max(0, days / 7);
+    }
+
+    internal static void ResetForRun()
+    {
+        Instance = null;
+        IsEventLoaded = false;
+        SeasonID = 0;
+    }
+}

@@ -1,0 +1,32 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>The currency shop screen. For now: the section it scrolls to when it next opens.</summary>
+public class IAPShopController : Component
+{
+    public static IAPShopController? Instance { get; private set; }
+
+    /// <summary>The section to scroll to when the shop next opens; <see cref="BundleType.None"/> for none.</summary>
+    public static BundleType ContentToScrollOnEnable { get; private set; }
+
+    /// <summary>Remembers a section to scroll to on opening; <see cref="BundleType.None"/> leaves the shop unchanged.</summary>
+    public static void SetContentToScrollOnEnable(BundleType _bundleType)
+    {
+        if (_bundleType == BundleType.None) return;
+        ContentToScrollOnEnable = _bundleType;
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    internal static void ResetForRun()
+    {
+        Instance = null;
+        ContentToScrollOnEnable = BundleType.None;
+    }
+}

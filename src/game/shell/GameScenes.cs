@@ -1,0 +1,25 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Registers the game's scenes: the intro "Marloworks_Intro" at build index 0 (the start scene), the map at 1 (the
+/// first game scene the intro loads), then every other <see cref="Scenes"/> value; and the shell's popup templates.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>Registers everything; returns the first build index left free.</summary>
+    public static int Register()
+    {
+        SceneManager.Register(IntroScene.NAME, 0, IntroScene.Build);
+        SceneManager.Register(nameof(Scenes.MainMap), 1, MainMapPlaceholder.Build);
+        int index = 2;
+        foreach (var s in Enum.GetValues<Scenes>())
+        {
+            if (s == Scenes.MainMap) continue;
+            SceneManager.Register(s.ToString(), index++, PlaceholderScene.Builder(s));
+        }
+        SettingsPopupTemplate.Register();
+        return index;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// A scene whose screen is still to come: its name on a friendly card and a way back to the map. The shop and the inbox
+/// open over the map and close back to it.
+/// </summary>
+public static class PlaceholderScene
+{
+    public const int OVERLAY_SORT_ORDER = 10;
+
+    public static bool IsAdditive(Scenes s) => s is Scenes.IAPShop or Scenes.Inbox;
+
+    public static bool LiftsCurtainItself(Scenes s) => s is Scenes.Dressup or Scenes.VoteScreen or Scenes.FashionEvents or Scenes._Loader;
+
+    public static string TitleOf(Scenes s) => s switch
+    {
+        Scenes.Dressup => "Dress Up",
+        Scenes.IAPShop => "Shop",
+        Scenes.ShopSelection => "Boutiques",
+        Scenes.Tapper_Minigame => "Emoji Tapper",
+        Scenes.Catchy_Fashion_Minigame => "Catchy Fashion",
+        Scenes._Loader => "Loading",
+        Scenes.VoteScreen => "Vote",
+        Scenes.FashionEvents => "Fashion Show",
+        Scenes.MinigamesSelection => "Minigames",
+        Scenes.Shopping_Fever_Minigame => "Shopping Fever",
+        Scenes.NameGenerator => "Your Name",
+        Scenes.Tasks => "Daily Tasks",
+        Scenes.FeTutorial => "Fashion Show Tutorial",
+        Scenes.StylingStudioMenu => "Styling Studio",
+        Scenes.StylingStudio => "Styling Studio",
+        Scenes.GlobalEvent => "Global Event",
+        Scenes.GlobalLeaderboard => "Global Leaderboard",
+        _ => s.ToString(),
+    };
+
+    public static Track MusicOf(Scenes s) => s switch
+    {
+        Scenes.Dressup or Scenes.StylingStudio => Track.Dressup,
+        Scenes.FashionEvents or Scenes.StylingStudioMenu or Scenes.GlobalEvent or Scenes.VoteScreen or Scenes.FeTutorial => Track.FashionEvent,
+        Scenes.Catchy_Fashion_Minigame => Track.CatchyFashion,
+        Scenes.Tapper_Minigame => Track.Tapper,
+        Scenes.Shopping_Fever_Minigame => Track.ShoppingFever,
+        _ => Track.None,
+    };
+
+    private static (Color Top, Color Bottom, Color Accent) ColoursOf(Scenes s) => ((int)s % 4) switch
+    {
+        0 => (ShellArt.Blush, ShellArt.Peach, ShellArt.Rose),
+        1 => (ShellArt.Lilac, ShellArt.Lavender, ShellArt.Plum),
+        2 => (Color.FromBytes(224, 247, 250), ShellArt.Mint, Color.FromBytes(0, 131, 143)),
+        _ => (Color.FromBytes(255, 248, 225), ShellArt.Gold, ShellArt.DeepRose),
+    };
+
+    public static Action<Scene> Builder(Scenes s) => _ => Build(s);
+
+    public static void Build(Scenes s)
+    {
+        ShellSingletons.EnsureForDevStart();
+        bool additive = IsAdditive(s);
+        var (top, bottom, accent) = ColoursOf(s);
+        var canvas = ShellUi.RootCanvas("Canvas", additive ? OVERLAY_SORT_ORDER : 0);
+        if (additive)
+        {
+            var dim = ShellUi.Stretch("Dim", canvas.Transform);
+            ShellUi.Image(dim.Object, null, new Color(0.16f, 0.04f, 0.2f, 0.45f), raycast: true);
+        }
+        else ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(top, bottom), Color.White, blocksInput: true);
+
+        var card = ShellUi.Place("Card", canvas.Transform, ShellUi.Centre, new Vector2(0, 60), new Vector2(860, 900));
+        ShellUi.DropShadow(card, 18f);
+        ShellUi.Image(card.Object, ShellArt.Panel, Color.White, raycast: true);
+        card.Object.AddComponent<ScaleInOnEnable>().duration = 0.4f;
+        var badge = ShellUi.Place("Badge", card, ShellUi.Top, new Vector2(0, -250), new Vector2(300, 300), ShellUi.Centre);
+        ShellUi.Image(badge.Object, ShellArt.Circle, accent);
+        var icon = ShellUi.Place("Icon", badge, ShellUi.Centre, Vector2.Zero, new Vector2(180, 180));
+        ShellUi.Image(icon.Object, (int)s % 2 == 0 ? ShellArt.Star : ShellArt.Heart, Color.White);
+        icon.Object.AddComponent<ObjectPulsation>().scalePercentage = 8f;
+        var title = ShellUi.Place("Title", card, ShellUi.Centre, new Vector2(0, -40), new Vector2(800, 130));
+        var titleText = ShellUi.Label(title.Object, TitleOf(s), 84, ShellArt.Ink);
+        titleText.Wrap = false;
+        titleText.BestFit = true;
+        titleText.MinFontSize = 40;
+        titleText.MaxFontSize = 84;
+        var name = ShellUi.Place("SceneName", card, ShellUi.Centre, new Vector2(0, -130), new Vector2(800, 60));
+        ShellUi.Label(name.Object, s.ToString(), 36, ShellArt.Lavender, bold: false).Wrap = false;
+        var soon = ShellUi.Place("ComingSoon", card, ShellUi.Centre, new Vector2(0, -230), new Vector2(760, 80));
+        ShellUi.Label(soon.Object, "Coming soon!", 52, accent).Wrap = false;
+
+        var back = ShellUi.PillButton("BackButton", canvas.Transform, additive ? "Close" : "Back to Town", accent, ShellUi.Bottom, new Vector2(0, 220), new Vector2(620, 160), 56);
+
+        var screen = canvas.Object.AddComponent<PlaceholderScreen>();
+        screen.scene = s;
+        screen.music = MusicOf(s);
+        screen.backButton = back;
+        screen.additive = additive;
+        screen.liftsCurtain = LiftsCurtainItself(s);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// One run of the game for the shell's class-wide state: when the game is loaded, and whenever a new frame loop starts
+/// (a new run: each test host is one), the switches, the current scene and the like start fresh.
+/// </summary>
+internal static class ShellRun
+{
+#pragma warning disable CA2255 // The shell's state must be fresh before the first scene of every run.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void OnLoad()
+    {
+        EngineLoop.ResetHooks += Begin;
+        Begin();
+    }
+
+    internal static void Begin()
+    {
+        PersistentObjectsManager.ResetForRun();
+        CustomSceneLoader.ResetForRun();
+        MusicController.ResetForRun();
+        HapticFeedback.ResetForRun();
+        GestureHost.ResetForRun();
+        TimeHandler.ResetForRun();
+        TimeServerSettings.Reset();
+        TimersData.ResetForRun();
+        AnonymousAuthentication.ResetForRun();
+        AssetsBundleLoader.ResetForRun();
+        DeepLinkManager.ResetForRun();
+        ShellStartup.ResetForRun();
+        TutorialManager.ResetForRun();
+        FashionEventHandler.ResetForRun();
+        CompetitionData.ResetForRun();
+        CloudVotesListener.ResetForRun();
+        IAPShopController.ResetForRun();
+        DressupController.dressupType = DressupSceneType.None;
+        ScriptRunner.SetTimeHandler = MoveGameClock;
+    }
+
+    /// <summary>A script's "set-time" moves the game clock (the developer offset), never the machine's.</summary>
+    private static void MoveGameClock(TimeSpan offset) => TimeHandler.IncreaseCheatTime((int)Math.Round(offset.TotalSeconds));
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Builders for the shell's screens: canvases laid out for a 1080x1920 portrait reference (scaled between width and
+/// height, so they hold from 3:4 tablets to 9:21 phones), anchored elements, labels, and springy pill and icon buttons.
+/// </summary>
+public static class ShellUi
+{
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A root overlay canvas at a sort order.</summary>
+    public static Canvas RootCanvas(string name, int sortOrder, Transform? parent = null)
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A child filling its parent.</summary>
+    public static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = (RectTransform)SceneObject.CreateUI(name, parent).Transform;
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A child anchored at one point of its parent (also its pivot unless given), at an offset and size in UI units.</summary>
+    public static RectTransform Place(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = (RectTransform)SceneObject.CreateUI(name, parent).Transform;
+        rt.SetAnchors(anchor, anchor, pivot ?? anchor);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = false)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public static Text Label(SceneObject obj, string text, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = obj.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A text filling a new child of <paramref name="parent"/>.</summary>
+    public static Text LabelChild(string name, Transform parent, string text, float size, Color color, bool bold = true)
+    {
+        var rt = Stretch(name, parent);
+        return Label(rt.Object, text, size, color, bold);
+    }
+
+    /// <summary>A soft shadow under an element, a little lower than it.</summary>
+    public static void DropShadow(RectTransform under, float depth = 14f, bool round = false)
+    {
+        var shadow = (RectTransform)SceneObject.CreateUI("Shadow", under.Transform.Parent).Transform;
+        shadow.SetAnchors(under.AnchorMin, under.AnchorMax, under.Pivot);
+        shadow.AnchoredPosition = under.AnchoredPosition + new Vector2(0, -depth);
+        shadow.SizeDelta = under.SizeDelta + new Vector2(36, 36);
+        Image(shadow.Object, round ? ShellArt.RoundShadow : ShellArt.Shadow, Color.White);
+        shadow.SetSiblingIndex(under.SiblingIndex);
+    }
+
+    /// <summary>A springy pill button with a centred label and a soft shadow.</summary>
+    public static Button PillButton(string name, Transform parent, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, float labelSize = 56f)
+    {
+        var rt = Place(name, parent, anchor, position, size);
+        DropShadow(rt);
+        var image = Image(rt.Object, ShellArt.Pill, color, raycast: true);
+        var button = rt.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rt.Object.AddComponent<AnimatedButton>();
+        var text = LabelChild("Label", rt, label, labelSize, Color.White);
+        text.Wrap = false;
+        return button;
+    }
+
+    /// <summary>A round springy button with an icon.</summary>
+    public static Button IconButton(string name, Transform parent, Sprite icon, Color color, Vector2 anchor, Vector2 position, float diameter)
+    {
+        var rt = Place(name, parent, anchor, position, new Vector2(diameter, diameter));
+        DropShadow(rt, 8f, round: true);
+        var image = Image(rt.Object, ShellArt.Circle, color, raycast: true);
+        var button = rt.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        rt.Object.AddComponent<AnimatedButton>();
+        var iconRt = Place("Icon", rt, Centre, Vector2.Zero, new Vector2(diameter * 0.58f, diameter * 0.58f));
+        Image(iconRt.Object, icon, Color.White);
+        return button;
+    }
+
+    /// <summary>A full-screen picture behind everything else of the canvas.</summary>
+    public static Image Backdrop(Transform canvas, Sprite sprite, Color tint, bool blocksInput = false)
+    {
+        var rt = Stretch("Background", canvas);
+        return Image(rt.Object, sprite, tint, blocksInput);
+    }
+}

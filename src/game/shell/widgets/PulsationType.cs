@@ -1,0 +1,7 @@
+namespace Glam;
+
+public enum PulsationType
+{
+    Expand = 0,
+    Shrink = 1,
+}

@@ -1,0 +1,52 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The first-time tutorial's manager: the stage reached, the step within it and the pointing hand. Absent outside the
+/// tutorial; callers test <see cref="Instance"/> before use.
+/// </summary>
+public class TutorialManager : Component
+{
+    public static TutorialManager? Instance { get; private set; }
+
+    /// <summary>The stage of the first-time tutorial.</summary>
+    public static TutorialStage CurrentTutorialStage { get; set; } = TutorialStage.Completed;
+
+    /// <summary>A tutorial manager exists and the tutorial is not completed.</summary>
+    public static bool IsTutorialActive => Instance != null && CurrentTutorialStage != TutorialStage.Completed;
+
+    /// <summary>The step within the current stage.</summary>
+    public int TutorialActionIndex;
+
+    /// <summary>The pointing-hand animation, set in the scene.</summary>
+    public SceneObject? handTutorial;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        {
+            Object.SetActive(false);
+            SceneObject.Destroy(Object);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Hides the tutorial's pointing hand.</summary>
+    public void HideHandTutorial()
+    {
+        if (handTutorial != null && !handTutorial.IsDestroyed) handTutorial.SetActive(false);
+    }
+
+    internal static void ResetForRun()
+    {
+        Instance = null;
+        CurrentTutorialStage = TutorialStage.Completed;
+    }
+}

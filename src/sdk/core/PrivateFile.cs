@@ -1,0 +1,66 @@
+using Glam.Engine;
+
+namespace Marloworks;
+
+/// <summary>
+/// Files only the user may read: the folder is made with owner-only rights and every file is written owner-only, through
+/// a temporary file and one rename, so a crash never leaves half a file.
+/// </summary>
+internal static class PrivateFile
+{
+    private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    private const UnixFileMode FileMode600 = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Makes the folder (and its parents) when missing and keeps it owner-only.</summary>
+    public static void EnsureFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            // The user's own profile folders are private to the user there.
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, FolderMode);
+        if ((File.GetUnixFileMode(folder) & ~FolderMode) != 0) File.SetUnixFileMode(folder, FolderMode);
+    }
+
+    /// <summary>Writes the bytes owner-only; false (logged, naming <paramref name="source"/>) when it cannot.</summary>
+    public static bool Write(string path, byte[] bytes, string source)
+    {
+        var tmp = path + ".tmp";
+        try
+        {
+            EnsureFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
+            using (var fs = new FileStream(tmp, options))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, FileMode600);
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(source + ": cannot write " + path + ": " + e.Message);
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* best effort */ }
+            return false;
+        }
+    }
+
+    /// <summary>The file's bytes, or null when it is missing or unreadable (an unreadable one is logged).</summary>
+    public static byte[]? Read(string path, string source)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(source + ": cannot read " + path + ": " + e.Message);
+            return null;
+        }
+    }
+}

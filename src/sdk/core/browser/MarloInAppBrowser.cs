@@ -1,0 +1,87 @@
+using Glam.Engine;
+
+namespace Marloworks;
+
+/// <summary>
+/// The SDK's browser facade: opens a web page, a page shipped with the app or HTML text over the game, and tells its
+/// subscribers when a page starts and finishes loading, fails, answers with a status, calls back from script, and when
+/// the player closes it. The single instance is made on first use with the platform's browser.
+/// </summary>
+public class MarloInAppBrowser : IMarloInAppBrowserListener
+{
+    public event Action? BrowserClosedEvent;
+    public event Action<string>? BrowserFinishedLoadingEvent;
+    public event Action<string, string>? BrowserFinishedLoadingWithErrorEvent;
+    public event Action<string, string>? BrowserHttpResponseEvent;
+    public event Action<string>? BrowserJSCallbackEvent;
+    public event Action<string>? BrowserStartedLoadingEvent;
+
+    private static MarloInAppBrowser? _instance;
+    /// <summary>The platform's browser in use; tests swap it.</summary>
+    public static IMarloInAppBrowser? browser;
+
+    public static MarloInAppBrowser instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            _instance = new MarloInAppBrowser();
+            browser ??= new MarloInAppBrowserDesktop(_instance);
+            return _instance;
+        }
+    }
+
+    protected MarloInAppBrowser() { }
+
+    public void OpenURL(string _url, DisplayOptions? _display_options = null) => browser?.OpenURL(_url, _display_options ?? DisplayOptions.GetDefaultOptions());
+    public void OpenLocalFile(string _file_name, DisplayOptions? _display_options = null) => browser?.OpenLocalFile(_file_name, _display_options ?? DisplayOptions.GetDefaultOptions());
+    public void LoadHTML(string _html, DisplayOptions? _display_options = null) => browser?.LoadHTML(_html, _display_options ?? DisplayOptions.GetDefaultOptions());
+    public void SetDisplayOptions(DisplayOptions _display_options) => browser?.SetDisplayOptions(_display_options);
+    public void ClearCache() => browser?.ClearCache();
+    public void CloseBrowser() => browser?.CloseBrowser();
+    public void ExecuteJS(string _js_command) => browser?.ExecuteJS(_js_command);
+    public bool IsInAppBrowserOpened() => browser?.IsInAppBrowserOpened() ?? false;
+
+    public virtual void OnBrowserJSCallback(string _callback) => Raise(BrowserJSCallbackEvent, _callback, "BrowserJSCallbackEvent");
+    public virtual void OnBrowserFinishedLoading(string _url) => Raise(BrowserFinishedLoadingEvent, _url, "BrowserFinishedLoadingEvent");
+    public virtual void OnBrowserStartedLoading(string _url) => Raise(BrowserStartedLoadingEvent, _url, "BrowserStartedLoadingEvent");
+    public virtual void OnBrowserHttpResponse(string _url, string _status_code) => Raise(BrowserHttpResponseEvent, _url, _status_code, "BrowserHttpResponseEvent");
+    public virtual void OnBrowserFinishedLoadingWithError(string _url, string _error) => Raise(BrowserFinishedLoadingWithErrorEvent, _url, _error, "BrowserFinishedLoadingWithErrorEvent");
+
+    public virtual void OnBrowserClosed()
+    {
+        var handlers = BrowserClosedEvent;
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Log.Error("MarloInAppBrowser::BrowserClosedEvent: a listener failed: " + e.Message); }
+        }
+    }
+
+    private static void Raise(Action<string>? handlers, string value, string what)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<string>)d)(value); }
+            catch (Exception e) { Log.Error("MarloInAppBrowser::" + what + ": a listener failed: " + e.Message); }
+        }
+    }
+
+    private static void Raise(Action<string, string>? handlers, string a, string b, string what)
+    {
+        if (handlers == null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<string, string>)d)(a, b); }
+            catch (Exception e) { Log.Error("MarloInAppBrowser::" + what + ": a listener failed: " + e.Message); }
+        }
+    }
+
+    internal static void ResetForRun()
+    {
+        _instance = null;
+        browser = null;
+    }
+}

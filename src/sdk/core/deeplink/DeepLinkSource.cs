@@ -1,0 +1,39 @@
+using Glam.Engine;
+
+namespace Marloworks.DeepLinking;
+
+/// <summary>
+/// Where links that open the game arrive: the desktop program's "--deeplink" option on the first frame, and later the
+/// developer console. The first link of a run is also kept as the launch link, for a router created after it arrived.
+/// </summary>
+public static class DeepLinkSource
+{
+    /// <summary>The link the game was started with; empty when none.</summary>
+    public static string LaunchUrl { get; private set; } = "";
+
+    /// <summary>Raised on the main thread for every link that opens the game.</summary>
+    public static event Action<string>? Activated;
+
+    /// <summary>Hands a link to the game (on the main thread); an empty one is ignored.</summary>
+    public static void Open(string _url)
+    {
+        if (string.IsNullOrWhiteSpace(_url)) return;
+        MainThread.Run(() =>
+        {
+            if (LaunchUrl.Length == 0) LaunchUrl = _url;
+            var handlers = Activated;
+            if (handlers == null) return;
+            foreach (var d in handlers.GetInvocationList())
+            {
+                try { ((Action<string>)d)(_url); }
+                catch (Exception e) { Log.Error("DeepLinkSource::Open: a listener failed: " + e.Message); }
+            }
+        });
+    }
+
+    internal static void ResetForRun()
+    {
+        LaunchUrl = "";
+        Activated = null;
+    }
+}

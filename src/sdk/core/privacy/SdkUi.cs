@@ -1,0 +1,111 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Marloworks;
+
+/// <summary>
+/// Building blocks of the SDK's own small screens (dialogs, the parental gate, the in-game page view): a canvas of its
+/// own laid out for a 540x960 portrait screen, rounded panels and buttons, readable labels and a dimmed backdrop that
+/// catches every tap behind a screen. One soft palette for all of them.
+/// </summary>
+public static class SdkUi
+{
+    public static readonly Vector2 ReferenceSize = new(540, 960);
+
+    public static readonly Color Backdrop = new(0.12f, 0.04f, 0.12f, 0.55f);
+    public static readonly Color Panel = Color.FromBytes(255, 250, 252);
+    public static readonly Color PanelEdge = Color.FromBytes(248, 187, 208);
+    public static readonly Color Ink = Color.FromBytes(74, 35, 72);
+    public static readonly Color SoftInk = Color.FromBytes(120, 88, 118);
+    public static readonly Color Accent = Color.FromBytes(236, 64, 122);
+    public static readonly Color AccentSoft = Color.FromBytes(252, 228, 236);
+    public static readonly Color Answer = Color.FromBytes(126, 87, 194);
+
+    private const int CornerTexture = 64;
+    private const float CornerRadius = 24f;
+    private static Sprite? _rounded;
+
+    /// <summary>A white rounded rectangle, nine-sliced so its corners keep their curve at any size.</summary>
+    public static Sprite Rounded
+    {
+        get
+        {
+            if (_rounded != null) return _rounded;
+            var texture = new Texture(CornerTexture, CornerTexture, "sdk-rounded");
+            TextureDraw.FillRoundedRect(texture, new RectF(0, 0, CornerTexture, CornerTexture), CornerRadius, Color.White);
+            texture.MarkChanged();
+            _rounded = new Sprite(texture, null, null, 100f, new Vector4(CornerRadius + 2, CornerRadius + 2, CornerRadius + 2, CornerRadius + 2), "sdk-rounded");
+            return _rounded;
+        }
+    }
+
+    /// <summary>A root UI object with a canvas drawn above the game at <paramref name="sortOrder"/>.</summary>
+    public static SceneObject CreateCanvas(string name, int sortOrder)
+    {
+        var obj = SceneObject.CreateUI(name);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceSize;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        return obj;
+    }
+
+    /// <summary>A full-screen dim layer that swallows taps.</summary>
+    public static Image Dim(Transform parent, string name = "Backdrop")
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        ((RectTransform)obj.Transform).Stretch();
+        var image = obj.AddComponent<Image>();
+        image.Color = Backdrop;
+        return image;
+    }
+
+    /// <summary>A rounded panel centred at <paramref name="offset"/> (canvas units from the parent's centre).</summary>
+    public static Image Card(Transform parent, string name, Vector2 offset, Vector2 size, Color? color = null)
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        Place(obj, offset, size);
+        var image = obj.AddComponent<Image>();
+        image.Sprite = Rounded;
+        image.Type = ImageType.Sliced;
+        image.Color = color ?? Panel;
+        return image;
+    }
+
+    /// <summary>A label filling <paramref name="parent"/>'s rectangle, or placed when a size is given.</summary>
+    public static Text Label(Transform parent, string name, string value, float size, Color color, bool bold = false,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? offset = null, Vector2? rectSize = null)
+    {
+        var obj = SceneObject.CreateUI(name, parent);
+        if (rectSize is { } s) Place(obj, offset ?? Vector2.Zero, s);
+        else ((RectTransform)obj.Transform).Stretch();
+        var text = obj.AddComponent<Text>();
+        text.Value = value ?? "";
+        text.FontSize = size;
+        text.Bold = bold;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button with a centred label child named "Label".</summary>
+    public static Button Button(Transform parent, string name, string label, Vector2 offset, Vector2 size, Color color, Color labelColor, float fontSize = 26f)
+    {
+        var image = Card(parent, name, offset, size, color);
+        var button = image.Object.AddComponent<Button>();
+        Label(image.Transform, "Label", label, fontSize, labelColor, bold: true);
+        return button;
+    }
+
+    /// <summary>Centres an element at an offset from its parent's centre, with a fixed size.</summary>
+    public static RectTransform Place(SceneObject obj, Vector2 offset, Vector2 size)
+    {
+        var rt = (RectTransform)obj.Transform;
+        rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        rt.AnchoredPosition = offset;
+        rt.SizeDelta = size;
+        return rt;
+    }
+}

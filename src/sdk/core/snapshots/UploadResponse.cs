@@ -1,0 +1,6 @@
+namespace Marloworks.SavedDataManager.Data;
+
+/// <summary>The reply to a snapshot upload.</summary>
+public class UploadResponse : BaseResponse
+{
+}

@@ -1,0 +1,229 @@
+using Glam.Engine;
+using Marloworks.Sdk.Tests.Core;
+
+namespace Marloworks.Sdk.Tests.Core.Browser;
+
+public sealed class PrivacyPolicyTests : IDisposable
+{
+    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly List<string> _launched = new();
+    private bool _browserStarts = true;
+
+    public PrivacyPolicyTests() => MarloInAppBrowserDesktop.Launcher = url => { _launched.Add(url); return _browserStarts; };
+
+    public void Dispose()
+    {
+        MarloInAppBrowserDesktop.Launcher = SystemBrowser.TryOpen;
+        SdkTestRun.Remove(_root);
+    }
+
+    private const string ClosePath = "InAppBrowserView/Content/Page/Close";
+
+    [Fact]
+    public void Offline_the_shipped_page_shows_and_the_policy_opens_again_after_closing()
+    {
+        using var run = new SdkTestRun(_root);
+        SdkScreens.GameBehind();
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        var view = BrowserView.Current!;
+        Assert.True(view.IsOpen);
+        Assert.Equal("No internet connection", view.title!.Value);
+        Assert.StartsWith("<size=30><b>Oops! No internet</b></size>\n\nWe can't show our privacy policy right now", view.body!.Value);
+        Assert.Equal(1, PrivacyPolicyController.state);
+        Assert.True(MarloInAppBrowser.instance.IsInAppBrowserOpened());
+
+        SdkScreens.Current = "privacy-offline";
+        var picture = SdkScreens.Render(run.Host);
+        Assert.True(SdkScreens.Near(SdkUi.Panel, SdkScreens.At(picture, new System.Numerics.Vector2(60, 480))), "the page card covers the screen's middle");
+        Assert.False(SdkScreens.Near(SdkScreens.GameColour, SdkScreens.At(picture, new System.Numerics.Vector2(5, 5))), "the game behind is dimmed");
+
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        Assert.Equal(1, PrivacyPolicyController.state);
+
+        run.Host.Tap(ClosePath);
+        Assert.False(view.IsOpen);
+        Assert.Equal(0, PrivacyPolicyController.state);
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        Assert.True(view.IsOpen);
+        Assert.Empty(_launched);
+    }
+
+    [Fact]
+    public void Online_the_policy_goes_to_the_system_browser_and_can_be_opened_again_at_once()
+    {
+        using var run = new SdkTestRun(_root);
+        var started = new List<string>();
+        MarloInAppBrowser.instance.BrowserStartedLoadingEvent += started.Add;
+        PrivacyPolicyController.Show();
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        Assert.Equal(new[] { PrivacyPolicyController.URL_MARLOWORKS }, _launched);
+        Assert.Equal(_launched, started);
+        Assert.Equal(0, PrivacyPolicyController.state);
+        var desktop = Assert.IsType<MarloInAppBrowserDesktop>(MarloInAppBrowser.browser);
+        Assert.False(desktop.display_options.navigation_enabled);
+
+        AppConfig.settings = new AppConfigSettings { privacy_policy_link = "https://policy.example/kids", allow_webview_navigation = true };
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        Assert.Equal("https://policy.example/kids", _launched[^1]);
+        Assert.True(desktop.display_options.navigation_enabled);
+        Assert.Null(BrowserView.Current);
+    }
+
+    [Fact]
+    public void Where_no_system_browser_opens_a_notice_shows_the_address()
+    {
+        using var run = new SdkTestRun(_root);
+        SdkScreens.GameBehind();
+        _browserStarts = false;
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        var view = BrowserView.Current!;
+        Assert.True(view.IsOpen);
+        Assert.Equal(MarloInAppBrowserDesktop.NOTICE_TITLE, view.title!.Value);
+        Assert.Contains(PrivacyPolicyController.URL_MARLOWORKS, view.body!.Value);
+        Assert.Equal(1, PrivacyPolicyController.state);
+        SdkScreens.Current = "browser-notice";
+        SdkScreens.Render(run.Host);
+        run.Host.Tap(ClosePath);
+        Assert.Equal(0, PrivacyPolicyController.state);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("/etc/passwd")]
+    [InlineData("policy.html")]
+    public void Only_web_addresses_open_anything_else_is_refused(string link)
+    {
+        using var run = new SdkTestRun(_root);
+        var errors = new List<string>();
+        MarloInAppBrowser.instance.BrowserFinishedLoadingWithErrorEvent += (url, error) => errors.Add(url + " " + error);
+        AppConfig.settings = new AppConfigSettings { privacy_policy_link = link };
+        PrivacyPolicyController.Show();
+        run.Host.Frames(2);
+        Assert.Empty(_launched);
+        Assert.Equal(new[] { link + " " + MarloInAppBrowserDesktop.ERROR_ACCESS_DENIED }, errors);
+        Assert.Equal("Sorry, this page can't be opened.", BrowserView.Current!.body!.Value.Replace("<noparse>", "").Replace("</noparse>", ""));
+        Assert.DoesNotContain(run.LogSnapshot(), l => l.Contains("root:", StringComparison.Ordinal));
+        run.Host.Tap(ClosePath);
+        Assert.Equal(0, PrivacyPolicyController.state);
+    }
+
+    [Theory]
+    [InlineData("PrivacyPolicy/PrivacyPolicyNoWifi.html", true)]
+    [InlineData("PrivacyPolicy/../PrivacyPolicy/PrivacyPolicyNoWifi.html", true)]
+    [InlineData("PrivacyPolicy/missing.html", false)]
+    [InlineData("../Marloworks.Sdk.dll", false)]
+    [InlineData("PrivacyPolicy/../../secret.html", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("", false)]
+    [InlineData(".", false)]
+    public void Local_pages_open_only_from_relative_paths_inside_the_assets(string path, bool opens)
+    {
+        using var run = new SdkTestRun(_root);
+        Assert.Equal(opens, MarloInAppBrowserDesktop.ResolveLocalPage(path) != null);
+    }
+
+    /// <summary>A browser that only records what it is asked.</summary>
+    private sealed class RecordingBrowser : IMarloInAppBrowser
+    {
+        public readonly List<string> Calls = new();
+        public void OpenURL(string _url, DisplayOptions o) => Calls.Add("url " + _url + " " + o);
+        public void OpenLocalFile(string _file_name, DisplayOptions o) => Calls.Add("file " + _file_name + " " + o);
+        public void LoadHTML(string _html, DisplayOptions o) => Calls.Add("html");
+        public void CloseBrowser() => Calls.Add("close");
+        public void ExecuteJS(string _js_command) { }
+        public void ClearCache() { }
+        public void SetDisplayOptions(DisplayOptions o) => Calls.Add("options " + o);
+        public bool IsInAppBrowserOpened() => false;
+    }
+
+    [Fact]
+    public void A_lost_connection_switches_to_the_shipped_page_and_other_errors_change_nothing()
+    {
+        using var run = new SdkTestRun(_root);
+        var browser = new RecordingBrowser();
+        MarloInAppBrowser.browser = browser;
+        var facade = MarloInAppBrowser.instance;
+        PrivacyPolicyController.Show();
+        facade.OnBrowserFinishedLoadingWithError(PrivacyPolicyController.URL_MARLOWORKS, "net::ERR_SSL_PROTOCOL_ERROR");
+        facade.OnBrowserFinishedLoadingWithError(PrivacyPolicyController.URL_MARLOWORKS, "net::ERR_NAME_NOT_RESOLVED");
+        facade.OnBrowserFinishedLoading("file:///android_asset/PrivacyPolicy/PrivacyPolicyNoWifi.html");
+        Assert.Equal(new[]
+        {
+            "url " + PrivacyPolicyController.URL_MARLOWORKS + " navigation off, input off",
+            "close",
+            "file " + PrivacyPolicyController.NO_WIFI_PAGE + " navigation on, input off",
+        }, browser.Calls);
+
+        // Once the online page has loaded, only the closed report is listened to.
+        facade.OnBrowserFinishedLoading(PrivacyPolicyController.URL_MARLOWORKS);
+        facade.OnBrowserFinishedLoadingWithError(PrivacyPolicyController.URL_MARLOWORKS, "net::ERR_CONNECTION_ABORTED");
+        Assert.Equal("options navigation off, input off", browser.Calls[^1]);
+        Assert.Equal(1, PrivacyPolicyController.state);
+        facade.OnBrowserClosed();
+        Assert.Equal(0, PrivacyPolicyController.state);
+    }
+
+    [Theory]
+    [InlineData(0, PrivacyPolicyController.URL_MARLOWORKS)]
+    [InlineData(1, PrivacyPolicyController.URL_BRAMBLEPLAY)]
+    [InlineData(2, PrivacyPolicyController.URL_KETTLEBAY)]
+    [InlineData(3, PrivacyPolicyController.URL_PEBBLECOVE)]
+    [InlineData(7, PrivacyPolicyController.URL_MARLOWORKS)]
+    public void The_built_in_address_follows_the_account(int account, string url)
+    {
+        using var run = new SdkTestRun(_root);
+        AppConfig.account = account;
+        Assert.Equal(url, PrivacyPolicyController.GetPrivacyPolicyURL());
+        AppConfig.settings = new AppConfigSettings { privacy_policy_link = "https://remote.example/p" };
+        Assert.Equal("https://remote.example/p", PrivacyPolicyController.GetPrivacyPolicyURL());
+    }
+
+    [Fact]
+    public void Page_text_is_shown_literally_and_only_simple_structure_becomes_markup()
+    {
+        var html = "<html><head><title>T &amp; C</title><style>b{}</style></head><body><h1>Hi</h1><p>Use <b>care</b> &lt;color=red&gt; x</p>"
+                   + "<script>alert('<b>')</script><ul><li>one</li><li>two</li></ul></body></html>";
+        Assert.Equal("T & C", HtmlToRichText.TitleOf(html));
+        var text = HtmlToRichText.Convert(html);
+        Assert.Equal("<size=30><b>Hi</b></size>\n\nUse <b>care</b><noparse> <</noparse><noparse>color=red> x</noparse>\n\n\u2022 one\n\u2022 two", text);
+        Assert.Equal("Hi\n\nUse care <color=red> x\n\n\u2022 one\n\u2022 two", TextMarkup.StripTags(text));
+    }
+
+    [Fact]
+    public void The_try_again_popup_opens_the_policy_after_its_press_animation()
+    {
+        using var run = new SdkTestRun(_root);
+        SdkScreens.GameBehind();
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        var popup = PrivacyPolicyPopupController.Create();
+        run.Host.Frames(2);
+        SdkScreens.Current = "privacy-popup";
+        SdkScreens.Render(run.Host);
+
+        run.Host.Tap("PrivacyPolicyPopup/" + PrivacyPolicyPopupController.NAME_MAIN);
+        Assert.False(popup.IsDestroyed);
+        Time.Scale = 0;
+        run.Host.Tap("PrivacyPolicyPopup/" + PrivacyPolicyPopupController.NAME_MAIN + "/" + PrivacyPolicyPopupController.NAME_BTN_TRY_AGAIN);
+        Assert.False(popup.IsDestroyed);
+        run.Host.Seconds(0.4f);
+        Assert.True(popup.IsDestroyed);
+        Assert.Equal(1, PrivacyPolicyController.state);
+        run.Host.Frames(2);
+        Assert.True(BrowserView.Current!.IsOpen);
+        run.Host.Tap(ClosePath);
+
+        var second = PrivacyPolicyPopupController.Create();
+        run.Host.Frames(2);
+        run.Host.Tap(new System.Numerics.Vector2(20, 20));
+        Assert.True(second.IsDestroyed);
+    }
+}
