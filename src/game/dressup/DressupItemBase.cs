@@ -1,4 +1,3 @@
-using Glam.Content;
 using Glam.Engine;
 
 namespace Glam;
@@ -40,32 +39,34 @@ public abstract class DressupItemBase
     /// <summary>Run time only: the catalogue button showing the item at the moment, or null.</summary>
     [NonSerialized] public Component? dressupItem;
 
-    /// <summary>The icons bundle once it is loaded (the bundle loader sets it); icons are none before.</summary>
-    public static SpriteBundle? IconsBundle { get; set; }
-
-    /// <summary>The item's icon from the icons bundle: the remove icon for the remove pseudo item; none without a path or bundle.</summary>
+    /// <summary>The item's icon from the icons bundle: the remove icon for the remove pseudo item; none while the bundles are not loaded or without a path.</summary>
     public virtual Sprite? Icon
     {
         get
         {
-            var bundle = IconsBundle;
+            var bundle = LoadedIcons;
             if (bundle == null) return null;
-            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
-            return string.IsNullOrEmpty(IconPath) ? null : bundle.LoadSprite(IconPath);
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadAsset<Sprite>(REMOVE_BUTTON_ICON_PATH);
+            if (!string.IsNullOrEmpty(IconPath)) return bundle.LoadAsset<Sprite>(IconPath);
+            if (Settings.IsDebugEnabled) Log.Info("<color=yellow>Item " + ItemID + " Icon Path is null </color> " + Name);
+            return null;
         }
     }
 
-    /// <summary>The alternative icon (inbox, offers, star shop, rewards): the remove icon for the remove pseudo item; none when there is no second path.</summary>
+    /// <summary>The alternative icon (inbox, offers, star shop, rewards): the remove icon for the remove pseudo item; none without a second path.</summary>
     public virtual Sprite? AlternativeIcon
     {
         get
         {
-            var bundle = IconsBundle;
+            var bundle = LoadedIcons;
             if (bundle == null) return null;
-            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
-            return string.IsNullOrEmpty(Icon2Path) ? null : bundle.LoadSprite(Icon2Path);
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadAsset<Sprite>(REMOVE_BUTTON_ICON_PATH);
+            return string.IsNullOrEmpty(Icon2Path) ? null : bundle.LoadAsset<Sprite>(Icon2Path);
         }
     }
+
+    /// <summary>The icons bundle of the bundle loader, or null while the bundles are not loaded.</summary>
+    protected static Marloworks.AssetBundle? LoadedIcons => AssetsBundleLoader.IsLoaded ? AssetsBundleLoader.IconsBundle : null;
 
     /// <summary>Free items with an unlock level are given by level-ups.</summary>
     public bool IsLevelUpReward() => UnlockLevel > 0 && CurrencyType == CurrencyType.Free;
