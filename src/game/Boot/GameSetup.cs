@@ -16,5 +16,6 @@ public static class GameSetup
         // Development scenes, out of the way of the game's own build indices.
         SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
         Content.ContentDevScenes.Register();
+        ProgressionDevScenes.Register();
     }
 }
