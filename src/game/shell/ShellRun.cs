@@ -32,6 +32,8 @@ internal static class ShellRun
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
         IAPShopController.ResetForRun();
+        CameraZoomOutEffect.ResetForRun();
+        PlayerSubmissionsData.ResetForRun();
         DressupController.dressupType = DressupSceneType.None;
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
