@@ -5,7 +5,7 @@ namespace Glam;
 
 /// <summary>
 /// Builds the game's persistent objects into the scene being built: the SDK's root object and the shell's singletons
-/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, top bar). Each is its own
+/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, page tracker, top bar). Each is its own
 /// root object; a second copy removes itself, so a scene may carry them all.
 /// </summary>
 public static class ShellSingletons
@@ -38,6 +38,7 @@ public static class ShellSingletons
         BuildPopups();
         new SceneObject("ScreenResolutionChangeListener").AddComponent<ScreenResolutionChangeListener>();
         new SceneObject("TimeHandler").AddComponent<TimeHandler>();
+        new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
     }
 
