@@ -84,7 +84,9 @@ public abstract class Component
         {
             Live = true;
             EngineLoop.Register(this);
-            Invoke(OnEnable, "OnEnable");
+            // Called directly, not through Invoke: objects switched on and off every frame (pooled list cells) must not allocate.
+            try { OnEnable(); }
+            catch (Exception e) { LogFailure(e, "OnEnable"); }
             if (Live && !Started) EngineLoop.ScheduleStart(this);
         }
         else
@@ -92,7 +94,8 @@ public abstract class Component
             Live = false;
             EngineLoop.Unregister(this);
             StopAllRoutines();
-            Invoke(OnDisable, "OnDisable");
+            try { OnDisable(); }
+            catch (Exception e) { LogFailure(e, "OnDisable"); }
         }
     }
 
@@ -116,11 +119,11 @@ public abstract class Component
     internal void Invoke(Action callback, string what)
     {
         try { callback(); }
-        catch (Exception e)
-        {
-            Log.Error(GetType().Name + "::" + what + ": " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
-        }
+        catch (Exception e) { LogFailure(e, what); }
     }
+
+    private void LogFailure(Exception e, string what) =>
+        Log.Error(GetType().Name + "::" + what + ": " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace);
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
 

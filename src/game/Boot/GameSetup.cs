@@ -15,5 +15,6 @@ public static class GameSetup
         SceneManager.Register(BootScene.Name, next, BootScene.Build);
         // Development scenes, out of the way of the game's own build indices.
         SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
+        Content.ContentDevScenes.Register();
     }
 }

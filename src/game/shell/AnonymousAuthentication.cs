@@ -1,43 +1,405 @@
+using System.Globalization;
+using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
 
 /// <summary>
-/// The shared entry to the online features: the player's sign-in and whether fashion events are switched on. For now
-/// the sign-in and the event switch document are not connected, so events count as switched off and the switch
-/// data as faulted; the scene buttons ask again through <see cref="TryLoadCurrentEvent"/>.
+/// The shared entry to the cloud database: signs the player in once at start-up, reads whether fashion events are on and
+/// works out today's event (its name and competitions) from the event documents, and keeps the player's competition choice.
+/// <para>An event entry is parsed into a staging list first and applied only when every field of it parsed; a malformed
+/// entry is logged and the competitions known before stay until a good entry replaces them.</para>
+/// Every continuation runs on the main thread.
 /// </summary>
 public static class AnonymousAuthentication
 {
+    public const string SAVED_DATA_FASHION_EVENT_NAME = "fashion_event_name";
+    public const string PREFS_SUBMISSIONS_COUNT = "submissions_count";
+    public const string FREESTYLE_EVENT_NAME = "Freestyle";
+    public const string COLOR_MATCH_COMPETITION_NAME = "color match";
+    public const string DEFAULT_BACKGROUND_ID = "BG_00";
+    private const string BACKGROUND_MARK = "BG_";
+    private const int COLOR_TAG_COUNT = 9;
+
+    private static readonly int FilterTagCount = Enum.GetValues<FilterTag>().Length;
+
+    public static string? lastEventName;
     private static bool isEnabled;
     private static string? userID;
-
-    /// <summary>Fashion events are switched on and today's event is known.</summary>
-    public static bool IsFashionEventEnabled => isEnabled;
-
-    /// <summary>The switch document was not read or events are switched off.</summary>
-    public static bool FashionEventDataIsFaulted { get; private set; } = true;
-
-    /// <summary>The anonymous sign-in has completed.</summary>
-    public static bool UserSignedIn { get; private set; }
-
-    /// <summary>The player id that names the player's documents: the saved data's "player_id", cached on first read.</summary>
-    public static string? UserID => userID ??= SavedData.GetString("player_id", null);
-
-    /// <summary>Reads the event switch unless events are already on.</summary>
-    public static void TryLoadCurrentEvent()
-    {
-        if (isEnabled) return;
-        FashionEventDataIsFaulted = true;
-        Log.Warning("Fashion Event loading is faulted: the event switch is not connected in this build");
-    }
+    private static IDocumentStore? _store;
+    private static bool _ownsStore;
+    private static bool _signingIn;
+    private static bool _readingSwitch;
+    private static int _run;
 
     internal static void ResetForRun()
     {
+        _run++;
+        if (_ownsStore && _store is IDisposable disposable) disposable.Dispose();
+        _store = null;
+        _ownsStore = false;
+        _signingIn = _readingSwitch = false;
+        lastEventName = null;
         isEnabled = false;
         userID = null;
+        TierIndex = 0;
+        FashionEventsData = null;
+        MultipleCompetitionData = null;
+        SelectedCompetitionID = 0;
+        SelectedCompetitionPrice = 0;
         FashionEventDataIsFaulted = true;
         UserSignedIn = false;
+        CurrentEventName = null;
+        NextEventName = null;
+    }
+
+    /// <summary>The cloud database; by default the one in the data folder, opened on first use. Tests and tools set their own.</summary>
+    public static IDocumentStore Store
+    {
+        get
+        {
+            if (_store == null)
+            {
+                _store = DocumentStore.OpenInDataFolder();
+                _ownsStore = true;
+            }
+            return _store;
+        }
+        set
+        {
+            _store = value;
+            _ownsStore = false;
+        }
+    }
+
+    public static bool IsFashionEventEnabled => isEnabled;
+    public static int TierIndex { get; set; }
+    public static EventsData? FashionEventsData { get; private set; }
+    /// <summary>The competitions of today's event, in entry order.</summary>
+    public static List<MultipleCompetitionData>? MultipleCompetitionData { get; private set; }
+    public static int SelectedCompetitionID { get; private set; }
+    public static int SelectedCompetitionPrice { get; private set; }
+    /// <summary>The switch document has not been read, or it says events are off.</summary>
+    public static bool FashionEventDataIsFaulted { get; private set; } = true;
+    public static bool UserSignedIn { get; private set; }
+    /// <summary>The name of today's first competition; null until known.</summary>
+    public static string? CurrentEventName { get; private set; }
+    /// <summary>The kind of today's event: "Freestyle", "Everyday" or "Fancy".</summary>
+    public static string? NextEventName { get; private set; }
+
+    /// <summary>The player id (the saved data's "player_id"), cached on first read; it names the player's documents.</summary>
+    public static string? UserID => userID ??= SavedData.GetString(CloudDbStrings.SAVED_DATA_PLAYER_ID, null);
+
+    /// <summary>The event's start date, "_", and the event name with spaces as "_" (2024-05-08_Beach_Party); null without a name.</summary>
+    public static string? CurrentEventKey
+    {
+        get
+        {
+            if (CurrentEventName == null) return null;
+            return TimeHandler.CurrentEventStartDate.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "_" + CurrentEventName.Replace(' ', '_');
+        }
+    }
+
+    public static MultipleCompetitionData? CurrentCompetitionData
+    {
+        get
+        {
+            var list = MultipleCompetitionData;
+            if (list == null || list.Count == 0) return null;
+            return list[Math.Clamp(SelectedCompetitionID, 0, list.Count - 1)];
+        }
+    }
+
+    public static string? SelectedCompetitionName => CurrentCompetitionData?.competitionName;
+
+    public static void SetCompetitionID(int _id)
+    {
+        SelectedCompetitionID = _id;
+        GameLog.Line(string.Format(CultureInfo.InvariantCulture, "<color=yellow>SelectedCompetitionID: {0}</color>", _id));
+    }
+
+    public static void SetCompetitionSubmissionPrice(int _price) => SelectedCompetitionPrice = _price;
+
+    // ---- sign-in ----
+
+    /// <summary>Signs the player in with the player id; on success loads the all-time votes and the current event. No retry.</summary>
+    public static void AuthenticateUser() => _ = AuthenticateUserAsync();
+
+    internal static async Task AuthenticateUserAsync()
+    {
+        if (UserSignedIn || _signingIn) return;
+        int run = _run;
+        try
+        {
+            var id = UserID;
+            if (string.IsNullOrEmpty(id))
+            {
+                Log.Error("AnonymousAuthentication::AuthenticateUser: there is no player id to sign in with");
+                return;
+            }
+            _signingIn = true;
+            var result = await Store.SignInAsync(id);
+            if (run != _run) return;
+            _signingIn = false;
+            if (!result.Ok)
+            {
+                Log.Error("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: " + result.Error);
+                return;
+            }
+            GameLog.Line("<color=green>User signed in successfully: anonymous " + result.Value + "</color>", developmentOnly: true);
+            UserSignedIn = true;
+            CloudVotesListener.LoadAllTimeVotes();
+            await TryLoadCurrentEventAsync();
+        }
+        catch (Exception e)
+        {
+            if (run == _run) _signingIn = false;
+            Log.Error("AnonymousAuthentication::AuthenticateUser: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    // ---- the switch document ----
+
+    /// <summary>
+    /// Reads whether fashion events are on, unless they are already known to be; then works out today's event. Before the
+    /// player is signed in (the sign-in at start failed) it signs in again first, which reads the switch when it succeeds.
+    /// </summary>
+    public static void TryLoadCurrentEvent() => _ = TryLoadCurrentEventAsync();
+
+    internal static async Task TryLoadCurrentEventAsync()
+    {
+        if (isEnabled || _readingSwitch) return;
+        if (!UserSignedIn)
+        {
+            FashionEventDataIsFaulted = true;
+            Log.Warning("Fashion Event loading is faulted: the player is not signed in; signing in again");
+            await AuthenticateUserAsync();
+            return;
+        }
+        int run = _run;
+        try
+        {
+            _readingSwitch = true;
+            var result = await Store.GetAsync(CloudDbStrings.COLLECTION_EVENTS_DATA + "/" + CloudDbStrings.DOCUMENT_EVENTS_DATA);
+            if (run != _run) return;
+            _readingSwitch = false;
+            if (!result.Ok)
+            {
+                Log.Warning("Fashion Event loading is faulted: " + result.Error);
+                FashionEventDataIsFaulted = true;
+                return;
+            }
+            var data = result.Value.ToRecord<EventsData>();
+            FashionEventsData = data;
+            if (!data.IsEnabled)
+            {
+                FashionEventDataIsFaulted = true;
+                isEnabled = false;
+                GameLog.Line("<color=red>Fashion event not active</color>");
+                return;
+            }
+            FashionEventDataIsFaulted = false;
+            isEnabled = true;
+            await LoadEventNamesAsync(false);
+        }
+        catch (Exception e)
+        {
+            if (run == _run) _readingSwitch = false;
+            Log.Error("AnonymousAuthentication::TryLoadCurrentEvent: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    // ---- today's event ----
+
+    /// <summary>
+    /// Works out today's event by the weekday its start date falls on: Monday's freestyle event needs no document; Wednesday
+    /// reads the everyday list and Friday the fancy list. With <paramref name="_updateEventName"/> the new event key is stored
+    /// and the submissions count starts again.
+    /// </summary>
+    public static void LoadEventNames(bool _updateEventName) => _ = LoadEventNamesAsync(_updateEventName);
+
+    internal static async Task LoadEventNamesAsync(bool _updateEventName)
+    {
+        int run = _run;
+        try
+        {
+            var weekday = TimeHandler.CurrentEventStartDate.DayOfWeek;
+            string document;
+            FashionEventRewardData.CompetitionType type;
+            string nextName;
+            switch (weekday)
+            {
+                case DayOfWeek.Monday:
+                    ApplyEventNames([FREESTYLE_EVENT_NAME], FashionEventRewardData.CompetitionType.Freestyle, FREESTYLE_EVENT_NAME, _updateEventName);
+                    return;
+                case DayOfWeek.Wednesday:
+                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_EVERYDAY_EVENTS, FashionEventRewardData.CompetitionType.Everyday, "Everyday");
+                    break;
+                case DayOfWeek.Friday:
+                    (document, type, nextName) = (CloudDbStrings.DOCUMENT_FANCY_EVENTS, FashionEventRewardData.CompetitionType.Fancy, "Fancy");
+                    break;
+                default:
+                    Log.Warning(string.Format(CultureInfo.InvariantCulture, "LoadEventNames {0} _eventNamesDocument is null", weekday));
+                    return;
+            }
+            var result = await Store.GetAsync(CloudDbStrings.COLLECTION_EVENTS_DATA + "/" + document);
+            if (run != _run) return;
+            if (!result.Ok)
+            {
+                Log.Warning("AnonymousAuthentication::LoadEventNames: cannot read " + document + ": " + result.Error);
+                return;
+            }
+            if (!result.Value.Exists)
+            {
+                Log.Warning(string.Format(CultureInfo.InvariantCulture, "<color=red>{0} Document not exist: {1}</color", weekday, document));
+                isEnabled = false;
+                return;
+            }
+            var names = result.Value.ToRecord<EventNamesData>().EventNames ?? [];
+            ApplyEventNames(names, type, nextName, _updateEventName);
+        }
+        catch (Exception e)
+        {
+            Log.Error("AnonymousAuthentication::LoadEventNames: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Sets up today's competitions from the known event entries (<see cref="CompetitionData.EventNames"/>).</summary>
+    public static void SetCurrentEventName(bool _updateEventName)
+    {
+        var names = CompetitionData.EventNames;
+        if (names == null || names.Length == 0)
+        {
+            CurrentEventName = null;
+            return;
+        }
+        if (TryStageEntry(names, out var competitions, out var eventName)) Commit(competitions, eventName, _updateEventName);
+    }
+
+    /// <summary>
+    /// Reads one event entry: "Freestyle", or competitions joined by "&amp;", each its name, requirements "tag_count" and
+    /// optionally a last field holding "BG_". Parts without ";" are skipped. False (logged) when a field is malformed or no
+    /// competition is left; the result is then not to be used.
+    /// </summary>
+    public static bool TryParseEventEntry(string? entry, int seasonIndex, out List<MultipleCompetitionData> competitions, out string eventName)
+    {
+        competitions = new List<MultipleCompetitionData>();
+        eventName = "";
+        if (string.IsNullOrEmpty(entry))
+        {
+            Log.Warning("AnonymousAuthentication::TryParseEventEntry: the event entry is empty");
+            return false;
+        }
+        if (entry == FREESTYLE_EVENT_NAME)
+        {
+            SetFreestyleRequirements(competitions, FREESTYLE_EVENT_NAME, seasonIndex);
+            eventName = FREESTYLE_EVENT_NAME;
+            return true;
+        }
+        var parts = entry.Split('&');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!parts[i].Contains(';')) continue;
+            var fields = parts[i].Split(';');
+            if (!ParseRequirements(fields, fields[0], out var competition, out var problem))
+            {
+                Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + entry + "\" is not applied: " + problem);
+                return false;
+            }
+            if (competitions.Count == 0) eventName = fields[0];
+            competitions.Add(competition);
+        }
+        if (competitions.Count > 0) return true;
+        Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + entry + "\" holds no competition");
+        return false;
+    }
+
+    /// <summary>Monday's two competitions, both on "BG_00": the named one asking for a new item, and "color match" asking for three items of the season's colour.</summary>
+    public static void SetFreestyleRequirements(List<MultipleCompetitionData> target, string _competitionName, int seasonIndex)
+    {
+        target.Add(new MultipleCompetitionData
+        {
+            competitionName = _competitionName,
+            backgroundID = DEFAULT_BACKGROUND_ID,
+            requirements = { new FashionEventRequirementStruct(FilterTag.NewItem, 1) },
+        });
+        target.Add(new MultipleCompetitionData
+        {
+            competitionName = COLOR_MATCH_COMPETITION_NAME,
+            backgroundID = DEFAULT_BACKGROUND_ID,
+            requirements = { new FashionEventRequirementStruct((FilterTag)(Math.Abs(seasonIndex) % COLOR_TAG_COUNT), 3) },
+        });
+    }
+
+    /// <summary>One competition from its ";"-split fields; false with the reason when a requirement is not two numbers joined by "_".</summary>
+    public static bool ParseRequirements(string[] _array, string _competitionName, out MultipleCompetitionData competition, out string problem)
+    {
+        competition = new MultipleCompetitionData { competitionName = _competitionName, backgroundID = DEFAULT_BACKGROUND_ID };
+        problem = "";
+        if (string.IsNullOrWhiteSpace(_competitionName))
+        {
+            problem = "a competition has no name";
+            return false;
+        }
+        for (int i = 1; i < _array.Length; i++)
+        {
+            var field = _array[i];
+            if (i == _array.Length - 1 && field.Contains(BACKGROUND_MARK, StringComparison.Ordinal))
+            {
+                competition.backgroundID = field;
+                break;
+            }
+            var pair = field.Split('_');
+            if (pair.Length != 2
+                || !int.TryParse(pair[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int tag)
+                || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+            {
+                problem = "the field \"" + field + "\" of " + _competitionName + " is not a tag and a count joined by \"_\"";
+                return false;
+            }
+            competition.requirements.Add(new FashionEventRequirementStruct((FilterTag)Math.Clamp(tag, 0, FilterTagCount - 1), count));
+        }
+        return true;
+    }
+
+    private static void ApplyEventNames(string[] names, FashionEventRewardData.CompetitionType type, string nextName, bool updateEventName)
+    {
+        if (!TryStageEntry(names, out var competitions, out var eventName))
+        {
+            // Without any competition known, events stay off so the scene buttons try again.
+            if (CurrentEventName == null) isEnabled = false;
+            return;
+        }
+        CompetitionData.SetCompetitionType(type);
+        CompetitionData.SetEventNames(names);
+        NextEventName = nextName;
+        Commit(competitions, eventName, updateEventName);
+    }
+
+    /// <summary>Parses the entry of the current season into a staging list.</summary>
+    private static bool TryStageEntry(string[] names, out List<MultipleCompetitionData> competitions, out string eventName)
+    {
+        competitions = new List<MultipleCompetitionData>();
+        eventName = "";
+        if (names.Length == 0)
+        {
+            Log.Warning("AnonymousAuthentication::SetCurrentEventName: the event list is empty");
+            return false;
+        }
+        int season = Math.Max(0, FashionEventHandler.LoadSeasonID());
+        int index = season >= names.Length ? season % names.Length : season;
+        return TryParseEventEntry(names[index], season, out competitions, out eventName);
+    }
+
+    private static void Commit(List<MultipleCompetitionData> competitions, string eventName, bool updateEventName)
+    {
+        MultipleCompetitionData = competitions;
+        CurrentEventName = eventName;
+        lastEventName = eventName;
+        isEnabled = true;
+        if (!updateEventName) return;
+        SavedData.SetString(SAVED_DATA_FASHION_EVENT_NAME, CurrentEventKey);
+        Prefs.SetInt(PREFS_SUBMISSIONS_COUNT, 0);
     }
 }

@@ -88,6 +88,7 @@ public class Loader : Component, IUpdate
             if (!SceneLoads.IsReadyToActivate(asyncOperation)) timer = 0f;
             yield return null;
         }
+        ShellStartup.OnFirstSceneLoaded();
     }
 
     private void OnAnimationEvent(string name)
@@ -129,9 +130,12 @@ public class Loader : Component, IUpdate
         ? skeletonGraphic != null && loopAnimStarted
         : skeleton_animation != null && skeleton_animation.CurrentAnimationName(0) == loop_animation;
 
+    /// <summary>The game clock has its start-up time (or has given up waiting for a server), so it will not jump later.</summary>
+    private static bool IsClockReady => TimeHandler.Instance == null || TimeHandler.IsServerTimeSettled;
+
     public void Update()
     {
-        if (IsLoopPlaying && scene_loaded && asyncOperation != null) asyncOperation.AllowActivation = true;
+        if (IsLoopPlaying && scene_loaded && IsClockReady && asyncOperation != null) asyncOperation.AllowActivation = true;
         if (asyncOperation == null) return;
         timer += Time.Delta;
         // Once the easing clock has run a full second the bar stands exactly on the progress (no float crumb short of 100 %).

@@ -26,7 +26,12 @@ internal static class ShellRun
         HapticFeedback.ResetForRun();
         GestureHost.ResetForRun();
         TimeHandler.ResetForRun();
+        TimeServerSettings.Reset();
+        TimersData.ResetForRun();
         AnonymousAuthentication.ResetForRun();
+        AssetsBundleLoader.ResetForRun();
+        DeepLinkManager.ResetForRun();
+        ShellStartup.ResetForRun();
         TutorialManager.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();

@@ -5,7 +5,8 @@ namespace Glam;
 
 /// <summary>
 /// Builds the game's persistent objects into the scene being built: the SDK's root object and the shell's singletons
-/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, page tracker, top bar). Each is its own
+/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, deep-link reports, page tracker,
+/// top bar). Each is its own
 /// root object; a second copy removes itself, so a scene may carry them all.
 /// </summary>
 public static class ShellSingletons
@@ -38,6 +39,7 @@ public static class ShellSingletons
         BuildPopups();
         new SceneObject("ScreenResolutionChangeListener").AddComponent<ScreenResolutionChangeListener>();
         new SceneObject("TimeHandler").AddComponent<TimeHandler>();
+        new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
     }

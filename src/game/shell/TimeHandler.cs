@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Glam.Engine;
 using Marloworks;
@@ -5,64 +6,235 @@ using Marloworks;
 namespace Glam;
 
 /// <summary>
-/// The game clock every date rule reads. For now the clock is the device clock plus the developer offset
-/// (<see cref="SkippedSecondsWithCheat"/>, kept in the saved data as "cheat_time"); the time-server query joins it later.
+/// The game clock. Every date rule of the game reads <see cref="CurrentTime"/>: the time a Daytime server gave at start-up
+/// (or the device clock when none answered) plus the real time since then plus the developer offset. Also the fashion-event
+/// calendar: three events a week, starting Monday, Wednesday and Friday at 05:00.
+/// <para>The server query runs off the main thread and never blocks a frame; the boot can wait for
+/// <see cref="IsServerTimeSettled"/>, which turns true within <see cref="TimeServerSettings.StartupBound"/>. A reply after the
+/// bound is dropped, so the clock never jumps once the game runs.</para>
 /// </summary>
-public class TimeHandler : Component
+public class TimeHandler : Component, IUpdate
 {
     public const string PLAYER_PREFS_CHEAT_TIME = "cheat_time";
+    private const int EVENT_START_HOUR = 5;
+    /// <summary>Minutes of difference (the minutes field only) from which the device date counts as changed.</summary>
+    private const int CHANGED_DATE_MINUTES = 16;
 
+    private static DateTime _serverTime;
+    private static double _serverTimeRealtime;
+    private static int _generation;
+    private static Stopwatch? _queryClock;
+    private static TimeSpan _queryBound;
+    private static CancellationTokenSource? _queryCancel;
+
+    /// <summary>The time the clock counts from: the server's reply in local time, or the device clock when the handler was created.</summary>
+    public static DateTime serverTime => _serverTime;
     public static TimeHandler? Instance { get; private set; }
-
-    /// <summary>The developer offset added to the game clock, in seconds.</summary>
+    /// <summary>False when the server's time and the device clock disagree (only logged; no rule reads it).</summary>
+    public static bool IsValidUserDate { get; private set; } = true;
+    /// <summary>The developer offset in seconds, kept under "cheat_time".</summary>
     public static int SkippedSecondsWithCheat { get; private set; }
+    /// <summary>The server query is over: answered, failed or past its bound.</summary>
+    public static bool IsServerTimeSettled { get; private set; }
+    /// <summary>The clock counts from a server's reply (not the device clock).</summary>
+    public static bool IsServerTimeFromServer { get; private set; }
+    /// <summary>The device's local clock; tests set a fixed one.</summary>
+    public static Func<DateTime> DeviceClock { get; set; } = DefaultDeviceClock;
 
-    /// <summary>Where the device time comes from; tests may pin it.</summary>
-    internal static Func<DateTime> DeviceClock = static () => DateTime.Now;
+    private static DateTime DefaultDeviceClock() => DateTime.Now;
+
+    /// <summary>A new run: no handler, no offset, no answer. The device clock a test pinned stays.</summary>
+    internal static void ResetForRun()
+    {
+        _generation++;
+        _queryCancel?.Cancel();
+        _queryCancel = null;
+        _queryClock = null;
+        _serverTime = default;
+        _serverTimeRealtime = 0;
+        Instance = null;
+        IsValidUserDate = true;
+        SkippedSecondsWithCheat = 0;
+        IsServerTimeSettled = false;
+        IsServerTimeFromServer = false;
+    }
 
     protected override void OnCreate()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
-            Object.SetActive(false);
             SceneObject.Destroy(Object);
             return;
         }
         Instance = this;
         SkippedSecondsWithCheat = SavedData.GetInt(PLAYER_PREFS_CHEAT_TIME, 0);
         PersistentObjectsManager.MakePersistent(Object);
+        StartServerTimeQuery();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        if (!IsServerTimeSettled) Settle(null);
     }
 
-    /// <summary>The game clock: the device clock, plus the developer offset once the handler exists.</summary>
+    public void Update()
+    {
+        if (Instance != this || IsServerTimeSettled || _queryClock == null) return;
+        if (_queryClock.Elapsed < _queryBound) return;
+        Log.Info("TimeHandler::Update: no time server answered within " + _queryBound.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)
+                 + " s; the game clock counts from the device clock");
+        Settle(null);
+    }
+
+    // ---- the clock ----
+
     public static DateTime CurrentTime
     {
         get
         {
-            var now = DeviceClock();
-            return Instance == null ? now : now.AddSeconds(SkippedSecondsWithCheat);
+            if (Instance == null) return DeviceClock();
+            if (_serverTime > Settings.FIRST_SEASON_DATA)
+                return _serverTime.AddSeconds(Time.RealSinceStartup - _serverTimeRealtime + SkippedSecondsWithCheat);
+            return DeviceClock().AddSeconds(SkippedSecondsWithCheat);
         }
     }
 
-    /// <summary>The date-time in the round-trip form "O", invariant culture.</summary>
     public static string DateToString(DateTime _date) => _date.ToString("O", CultureInfo.InvariantCulture);
 
     public static string GetCurrentTimeString() => DateToString(CurrentTime);
 
-    /// <summary>Moves the game clock on by <paramref name="seconds"/> and stores the new offset.</summary>
+    // ---- the fashion-event calendar (the event day starts at 05:00) ----
+
+    /// <summary>0 on the first day of an event (Monday, Wednesday, Friday), 1 on the second, 2 on the Sunday.</summary>
+    public static int CurrentEventDayIndex => DayIndexAt(CurrentTime);
+
+    public static DateTime CurrentEventStartDate => StartDateAt(CurrentTime);
+
+    /// <summary>00:00 of the day after the event's last day.</summary>
+    public static DateTime CurrentEventEndDate
+    {
+        get
+        {
+            var start = CurrentEventStartDate;
+            return start.AddDays(DurationFrom(start) - 1).AddHours(24);
+        }
+    }
+
+    /// <summary>05:00 of the day the next event starts.</summary>
+    public static DateTime CurrentEventVotingEndDate
+    {
+        get
+        {
+            var start = CurrentEventStartDate;
+            return start.AddDays(DurationFrom(start)).AddHours(EVENT_START_HOUR);
+        }
+    }
+
+    /// <summary>3 for the Friday event, 2 for the others.</summary>
+    public static int GetFashionEventDurationInDays() => DurationFrom(CurrentEventStartDate);
+
+    private static int DayIndexAt(DateTime now) => now.AddHours(-EVENT_START_HOUR).DayOfWeek switch
+    {
+        DayOfWeek.Monday or DayOfWeek.Wednesday or DayOfWeek.Friday => 0,
+        DayOfWeek.Sunday => 2,
+        _ => 1,
+    };
+
+    private static DateTime StartDateAt(DateTime now) => now.AddDays(-DayIndexAt(now)).AddHours(-EVENT_START_HOUR).Date;
+
+    private static int DurationFrom(DateTime start) =>
+        start.DayOfWeek is DayOfWeek.Friday or DayOfWeek.Saturday or DayOfWeek.Sunday ? 3 : 2;
+
+    // ---- the developer offset ----
+
     public static void IncreaseCheatTime(int seconds)
     {
-        SkippedSecondsWithCheat += seconds;
+        long sum = (long)SkippedSecondsWithCheat + seconds;
+        SkippedSecondsWithCheat = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         SavedData.SetInt(PLAYER_PREFS_CHEAT_TIME, SkippedSecondsWithCheat);
     }
 
-    internal static void ResetForRun()
+    /// <summary>Back to no offset; the current scene reloads at once, without the curtain.</summary>
+    public static void ResetCheatTime()
     {
-        Instance = null;
         SkippedSecondsWithCheat = 0;
+        SavedData.SetInt(PLAYER_PREFS_CHEAT_TIME, 0);
+        // The fashion-event handler sets its event up again here once it can reload one.
+        var scene = CustomSceneLoader.currentScene.ToString();
+        if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
+        else Log.Warning("TimeHandler::ResetCheatTime: the scene " + scene + " is not registered; nothing reloads");
+    }
+
+    // ---- the server query ----
+
+    private static void StartServerTimeQuery()
+    {
+        int generation = ++_generation;
+        _queryCancel?.Cancel();
+        _serverTime = DeviceClock();
+        _serverTimeRealtime = Time.RealSinceStartup;
+        IsServerTimeSettled = false;
+        IsServerTimeFromServer = false;
+        IsValidUserDate = true;
+
+        var hosts = TimeServerQuery.PickHosts(TimeServerSettings.Hosts, TimeServerSettings.HostsToTry, new RandomSource());
+        if (hosts.Count == 0)
+        {
+            Settle(null);
+            return;
+        }
+        var bound = TimeServerSettings.StartupBound;
+        int port = TimeServerSettings.Port, maxBytes = TimeServerSettings.MaxReplyBytes;
+        var connect = TimeServerSettings.ConnectTimeout;
+        var read = TimeServerSettings.ReadTimeout;
+        var cancel = new CancellationTokenSource();
+        if (bound > TimeSpan.Zero) cancel.CancelAfter(bound);
+        else cancel.Cancel();
+        var clock = Stopwatch.StartNew();
+        _queryCancel = cancel;
+        _queryClock = clock;
+        _queryBound = bound;
+
+        Task.Run(() => TimeServerQuery.AskAsync(hosts, port, connect, read, maxBytes, cancel.Token))
+            .ContinueWith(task =>
+            {
+                DateTime? reply = task.IsCompletedSuccessfully ? task.Result : null;
+                if (task.IsFaulted) Log.Warning("TimeHandler::StartServerTimeQuery: the query failed: " + task.Exception?.GetBaseException().Message);
+                var took = clock.Elapsed;
+                MainThread.Post(() => OnQueryFinished(generation, reply, took));
+            }, TaskScheduler.Default);
+    }
+
+    private static void OnQueryFinished(int generation, DateTime? reply, TimeSpan took)
+    {
+        if (generation != _generation) return;
+        bool late = IsServerTimeSettled || took > _queryBound;
+        if (late)
+        {
+            if (reply != null) Log.Info("TimeHandler::OnQueryFinished: a time server answered after the start-up bound; the reply is dropped");
+            if (!IsServerTimeSettled) Settle(null);
+            return;
+        }
+        Settle(reply);
+    }
+
+    private static void Settle(DateTime? utc)
+    {
+        IsServerTimeSettled = true;
+        _queryClock = null;
+        _queryCancel?.Cancel();
+        _queryCancel = null;
+        if (utc == null) return;
+
+        _serverTime = utc.Value.ToLocalTime();
+        _serverTimeRealtime = Time.RealSinceStartup;
+        IsServerTimeFromServer = true;
+        var device = DeviceClock();
+        IsValidUserDate = Math.Abs((_serverTime - device).Minutes) < CHANGED_DATE_MINUTES;
+        if (!IsValidUserDate)
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "<color=red>serverTime: {0:yyyy-MM-dd)}, {1} timeNow: {2:yyyy-MM-dd}, {3} </color>",
+                _serverTime, _serverTime.Minute, device, device.Minute));
     }
 }

@@ -46,19 +46,21 @@ public sealed class NeighbourTests
         {
             var pinned = new DateTime(2024, 5, 8, 10, 0, 0);
             TimeHandler.DeviceClock = () => pinned;
+            // With no time server the clock counts from the device clock at start, on with the (host's) real time.
+            static void Near(DateTime expected) => Assert.InRange((TimeHandler.CurrentTime - expected).TotalSeconds, 0, 1);
             using (var run = new ShellHarness(root))
             {
                 Assert.Equal(pinned, TimeHandler.CurrentTime);
                 run.StartSingletons();
                 TimeHandler.IncreaseCheatTime(3600);
-                Assert.Equal(pinned.AddHours(1), TimeHandler.CurrentTime);
-                Assert.Equal(pinned.AddHours(1).ToString("O", System.Globalization.CultureInfo.InvariantCulture), TimeHandler.GetCurrentTimeString());
+                Near(pinned.AddHours(1));
+                Assert.Equal(TimeHandler.CurrentTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture), TimeHandler.GetCurrentTimeString());
             }
             using (var again = new ShellHarness(root))
             {
                 again.StartSingletons();
                 Assert.Equal(3600, TimeHandler.SkippedSecondsWithCheat);
-                Assert.Equal(pinned.AddHours(1), TimeHandler.CurrentTime);
+                Near(pinned.AddHours(1));
             }
         }
         finally

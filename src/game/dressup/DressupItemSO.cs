@@ -1,0 +1,6 @@
+namespace Glam;
+
+/// <summary>An ordinary catalogue item.</summary>
+public class DressupItemSO : DressupItemBase
+{
+}

@@ -1,0 +1,53 @@
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam;
+
+/// <summary>Loads the asset bundles of the dress-up clothes and of the item icons at start-up; sprite loaders wait for <see cref="IsLoaded"/>.</summary>
+public static class AssetsBundleLoader
+{
+    public const string BUNDLE_NAME_CLOTHES = "clothes";
+    public const string BUNDLE_NAME_ICONS = "icons";
+
+    private static int _run;
+
+    public static AssetBundle? DressupItemsBundle { get; private set; }
+    public static AssetBundle? IconsBundle { get; private set; }
+    /// <summary>Both bundles are loaded.</summary>
+    public static bool IsLoaded { get; private set; }
+
+    internal static void ResetForRun()
+    {
+        _run++;
+        DressupItemsBundle = null;
+        IconsBundle = null;
+        IsLoaded = false;
+    }
+
+    /// <summary>Loads "clothes", then "icons"; a bundle that fails to load leaves <see cref="IsLoaded"/> false (logged).</summary>
+    public static async Task Init()
+    {
+        int run = ++_run;
+        IsLoaded = false;
+        try
+        {
+            var clothes = await AssetBundlesWrapper.LoadAssetBundle(BUNDLE_NAME_CLOTHES);
+            if (run != _run) return;
+            DressupItemsBundle = clothes;
+            var icons = await AssetBundlesWrapper.LoadAssetBundle(BUNDLE_NAME_ICONS);
+            if (run != _run) return;
+            IconsBundle = icons;
+            if (clothes == null || icons == null)
+            {
+                Log.Error("AssetsBundleLoader::Init: the bundle \"" + (clothes == null ? BUNDLE_NAME_CLOTHES : BUNDLE_NAME_ICONS)
+                          + "\" did not load; items show no pictures");
+                return;
+            }
+            IsLoaded = true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("AssetsBundleLoader::Init: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+}

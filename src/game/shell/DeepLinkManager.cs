@@ -1,0 +1,92 @@
+using System.Text;
+using Glam.Engine;
+using Marloworks;
+using Marloworks.DeepLinking;
+
+namespace Glam;
+
+/// <summary>
+/// Reports every deep link that opens the game as the cloud analytics event "deep_link_" + the link's query text (the
+/// text after the first "?", up to a second one). The text comes from outside the game: control characters are stripped
+/// and it is capped at <see cref="MAX_LINK_TEXT_LENGTH"/> characters before it is logged or sent.
+/// </summary>
+public class DeepLinkManager : Component
+{
+    public const string EVENT_PREFIX = "deep_link_";
+    public const int MAX_LINK_TEXT_LENGTH = 100;
+
+    private Action<string>? _handler;
+
+    public static DeepLinkManager? Instance { get; private set; }
+
+    internal static void ResetForRun() => Instance = null;
+
+    protected override void Start()
+    {
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
+        {
+            SceneObject.Destroy(Object);
+            return;
+        }
+        Instance = this;
+        _handler = OnDeepLinkActivated;
+        DeepLinkSource.Activated += _handler;
+        if (DeepLinkSource.LaunchUrl.Length > 0) OnDeepLinkActivated(DeepLinkSource.LaunchUrl);
+        PersistentObjectsManager.MakePersistent(Object);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_handler != null) DeepLinkSource.Activated -= _handler;
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Sends the link's query text; a link without "?" sends nothing.</summary>
+    public void OnDeepLinkActivated(string url)
+    {
+        var query = QueryText(url);
+        if (query == null) return;
+        var text = Clean(query);
+        if (text.Length == 0)
+        {
+            Log.Info("[DeepLinking] a link with an empty query is not reported");
+            return;
+        }
+        Log.Info("[DeepLinking] deep link: " + text);
+        CloudServicesWrapper.TrackGenericEvent(EVENT_PREFIX + text);
+    }
+
+    /// <summary>The text after the first "?", up to a second "?"; null when there is none.</summary>
+    public static string? QueryText(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return null;
+        int start = url.IndexOf('?');
+        if (start < 0) return null;
+        int end = url.IndexOf('?', start + 1);
+        return end < 0 ? url[(start + 1)..] : url[(start + 1)..end];
+    }
+
+    /// <summary>The text without control characters, at most <see cref="MAX_LINK_TEXT_LENGTH"/> characters long.</summary>
+    public static string Clean(string text)
+    {
+        var sb = new StringBuilder(Math.Min(text.Length, MAX_LINK_TEXT_LENGTH));
+        for (int i = 0; i < text.Length && sb.Length < MAX_LINK_TEXT_LENGTH; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format) continue;
+            // A lone half of a surrogate pair is dropped; a pair is never split at the cap.
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                {
+                    if (sb.Length + 2 > MAX_LINK_TEXT_LENGTH) break;
+                    sb.Append(c).Append(text[++i]);
+                }
+                continue;
+            }
+            if (char.IsLowSurrogate(c)) continue;
+            sb.Append(c);
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,53 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Where the game clock asks for the time at start-up (Daytime servers, RFC 867) and how long it may take.
+/// A headless run (tests, scripted sessions) asks nobody unless <see cref="Hosts"/> is set: tests point it at a server of
+/// their own. An empty list asks nobody.
+/// </summary>
+public static class TimeServerSettings
+{
+    /// <summary>12 public servers in the NIST format, the last one listed twice.</summary>
+    public static readonly string[] DefaultHosts =
+    {
+        "time-a-g.nist.gov", "time-b-g.nist.gov", "time-c-g.nist.gov", "time-d-g.nist.gov", "time-e-g.nist.gov",
+        "time-a-wwv.nist.gov", "time-b-wwv.nist.gov", "time-c-wwv.nist.gov", "time-d-wwv.nist.gov",
+        "time-a-b.nist.gov", "time-b-b.nist.gov", "time.nist.gov", "time.nist.gov",
+    };
+
+    public const int DefaultPort = 13;
+
+    private static IReadOnlyList<string>? _hosts;
+
+    /// <summary>The hosts to ask; unless set, <see cref="DefaultHosts"/> in a windowed run and none in a headless one.</summary>
+    public static IReadOnlyList<string> Hosts
+    {
+        get => _hosts ?? (Application.IsHeadless ? [] : DefaultHosts);
+        set => _hosts = value;
+    }
+    public static int Port { get; set; } = DefaultPort;
+    /// <summary>How many hosts of the shuffled list are tried.</summary>
+    public static int HostsToTry { get; set; } = 9;
+    /// <summary>Name look-up and connection, per host.</summary>
+    public static TimeSpan ConnectTimeout { get; set; } = TimeSpan.FromMilliseconds(1000);
+    /// <summary>Reading the reply, per host.</summary>
+    public static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromMilliseconds(1000);
+    /// <summary>A Daytime line is about 50 bytes; a server that sends more is cut off here.</summary>
+    public static int MaxReplyBytes { get; set; } = 256;
+    /// <summary>The whole query; a reply after this is dropped and the device clock stays the base of the game clock.</summary>
+    public static TimeSpan StartupBound { get; set; } = TimeSpan.FromSeconds(4);
+
+    /// <summary>Back to the shipped servers and limits.</summary>
+    public static void Reset()
+    {
+        _hosts = null;
+        Port = DefaultPort;
+        HostsToTry = 9;
+        ConnectTimeout = TimeSpan.FromMilliseconds(1000);
+        ReadTimeout = TimeSpan.FromMilliseconds(1000);
+        MaxReplyBytes = 256;
+        StartupBound = TimeSpan.FromSeconds(4);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Per-item start times kept in "/timers_data.dat" of the data folder, loaded once on first use and rewritten whole.
+/// A file that exists but cannot be read or parsed is logged and treated as empty, so the store stays usable (the next
+/// save replaces it).
+/// </summary>
+public static class TimersData
+{
+    public const string DAT_FILE_NAME = "/timers_data.dat";
+
+    public static bool initialized;
+    public static SerializableList<TimerData> timersData = new();
+
+    internal static void ResetForRun()
+    {
+        initialized = false;
+        timersData = new SerializableList<TimerData>();
+    }
+
+    public static string FilePath => Application.DataPath + DAT_FILE_NAME;
+
+    public static void Init()
+    {
+        if (initialized) return;
+        initialized = true;
+        timersData = new SerializableList<TimerData>();
+        var path = FilePath;
+        if (!File.Exists(path)) return;
+        if (!AtomicFile.TryReadAllText(path, out var text, "TimersData::Init")
+            || !JsonRecord.TryRead(text, out SerializableList<TimerData> read, "TimersData::Init"))
+        {
+            Log.Warning("TimersData::Init: " + path + " is unreadable; the timers start empty");
+            return;
+        }
+        read.list ??= new List<TimerData>();
+        read.list.RemoveAll(static entry => entry == null);
+        timersData = read;
+    }
+
+    /// <summary>The stored time of the item; false (with the earliest time) when it has none or it does not parse.</summary>
+    public static bool TryGetItemTimer(DressupItemBase dressupItem, out DateTime _dateTime)
+    {
+        _dateTime = DateTime.MinValue;
+        Init();
+        if (dressupItem == null) return false;
+        var entry = Find(dressupItem.ItemID);
+        if (entry == null || string.IsNullOrEmpty(entry.timer)) return false;
+        if (!DateTime.TryParseExact(entry.timer, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed)) return false;
+        _dateTime = parsed;
+        return true;
+    }
+
+    /// <summary>Records a time for an item that has none yet (the first recorded time wins).</summary>
+    public static void SaveTimer(string itemID, DateTime dateTime, bool forceSave)
+    {
+        Init();
+        if (Find(itemID) == null) timersData.list.Add(new TimerData(itemID, TimeHandler.DateToString(dateTime)));
+        if (forceSave) SaveTimersData();
+    }
+
+    public static void SaveTimersData() => JsonRecord.WriteFile(FilePath, timersData);
+
+    private static TimerData? Find(string itemID)
+    {
+        var list = timersData.list;
+        for (int i = 0; i < list.Count; i++)
+            if (string.Equals(list[i].itemID, itemID, StringComparison.Ordinal)) return list[i];
+        return null;
+    }
+}

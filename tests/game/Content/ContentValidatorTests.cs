@@ -1,0 +1,133 @@
+using Glam.Content;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.Content;
+
+[Collection(GeneratedContentCollection.Name)]
+public class ContentValidatorTests
+{
+    private readonly GeneratedContentFixture _content;
+
+    public ContentValidatorTests(GeneratedContentFixture content) => _content = content;
+
+    private ContentSource Shipped()
+    {
+        var source = ContentSource.Load();
+        BackgroundObjects.Register(_content.Folder, source.Backgrounds);
+        return source;
+    }
+
+    [Fact]
+    public void The_shipped_data_and_its_pictures_pass()
+    {
+        var problems = ContentValidator.Validate(Shipped(), _content.Folder);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_removed_sprite_is_named()
+    {
+        var source = Shipped();
+        var path = source.Items.GetDressupItemsList(Category.Skirts)[3].Attachments[0].spritePath;
+        var file = _content.Clothes.FileOf(path);
+        var keep = File.ReadAllBytes(file);
+        File.Delete(file);
+        try
+        {
+            var problems = ContentValidator.Validate(source, _content.Folder);
+            Assert.Equal(["missing sprite " + path], problems);
+        }
+        finally
+        {
+            File.WriteAllBytes(file, keep);
+        }
+    }
+
+    [Fact]
+    public void Removed_icons_of_items_backgrounds_and_the_remove_button_are_named()
+    {
+        var source = Shipped();
+        var bg = (BackgroundSO)source.Backgrounds.dressupItems[2];
+        foreach (var path in new[] { source.Items.GetDressupItemsList(Category.Hat)[0].IconPath, bg.FixedIconPath, DressupItemBase.REMOVE_BUTTON_ICON_PATH })
+        {
+            var file = _content.Icons.FileOf(path);
+            var keep = File.ReadAllBytes(file);
+            File.Delete(file);
+            try { Assert.Contains("missing icon " + path, ContentValidator.Validate(source, _content.Folder)); }
+            finally { File.WriteAllBytes(file, keep); }
+        }
+    }
+
+    [Fact]
+    public void A_background_without_its_object_is_named()
+    {
+        var source = ContentSource.Load();
+        var problems = ContentValidator.Validate(new ContentSource
+        {
+            Items = source.Items,
+            Colours = source.Colours,
+            Dolls = new DollListSO(),
+            Backgrounds = new DressupItemsListSO([new BackgroundSO { ItemID = "BG_77", Name = "bg_nowhere", IconPath = "x" }]),
+        }, null);
+        Assert.Contains("missing background object Backgrounds/BG_77", problems);
+        Assert.Contains("the default background BG_00 is missing", problems);
+    }
+
+    public static IEnumerable<object[]> BrokenItems()
+    {
+        DressupItemBase Item(Category c, string id, string name, params string[] attachments)
+        {
+            DressupItemBase item = c == Category.Hair ? new DressupItemSoHair { HairLenght = HairLength.LONG } : new DressupItemSO();
+            item.ItemID = id; item.Category = c; item.Name = name; item.IconPath = "icon.png";
+            foreach (var a in attachments) item.Attachments.Add(new DressupAttachment(a, "piece.png"));
+            return item;
+        }
+        yield return [Item(Category.Hat, "HatX", "hat_09_odd", "clothes_hat"), "HatX is a hat whose name 'hat_09_odd' has no template (hat_01 to hat_07)"];
+        yield return [Item(Category.Top, "TopX", "top_tee", "clothes_skirt"), "TopX: clothes_skirt is not a placeholder of a skin of its category's row"];
+        yield return [Item(Category.Top, "TopY", "top_tee", "clothes_topNothing"), "TopY: clothes_topNothing is not a placeholder of a skin of its category's row"];
+        var hair = (DressupItemSoHair)Item(Category.Hair, "HairX", "hair_48", "hair_hairBack_48");
+        hair.HairLenght = HairLength.ALL;
+        yield return [hair, "HairX has no hair length"];
+        var late = Item(Category.Shoes, "ShoeX", "shoes", "clothes_shoe_left_sym");
+        late.UnlockLevel = 44;
+        yield return [late, "ShoeX unlocks at level 44, above 43"];
+        yield return [new DressupItemSO { ItemID = "HairY", Category = Category.Hair, Name = "hair", IconPath = "i", Attachments = [new DressupAttachment("hair_hairBack_48", "p")] }, "HairY is a hair item without hair data"];
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenItems))]
+    public void Broken_items_are_reported(DressupItemBase item, string problem)
+    {
+        var items = new DressupItemsData();
+        items.ListOf(item.Category)!.dressupItems = [item];
+        items.AllDressupItems = [item];
+        var problems = ContentValidator.Validate(new ContentSource { Items = items }, null);
+        Assert.Contains(problem, problems);
+    }
+
+    [Fact]
+    public void Ids_are_unique_case_sensitively_and_belong_to_their_list()
+    {
+        var a = new DressupItemSO { ItemID = "TopSame", Category = Category.Top, Name = "top_tee", IconPath = "i", Attachments = [new DressupAttachment("clothes_topBody", "p")] };
+        var b = new DressupItemSO { ItemID = "TopSame", Category = Category.Top, Name = "top_tee", IconPath = "i", Attachments = [new DressupAttachment("clothes_topBody", "p")] };
+        var c = new DressupItemSO { ItemID = "TOPSAME", Category = Category.Skirts, Name = "skirt", IconPath = "i", Attachments = [new DressupAttachment("clothes_skirt", "p")] };
+        var items = new DressupItemsData();
+        items.top.dressupItems = [a, b, c];
+        var problems = ContentValidator.Validate(new ContentSource { Items = items }, null);
+        Assert.Contains("id TopSame is used twice (top, top)", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("id TOPSAME", StringComparison.Ordinal));
+        Assert.Contains("TOPSAME is a Skirts item in the list top", problems);
+    }
+
+    [Fact]
+    public void A_sym_piece_needs_its_twin_and_a_listed_piece_its_extras()
+    {
+        var placeholders = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in DollRig.Slots) placeholders.Add(p.Name);
+        foreach (var p in DollRig.Slots)
+        {
+            if (p.Name.Contains("_sym")) Assert.Contains(DollRig.TwinName(p.Name), placeholders);
+            foreach (var extra in DollAttachmentNames.ExtrasOf(p.Name)) Assert.Contains(extra, placeholders);
+        }
+    }
+}

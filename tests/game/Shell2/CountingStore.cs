@@ -1,0 +1,36 @@
+using Glam.Documents;
+
+namespace Glam.Game.Tests.Shell2;
+
+/// <summary>A store that passes every call on and remembers which documents were read.</summary>
+internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore
+{
+    public List<string> Reads { get; } = new();
+    public int SignIns { get; private set; }
+
+    public string? CallerId => inner.CallerId;
+    public bool IsOnline => inner.IsOnline;
+
+    public Task<StoreResult<string>> SignInAsync(string playerId)
+    {
+        SignIns++;
+        return inner.SignInAsync(playerId);
+    }
+
+    public Task<StoreResult<DocumentSnapshot>> GetAsync(string documentPath)
+    {
+        Reads.Add(documentPath);
+        return inner.GetAsync(documentPath);
+    }
+
+    public Task<StoreResult<IReadOnlyList<DocumentSnapshot>>> QueryAsync(Query query) => inner.QueryAsync(query);
+    public Task<StoreResult<int>> CountAsync(string collectionPath) => inner.CountAsync(collectionPath);
+    public Task<StoreResult> CommitAsync(WriteBatch batch) => inner.CommitAsync(batch);
+    public Task<StoreResult> SetAsync(string documentPath, IReadOnlyDictionary<string, object?> fields, bool merge = false) => inner.SetAsync(documentPath, fields, merge);
+    public Task<StoreResult> UpdateAsync(string documentPath, IReadOnlyDictionary<string, object?> fields) => inner.UpdateAsync(documentPath, fields);
+    public Task<StoreResult> DeleteAsync(string documentPath) => inner.DeleteAsync(documentPath);
+    public ListenerHandle Listen(string documentPath, Action<StoreResult<DocumentSnapshot>> onSnapshot) => inner.Listen(documentPath, onSnapshot);
+    public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => inner.RunTransactionAsync(readPaths, body);
+    public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => inner.JoinGroupAsync(tierPath, recordFields);
+    public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.Shell2;
+
+public sealed class ItemBundlesAndTableTests : IDisposable
+{
+    private readonly string _root = ShellTestRun.NewRoot();
+    private readonly string _shippedAssets = Application.AssetsPath;
+
+    public void Dispose()
+    {
+        Application.AssetsPath = _shippedAssets;
+        ShellTestRun.Remove(_root);
+    }
+
+    /// <summary>An assets folder holding the named bundles (folders with one file each) where the desktop looks for them.</summary>
+    private string AssetsWith(params string[] bundles)
+    {
+        var assets = Path.Combine(_root, "assets");
+        foreach (var name in bundles)
+        {
+            var folder = Path.Combine(assets, "AssetBundles", "Editor", name, "Assets");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, name + ".txt"), name);
+        }
+        return assets;
+    }
+
+    [Fact]
+    public void The_clothes_and_icons_bundles_load()
+    {
+        using var run = new ShellTestRun(_root);
+        Application.AssetsPath = AssetsWith("clothes", "icons");
+
+        run.Wait(AssetsBundleLoader.Init());
+
+        Assert.True(AssetsBundleLoader.IsLoaded);
+        Assert.Equal("clothes", AssetsBundleLoader.DressupItemsBundle!.Name);
+        Assert.Equal("icons", AssetsBundleLoader.IconsBundle!.Name);
+        Assert.Equal("icons", AssetsBundleLoader.IconsBundle.LoadAsset<string>("Assets/icons.txt"));
+    }
+
+    [Fact]
+    public void A_missing_bundle_leaves_the_items_unloaded_and_says_which()
+    {
+        using var run = new ShellTestRun(_root);
+        Application.AssetsPath = AssetsWith("clothes");
+
+        run.Wait(AssetsBundleLoader.Init());
+
+        Assert.False(AssetsBundleLoader.IsLoaded);
+        Assert.NotNull(AssetsBundleLoader.DressupItemsBundle);
+        Assert.Null(AssetsBundleLoader.IconsBundle);
+        Assert.Contains(run.Lines(), l => l.Level == LogLevel.Error && l.Text.StartsWith("AssetsBundleLoader::Init: the bundle \"icons\"", StringComparison.Ordinal));
+    }
+
+    private const string Header = "Most used items\nexported\n\n\nitem,count\n-,-\n---\n";
+
+    /// <summary>A table reader over a vertical list of the given items, made as a scene makes it (fields set, then created).</summary>
+    private static (CSVReader Reader, ScrollKit<VerticalInfiniteScrollView> Kit) Reader(string table, params string[] items)
+    {
+        var kit = ScrollKit<VerticalInfiniteScrollView>.Make(300, 400, true);
+        foreach (var id in items) kit.View.Add(new InfiniteCellData(new Vector2(300, 100), new DressupItemSO { ItemID = id }));
+        var obj = SceneObject.CreateUI("MostUsed");
+        obj.SetActive(false);
+        var button = obj.AddComponent<Button>();
+        obj.AddComponent<Image>();
+        var reader = obj.AddComponent<CSVReader>();
+        reader.mostUsedItemsFile = table;
+        reader.infiniteScrollview = kit.View;
+        reader.btnSort = button;
+        obj.SetActive(true);
+        return (reader, kit);
+    }
+
+    [Fact]
+    public void The_table_gives_counts_and_ranks_and_two_taps_sort_down_then_up()
+    {
+        using var run = new ShellTestRun(_root);
+        var (reader, kit) = Reader(Header + "Top1,40\r\nHat2,7\nBag3,120\n\nafter,999\n", "Hat2", "none", "Bag3", "Top1");
+
+        Assert.Equal(13, reader.totalLines); // the text ends in a line break: an empty last line
+        Assert.Equal("item", reader.GetValueAtIndex(4, 0));
+        Assert.Equal("", reader.GetValueAtIndex(40, 9));
+        Assert.Equal((40, 1), (reader.GetValue("Top1"), reader.GetRank("Top1")));
+        Assert.Equal((120, 3), (reader.GetValue("Bag3"), reader.GetRank("Bag3")));
+        Assert.Equal((0, 0), (reader.GetValue("after"), reader.GetRank("after"))); // after the empty line
+        Assert.Equal((0, 0), (reader.GetValue("none"), reader.GetRank("none")));
+
+        reader.btnSort!.OnClick.Invoke();
+        Assert.Equal(["Bag3", "Top1", "Hat2", "none"], kit.View.dataList.Select(d => d.itemSO!.ItemID));
+        Assert.Equal([0, 1, 2, 3], kit.View.dataList.Select(d => d.index));
+        kit.AssertCellsShowTheirEntries();
+
+        reader.btnSort.OnClick.Invoke();
+        Assert.Equal(["none", "Hat2", "Top1", "Bag3"], kit.View.dataList.Select(d => d.itemSO!.ItemID));
+        Assert.Same(kit.View.dataList[0], kit.View.cellList[0]!.CellData);
+    }
+
+    [Theory]
+    [InlineData(Header + "\nTop1,40\n")]  // line 7 empty: no data at all
+    [InlineData("Top1,40\n")]             // shorter than the header
+    public void A_table_without_data_lines_has_no_entries(string table)
+    {
+        using var run = new ShellTestRun(_root);
+        var (reader, _) = Reader(table, "Top1");
+        Assert.Empty(reader.itemsValues);
+        Assert.Equal(0, reader.GetValue("Top1"));
+    }
+
+    [Fact]
+    public void A_repeated_id_or_a_count_that_is_not_a_number_is_skipped_and_the_button_still_sorts()
+    {
+        using var run = new ShellTestRun(_root);
+        var (reader, kit) = Reader(Header + "Top1,40\nTop1,90\nHat2,many\nBag3,5\n", "Bag3", "Hat2", "Top1");
+
+        Assert.Equal(40, reader.GetValue("Top1"));
+        Assert.Equal(0, reader.GetValue("Hat2"));
+        Assert.Equal(4, reader.GetRank("Bag3"));
+        Assert.Equal(2, run.Lines().Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("CSVReader::ReadItems: ", StringComparison.Ordinal)));
+
+        reader.btnSort!.OnClick.Invoke();
+        Assert.Equal(["Top1", "Bag3", "Hat2"], kit.View.dataList.Select(d => d.itemSO!.ItemID));
+    }
+}

@@ -1,0 +1,27 @@
+using Marloworks;
+
+namespace Glam.Game.Tests.Shell2;
+
+/// <summary>An analytics client that records the custom events the game sends.</summary>
+internal sealed class RecordingBeacon : IMarloBeaconBaseListener
+{
+    public readonly List<(string Name, string? Category, string? Action, string? Label)> Events = new();
+
+    public static RecordingBeacon Install()
+    {
+        var beacon = new RecordingBeacon();
+        MarloBeaconListener.SetListener(beacon);
+        return beacon;
+    }
+
+    public void TrackCustomEvent(string _eventName, string _category, string _action, string _label, double? _value, Action<int>? _actionOnSent) =>
+        Events.Add((_eventName, _category, _action, _label));
+
+    public void TrackConfigLoaded(string source, int loadTime) { }
+    public void TrackFPS(int seconds, int fps_total, int fps_minute) { }
+    public void TrackLocationFPS(string source, int fps) { }
+    public void TrackException(string exception, string scene) { }
+    public void TrackANR() { }
+    public void TrackPageView(string _label, int? _timeSpent) { }
+    public void TrackAdLoaded(int _adLoadTime, bool _adLoadSuccess, string _loadFailReason, int _loadAttempt, string _adNetworkName, string _adFormat) { }
+}

@@ -1,0 +1,68 @@
+using Glam.Engine;
+
+namespace Glam.Game.Tests.Shell2;
+
+public sealed class TimersDataTests : IDisposable
+{
+    private readonly string _root = ShellTestRun.NewRoot();
+    public void Dispose() => ShellTestRun.Remove(_root);
+
+    private static DressupItemBase Item(string id) => new DressupItemSO { ItemID = id };
+
+    [Fact]
+    public void Times_are_kept_per_item_the_first_one_wins_and_they_survive_a_restart()
+    {
+        var first = new DateTime(2024, 5, 8, 10, 30, 15, DateTimeKind.Local).AddTicks(1234567);
+        using (var run = new ShellTestRun(_root))
+        {
+            Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out var none));
+            Assert.Equal(DateTime.MinValue, none);
+            Assert.False(File.Exists(TimersData.FilePath));
+
+            TimersData.SaveTimer("Dress01", first, forceSave: false);
+            TimersData.SaveTimer("Dress01", first.AddDays(1), forceSave: false);
+            TimersData.SaveTimer("Hat02", first.AddHours(2), forceSave: true);
+            Assert.True(TimersData.TryGetItemTimer(Item("Dress01"), out var kept));
+            Assert.Equal(first, kept);
+        }
+        using (var restart = new ShellTestRun(_root))
+        {
+            Assert.Equal(Application.DataPath + "/timers_data.dat", TimersData.FilePath);
+            var text = File.ReadAllText(TimersData.FilePath);
+            Assert.StartsWith("{\"list\":[{\"itemID\":\"Dress01\",\"timer\":\"", text);
+            Assert.True(TimersData.TryGetItemTimer(Item("Hat02"), out var hat));
+            Assert.Equal(first.AddHours(2), hat);
+            Assert.False(TimersData.TryGetItemTimer(Item("dress01"), out _)); // ids compare case-sensitively
+        }
+    }
+
+    [Theory]
+    [InlineData("this is not json")]
+    [InlineData("{\"list\":[{\"itemID\":\"Dress01\",\"timer\":")]
+    public void An_unreadable_file_is_logged_and_treated_as_empty_and_the_next_save_replaces_it(string damaged)
+    {
+        using var run = new ShellTestRun(_root);
+        File.WriteAllText(TimersData.FilePath, damaged);
+
+        Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out _));
+        Assert.True(TimersData.initialized);
+        Assert.Contains(run.Lines(), l => l.Level == LogLevel.Warning && l.Text.StartsWith("TimersData::Init: ", StringComparison.Ordinal));
+
+        TimersData.SaveTimer("Dress01", new DateTime(2024, 1, 2, 3, 4, 5), forceSave: true);
+        TimersData.initialized = false;
+        Assert.True(TimersData.TryGetItemTimer(Item("Dress01"), out var read));
+        Assert.Equal(new DateTime(2024, 1, 2, 3, 4, 5), read);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("yesterday")]
+    [InlineData("2024-05-08")]
+    public void An_entry_whose_time_is_not_in_the_round_trip_form_has_no_timer(string timer)
+    {
+        using var run = new ShellTestRun(_root);
+        File.WriteAllText(TimersData.FilePath, "{\"list\":[{\"itemID\":\"Dress01\",\"timer\":\"" + timer + "\"}]}");
+        Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out var none));
+        Assert.Equal(DateTime.MinValue, none);
+    }
+}
