@@ -8,16 +8,13 @@ public static class PlayerSubmissionsData
 {
     private static readonly List<int> _submissionIds = new();
 
-    /// <summary>Today's global submission id: the game clock's day of the month.</summary>
-    public static int CurrentDaySubmissionID => TimeHandler.CurrentTime.Day;
-
     public static IReadOnlyList<int> SubmissionIds => _submissionIds;
 
     /// <summary>Records a submission under an id.</summary>
     public static void AddSubmission(int _id) => _submissionIds.Add(_id);
 
     /// <summary>A submission is recorded under today's id.</summary>
-    public static bool IsCurrentDaySubmitted() => _submissionIds.Contains(CurrentDaySubmissionID);
+    public static bool IsCurrentDaySubmitted() => _submissionIds.Contains(CloudDbStrings.GlobalSubmissionID);
 
     internal static void ResetForRun() => _submissionIds.Clear();
 }

@@ -50,6 +50,7 @@ public class MainMap : SingletonComponent<MainMap>
         _onSceneLoaded = OnSceneLoaded;
         SceneManager.SceneUnloaded += _onSceneUnloaded;
         SceneManager.SceneLoaded += _onSceneLoaded;
+        AnalyticsWrapper.TrackABTestingVariant();
 
         var tutorial = TutorialManager.Instance;
         if (tutorial != null)

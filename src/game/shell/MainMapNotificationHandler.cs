@@ -107,23 +107,8 @@ public class MainMapNotificationHandler : SingletonComponent<MainMapNotification
 
     private static bool IsFashionEventWaiting() =>
         AnonymousAuthentication.UserSignedIn && AnonymousAuthentication.IsFashionEventEnabled
-        && (CurrentEventEndDate() - TimeHandler.CurrentTime).TotalHours > FASHION_EVENT_MIN_HOURS_LEFT
+        && (TimeHandler.CurrentEventEndDate - TimeHandler.CurrentTime).TotalHours > FASHION_EVENT_MIN_HOURS_LEFT
         && Prefs.GetInt(SUBMISSIONS_COUNT_KEY, 0) == 0;
-
-    /// <summary>00:00 after the last day of the current fashion event (events start Monday, Wednesday and Friday at 05:00).</summary>
-    private static DateTime CurrentEventEndDate()
-    {
-        var now = TimeHandler.CurrentTime.AddHours(-Settings.START_HOUR);
-        int dayIndex = now.DayOfWeek switch
-        {
-            DayOfWeek.Monday or DayOfWeek.Wednesday or DayOfWeek.Friday => 0,
-            DayOfWeek.Sunday => 2,
-            _ => 1,
-        };
-        var start = now.AddDays(-dayIndex).Date;
-        int duration = start.DayOfWeek == DayOfWeek.Friday ? 3 : 2;
-        return start.AddDays(duration);
-    }
 
     /// <summary>Sets a badge to <paramref name="on"/> and answers it, so the first lit badge ends the evaluation.</summary>
     private static bool Light(SceneObject? badge, bool on)
