@@ -17,7 +17,7 @@ public class ManualSkeletonAnimation : Component, ILateUpdate
     {
         var skeleton = skeletonAnimation;
         if (skeleton == null) return;
-        if (!skeleton.IsValid) skeleton.Initialize(false);
+        skeleton.Initialize(false);
         skeleton.ClearStateOnDisable = false;
         // The animation keeps drawing but no longer moves by itself.
         skeleton.StepAutomatically = false;
