@@ -55,17 +55,6 @@ public static class ArtPath
         return list;
     }
 
-    public static List<Vector2> Cubic(Vector2 a, Vector2 b, Vector2 c, Vector2 d, int steps = 16)
-    {
-        var list = new List<Vector2>(steps + 1);
-        for (int i = 0; i <= steps; i++)
-        {
-            float t = i / (float)steps, u = 1f - t;
-            list.Add(u * u * u * a + 3f * u * u * t * b + 3f * u * t * t * c + t * t * t * d);
-        }
-        return list;
-    }
-
     public static List<Vector2> Quad(Vector2 a, Vector2 b, Vector2 c, int steps = 12)
     {
         var list = new List<Vector2>(steps + 1);

@@ -31,12 +31,6 @@ public sealed class DollPictureSet
     /// <summary>Fills only the slot of that name, not its twin or extras.</summary>
     public void SetSingle(string attachmentName, Texture picture) => _bySlot[attachmentName] = picture;
 
-    public void Remove(string attachmentName)
-    {
-        _bySlot.Remove(attachmentName);
-        if (attachmentName.Contains(DollAttachmentNames.PartSym, StringComparison.Ordinal)) _bySlot.Remove(DollRig.TwinName(attachmentName));
-    }
-
     /// <summary>Draws every filled slot, back to front, into a canvas covering <paramref name="frame"/> of the design space.</summary>
     public ArtCanvas Compose(RectF frame, Func<DollPlaceholder, bool>? include = null)
     {

@@ -228,6 +228,12 @@ public static class DressArt
             }
             case "corset":
             {
+                // Matching shorts under the corset.
+                var pants = new List<Vector2> { P(C, 722) };
+                pants.AddRange(BodyShape.TorsoSide(722, 800, 3f, 4f, 8));
+                float lc = BodyShape.LegCentre(846), lw = BodyShape.LegHalfWidth(846) + 3f;
+                pants.AddRange([P(lc + lw, 846), P(lc - lw + 4, 850), P(C + 3, 838), P(C, 836)]);
+                canvas.Fill(Symmetric(pants, C), ArtFill.Solid(ArtColor.Shade(look.Main, 0.15f)), ArtShade.Cloth, 3f, outline);
                 var half = new List<Vector2> { P(C, 534) };
                 half.AddRange(Smooth([P(C, 534), P(410, 520), P(440, 528), P(462, 540)], false, 6).GetRange(1, 18));
                 half.AddRange(BodyShape.TorsoSide(546, 730, 1f, 2f, 12));

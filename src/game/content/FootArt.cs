@@ -122,9 +122,12 @@ public static class FootArt
         if (sheer && look.Pattern == ArtPattern.Dots) fabric = new ArtFill { Pattern = ArtPattern.Dots, Main = colour.WithAlpha(0.4f), Accent = ArtColor.Darken(colour, 0.2f).WithAlpha(0.85f), Scale = 0.5f };
         var outline = ArtColor.Outline(colour).WithAlpha(sheer ? 0.6f : 1f);
         float top = look.Style == "thighhigh" ? 930f : 880f;
-        var shape = upper ? BodyShape.Leg(top, 1118, 2f, 2f, roundBottom: false) : BodyShape.Leg(1090, 1400, 2f, 2f, roundTop: false, roundBottom: false);
+        // See-through pieces meet at the knee instead of overlapping, so the join shows no darker band.
+        float join = BodyShape.Knee.Y;
+        var shape = upper ? BodyShape.Leg(top, sheer ? join + 1f : 1118f, 2f, 2f, roundBottom: false)
+            : BodyShape.Leg(sheer ? join - 1f : 1090f, 1400, 2f, 2f, roundTop: false, roundBottom: false);
         canvas.Fill(shape, fabric, sheer ? ArtShade.None : ArtShade.Seamless, 0f);
-        canvas.StrokeWhere(shape, sheer ? 2f : 3f, outline, p => upper ? p.Y < 1116f : p.Y > 1100f && p.Y < 1396f);
+        canvas.StrokeWhere(shape, sheer ? 2f : 3f, outline, p => upper ? p.Y < (sheer ? join - 1f : 1116f) : p.Y > (sheer ? join + 1f : 1100f) && p.Y < 1396f);
         if (look.Style == "fishnet")
         {
             var net = ArtColor.Hex("#2E2A36").WithAlpha(0.85f);

@@ -94,7 +94,6 @@ public static class JacketArt
         if (closed)
         {
             half.Add(P(C, hem + 4));
-            var body = Smooth(Symmetric(half, C), true, 2);
             canvas.Fill(Symmetric(half, C), fabric, shade, 3f, outline);
             Closed(canvas, look, fabric, outline, trim, hem, ease);
             return;

@@ -45,15 +45,4 @@ public sealed class SpriteBundle
             return Sprite.Create(texture, pixelsPerUnit, p);
         });
     }
-
-    /// <summary>Every picture path of the bundle, sorted (the bundle's manifest).</summary>
-    public List<string> Paths()
-    {
-        var list = new List<string>();
-        if (!Directory.Exists(Folder)) return list;
-        foreach (var file in Directory.EnumerateFiles(Folder, "*.png", SearchOption.AllDirectories))
-            list.Add(Path.GetRelativePath(Folder, file).Replace('\\', '/'));
-        list.Sort(StringComparer.Ordinal);
-        return list;
-    }
 }

@@ -9,4 +9,7 @@ public class BackgroundSO : DressupItemBase
 
     /// <summary>The fixed path of the background's icon in the icons bundle (backgrounds do not use <see cref="DressupItemBase.IconPath"/>).</summary>
     public string FixedIconPath => BG_ICON_PATH + ItemID + PNG_EXTENSION;
+
+    /// <summary>Backgrounds show the icon at their fixed path, not <see cref="DressupItemBase.IconPath"/>.</summary>
+    public override Engine.Sprite? Icon => IconsBundle?.LoadSprite(FixedIconPath);
 }

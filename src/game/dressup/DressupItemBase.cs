@@ -1,3 +1,4 @@
+using Glam.Content;
 using Glam.Engine;
 
 namespace Glam;
@@ -38,6 +39,33 @@ public abstract class DressupItemBase
 
     /// <summary>Run time only: the catalogue button showing the item at the moment, or null.</summary>
     [NonSerialized] public Component? dressupItem;
+
+    /// <summary>The icons bundle once it is loaded (the bundle loader sets it); icons are none before.</summary>
+    public static SpriteBundle? IconsBundle { get; set; }
+
+    /// <summary>The item's icon from the icons bundle: the remove icon for the remove pseudo item; none without a path or bundle.</summary>
+    public virtual Sprite? Icon
+    {
+        get
+        {
+            var bundle = IconsBundle;
+            if (bundle == null) return null;
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
+            return string.IsNullOrEmpty(IconPath) ? null : bundle.LoadSprite(IconPath);
+        }
+    }
+
+    /// <summary>The alternative icon (inbox, offers, star shop, rewards): the remove icon for the remove pseudo item; none when there is no second path.</summary>
+    public virtual Sprite? AlternativeIcon
+    {
+        get
+        {
+            var bundle = IconsBundle;
+            if (bundle == null) return null;
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
+            return string.IsNullOrEmpty(Icon2Path) ? null : bundle.LoadSprite(Icon2Path);
+        }
+    }
 
     /// <summary>Free items with an unlock level are given by level-ups.</summary>
     public bool IsLevelUpReward() => UnlockLevel > 0 && CurrencyType == CurrencyType.Free;

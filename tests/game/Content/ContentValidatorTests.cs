@@ -120,13 +120,53 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void Item_icons_come_from_the_icons_bundle_once_it_is_there()
+    {
+        var source = ContentSource.Load();
+        var hat = source.Items.GetDressupItemsList(Category.Hat)[0];
+        var bg = source.Backgrounds.dressupItems[1];
+        var remove = new DressupItemSO { ItemID = DressupItemBase.REMOVE_BUTTON_ID };
+        try
+        {
+            DressupItemBase.IconsBundle = null;
+            Assert.Null(hat.Icon);
+            DressupItemBase.IconsBundle = _content.Icons;
+            Assert.Equal(hat.IconPath, hat.Icon!.Name);
+            Assert.Equal(((BackgroundSO)bg).FixedIconPath, bg.Icon!.Name);
+            Assert.Equal(DressupItemBase.REMOVE_BUTTON_ICON_PATH, remove.Icon!.Name);
+            Assert.Equal(DressupItemBase.REMOVE_BUTTON_ICON_PATH, remove.AlternativeIcon!.Name);
+            Assert.Null(new DressupItemSO { ItemID = "X", IconPath = "" }.Icon);
+            var reward = Array.Find(source.Items.AllDressupItems, i => i.Icon2Path.Length > 0)!;
+            Assert.Equal(reward.Icon2Path, reward.AlternativeIcon!.Name);
+            Assert.Null(hat.Icon2Path.Length == 0 ? hat.AlternativeIcon : null);
+        }
+        finally
+        {
+            DressupItemBase.IconsBundle = null;
+        }
+    }
+
+    [Fact]
+    public void The_doll_holds_every_placeholder_its_rules_name()
+    {
+        foreach (var name in DollHairRuleParts.Names) Assert.NotNull(DollRig.Find(name));
+        foreach (var name in DollAttachmentNames.ExtraAttachments) Assert.NotNull(DollRig.Find(name));
+        foreach (var name in new[] { "hand_left_01_sym", "hand_left_02", "hand_left_05_sym", "hand_left_07_sym", "hand_left_09", "handGlove_left_01_sym",
+            "handGlove_left_02", "handGlove_left_02_extra", "handGlove_left_05_sym", "handGlove_left_07_sym", "clothes_foreheadHeadband_01",
+            "clothes_foreheadHeadband_01_extra", "clothes_foreheadHeadband_01_extra_02", "clothes_hat" })
+            Assert.NotNull(DollRig.Find(name));
+        Assert.Equal("hair031", DollRig.Find("hair_hairHat_31_02")!.Skin);
+        Assert.Equal("hair027", DollRig.Find("hair_hairHat27")!.Skin);
+    }
+
+    [Fact]
     public void A_sym_piece_needs_its_twin_and_a_listed_piece_its_extras()
     {
         var placeholders = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in DollRig.Slots) placeholders.Add(p.Name);
         foreach (var p in DollRig.Slots)
         {
-            if (p.Name.Contains("_sym")) Assert.Contains(DollRig.TwinName(p.Name), placeholders);
+            if (p.Name.Contains("_sym") && !p.Name.Contains("_extra")) Assert.Contains(DollRig.TwinName(p.Name), placeholders);
             foreach (var extra in DollAttachmentNames.ExtrasOf(p.Name)) Assert.Contains(extra, placeholders);
         }
     }

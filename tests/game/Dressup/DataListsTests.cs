@@ -83,7 +83,7 @@ public class DataListsTests
     {
         var cameras = CatalogueFiles.LoadCameraSettings();
         Assert.False(cameras.defaultCameraSettings.IsHairType);
-        foreach (var length in new[] { HairLength.LONG, HairLength.MEDIUM, HairLength.SHORT })
+        foreach (var length in Enum.GetValues<HairLength>())
             Assert.Single(cameras.cameraZoomInSettingList, s => s.IsHairType && s.hairLength == length);
         var lips = cameras.cameraZoomInSettingList.First(s => s.itemCategories.Contains(Category.Lips));
         Assert.True(lips.fieldOfView >= 40f && lips.fieldOfView < cameras.defaultCameraSettings.fieldOfView);

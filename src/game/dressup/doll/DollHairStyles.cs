@@ -13,6 +13,37 @@ public static class DollHairStyles
 
     public static IReadOnlyList<DollHairStyle> All { get; } = Build();
 
+    /// <summary>The hair parts the rules name that no style of ours has, as placeholders of the style number's skin.</summary>
+    public static IReadOnlyList<(DollHairPart Part, string Skin)> RuleParts { get; } = BuildRuleParts();
+
+    private static List<(DollHairPart, string)> BuildRuleParts()
+    {
+        var have = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var style in All)
+            foreach (var part in style.Parts) have.Add(part.Name);
+        var list = new List<(DollHairPart, string)>();
+        var pattern = new System.Text.RegularExpressions.Regex(@"^hair_(hair[A-Za-z]+(?:_(?:left|right))?)_?(\d\d)(.*)$");
+        foreach (var name in DollHairRuleParts.Names)
+        {
+            if (have.Contains(name)) continue;
+            var m = pattern.Match(name);
+            if (!m.Success) continue;
+            string kind = m.Groups[1].Value, suffix = m.Groups[3].Value;
+            int number = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            bool extra = suffix.Contains("_extra", StringComparison.Ordinal);
+            bool hatBack = kind == "hairHat" && suffix.StartsWith("_02", StringComparison.Ordinal);
+            bool behind = !extra && (hatBack || kind.StartsWith("hairBack", StringComparison.Ordinal) || kind.StartsWith("hairBunBack", StringComparison.Ordinal)
+                || kind.StartsWith("hairStrandBack", StringComparison.Ordinal));
+            string rectKind = kind == "hairHat" ? (hatBack ? "hairBack" : "hairDefault") : kind;
+            var rect = RectOf(rectKind, HairLength.LONG, "");
+            list.Add((new DollHairPart(kind + suffix, name, behind, rect, inFrontOfHats: extra), "hair0" + number));
+            have.Add(name);
+            foreach (var more in DollAttachmentNames.ExtrasOf(name))
+                if (have.Add(more)) list.Add((new DollHairPart(kind + suffix, more, false, rect, inFrontOfHats: true), "hair0" + number));
+        }
+        return list;
+    }
+
     public static DollHairStyle? Find(int number)
     {
         foreach (var style in All)
@@ -68,7 +99,7 @@ public static class DollHairStyles
         return new DollHairStyle(number, length, look, parts);
     }
 
-    private static RectF RectOf(string kind, HairLength length, string look)
+    internal static RectF RectOf(string kind, HairLength length, string look)
     {
         bool longHair = length == HairLength.LONG, medium = length == HairLength.MEDIUM;
         switch (kind)

@@ -51,14 +51,6 @@ public static class DollRig
         }
     }
 
-    public static List<DollPlaceholder> PlaceholdersOf(string skin)
-    {
-        var list = new List<DollPlaceholder>();
-        foreach (var p in Slots)
-            if (p.Skin == skin) list.Add(p);
-        return list;
-    }
-
     /// <summary>The mirror twin's name of a "_sym" name: every "left" becomes "right" when the name has "left", else every "right" becomes "left".</summary>
     public static string TwinName(string name) =>
         name.Contains("left", StringComparison.Ordinal) ? name.Replace("left", "right", StringComparison.Ordinal)
@@ -97,6 +89,51 @@ public static class DollRig
         new("foot_right", "shin_right", 342, 1392),
     ];
 
+    /// <summary>
+    /// The body and clothes placeholders the doll's rules name besides ours (the pieces with extra placeholders, the other
+    /// hand poses of the bag rule), each beside a placeholder of ours it stands for, with their twins and extras.
+    /// </summary>
+    private static readonly (string Name, string Like)[] RulePlaceholders =
+    [
+        ("clothes_shorts_01", "clothes_shortsMain"), ("clothes_romper_01", "clothes_romperBody"), ("clothes_leggings_01", "clothes_leggingsHip"),
+        ("clothes_topMain_01", "clothes_topBody"), ("clothes_topMain_02", "clothes_topBody"), ("clothes_jacketMain_03", "clothes_jacketBody"),
+        ("clothes_jacketMain_04", "clothes_jacketBody"), ("clothes_jacketMain_09", "clothes_jacketBody"), ("clothes_pantsMain_01", "clothes_pantsHip"),
+        ("clothes_bodice_01", "clothes_bodice_main"), ("leg_right_sym", "body_thigh_right_sym"), ("upperArm_right_sym", "body_upperArm_right_sym"),
+        ("clothes_topSleeveUpper_right_01", "clothes_topSleeve_right_sym"), ("clothes_topSleeveUpper_left_01", "clothes_topSleeve_left_sym"),
+        ("clothes_topSleeveUpper_under_right_01", "clothes_topSleeve_right_sym"), ("clothes_topSleeveUpper_under_left_01", "clothes_topSleeve_left_sym"),
+        ("clothes_thighs_right_01_sym", "clothes_thighsUpper_right_sym"), ("clothes_thighs_right_01", "clothes_thighsUpper_right_sym"),
+        ("hand_left_05_sym", "hand_left_01_sym"), ("hand_left_07_sym", "hand_left_01_sym"), ("hand_left_09", "hand_left_02_extra"),
+        ("handGlove_left_05_sym", "handGlove_left_01_sym"), ("handGlove_left_07_sym", "handGlove_left_01_sym"),
+    ];
+
+    private static void AddRulePlaceholders(List<DollPlaceholder> slots)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in slots) names.Add(p.Name);
+        void Insert(string name, DollPlaceholder like)
+        {
+            if (!names.Add(name)) return;
+            int at = slots.IndexOf(like) + 1;
+            slots.Insert(at, new DollPlaceholder(name, like.Skin, like.Bone, like.Rect, like.Mirrored));
+        }
+        foreach (var (name, likeName) in RulePlaceholders)
+        {
+            var like = slots.Find(p => p.Name == likeName)!;
+            var all = new List<string> { name };
+            if (name.Contains("_sym", StringComparison.Ordinal)) all.Add(TwinName(name));
+            foreach (var n in all.ToArray()) all.AddRange(DollAttachmentNames.ExtrasOf(n));
+            foreach (var n in all)
+            {
+                // A twin or extra on the other side stands beside the other side's piece.
+                bool right = n.Contains("right", StringComparison.Ordinal), left = n.Contains("left", StringComparison.Ordinal);
+                var side = like;
+                if (right != like.Name.Contains("right", StringComparison.Ordinal) && (right || left))
+                    side = slots.Find(p => p.Name == TwinName(like.Name)) ?? like;
+                Insert(n, side);
+            }
+        }
+    }
+
     private static List<DollPlaceholder> BuildSlots()
     {
         var s = new List<DollPlaceholder>();
@@ -113,6 +150,8 @@ public static class DollRig
         foreach (var style in DollHairStyles.All)
             foreach (var part in style.Parts)
                 if (part.Behind) s.Add(new(part.Name, style.SkinName, "head", part.Rect));
+        foreach (var (part, skin) in DollHairStyles.RuleParts)
+            if (part.Behind) s.Add(new(part.Name, skin, "head", part.Rect));
 
         // Legs and what covers them.
         Pair("body_thigh_left_sym", SkinBody, "thigh_left", 376, 784, 96, 330);
@@ -189,6 +228,8 @@ public static class DollRig
         foreach (var style in DollHairStyles.All)
             foreach (var part in style.Parts)
                 if (!part.Behind && !part.InFrontOfHats && part.Kind != "hairFringe") s.Add(new(part.Name, style.SkinName, "head", part.Rect));
+        foreach (var (part, skin) in DollHairStyles.RuleParts)
+            if (!part.Behind && !part.InFrontOfHats) s.Add(new(part.Name, skin, "head", part.Rect));
         Add("clothes_foreheadHeadband_01_extra", "clothes_foreheadHeadband_01", "head", 214, 110, 332, 140);
         foreach (var style in DollHairStyles.All)
             foreach (var part in style.Parts)
@@ -201,6 +242,9 @@ public static class DollRig
         foreach (var style in DollHairStyles.All)
             foreach (var part in style.Parts)
                 if (part.InFrontOfHats) s.Add(new(part.Name, style.SkinName, "head", part.Rect));
+        foreach (var (part, skin) in DollHairStyles.RuleParts)
+            if (part.InFrontOfHats) s.Add(new(part.Name, skin, "head", part.Rect));
+        AddRulePlaceholders(s);
         return s;
     }
 }
