@@ -62,6 +62,16 @@ public class TopBarController : Component
         if (!_active && topBar != null) topBar.Object.SetActive(false);
     }
 
+    /// <summary>The player's coins and diamonds as counted in this run (the full holdings join the bar later).</summary>
+    public int CoinCount { get; private set; }
+    public int DiamondCount { get; private set; }
+
+    /// <summary>Adds coins to the player's holdings.</summary>
+    public void AddNonPremiumCoins(int count, bool animate) => CoinCount += Math.Max(0, count);
+
+    /// <summary>Adds diamonds to the player's holdings.</summary>
+    public void AddPremiumCoins(int count, bool animate) => DiamondCount += Math.Max(0, count);
+
     /// <summary>Shows the bar's short notification banner.</summary>
     public void ShowNotification(TopBarNotification.NotificationType _notificationType) => topBarNotification?.ShowNotification(_notificationType);
 }
