@@ -35,7 +35,7 @@ public sealed class DesktopOptions
         "  --size WxH             window size in pixels (default 540x960)\n" +
         "  --screenshot FILE      write a PNG of frame N (see --frames), then exit\n" +
         "  --frames N             run N frames (default 60 with --screenshot), then exit\n" +
-        "  --scene NAME           start in that scene instead of the boot scene\n" +
+        "  --scene NAME           start in that scene instead of the intro\n" +
         "  --headless             run without a window, on a fake 60 fps clock\n" +
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +

@@ -18,7 +18,7 @@ public static class ContentDevScenes
 
     /// <summary>The names of the items the dressed doll wears, matched by the start of the asset name, in wearing order.</summary>
     public static IReadOnlyList<string> DressedLook { get; } =
-        ["hair_37_", "top_tee_", "skirts_skater_", "shoes_flats_", "necklaces_heart_", "bags_handbag_", "hat_04_beret_"];
+        ["hair_37_", "top_tee_", "skirts_skater_", "shoes_flats_", "necklaces_heart_", "bags_heart_", "hat_01_sunhat_"];
 
     public static void Register()
     {

@@ -11,5 +11,5 @@ public class BackgroundSO : DressupItemBase
     public string FixedIconPath => BG_ICON_PATH + ItemID + PNG_EXTENSION;
 
     /// <summary>Backgrounds show the icon at their fixed path, not <see cref="DressupItemBase.IconPath"/>.</summary>
-    public override Engine.Sprite? Icon => IconsBundle?.LoadSprite(FixedIconPath);
+    public override Engine.Sprite? Icon => LoadedIcons?.LoadAsset<Engine.Sprite>(FixedIconPath);
 }

@@ -1,4 +1,3 @@
-using Glam.Content;
 using Glam.Engine;
 
 namespace Glam;
@@ -40,32 +39,34 @@ public abstract class DressupItemBase
     /// <summary>Run time only: the catalogue button showing the item at the moment, or null.</summary>
     [NonSerialized] public Component? dressupItem;
 
-    /// <summary>The icons bundle once it is loaded (the bundle loader sets it); icons are none before.</summary>
-    public static SpriteBundle? IconsBundle { get; set; }
-
-    /// <summary>The item's icon from the icons bundle: the remove icon for the remove pseudo item; none without a path or bundle.</summary>
+    /// <summary>The item's icon from the icons bundle: the remove icon for the remove pseudo item; none while the bundles are not loaded or without a path.</summary>
     public virtual Sprite? Icon
     {
         get
         {
-            var bundle = IconsBundle;
+            var bundle = LoadedIcons;
             if (bundle == null) return null;
-            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
-            return string.IsNullOrEmpty(IconPath) ? null : bundle.LoadSprite(IconPath);
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadAsset<Sprite>(REMOVE_BUTTON_ICON_PATH);
+            if (!string.IsNullOrEmpty(IconPath)) return bundle.LoadAsset<Sprite>(IconPath);
+            if (Settings.IsDebugEnabled) Log.Info("<color=yellow>Item " + ItemID + " Icon Path is null </color> " + Name);
+            return null;
         }
     }
 
-    /// <summary>The alternative icon (inbox, offers, star shop, rewards): the remove icon for the remove pseudo item; none when there is no second path.</summary>
+    /// <summary>The alternative icon (inbox, offers, star shop, rewards): the remove icon for the remove pseudo item; none without a second path.</summary>
     public virtual Sprite? AlternativeIcon
     {
         get
         {
-            var bundle = IconsBundle;
+            var bundle = LoadedIcons;
             if (bundle == null) return null;
-            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadSprite(REMOVE_BUTTON_ICON_PATH);
-            return string.IsNullOrEmpty(Icon2Path) ? null : bundle.LoadSprite(Icon2Path);
+            if (ItemID == REMOVE_BUTTON_ID) return bundle.LoadAsset<Sprite>(REMOVE_BUTTON_ICON_PATH);
+            return string.IsNullOrEmpty(Icon2Path) ? null : bundle.LoadAsset<Sprite>(Icon2Path);
         }
     }
+
+    /// <summary>The icons bundle of the bundle loader, or null while the bundles are not loaded.</summary>
+    protected static Marloworks.AssetBundle? LoadedIcons => AssetsBundleLoader.IsLoaded ? AssetsBundleLoader.IconsBundle : null;
 
     /// <summary>Free items with an unlock level are given by level-ups.</summary>
     public bool IsLevelUpReward() => UnlockLevel > 0 && CurrencyType == CurrencyType.Free;
@@ -77,11 +78,47 @@ public abstract class DressupItemBase
     /// <summary>A level-up reward or an item with a lock type.</summary>
     public bool IsReward() => IsLevelUpReward() || LockType != LockType.None;
 
+    /// <summary>The owned-items record holds the id; a background also counts under "SL6/" and its id.</summary>
+    public bool IsItemBought() =>
+        BoughtItemsData.IsItemBought(ItemID) || (Category == Category.Background && BoughtItemsData.IsItemBought("SL6/" + ItemID));
+
+    /// <summary>The player's level is below the item's unlock level.</summary>
+    public bool IsLockedWithLevel() => (TopBarController.Instance?.CurrentPlayerLevel ?? 0) < UnlockLevel;
+
+    /// <summary>The background of the competition being dressed for in the fashion event.</summary>
+    public bool IsCompetitionBackground() =>
+        DressupController.dressupType == DressupSceneType.FashionEvent && Category == Category.Background
+        && AnonymousAuthentication.CurrentCompetitionData is { } competition && competition.backgroundID == ItemID;
+
     /// <summary>
-    /// Whether the player has the item. Until the bought-items record and the price table take part, every item that is
-    /// not a reward counts as owned, as it does when no top bar exists (all prices are then 0).
+    /// Whether the player has the item, the first rule that applies deciding: the competition's background; a level-up
+    /// reward from its level on; an item in the owned-items record; anything while a tutorial runs; a free shop item.
     /// </summary>
-    public virtual bool IsOwned() => !IsReward();
+    public virtual bool IsOwned()
+    {
+        if (IsCompetitionBackground()) return true;
+        if (IsLevelUpReward()) return !IsLockedWithLevel();
+        if (IsItemBought()) return true;
+        if (TutorialManager.IsTutorialActive) return true;
+        return !IsReward() && GetDiscountedOrBasePrice() == 0;
+    }
+
+    /// <summary>The price from the top bar's price table (0 with no top bar), halved and rounded up for today's discounted items.</summary>
+    public int GetDiscountedOrBasePrice()
+    {
+        var bar = TopBarController.Instance;
+        if (bar == null) return 0;
+        int price = bar.ItemPriceData.GetPrice(CurrencyType, PriceType, Level);
+        return ItemPriceData.IsDiscountedToday?.Invoke(ItemID) == true ? ItemPriceData.Discounted(price) : price;
+    }
+
+    /// <summary>Style points: 15 a diamond and 1 a coin of the current price; 0 for other currencies.</summary>
+    public int GetScore() => CurrencyType switch
+    {
+        CurrencyType.PremiumCurrency => (int)Math.Min(int.MaxValue, 15L * GetDiscountedOrBasePrice()),
+        CurrencyType.NonPremiumCurrency => GetDiscountedOrBasePrice(),
+        _ => 0,
+    };
 
     /// <summary>Catalogue order, highest first: the remove button, then favourites, then owned items, then by price term.</summary>
     public int GetSortOrder() =>

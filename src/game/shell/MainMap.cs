@@ -65,7 +65,7 @@ public class MainMap : SingletonComponent<MainMap>
     {
         // Started straight into the map (no scene change showed the bar): slide the bar in.
         var topBar = TopBarController.Instance;
-        if (topBar?.topBar != null && !topBar.topBar.Object.ActiveSelf) topBar.SetActiveTopBar(true, true);
+        if (topBar != null && !topBar.IsTopBarActive) topBar.SetActiveTopBar(true, true);
         AlignUnderTopBar();
     }
 
@@ -101,10 +101,12 @@ public class MainMap : SingletonComponent<MainMap>
         var topBar = TopBarController.Instance;
         var bar = topBar?.topBar;
         if (topBar == null || bar == null || bar.IsDestroyed) return false;
-        // The bar lives on an overlay canvas, whose world space is the screen in pixels.
+        // The bar lives on an overlay canvas, whose world space is the screen in pixels; its edge point moves with it.
         float scale = bar.LossyScale.Y;
-        float shownOffset = (bar.AnchoredPosition.Y - topBar.defaultHeight) * scale;
-        screenY = bar.WorldRect.YMin - shownOffset;
+        float shownOffset = (bar.AnchoredPosition.Y - TopBarController.TOP_BAR_DEFAULT_POSITION_Y) * scale;
+        var edge = topBar.BarBottomEdgePoint;
+        float y = edge != null && !edge.Object.IsDestroyed ? edge.Position.Y : bar.WorldRect.YMin;
+        screenY = y - shownOffset;
         return true;
     }
 

@@ -153,60 +153,6 @@ public static class ShellSingletons
         return texture == null ? null : entry!.ToSprite(texture);
     }
 
-    private static void BuildTopBar()
-    {
-        var canvas = ShellUi.RootCanvas("TopBar", TOP_BAR_SORT_ORDER);
-
-        // The banner hides behind the bar (its own canvas draws first) and slides out below it.
-        var anchor = ShellUi.Place("NotificationAnchor", canvas.Transform, ShellUi.Top, new Vector2(0, -TOP_BAR_HEIGHT), Vector2.Zero);
-        var banner = ShellUi.Place("Notification", anchor, ShellUi.Centre, new Vector2(0, TopBarNotification.notificationPosition), new Vector2(900, 120));
-        var bannerCanvas = banner.Object.AddComponent<Canvas>();
-        bannerCanvas.OverrideSorting = true;
-        bannerCanvas.SortOrder = TOP_BAR_SORT_ORDER - 1;
-        ShellUi.DropShadow(banner, 8f);
-        var bannerImage = ShellUi.Image(banner.Object, ShellArt.Pill, ShellArt.Gold, raycast: true);
-        var bannerButton = banner.Object.AddComponent<Button>();
-        bannerButton.TargetGraphic = bannerImage;
-        bannerButton.Tint = false;
-        var bannerText = ShellUi.LabelChild("Text", banner, "", 40, ShellArt.Ink);
-        bannerText.Wrap = false;
-        var notification = banner.Object.AddComponent<TopBarNotification>();
-        notification.canvas = bannerCanvas;
-        notification.rectTransform = banner;
-        notification.button = bannerButton;
-        notification.textNotification = bannerText;
-
-        var bar = (RectTransform)SceneObject.CreateUI("Bar", canvas.Transform).Transform;
-        bar.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        bar.SizeDelta = new Vector2(0, TOP_BAR_HEIGHT);
-        bar.AnchoredPosition = Vector2.Zero;
-        var barShadow = (RectTransform)SceneObject.CreateUI("Shadow", bar).Transform;
-        barShadow.SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f));
-        barShadow.OffsetMin = new Vector2(-40, -30);
-        barShadow.OffsetMax = new Vector2(40, 60);
-        ShellUi.Image(barShadow.Object, ShellArt.Shadow, Color.White);
-        var barFill = (RectTransform)SceneObject.CreateUI("Fill", bar).Transform;
-        barFill.SetAnchors(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f));
-        barFill.OffsetMin = new Vector2(-60, 0);
-        barFill.OffsetMax = new Vector2(60, 80);
-        ShellUi.Image(barFill.Object, ShellArt.Panel, ShellArt.Rose, raycast: true);
-        var avatar = ShellUi.Place("Avatar", bar, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(130, 130), ShellUi.Centre);
-        ShellUi.Image(avatar.Object, ShellArt.Circle, ShellArt.Blush);
-        var avatarIcon = ShellUi.Place("Icon", avatar, ShellUi.Centre, Vector2.Zero, new Vector2(80, 80));
-        ShellUi.Image(avatarIcon.Object, ShellArt.Heart, ShellArt.Rose);
-        var title = ShellUi.Place("Title", bar, ShellUi.Centre, Vector2.Zero, new Vector2(560, 100));
-        ShellUi.Label(title.Object, "Glam Town", 64, Color.White).Wrap = false;
-        var settings = ShellUi.IconButton("SettingsButton", bar, ShellArt.Gear, ShellArt.DeepRose, new Vector2(1, 0.5f), new Vector2(-110, 0), 124);
-        settings.OnClick.AddListener(OpenSettings);
-
-        var controller = canvas.Object.AddComponent<TopBarController>();
-        controller.topBar = bar;
-        controller.topBarNotification = notification;
-        controller.defaultHeight = 0f;
-        controller.hiddenHeight = TOP_BAR_HEIGHT + 140f;
-        bar.AnchoredPosition = new Vector2(0, controller.hiddenHeight);
-        bar.Object.SetActive(false);
-    }
-
-    private static void OpenSettings() => PopupsController.Instance?.ActivateSettingsPopup();
+    /// <summary>The economy's top bar with its banner, the flying currency and the level-up screen; the bar waits hidden.</summary>
+    private static void BuildTopBar() => TopBarBuilder.BuildAll(startHidden: true);
 }

@@ -120,29 +120,47 @@ public class ContentValidatorTests
     }
 
     [Fact]
-    public void Item_icons_come_from_the_icons_bundle_once_it_is_there()
+    public void Item_icons_come_from_the_icons_bundle_once_it_is_loaded()
     {
         var source = ContentSource.Load();
         var hat = source.Items.GetDressupItemsList(Category.Hat)[0];
         var bg = source.Backgrounds.dressupItems[1];
         var remove = new DressupItemSO { ItemID = DressupItemBase.REMOVE_BUTTON_ID };
+        var reward = Array.Find(source.Items.AllDressupItems, i => i.Icon2Path.Length > 0)!;
+        var shipped = Application.AssetsPath;
+        var root = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
         try
         {
-            DressupItemBase.IconsBundle = null;
+            AssetsBundleLoader.ResetForRun();
             Assert.Null(hat.Icon);
-            DressupItemBase.IconsBundle = _content.Icons;
-            Assert.Equal(hat.IconPath, hat.Icon!.Name);
-            Assert.Equal(((BackgroundSO)bg).FixedIconPath, bg.Icon!.Name);
-            Assert.Equal(DressupItemBase.REMOVE_BUTTON_ICON_PATH, remove.Icon!.Name);
-            Assert.Equal(DressupItemBase.REMOVE_BUTTON_ICON_PATH, remove.AlternativeIcon!.Name);
+            // The generated bundles where the bundle loader looks for them.
+            var bundles = Path.Combine(root, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
+            Directory.CreateDirectory(bundles);
+            foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
+                Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
+            Application.AssetsPath = root;
+            using var host = new HeadlessHost();
+            var loading = AssetsBundleLoader.Init();
+            for (int i = 0; i < 500 && !loading.IsCompleted; i++)
+            {
+                Thread.Sleep(10);
+                host.Frames();
+            }
+            Assert.True(AssetsBundleLoader.IsLoaded);
+
+            Assert.Equal(Path.GetFileNameWithoutExtension(hat.IconPath), hat.Icon!.Name);
+            Assert.Equal(bg.ItemID, bg.Icon!.Name);
+            Assert.Equal("remove-item", remove.Icon!.Name);
+            Assert.Equal("remove-item", remove.AlternativeIcon!.Name);
             Assert.Null(new DressupItemSO { ItemID = "X", IconPath = "" }.Icon);
-            var reward = Array.Find(source.Items.AllDressupItems, i => i.Icon2Path.Length > 0)!;
-            Assert.Equal(reward.Icon2Path, reward.AlternativeIcon!.Name);
-            Assert.Null(hat.Icon2Path.Length == 0 ? hat.AlternativeIcon : null);
+            Assert.Equal(Path.GetFileNameWithoutExtension(reward.Icon2Path), reward.AlternativeIcon!.Name);
+            Assert.Null(new DressupItemSO { ItemID = "Y", IconPath = "a.png", Icon2Path = "" }.AlternativeIcon);
         }
         finally
         {
-            DressupItemBase.IconsBundle = null;
+            Application.AssetsPath = shipped;
+            AssetsBundleLoader.ResetForRun();
+            Directory.Delete(root, recursive: true);
         }
     }
 

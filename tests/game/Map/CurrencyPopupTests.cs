@@ -36,11 +36,12 @@ public sealed class CurrencyPopupTests
         Assert.Equal("+" + (coins + diamonds), HeadlessHost.TextOf("_PopupsController/NotEnoughCoins/Card/Amount"));
         run.Host.Seconds(0.5f);
 
+        var bar = TopBarController.Instance!;
+        var before = (bar.CoinCount, bar.DiamondCount);
         run.Host.Tap("_PopupsController/NotEnoughCoins/Card/WatchButton");
         run.Host.Seconds(1f);
         Assert.Equal(1, network.Shows);
-        var bar = TopBarController.Instance!;
-        Assert.Equal((coins, diamonds), (bar.CoinCount, bar.DiamondCount));
+        Assert.Equal((before.CoinCount + coins, before.DiamondCount + diamonds), (bar.CoinCount, bar.DiamondCount));
         Assert.False(popup.ActiveSelf, "a watched video closes the popup");
         Assert.True(CarAnimationController.Instance!.IsDisabled);
         Assert.True(Prefs.HasKey(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED));
@@ -50,12 +51,13 @@ public sealed class CurrencyPopupTests
     public void Closing_the_offer_without_a_video_pays_nothing_and_still_sends_the_car_off()
     {
         using var run = OnTheMapWithAds(out var network);
+        int coins = TopBarController.Instance!.CoinCount;
         PopupsController.Instance!.ShowPopupByType(PopupsController.PopupTypes.GetCoins);
         run.Host.Seconds(0.5f);
         run.Host.Tap("_PopupsController/NotEnoughCoins/Card/CloseButton");
         run.Host.Frames(2);
         Assert.Equal(0, network.Shows);
-        Assert.Equal(0, TopBarController.Instance!.CoinCount);
+        Assert.Equal(coins, TopBarController.Instance.CoinCount);
         Assert.True(CarAnimationController.Instance!.IsDisabled);
         Assert.False(PopupsController.Instance.fadeImage!.ActiveSelf);
     }
@@ -69,7 +71,7 @@ public sealed class CurrencyPopupTests
         PopupsController.Instance!.ShowPopupByType(PopupsController.PopupTypes.GetDiamonds);
         run.Host.Seconds(0.5f);
         run.Host.Tap("_PopupsController/NotEnoughCoins/Card/WatchButton");
-        var banner = TopBarController.Instance!.topBarNotification!;
+        var banner = TopBarController.Instance!.notification!;
         Assert.True(banner.showing);
         Assert.Equal(TopBarNotification.NOTIFICATION_NO_ADS_AVAILABLE, banner.textNotification!.Value);
         Assert.True(PopupsController.Instance.notEnoughCurrencyPopup!.ActiveSelf);
@@ -95,11 +97,10 @@ public sealed class CurrencyPopupTests
     {
         using var run = new ShellHarness();
         run.StartSingletons();
-        TopBarController.Instance!.AddNonPremiumCoins(30, false);
-        TopBarController.Instance.AddPremiumCoins(5, false);
-        NotEnoughCoins.SetNotEnoughCoinsAmount(100, CurrencyType.NonPremiumCurrency);
+        var bar = TopBarController.Instance!;
+        NotEnoughCoins.SetNotEnoughCoinsAmount(bar.CoinCount + 70, CurrencyType.NonPremiumCurrency);
         Assert.Equal(70, NotEnoughCoins.NotEnoughAmount);
-        NotEnoughCoins.SetNotEnoughCoinsAmount(12, CurrencyType.PremiumCurrency);
+        NotEnoughCoins.SetNotEnoughCoinsAmount(bar.DiamondCount + 7, CurrencyType.PremiumCurrency);
         Assert.Equal(7, NotEnoughCoins.NotEnoughAmount);
     }
 }

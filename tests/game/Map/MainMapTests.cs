@@ -78,7 +78,7 @@ public sealed class MainMapTests
         run.Host.Frames();
         run.Host.Tap("Map/" + building);
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
-        Assert.True(TopBarController.Instance!.topBarNotification!.showing);
+        Assert.True(TopBarController.Instance!.notification!.showing);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class BootTests
         Assert.Single(SceneObject.FindAllOfType<CustomSceneLoader>(includeInactive: true));
         Assert.Single(SceneObject.FindAllOfType<SoundController>(includeInactive: true));
         Assert.NotNull(HeadlessHost.Find("_CustomSceneLoader"));
-        Assert.True(TopBarController.Instance!.topBar!.Object.ActiveSelf, "the map shows the top bar");
+        Assert.True(TopBarController.Instance!.IsTopBarActive, "the map shows the top bar");
         Assert.Equal(Track.MainMap, MusicController.targetTrack);
     }
 

@@ -64,7 +64,7 @@ public sealed class ButtonSceneLoadTests
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
         Assert.False(button.isLoading);
         Assert.Equal(DressupSceneType.FashionEvent, DressupController.dressupType);
-        var banner = TopBarController.Instance!.topBarNotification!;
+        var banner = TopBarController.Instance!.notification!;
         Assert.True(banner.showing);
         Assert.Equal(TopBarNotification.NOTIFICATION_NO_INTERNET, banner.textNotification!.Value);
         Assert.True(run.HasLog("is AnonymousAuthentication.IsFashionEventEnabled: False"));
@@ -81,7 +81,7 @@ public sealed class ButtonSceneLoadTests
         Application.InternetReachability = NetworkReachability.NotReachable;
         run.Host.Tap("GlobalEvent");
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
-        Assert.True(TopBarController.Instance!.topBarNotification!.showing);
+        Assert.True(TopBarController.Instance!.notification!.showing);
         Assert.True(run.HasLog("Application.internetReachability: NotReachable"));
     }
 

@@ -121,13 +121,15 @@ public sealed class NeighbourTests
         var top = TopBarController.Instance!;
         var bar = top.topBar!;
         top.SetActiveTopBar(true, false);
-        Assert.True(bar.Object.ActiveSelf);
-        Assert.Equal(top.defaultHeight, bar.AnchoredPosition.Y);
+        Assert.True(top.IsTopBarActive);
+        Assert.Equal(TopBarController.TOP_BAR_DEFAULT_POSITION_Y, bar.AnchoredPosition.Y);
         top.SetActiveTopBar(false, true);
         run.Host.Seconds(0.15f);
-        Assert.InRange(bar.AnchoredPosition.Y, top.defaultHeight + 1f, top.hiddenHeight - 1f);
+        Assert.InRange(bar.AnchoredPosition.Y, TopBarController.TOP_BAR_DEFAULT_POSITION_Y + 1f, TopBarController.TOP_BAR_HIDDEN_POSITION_Y - 1f);
         run.Host.Seconds(0.2f);
-        Assert.Equal(top.hiddenHeight, bar.AnchoredPosition.Y, 2);
-        Assert.False(bar.Object.ActiveSelf);
+        Assert.Equal(TopBarController.TOP_BAR_HIDDEN_POSITION_Y, bar.AnchoredPosition.Y, 2);
+        // Hidden is only a height: the bar stays active above the screen.
+        Assert.True(bar.Object.ActiveSelf);
+        Assert.False(top.IsTopBarActive);
     }
 }

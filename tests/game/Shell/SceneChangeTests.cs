@@ -181,11 +181,11 @@ public sealed class SceneChangeTests
         using var run = OnTheMap();
         CustomSceneLoader.TryLoad(Scenes.Tasks);
         run.Host.Seconds(1f);
-        Assert.False(TopBarController.Instance!.topBar!.Object.ActiveSelf, "other screens hide it");
+        Assert.False(TopBarController.Instance!.IsTopBarActive, "other screens hide it");
         CustomSceneLoader.TryLoad(Scenes.Dressup);
         run.Host.Seconds(1f);
-        Assert.True(TopBarController.Instance.topBar.Object.ActiveSelf);
-        Assert.Equal(0f, TopBarController.Instance.topBar.AnchoredPosition.Y);
+        Assert.True(TopBarController.Instance.IsTopBarActive);
+        Assert.Equal(TopBarController.TOP_BAR_DEFAULT_POSITION_Y, TopBarController.Instance.topBar!.AnchoredPosition.Y);
         Assert.Equal(Track.Dressup, MusicController.targetTrack);
     }
 

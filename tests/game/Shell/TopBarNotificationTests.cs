@@ -7,7 +7,7 @@ public sealed class TopBarNotificationTests
     private static TopBarNotification Banner(ShellHarness run)
     {
         run.StartSingletons();
-        return TopBarController.Instance!.topBarNotification!;
+        return TopBarController.Instance!.notification!;
     }
 
     private static float Y(TopBarNotification b) => b.rectTransform!.AnchoredPosition.Y;

@@ -1,0 +1,79 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Sends the shopping-fever game's coins flying when a customer pays: one coin every 0.1 s along a designer-drawn
+/// trajectory, then the coin counter and the score count them in. One per scene; its coins are pooled.
+/// </summary>
+public class CoinSpawnHandler : Component
+{
+    public const float COIN_ANIMATION_DURATION = 1.0f;
+    public const float COIN_SPAWN_DELAY = 0.1f;
+
+    public static CoinSpawnHandler? Instance { get; private set; }
+
+    /// <summary>The score counting the paid coins in: amount, delay, seconds per point. The minigame's score connects here.</summary>
+    public static Action<int, float, float>? AddScoreWithDelay;
+
+    public Coin? coin;
+    public List<Trajectory> coinMovementTrajectories = new();
+    public Queue<Coin> coinPool = new();
+
+    static CoinSpawnHandler() => EngineLoop.ResetHooks += () => Instance = null;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        foreach (var trajectory in coinMovementTrajectories) trajectory?.CalculateTrajectoryPoints();
+        coinPool = new Queue<Coin>();
+    }
+
+    /// <summary>Sends <paramref name="coinCount"/> coins along one trajectory, then counts them in on the screen and the score.</summary>
+    public void SpawnCoins(int trajectoryIndex, int coinCount)
+    {
+        if (trajectoryIndex < 0 || trajectoryIndex >= coinMovementTrajectories.Count || coinMovementTrajectories[trajectoryIndex] == null)
+        {
+            Log.Warning("CoinSpawnHandler::SpawnCoins: no trajectory " + trajectoryIndex);
+            return;
+        }
+        var points = coinMovementTrajectories[trajectoryIndex].TrajectoryPoints;
+        for (int i = 1; i <= coinCount; i++)
+            Tween.DelayedCall(i * COIN_SPAWN_DELAY, () => StartCoin(points)).SetTarget(this);
+        CoinScreen.Instance?.AddCoinsToScreen(coinCount, COIN_ANIMATION_DURATION, COIN_SPAWN_DELAY);
+        AddScoreWithDelay?.Invoke(coinCount, COIN_ANIMATION_DURATION, COIN_SPAWN_DELAY);
+    }
+
+    private void StartCoin(System.Numerics.Vector3[] points)
+    {
+        Coin? next = null;
+        while (coinPool.Count > 0 && next == null)
+        {
+            var pooled = coinPool.Dequeue();
+            if (pooled != null && !pooled.IsDestroyed) next = pooled;
+        }
+        if (next != null) next.Object.SetActive(true);
+        else if (coin != null)
+        {
+            next = SceneObject.Instantiate(coin, Transform);
+            next.Object.SetActive(true);
+        }
+        else
+        {
+            Log.Warning("CoinSpawnHandler::StartCoin: no coin template");
+            return;
+        }
+        next.Move(points, COIN_ANIMATION_DURATION);
+    }
+
+    public void AddCoinToPool(Coin landed)
+    {
+        if (landed != null) coinPool.Enqueue(landed);
+    }
+}

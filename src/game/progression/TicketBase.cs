@@ -1,0 +1,78 @@
+using System.Globalization;
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam;
+
+/// <summary>
+/// Base of a ticket widget with its own claim button and a long countdown ring (6 hours unless set otherwise). What a
+/// claim does and what happens when the countdown ends is for the widgets built on it.
+/// </summary>
+public class TicketBase : Component, IUpdate
+{
+    public Button? btnClaim;
+    public Button? btnClaimTicketIcon;
+    public SceneObject? timer;
+    public Image? timerFill;
+    public SceneObject? timerFillBarStart;
+    public Transform? timerFillBarEnd1;
+    public Transform? timerFillBarEnd2;
+    public Text? timerText;
+    public float secondsLeft;
+    public int nextTicketDurationInMinutes = 360;
+
+    private int _shownSeconds = int.MinValue;
+
+    protected override void OnCreate()
+    {
+        btnClaim?.OnClick.AddListener(ClaimTicket);
+        btnClaimTicketIcon?.OnClick.AddListener(ClaimTicket);
+    }
+
+    public virtual void ClaimTicket() { }
+
+    public virtual void UpdateTimerWithCheat() { }
+
+    public virtual void OnTimerEnd() { }
+
+    /// <summary>Hides the claim button while the saved ticket count is exactly the refill cap.</summary>
+    public void TryDisableClaimButton()
+    {
+        if (btnClaim != null && SavedData.GetInt(TopBarController.KEY_TICKETS, TopBarController.MAX_TICKETS_COUNT) == TopBarController.MAX_TICKETS_COUNT)
+            btnClaim.Object.SetActive(false);
+    }
+
+    public virtual void Update()
+    {
+        if (timer == null || !timer.ActiveInHierarchy) return;
+        if (secondsLeft > 0)
+        {
+            secondsLeft = Math.Clamp(secondsLeft - Time.UnscaledDelta, 0f, 2147483648f);
+            DrawText();
+            float total = nextTicketDurationInMinutes * 60f;
+            RingFill.Draw(timerFill, timerFillBarStart, timerFillBarEnd1, timerFillBarEnd2, total > 0 ? 1f - secondsLeft / total : 1f);
+        }
+        else OnTimerEnd();
+    }
+
+    /// <summary>The widget's countdown: "mm:ss", or "hh:mm:ss" from one hour on.</summary>
+    public static string FormatTimeLeft(float secondsLeft)
+    {
+        int s = (int)secondsLeft;
+        int hours = s / 3600;
+        int minutes = s / 60 - hours * 60;
+        int seconds = s % 3600 - minutes * 60;
+        var ci = CultureInfo.InvariantCulture;
+        return s >= 3600
+            ? hours.ToString("00", ci) + ":" + minutes.ToString("00", ci) + ":" + seconds.ToString("00", ci)
+            : minutes.ToString("00", ci) + ":" + seconds.ToString("00", ci);
+    }
+
+    private void DrawText()
+    {
+        int n = (int)secondsLeft;
+        if (n == _shownSeconds || timerText == null) return;
+        _shownSeconds = n;
+        timerText.Value = FormatTimeLeft(secondsLeft);
+    }
+}
