@@ -98,6 +98,27 @@ public sealed class PageTrackerTests
         }
     }
 
+    [Fact]
+    public void A_minimised_window_counts_no_time_even_when_it_is_also_paused()
+    {
+        var (run, views) = Start();
+        using (run)
+        {
+            run.Host.Seconds(1.2f);
+            run.Host.Loop.SetFocused(false);
+            run.Host.Seconds(20f);
+            run.Host.Loop.SetPaused(true);
+            run.Host.Seconds(20f);
+            run.Host.Loop.SetFocused(true);
+            run.Host.Seconds(20f);
+            run.Host.Loop.SetPaused(false);
+            run.Host.Seconds(1.2f);
+            run.Host.LoadScene("N");
+            run.Host.Frames();
+            Assert.Equal(new (string, int?)[] { ("M", 2) }, views.Seen);
+        }
+    }
+
     [Theory]
     [InlineData(DressupSceneType.QuestMode, "Quests (Dressup)")]
     [InlineData(DressupSceneType.FashionEvent, "Fashion Events (Dressup)")]

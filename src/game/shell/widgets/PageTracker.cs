@@ -6,7 +6,8 @@ namespace Glam;
 /// <summary>
 /// Reports a page view for every scene the player leaves: the scene's name (the dress-up scene by the mode it opened
 /// in) and the whole seconds it was in front. A scene loaded additively covers the pages below it; only the page in
-/// front counts time, and none does while the application is paused. Lives for the whole run.
+/// front counts time, and none does while the application is paused or out of focus (a minimised window). Lives for the
+/// whole run.
 /// </summary>
 public class PageTracker : Component
 {
@@ -109,9 +110,29 @@ public class PageTracker : Component
         mainSceneData.TrackPageView();
     }
 
+    private bool _paused;
+    private bool _unfocused;
+
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Front.UpdateSceneDuration();
+        bool wasStopped = _paused || _unfocused;
+        _paused = paused;
+        ClockChanged(wasStopped);
+    }
+
+    // On the desktop a minimised window only loses the focus: that stops the clock of the page in front as well.
+    protected override void OnApplicationFocus(bool focused)
+    {
+        bool wasStopped = _paused || _unfocused;
+        _unfocused = !focused;
+        ClockChanged(wasStopped);
+    }
+
+    private void ClockChanged(bool wasStopped)
+    {
+        bool stopped = _paused || _unfocused;
+        if (stopped == wasStopped) return;
+        if (stopped) Front.UpdateSceneDuration();
         else Front.UpdateStartTime();
     }
 }
