@@ -12,7 +12,7 @@ public static class GameScenes
     public static int Register()
     {
         SceneManager.Register(IntroScene.NAME, 0, IntroScene.Build);
-        SceneManager.Register(nameof(Scenes.MainMap), 1, MainMapPlaceholder.Build);
+        SceneManager.Register(nameof(Scenes.MainMap), 1, MainMapScene.Build);
         int index = 2;
         foreach (var s in Enum.GetValues<Scenes>())
         {

@@ -37,6 +37,8 @@ internal static class ShellRun
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
         IAPShopController.ResetForRun();
+        CameraZoomOutEffect.ResetForRun();
+        PlayerSubmissionsData.ResetForRun();
         DressupController.dressupType = DressupSceneType.None;
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }

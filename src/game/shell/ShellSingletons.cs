@@ -5,7 +5,8 @@ namespace Glam;
 
 /// <summary>
 /// Builds the game's persistent objects into the scene being built: the SDK's root object and the shell's singletons
-/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, deep-link reports, top bar). Each is its own
+/// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, deep-link reports, page tracker,
+/// top bar). Each is its own
 /// root object; a second copy removes itself, so a scene may carry them all.
 /// </summary>
 public static class ShellSingletons
@@ -39,6 +40,7 @@ public static class ShellSingletons
         new SceneObject("ScreenResolutionChangeListener").AddComponent<ScreenResolutionChangeListener>();
         new SceneObject("TimeHandler").AddComponent<TimeHandler>();
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
+        new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
     }
 
@@ -98,7 +100,57 @@ public static class ShellSingletons
         fade.Object.SetActive(false);
         var popups = canvas.Object.AddComponent<PopupsController>();
         popups.fadeImage = fade.Object;
+        popups.notEnoughCurrencyPopup = BuildCurrencyPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
+    }
+
+    /// <summary>The currency popup: a card with the currency, the amount and a button that plays a video for it.</summary>
+    private static NotEnoughCoins BuildCurrencyPopup(Transform parent)
+    {
+        var root = ShellUi.Stretch("NotEnoughCoins", parent);
+        root.Object.SetActive(false);
+        var card = ShellUi.Place("Card", root, ShellUi.Centre, new Vector2(0, 40), new Vector2(820, 900));
+        ShellUi.DropShadow(card, 18f);
+        ShellUi.Image(card.Object, ShellArt.Panel, Color.White, raycast: true);
+        card.Object.AddComponent<ScaleInOnEnable>().duration = 0.3f;
+        var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -80), new Vector2(580, 110));
+        var titleText = ShellUi.Label(title.Object, NotEnoughCoins.TITLE_GET_COINS, 72, ShellArt.DeepRose);
+        titleText.Wrap = false;
+        titleText.BestFit = true;
+        titleText.MinFontSize = 40;
+        titleText.MaxFontSize = 72;
+        var glow = ShellUi.Place("Glow", card, ShellUi.Centre, new Vector2(0, 90), new Vector2(330, 330));
+        ShellUi.Image(glow.Object, ShellArt.Circle, ShellArt.Gold.WithAlpha(0.25f));
+        glow.Object.AddComponent<ObjectPulsation>().scalePercentage = 8f;
+        var icon = ShellUi.Place("Icon", card, ShellUi.Centre, new Vector2(0, 90), new Vector2(230, 230));
+        var iconImage = ShellUi.Image(icon.Object, ShellArt.Circle, Color.White);
+        iconImage.PreserveAspect = true;
+        icon.Object.AddComponent<FloatingObject>().floatingAmplitude = 14f;
+        var amount = ShellUi.Place("Amount", card, ShellUi.Centre, new Vector2(0, -100), new Vector2(600, 110));
+        var amountText = ShellUi.Label(amount.Object, "+" + Settings.WATCH_AD_COINS_AMOUNT, 96, ShellArt.Ink);
+        amountText.Wrap = false;
+        var watch = ShellUi.PillButton("WatchButton", card, "Watch", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 60), new Vector2(560, 170), 60);
+        var videoIcon = ShellUi.Place("VideoIcon", watch.Transform, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(96, 96));
+        ShellUi.Image(videoIcon.Object, UiSprite("video") ?? ShellArt.Star, Color.White).PreserveAspect = true;
+        var close = ShellUi.IconButton("CloseButton", card, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-24, -24), 110);
+
+        var popup = root.Object.AddComponent<NotEnoughCoins>();
+        popup.btnClose = close;
+        popup.btnWatchAd = watch;
+        popup.titleText = titleText;
+        popup.amountText = amountText;
+        popup.currencyIcon = iconImage;
+        popup.coinSprite = UiSprite("coin") ?? ShellArt.Circle;
+        popup.diamondSprite = UiSprite("diamond") ?? ShellArt.Star;
+        return popup;
+    }
+
+    /// <summary>A generated interface picture, or null when the pictures are not there.</summary>
+    private static Sprite? UiSprite(string name)
+    {
+        var entry = Glam.Content.UiCatalogue.Find(name);
+        var texture = entry == null ? null : MapArt.Load(entry.Path);
+        return texture == null ? null : entry!.ToSprite(texture);
     }
 
     /// <summary>The economy's top bar with its banner, the flying currency and the level-up screen; the bar waits hidden.</summary>

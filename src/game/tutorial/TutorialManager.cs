@@ -22,6 +22,9 @@ public class TutorialManager : Component
     /// <summary>The pointing-hand animation, set in the scene.</summary>
     public SceneObject? handTutorial;
 
+    /// <summary>The map the tutorial points into, given by the map when it opens.</summary>
+    public MainMap? mainMapController;
+
     protected override void OnCreate()
     {
         if (Instance != null && !Instance.IsDestroyed && Instance != this)

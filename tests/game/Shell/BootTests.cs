@@ -57,7 +57,7 @@ public sealed class BootTests
         run.Host.Seconds(1f);
         Assert.Null(SceneObject.FindFirstOfType<Loader>(includeInactive: true));
         Assert.Null(SceneObject.FindFirstOfType<IntroAnimationFixture>(includeInactive: true));
-        Assert.Null(SceneObject.FindFirstOfType<Camera>(includeInactive: true));
+        Assert.Equal("MapCamera", Assert.Single(SceneObject.FindAllOfType<Camera>(includeInactive: true)).Name);
         Assert.Single(SceneObject.FindAllOfType<CustomSceneLoader>(includeInactive: true));
         Assert.Single(SceneObject.FindAllOfType<SoundController>(includeInactive: true));
         Assert.NotNull(HeadlessHost.Find("_CustomSceneLoader"));

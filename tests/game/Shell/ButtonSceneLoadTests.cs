@@ -18,6 +18,8 @@ public sealed class ButtonSceneLoadTests
     /// <summary>Presses on a building and lets go <paramref name="pixels"/> to the right of the press.</summary>
     private static void PressAndRelease(ShellHarness run, string building, float pixels)
     {
+        Map.MapView.LookAt(building);
+        run.Host.Frames();
         var at = HeadlessHost.ScreenCentre(HeadlessHost.Get(building));
         run.Host.Input.TouchBegan(1, at);
         run.Host.Frames();
@@ -74,14 +76,10 @@ public sealed class ButtonSceneLoadTests
     public void Online_only_screens_need_the_network()
     {
         using var run = OnTheMap();
-        var canvas = HeadlessHost.Get("Canvas").Transform;
-        var rt = ShellUi.Place("Studio", canvas, ShellUi.Centre, new Vector2(0, -700), new Vector2(300, 120));
-        ShellUi.Image(rt.Object, null, Color.White, raycast: true);
-        var studio = rt.Object.AddComponent<ButtonSceneLoad>();
-        studio.sceneToLoad = Scenes.StylingStudio;
+        Map.MapView.LookAt("GlobalEvent");
         run.Host.Frames();
         Application.InternetReachability = NetworkReachability.NotReachable;
-        run.Host.Tap("Studio");
+        run.Host.Tap("GlobalEvent");
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
         Assert.True(TopBarController.Instance!.notification!.showing);
         Assert.True(run.HasLog("Application.internetReachability: NotReachable"));
@@ -96,6 +94,8 @@ public sealed class ButtonSceneLoadTests
         tutorial.handTutorial = hand;
         TutorialManager.CurrentTutorialStage = TutorialStage.FirstCompetitionSubmission;
         tutorial.TutorialActionIndex = 1;
+        Map.MapView.LookAt("Quests");
+        run.Host.Frames();
         run.Host.Tap("Quests");
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
         Assert.True(hand.ActiveSelf);

@@ -26,34 +26,6 @@ public sealed class LayoutTests
     [InlineData(540, 960)]
     [InlineData(768, 1024)]
     [InlineData(540, 1260)]
-    public void The_hub_fits_under_the_top_bar(int width, int height)
-    {
-        using var run = new ShellHarness(width: width, height: height);
-        run.Host.LoadScene(nameof(Scenes.MainMap));
-        run.Host.Seconds(1f);
-        var bar = Rect("_TopBar/Bar");
-        var title = Rect("Canvas/Title");
-        Inside(title, width, height, "title");
-        Assert.True(title.YMax <= bar.YMin, "the title sits under the top bar");
-        TextFits("Canvas/Title");
-        string[] places = { "DressUp", "Shop", "FashionShow", "Quests", "Minigames", "Inbox" };
-        var rects = places.Select(p => Rect("Canvas/" + p)).ToArray();
-        for (int i = 0; i < rects.Length; i++)
-        {
-            Inside(rects[i], width, height, places[i]);
-            Apart(rects[i], bar, places[i] + " and the top bar");
-            Apart(rects[i], title, places[i] + " and the title");
-            Assert.True(rects[i].Height >= height * 0.1f, places[i] + " is big enough to tap");
-            TextFits("Canvas/" + places[i] + "/Label");
-            for (int j = 0; j < i; j++) Apart(rects[i], rects[j], places[i] + " and " + places[j]);
-        }
-        Inside(Rect("_TopBar/Bar/SettingsButton"), width, height, "settings button");
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(768, 1024)]
-    [InlineData(540, 1260)]
     public void The_settings_popup_fits_the_window(int width, int height)
     {
         using var run = new ShellHarness(width: width, height: height);

@@ -20,8 +20,10 @@ public sealed class SceneChangeTests
     public void Two_taps_on_two_buildings_in_one_frame_load_one_scene()
     {
         using var run = OnTheMap();
+        Map.MapView.LookAt((HeadlessHost.Get("Quests").Transform.Position.X + HeadlessHost.Get("Games").Transform.Position.X) / 2f);
+        run.Host.Frames();
         var quests = HeadlessHost.ScreenCentre(HeadlessHost.Get("Quests"));
-        var minigames = HeadlessHost.ScreenCentre(HeadlessHost.Get("Minigames"));
+        var minigames = HeadlessHost.ScreenCentre(HeadlessHost.Get("Games"));
         run.Host.Input.TouchBegan(1, quests);
         run.Host.Input.TouchBegan(2, minigames);
         run.Host.Frames();

@@ -37,6 +37,7 @@ internal sealed class ShellHarness : IDisposable
         _ownsRoot = root == null;
         Root = root ?? NewRoot();
         Log.WriteToConsole = false;
+        MapArt.GenerateWhenMissing = false;
         _capture = (message, _, _) => { lock (LogLines) LogLines.Add(message); };
         Log.MessageReceived += _capture;
         SdkSettings.CONFIG_URL_1 = "";

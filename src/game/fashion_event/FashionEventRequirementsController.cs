@@ -1,0 +1,22 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The requirement panel of the fashion-event dress-up screen. For now: showing and hiding it, and its queue of idle
+/// requirement particles.
+/// </summary>
+public class FashionEventRequirementsController : SingletonComponent<FashionEventRequirementsController>
+{
+    public readonly Queue<RequirementParticle> requirementParticlePool = new();
+
+    /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
+    public static void ToggleUI(bool _activate)
+    {
+        var panel = Instance;
+        if (panel != null && !panel.IsDestroyed) panel.Object.SetActive(_activate);
+    }
+
+    /// <summary>Hands an idle particle back to the panel for its next animations.</summary>
+    public void EnqueueRequirementParticle(RequirementParticle _particle) => requirementParticlePool.Enqueue(_particle);
+}

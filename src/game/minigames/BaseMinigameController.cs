@@ -1,0 +1,31 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Base of the minigames' controllers: the running minigame is <see cref="Instance"/>, and every change of its stage
+/// goes through <see cref="SetState"/>, which tells the game the old and the new stage. The games themselves join later.
+/// </summary>
+public class BaseMinigameController : Component
+{
+    public static BaseMinigameController? Instance { get; private set; }
+
+    public GameState state = GameState.LevelMenu;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetState(GameState _newState)
+    {
+        var old = state;
+        state = _newState;
+        OnStateChanged(old, _newState);
+    }
+
+    /// <summary>A game's reaction to a change of its stage.</summary>
+    protected virtual void OnStateChanged(GameState _oldState, GameState _newState) { }
+}

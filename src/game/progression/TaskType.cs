@@ -1,0 +1,8 @@
+namespace Glam;
+
+/// <summary>Kinds of daily tasks and achievements (the values other screens report so far).</summary>
+public enum TaskType
+{
+    BuyItem = 2,
+    CatchCarInMainMap = 23,
+}

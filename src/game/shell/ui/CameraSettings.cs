@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Glam;
+
+/// <summary>The camera for a group of catalogue categories (and, for hair, a hair length): where it stands and how wide it sees.</summary>
+public sealed class CameraSettings
+{
+    public string categoryTitle = "";
+    public List<Category> itemCategories = new();
+    public HairLength hairLength = HairLength.ALL;
+    public Vector3 mainCameraPosition;
+    public float fieldOfView;
+
+    public CameraSettings() { }
+
+    public CameraSettings(Vector3 _mainCameraPosition, float _fieldOfView)
+    {
+        mainCameraPosition = _mainCameraPosition;
+        fieldOfView = _fieldOfView;
+    }
+
+    public bool IsHairType => itemCategories.Contains(Category.Hair);
+
+    public HairLength HairLength => hairLength;
+}

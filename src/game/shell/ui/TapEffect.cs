@@ -1,0 +1,30 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// A one-shot particle effect that plays each time its object is shown and hides its object once the last particle
+/// is gone, so a pool can hand it out again.
+/// </summary>
+public class TapEffect : Component, IUpdate
+{
+    public ParticleSystem? particles;
+
+    private bool _played;
+
+    protected override void OnEnable()
+    {
+        particles ??= GetComponent<ParticleSystem>() ?? GetComponentInChildren<ParticleSystem>();
+        if (particles == null) return;
+        particles.Stop(clear: true);
+        particles.Play();
+        _played = true;
+    }
+
+    public void Update()
+    {
+        if (!_played || particles == null || particles.IsAlive) return;
+        _played = false;
+        Object.SetActive(false);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Glam.Engine;
+using Glam.Game.Tests.Shell;
+
+namespace Glam.Game.Tests.Map;
+
+public sealed class CarTests
+{
+    private static ShellHarness OnTheMap()
+    {
+        var run = new ShellHarness();
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        return run;
+    }
+
+    private static CarAnimationController Car => CarAnimationController.Instance!;
+    private static SceneObject CarSprite => HeadlessHost.Get("Map/CarRoad/Car/Body/CarSprite");
+
+    /// <summary>Waits for the car to set off and keeps the camera on it.</summary>
+    private static void WaitForTheDrive(ShellHarness run)
+    {
+        Assert.True(run.Host.RunUntil(() => Car.IsDriving, 11 * 60), "the car set off within 10 s");
+        run.Host.Seconds(2.5f);
+        MapView.LookAt(CarSprite.Transform.Position.X);
+        run.Host.Frames();
+    }
+
+    [Fact]
+    public void The_car_drives_along_the_street_across_the_whole_town_with_smoke()
+    {
+        using var run = OnTheMap();
+        Assert.Equal(CarAnimationController.CAR_MOVEMENT_START_POSITION, Car.Transform.LocalPosition);
+        Assert.True(run.Host.RunUntil(() => Car.IsDriving, 11 * 60));
+        var smoke = HeadlessHost.Get("Map/CarRoad/Car/Body/Smoke").GetComponent<ParticleSystem>()!;
+        Assert.True(smoke.IsPlaying);
+        float y0 = CarSprite.Transform.Position.Y;
+        float startX = CarSprite.Transform.Position.X;
+        Assert.True(startX < -2.8f, "it comes from beyond the left edge");
+        float minY = y0, maxY = y0;
+        for (int i = 0; i < 6 * 60 - 10; i++)
+        {
+            run.Host.Frames();
+            minY = MathF.Min(minY, CarSprite.Transform.Position.Y);
+            maxY = MathF.Max(maxY, CarSprite.Transform.Position.Y);
+        }
+        Assert.True(CarSprite.Transform.Position.X > 2.8f, "it leaves beyond the right edge");
+        // Level along the road, bouncing on its springs by no more than the shake.
+        Assert.InRange(maxY - minY, 0.01f, 0.04f);
+        run.Host.Frames(20);
+        Assert.False(Car.IsDriving);
+        Assert.False(smoke.IsPlaying);
+        Assert.True(Car.Object.ActiveSelf, "it comes again");
+    }
+
+    [Fact]
+    public void Tapping_the_car_holds_it_and_offers_the_reward_chosen_when_the_map_opened()
+    {
+        using var run = OnTheMap();
+        var ad = CarSprite.GetComponent<CarAd>()!;
+        Assert.Contains(ad.rewardPopupType, new[] { PopupsController.PopupTypes.GetCoins, PopupsController.PopupTypes.GetDiamonds });
+        WaitForTheDrive(run);
+        run.Host.Tap(HeadlessHost.ScreenCentre(CarSprite));
+        Assert.Equal(ad.rewardPopupType, PopupsController.Instance!.ActivePopupType);
+        var held = Car.Transform.LocalPosition;
+        run.Host.Seconds(2f);
+        Assert.Equal(held, Car.Transform.LocalPosition);
+
+        // Closing the popup lets the car finish its drive, and it does not come back.
+        CarAnimationController.Disable();
+        Assert.True(Car.IsDisabled);
+        run.Host.Seconds(5f);
+        Assert.False(Car.Object.ActiveSelf);
+        run.Host.Seconds(12f);
+        Assert.False(Car.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_disabled_car_ignores_taps_and_comes_back_with_the_next_map()
+    {
+        using var run = OnTheMap();
+        WaitForTheDrive(run);
+        CarAnimationController.Disable();
+        var popups = PopupsController.Instance!;
+        popups.ActivePopupType = PopupsController.PopupTypes.Settings;
+        run.Host.Tap(HeadlessHost.ScreenCentre(CarSprite));
+        Assert.Equal(PopupsController.PopupTypes.Settings, popups.ActivePopupType);
+
+        CustomSceneLoader.TryLoad(Scenes.MainMap);
+        run.Host.Seconds(1f);
+        Assert.False(Car.IsDisabled);
+        Assert.True(Car.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_car_clears_the_stored_reward_time_so_it_always_shows()
+    {
+        using var run = new ShellHarness();
+        Prefs.SetString(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED, TimeHandler.GetCurrentTimeString());
+        Assert.True(CarAd.IsWaitingForTimeout());
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        Assert.False(Prefs.HasKey(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED));
+        Assert.True(HeadlessHost.Get("Map/CarRoad").ActiveSelf);
+        Prefs.SetString(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED, TimeHandler.DateToString(TimeHandler.CurrentTime.AddMinutes(-121)));
+        Assert.False(CarAd.IsWaitingForTimeout());
+    }
+
+    [Fact]
+    public void A_caught_car_counts_for_the_tasks_outside_the_tutorial()
+    {
+        using var run = OnTheMap();
+        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        WaitForTheDrive(run);
+        run.Host.Tap(HeadlessHost.ScreenCentre(CarSprite));
+        Assert.Equal(1, tasks.Progress(TaskType.CatchCarInMainMap));
+    }
+}

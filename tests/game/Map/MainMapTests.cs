@@ -1,0 +1,149 @@
+using System.Numerics;
+using Glam.Content;
+using Glam.Engine;
+using Glam.Game.Tests.Shell;
+using Marloworks;
+
+namespace Glam.Game.Tests.Map;
+
+public sealed class MainMapTests
+{
+    private static ShellHarness OnTheMap(int width = 540, int height = 960)
+    {
+        var run = new ShellHarness(width: width, height: height);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(0.5f);
+        return run;
+    }
+
+    private static float TownTopOnScreen() => MapView.Camera.WorldToScreenPoint(MainMap.Instance!.MapTopEdgePoint!.Position).Y;
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(540, 1260)]
+    public void The_town_hangs_from_the_top_bar_and_reaches_the_bottom_of_the_window(int width, int height)
+    {
+        using var run = OnTheMap(width, height);
+        var bar = ((RectTransform)HeadlessHost.Get("_TopBar/Bar").Transform).WorldRect;
+        Assert.Equal(bar.YMin, TownTopOnScreen(), 0);
+        float townBottom = MapView.Camera.WorldToScreenPoint(MainMap.Instance!.MapTopEdgePoint!.Position - new Vector3(0, MapCatalogue.Height / MapCatalogue.PixelsPerUnit, 0)).Y;
+        Assert.True(townBottom <= 0f, "the street runs under the bottom of the window: " + townBottom);
+        // The two buildings in the middle of the street are on the screen and big enough to tap.
+        foreach (var key in new[] { "Shop", "FashionShow" })
+        {
+            var r = MapView.ScreenRect(HeadlessHost.Get("Map/" + key));
+            Assert.True(r.YMax <= bar.YMin && r.YMin >= 0, key + " stands between the bar and the bottom: " + r);
+            Assert.True(r.Height >= height * 0.2f, key + " is big enough to tap");
+        }
+    }
+
+    [Fact]
+    public void A_resize_aligns_the_town_under_the_bar_again_a_frame_later()
+    {
+        using var run = OnTheMap();
+        run.Host.Resize(768, 1024);
+        run.Host.Frames(3);
+        var bar = ((RectTransform)HeadlessHost.Get("_TopBar/Bar").Transform).WorldRect;
+        Assert.Equal(bar.YMin, TownTopOnScreen(), 0);
+    }
+
+    [Theory]
+    [InlineData("Shop", Scenes.IAPShop, true)]
+    [InlineData("Inbox", Scenes.Inbox, true)]
+    [InlineData("Quests", Scenes.Quests, false)]
+    [InlineData("Games", Scenes.MinigamesSelection, false)]
+    [InlineData("DailyTasks", Scenes.Tasks, false)]
+    [InlineData("StylingStudio", Scenes.StylingStudioMenu, false)]
+    public void Each_building_opens_its_screen_through_the_scene_loader(string building, Scenes scene, bool overTheMap)
+    {
+        using var run = OnTheMap();
+        MapView.LookAt(building);
+        run.Host.Frames();
+        run.Host.Tap("Map/" + building);
+        run.Host.Seconds(1.5f);
+        Assert.NotNull(SceneManager.GetSceneByName(scene.ToString()));
+        Assert.Equal(overTheMap, SceneManager.GetSceneByName(nameof(Scenes.MainMap)) != null);
+        Assert.Equal(overTheMap ? Scenes.MainMap : scene, CustomSceneLoader.currentScene);
+    }
+
+    [Theory]
+    [InlineData("FashionShow")]
+    [InlineData("GlobalEvent")]
+    public void The_online_buildings_say_so_while_the_events_are_out_of_reach(string building)
+    {
+        using var run = OnTheMap();
+        SavedData.SetInt(ButtonSceneLoad.FE_TUTORIAL_KEY, 5);
+        MapView.LookAt(building);
+        run.Host.Frames();
+        run.Host.Tap("Map/" + building);
+        Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
+        Assert.True(TopBarController.Instance!.notification!.showing);
+    }
+
+    [Fact]
+    public void The_tutorial_highlight_darkens_the_town_around_one_building()
+    {
+        using var run = OnTheMap();
+        var map = MainMap.Instance!;
+        Assert.Equal(6, map.buildingMasks.Count);
+        map.HighlightBuilding(MainMap.BuildingType.FashionShow);
+        var fade = HeadlessHost.Get("Map/MapFade").GetComponent<SpriteRenderer>()!;
+        var mask = HeadlessHost.Get("Map/FashionShow").GetComponent<SpriteMask>()!;
+        Assert.True(mask.Enabled);
+        Assert.Same(mask, fade.Mask);
+        Assert.Equal(SpriteMaskInteraction.VisibleOutside, fade.MaskInteraction);
+        Assert.Same(HeadlessHost.Get("Map/FashionShow/TapPoint").Transform, map.GetFashionEventButtonTransform());
+    }
+
+    [Fact]
+    public void The_panel_ad_steps_aside_for_a_screen_over_the_map_and_comes_back_after_it()
+    {
+        using var run = OnTheMap();
+        var panel = HeadlessHost.Get("PanelAd").GetComponent<PanelAdController>()!;
+        Assert.Equal(PanelAdController.STATE_WAITING, panel.state);
+        run.Host.Tap("Map/Shop");
+        run.Host.Seconds(1f);
+        Assert.Equal(PanelAdController.STATE_DISABLED, panel.state);
+        run.Host.Tap("Canvas/BackButton");
+        run.Host.Seconds(0.5f);
+        Assert.Equal(PanelAdController.STATE_WAITING, panel.state);
+    }
+
+    [Theory]
+    [InlineData(0.5f, false, false, 20f, 0f)]
+    [InlineData(-0.5f, true, false, 20f, 0f)]
+    [InlineData(0.5f, false, true, 20f, 10f)]
+    [InlineData(-0.5f, false, true, -20f, 0f)]
+    [InlineData(0.2f, false, true, 8f, 4f)]
+    public void The_live_background_leans_with_the_tilt(float tilt, bool inverted, bool rotate, float x, float angle)
+    {
+        using var run = new ShellHarness();
+        SceneManager.CreateScene("test");
+        var bg = SceneObject.CreateUI("Background");
+        var live = bg.AddComponent<LiveBackground>();
+        live._backgroundRectTransform = (RectTransform)bg.Transform;
+        live.invertedDirection = inverted;
+        live.rotate = rotate;
+        Input.Acceleration = new Vector3(tilt, 0, 0);
+        run.Host.Seconds(5f);
+        Assert.Equal(x, live._backgroundRectTransform.AnchoredPosition.X, 1);
+        Assert.Equal(angle, LiveBackground.YAngle(live._backgroundRectTransform.LocalRotation), 1);
+        Input.Acceleration = Vector3.Zero;
+        run.Host.Seconds(5f);
+        Assert.Equal(0f, live._backgroundRectTransform.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void The_clouds_and_hills_of_the_map_drift_apart_with_the_arrow_key_tilt()
+    {
+        using var run = OnTheMap();
+        var clouds = HeadlessHost.Get("Map/cloudsSpace/clouds").Transform;
+        var hills = HeadlessHost.Get("Map/hills_farSpace/hills_far").Transform;
+        float cloudsBefore = clouds.Position.X, hillsBefore = hills.Position.X;
+        Input.Acceleration = new Vector3(0.5f, 0, 0);
+        run.Host.Seconds(3f);
+        Assert.Equal(cloudsBefore + 20f * MainMapScene.CLOUDS_TILT_SCALE, clouds.Position.X, 2);
+        Assert.Equal(hillsBefore - 20f * MainMapScene.HILLS_TILT_SCALE, hills.Position.X, 2);
+    }
+}

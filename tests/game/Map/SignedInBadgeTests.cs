@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Glam.Documents;
+using Glam.Engine;
+using Glam.Game.Tests.Shell;
+
+namespace Glam.Game.Tests.Map;
+
+/// <summary>The badges that need the player signed in: the global event's and the fashion event's.</summary>
+public sealed class SignedInBadgeTests
+{
+    private static readonly string[] Buildings = ["Shop", "Inbox", "Quests", "Games", "FashionShow", "DailyTasks", "StylingStudio", "GlobalEvent"];
+
+    private static SceneObject Badge(string building) => HeadlessHost.Get("Map/" + building).Transform.Find("Notification")!.Object;
+
+    private static string[] Lit() => Buildings.Where(b => Badge(b).ActiveSelf).ToArray();
+
+    private static void AllOff()
+    {
+        foreach (var b in Buildings) Badge(b).SetActive(false);
+    }
+
+    /// <summary>The map with the player signed in to a database whose fashion events are switched on, at a device time.</summary>
+    private static (ShellHarness Run, DocumentStore Store) SignedInOnTheMap(DateTime device)
+    {
+        var run = new ShellHarness();
+        var seed = Path.Combine(run.Root, "seed");
+        Directory.CreateDirectory(seed);
+        var documents = new Dictionary<string, object>
+        {
+            ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
+            ["everydayEventsV3"] = new { EventNames = new[] { "Beach Party;3_2;16_1;BG_04" } },
+            ["fancyEventsV3"] = new { EventNames = new[] { "Night Out;8_3" } },
+        };
+        File.WriteAllText(Path.Combine(seed, "glam-eventsData.json"), JsonSerializer.Serialize(new { collection = "glam-eventsData", documents }));
+        var store = DocumentStore.Open(Path.Combine(run.Root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
+        AnonymousAuthentication.Store = store;
+        TimeHandler.DeviceClock = () => device;
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        var signIn = AnonymousAuthentication.AuthenticateUserAsync();
+        Assert.True(run.Host.RunUntil(() => signIn.IsCompleted, 600));
+        Assert.True(AnonymousAuthentication.UserSignedIn);
+        return (run, store);
+    }
+
+    private static void End(ShellHarness run, DocumentStore store)
+    {
+        TimeHandler.DeviceClock = () => DateTime.Now;
+        store.Dispose();
+        run.Dispose();
+    }
+
+    [Fact]
+    public void Today_s_global_event_comes_first_and_the_tasks_badge_is_left_as_it_was()
+    {
+        var (run, store) = SignedInOnTheMap(new DateTime(2024, 5, 7, 12, 0, 0));
+        try
+        {
+            new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>();
+            DailyTaskDataHandler.Instance!.statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+            AllOff();
+            MainMapNotificationHandler.Instance!.Evaluate();
+            Assert.Equal(new[] { "GlobalEvent" }, Lit());
+
+            PlayerSubmissionsData.AddSubmission(CloudDbStrings.GlobalSubmissionID);
+            MainMapNotificationHandler.Instance.Evaluate();
+            // The global badge only ever lights; the tasks badge now wins the evaluation.
+            Assert.Equal(new[] { "DailyTasks", "GlobalEvent" }, Lit());
+        }
+        finally { End(run, store); }
+    }
+
+    [Theory]
+    // Monday's event runs to Wednesday 00:00: on Tuesday at 17:00 seven hours are left, at 15:00 nine.
+    [InlineData(17, false)]
+    [InlineData(15, true)]
+    public void The_fashion_show_badge_needs_more_than_8_hours_of_the_event_and_no_look_sent(int hour, bool lit)
+    {
+        var (run, store) = SignedInOnTheMap(new DateTime(2024, 5, 7, hour, 0, 0));
+        try
+        {
+            Assert.True(AnonymousAuthentication.IsFashionEventEnabled);
+            PlayerSubmissionsData.AddSubmission(CloudDbStrings.GlobalSubmissionID);
+            AllOff();
+            MainMapNotificationHandler.Instance!.Evaluate();
+            Assert.Equal(lit, Badge("FashionShow").ActiveSelf);
+            if (!lit) return;
+
+            AllOff();
+            Prefs.SetInt(MainMapNotificationHandler.SUBMISSIONS_COUNT_KEY, 1);
+            MainMapNotificationHandler.Instance.Evaluate();
+            Assert.False(Badge("FashionShow").ActiveSelf, "a look sent to today's event puts the badge off");
+        }
+        finally { End(run, store); }
+    }
+}
