@@ -5,7 +5,7 @@ using System.Runtime.Intrinsics;
 namespace Glam.Engine;
 
 /// <summary>Blending of one colour (channels 0..1, straight alpha) into an RGBA byte pixel.</summary>
-internal static class PixelBlend
+public static class PixelBlend
 {
     public const float ByteToFloat = 1f / 255f;
 

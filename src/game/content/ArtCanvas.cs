@@ -160,7 +160,7 @@ public sealed class ArtCanvas
                 int i = (y * Width + x) * 4;
                 float a = color.A * k;
                 if (clipToPainted) a *= px[i + 3] / 255f;
-                ArtBlend.Over(px, i, color.R, color.G, color.B, a);
+                PixelBlend.Over(px, i, color.R, color.G, color.B, a);
             }
         Texture.MarkChanged();
     }
@@ -262,7 +262,7 @@ public sealed class ArtCanvas
                 int i = (ty * Width + tx) * 4;
                 float a = c.A * cov;
                 if (clipToPainted) a *= px[i + 3] / 255f;
-                if (a > 0f) ArtBlend.Over(px, i, c.R, c.G, c.B, a);
+                if (a > 0f) PixelBlend.Over(px, i, c.R, c.G, c.B, a);
             }
         }
         Texture.MarkChanged();

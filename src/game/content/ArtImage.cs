@@ -43,7 +43,7 @@ public static class ArtImage
                 }
                 if (weight <= 0f || a <= 0f) continue;
                 float coverage = a / (nx * ny) * alpha;
-                ArtBlend.Over(d, (y * dst.Width + x) * 4, r / a, g / a, b / a, coverage);
+                PixelBlend.Over(d, (y * dst.Width + x) * 4, r / a, g / a, b / a, coverage);
             }
         }
         dst.MarkChanged();
@@ -68,7 +68,7 @@ public static class ArtImage
                 int i = (sy * src.Width + sx) * 4;
                 byte a = p[i + 3];
                 if (a == 0) continue;
-                ArtBlend.Over(d, (y * dst.Width + x) * 4, p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, a / 255f * alpha);
+                PixelBlend.Over(d, (y * dst.Width + x) * 4, p[i] / 255f, p[i + 1] / 255f, p[i + 2] / 255f, a / 255f * alpha);
             }
         }
         dst.MarkChanged();

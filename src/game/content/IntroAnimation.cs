@@ -169,7 +169,7 @@ public static class IntroAnimation
             for (int x = 0; x < w; x++)
             {
                 float a = coverage[y * w + x];
-                if (a > 0f) ArtBlend.Over(px, (y * w + x) * 4, col.R, col.G, col.B, a);
+                if (a > 0f) PixelBlend.Over(px, (y * w + x) * 4, col.R, col.G, col.B, a);
             }
         }
         t.MarkChanged();
@@ -204,6 +204,6 @@ public static class IntroAnimation
     {
         var px = t.Pixels;
         for (int i = 0; i < coverage.Length; i++)
-            if (coverage[i] > 0f) ArtBlend.Over(px, i * 4, colour.R, colour.G, colour.B, coverage[i]);
+            if (coverage[i] > 0f) PixelBlend.Over(px, i * 4, colour.R, colour.G, colour.B, coverage[i]);
     }
 }
