@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Fill the data folder's cloud documents anew from the shipped seed, then exit.</summary>
     public bool ReseedCloud { get; private set; }
+    /// <summary>Make no pictures or sounds at start-up; what was not made before shows as stand-ins.</summary>
+    public bool NoGenerate { get; private set; }
     /// <summary>A link that opens the game, handed to the deep-link router on the first frame.</summary>
     public string? DeepLink { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
@@ -40,6 +42,7 @@ public sealed class DesktopOptions
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
+        "  --no-generate          make no pictures or sounds at start-up (missing ones show as stand-ins)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -71,6 +74,9 @@ public sealed class DesktopOptions
                     break;
                 case "--reseed-cloud":
                     ReseedCloud = true;
+                    break;
+                case "--no-generate":
+                    NoGenerate = true;
                     break;
                 case "--data-dir":
                     DataDir = Value();

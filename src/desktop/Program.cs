@@ -15,6 +15,10 @@ public static class Program
 
         if (options.ReseedCloud) return CloudSeed.Run(options);
 
+        // The first run makes the game's pictures and sounds while the intro plays; on the fake clock it makes them at once.
+        ContentPreparation.Enabled = !options.NoGenerate;
+        ContentPreparation.Synchronous = options.Headless;
+
         GameSetup.RegisterScenes();
         var scene = options.Scene ?? GameSetup.StartScene;
         if (!SceneManager.IsRegistered(scene)) return Refuse("--scene: no scene named '" + scene + "'");

@@ -20,7 +20,7 @@ public sealed class LaunchLinkTests : IDisposable
         Console.SetError(new StringWriter());
         try
         {
-            Assert.Equal(0, Program.Main(["--headless", "--data-dir", _dir, "--frames", "3", "--deeplink", link]));
+            Assert.Equal(0, Program.Main(["--headless", "--data-dir", _dir, "--frames", "3", "--no-generate", "--deeplink", link]));
         }
         finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
         Assert.Equal(link, DeepLinkSource.LaunchUrl);

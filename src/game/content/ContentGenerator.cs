@@ -28,8 +28,11 @@ public static class ContentGenerator
     /// <summary>What one run made.</summary>
     public readonly record struct Report(bool Generated, int Files, int Failures, double Seconds);
 
-    /// <summary>Generates the content into <paramref name="folder"/> unless its stamp says it is up to date. Never throws.</summary>
-    public static Report EnsureGenerated(string folder)
+    /// <summary>
+    /// Generates the content into <paramref name="folder"/> unless its stamp says it is up to date. Never throws.
+    /// <paramref name="progress"/> hears the fraction of pictures done, from the generating threads.
+    /// </summary>
+    public static Report EnsureGenerated(string folder, Action<float>? progress = null)
     {
         try
         {
@@ -39,7 +42,7 @@ public static class ContentGenerator
         {
             Log.Warning("ContentGenerator::EnsureGenerated: cannot read the stamp in " + folder + ": " + e.Message);
         }
-        return Generate(folder);
+        return Generate(folder, null, progress);
     }
 
     public static bool IsUpToDate(string folder)
@@ -63,10 +66,10 @@ public static class ContentGenerator
     }
 
     /// <summary>Makes every picture again into the folder (its bundles are emptied first) and writes the stamp last. Never throws.</summary>
-    public static Report Generate(string folder) => Generate(folder, null);
+    public static Report Generate(string folder) => Generate(folder, null, null);
 
     /// <summary>Only the jobs the filter keeps (by name: an item's id, a background's id, "remove icon", "photo " + a doll's name); for tests.</summary>
-    internal static Report Generate(string folder, Predicate<string>? onlyJobs)
+    internal static Report Generate(string folder, Predicate<string>? onlyJobs, Action<float>? progress = null)
     {
         var clock = Stopwatch.StartNew();
         try
@@ -83,8 +86,9 @@ public static class ContentGenerator
 
             var jobs = ContentJobs.Build(content, folder);
             if (onlyJobs != null) jobs.RemoveAll(j => !onlyJobs(j.Name));
-            int files = 0, failures = 0;
-            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount) }, job =>
+            int files = 0, failures = 0, done = 0;
+            // One core is left to the game, which keeps playing while the pictures are made.
+            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, job =>
             {
                 try
                 {
@@ -96,6 +100,7 @@ public static class ContentGenerator
                     Interlocked.Increment(ref failures);
                     Log.Error("ContentGenerator::Generate: " + job.Name + " failed: " + e.Message);
                 }
+                progress?.Invoke((float)Interlocked.Increment(ref done) / jobs.Count);
             });
             if (failures == 0 && !AtomicFile.WriteAllText(stampPath, Stamp())) failures++;
             Log.Info("ContentGenerator: " + files + " pictures in " + clock.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s");

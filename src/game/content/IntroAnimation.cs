@@ -18,6 +18,8 @@ public static class IntroAnimation
     public const string EventLoader = "loader";
     public const string EventWink = "wink";
     public const string Title = "Glam Town";
+    /// <summary>Seconds of "intro" before it completes.</summary>
+    public const float IntroLength = 2.6f;
 
     private static readonly Vector2[] StarPositions = [P(-230, 120), P(240, 150), P(-200, -60), P(215, -40), P(-10, 355)];
 
@@ -78,7 +80,7 @@ public static class IntroAnimation
         events.AddKey(0.05f, sound);
         events.AddKey(1.9f, wink);
         events.AddKey(2.0f, loader);
-        intro.Duration = 2.6f;
+        intro.Duration = IntroLength;
 
         var loop = data.AddAnimation(Loop);
         loop.Scale(heart).AddKey(0f, 1f, 1f, ease).AddKey(1f, 1.06f, 1.06f, ease).AddKey(2f, 1f, 1f);

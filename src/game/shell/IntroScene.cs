@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glam.Content;
 using Glam.Engine;
 
 namespace Glam;
@@ -25,33 +26,16 @@ public static class IntroScene
         var group = canvas.Object.AddComponent<CanvasGroup>();
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Color.White, ShellArt.Lilac), Color.White, blocksInput: true);
 
-        var animation = ShellUi.Stretch("IntroAnimation", canvas.Transform);
-        var fixture = animation.Object.AddComponent<IntroAnimationFixture>();
-        var sparkles = ShellUi.Place("Sparkles", animation, ShellUi.Centre, new Vector2(0, 160), new Vector2(760, 760));
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            float size = i % 2 == 0 ? 70f : 44f;
-            var s = ShellUi.Place("Sparkle" + i, sparkles, ShellUi.Centre, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 300f, new Vector2(size, size));
-            ShellUi.Image(s.Object, ShellArt.Star, i % 2 == 0 ? ShellArt.Gold : ShellArt.Lavender);
-        }
-        var badge = ShellUi.Place("Badge", animation, ShellUi.Centre, new Vector2(0, 160), new Vector2(440, 440));
-        ShellUi.DropShadow(badge, 16f, round: true);
-        ShellUi.Image(badge.Object, ShellArt.Circle, ShellArt.Rose);
-        var ring = ShellUi.Place("Ring", badge, ShellUi.Centre, Vector2.Zero, new Vector2(400, 400));
-        ShellUi.Image(ring.Object, ShellArt.Ring, ShellArt.Blush.WithAlpha(0.6f));
-        var star = ShellUi.Place("Star", badge, ShellUi.Centre, new Vector2(0, 6), new Vector2(270, 270));
-        ShellUi.Image(star.Object, ShellArt.Star, Color.White);
-        var title = ShellUi.Place("Title", animation, ShellUi.Centre, new Vector2(0, -270), new Vector2(900, 240));
-        var titleGroup = title.Object.AddComponent<CanvasGroup>();
-        var name = ShellUi.Place("Name", title, ShellUi.Top, Vector2.Zero, new Vector2(900, 140));
-        ShellUi.Label(name.Object, "marloworks", 112, ShellArt.Plum).Wrap = false;
-        var tagline = ShellUi.Place("Tagline", title, ShellUi.Bottom, new Vector2(0, 20), new Vector2(900, 70));
-        ShellUi.Label(tagline.Object, "games for little stars", 44, ShellArt.DeepRose, bold: false).Wrap = false;
-        fixture.badge = badge;
-        fixture.star = star;
-        fixture.title = titleGroup;
-        fixture.sparkles = sparkles;
+        var animation = ShellUi.Place("IntroAnimation", canvas.Transform, ShellUi.Centre, new Vector2(0, 150), new Vector2(960, 1180));
+        var graphic = animation.Object.AddComponent<SkeletonGraphic>();
+        var data = IntroAnimation.Create();
+        graphic.InitialAnimation = IntroAnimation.Intro;
+        graphic.InitialLoop = false;
+        graphic.SkeletonData = data;
+        // Fitted to the finished logo, so the pieces fly in to where they rest rather than the fit following them.
+        if (RestingBounds(data) is { } bounds) graphic.ContentBounds = bounds;
+        var intro = animation.Object.AddComponent<IntroSkeleton>();
+        intro.graphic = graphic;
 
         var holder = ShellUi.Place("ProgressBarHolder", canvas.Transform, ShellUi.Bottom, new Vector2(0, 230), new Vector2(760, 190));
         holder.Object.AddComponent<ScaleInOnEnable>().duration = 0.35f;
@@ -77,10 +61,19 @@ public static class IntroScene
         loader.progressBar = bar;
         loader.audioPlayer = audio;
         loader.intro = ShellAudioLibrary.IntroJingle;
-        loader.skeletonGraphic = fixture;
+        loader.skeletonGraphic = intro;
         loader.useSkeGraphic = true;
         var fade = canvas.Object.AddComponent<IntroFadeAway>();
         fade.loader = loader;
         fade.group = group;
+    }
+
+    /// <summary>What the intro shows once every piece has arrived: the setup pose.</summary>
+    private static RectF? RestingBounds(SkeletonData data)
+    {
+        var skeleton = new Skeleton(data);
+        skeleton.SetToSetupPose();
+        skeleton.UpdateWorldTransform();
+        return skeleton.GetBounds(out var bounds) && bounds.Width > 0 && bounds.Height > 0 ? bounds : null;
     }
 }

@@ -33,7 +33,11 @@ public class Loader : Component, IUpdate
     public string loop_animation = "introLoop";
     public bool loopAnimStarted;
 
+    /// <summary>The part of the bar the first run's content making fills.</summary>
+    public const float PREPARATION_SHARE = 0.9f;
+
     private bool _loadStarted;
+    private bool _preparing;
 
     private IIntroAnimation? Skeleton => useSkeGraphic ? skeletonGraphic : skeleton_animation;
 
@@ -75,6 +79,17 @@ public class Loader : Component, IUpdate
     private IEnumerator LoadFirstScene()
     {
         yield return null;
+        // On a first run the generated pictures and sounds are made first; the bar counts that as most of the way.
+        ContentPreparation.Begin();
+        float prepared = ContentPreparation.HadWork ? PREPARATION_SHARE : 0f;
+        while (!ContentPreparation.IsDone)
+        {
+            _preparing = true;
+            progressValue = ContentPreparation.Progress * PREPARATION_SHARE;
+            timer = 0f;
+            yield return null;
+        }
+        _preparing = false;
         asyncOperation = string.IsNullOrEmpty(sceneToLoad) ? SceneManager.LoadSceneAsync(1) : SceneManager.LoadSceneAsync(sceneToLoad);
         if (asyncOperation == null)
         {
@@ -84,7 +99,7 @@ public class Loader : Component, IUpdate
         asyncOperation.AllowActivation = false;
         while (!asyncOperation.IsDone)
         {
-            progressValue = SceneLoads.ShownProgress(asyncOperation);
+            progressValue = prepared + (1f - prepared) * SceneLoads.ShownProgress(asyncOperation);
             if (!SceneLoads.IsReadyToActivate(asyncOperation)) timer = 0f;
             yield return null;
         }
@@ -136,7 +151,7 @@ public class Loader : Component, IUpdate
     public void Update()
     {
         if (IsLoopPlaying && scene_loaded && IsClockReady && asyncOperation != null) asyncOperation.AllowActivation = true;
-        if (asyncOperation == null) return;
+        if (asyncOperation == null && !_preparing) return;
         timer += Time.Delta;
         // Once the easing clock has run a full second the bar stands exactly on the progress (no float crumb short of 100 %).
         if (progressBar != null) progressBar.Value = timer >= 1f ? progressValue : MathUtil.Lerp(progressBar.Value, progressValue, timer);

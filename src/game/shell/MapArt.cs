@@ -13,6 +13,8 @@ public static class MapArt
 {
     private static readonly Dictionary<string, Texture> _loaded = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _checkedFolders = new(StringComparer.Ordinal);
+    // The pictures may be made on a worker while the intro plays; a scene that needs them meanwhile waits for that.
+    private static readonly object _generating = new();
 
     /// <summary>Where the pictures are kept; null: "content-cache" beside the data folder.</summary>
     public static string? Folder { get; set; }
@@ -23,9 +25,20 @@ public static class MapArt
     public static string CurrentFolder => Folder ?? Path.GetFullPath(Path.Combine(Application.DataPath, "..", "content-cache"));
 
     /// <summary>Makes sure the map and interface pictures exist in the folder; false when they could not be made.</summary>
-    public static bool EnsureGenerated()
+    public static bool EnsureGenerated() => EnsureGeneratedIn(CurrentFolder);
+
+    /// <summary>The same for a given folder; callable from any thread.</summary>
+    public static bool EnsureGeneratedIn(string folder)
     {
-        var folder = CurrentFolder;
+        lock (_generating) return GenerateMissing(folder);
+    }
+
+    /// <summary>The map and interface pictures are all in the folder already.</summary>
+    public static bool IsGenerated(string folder) =>
+        AllExist(folder, MapCatalogue.Paths.Values) && File.Exists(Path.Combine(folder, UiCatalogue.PathOf("badge")));
+
+    private static bool GenerateMissing(string folder)
+    {
         if (_checkedFolders.Contains(folder)) return true;
         bool ok = true;
         try
@@ -84,6 +97,6 @@ public static class MapArt
     public static void Forget()
     {
         _loaded.Clear();
-        _checkedFolders.Clear();
+        lock (_generating) _checkedFolders.Clear();
     }
 }

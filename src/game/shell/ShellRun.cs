@@ -32,6 +32,7 @@ internal static class ShellRun
         AssetsBundleLoader.ResetForRun();
         DeepLinkManager.ResetForRun();
         ShellStartup.ResetForRun();
+        ContentPreparation.ResetForRun();
         TutorialManager.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();

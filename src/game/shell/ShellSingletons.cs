@@ -83,6 +83,11 @@ public static class ShellSingletons
         source.Volume = 0f;
         var music = obj.AddComponent<MusicController>();
         music.sourceMusic = source;
+        AssignMusic(music);
+    }
+
+    private static void AssignMusic(MusicController music)
+    {
         music.musicIntro = ShellAudioLibrary.Music(Track.Intro);
         music.musicMainMap = ShellAudioLibrary.Music(Track.MainMap);
         music.musicDressup = ShellAudioLibrary.Music(Track.Dressup);
@@ -90,6 +95,17 @@ public static class ShellSingletons
         music.musicTapper = ShellAudioLibrary.Music(Track.Tapper);
         music.musicShoppingFever = ShellAudioLibrary.Music(Track.ShoppingFever);
         music.musicFashionEvents = ShellAudioLibrary.Music(Track.FashionEvent);
+    }
+
+    /// <summary>
+    /// Gives the sound and music players their clips afresh, after the generated sounds have appeared. What is playing plays
+    /// on; the next sound or track uses the new clips.
+    /// </summary>
+    public static void ReloadClips()
+    {
+        ShellAudioLibrary.Clear();
+        if (SoundController.Instance is { } sound) sound.soundsUI = ShellAudioLibrary.AllSounds();
+        if (MusicController.Instance is { } music) AssignMusic(music);
     }
 
     private static void BuildPopups()

@@ -188,4 +188,28 @@ public class ContentValidatorTests
             foreach (var extra in DollAttachmentNames.ExtrasOf(p.Name)) Assert.Contains(extra, placeholders);
         }
     }
+
+    [Fact]
+    public void The_ready_made_looks_of_the_cloud_seed_wear_catalogue_items_of_their_categories()
+    {
+        var source = ContentSource.Load();
+        var categoryOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var c in Enum.GetValues<Category>())
+            foreach (var item in source.Items.ListOf(c)?.dressupItems ?? []) categoryOf[item.ItemID] = (int)item.Category;
+        foreach (var bg in source.Backgrounds.dressupItems) categoryOf[bg.ItemID] = (int)bg.Category;
+
+        var path = Path.Combine(Application.AssetsPath, "cloud-seed", "glam-event-v2_predefined_v3.json");
+        using var seed = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var look in seed.RootElement.GetProperty("documents").EnumerateObject())
+        {
+            var items = look.Value.GetProperty("UsedItems").EnumerateArray().Select(e => e.GetString()!).ToList();
+            var categories = look.Value.GetProperty("UsedCategories").EnumerateArray().Select(e => e.GetInt32()).ToList();
+            Assert.Equal(items.Count, categories.Count);
+            for (int i = 0; i < items.Count; i++)
+            {
+                Assert.True(categoryOf.TryGetValue(items[i], out var category), look.Name + " wears " + items[i] + ", which the catalogue does not have");
+                Assert.Equal(category, categories[i]);
+            }
+        }
+    }
 }

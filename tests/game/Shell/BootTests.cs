@@ -31,7 +31,7 @@ public sealed class BootTests
         Assert.NotNull(sdk.Transform.Find(Marloworks.Marloworks.AD_OVERLAY_NAME));
 
         var holder = SceneObject.FindFirstOfType<ProgressBar>(includeInactive: true)!;
-        var fixture = SceneObject.FindFirstOfType<IntroAnimationFixture>()!;
+        var intro = SceneObject.FindFirstOfType<IntroSkeleton>()!;
         Assert.False(holder.Object.ActiveSelf, "the bar waits for the intro's loader event");
 
         string? textAtSwitch = null;
@@ -44,8 +44,8 @@ public sealed class BootTests
             if (SceneManager.ActiveSceneName == nameof(Scenes.MainMap))
             {
                 textAtSwitch = holder.m_fillText!.Value;
-                Assert.Equal("introLoop", fixture.CurrentAnimationName(0));
-                Assert.True(Time.Elapsed >= IntroAnimationFixture.INTRO_LENGTH, "the map came before the intro reached its loop");
+                Assert.Equal("introLoop", intro.CurrentAnimationName(0));
+                Assert.True(Time.Elapsed >= Glam.Content.IntroAnimation.IntroLength, "the map came before the intro reached its loop");
             }
         }
         Assert.Equal(nameof(Scenes.MainMap), SceneManager.ActiveSceneName);
@@ -56,7 +56,7 @@ public sealed class BootTests
         // The intro fades away over the map and takes its animation and camera with it; the singletons stay, once each.
         run.Host.Seconds(1f);
         Assert.Null(SceneObject.FindFirstOfType<Loader>(includeInactive: true));
-        Assert.Null(SceneObject.FindFirstOfType<IntroAnimationFixture>(includeInactive: true));
+        Assert.Null(SceneObject.FindFirstOfType<IntroSkeleton>(includeInactive: true));
         Assert.Equal("MapCamera", Assert.Single(SceneObject.FindAllOfType<Camera>(includeInactive: true)).Name);
         Assert.Single(SceneObject.FindAllOfType<CustomSceneLoader>(includeInactive: true));
         Assert.Single(SceneObject.FindAllOfType<SoundController>(includeInactive: true));

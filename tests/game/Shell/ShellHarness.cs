@@ -38,6 +38,9 @@ internal sealed class ShellHarness : IDisposable
         Root = root ?? NewRoot();
         Log.WriteToConsole = false;
         MapArt.GenerateWhenMissing = false;
+        ContentPreparation.Enabled = false;
+        ContentPreparation.Synchronous = false;
+        ContentPreparation.BundlesFolder = null;
         _capture = (message, _, _) => { lock (LogLines) LogLines.Add(message); };
         Log.MessageReceived += _capture;
         SdkSettings.CONFIG_URL_1 = "";

@@ -1,27 +1,26 @@
+using Glam.Content;
 using Glam.Engine;
 
 namespace Glam;
 
 /// <summary>
 /// Where the shell's clips come from: the game's generated sound files (one per <see cref="SoundUI"/> and <see cref="Track"/>
-/// value, named after it) when they are present, otherwise short clips synthesised by <see cref="PlaceholderSounds"/>.
-/// Each clip is made once and kept.
+/// value, named after it, in the content cache) when they are present, otherwise short clips synthesised on the spot by
+/// <see cref="PlaceholderSounds"/> (also the intro's jingle). Each clip is made once and kept.
 /// </summary>
 public static class ShellAudioLibrary
 {
     public const string INTRO_JINGLE = "IntroJingle";
+    private const string MUSIC = "Music";
 
     private static readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    /// <summary>
-    /// Finds a shipped clip by name; by default a WAV file named after the sound in the assets' "sound" folder.
-    /// The generated content can replace this with its own lookup.
-    /// </summary>
-    public static Func<string, AudioClip?> ContentClips { get; set; } = FromSoundFolder;
+    /// <summary>Finds a generated clip by name; by default the sound's WAV file in <see cref="MapArt.CurrentFolder"/>.</summary>
+    public static Func<string, AudioClip?> ContentClips { get; set; } = FromGeneratedSounds;
 
     public static AudioClip Sound(SoundUI sound) => Get(sound.ToString(), () => PlaceholderSounds.ForSound(sound));
 
-    public static AudioClip Music(Track track) => Get("Music" + track, () => PlaceholderSounds.ForTrack(track));
+    public static AudioClip Music(Track track) => Get(MUSIC + track, () => PlaceholderSounds.ForTrack(track));
 
     public static AudioClip IntroJingle => Get(INTRO_JINGLE, PlaceholderSounds.IntroJingle);
 
@@ -45,11 +44,23 @@ public static class ShellAudioLibrary
         return clip;
     }
 
-    private static AudioClip? FromSoundFolder(string name)
+    private static AudioClip? FromGeneratedSounds(string name)
     {
-        var path = Path.Combine(Application.AssetsPath, "sound", name + ".wav");
+        var relative = GeneratedPath(name);
+        if (relative == null) return null;
+        var path = Path.Combine(MapArt.CurrentFolder, relative);
         if (!File.Exists(path)) return null;
-        return AudioClip.TryLoadWavFile(path, out var clip) ? clip : null;
+        if (AudioClip.TryLoadWavFile(path, out var clip)) return clip;
+        Log.Warning("ShellAudioLibrary: cannot read " + path + "; a stand-in plays instead");
+        return null;
+    }
+
+    /// <summary>Where the generated file of a clip name lies in the content cache, or null (the jingle has none).</summary>
+    public static string? GeneratedPath(string name)
+    {
+        if (name.StartsWith(MUSIC, StringComparison.Ordinal) && Enum.TryParse<Track>(name[MUSIC.Length..], out var track))
+            return SoundCatalogue.MusicPathAt((int)track);
+        return Enum.TryParse<SoundUI>(name, out var sound) ? SoundCatalogue.UiSoundPathAt((int)sound) : null;
     }
 
     /// <summary>Forgets the clips made so far (a new content lookup takes effect).</summary>

@@ -1,0 +1,106 @@
+using Glam.Boot;
+using Glam.Content;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.Shell;
+
+public sealed class ContentPreparationTests
+{
+    /// <summary>A bundle folder whose stamp says it is up to date, so only the sounds and the town are made.</summary>
+    private static string FreshBundles(string root)
+    {
+        var folder = Path.Combine(root, "bundles");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, ContentGenerator.StampFile), ContentGenerator.Stamp());
+        return folder;
+    }
+
+    private static void RunIntroToMap(ShellHarness run, Action? everyFrame = null)
+    {
+        run.Host.LoadScene(GameSetup.StartScene);
+        var deadline = DateTime.UtcNow.AddSeconds(120);
+        while (SceneManager.ActiveSceneName != nameof(Scenes.MainMap) && DateTime.UtcNow < deadline)
+        {
+            run.Host.Frames();
+            everyFrame?.Invoke();
+            // The making runs on a worker in real time; the fake clock must not run far ahead of it.
+            if (!ContentPreparation.IsDone) Thread.Sleep(5);
+        }
+        Assert.Equal(nameof(Scenes.MainMap), SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_first_run_makes_the_sounds_and_town_during_the_intro_and_the_next_run_makes_nothing()
+    {
+        var root = ShellHarness.NewRoot();
+        try
+        {
+            using (var first = new ShellHarness(root))
+            {
+                ContentPreparation.Enabled = true;
+                ContentPreparation.BundlesFolder = FreshBundles(root);
+                float lowestShownWhileMaking = 1f;
+                bool sawMaking = false;
+                RunIntroToMap(first, () =>
+                {
+                    if (ContentPreparation.IsDone) return;
+                    sawMaking = true;
+                    var loader = SceneObject.FindFirstOfType<Loader>();
+                    if (loader != null) lowestShownWhileMaking = MathF.Min(lowestShownWhileMaking, loader.progressValue);
+                });
+                first.Host.Frames(2);
+
+                Assert.True(ContentPreparation.HadWork);
+                Assert.True(sawMaking, "the intro went on while the content was made");
+                Assert.True(lowestShownWhileMaking < Loader.PREPARATION_SHARE, "the bar counted the making");
+                var cache = MapArt.CurrentFolder;
+                foreach (var path in SoundCatalogue.Paths.Values) Assert.True(File.Exists(Path.Combine(cache, path)), path + " was made");
+                Assert.True(MapArt.IsGenerated(cache));
+
+                // The players now hold the generated clips, not the stand-ins made before the files existed.
+                var click = SoundController.Instance!.soundsUI[(int)SoundUI.ButtonClick].clips[0];
+                Assert.True(AudioClip.TryLoadWavFile(Path.Combine(cache, SoundCatalogue.UiSoundPath("ButtonClick")), out var file));
+                Assert.Equal(file!.FrameCount, click.FrameCount);
+                Assert.Equal(ShellAudioLibrary.Music(Track.MainMap).FrameCount, MusicController.Instance!.musicMainMap!.FrameCount);
+            }
+            using (var second = new ShellHarness(root))
+            {
+                ContentPreparation.Enabled = true;
+                ContentPreparation.BundlesFolder = Path.Combine(root, "bundles");
+                RunIntroToMap(second);
+                Assert.False(ContentPreparation.HadWork, "everything was there already");
+            }
+        }
+        finally
+        {
+            ContentPreparation.Enabled = false;
+            ContentPreparation.BundlesFolder = null;
+            ShellAudioLibrary.Clear();
+            ShellHarness.Remove(root);
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_logged_and_the_game_still_reaches_the_map()
+    {
+        using var run = new ShellHarness();
+        var blocked = Path.Combine(run.Root, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        ContentPreparation.Enabled = true;
+        ContentPreparation.Synchronous = true;
+        ContentPreparation.BundlesFolder = blocked;
+        try
+        {
+            RunIntroToMap(run);
+            Assert.True(ContentPreparation.HadWork);
+            Assert.True(run.HasLog("ContentGenerator::Generate"), "the failure was logged");
+        }
+        finally
+        {
+            ContentPreparation.Enabled = false;
+            ContentPreparation.Synchronous = false;
+            ContentPreparation.BundlesFolder = null;
+            ShellAudioLibrary.Clear();
+        }
+    }
+}
