@@ -45,8 +45,6 @@ public static class MainThread
             catch (Exception e) { Log.Exception(e); }
         }
     }
-
-    internal static int Pending => _queue.Count;
 }
 
 /// <summary>Sends continuations of awaited tasks back to the frame loop.</summary>
