@@ -93,11 +93,7 @@ public sealed class SceneObject
 
     private void RefreshComponents()
     {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (i >= _components.Count) break;
-            _components[i].Refresh();
-        }
+        for (int i = 0; i < _components.Count; i++) _components[i].Refresh();
     }
 
     internal void MoveToScene(Scene? scene)
@@ -452,12 +448,6 @@ public sealed class SceneObject
             Tag = src.Tag,
             _activeSelf = src._activeSelf,
         };
-        copy.IsTemplate = parent?.Object.IsTemplate ?? false;
-        if (parent == null && !copy.IsTemplate && copy.OwnerScene == null)
-        {
-            copy.OwnerScene = SceneManager.SceneForNewObjects;
-            copy.OwnerScene?.AddRoot(copy);
-        }
         copy._activeInHierarchy = false;
         map[src] = copy;
         map[src.Transform] = copy.Transform;
