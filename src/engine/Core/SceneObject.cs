@@ -313,7 +313,7 @@ public sealed class SceneObject
             var roots = scene.Roots;
             for (int i = 0; i < roots.Count; i++)
             {
-                var found = isPath ? FindPath(roots[i], pathOrName) : FindByName(roots[i], pathOrName);
+                var found = isPath ? FindPath(roots[i], pathOrName) : FindActive(roots[i], pathOrName, byTag: false);
                 if (found != null) return found;
             }
         }
@@ -345,14 +345,15 @@ public sealed class SceneObject
         return null;
     }
 
-    private static SceneObject? FindByName(SceneObject node, string name)
+    /// <summary>The first active object at or under <paramref name="node"/> with this name (or tag), depth first.</summary>
+    private static SceneObject? FindActive(SceneObject node, string value, bool byTag)
     {
         if (!node._activeInHierarchy) return null;
-        if (node.Name == name) return node;
+        if ((byTag ? node.Tag : node.Name) == value) return node;
         var kids = node.Transform.Children;
         for (int i = 0; i < kids.Count; i++)
         {
-            var found = FindByName(kids[i].Object, name);
+            var found = FindActive(kids[i].Object, value, byTag);
             if (found != null) return found;
         }
         return null;
@@ -363,21 +364,9 @@ public sealed class SceneObject
         foreach (var scene in SceneManager.AllLoadedScenesWithPersistent())
             foreach (var root in scene.Roots)
             {
-                var found = FindTag(root, tag);
+                var found = FindActive(root, tag, byTag: true);
                 if (found != null) return found;
             }
-        return null;
-    }
-
-    private static SceneObject? FindTag(SceneObject node, string tag)
-    {
-        if (!node._activeInHierarchy) return null;
-        if (node.Tag == tag) return node;
-        foreach (var kid in node.Transform.Children)
-        {
-            var found = FindTag(kid.Object, tag);
-            if (found != null) return found;
-        }
         return null;
     }
 
