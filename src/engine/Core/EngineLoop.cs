@@ -180,9 +180,7 @@ public sealed class EngineLoop
             }
             _unlisted.Clear();
         }
-        bool anyDone = false;
-        for (int i = 0; i < _routines.Count; i++) if (_routines[i].IsDone) { anyDone = true; break; }
-        if (anyDone) _routines.RemoveAll(static r => r.IsDone);
+        _routines.RemoveAll(static r => r.IsDone);
     }
 
     private void ListComponent(Component c)
