@@ -87,17 +87,8 @@ internal sealed class JsonRecordReader
             _pos = start;
             throw Fail($"'{name}' is not a {info.Type.Name}");
         }
-        var u = info.ElementType!;
-        object raw;
-        if (u == typeof(ulong)) raw = (ulong)ReadInteger(0, ulong.MaxValue);
-        else if (u == typeof(long)) raw = (long)ReadInteger(long.MinValue, long.MaxValue);
-        else if (u == typeof(uint)) raw = (uint)ReadInteger(uint.MinValue, uint.MaxValue);
-        else if (u == typeof(int)) raw = (int)ReadInteger(int.MinValue, int.MaxValue);
-        else if (u == typeof(ushort)) raw = (ushort)ReadInteger(ushort.MinValue, ushort.MaxValue);
-        else if (u == typeof(short)) raw = (short)ReadInteger(short.MinValue, short.MaxValue);
-        else if (u == typeof(byte)) raw = (byte)ReadInteger(byte.MinValue, byte.MaxValue);
-        else raw = (sbyte)ReadInteger(sbyte.MinValue, sbyte.MaxValue);
-        return Enum.ToObject(info.Type, raw);
+        // A number: read as the enum's underlying integer type, in its range.
+        return Enum.ToObject(info.Type, ReadValue(info.Element, null)!);
     }
 
     private object ReadList(JsonTypeInfo info)
