@@ -16,42 +16,28 @@ public static class AtomicFile
     public static bool WriteAllBytes(string path, byte[] bytes) => Write(path, bytes ?? [], "WriteAllBytes");
 
     /// <summary>Reads a whole text file; false, logged naming <paramref name="source"/>, when it is missing or unreadable.</summary>
-    public static bool TryReadAllText(string path, out string text, string source)
-    {
-        text = "";
-        try
-        {
-            if (!File.Exists(path))
-            {
-                Log.Info($"AtomicFile::TryReadAllText: {source}: no file at {path}");
-                return false;
-            }
-            text = File.ReadAllText(path, Encoding.UTF8);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"AtomicFile::TryReadAllText: {source}: cannot read {path}: {e.Message}");
-            return false;
-        }
-    }
+    public static bool TryReadAllText(string path, out string text, string source) =>
+        TryRead(path, out text, "", source, "TryReadAllText", static p => File.ReadAllText(p, Encoding.UTF8));
 
-    public static bool TryReadAllBytes(string path, out byte[] bytes, string source)
+    public static bool TryReadAllBytes(string path, out byte[] bytes, string source) =>
+        TryRead(path, out bytes, [], source, "TryReadAllBytes", static p => File.ReadAllBytes(p));
+
+    private static bool TryRead<T>(string path, out T value, T empty, string source, string what, Func<string, T> read)
     {
-        bytes = [];
+        value = empty;
         try
         {
             if (!File.Exists(path))
             {
-                Log.Info($"AtomicFile::TryReadAllBytes: {source}: no file at {path}");
+                Log.Info($"AtomicFile::{what}: {source}: no file at {path}");
                 return false;
             }
-            bytes = File.ReadAllBytes(path);
+            value = read(path);
             return true;
         }
         catch (Exception e)
         {
-            Log.Warning($"AtomicFile::TryReadAllBytes: {source}: cannot read {path}: {e.Message}");
+            Log.Warning($"AtomicFile::{what}: {source}: cannot read {path}: {e.Message}");
             return false;
         }
     }
