@@ -72,8 +72,7 @@ public sealed class ScriptRunner
     public void EndEarly(string why)
     {
         if (Finished) return;
-        var where = _current != null ? _script.FileName + ":" + _current.Line : _script.FileName;
-        Finish(ExitCode, "script " + where + ": ended early: " + why);
+        Finish(ExitCode, "script " + Where + ": ended early: " + why);
     }
 
     private void Finish(int code, string? message)
@@ -85,11 +84,10 @@ public sealed class ScriptRunner
         if (message != null) _output.WriteLine(message);
     }
 
-    private void Fail(string expectedButSaw)
-    {
-        var where = _current != null ? _script.FileName + ":" + _current.Line : _script.FileName;
-        Finish(Failed, "script " + where + ": " + expectedButSaw);
-    }
+    private void Fail(string expectedButSaw) => Finish(Failed, "script " + Where + ": " + expectedButSaw);
+
+    /// <summary>The file, and the line being played when there is one ("FILE:LINE").</summary>
+    private string Where => _current != null ? _script.FileName + ":" + _current.Line : _script.FileName;
 
     private IEnumerable<bool> Play()
     {
