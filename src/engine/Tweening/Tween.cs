@@ -11,7 +11,7 @@ namespace Glam.Engine;
 public abstract class Tween
 {
     /// <summary>Slack for positions built up from float frame times, relative to the length compared against.</summary>
-    private const double Eps = 1e-6;
+    private protected const double Eps = 1e-6;
 
     internal float DelaySeconds;
     internal int LoopCount = 1;
@@ -55,12 +55,15 @@ public abstract class Tween
     public static Tween DelayedCall(float delay, Action callback)
     {
         var t = new CallbackTween(callback, register: true);
-        t.DelaySeconds = float.IsFinite(delay) && delay > 0f ? delay : 0f;
+        t.DelaySeconds = ValidSeconds(delay);
         return t;
     }
 
     /// <summary>An empty sequence to fill with <see cref="TweenSequence.Append"/> and the like.</summary>
     public static TweenSequence Sequence() => new();
+
+    /// <summary>A time or length in seconds as given to a tween: negative, NaN and infinite count as 0.</summary>
+    internal static float ValidSeconds(float seconds) => float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
 
     private static Tween Inert(string what)
     {
@@ -169,7 +172,7 @@ public abstract class Tween
     public void Goto(float time)
     {
         if (_killed) return;
-        MoveTo(DelaySeconds + (float.IsFinite(time) ? Math.Max(0f, time) : 0f), callbacks: false);
+        MoveTo(DelaySeconds + ValidSeconds(time), callbacks: false);
     }
 
     // ---- Playing ----
@@ -294,9 +297,12 @@ public abstract class Tween
     /// <summary>The eased progress for a point in a loop; odd loops of a yoyo run backwards.</summary>
     private protected float EasedFraction(double frac, long loop)
     {
-        float p = (float)(LoopKind == LoopType.Yoyo && (loop & 1) == 1 ? 1.0 - frac : frac);
+        float p = (float)(IsBackward(loop) ? 1.0 - frac : frac);
         return EaseCurve != null ? EaseCurve.Evaluate(p) : Easing.Evaluate(EaseKind, p);
     }
+
+    /// <summary>Whether a loop plays backwards: the odd loops of a yoyo.</summary>
+    private protected bool IsBackward(long loop) => LoopKind == LoopType.Yoyo && (loop & 1) == 1;
 
     private long CompletedLoopsAt(double t)
     {

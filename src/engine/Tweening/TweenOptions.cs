@@ -21,7 +21,7 @@ public static class TweenOptions
     public static T SetDelay<T>(this T tween, float delay) where T : Tween
     {
         if (tween.HasStarted) Log.Warning("Tween::SetDelay: the tween has already started");
-        else tween.DelaySeconds = float.IsFinite(delay) && delay > 0f ? delay : 0f;
+        else tween.DelaySeconds = Tween.ValidSeconds(delay);
         return tween;
     }
 

@@ -9,8 +9,6 @@ namespace Glam.Engine;
 /// </summary>
 public sealed class TweenSequence : Tween
 {
-    private const double Eps = 1e-6;
-
     private struct Entry
     {
         public double At;
@@ -46,21 +44,19 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a tween starting at a time on the sequence's timeline.</summary>
     public TweenSequence Insert(float at, Tween tween)
     {
-        Add(ValidTime(at), tween, "Insert");
+        Add(ValidSeconds(at), tween, "Insert");
         return this;
     }
 
     public TweenSequence AppendInterval(float interval)
     {
-        if (float.IsFinite(interval) && interval > 0f) _length += interval;
+        _length += ValidSeconds(interval);
         return this;
     }
 
     public TweenSequence AppendCallback(Action callback) => AddCallback(_length, callback, "AppendCallback");
 
-    public TweenSequence InsertCallback(float at, Action callback) => AddCallback(ValidTime(at), callback, "InsertCallback");
-
-    private static double ValidTime(float at) => float.IsFinite(at) && at > 0f ? at : 0.0;
+    public TweenSequence InsertCallback(float at, Action callback) => AddCallback(ValidSeconds(at), callback, "InsertCallback");
 
     private TweenSequence AddCallback(double at, Action callback, string what)
     {
@@ -142,8 +138,6 @@ public sealed class TweenSequence : Tween
         _loop = loop;
         MoveChildren(q, callbacks && t1 >= t0);
     }
-
-    private bool IsBackward(long loop) => LoopKind == LoopType.Yoyo && (loop & 1) == 1;
 
     /// <summary>
     /// Brings the children to sequence time <paramref name="to"/>. Forwards, in start order so each one starts from what

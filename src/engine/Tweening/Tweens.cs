@@ -54,56 +54,23 @@ public static class Tweens
     }
 
     /// <summary>Kills the tweens whose target is, or whose id equals, <paramref name="targetOrId"/>; returns how many.</summary>
-    public static int Kill(object targetOrId, bool complete = false)
-    {
-        if (targetOrId == null) return 0;
-        int count = 0;
-        _busy++;
-        try
-        {
-            int n = _all.Count;
-            for (int i = 0; i < n; i++)
-            {
-                var t = _all[i];
-                if (!IsOwnAlive(t) || !t.Matches(targetOrId)) continue;
-                t.Kill(complete);
-                count++;
-            }
-        }
-        finally
-        {
-            _busy--;
-            Compact();
-        }
-        return count;
-    }
+    public static int Kill(object targetOrId, bool complete = false) => targetOrId == null ? 0 : KillMatching(targetOrId, complete);
 
-    public static int Pause(object targetOrId)
+    public static int Pause(object targetOrId) => SetPlaying(targetOrId, false);
+
+    public static int Play(object targetOrId) => SetPlaying(targetOrId, true);
+
+    /// <summary>Pauses (or plays) the tweens with this target or id that are playing (or paused); returns how many.</summary>
+    private static int SetPlaying(object targetOrId, bool play)
     {
         if (targetOrId == null) return 0;
         int count = 0;
         for (int i = 0; i < _all.Count; i++)
         {
             var t = _all[i];
-            if (IsOwnAlive(t) && t.Matches(targetOrId) && !t.IsPaused)
+            if (IsOwnAlive(t) && t.Matches(targetOrId) && t.IsPaused == play)
             {
-                t.Pause();
-                count++;
-            }
-        }
-        return count;
-    }
-
-    public static int Play(object targetOrId)
-    {
-        if (targetOrId == null) return 0;
-        int count = 0;
-        for (int i = 0; i < _all.Count; i++)
-        {
-            var t = _all[i];
-            if (IsOwnAlive(t) && t.Matches(targetOrId) && t.IsPaused)
-            {
-                t.Play();
+                if (play) t.Play(); else t.Pause();
                 count++;
             }
         }
@@ -122,7 +89,10 @@ public static class Tweens
         return false;
     }
 
-    public static int KillAll(bool complete = false)
+    public static int KillAll(bool complete = false) => KillMatching(null, complete);
+
+    /// <summary>Kills the tweens playing on their own, all of them or those matching <paramref name="targetOrId"/>; returns how many.</summary>
+    private static int KillMatching(object? targetOrId, bool complete)
     {
         int count = 0;
         _busy++;
@@ -132,7 +102,7 @@ public static class Tweens
             for (int i = 0; i < n; i++)
             {
                 var t = _all[i];
-                if (!IsOwnAlive(t)) continue;
+                if (!IsOwnAlive(t) || (targetOrId != null && !t.Matches(targetOrId))) continue;
                 t.Kill(complete);
                 count++;
             }

@@ -14,7 +14,7 @@ internal abstract class ValueTween<T> : Tween where T : struct
         _getter = getter;
         _setter = setter;
         _endSetting = endValue;
-        _duration = float.IsFinite(duration) && duration > 0f ? duration : 0.0;
+        _duration = ValidSeconds(duration);
     }
 
     internal override double LoopLength => _duration;

@@ -196,10 +196,10 @@ public static class EventSystem
         Chain(p.PointerEnter, _chainOld);
         Chain(target, _chainNew);
         for (int i = 0; i < _chainOld.Count; i++)
-            if (!_chainNew.Contains(_chainOld[i])) Send<IPointerExitHandler>(_chainOld[i], p, static (h, e) => h.OnPointerExit(e), false);
+            if (!_chainNew.Contains(_chainOld[i])) Send<IPointerExitHandler>(_chainOld[i], p, static (h, e) => h.OnPointerExit(e));
         p.PointerEnter = target;
         for (int i = _chainNew.Count - 1; i >= 0; i--)
-            if (!_chainOld.Contains(_chainNew[i])) Send<IPointerEnterHandler>(_chainNew[i], p, static (h, e) => h.OnPointerEnter(e), false);
+            if (!_chainOld.Contains(_chainNew[i])) Send<IPointerEnterHandler>(_chainNew[i], p, static (h, e) => h.OnPointerEnter(e));
     }
 
     private static void Chain(SceneObject? obj, List<SceneObject> into)
@@ -221,7 +221,7 @@ public static class EventSystem
     }
 
     /// <summary>Calls every live handler of type T on the object.</summary>
-    private static void Send<T>(SceneObject obj, PointerEventData e, Action<T, PointerEventData> call, bool unused = true) where T : class
+    private static void Send<T>(SceneObject obj, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         var comps = obj.Components;
         for (int i = 0, n = comps.Count; i < n && i < comps.Count; i++)

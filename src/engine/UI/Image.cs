@@ -94,16 +94,8 @@ public class Image : Graphic, ILayoutElement
 
     private void AddSliced(RectF rect, Sprite sprite)
     {
-        var b = sprite.Border / _pixelsPerUnitMultiplier; // left, bottom, right, top
-        float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
-        // Borders wider than the rectangle shrink together.
-        if (left + right > rect.Width && left + right > 0) { float k = rect.Width / (left + right); left *= k; right *= k; }
-        if (bottom + top > rect.Height && bottom + top > 0) { float k = rect.Height / (bottom + top); bottom *= k; top *= k; }
-        Span<float> xs = [rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax];
-        Span<float> ys = [rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        SliceUvs(sprite, us, vs);
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(rect, sprite, xs, ys, us, vs);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -112,11 +104,21 @@ public class Image : Graphic, ILayoutElement
             }
     }
 
-    /// <summary>Texture coordinates of the slice lines: u left to right, v from the bottom edge up (v itself grows downwards).</summary>
-    private static void SliceUvs(Sprite sprite, Span<float> us, Span<float> vs)
+    /// <summary>
+    /// The slice lines over the rectangle: x left to right and y bottom to top at the sprite's borders in canvas units
+    /// (borders wider than the rectangle shrink together), with their texture coordinates: u left to right, v from the
+    /// bottom edge up (v itself grows downwards).
+    /// </summary>
+    private void SliceGrid(RectF rect, Sprite sprite, Span<float> xs, Span<float> ys, Span<float> us, Span<float> vs)
     {
+        var b = sprite.Border; // left, bottom, right, top
+        float ppu = _pixelsPerUnitMultiplier;
+        float left = b.X / ppu, bottom = b.Y / ppu, right = b.Z / ppu, top = b.W / ppu;
+        if (left + right > rect.Width) { float k = rect.Width / (left + right); left *= k; right *= k; }
+        if (bottom + top > rect.Height) { float k = rect.Height / (bottom + top); bottom *= k; top *= k; }
+        xs[0] = rect.XMin; xs[1] = rect.XMin + left; xs[2] = rect.XMax - right; xs[3] = rect.XMax;
+        ys[0] = rect.YMin; ys[1] = rect.YMin + bottom; ys[2] = rect.YMax - top; ys[3] = rect.YMax;
         var r = sprite.Rect;
-        var b = sprite.Border;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         us[0] = r.XMin / tw; us[1] = (r.XMin + b.X) / tw; us[2] = (r.XMax - b.Z) / tw; us[3] = r.XMax / tw;
         vs[0] = r.YMax / th; vs[1] = (r.YMax - b.Y) / th; vs[2] = (r.YMin + b.W) / th; vs[3] = r.YMin / th;
@@ -135,14 +137,8 @@ public class Image : Graphic, ILayoutElement
             return;
         }
         // Corners once, edges repeated along their length, the centre repeated both ways.
-        float left = b.X / ppu, bottom = b.Y / ppu, right = b.Z / ppu, top = b.W / ppu;
-        if (left + right > rect.Width) { float k = rect.Width / (left + right); left *= k; right *= k; }
-        if (bottom + top > rect.Height) { float k = rect.Height / (bottom + top); bottom *= k; top *= k; }
-        Span<float> xs = [rect.XMin, rect.XMin + left, rect.XMax - right, rect.XMax];
-        Span<float> ys = [rect.YMin, rect.YMin + bottom, rect.YMax - top, rect.YMax];
-        Span<float> us = stackalloc float[4];
-        Span<float> vs = stackalloc float[4];
-        SliceUvs(sprite, us, vs);
+        Span<float> xs = stackalloc float[4], ys = stackalloc float[4], us = stackalloc float[4], vs = stackalloc float[4];
+        SliceGrid(rect, sprite, xs, ys, us, vs);
         for (int j = 0; j < 3; j++)
             for (int i = 0; i < 3; i++)
             {
@@ -274,7 +270,7 @@ public class Image : Graphic, ILayoutElement
         {
             var d = corners[i] - centre;
             if (d.LengthSquared() < 1e-8f) continue;
-            float a = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+            float a = MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
             while (a <= lo) a += 360f;
             while (a > lo + 360f) a -= 360f;
             if (a < lo + 0.01f || a > hi - 0.01f) continue;
@@ -303,7 +299,7 @@ public class Image : Graphic, ILayoutElement
     /// <summary>Where a ray from a point of the unit square at an angle (degrees) leaves the square.</summary>
     private static Vector2 RayExit(Vector2 from, float degrees)
     {
-        float rad = degrees * (MathF.PI / 180f);
+        float rad = degrees * MathUtil.Deg2Rad;
         float dx = MathF.Cos(rad), dy = MathF.Sin(rad);
         if (MathF.Abs(dx) < 1e-5f) dx = 0;
         if (MathF.Abs(dy) < 1e-5f) dy = 0;

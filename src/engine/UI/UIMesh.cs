@@ -53,8 +53,6 @@ internal static class UIMesh
         Triangle(tl, br, bl);
     }
 
-    public static int TriangleCount => _indexCount / 3;
-
     public static void End(DrawList? list, Texture? texture)
     {
         if (list != null && _indexCount > 0) list.AddTriangles(texture, _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount));
