@@ -81,12 +81,7 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
         {
             var s = Skeleton;
             if (s == null || !s.GetBounds(out var r)) return new Bounds(Transform.Position, Vector3.Zero);
-            var m = Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix;
-            var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
-            return b;
+            return Bounds.OfRect(r, Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix);
         }
     }
 
