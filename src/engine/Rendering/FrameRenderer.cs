@@ -26,7 +26,4 @@ public static class FrameRenderer
         UIDrawPass.DrawCanvases(list, _ctx);
         OverlayPass?.Invoke(list);
     }
-
-    /// <summary>Draws one UI object and, wrapped by its scopes, its children.</summary>
-    internal static void DrawTree(Transform t, UIDrawContext ctx) => UIDrawPass.DrawTree(t, ctx, t);
 }

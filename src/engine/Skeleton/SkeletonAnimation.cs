@@ -16,7 +16,6 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
     private SkeletonPlayer _player = new();
     private WorldDrawContext? _ctx;
     private Matrix4x4 _toWorld;
-    private int _poseFrame = -1;
 
     /// <summary>The data the skeleton is made from; setting other data builds a new skeleton and state.</summary>
     public SkeletonData? SkeletonData
@@ -57,15 +56,10 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
     public void Initialize(bool overwrite)
     {
         _player.Initialize(_player.Data, overwrite, InitialSkinName, InitialAnimation, InitialLoop, nameof(SkeletonAnimation));
-        _poseFrame = -1;
     }
 
     /// <summary>Advances the animations by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>) and poses the skeleton; works while disabled.</summary>
-    public void Step(float delta)
-    {
-        _player.Step(delta * TimeScale);
-        _poseFrame = Time.FrameCount;
-    }
+    public void Step(float delta) => _player.Step(delta * TimeScale);
 
     void ILateUpdate.LateUpdate()
     {
@@ -79,11 +73,7 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
         if (ClearStateOnDisable) _player.Clear();
     }
 
-    protected override void OnCloned(Component original)
-    {
-        _ctx = null;
-        _poseFrame = -1;
-    }
+    protected override void OnCloned(Component original) => _ctx = null;
 
     public override Bounds Bounds
     {
@@ -91,12 +81,7 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
         {
             var s = Skeleton;
             if (s == null || !s.GetBounds(out var r)) return new Bounds(Transform.Position, Vector3.Zero);
-            var m = Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix;
-            var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
-            return b;
+            return Bounds.OfRect(r, Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix);
         }
     }
 
@@ -104,12 +89,7 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
     {
         var s = Skeleton;
         if (s == null) return;
-        if (_poseFrame != Time.FrameCount)
-        {
-            // Posed by hand or not stepped yet this frame: the bones follow what was set.
-            s.UpdateWorldTransform();
-            _poseFrame = Time.FrameCount;
-        }
+        _player.EnsurePosed();
         _ctx = ctx;
         _toWorld = Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix;
         try { SkeletonDrawing.Draw(s, this); }

@@ -18,12 +18,11 @@ internal static class SkeletonDrawing
     private static Vector2[] _uvs = new Vector2[64];
     private static Vertex[] _vertices = new Vertex[64];
 
-    /// <summary>Draws every visible attachment; returns how many were drawn.</summary>
-    public static int Draw(Skeleton skeleton, ISkeletonDrawSink sink)
+    /// <summary>Draws every visible attachment.</summary>
+    public static void Draw(Skeleton skeleton, ISkeletonDrawSink sink)
     {
-        int drawn = 0;
         var tint = skeleton.Color;
-        if (tint.A <= 0) return 0;
+        if (tint.A <= 0) return;
         var slots = skeleton.DrawOrder;
         Span<Vector2> corners = stackalloc Vector2[4];
         for (int i = 0; i < slots.Count; i++)
@@ -39,7 +38,6 @@ internal static class SkeletonDrawing
             {
                 region.ComputeCorners(slot.Bone, corners);
                 sink.AddQuad(sprite.Texture, corners[0], corners[1], corners[2], corners[3], sprite.Uv, color);
-                drawn++;
             }
             else if (att is MeshAttachment mesh)
             {
@@ -52,10 +50,8 @@ internal static class SkeletonDrawing
                 for (int k = 0; k < n; k++)
                     _uvs[k] = new Vector2(uv.X + src[k * 2] * (uv.Z - uv.X), uv.Y + src[k * 2 + 1] * (uv.W - uv.Y));
                 sink.AddMesh(sprite.Texture, _positions.AsSpan(0, n), _uvs.AsSpan(0, n), mesh.Triangles, color);
-                drawn++;
             }
         }
-        return drawn;
     }
 
     /// <summary>The box around the attachments that would be drawn (colour aside), in skeleton space.</summary>

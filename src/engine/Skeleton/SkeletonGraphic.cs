@@ -17,7 +17,6 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
     private float _fitScale;
     private Vector2 _fitOffset;
     private Color _drawTint;
-    private int _poseFrame = -1;
 
     public SkeletonData? SkeletonData
     {
@@ -69,14 +68,9 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
     {
         _player.Initialize(_player.Data, overwrite, InitialSkinName, InitialAnimation, InitialLoop, nameof(SkeletonGraphic));
         if (overwrite) _contentBounds = default;
-        _poseFrame = -1;
     }
 
-    public void Step(float delta)
-    {
-        _player.Step(delta * TimeScale);
-        _poseFrame = Time.FrameCount;
-    }
+    public void Step(float delta) => _player.Step(delta * TimeScale);
 
     void ILateUpdate.LateUpdate()
     {
@@ -90,11 +84,7 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
         if (ClearStateOnDisable) _player.Clear();
     }
 
-    protected override void OnCloned(Component original)
-    {
-        _ctx = null;
-        _poseFrame = -1;
-    }
+    protected override void OnCloned(Component original) => _ctx = null;
 
     /// <summary>A skeleton-space point in the element's local space, as the last fit placed it.</summary>
     public Vector2 SkeletonToLocal(Vector2 p)
@@ -107,11 +97,7 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
     {
         var s = Skeleton;
         if (s == null || ctx.List == null || RectTransform == null) return;
-        if (_poseFrame != Time.FrameCount)
-        {
-            s.UpdateWorldTransform();
-            _poseFrame = Time.FrameCount;
-        }
+        _player.EnsurePosed();
         if (!UpdateFit()) return;
         var tint = DrawColor;
         tint.A *= ctx.Alpha;

@@ -9,12 +9,15 @@ internal sealed class SkeletonPlayer : IInstanceCopy
     public SkeletonData? Data;
     public Skeleton? Skeleton;
     public AnimationState? State;
+    // The frame the bones were last computed in, by Step or EnsurePosed; -1 after Initialize.
+    private int _poseFrame = -1;
 
     public bool IsValid => Skeleton != null && State != null;
 
     /// <summary>Builds the skeleton and its state from <paramref name="data"/> unless built already (or <paramref name="overwrite"/>).</summary>
     public void Initialize(SkeletonData? data, bool overwrite, string? skinName, string? animation, bool loop, string owner)
     {
+        _poseFrame = -1;
         if (!overwrite && IsValid && Data == data) return;
         Data = data;
         Skeleton = null;
@@ -39,10 +42,19 @@ internal sealed class SkeletonPlayer : IInstanceCopy
     /// <summary>Advances the animations, poses the skeleton and computes its world transforms.</summary>
     public void Step(float delta)
     {
+        _poseFrame = Time.FrameCount;
         if (Skeleton == null || State == null) return;
         State.Update(delta);
         State.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
+    }
+
+    /// <summary>Computes the bones before drawing unless this frame did already: posed by hand or not stepped yet, they follow what was set.</summary>
+    public void EnsurePosed()
+    {
+        if (Skeleton == null || _poseFrame == Time.FrameCount) return;
+        Skeleton.UpdateWorldTransform();
+        _poseFrame = Time.FrameCount;
     }
 
     /// <summary>Back to the setup pose with nothing playing.</summary>

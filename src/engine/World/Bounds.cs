@@ -13,6 +13,16 @@ public struct Bounds : IEquatable<Bounds>
 
     public static Bounds MinMax(Vector3 min, Vector3 max) => new((min + max) / 2f, max - min);
 
+    /// <summary>The box around a rectangle of the z = 0 plane moved by <paramref name="m"/> (an object's own space to the world).</summary>
+    internal static Bounds OfRect(RectF r, Matrix4x4 m)
+    {
+        var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
+        b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
+        b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
+        b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
+        return b;
+    }
+
     public readonly Vector3 Size => Extents * 2f;
     public readonly Vector3 Min => Center - Extents;
     public readonly Vector3 Max => Center + Extents;

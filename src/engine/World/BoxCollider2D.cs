@@ -9,19 +9,7 @@ public class BoxCollider2D : Collider2D
 
     private RectF LocalRect => new(Offset.X - Size.X / 2f, Offset.Y - Size.Y / 2f, Size.X, Size.Y);
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var r = LocalRect;
-            var m = Transform.WorldMatrix;
-            var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
-            return b;
-        }
-    }
+    public override Bounds Bounds => Bounds.OfRect(LocalRect, Transform.WorldMatrix);
 
     public override bool OverlapPoint(Vector2 world) => LocalRect.Contains(ToLocal(world));
 

@@ -213,7 +213,7 @@ public class Camera : Component
             list.Clear(target.Width, target.Height);
             list.ClearColor = ClearFlags == CameraClearFlags.SolidColor ? BackgroundColor : Color.Clear;
             WorldSystem.DrawCamera(this, list, allowBlur);
-            WorldSystem.Backend.Render(list, target);
+            RenderBackend.Current.Render(list, target);
             target.MarkChanged();
         }
         catch (Exception e)

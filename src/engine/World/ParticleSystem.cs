@@ -335,8 +335,6 @@ public class ParticleSystem : WorldRenderer, IUpdate
 
     private float Sample(ParticleRange r) => r.Min == r.Max ? r.Min : _random.Range(r.Min, r.Max);
 
-    private float SizeFactor(float t) => SizeOverLifetime is { Keys.Count: > 0 } curve ? curve.Evaluate(t) : 1f;
-
     // ---- drawing ----
 
     public override Bounds Bounds
@@ -371,12 +369,12 @@ public class ParticleSystem : WorldRenderer, IUpdate
         bool local = SimulationSpace == ParticleSimulationSpace.Local;
         var m = local ? Transform.WorldMatrix : Matrix4x4.Identity;
         var gradient = ColorOverLifetime;
-        bool sized = SizeOverLifetime is { Keys.Count: > 0 };
+        var sizeCurve = SizeOverLifetime is { Keys.Count: > 0 } curve ? curve : null;
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _pool[i];
             float life = p.Age / p.Lifetime;
-            float size = p.Size * (sized ? SizeFactor(life) : 1f);
+            float size = p.Size * (sizeCurve != null ? sizeCurve.Evaluate(life) : 1f);
             if (size <= 0) continue;
             var color = gradient != null ? p.Color * gradient.Evaluate(life) : p.Color;
             if (color.A <= 0) continue;

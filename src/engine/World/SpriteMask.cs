@@ -29,19 +29,7 @@ public class SpriteMask : Component
         }
     }
 
-    public Bounds Bounds
-    {
-        get
-        {
-            var r = LocalRect;
-            var m = Transform.WorldMatrix;
-            var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
-            return b;
-        }
-    }
+    public Bounds Bounds => Bounds.OfRect(LocalRect, Transform.WorldMatrix);
 
     /// <summary>The clip rectangle in draw-list pixels for the camera being drawn.</summary>
     internal RectF DrawRect(WorldDrawContext ctx)

@@ -29,19 +29,7 @@ public class SpriteRenderer : WorldRenderer
         }
     }
 
-    public override Bounds Bounds
-    {
-        get
-        {
-            var r = LocalRect;
-            var m = Transform.WorldMatrix;
-            var b = new Bounds(Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m), Vector3.Zero);
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m));
-            b.Encapsulate(Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m));
-            return b;
-        }
-    }
+    public override Bounds Bounds => Bounds.OfRect(LocalRect, Transform.WorldMatrix);
 
     /// <summary>Whether a world point, taken on the sprite's own plane, lies on the sprite's rectangle (grown by <paramref name="padding"/> units).</summary>
     public bool ContainsWorldPoint(Vector2 world, float padding = 0f)

@@ -49,9 +49,6 @@ public static class WorldSystem
         DebugGui.Install();
     }
 
-    /// <summary>Where off-screen drawing goes: the installed backend, else the CPU compositor.</summary>
-    internal static IRenderBackend Backend => RenderBackend.Current;
-
     private static void OnLoopReset()
     {
         _cameras.Clear();
