@@ -374,7 +374,7 @@ public static class AdServices
     /// </summary>
     public static bool ShowAd(AdLocationKeyword _location, OnAdFinished? _callback = null)
     {
-        if (_state != STATE_ENABLED || !CanShowAd(_location, false)) return false;
+        if (!CanShowAd(_location, false)) return false;
         SelectLocations(_location);
         foreach (var candidate in candidates)
         {
