@@ -342,8 +342,7 @@ public static class AdServices
     public static bool CanShowAd(AdLocationKeyword _location, bool _skip_no_fill = false)
     {
         if (_state != STATE_ENABLED || _location == null) return false;
-        bool forced = AdLocation.IsLocationForced(_location.keyword);
-        if (forced && !CanShowForcedAd(_location)) return false;
+        if (AdLocation.IsLocationForced(_location.keyword) && !CanShowForcedAd(_location)) return false;
         if (AppConfig.bundle_id_postfix == AppConfig.BUNDLE_ID_POSTFIX_FULL && !AdLocation.IsLocationSoft(_location.keyword)) return false;
         var s = AppConfig.settings;
         foreach (var loc in ad_locations)
@@ -356,7 +355,8 @@ public static class AdServices
             if (!loc.keyword.Equals(_location)) continue;
             if (ad.state != AdData.STATE_LOADED && !ad.is_ad_cached) continue;
             if (ad.ad_service.state != AdService.STATE_ENABLED) continue;
-            return !AdLocation.IsLocationForced(loc.keyword.keyword) || CanShowForcedAd(loc.keyword);
+            // The keyword is the one asked for, whose forced pacing was checked above.
+            return true;
         }
         return false;
     }
@@ -374,7 +374,7 @@ public static class AdServices
     /// </summary>
     public static bool ShowAd(AdLocationKeyword _location, OnAdFinished? _callback = null)
     {
-        if (_state != STATE_ENABLED || !CanShowAd(_location, false)) return false;
+        if (!CanShowAd(_location, false)) return false;
         SelectLocations(_location);
         foreach (var candidate in candidates)
         {

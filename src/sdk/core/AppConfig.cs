@@ -294,9 +294,9 @@ public static class AppConfig
     /// <summary>Writes "app_config.json" and "app_config.xml"; only a document that parses and has its info is cached.</summary>
     public static void WriteConfigToFile(string? _data)
     {
-        if (!TryParseDocument(_data, out _, out _)) return;
+        if (!TryParseDocument(_data, out var parsed, out _)) return;
         FileWrapper.WriteFileAsync(CachePath, _data!, null);
-        FileWrapper.WriteFileAsync(XmlCachePath, GenerateAppConfigXML(_data!), null);
+        FileWrapper.WriteFileAsync(XmlCachePath, AppConfigXml(parsed!.info!.production_app_id ?? ""), null);
     }
 
     /// <summary>The XML cache: the declaration, then data/settings/production_app_id, without line breaks or indentation.</summary>
@@ -313,7 +313,11 @@ public static class AppConfig
             Log.Error("AppConfig: Failed to generate AppConfig with error: " + e.Message);
             return "";
         }
+        return AppConfigXml(id);
+    }
 
+    private static string AppConfigXml(string id)
+    {
         var encoding = new UTF8Encoding(false);
         var xmlSettings = new XmlWriterSettings { Encoding = encoding, Indent = false, NewLineHandling = NewLineHandling.Entitize, OmitXmlDeclaration = false };
         using var stream = new MemoryStream();

@@ -24,7 +24,7 @@ public class MarloTools : Component
     public static IMarloToolsNativeBridge? marloTools;
     public static bool isInitialized;
     public static MarloTools? instance;
-    public const string shared_data_name = "group.com.marloworks.shared";
+    public const string shared_data_name = GeneratorConstants.SHARED_DATA_NAME;
 
     public static event Action<string>? onReceivedDeviceAppSetId;
     public static event Action<string>? onReceivedANR;

@@ -50,6 +50,8 @@ public static class SavedData
     public const string SAVED_DATA_FILE = "saved_data.json";
     public const string SAVED_DATA_FILE_TEMP = "saved_data_temp.json";
     public const string SAVED_DATA_FILE_BACKUP = "saved_data_backup.json";
+    /// <summary>The main, temporary and backup files, in the order a read tries them.</summary>
+    private static readonly string[] SAVED_DATA_FILES = { SAVED_DATA_FILE, SAVED_DATA_FILE_TEMP, SAVED_DATA_FILE_BACKUP };
     private static bool has_modifications;
     private static double time_since_first_modification;
     private const int ERROR_LIMIT = 5;
@@ -158,7 +160,7 @@ public static class SavedData
     /// <summary>The first of the main, temporary and backup files of a folder that exists and parses; else nothing.</summary>
     private static SavedDataParserPairs ReadSavedPairs(string folder)
     {
-        foreach (var name in new[] { SAVED_DATA_FILE, SAVED_DATA_FILE_TEMP, SAVED_DATA_FILE_BACKUP })
+        foreach (var name in SAVED_DATA_FILES)
         {
             var parsed = ReadSavedData(Path.Combine(folder, name));
             if (parsed != null) return parsed;
@@ -486,7 +488,7 @@ public static class SavedData
 
     public static void Clear()
     {
-        foreach (var name in new[] { SAVED_DATA_FILE, SAVED_DATA_FILE_TEMP, SAVED_DATA_FILE_BACKUP })
+        foreach (var name in SAVED_DATA_FILES)
         {
             var path = Path.Combine(Application.DataPath, name);
             if (!File.Exists(path)) continue;

@@ -55,7 +55,6 @@ public class DeepLinkingManager : Component
         }
         _instance = this;
         SDKDebug.InitDebugService(SDKDebug.ServiceName.DeepLinking);
-        enabled_deep_links = new HashSet<DeepLinkData>();
         deep_link_controller_instances = new HashSet<object>(ReferenceEqualityComparer.Instance);
         controller_routes = new Dictionary<DLControllerAttribute, List<RouteMethodInstance>>();
         current_platform = PlatformUtils.GetCurrentPlatformName(current_platform);

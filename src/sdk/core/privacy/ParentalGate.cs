@@ -124,7 +124,7 @@ public class ParentalGate : Component, IUpdate
 
     public void Close()
     {
-        Invoke(lockObj?.onClose, "onClose");
+        lockObj?.onClose.Invoke();
         Hide();
     }
 
@@ -134,20 +134,14 @@ public class ParentalGate : Component, IUpdate
 
     private void Correct()
     {
-        Invoke(lockObj?.onCorrectAnswer, "onCorrectAnswer");
+        lockObj?.onCorrectAnswer.Invoke();
         Hide();
     }
 
     private void Wrong()
     {
-        Invoke(lockObj?.onWrongAnswer, "onWrongAnswer");
+        lockObj?.onWrongAnswer.Invoke();
         Hide();
-    }
-
-    private static void Invoke(UIEvent? e, string what)
-    {
-        try { e?.Invoke(); }
-        catch (Exception ex) { Log.Error("ParentalGate::" + what + ": " + ex.Message); }
     }
 
     /// <summary>Every frame, shown or not: the size eases toward full in real time.</summary>

@@ -218,17 +218,14 @@ public static class GameSnapshotController
         {
             SnapshotFolders.DeleteIfExists(folder);
             Directory.CreateDirectory(folder);
+            // Only files are copied, so a folder that holds none is never part of the snapshot.
             foreach (var entry in GetCachedFiles())
             {
+                if (!File.Exists(entry)) continue;
                 var target = GetFileSnapshotLocation(folder, entry);
-                if (File.Exists(entry))
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                    File.Copy(entry, target, false);
-                }
-                else if (Directory.Exists(entry)) Directory.CreateDirectory(target);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(entry, target, false);
             }
-            SnapshotFolders.RemoveEmptyFolders(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -283,14 +280,7 @@ public static class GameSnapshotController
         var staged = NewStagingFolder();
         try
         {
-            var source = Path.GetFullPath(_snapshot.path);
-            foreach (var entry in SnapshotFolders.Walk(source))
-            {
-                if (!File.Exists(entry)) continue;
-                var target = Path.Combine(staged, SnapshotFolders.Relative(entry, source));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(entry, target, false);
-            }
+            CopyStateFiles(Path.GetFullPath(_snapshot.path), staged, skipExcluded: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

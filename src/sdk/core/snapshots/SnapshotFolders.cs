@@ -38,16 +38,6 @@ internal static class SnapshotFolders
     public static string Relative(string path, string folder) =>
         path.Length >= folder.Length ? path[folder.Length..].TrimStart(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar) : "";
 
-    /// <summary>Deletes the sub-folders that hold nothing, deepest first; the folder itself stays.</summary>
-    public static void RemoveEmptyFolders(string folder)
-    {
-        foreach (var sub in Directory.GetDirectories(folder))
-        {
-            RemoveEmptyFolders(sub);
-            if (!Directory.EnumerateFileSystemEntries(sub).Any()) Directory.Delete(sub);
-        }
-    }
-
     /// <summary>Deletes a folder with its content when it exists; errors are the caller's.</summary>
     public static void DeleteIfExists(string folder)
     {
