@@ -32,9 +32,6 @@ public sealed class DesktopGame : FrameworkGame
     private bool _shutDown;
     private bool _finishing;
 
-    /// <summary>Starts the game's audio; set by the audio code. Runs once the window exists; a machine without a sound device goes on silently.</summary>
-    public static Action? AudioStart { get; set; } = static () => DesktopAudio.TryStart();
-
     /// <summary>What the program exits with: 0, or the script's code, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
@@ -88,11 +85,10 @@ public sealed class DesktopGame : FrameworkGame
         _lastFrameTime = _pacer.Now;
     }
 
+    /// <summary>Starts the game's audio once the window exists; a machine without a sound device goes on silently.</summary>
     private static void StartAudio()
     {
-        var start = AudioStart;
-        if (start == null) return;
-        try { start(); }
+        try { DesktopAudio.TryStart(); }
         catch (NoAudioHardwareException e) { Log.Warning("DesktopGame::StartAudio: no sound device, the game runs silently: " + e.Message); }
         catch (Exception e) { Log.Error("DesktopGame::StartAudio: audio failed to start, the game runs silently: " + e.GetType().Name + ": " + e.Message); }
     }

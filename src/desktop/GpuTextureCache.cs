@@ -25,8 +25,6 @@ internal sealed class GpuTextureCache : IDisposable
 
     public GpuTextureCache(GraphicsDevice device) { _device = device; }
 
-    public int Count => _entries.Count;
-
     public Texture2D Get(Texture texture)
     {
         if (!_entries.TryGetValue(texture, out var e))

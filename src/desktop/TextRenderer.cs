@@ -37,7 +37,7 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         var entry = EntryOf(font);
         if (entry == null) return;
         var sized = entry.System.GetFont(size);
-        float ascent = AscentOf(entry, size);
+        float ascent = AscentAt(entry.AscentPerPixelHeight, size);
         _sink = sink;
         for (int i = 0; i < glyphs.Length; i++)
         {
@@ -52,16 +52,10 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         _sink = null;
     }
 
-    /// <summary>Where the rasteriser puts the baseline below the top of a line at this pixel size.</summary>
-    public float AscentOf(Font font, float size)
-    {
-        var entry = EntryOf(font);
-        return entry == null ? 0 : AscentOf(entry, size);
-    }
-
-    private static float AscentOf(FontEntry entry, float size) => AscentAt(entry.AscentPerPixelHeight, size);
-
-    // The rasteriser scales by pixel height (ascent - descent == size) and rounds the ascent to whole pixels.
+    /// <summary>
+    /// Where the rasteriser puts the baseline below the top of a line at this pixel size: it scales by pixel height
+    /// (ascent - descent == size) and rounds the ascent to whole pixels.
+    /// </summary>
     internal static float AscentAt(float ascentPerPixelHeight, float size) => MathF.Round(ascentPerPixelHeight * size);
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

@@ -126,11 +126,11 @@ internal static class AccessRules
             case StoreNames.AllTimeVotes:
                 return value is long l && l >= int.MinValue && l <= int.MaxValue ? null : "an integer";
             default:
-                return CheckSize(value, 1);
+                return CheckSize(value);
         }
     }
 
-    private static string? CheckSize(object? value, int depth)
+    private static string? CheckSize(object? value)
     {
         switch (value)
         {
@@ -140,7 +140,7 @@ internal static class AccessRules
                 if (list.Count > DocumentLimits.MaxArrayLength) return "more than " + DocumentLimits.MaxArrayLength + " entries";
                 foreach (var item in list)
                 {
-                    var e = CheckSize(item, depth + 1);
+                    var e = CheckSize(item);
                     if (e != null) return e;
                 }
                 return null;
@@ -148,7 +148,7 @@ internal static class AccessRules
                 if (map.Count > DocumentLimits.MaxFieldsPerDocument) return "a map of more than " + DocumentLimits.MaxFieldsPerDocument + " entries";
                 foreach (var pair in map)
                 {
-                    var e = CheckSize(pair.Value, depth + 1);
+                    var e = CheckSize(pair.Value);
                     if (e != null) return e;
                 }
                 return null;

@@ -26,7 +26,7 @@ public class CarAd : Component, IPointerClickHandler
     {
         var stored = Prefs.GetString(PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED, "");
         if (stored.Length == 0) return false;
-        if (!DateTime.TryParseExact(stored, "O", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out var watched))
+        if (!TimeHandler.TryParseDate(stored, out var watched))
         {
             Log.Warning("CarAd::IsWaitingForTimeout: unreadable date '" + stored + "'");
             return false;

@@ -47,7 +47,7 @@ public static class ContentPreparation
         bool sounds, map, dressup;
         try
         {
-            sounds = !AllExist(cache, SoundCatalogue.Paths.Values);
+            sounds = !MapArt.AllExist(cache, SoundCatalogue.Paths.Values);
             map = !MapArt.IsGenerated(cache);
             dressup = !ContentGenerator.IsUpToDate(bundles);
         }
@@ -98,12 +98,6 @@ public static class ContentPreparation
         {
             Log.Error("ContentPreparation: " + e.GetType().Name + ": " + e.Message);
         }
-    }
-
-    private static bool AllExist(string folder, IEnumerable<string> paths)
-    {
-        foreach (var p in paths) if (!File.Exists(Path.Combine(folder, p))) return false;
-        return true;
     }
 
     /// <summary>Waits for the making to end (tests, and quitting while it runs); false when it did not end in time.</summary>

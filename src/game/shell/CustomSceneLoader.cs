@@ -167,9 +167,12 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
         showingAd = false;
     }
 
+    /// <summary>The scene of this name lifts the curtain itself, once its content is built.</summary>
+    public static bool LiftsCurtainItself(string sceneName) => Array.IndexOf(SelfLiftingScenes, sceneName) >= 0;
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        if (Array.IndexOf(SelfLiftingScenes, scene.Name) < 0)
+        if (!LiftsCurtainItself(scene.Name))
         {
             FadeOut();
             return;

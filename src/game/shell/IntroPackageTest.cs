@@ -5,7 +5,7 @@ namespace Marloworks;
 /// <summary>The developer console's check of the intro package: the scene at build index 0 must be the intro.</summary>
 public class IntroPackageTest : IntegrationTest
 {
-    public const string INTRO_SCENE_NAME = "Marloworks_Intro";
+    public const string INTRO_SCENE_NAME = Glam.IntroScene.NAME;
 
     public IntroPackageTest() => name = Glam.IntroPackageVersions.PACKAGE_NAME;
 

@@ -9,7 +9,7 @@ namespace Glam;
 /// </summary>
 public class MainMapNotificationHandler : SingletonComponent<MainMapNotificationHandler>
 {
-    public const string SUBMISSIONS_COUNT_KEY = "submissions_count";
+    public const string SUBMISSIONS_COUNT_KEY = AnonymousAuthentication.PREFS_SUBMISSIONS_COUNT;
     /// <summary>The fashion-event badge shows only while more than this many hours of the event remain.</summary>
     public const double FASHION_EVENT_MIN_HOURS_LEFT = 8;
 

@@ -56,7 +56,8 @@ public static class MapArt
         return ok;
     }
 
-    private static bool AllExist(string folder, IEnumerable<string> paths)
+    /// <summary>Every one of the paths (relative to the folder) is a file there.</summary>
+    internal static bool AllExist(string folder, IEnumerable<string> paths)
     {
         foreach (var p in paths) if (!File.Exists(Path.Combine(folder, p))) return false;
         return true;

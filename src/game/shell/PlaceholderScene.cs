@@ -13,7 +13,7 @@ public static class PlaceholderScene
 
     public static bool IsAdditive(Scenes s) => s is Scenes.IAPShop or Scenes.Inbox;
 
-    public static bool LiftsCurtainItself(Scenes s) => s is Scenes.Dressup or Scenes.VoteScreen or Scenes.FashionEvents or Scenes._Loader;
+    public static bool LiftsCurtainItself(Scenes s) => CustomSceneLoader.LiftsCurtainItself(s.ToString());
 
     public static string TitleOf(Scenes s) => s switch
     {

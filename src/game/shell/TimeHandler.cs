@@ -103,6 +103,10 @@ public class TimeHandler : Component, IUpdate
 
     public static string DateToString(DateTime _date) => _date.ToString("O", CultureInfo.InvariantCulture);
 
+    /// <summary>Reads a time written by <see cref="DateToString"/>; false when the text is not of that form.</summary>
+    public static bool TryParseDate(string? text, out DateTime date) =>
+        DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out date);
+
     public static string GetCurrentTimeString() => DateToString(CurrentTime);
 
     // ---- the fashion-event calendar (the event day starts at 05:00) ----

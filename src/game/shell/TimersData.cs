@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glam.Engine;
 
 namespace Glam;
@@ -49,7 +48,7 @@ public static class TimersData
         if (dressupItem == null) return false;
         var entry = Find(dressupItem.ItemID);
         if (entry == null || string.IsNullOrEmpty(entry.timer)) return false;
-        if (!DateTime.TryParseExact(entry.timer, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var parsed)) return false;
+        if (!TimeHandler.TryParseDate(entry.timer, out var parsed)) return false;
         _dateTime = parsed;
         return true;
     }
