@@ -1,3 +1,5 @@
+using Glam.Engine;
+
 namespace Glam;
 
 /// <summary>Smooth 2D gradient noise with values in 0..1 (0.5 on the whole-number grid), the same on every run.</summary>
@@ -29,16 +31,14 @@ public static class PerlinNoise
         float u = Fade(xf), v = Fade(yf);
         var p = Permutation;
         int aa = p[p[xi] + yi], ab = p[p[xi] + yi + 1], ba = p[p[xi + 1] + yi], bb = p[p[xi + 1] + yi + 1];
-        float x1 = Lerp(Grad(aa, xf, yf), Grad(ba, xf - 1, yf), u);
-        float x2 = Lerp(Grad(ab, xf, yf - 1), Grad(bb, xf - 1, yf - 1), u);
-        float n = Lerp(x1, x2, v);
+        float x1 = MathUtil.LerpUnclamped(Grad(aa, xf, yf), Grad(ba, xf - 1, yf), u);
+        float x2 = MathUtil.LerpUnclamped(Grad(ab, xf, yf - 1), Grad(bb, xf - 1, yf - 1), u);
+        float n = MathUtil.LerpUnclamped(x1, x2, v);
         // With these gradients the noise lies within ±1.
         return Math.Clamp(n * 0.5f + 0.5f, 0f, 1f);
     }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static float Grad(int hash, float x, float y) => (hash & 7) switch
     {

@@ -91,10 +91,7 @@ public static class ShellUi
     {
         var rt = Place(name, parent, anchor, position, size);
         DropShadow(rt);
-        var image = Image(rt.Object, ShellArt.Pill, color, raycast: true);
-        var button = rt.Object.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rt.Object.AddComponent<AnimatedButton>();
+        var button = SpringyButton(Image(rt.Object, ShellArt.Pill, color, raycast: true));
         var text = LabelChild("Label", rt, label, labelSize, Color.White);
         text.Wrap = false;
         return button;
@@ -105,12 +102,18 @@ public static class ShellUi
     {
         var rt = Place(name, parent, anchor, position, new Vector2(diameter, diameter));
         DropShadow(rt, 8f, round: true);
-        var image = Image(rt.Object, ShellArt.Circle, color, raycast: true);
-        var button = rt.Object.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rt.Object.AddComponent<AnimatedButton>();
+        var button = SpringyButton(Image(rt.Object, ShellArt.Circle, color, raycast: true));
         var iconRt = Place("Icon", rt, Centre, Vector2.Zero, new Vector2(diameter * 0.58f, diameter * 0.58f));
         Image(iconRt.Object, icon, Color.White);
+        return button;
+    }
+
+    /// <summary>Makes the image's object a button drawn by the image, with the springy press.</summary>
+    public static Button SpringyButton(Image image)
+    {
+        var button = image.Object.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.Object.AddComponent<AnimatedButton>();
         return button;
     }
 

@@ -47,13 +47,7 @@ public class SwipeDetector : Component, IUpdate
         var direction = vertical > horizontal
             ? (fingerDownPosition.Y - fingerUpPosition.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down)
             : (fingerDownPosition.X - fingerUpPosition.X > 0 ? SwipeDirection.Right : SwipeDirection.Left);
-        var data = new SwipeData(fingerDownPosition, fingerUpPosition, direction);
-        var handlers = OnSwipe;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<SwipeData>)d)(data); }
-            catch (Exception e) { Log.Error("SwipeDetector::OnSwipe: " + e.GetType().Name + ": " + e.Message); }
-        }
+        SafeEvents.Raise(OnSwipe, new SwipeData(fingerDownPosition, fingerUpPosition, direction), "SwipeDetector::OnSwipe");
         fingerUpPosition = fingerDownPosition;
     }
 }

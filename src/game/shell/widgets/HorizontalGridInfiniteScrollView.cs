@@ -61,17 +61,12 @@ public class HorizontalGridInfiniteScrollView : InfiniteScrollView
 
     public override void Refresh() => RefreshNowOrAtEndOfFrame(ViewportSize.X);
 
-    protected override void DoRefresh()
+    protected override bool ScrollsVertically => false;
+
+    protected override float ContentLength()
     {
-        var content = Content;
-        if (content == null) return;
         if (rowCount < 1) rowCount = 1;
-        float total = padding.X;
-        for (int k = 0; k < dataList.Count; k += rowCount) total += dataList[k].cellSize.X + spacing;
-        RecycleAll();
-        content.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, total + padding.Y);
-        OnValueChanged(scrollRect!.NormalizedPosition);
-        onRefresh?.Invoke();
+        return ColumnLeft((dataList.Count + rowCount - 1) / rowCount);
     }
 
     /// <summary>Scrolls the entry's column to the left edge of the viewport, or as far as the content goes (never before its start).</summary>
@@ -80,10 +75,15 @@ public class HorizontalGridInfiniteScrollView : InfiniteScrollView
         var content = Content;
         if (!IsInitialized || content == null || index < 0 || index >= dataList.Count) return;
         if (rowCount < 1) rowCount = 1;
-        int columns = index / rowCount;
-        float columnLeft = padding.X;
-        for (int q = 0; q < columns; q++) columnLeft += dataList[q * rowCount].cellSize.X + spacing;
-        float target = MathF.Max(0, MathF.Min(content.Rect.Width - ViewportSize.X, columnLeft));
+        float target = MathF.Max(0, MathF.Min(content.Rect.Width - ViewportSize.X, ColumnLeft(index / rowCount)));
         if (content.AnchoredPosition.X != -target) DoSnapping(new Vector2(-target, 0), duration);
+    }
+
+    /// <summary>Where column <paramref name="columns"/> begins: the room before the first column and every earlier column with its spacing.</summary>
+    private float ColumnLeft(int columns)
+    {
+        float x = padding.X;
+        for (int q = 0; q < columns; q++) x += dataList[q * rowCount].cellSize.X + spacing;
+        return x;
     }
 }

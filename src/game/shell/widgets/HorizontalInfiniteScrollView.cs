@@ -59,17 +59,9 @@ public class HorizontalInfiniteScrollView : InfiniteScrollView
 
     public override void Refresh() => RefreshNowOrAtEndOfFrame(ViewportSize.X);
 
-    protected override void DoRefresh()
-    {
-        var content = Content;
-        if (content == null) return;
-        float total = padding.X;
-        for (int k = 0; k < dataList.Count; k++) total += dataList[k].cellSize.X + spacing;
-        RecycleAll();
-        content.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, total + padding.Y);
-        OnValueChanged(scrollRect!.NormalizedPosition);
-        onRefresh?.Invoke();
-    }
+    protected override bool ScrollsVertically => false;
+
+    protected override float ContentLength() => PositionOf(dataList.Count);
 
     public override void Snap(int index, float duration)
     {

@@ -116,8 +116,11 @@ public abstract class InfiniteScrollView : Component
     /// <summary>Scrolls, animated, so that the entry comes to the start of the viewport, or as far as the content allows.</summary>
     public abstract void Snap(int index, float duration);
 
-    /// <summary>Runs the refresh now (the layout's refresh defers it while the viewport has no size).</summary>
-    protected abstract void DoRefresh();
+    /// <summary>Whether the entries follow each other downwards (else to the right).</summary>
+    protected abstract bool ScrollsVertically { get; }
+
+    /// <summary>The content's length along the scroll axis without the room after the last entry: the room before the first and every line with its spacing.</summary>
+    protected abstract float ContentLength();
 
     /// <summary>Runs the refresh at once, or at the end of this frame while the viewport's length along the axis is 0.</summary>
     protected void RefreshNowOrAtEndOfFrame(float viewportLength)
@@ -126,6 +129,18 @@ public abstract class InfiniteScrollView : Component
         if (!IsInitialized) return;
         if (viewportLength != 0 || !IsActiveAndEnabled) DoRefresh();
         else StartRoutine(RefreshAtEndOfFrame());
+    }
+
+    /// <summary>Runs the refresh now: sizes the content along the scroll axis, releases every cell and runs the layout pass.</summary>
+    private void DoRefresh()
+    {
+        var content = Content;
+        if (content == null) return;
+        float length = ContentLength();
+        RecycleAll();
+        content.SetSizeWithCurrentAnchors(ScrollsVertically ? RectTransform.Axis.Vertical : RectTransform.Axis.Horizontal, length + padding.Y);
+        OnValueChanged(scrollRect!.NormalizedPosition);
+        onRefresh?.Invoke();
     }
 
     private IEnumerator RefreshAtEndOfFrame()

@@ -93,16 +93,12 @@ public class PageTracker : Component
         {
             var page = additiveSceneData[i];
             if (page.sceneName != scene.Name) continue;
-            if (i < additiveSceneData.Count - 1)
-            {
-                page.TrackPageView();
-                additiveSceneData.RemoveAt(i);
-                return;
-            }
-            page.UpdateSceneDuration();
+            // Only the page in front has time running; the page under it comes to the front when it goes.
+            bool front = i == additiveSceneData.Count - 1;
+            if (front) page.UpdateSceneDuration();
             page.TrackPageView();
             additiveSceneData.RemoveAt(i);
-            Front.UpdateStartTime();
+            if (front) Front.UpdateStartTime();
             return;
         }
         if (scene.Name != mainSceneData.sceneName) return;

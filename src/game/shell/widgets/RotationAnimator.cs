@@ -36,7 +36,7 @@ public class RotationAnimator : Component, IUpdate
         {
             rotateToMaxAngle = GameRandom.Value > 0.5f;
             eulerAngles = rotateToMaxAngle ? minAngles : maxAngles;
-            Transform.Rotation = FromEuler(eulerAngles);
+            Transform.EulerAngles = eulerAngles;
         }
         if (randomRotateDuration) rotateDuration = GameRandom.Range(rotateDurationRange.X, rotateDurationRange.Y);
         t = 0f;
@@ -52,7 +52,7 @@ public class RotationAnimator : Component, IUpdate
         t += Time.Delta;
         float v = MathUtil.Clamp01(curve.Evaluate(ScaleAnimator.Progress(t, rotateDuration)));
         eulerAngles = rotateToMaxAngle ? minAngles + (maxAngles - minAngles) * v : maxAngles + (minAngles - maxAngles) * v;
-        Transform.Rotation = FromEuler(eulerAngles);
+        Transform.EulerAngles = eulerAngles;
         if (t < rotateDuration) return;
         if (rotateToMaxAngle) timeout = randomMaxRotationTimeout ? GameRandom.Range(maxRotationTimeoutRange.X, maxRotationTimeoutRange.Y) : maxRotationTimeout;
         else timeout = randomMinRotationTimeout ? GameRandom.Range(minRotationTimeoutRange.X, minRotationTimeoutRange.Y) : minRotationTimeout;
@@ -60,8 +60,4 @@ public class RotationAnimator : Component, IUpdate
         if (randomRotateDuration) rotateDuration = GameRandom.Range(rotateDurationRange.X, rotateDurationRange.Y);
         t = 0f;
     }
-
-    /// <summary>A rotation from angles in degrees: about z, then x, then y.</summary>
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * MathUtil.Deg2Rad, degrees.X * MathUtil.Deg2Rad, degrees.Z * MathUtil.Deg2Rad);
 }

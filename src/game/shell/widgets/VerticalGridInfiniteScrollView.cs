@@ -61,17 +61,12 @@ public class VerticalGridInfiniteScrollView : InfiniteScrollView
 
     public override void Refresh() => RefreshNowOrAtEndOfFrame(ViewportSize.Y);
 
-    protected override void DoRefresh()
+    protected override bool ScrollsVertically => true;
+
+    protected override float ContentLength()
     {
-        var content = Content;
-        if (content == null) return;
         if (columnCount < 1) columnCount = 1;
-        float total = padding.X;
-        for (int k = 0; k < dataList.Count; k += columnCount) total += dataList[k].cellSize.Y + spacing;
-        RecycleAll();
-        content.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, total + padding.Y);
-        OnValueChanged(scrollRect!.NormalizedPosition);
-        onRefresh?.Invoke();
+        return RowTop((dataList.Count + columnCount - 1) / columnCount);
     }
 
     /// <summary>Scrolls the entry's row to the top of the viewport, or as far as the content goes (never before its start).</summary>
@@ -80,10 +75,15 @@ public class VerticalGridInfiniteScrollView : InfiniteScrollView
         var content = Content;
         if (!IsInitialized || content == null || index < 0 || index >= dataList.Count) return;
         if (columnCount < 1) columnCount = 1;
-        int rows = index / columnCount;
-        float rowTop = padding.X;
-        for (int r = 0; r < rows; r++) rowTop += dataList[r * columnCount].cellSize.Y + spacing;
-        float target = MathF.Max(0, MathF.Min(content.Rect.Height - ViewportSize.Y, rowTop));
+        float target = MathF.Max(0, MathF.Min(content.Rect.Height - ViewportSize.Y, RowTop(index / columnCount)));
         if (content.AnchoredPosition.Y != target) DoSnapping(new Vector2(0, target), duration);
+    }
+
+    /// <summary>Where row <paramref name="rows"/> begins: the room before the first row and every earlier row with its spacing.</summary>
+    private float RowTop(int rows)
+    {
+        float y = padding.X;
+        for (int r = 0; r < rows; r++) y += dataList[r * columnCount].cellSize.Y + spacing;
+        return y;
     }
 }

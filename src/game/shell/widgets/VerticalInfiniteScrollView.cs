@@ -61,17 +61,9 @@ public class VerticalInfiniteScrollView : InfiniteScrollView
 
     public override void Refresh() => RefreshNowOrAtEndOfFrame(ViewportSize.Y);
 
-    protected override void DoRefresh()
-    {
-        var content = Content;
-        if (content == null) return;
-        float total = padding.X;
-        for (int k = 0; k < dataList.Count; k++) total += dataList[k].cellSize.Y + spacing;
-        RecycleAll();
-        content.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, total + padding.Y);
-        OnValueChanged(scrollRect!.NormalizedPosition);
-        onRefresh?.Invoke();
-    }
+    protected override bool ScrollsVertically => true;
+
+    protected override float ContentLength() => PositionOf(dataList.Count);
 
     public override void Snap(int index, float duration)
     {
