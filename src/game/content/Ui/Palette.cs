@@ -5,7 +5,7 @@ namespace Glam.Content;
 /// <summary>The bright, soft colours of our generated art, and the shading helpers that go with them.</summary>
 public static class Palette
 {
-    public static Color Hex(string hex) => Color.TryParse(hex, out var c) ? c : Color.White;
+    public static Color Hex(string hex) => ArtColor.Hex(hex);
 
     public static readonly Color Outline = Hex("#5B2A6E");
     public static readonly Color White = Color.White;
