@@ -29,7 +29,7 @@ public static class Palette
     public static readonly Color Shadow = Hex("#3A1850").WithAlpha(0.35f);
 
     /// <summary>The colour mixed towards white by <paramref name="t"/> (0..1).</summary>
-    public static Color Light(Color c, float t = 0.35f) => Color.Lerp(c, Color.White, t).WithAlpha(c.A);
+    public static Color Light(Color c, float t = 0.35f) => ArtColor.Lighten(c, t);
 
     /// <summary>The colour mixed towards a deep plum by <paramref name="t"/> (0..1), which keeps shadows warm.</summary>
     public static Color Dark(Color c, float t = 0.25f) => Color.Lerp(c, Hex("#3A1850"), t).WithAlpha(c.A);
