@@ -67,6 +67,13 @@ public sealed class Painter
         for (int i = 0; i + 1 < points.Length; i++) Line(points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, width, color);
     }
 
+    /// <summary>A stroke through several points with an outline of <paramref name="line"/> pixels either side.</summary>
+    public void Polyline(ReadOnlySpan<Vector2> points, float width, Color color, Color outline, float line)
+    {
+        Polyline(points, width + 2f * line, outline);
+        Polyline(points, width, color);
+    }
+
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         Span<Vector2> local = points.Length <= 256 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
