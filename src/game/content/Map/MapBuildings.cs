@@ -119,10 +119,7 @@ public static class MapBuildings
 
     private static void Roof(Painter p, Vector2[] shape, Color c)
     {
-        p.Polygon(shape, c, O, Line);
-        float minY = float.MaxValue, maxY = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
-        foreach (var v in shape) { minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y); minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X); }
-        p.GradientShape(minX, minY, maxX - minX, maxY - minY, Palette.Light(c, 0.25f), Palette.Dark(c, 0.1f), q => q.Polygon(shape, Color.White));
+        p.GradientPolygon(shape, c, Palette.Light(c, 0.25f), Palette.Dark(c, 0.1f), O, Line);
     }
 
     private static void Flag(Painter p, float x, float y, Color c)

@@ -61,10 +61,7 @@ public static class CategoryIcons
     /// <summary>A filled, outlined polygon with a vertical gradient and a shine streak near its top left.</summary>
     private static void Shape(Painter p, Vector2[] points, Color c)
     {
-        p.Polygon(points, c, O, L);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var v in points) { minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y); maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y); }
-        p.GradientShape(minX, minY, maxX - minX, maxY - minY, Palette.Light(c, 0.3f), Palette.Dark(c, 0.1f), q => q.Polygon(points, Color.White));
+        p.GradientPolygon(points, c, Palette.Light(c, 0.3f), Palette.Dark(c, 0.1f), O, L);
     }
 
     private static void Shine(Painter p, float x, float y, float len = 14f)

@@ -202,6 +202,15 @@ public sealed class Painter
         Composite(fill);
     }
 
+    /// <summary>An outlined polygon of <paramref name="color"/> with a vertical gradient over its height laid on top.</summary>
+    public void GradientPolygon(Vector2[] points, Color color, Color top, Color bottom, Color outline, float line)
+    {
+        Polygon(points, color, outline, line);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var v in points) { minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y); maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y); }
+        GradientShape(minX, minY, maxX - minX, maxY - minY, top, bottom, q => q.Polygon(points, Color.White));
+    }
+
     /// <summary>Draws <paramref name="content"/> clipped to the shape drawn by <paramref name="shape"/>, both within the area.</summary>
     public void Clipped(float x, float y, float w, float h, Action<Painter> shape, Action<Painter> content, float opacity = 1f)
     {
