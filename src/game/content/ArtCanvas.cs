@@ -43,7 +43,7 @@ public sealed class ArtCanvas
             fill.GradientTop = box.Y0 + Frame.Y;
             fill.GradientBottom = box.Y1 + Frame.Y;
         }
-        BuildCoverage(box, shape, null);
+        BuildCoverage(box, shape);
         if (clip != null) IntersectCoverage(box, clip);
         Composite(box, fill, shade, clipToPainted);
         if (outline > 0f) Stroke(shape, outline, outlineColor ?? ArtColor.Outline(fill.Main), closed: true, clipToPainted: clipToPainted);
@@ -57,7 +57,7 @@ public sealed class ArtCanvas
     {
         var box = Box(shape, 2f);
         if (box.Empty) return;
-        BuildCoverage(box, shape, null);
+        BuildCoverage(box, shape);
         Composite(box, ArtFill.Solid(color), ArtShade.None, clipToPainted);
     }
 
@@ -198,7 +198,7 @@ public sealed class ArtCanvas
         for (int y = box.Y0; y < box.Y1; y++) Array.Clear(px, (y * Width + box.X0) * 4, box.W * 4);
     }
 
-    private void BuildCoverage(PixelBox box, IReadOnlyList<Vector2> shape, object? _)
+    private void BuildCoverage(PixelBox box, IReadOnlyList<Vector2> shape)
     {
         ClearMask(box);
         var local = new Vector2[shape.Count];
@@ -221,7 +221,7 @@ public sealed class ArtCanvas
     {
         var keep = new float[box.W * box.H];
         Array.Copy(_coverage, keep, keep.Length);
-        BuildCoverage(box, clip, null);
+        BuildCoverage(box, clip);
         for (int i = 0; i < keep.Length; i++) _coverage[i] *= keep[i];
     }
 

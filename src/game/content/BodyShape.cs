@@ -97,7 +97,7 @@ public static class BodyShape
         // Around the end at b, then back along the other side, around a.
         list.Add(a + n * ra);
         list.Add(b + n * rb);
-        list.AddRange(Arc(b, rb, rb, angle + MathF.PI / 2f, angle - MathF.PI / 2f, steps).ConvertAll(p => p));
+        list.AddRange(Arc(b, rb, rb, angle + MathF.PI / 2f, angle - MathF.PI / 2f, steps));
         list.Add(a - n * ra);
         list.AddRange(Arc(a, ra, ra, angle - MathF.PI / 2f, angle - MathF.PI * 1.5f, steps));
         return list;

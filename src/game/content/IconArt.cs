@@ -106,14 +106,22 @@ public static class IconArt
         for (int y = 0; y < side; y++)
             Buffer.BlockCopy(background.Pixels, (y + top) * side * 4, picture.Pixels, y * side * 4, side * 4);
         var tile = RoundedRect(new RectF(4, 4, Size - 8, Size - 8), 22);
-        var inner = new ArtCanvas(new RectF(0, 0, Size, Size));
-        inner.Place(picture, new RectF(4, 4, Size - 8, Size - 8));
-        var masked = new ArtCanvas(new RectF(0, 0, Size, Size));
-        masked.Fill(tile, ArtFill.Solid(Color.White), ArtShade.None, 0f);
-        ArtImage.KeepInside(masked.Texture, inner.Texture);
+        var masked = InTile(tile, null, picture, new RectF(4, 4, Size - 8, Size - 8));
         masked.Stroke(tile, 5f, Color.White, closed: true);
         masked.Stroke(tile, 2f, ArtColor.Hex("#D9C8F0"), closed: true);
         return masked.Texture;
+    }
+
+    /// <summary>A picture cut to the outline of a tile of the icon square, over the tile's backing colour when one is given.</summary>
+    public static ArtCanvas InTile(List<Vector2> tile, Color? backing, Texture picture, RectF at)
+    {
+        var inner = new ArtCanvas(new RectF(0, 0, Size, Size));
+        if (backing is Color colour) inner.Fill(tile, ArtFill.Solid(colour), ArtShade.None, 0f);
+        inner.Place(picture, at);
+        var masked = new ArtCanvas(new RectF(0, 0, Size, Size));
+        masked.Fill(tile, ArtFill.Solid(Color.White), ArtShade.None, 0f);
+        ArtImage.KeepInside(masked.Texture, inner.Texture);
+        return masked;
     }
 
     public static List<Vector2> RoundedRect(RectF r, float radius)
@@ -153,12 +161,7 @@ public static class IconArt
         if (roundMask)
         {
             var tile = RoundedRect(new RectF(6, 6, Size - 12, Size - 12), 30);
-            var inner = new ArtCanvas(new RectF(0, 0, Size, Size));
-            inner.Fill(tile, ArtFill.Solid(ArtColor.Hex("#FFF6FA")), ArtShade.None, 0f);
-            inner.Place(source, at);
-            var masked = new ArtCanvas(new RectF(0, 0, Size, Size));
-            masked.Fill(tile, ArtFill.Solid(Color.White), ArtShade.None, 0f);
-            ArtImage.KeepInside(masked.Texture, inner.Texture);
+            var masked = InTile(tile, ArtColor.Hex("#FFF6FA"), source, at);
             masked.Stroke(tile, 3f, ArtColor.Hex("#E7D6F5"), closed: true);
             return masked.Texture;
         }

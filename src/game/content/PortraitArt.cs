@@ -29,14 +29,9 @@ public static class PortraitArt
                 if (!slot.Contains(DollAttachmentNames.PartHairHat, StringComparison.Ordinal) && slot != "hand_left_02") set.Set(slot, picture);
         }
         var face = set.Compose(new RectF(170, 20, 420, 420));
-        var canvas = new ArtCanvas(new RectF(0, 0, IconArt.Size, IconArt.Size));
         var tileColour = ArtColor.FromHsv(0.9f + i * 0.11f, 0.22f, 1f);
         var tile = Ellipse(P(80, 80), 74, 74, 64);
-        var inner = new ArtCanvas(new RectF(0, 0, IconArt.Size, IconArt.Size));
-        inner.Fill(tile, ArtFill.Solid(tileColour), ArtShade.None, 0f);
-        inner.Place(face.Texture, new RectF(2, 8, 156, 156));
-        canvas.Fill(tile, ArtFill.Solid(Color.White), ArtShade.None, 0f);
-        ArtImage.KeepInside(canvas.Texture, inner.Texture);
+        var canvas = IconArt.InTile(tile, tileColour, face.Texture, new RectF(2, 8, 156, 156));
         canvas.Stroke(tile, 5f, Color.White, closed: true);
         canvas.Stroke(tile, 2f, ArtColor.Darken(tileColour, 0.3f), closed: true);
         return canvas.Texture;

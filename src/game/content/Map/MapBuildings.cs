@@ -119,10 +119,7 @@ public static class MapBuildings
 
     private static void Roof(Painter p, Vector2[] shape, Color c)
     {
-        p.Polygon(shape, c, O, Line);
-        float minY = float.MaxValue, maxY = float.MinValue, minX = float.MaxValue, maxX = float.MinValue;
-        foreach (var v in shape) { minY = MathF.Min(minY, v.Y); maxY = MathF.Max(maxY, v.Y); minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X); }
-        p.GradientShape(minX, minY, maxX - minX, maxY - minY, Palette.Light(c, 0.25f), Palette.Dark(c, 0.1f), q => q.Polygon(shape, Color.White));
+        p.GradientPolygon(shape, c, Palette.Light(c, 0.25f), Palette.Dark(c, 0.1f), O, Line);
     }
 
     private static void Flag(Painter p, float x, float y, Color c)
@@ -449,7 +446,7 @@ public static class MapBuildings
     private static void Globe(Painter p, float cx, float cy, float r)
     {
         p.Rect(cx - 8, cy + r - 4, 16, 30, Palette.Gold, 4f, O, 3f);
-        Stroke(p, Painter.ArcPoints(cx, cy, r + 12, r + 12, MathF.PI * 0.6f, MathF.PI * 1.9f, 24), 6f, Palette.Gold);
+        p.Polyline(Painter.ArcPoints(cx, cy, r + 12, r + 12, MathF.PI * 0.6f, MathF.PI * 1.9f, 24), 6f, Palette.Gold, O, 3f);
         p.Circle(cx, cy, r, Palette.Hex("#4FB3FF"), O, Line);
         p.Clipped(cx - r, cy - r, 2 * r, 2 * r, q => q.Circle(cx, cy, r, Color.White), q =>
         {
@@ -459,12 +456,6 @@ public static class MapBuildings
             q.Ellipse(cx - r * 0.35f, cy - r * 0.45f, r * 0.3f, r * 0.16f, Color.White.WithAlpha(0.5f));
         });
         p.Line(cx - r, cy, cx + r, cy, 2f, Palette.Hex("#2E7DD1").WithAlpha(0.6f));
-    }
-
-    private static void Stroke(Painter p, Vector2[] points, float width, Color c)
-    {
-        p.Polyline(points, width + 2f * 3f, O);
-        p.Polyline(points, width, c);
     }
 
     /// <summary>The car that drives by with a gift on its roof, facing right.</summary>

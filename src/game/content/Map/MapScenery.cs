@@ -36,7 +36,7 @@ public static class MapScenery
         Color[] bands = [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple];
         var rainbow = p.Layer(1500 * k, 280 * k, 1200 * k, 800 * k);
         for (int i = 0; i < bands.Length; i++) rainbow.Circle(2100 * k, 1060 * k, (560 - i * 26) * k, bands[i]);
-        Erase(rainbow, 2100 * k, 1060 * k, (560 - bands.Length * 26) * k);
+        rainbow.Erase(q => q.Circle(2100 * k, 1060 * k, (560 - bands.Length * 26) * k, Color.White));
         p.Composite(rainbow, 0.35f);
         // The sun with glowing rings.
         for (int i = 5; i >= 1; i--) p.Circle(330 * k, 210 * k, (90 + i * 26) * k, Palette.Hex("#FFF6B0").WithAlpha(0.09f));
@@ -49,16 +49,6 @@ public static class MapScenery
             float x = random.Range(0f, MapCatalogue.Width), y = random.Range(40f, 560f);
             UiArt.Sparkle(p, x * k, y * k, random.Range(5f, 11f) * k, Color.White.WithAlpha(0.7f));
         }
-    }
-
-    /// <summary>Makes a disc of a layer clear again.</summary>
-    private static void Erase(Painter layer, float cx, float cy, float r)
-    {
-        var cut = layer.Layer(layer.Origin.X, layer.Origin.Y, layer.Width, layer.Height);
-        cut.Circle(cx, cy, r, Color.White);
-        var px = layer.Texture.Pixels;
-        var c = cut.Texture.Pixels;
-        for (int i = 3; i < px.Length; i += 4) px[i] = (byte)(px[i] * (255 - c[i]) / 255);
     }
 
     private static void Clouds(Painter p)

@@ -166,21 +166,6 @@ public sealed class Synth
     public void Shaker(float start, float gain = 0.1f, float pan = 0f) =>
         Noise(start, 0.07f, 6500f, 6500f, 1.2f, gain, 0.02f, 0f, 0.04f, pan);
 
-    /// <summary>A few echoes of everything written so far.</summary>
-    public void Echo(float delay, float feedback, int repeats = 3)
-    {
-        int d = (int)MathF.Round(delay * SampleRate);
-        if (d <= 0) return;
-        for (int r = 0; r < repeats; r++) EchoPass(_left, d, feedback);
-        if (_right != null) for (int r = 0; r < repeats; r++) EchoPass(_right, d, feedback);
-    }
-
-    private void EchoPass(float[] channel, int d, float feedback)
-    {
-        if (Loop) { var copy = (float[])channel.Clone(); for (int i = 0; i < FrameCount; i++) channel[(i + d) % FrameCount] += copy[i] * feedback; }
-        else for (int i = FrameCount - 1; i >= d; i--) channel[i] += channel[i - d] * feedback;
-    }
-
     /// <summary>A soft room: four combs and two all-passes per channel, mixed in at <paramref name="mix"/>.</summary>
     public void Reverb(float mix, float size = 1f)
     {

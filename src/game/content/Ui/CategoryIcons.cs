@@ -61,16 +61,7 @@ public static class CategoryIcons
     /// <summary>A filled, outlined polygon with a vertical gradient and a shine streak near its top left.</summary>
     private static void Shape(Painter p, Vector2[] points, Color c)
     {
-        p.Polygon(points, c, O, L);
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var v in points) { minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y); maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y); }
-        p.GradientShape(minX, minY, maxX - minX, maxY - minY, Palette.Light(c, 0.3f), Palette.Dark(c, 0.1f), q => q.Polygon(points, Color.White));
-    }
-
-    private static void Stroke(Painter p, Vector2[] points, float width, Color c)
-    {
-        p.Polyline(points, width + 2f * L, O);
-        p.Polyline(points, width, c);
+        p.GradientPolygon(points, c, Palette.Light(c, 0.3f), Palette.Dark(c, 0.1f), O, L);
     }
 
     private static void Shine(Painter p, float x, float y, float len = 14f)
@@ -244,7 +235,7 @@ public static class CategoryIcons
     private static void Glasses(Painter p)
     {
         var frame = Palette.HotPink;
-        Stroke(p, [V(52, 56), V(64, 50), V(76, 56)], 5f, frame);
+        p.Polyline([V(52, 56), V(64, 50), V(76, 56)], 5f, frame, O, L);
         foreach (float cx in new[] { 36f, 92f })
         {
             p.Circle(cx, 64, 26f, frame, O, L);
@@ -264,12 +255,12 @@ public static class CategoryIcons
         p.Ellipse(80, 60, 5f, 7f, O);
         p.Circle(46, 57, 2f, Color.White);
         p.Circle(78, 57, 2f, Color.White);
-        Stroke(p, Painter.ArcPoints(64, 82, 12, 8, 0.2f, MathF.PI - 0.2f, 10), 1.5f, Palette.HotPink);
+        p.Polyline(Painter.ArcPoints(64, 82, 12, 8, 0.2f, MathF.PI - 0.2f, 10), 1.5f, Palette.HotPink, O, L);
     }
 
     private static void Earring(Painter p)
     {
-        Stroke(p, Painter.ArcPoints(64, 48, 26, 26, 0f, MathF.PI * 2f, 40), 8f, Palette.Gold);
+        p.Polyline(Painter.ArcPoints(64, 48, 26, 26, 0f, MathF.PI * 2f, 40), 8f, Palette.Gold, O, L);
         p.Circle(64, 18, 8f, Palette.Gold, O, 3f);
         Vector2[] drop = [V(64, 76), V(78, 96), V(64, 118), V(50, 96)];
         p.Line(64, 74, 64, 84, 4f, O);
@@ -291,7 +282,7 @@ public static class CategoryIcons
 
     private static void Bracelet(Painter p)
     {
-        Stroke(p, Painter.ArcPoints(64, 64, 44, 28, 0f, MathF.PI * 2f, 48), 10f, Palette.Gold);
+        p.Polyline(Painter.ArcPoints(64, 64, 44, 28, 0f, MathF.PI * 2f, 48), 10f, Palette.Gold, O, L);
         Color[] beads = [Palette.Pink, Palette.Teal, Palette.Purple, Palette.Blue, Palette.Pink, Palette.Teal];
         for (int i = 0; i < 6; i++)
         {
@@ -328,7 +319,7 @@ public static class CategoryIcons
     private static void Necklace(Painter p)
     {
         var chain = Painter.ArcPoints(64, 30, 44, 50, 0.1f, MathF.PI - 0.1f, 30);
-        Stroke(p, chain, 4f, Palette.Gold);
+        p.Polyline(chain, 4f, Palette.Gold, O, L);
         for (int i = 2; i < chain.Length - 2; i += 4) p.Circle(chain[i].X, chain[i].Y, 4.5f, Palette.White, O, 2f);
         Shape(p, Painter.HeartPoints(64, 92, 36f), Palette.HotPink);
         p.Ellipse(56, 86, 4f, 3f, Color.White.WithAlpha(0.8f));
@@ -337,7 +328,7 @@ public static class CategoryIcons
     private static void Bag(Painter p)
     {
         var c = Palette.HotPink;
-        Stroke(p, Painter.ArcPoints(64, 50, 26, 30, MathF.PI, MathF.PI * 2f, 20), 7f, Palette.Dark(c, 0.3f));
+        p.Polyline(Painter.ArcPoints(64, 50, 26, 30, MathF.PI, MathF.PI * 2f, 20), 7f, Palette.Dark(c, 0.3f), O, L);
         Vector2[] body = [V(24, 50), V(104, 50), V(114, 110), V(14, 110)];
         Shape(p, body, c);
         Vector2[] flap = [V(24, 50), V(104, 50), V(98, 74), V(64, 82), V(30, 74)];
@@ -363,7 +354,7 @@ public static class CategoryIcons
         {
             float cx = 64 + side * 30;
             var arch = Painter.ArcPoints(cx, 70, 26, 22, MathF.PI * (side < 0 ? 1.05f : 1.25f), MathF.PI * (side < 0 ? 1.75f : 1.95f), 12);
-            Stroke(p, arch, 10f, c);
+            p.Polyline(arch, 10f, c, O, L);
             p.Ellipse(cx, 92, 12f, 7f, Palette.White, O, 3f);
             p.Circle(cx, 92, 5f, O);
         }
@@ -372,7 +363,7 @@ public static class CategoryIcons
     private static void Lashes(Painter p)
     {
         var lid = Painter.ArcPoints(64, 86, 48, 36, MathF.PI * 1.05f, MathF.PI * 1.95f, 20);
-        Stroke(p, lid, 6f, O);
+        p.Polyline(lid, 6f, O, O, L);
         for (int i = 0; i <= 6; i++)
         {
             float a = MathF.PI * (1.1f + i * 0.8f / 6f);
@@ -402,14 +393,14 @@ public static class CategoryIcons
         Shape(p, skirt, c);
         for (int i = 1; i < 5; i++) p.Line(38 + i * 10.4f, 30, 12 + i * 20.8f, 100, 3f, Palette.Dark(c, 0.25f));
         p.Rect(36, 16, 56, 14, Palette.Dark(c, 0.2f), 4f, O, 2.5f);
-        Stroke(p, [V(12, 104), V(116, 104)], 1f, Palette.White);
+        p.Polyline([V(12, 104), V(116, 104)], 1f, Palette.White, O, L);
     }
 
     private static void Choker(Painter p)
     {
         var band = Palette.Purple;
         var front = Painter.ArcPoints(64, 20, 50, 46, 0.2f, MathF.PI - 0.2f, 30);
-        Stroke(p, front, 14f, band);
+        p.Polyline(front, 14f, band, O, L);
         p.Polyline(Painter.ArcPoints(64, 16, 50, 46, 0.35f, MathF.PI - 0.35f, 30), 3f, Palette.Light(band, 0.5f));
         Vector2[] gem = [V(64, 60), V(80, 76), V(64, 98), V(48, 76)];
         Shape(p, gem, Palette.Red);
@@ -422,14 +413,14 @@ public static class CategoryIcons
         {
             float cx = 20 + i * 22, cy = 40 + i * 12;
             var ring = Painter.ArcPoints(cx, cy, 14, 9, 0f, MathF.PI * 2f, 24);
-            Stroke(p, ring, 5f, i % 2 == 0 ? Palette.Gold : Palette.Light(Palette.Gold, 0.3f));
+            p.Polyline(ring, 5f, i % 2 == 0 ? Palette.Gold : Palette.Light(Palette.Gold, 0.3f), O, L);
         }
     }
 
     private static void Headphones(Painter p)
     {
         var c = Palette.Purple;
-        Stroke(p, Painter.ArcPoints(64, 72, 44, 52, MathF.PI, MathF.PI * 2f, 30), 10f, c);
+        p.Polyline(Painter.ArcPoints(64, 72, 44, 52, MathF.PI, MathF.PI * 2f, 30), 10f, c, O, L);
         foreach (float cx in new[] { 22f, 106f })
         {
             p.Rect(cx - 14, 62, 28, 48, Palette.Pink, 12f, O, L);
@@ -476,7 +467,7 @@ public static class CategoryIcons
 
     private static void Headband(Painter p)
     {
-        Stroke(p, Painter.ArcPoints(64, 88, 50, 60, MathF.PI * 1.05f, MathF.PI * 1.95f, 30), 12f, Palette.Teal);
+        p.Polyline(Painter.ArcPoints(64, 88, 50, 60, MathF.PI * 1.05f, MathF.PI * 1.95f, 30), 12f, Palette.Teal, O, L);
         Vector2[] left = [V(64, 34), V(34, 14), V(28, 40), V(34, 60)];
         Vector2[] right = [V(64, 34), V(94, 14), V(100, 40), V(94, 60)];
         Shape(p, left, Palette.HotPink);
@@ -504,7 +495,7 @@ public static class CategoryIcons
     {
         var skin = Palette.Hex("#FFD9C0");
         p.Ellipse(64, 120, 60f, 70f, skin, O, L);
-        Stroke(p, Painter.ArcPoints(64, 4, 40, 30, 0.3f, MathF.PI - 0.3f, 20), 3f, Palette.Gold);
+        p.Polyline(Painter.ArcPoints(64, 4, 40, 30, 0.3f, MathF.PI - 0.3f, 20), 3f, Palette.Gold, O, L);
         p.Line(64, 4, 64, 60, 4f, Palette.Gold);
         Vector2[] gem = [V(64, 56), V(78, 72), V(64, 94), V(50, 72)];
         Shape(p, gem, Palette.Teal);

@@ -67,6 +67,13 @@ public sealed class Painter
         for (int i = 0; i + 1 < points.Length; i++) Line(points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, width, color);
     }
 
+    /// <summary>A stroke through several points with an outline of <paramref name="line"/> pixels either side.</summary>
+    public void Polyline(ReadOnlySpan<Vector2> points, float width, Color color, Color outline, float line)
+    {
+        Polyline(points, width + 2f * line, outline);
+        Polyline(points, width, color);
+    }
+
     public void Polygon(ReadOnlySpan<Vector2> points, Color color)
     {
         Span<Vector2> local = points.Length <= 256 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
@@ -171,6 +178,17 @@ public sealed class Painter
         Texture.MarkChanged();
     }
 
+    /// <summary>Clears this picture again where the shape drawn by <paramref name="shape"/> covers it (the inside of rings and bands).</summary>
+    public void Erase(Action<Painter> shape)
+    {
+        var cut = Layer(Origin.X, Origin.Y, Width, Height);
+        shape(cut);
+        var px = Texture.Pixels;
+        var c = cut.Texture.Pixels;
+        for (int i = 3; i < px.Length; i += 4) px[i] = (byte)(px[i] * (255 - c[i]) / 255);
+        Texture.MarkChanged();
+    }
+
     /// <summary>Fills a shape (drawn by <paramref name="shape"/> in any colour) with a vertical gradient.</summary>
     public void GradientShape(float x, float y, float w, float h, Color top, Color bottom, Action<Painter> shape)
     {
@@ -182,6 +200,15 @@ public sealed class Painter
         fill.Rect(x - 2f, y + h, w + 4f, 2f, bottom);
         fill.MaskBy(mask);
         Composite(fill);
+    }
+
+    /// <summary>An outlined polygon of <paramref name="color"/> with a vertical gradient over its height laid on top.</summary>
+    public void GradientPolygon(Vector2[] points, Color color, Color top, Color bottom, Color outline, float line)
+    {
+        Polygon(points, color, outline, line);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var v in points) { minX = MathF.Min(minX, v.X); minY = MathF.Min(minY, v.Y); maxX = MathF.Max(maxX, v.X); maxY = MathF.Max(maxY, v.Y); }
+        GradientShape(minX, minY, maxX - minX, maxY - minY, top, bottom, q => q.Polygon(points, Color.White));
     }
 
     /// <summary>Draws <paramref name="content"/> clipped to the shape drawn by <paramref name="shape"/>, both within the area.</summary>
@@ -204,7 +231,7 @@ public sealed class Painter
         BlurAlpha(mask.Texture, Math.Max(1, (int)MathF.Round(blur / 2f)));
         var shadow = new Painter(mask.Texture, mask.Origin + new Vector2(MathF.Round(dx), MathF.Round(dy)));
         var px = shadow.Texture.Pixels;
-        byte r = PixelByte(color.R), g = PixelByte(color.G), b = PixelByte(color.B);
+        byte r = PixelBlend.ToByte(color.R), g = PixelBlend.ToByte(color.G), b = PixelBlend.ToByte(color.B);
         for (int i = 0; i < px.Length; i += 4)
         {
             px[i] = r; px[i + 1] = g; px[i + 2] = b;
@@ -316,23 +343,23 @@ public sealed class Painter
 
     // ---- pixels ----
 
-    private static byte PixelByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
-
-    /// <summary>Straight-alpha source over, keeping colours clean on transparent pixels.</summary>
+    /// <summary>Straight-alpha source over, keeping colours clean on transparent pixels. The same blend as
+    /// <see cref="PixelBlend.Over"/> but dividing by the result alpha rather than multiplying by its inverse: the
+    /// town sky's pixels depend on that rounding.</summary>
     private static void Blend(byte[] px, int i, float r, float g, float b, float a)
     {
         if (a <= 0f) return;
         float da = px[i + 3] / 255f;
         if (a >= 1f || da <= 0f)
         {
-            px[i] = PixelByte(r); px[i + 1] = PixelByte(g); px[i + 2] = PixelByte(b); px[i + 3] = PixelByte(a);
+            px[i] = PixelBlend.ToByte(r); px[i + 1] = PixelBlend.ToByte(g); px[i + 2] = PixelBlend.ToByte(b); px[i + 3] = PixelBlend.ToByte(a);
             return;
         }
         float keep = da * (1f - a), outA = a + keep;
         float ks = a / outA, kd = keep / outA / 255f;
-        px[i] = PixelByte(r * ks + px[i] * kd);
-        px[i + 1] = PixelByte(g * ks + px[i + 1] * kd);
-        px[i + 2] = PixelByte(b * ks + px[i + 2] * kd);
-        px[i + 3] = PixelByte(outA);
+        px[i] = PixelBlend.ToByte(r * ks + px[i] * kd);
+        px[i + 1] = PixelBlend.ToByte(g * ks + px[i + 1] * kd);
+        px[i + 2] = PixelBlend.ToByte(b * ks + px[i + 2] * kd);
+        px[i + 3] = PixelBlend.ToByte(outA);
     }
 }

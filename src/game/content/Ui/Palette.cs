@@ -5,7 +5,7 @@ namespace Glam.Content;
 /// <summary>The bright, soft colours of our generated art, and the shading helpers that go with them.</summary>
 public static class Palette
 {
-    public static Color Hex(string hex) => Color.TryParse(hex, out var c) ? c : Color.White;
+    public static Color Hex(string hex) => ArtColor.Hex(hex);
 
     public static readonly Color Outline = Hex("#5B2A6E");
     public static readonly Color White = Color.White;
@@ -29,7 +29,7 @@ public static class Palette
     public static readonly Color Shadow = Hex("#3A1850").WithAlpha(0.35f);
 
     /// <summary>The colour mixed towards white by <paramref name="t"/> (0..1).</summary>
-    public static Color Light(Color c, float t = 0.35f) => Color.Lerp(c, Color.White, t).WithAlpha(c.A);
+    public static Color Light(Color c, float t = 0.35f) => ArtColor.Lighten(c, t);
 
     /// <summary>The colour mixed towards a deep plum by <paramref name="t"/> (0..1), which keeps shadows warm.</summary>
     public static Color Dark(Color c, float t = 0.25f) => Color.Lerp(c, Hex("#3A1850"), t).WithAlpha(c.A);

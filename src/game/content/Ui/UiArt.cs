@@ -101,20 +101,10 @@ public static class UiArt
         ring.Rect(9, 9, 110, 28, Palette.Light(Palette.Gold, 0.45f), 14f);
         var hole = p.Layer(0, 0, 128, 128);
         hole.Rect(0, 0, 128, 128, Color.White);
-        Erase(hole, 15, 15, 98, 98, 18f);
+        hole.Erase(q => q.Rect(15, 15, 98, 98, Color.White, 18f));
         ring.MaskBy(hole);
         p.Composite(ring);
         p.Circle(20, 20, 5f, Color.White);
-    }
-
-    /// <summary>Clears a rounded rectangle out of a layer (used as the inside of rings).</summary>
-    private static void Erase(Painter layer, float x, float y, float w, float h, float r)
-    {
-        var cut = layer.Layer(0, 0, layer.Width, layer.Height);
-        cut.Rect(x, y, w, h, Color.White, r);
-        var px = layer.Texture.Pixels;
-        var c = cut.Texture.Pixels;
-        for (int i = 3; i < px.Length; i += 4) px[i] = (byte)(px[i] * (255 - c[i]) / 255);
     }
 
     private static void PopupFrame(Painter p)
