@@ -13,7 +13,7 @@ namespace Glam;
 /// "exp", "level", "fakeLevel", the version codes, "levelRewardsPaid" (the last level whose reward was paid) and
 /// "pendingItemPurchase" (an item charged for whose record write has not finished yet).</para>
 /// </summary>
-public class TopBarController : Component, IUpdate
+public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 {
     public const int INITIAL_COINS_COUNT = 350;
     public const int INITIAL_DIAMONDS_COUNT = 12;
@@ -46,8 +46,6 @@ public class TopBarController : Component, IUpdate
     public readonly string KEY_EXPERIENCE = "exp";
     public readonly string KEY_LEVEL = "level";
     public readonly string KEY_FAKE_LEVEL = "fakeLevel";
-
-    public static TopBarController? Instance { get; private set; }
 
     /// <summary>Raised with the new level when experience raises it (the open catalogue redraws its locks).</summary>
     public static event Action<int>? LevelRaised;
@@ -133,16 +131,8 @@ public class TopBarController : Component, IUpdate
 
     // ================================================================ start-up
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        PersistentObjectsManager.MakePersistent(Object);
         if (!SavedData.initialized) SavedData.Init();
         _coins = new CurrencyCounter(textCurrency);
         _diamonds = new CurrencyCounter(textPremiumCurrency);
@@ -180,13 +170,11 @@ public class TopBarController : Component, IUpdate
         PayPendingLevelRewards();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         _ring?.Kill();
         _slide?.Kill();
         _briefHide?.Kill();
-        Instance = null;
     }
 
     private void ReadVersions()
