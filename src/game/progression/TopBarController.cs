@@ -553,12 +553,9 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     {
         BoughtItemsData.Init();
         long sum = 0;
-        var all = dressUpItemsDataSO.AllDressupItems ?? [];
         foreach (var id in BoughtItemsData.boughtItems.list)
         {
-            DressupItemBase? found = null;
-            for (int i = 0; i < all.Length; i++)
-                if (all[i] != null && string.Equals(all[i].ItemID, id, StringComparison.Ordinal)) { found = all[i]; break; }
+            var found = dressUpItemsDataSO.GetDressupItemByCategoryAndID(id, Category.NotDefined);
             if (found == null || found.IsReward()) continue;
             sum += found.GetScore();
         }
@@ -608,7 +605,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         if (level > CurrentPlayerLevel)
         {
             CurrentPlayerLevel = level;
-            RaiseLevelRaised(level);
+            SafeEvents.Raise(LevelRaised, level, "TopBarController::LevelRaised");
         }
         if (displayedPlayerLevel < CurrentPlayerLevel)
         {
@@ -701,7 +698,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         }
         PayLevel(level);
         if (level == CurrentPlayerLevel) levelUpRewardsSaved = true;
-        if (forceSave) RaiseLevelRewardPaid(level);
+        if (forceSave) SafeEvents.Raise(LevelRewardPaid, level, "TopBarController::LevelRewardPaid");
     }
 
     private void PayLevel(int level)
@@ -785,17 +782,5 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     public void EnqueueExperienceParticle(SceneObject particle)
     {
         if (particle != null && !particle.IsDestroyed) xpParticlePool.Enqueue(particle);
-    }
-
-    private static void RaiseLevelRaised(int level)
-    {
-        try { LevelRaised?.Invoke(level); }
-        catch (Exception e) { Log.Error("TopBarController::LevelRaised: a listener failed: " + e.Message); }
-    }
-
-    private static void RaiseLevelRewardPaid(int level)
-    {
-        try { LevelRewardPaid?.Invoke(level); }
-        catch (Exception e) { Log.Error("TopBarController::LevelRewardPaid: a listener failed: " + e.Message); }
     }
 }
