@@ -1,4 +1,3 @@
-using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
