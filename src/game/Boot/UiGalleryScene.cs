@@ -101,11 +101,7 @@ public static class UiGalleryScene
         tagRt.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         tagRt.SizeDelta = new Vector2(300, 46);
         tagRt.AnchoredPosition = new Vector2(0, -14);
-        var pill = tag.AddComponent<Image>();
-        pill.Sprite = art.Panel;
-        pill.Type = ImageType.Sliced;
-        pill.Color = GalleryArt.Lavender;
-        pill.RaycastTarget = false;
+        Panel(tag, art, GalleryArt.Lavender).RaycastTarget = false;
         var text = Label("Label", tagRt, "World behind", 26, Color.White, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)text.Transform).Stretch();
 
@@ -158,11 +154,7 @@ public static class UiGalleryScene
         var obj = SceneObject.CreateUI(name, root);
         var rt = (RectTransform)obj.Transform;
         PlaceColumn(rt, xMin, xMax, top, height);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = art.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = GalleryArt.Card;
-        image.RaycastTarget = false;
+        Panel(obj, art, GalleryArt.Card).RaycastTarget = false;
         var label = Label("Caption", rt, caption, 30, GalleryArt.Caption, TextAnchor.MiddleLeft, bold: true);
         Place((RectTransform)label.Transform, 0, 1, 8, CaptionHeight - 8, Pad + 4, Pad);
         return rt;
@@ -445,10 +437,7 @@ public static class UiGalleryScene
         viewport.Stretch();
         viewport.OffsetMin = new Vector2(Pad, Pad);
         viewport.OffsetMax = new Vector2(-Pad, -CaptionHeight);
-        var hit = viewport.Object.AddComponent<Image>();
-        hit.Sprite = art.Panel;
-        hit.Type = ImageType.Sliced;
-        hit.Color = GalleryArt.Mist;
+        Panel(viewport.Object, art, GalleryArt.Mist);
         viewport.Object.AddComponent<RectMask2D>();
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -1,4 +1,3 @@
-using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
@@ -7,34 +6,15 @@ namespace Glam;
 /// The persistent fashion-event handler. For now: whether the current event has been set up, and the season number
 /// (a season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023).
 /// </summary>
-public class FashionEventHandler : Component
+public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
 {
     public const string SAVED_DATA_SEASON_ID = "SeasonID";
-
-    public static FashionEventHandler? Instance { get; private set; }
 
     /// <summary>False until the handler has set up its current event, then true for the rest of the run.</summary>
     public static bool IsEventLoaded { get; internal set; }
 
     /// <summary>The current season number.</summary>
     public static int SeasonID { get; internal set; }
-
-    protected override void OnCreate()
-    {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        PersistentObjectsManager.MakePersistent(Object);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>The stored season number; when it is absent or negative, the current one, stored. Never negative.</summary>
     public static int LoadSeasonID()
@@ -62,7 +42,7 @@ public class FashionEventHandler : Component
 
     internal static void ResetForRun()
     {
-        Instance = null;
+        ClearInstance();
         IsEventLoaded = false;
         SeasonID = 0;
     }

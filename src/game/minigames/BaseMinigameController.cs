@@ -1,23 +1,12 @@
-using Glam.Engine;
-
 namespace Glam;
 
 /// <summary>
 /// Base of the minigames' controllers: the running minigame is <see cref="Instance"/>, and every change of its stage
 /// goes through <see cref="SetState"/>, which tells the game the old and the new stage. The games themselves join later.
 /// </summary>
-public class BaseMinigameController : Component
+public class BaseMinigameController : SingletonComponent<BaseMinigameController>
 {
-    public static BaseMinigameController? Instance { get; private set; }
-
     public GameState state = GameState.LevelMenu;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     public void SetState(GameState _newState)
     {

@@ -8,10 +8,8 @@ namespace Glam;
 /// its own curve (<see cref="BezierMovement"/>). Purely a picture: callers add the amounts themselves. One instance for
 /// the whole run; its icons are pooled and reused, never destroyed.
 /// </summary>
-public class CurrencyAnimationController : Component
+public class CurrencyAnimationController : PersistentSingleton<CurrencyAnimationController>
 {
-    public static CurrencyAnimationController? Instance { get; private set; }
-
     public SceneObject? coin;
     public SceneObject? diamond;
     public SceneObject? ticket;
@@ -25,23 +23,6 @@ public class CurrencyAnimationController : Component
 
     /// <summary>Icons flying now.</summary>
     public int InFlight => _inFlight;
-
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        PersistentObjectsManager.MakePersistent(Object);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>
     /// Sends <paramref name="count"/> icons of a currency from a world position to its counter; later ones fly faster, so

@@ -1,12 +1,8 @@
-using Glam.Engine;
-
 namespace Glam;
 
 /// <summary>The currency shop screen. For now: the section it scrolls to when it next opens.</summary>
-public class IAPShopController : Component
+public class IAPShopController : SingletonComponent<IAPShopController>
 {
-    public static IAPShopController? Instance { get; private set; }
-
     /// <summary>The section to scroll to when the shop next opens; <see cref="BundleType.None"/> for none.</summary>
     public static BundleType ContentToScrollOnEnable { get; private set; }
 
@@ -17,16 +13,9 @@ public class IAPShopController : Component
         ContentToScrollOnEnable = _bundleType;
     }
 
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
     internal static void ResetForRun()
     {
-        Instance = null;
+        ClearInstance();
         ContentToScrollOnEnable = BundleType.None;
     }
 }

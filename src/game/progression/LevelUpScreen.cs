@@ -11,7 +11,7 @@ namespace Glam;
 /// so closing early pays the same. Closing sends the rewards flying to the top bar and pays the level.
 /// One instance for the whole run.
 /// </summary>
-public class LevelUpScreen : Component
+public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
 {
     public const string ARROW_ANIMATION_NAME = "animation_01";
     public const float ARROW_ANIMATION_TIMESCALE = 0.5f;
@@ -20,8 +20,6 @@ public class LevelUpScreen : Component
     /// <summary>Seconds after opening when the reward tiles start.</summary>
     public const float REWARDS_AT = 2.6f;
     public const string DOLLS_FOLDER = "Dolls/";
-
-    public static LevelUpScreen? Instance { get; private set; }
 
     /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
     public static Func<string, Sprite?>? DollPictures;
@@ -53,25 +51,12 @@ public class LevelUpScreen : Component
 
     public bool IsShown => levelUpScreen != null && levelUpScreen.ActiveSelf;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        PersistentObjectsManager.MakePersistent(Object);
-        closeButton?.OnClick.AddListener(OnCloseClicked);
-    }
+    protected override void OnCreateInstance() => closeButton?.OnClick.AddListener(OnCloseClicked);
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         StopSequence();
         if (_closeAfterLoad != null) SceneManager.SceneLoaded -= _closeAfterLoad;
-        Instance = null;
     }
 
     /// <summary>The diamonds a level pays for its unlock items the player already owns: one each.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glam.Engine;
 using Marloworks;
 
@@ -56,17 +55,7 @@ public class TicketBase : Component, IUpdate
     }
 
     /// <summary>The widget's countdown: "mm:ss", or "hh:mm:ss" from one hour on.</summary>
-    public static string FormatTimeLeft(float secondsLeft)
-    {
-        int s = (int)secondsLeft;
-        int hours = s / 3600;
-        int minutes = s / 60 - hours * 60;
-        int seconds = s % 3600 - minutes * 60;
-        var ci = CultureInfo.InvariantCulture;
-        return s >= 3600
-            ? hours.ToString("00", ci) + ":" + minutes.ToString("00", ci) + ":" + seconds.ToString("00", ci)
-            : minutes.ToString("00", ci) + ":" + seconds.ToString("00", ci);
-    }
+    public static string FormatTimeLeft(float secondsLeft) => CountdownTimer.FormatTime(secondsLeft);
 
     private void DrawText()
     {

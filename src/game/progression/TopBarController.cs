@@ -13,7 +13,7 @@ namespace Glam;
 /// "exp", "level", "fakeLevel", the version codes, "levelRewardsPaid" (the last level whose reward was paid) and
 /// "pendingItemPurchase" (an item charged for whose record write has not finished yet).</para>
 /// </summary>
-public class TopBarController : Component, IUpdate
+public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 {
     public const int INITIAL_COINS_COUNT = 350;
     public const int INITIAL_DIAMONDS_COUNT = 12;
@@ -46,8 +46,6 @@ public class TopBarController : Component, IUpdate
     public readonly string KEY_EXPERIENCE = "exp";
     public readonly string KEY_LEVEL = "level";
     public readonly string KEY_FAKE_LEVEL = "fakeLevel";
-
-    public static TopBarController? Instance { get; private set; }
 
     /// <summary>Raised with the new level when experience raises it (the open catalogue redraws its locks).</summary>
     public static event Action<int>? LevelRaised;
@@ -133,16 +131,8 @@ public class TopBarController : Component, IUpdate
 
     // ================================================================ start-up
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-        PersistentObjectsManager.MakePersistent(Object);
         if (!SavedData.initialized) SavedData.Init();
         _coins = new CurrencyCounter(textCurrency);
         _diamonds = new CurrencyCounter(textPremiumCurrency);
@@ -180,13 +170,11 @@ public class TopBarController : Component, IUpdate
         PayPendingLevelRewards();
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         _ring?.Kill();
         _slide?.Kill();
         _briefHide?.Kill();
-        Instance = null;
     }
 
     private void ReadVersions()
@@ -565,12 +553,9 @@ public class TopBarController : Component, IUpdate
     {
         BoughtItemsData.Init();
         long sum = 0;
-        var all = dressUpItemsDataSO.AllDressupItems ?? [];
         foreach (var id in BoughtItemsData.boughtItems.list)
         {
-            DressupItemBase? found = null;
-            for (int i = 0; i < all.Length; i++)
-                if (all[i] != null && string.Equals(all[i].ItemID, id, StringComparison.Ordinal)) { found = all[i]; break; }
+            var found = dressUpItemsDataSO.GetDressupItemByCategoryAndID(id, Category.NotDefined);
             if (found == null || found.IsReward()) continue;
             sum += found.GetScore();
         }
@@ -620,7 +605,7 @@ public class TopBarController : Component, IUpdate
         if (level > CurrentPlayerLevel)
         {
             CurrentPlayerLevel = level;
-            RaiseLevelRaised(level);
+            SafeEvents.Raise(LevelRaised, level, "TopBarController::LevelRaised");
         }
         if (displayedPlayerLevel < CurrentPlayerLevel)
         {
@@ -713,7 +698,7 @@ public class TopBarController : Component, IUpdate
         }
         PayLevel(level);
         if (level == CurrentPlayerLevel) levelUpRewardsSaved = true;
-        if (forceSave) RaiseLevelRewardPaid(level);
+        if (forceSave) SafeEvents.Raise(LevelRewardPaid, level, "TopBarController::LevelRewardPaid");
     }
 
     private void PayLevel(int level)
@@ -797,17 +782,5 @@ public class TopBarController : Component, IUpdate
     public void EnqueueExperienceParticle(SceneObject particle)
     {
         if (particle != null && !particle.IsDestroyed) xpParticlePool.Enqueue(particle);
-    }
-
-    private static void RaiseLevelRaised(int level)
-    {
-        try { LevelRaised?.Invoke(level); }
-        catch (Exception e) { Log.Error("TopBarController::LevelRaised: a listener failed: " + e.Message); }
-    }
-
-    private static void RaiseLevelRewardPaid(int level)
-    {
-        try { LevelRewardPaid?.Invoke(level); }
-        catch (Exception e) { Log.Error("TopBarController::LevelRewardPaid: a listener failed: " + e.Message); }
     }
 }

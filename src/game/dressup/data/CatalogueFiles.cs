@@ -184,7 +184,7 @@ public static class CatalogueFiles
 
     private static T Read<T>(string path, string source) where T : new()
     {
-        if (JsonRecord.TryReadFile(path, out T value, source) && value != null) return value;
+        JsonRecord.TryReadFile(path, out T value, source);
         return value ?? new T();
     }
 

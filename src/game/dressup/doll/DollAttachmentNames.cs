@@ -39,10 +39,7 @@ public static class DollAttachmentNames
     public static List<string> ExtrasOf(string name)
     {
         var list = new List<string>();
-        bool listed = false;
-        foreach (var n in ExtraAttachments)
-            if (n == name) { listed = true; break; }
-        if (!listed) return list;
+        if (!ExtraAttachments.Contains(name)) return list;
         list.Add(name + PartExtra);
         foreach (var (attachment, suffix) in MultipleExtraAttachments)
             if (attachment.Contains(name, StringComparison.Ordinal)) list.Add(name + suffix);

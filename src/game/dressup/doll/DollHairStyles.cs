@@ -32,8 +32,7 @@ public static class DollHairStyles
             int number = int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
             bool extra = suffix.Contains("_extra", StringComparison.Ordinal);
             bool hatBack = kind == "hairHat" && suffix.StartsWith("_02", StringComparison.Ordinal);
-            bool behind = !extra && (hatBack || kind.StartsWith("hairBack", StringComparison.Ordinal) || kind.StartsWith("hairBunBack", StringComparison.Ordinal)
-                || kind.StartsWith("hairStrandBack", StringComparison.Ordinal));
+            bool behind = !extra && (hatBack || IsBackKind(kind));
             string rectKind = kind == "hairHat" ? (hatBack ? "hairBack" : "hairDefault") : kind;
             var rect = RectOf(rectKind, HairLength.LONG, "");
             list.Add((new DollHairPart(kind + suffix, name, behind, rect, inFrontOfHats: extra), "hair0" + number));
@@ -89,8 +88,7 @@ public static class DollHairStyles
             string name = kind.Contains('_') && char.IsDigit(kind[^1]) ? "hair_" + kind : "hair_" + kind + "_" + suffix;
             string baseKind = kind.StartsWith("hairHat", StringComparison.Ordinal) ? "hairHat" : kind;
             // The second hat-hair part of a style is its back hair under a hat.
-            bool behind = baseKind.StartsWith("hairBack", StringComparison.Ordinal) || baseKind.StartsWith("hairBunBack", StringComparison.Ordinal)
-                || baseKind.StartsWith("hairStrandBack", StringComparison.Ordinal) || (kind.StartsWith("hairHat_", StringComparison.Ordinal) && kind.EndsWith("_02", StringComparison.Ordinal));
+            bool behind = IsBackKind(baseKind) || (kind.StartsWith("hairHat_", StringComparison.Ordinal) && kind.EndsWith("_02", StringComparison.Ordinal));
             if (behind && baseKind == "hairHat") baseKind = "hairBack";
             var rect = RectOf(baseKind, length, look);
             parts.Add(new DollHairPart(kind, name, behind, rect));
@@ -98,6 +96,11 @@ public static class DollHairStyles
         }
         return new DollHairStyle(number, length, look, parts);
     }
+
+    /// <summary>The kinds of part that lie behind the body: back hair, back buns and back strands.</summary>
+    private static bool IsBackKind(string kind) =>
+        kind.StartsWith("hairBack", StringComparison.Ordinal) || kind.StartsWith("hairBunBack", StringComparison.Ordinal)
+        || kind.StartsWith("hairStrandBack", StringComparison.Ordinal);
 
     internal static RectF RectOf(string kind, HairLength length, string look)
     {
