@@ -1,4 +1,3 @@
-using System.Globalization;
 using Glam.Engine;
 using Marloworks;
 
@@ -14,7 +13,7 @@ public class StylingStudioMenu : Component
     {
         var stored = SavedData.GetString(STYLING_STUDIO_SCORE_DATE, null);
         if (string.IsNullOrEmpty(stored)) return false;
-        if (!DateTime.TryParseExact(stored, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
+        if (!TimeHandler.TryParseDate(stored, out var date))
         {
             Log.Warning("StylingStudioMenu::IsEventSubmitted: unreadable date '" + stored + "'");
             return false;

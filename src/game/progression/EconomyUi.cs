@@ -28,10 +28,7 @@ public static class EconomyUi
     public static Button SpriteButton(string name, Transform parent, string spriteName, string caption, Vector2 anchor, Vector2 position, Vector2 size, float textSize = 44f, Vector2? pivot = null)
     {
         var rt = ShellUi.Place(name, parent, anchor, position, size, pivot);
-        var image = Picture(rt, EconomyArt.Ui(spriteName), Color.White, raycast: true);
-        var button = rt.Object.AddComponent<Button>();
-        button.TargetGraphic = image;
-        rt.Object.AddComponent<AnimatedButton>();
+        var button = ShellUi.SpringyButton(Picture(rt, EconomyArt.Ui(spriteName), Color.White, raycast: true));
         if (caption.Length > 0)
         {
             var labelRt = ShellUi.Stretch("Label", rt);

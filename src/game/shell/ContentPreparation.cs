@@ -100,9 +100,6 @@ public static class ContentPreparation
         }
     }
 
-    /// <summary>Waits for the making to end (tests, and quitting while it runs); false when it did not end in time.</summary>
-    public static bool Wait(TimeSpan timeout) => _work == null || _work.Wait(timeout);
-
     /// <summary>Forgets a finished run so the next <see cref="Begin"/> looks again (tests).</summary>
     internal static void ResetForRun()
     {

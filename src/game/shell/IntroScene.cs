@@ -71,9 +71,7 @@ public static class IntroScene
     /// <summary>What the intro shows once every piece has arrived: the setup pose.</summary>
     private static RectF? RestingBounds(SkeletonData data)
     {
-        var skeleton = new Skeleton(data);
-        skeleton.SetToSetupPose();
-        skeleton.UpdateWorldTransform();
-        return skeleton.GetBounds(out var bounds) && bounds.Width > 0 && bounds.Height > 0 ? bounds : null;
+        // A new skeleton stands in its setup pose.
+        return new Skeleton(data).GetBounds(out var bounds) && bounds.Width > 0 && bounds.Height > 0 ? bounds : null;
     }
 }

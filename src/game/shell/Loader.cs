@@ -37,7 +37,6 @@ public class Loader : Component, IUpdate
     public const float PREPARATION_SHARE = 0.9f;
 
     private bool _loadStarted;
-    private bool _preparing;
 
     private IIntroAnimation? Skeleton => useSkeGraphic ? skeletonGraphic : skeleton_animation;
 
@@ -84,12 +83,10 @@ public class Loader : Component, IUpdate
         float prepared = ContentPreparation.HadWork ? PREPARATION_SHARE : 0f;
         while (!ContentPreparation.IsDone)
         {
-            _preparing = true;
             progressValue = ContentPreparation.Progress * PREPARATION_SHARE;
             timer = 0f;
             yield return null;
         }
-        _preparing = false;
         asyncOperation = string.IsNullOrEmpty(sceneToLoad) ? SceneManager.LoadSceneAsync(1) : SceneManager.LoadSceneAsync(sceneToLoad);
         if (asyncOperation == null)
         {
@@ -151,7 +148,7 @@ public class Loader : Component, IUpdate
     public void Update()
     {
         if (IsLoopPlaying && scene_loaded && IsClockReady && asyncOperation != null) asyncOperation.AllowActivation = true;
-        if (asyncOperation == null && !_preparing) return;
+        if (asyncOperation == null && ContentPreparation.IsDone) return;
         timer += Time.Delta;
         // Once the easing clock has run a full second the bar stands exactly on the progress (no float crumb short of 100 %).
         if (progressBar != null) progressBar.Value = timer >= 1f ? progressValue : MathUtil.Lerp(progressBar.Value, progressValue, timer);

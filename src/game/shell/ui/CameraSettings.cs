@@ -9,7 +9,8 @@ public sealed class CameraSettings
     public List<Category> itemCategories = new();
     public HairLength hairLength = HairLength.ALL;
     public Vector3 mainCameraPosition;
-    public float fieldOfView;
+    /// <summary>Degrees; a settings file that leaves it out gets the usual 60.</summary>
+    public float fieldOfView = 60f;
 
     public CameraSettings() { }
 
@@ -19,7 +20,7 @@ public sealed class CameraSettings
         fieldOfView = _fieldOfView;
     }
 
-    public bool IsHairType => itemCategories.Contains(Category.Hair);
+    public bool IsHairType => itemCategories != null && itemCategories.Contains(Category.Hair);
 
     public HairLength HairLength => hairLength;
 }

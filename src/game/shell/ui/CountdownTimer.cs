@@ -114,7 +114,7 @@ public class CountdownTimer : Component, IUpdate
     {
         var text = SavedData.GetString(REAL_TIME_KEY_PREFIX + id, null);
         var saved = DateTime.MinValue;
-        if (text != null && !DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out saved))
+        if (text != null && !TimeHandler.TryParseDate(text, out saved))
         {
             Log.Warning("CountdownTimer::SecondsSinceSaved: unreadable time '" + text + "' for " + id);
             saved = DateTime.MinValue;

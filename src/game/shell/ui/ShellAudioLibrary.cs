@@ -56,7 +56,7 @@ public static class ShellAudioLibrary
     }
 
     /// <summary>Where the generated file of a clip name lies in the content cache, or null (the jingle has none).</summary>
-    public static string? GeneratedPath(string name)
+    private static string? GeneratedPath(string name)
     {
         if (name.StartsWith(MUSIC, StringComparison.Ordinal) && Enum.TryParse<Track>(name[MUSIC.Length..], out var track))
             return SoundCatalogue.MusicPathAt((int)track);
