@@ -33,23 +33,23 @@ public static class WavWriter
         return bytes;
     }
 
-    /// <summary>Writes the clip to a file through a temporary file; false, with one error, when it cannot be written.</summary>
+    // Sounds can be made again, so they skip the flush to disk.
+    private static readonly AtomicFileOptions SaveOptions = new()
+    {
+        FlushToDisk = false,
+        FailureLine = static (path, why) => "WavWriter::Save: could not write '" + path + "': " + why,
+    };
+
+    /// <summary>Writes the clip to a file through <see cref="AtomicFile"/>; false, with one error, when it cannot be written.</summary>
     public static bool Save(AudioClip clip, string path)
     {
-        var temp = path + ".tmp";
-        try
+        byte[] bytes;
+        try { bytes = Encode(clip); }
+        catch (ArgumentException e)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temp, Encode(clip));
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("WavWriter::Save: could not write '" + path + "': " + e.Message);
-            try { File.Delete(temp); } catch (Exception) { /* the temporary file may not exist */ }
+            Log.Error(SaveOptions.FailureLine!(path, e.Message));
             return false;
         }
+        return AtomicFile.WriteAllBytes(path, bytes, SaveOptions);
     }
 }

@@ -30,7 +30,6 @@ public sealed class SceneLoadOperation : IAsyncOperation
     {
         Progress = 1f;
         IsDone = true;
-        try { Completed?.Invoke(this); }
-        catch (Exception e) { Log.Error("SceneLoadOperation::Completed: " + e.Message); }
+        SafeEvents.Raise(Completed, this, static e => "SceneLoadOperation::Completed: " + e.Message);
     }
 }

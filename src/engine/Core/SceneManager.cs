@@ -173,8 +173,7 @@ public static class SceneManager
         if (mode == LoadSceneMode.Single || _active == null) SetActiveScene(scene);
         Transform.InvalidateAll();
         foreach (var root in scene.Roots.ToArray()) root.RefreshActiveTree();
-        try { SceneLoaded?.Invoke(scene, mode); }
-        catch (Exception e) { Log.Error("SceneManager::SceneLoaded: a listener failed: " + e); }
+        SafeEvents.Raise(SceneLoaded, scene, mode, static e => "SceneManager::SceneLoaded: a listener failed: " + e);
     }
 
     private static void DoUnload(string name, bool force = false)
@@ -190,8 +189,7 @@ public static class SceneManager
             _active = null;
             if (!force && _loaded.Count > 0) SetActiveScene(_loaded[0]);
         }
-        try { SceneUnloaded?.Invoke(scene); }
-        catch (Exception e) { Log.Error("SceneManager::SceneUnloaded: a listener failed: " + e); }
+        SafeEvents.Raise(SceneUnloaded, scene, static e => "SceneManager::SceneUnloaded: a listener failed: " + e);
     }
 
     /// <summary>Unloads everything, persistent objects included (the host's shutdown and tests' fresh start).</summary>

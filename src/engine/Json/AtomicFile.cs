@@ -4,16 +4,20 @@ namespace Glam.Engine;
 
 /// <summary>
 /// Writes files so a crash never leaves a half-written one: the data goes to "&lt;path&gt;.tmp", is flushed to disk,
-/// then replaces the target in one rename. Every record file the game writes goes through here.
+/// then replaces the target in one rename. Every file the engine, the SDK and the game write goes through here; the
+/// <see cref="AtomicFileOptions"/> set a file mode, skip the flush for files that can be made again, or give the
+/// caller's own log line.
 /// </summary>
 public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     /// <summary>Writes UTF-8 text (no byte order mark); false, logged, when it cannot.</summary>
-    public static bool WriteAllText(string path, string text) => Write(path, Utf8NoBom.GetBytes(text ?? ""), "WriteAllText");
+    public static bool WriteAllText(string path, string text, AtomicFileOptions? options = null) =>
+        Write(path, Utf8NoBom.GetBytes(text ?? ""), "WriteAllText", options ?? AtomicFileOptions.Default);
 
-    public static bool WriteAllBytes(string path, byte[] bytes) => Write(path, bytes ?? [], "WriteAllBytes");
+    public static bool WriteAllBytes(string path, byte[] bytes, AtomicFileOptions? options = null) =>
+        Write(path, bytes ?? [], "WriteAllBytes", options ?? AtomicFileOptions.Default);
 
     /// <summary>Reads a whole text file; false, logged naming <paramref name="source"/>, when it is missing or unreadable.</summary>
     public static bool TryReadAllText(string path, out string text, string source) =>
@@ -42,11 +46,11 @@ public static class AtomicFile
         }
     }
 
-    private static bool Write(string path, byte[] bytes, string what)
+    private static bool Write(string path, byte[] bytes, string what, AtomicFileOptions options)
     {
         if (string.IsNullOrEmpty(path))
         {
-            Log.Error($"AtomicFile::{what}: no path");
+            Log.Error(options.FailureLine?.Invoke(path ?? "", "no path") ?? $"AtomicFile::{what}: no path");
             return false;
         }
         string tmp = path + ".tmp";
@@ -54,17 +58,22 @@ public static class AtomicFile
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            var mode = OperatingSystem.IsWindows() ? null : options.UnixMode;
+            var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+            if (mode is { } created && !OperatingSystem.IsWindows()) create.UnixCreateMode = created;
+            using (var fs = new FileStream(tmp, create))
             {
                 fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
+                fs.Flush(flushToDisk: options.FlushToDisk);
             }
+            // A temporary file left by a crash keeps its old mode, and the creation mode passes through the umask.
+            if (mode is { } exact && !OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, exact);
             File.Move(tmp, path, overwrite: true);
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"AtomicFile::{what}: cannot write {path}: {e.Message}");
+            Log.Error(options.FailureLine?.Invoke(path, e.Message) ?? $"AtomicFile::{what}: cannot write {path}: {e.Message}");
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* best effort */ }
             return false;
         }

@@ -70,8 +70,7 @@ public static class Application
     internal static void RaiseQuitting()
     {
         IsQuitting = true;
-        try { Quitting?.Invoke(); }
-        catch (Exception e) { Log.Error("Application::Quitting: a listener failed: " + e.Message); }
+        SafeEvents.Raise(Quitting, static e => "Application::Quitting: a listener failed: " + e.Message);
     }
 
     internal static void ResetState(bool headless)

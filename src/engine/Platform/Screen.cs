@@ -18,8 +18,7 @@ public static class Screen
         Width = width;
         Height = height;
         Transform.InvalidateAll();
-        try { Resized?.Invoke(width, height); }
-        catch (Exception e) { Log.Error("Screen::Resized: a listener failed: " + e.Message); }
+        SafeEvents.Raise(Resized, width, height, static e => "Screen::Resized: a listener failed: " + e.Message);
     }
 
     internal static void Reset(int width, int height)

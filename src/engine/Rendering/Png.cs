@@ -74,24 +74,24 @@ public static class Png
         }
     }
 
-    /// <summary>Writes the texture as a PNG file, through a temporary file so a crash never leaves half a picture.</summary>
+    // Pictures can be made again, so they skip the flush to disk.
+    private static readonly AtomicFileOptions SaveOptions = new()
+    {
+        FlushToDisk = false,
+        FailureLine = static (path, why) => $"Png::Save: could not write '{path}': {why}",
+    };
+
+    /// <summary>Writes the texture as a PNG file, through <see cref="AtomicFile"/> so a crash never leaves half a picture.</summary>
     public static bool Save(Texture texture, string path)
     {
-        var temp = path + ".tmp";
-        try
+        byte[] bytes;
+        try { bytes = Encode(texture); }
+        catch (ArgumentException e)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(temp, Encode(texture));
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Png::Save: could not write '{path}': {e.Message}");
-            try { File.Delete(temp); } catch (Exception) { /* the temporary file may not exist */ }
+            Log.Error(SaveOptions.FailureLine!(path, e.Message));
             return false;
         }
+        return AtomicFile.WriteAllBytes(path, bytes, SaveOptions);
     }
 
     public static bool TryLoad(string path, out Texture? texture)

@@ -3,12 +3,12 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The requirement panel of the global-event dress-up screen. For now: showing and hiding it, and its queue of idle
+/// The requirement panel of the global-event dress-up screen. For now: showing and hiding it, and its pool of idle
 /// requirement particles.
 /// </summary>
 public class GlobalEventRequirementsController : SingletonComponent<GlobalEventRequirementsController>
 {
-    public readonly Queue<RequirementParticle> requirementParticlePool = new();
+    public readonly Pool<RequirementParticle> requirementParticlePool = new();
 
     /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
     public static void ToggleUI(bool _activate)
@@ -18,5 +18,5 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
     }
 
     /// <summary>Hands an idle particle back to the panel for its next animations.</summary>
-    public void EnqueueRequirementParticle(RequirementParticle _particle) => requirementParticlePool.Enqueue(_particle);
+    public void EnqueueRequirementParticle(RequirementParticle _particle) => requirementParticlePool.Release(_particle);
 }

@@ -18,7 +18,7 @@ public class CoinSpawnHandler : Component
 
     public Coin? coin;
     public List<Trajectory> coinMovementTrajectories = new();
-    public Queue<Coin> coinPool = new();
+    public Pool<Coin> coinPool = new();
 
     static CoinSpawnHandler() => EngineLoop.ResetHooks += () => Instance = null;
 
@@ -32,7 +32,7 @@ public class CoinSpawnHandler : Component
     protected override void Start()
     {
         foreach (var trajectory in coinMovementTrajectories) trajectory?.CalculateTrajectoryPoints();
-        coinPool = new Queue<Coin>();
+        coinPool = new Pool<Coin>();
     }
 
     /// <summary>Sends <paramref name="coinCount"/> coins along one trajectory, then counts them in on the screen and the score.</summary>
@@ -52,28 +52,16 @@ public class CoinSpawnHandler : Component
 
     private void StartCoin(System.Numerics.Vector3[] points)
     {
-        Coin? next = null;
-        while (coinPool.Count > 0 && next == null)
-        {
-            var pooled = coinPool.Dequeue();
-            if (pooled != null && !pooled.IsDestroyed) next = pooled;
-        }
-        if (next != null) next.Object.SetActive(true);
-        else if (coin != null)
-        {
-            next = SceneObject.Instantiate(coin, Transform);
-            next.Object.SetActive(true);
-        }
-        else
+        var template = coin;
+        var next = coinPool.Get(() => template != null ? SceneObject.Instantiate(template, Transform) : null);
+        if (next == null)
         {
             Log.Warning("CoinSpawnHandler::StartCoin: no coin template");
             return;
         }
+        next.Object.SetActive(true);
         next.Move(points, COIN_ANIMATION_DURATION);
     }
 
-    public void AddCoinToPool(Coin landed)
-    {
-        if (landed != null) coinPool.Enqueue(landed);
-    }
+    public void AddCoinToPool(Coin landed) => coinPool.Release(landed);
 }

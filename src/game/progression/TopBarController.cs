@@ -97,7 +97,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     private int xpWaitingToAdd;
     private float previousExperienceBarFillAmount;
     private bool levelUpRewardsSaved = true;
-    private readonly Queue<SceneObject> xpParticlePool = new();
+    private readonly Pool<SceneObject> xpParticlePool = new();
     private Tween? _ring;
 
     public int CoinCount { get; private set; }
@@ -763,24 +763,18 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     private void SpawnExperienceParticle(Vector3 screenPosition)
     {
-        if (xpParticle == null) return;
-        SceneObject particle;
-        if (xpParticlePool.Count > 0)
+        var template = xpParticle;
+        if (template == null) return;
+        var particle = xpParticlePool.Get(() =>
         {
-            particle = xpParticlePool.Dequeue();
-            particle.Transform.Position = screenPosition;
-            particle.SetActive(true);
-            return;
-        }
-        particle = SceneObject.Instantiate(xpParticle, xpParticleContainer);
+            var made = SceneObject.Instantiate(template, xpParticleContainer);
+            made.Transform.Rotation = template.Transform.Rotation;
+            return made;
+        })!;
         particle.Transform.Position = screenPosition;
-        particle.Transform.Rotation = xpParticle.Transform.Rotation;
         particle.SetActive(true);
     }
 
     /// <summary>A particle that finished its flight goes back to the pool.</summary>
-    public void EnqueueExperienceParticle(SceneObject particle)
-    {
-        if (particle != null && !particle.IsDestroyed) xpParticlePool.Enqueue(particle);
-    }
+    public void EnqueueExperienceParticle(SceneObject particle) => xpParticlePool.Release(particle);
 }

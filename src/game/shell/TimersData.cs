@@ -4,8 +4,8 @@ namespace Glam;
 
 /// <summary>
 /// Per-item start times kept in "/timers_data.dat" of the data folder, loaded once on first use and rewritten whole.
-/// A file that exists but cannot be read or parsed is logged and treated as empty, so the store stays usable (the next
-/// save replaces it).
+/// A file that exists but cannot be read or parsed is kept aside as "timers_data.dat.bad" (see <see cref="RecordFile"/>)
+/// and the timers start empty.
 /// </summary>
 public static class TimersData
 {
@@ -20,21 +20,13 @@ public static class TimersData
         timersData = new SerializableList<TimerData>();
     }
 
-    public static string FilePath => Application.DataPath + DAT_FILE_NAME;
+    public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
     public static void Init()
     {
         if (initialized) return;
         initialized = true;
-        timersData = new SerializableList<TimerData>();
-        var path = FilePath;
-        if (!File.Exists(path)) return;
-        if (!AtomicFile.TryReadAllText(path, out var text, "TimersData::Init")
-            || !JsonRecord.TryRead(text, out SerializableList<TimerData> read, "TimersData::Init"))
-        {
-            Log.Warning("TimersData::Init: " + path + " is unreadable; the timers start empty");
-            return;
-        }
+        var read = RecordFile.Load<SerializableList<TimerData>>(FilePath, "TimersData::Init");
         read.list ??= new List<TimerData>();
         read.list.RemoveAll(static entry => entry == null);
         timersData = read;
@@ -61,7 +53,7 @@ public static class TimersData
         if (forceSave) SaveTimersData();
     }
 
-    public static void SaveTimersData() => JsonRecord.WriteFile(FilePath, timersData);
+    public static void SaveTimersData() => RecordFile.Save(FilePath, timersData);
 
     private static TimerData? Find(string itemID)
     {

@@ -193,15 +193,8 @@ public class MarloTools : Component
         }
     }
 
-    private static void Dispatch<T>(string key, Action<T>? handlers, T value)
-    {
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<T>)d)(value); }
-            catch (Exception e) { Log.Error("Failed invoking '" + key + "' event. " + e.GetType().Name + ": " + e.Message); }
-        }
-    }
+    private static void Dispatch<T>(string key, Action<T>? handlers, T value) =>
+        SafeEvents.Raise(handlers, value, e => "Failed invoking '" + key + "' event. " + e.GetType().Name + ": " + e.Message);
 
     private static void SafeCall<T>(Action<T> callback, T value, string what)
     {

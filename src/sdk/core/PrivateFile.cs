@@ -24,30 +24,20 @@ internal static class PrivateFile
         if ((File.GetUnixFileMode(folder) & ~FolderMode) != 0) File.SetUnixFileMode(folder, FolderMode);
     }
 
-    /// <summary>Writes the bytes owner-only; false (logged, naming <paramref name="source"/>) when it cannot.</summary>
+    /// <summary>Writes the bytes owner-only, through <see cref="AtomicFile"/>; false (logged, naming <paramref name="source"/>) when it cannot.</summary>
     public static bool Write(string path, byte[] bytes, string source)
     {
-        var tmp = path + ".tmp";
+        string Failed(string where, string why) => source + ": cannot write " + where + ": " + why;
         try
         {
             EnsureFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode600;
-            using (var fs = new FileStream(tmp, options))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(tmp, FileMode600);
-            File.Move(tmp, path, overwrite: true);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error(source + ": cannot write " + path + ": " + e.Message);
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* best effort */ }
+            Log.Error(Failed(path, e.Message));
             return false;
         }
+        return AtomicFile.WriteAllBytes(path, bytes, new AtomicFileOptions { UnixMode = FileMode600, FailureLine = Failed });
     }
 
     /// <summary>The file's bytes, or null when it is missing or unreadable (an unreadable one is logged).</summary>

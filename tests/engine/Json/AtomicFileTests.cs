@@ -49,6 +49,35 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void OptionsSetTheExactFileModeSkipTheFlushAndLogTheCallersLine()
+    {
+        string path = Path.Combine(_dir, "secret.bin");
+        var ownerOnly = new AtomicFileOptions
+        {
+            UnixMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            FlushToDisk = false,
+            FailureLine = static (p, why) => "Vault::Keep: cannot keep " + p + ": " + why,
+        };
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(path + ".tmp", "left by a crash");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path + ".tmp", UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Assert.True(AtomicFile.WriteAllBytes(path, [7, 8], ownerOnly));
+        Assert.Equal(new byte[] { 7, 8 }, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+
+        using var log = new LogCapture();
+        string blocked = Path.Combine(path, "inside-a-file.bin"); // the parent is a file
+        Assert.False(AtomicFile.WriteAllText(blocked, "x", ownerOnly));
+        Assert.False(AtomicFile.WriteAllText("", "x", ownerOnly));
+        Assert.Collection(log.Lines,
+            l => Assert.StartsWith("Vault::Keep: cannot keep " + blocked + ": ", l.Message),
+            l => Assert.Equal("Vault::Keep: cannot keep : no path", l.Message));
+    }
+
+    [Fact]
     public void RecordFilesRoundTripAndFallBackToDefaultsWhenBroken()
     {
         string path = Path.Combine(_dir, "outfit.json");

@@ -137,17 +137,20 @@ public sealed class EffectPieceTests
             ParticlesPoolController.SpawnParticle(new Vector2(i, 0));
             run.Host.Frames();
         }
-        int busy = pool.particlesPool.Count;
+        int busy = pool.particlesPool.CountAll;
         Assert.InRange(busy, 2, 10);
         run.Host.Seconds(1.5f);
+        Assert.Equal(busy, pool.particlesPool.Count); // every effect is back, idle
         Assert.All(pool.particlesPool, p => Assert.False(p.ActiveSelf));
         for (int i = 0; i < 10; i++)
         {
             ParticlesPoolController.SpawnParticle(new Vector2(i, 3));
             run.Host.Frames();
         }
-        Assert.Equal(busy, pool.particlesPool.Count);
-        Assert.Equal(new Vector3(9, 3, 0), pool.particlesPool.Single(p => p.ActiveSelf && p.Transform.Position.X == 9).Transform.Position);
+        Assert.Equal(busy, pool.particlesPool.CountAll);
+        Assert.Equal(busy, pool.Transform.ChildCount);
+        var effects = Enumerable.Range(0, busy).Select(i => pool.Transform.GetChild(i).Object);
+        Assert.Equal(new Vector3(9, 3, 0), effects.Single(p => p.ActiveSelf && p.Transform.Position.X == 9).Transform.Position);
     }
 
     [Theory]

@@ -39,19 +39,24 @@ public sealed class TimersDataTests : IDisposable
     [Theory]
     [InlineData("this is not json")]
     [InlineData("{\"list\":[{\"itemID\":\"Dress01\",\"timer\":")]
-    public void An_unreadable_file_is_logged_and_treated_as_empty_and_the_next_save_replaces_it(string damaged)
+    public void A_damaged_file_is_kept_aside_as_bad_and_the_timers_go_on_empty(string damaged)
     {
         using var run = new ShellTestRun(_root);
         File.WriteAllText(TimersData.FilePath, damaged);
 
         Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out _));
         Assert.True(TimersData.initialized);
-        Assert.Contains(run.Lines(), l => l.Level == LogLevel.Warning && l.Text.StartsWith("TimersData::Init: ", StringComparison.Ordinal));
+        Assert.Empty(TimersData.timersData.list);
+        var warning = Assert.Single(run.Lines(), l => l.Level == LogLevel.Warning && l.Text.StartsWith("TimersData::Init: ", StringComparison.Ordinal));
+        Assert.Contains("timers_data.dat.bad", warning.Text);
+        Assert.Equal(damaged, File.ReadAllText(Application.DataPath + "/timers_data.dat.bad"));
+        Assert.False(File.Exists(TimersData.FilePath));
 
         TimersData.SaveTimer("Dress01", new DateTime(2024, 1, 2, 3, 4, 5), forceSave: true);
         TimersData.initialized = false;
         Assert.True(TimersData.TryGetItemTimer(Item("Dress01"), out var read));
         Assert.Equal(new DateTime(2024, 1, 2, 3, 4, 5), read);
+        Assert.Equal(damaged, File.ReadAllText(Application.DataPath + "/timers_data.dat.bad")); // the save leaves it alone
     }
 
     [Theory]

@@ -4,11 +4,13 @@ namespace Glam;
 
 /// <summary>
 /// A one-shot particle effect that plays each time its object is shown and hides its object once the last particle
-/// is gone, so a pool can hand it out again.
+/// is gone, then hands it to <see cref="onEnded"/> (its pool), which can hand it out again.
 /// </summary>
 public class TapEffect : Component, IUpdate
 {
     public ParticleSystem? particles;
+    /// <summary>Run with the hidden object when the effect has ended.</summary>
+    public Action<SceneObject>? onEnded;
 
     private bool _played;
 
@@ -26,5 +28,6 @@ public class TapEffect : Component, IUpdate
         if (!_played || particles == null || particles.IsAlive) return;
         _played = false;
         Object.SetActive(false);
+        onEnded?.Invoke(Object);
     }
 }

@@ -29,7 +29,7 @@ public abstract class InfiniteScrollView : Component
     /// <summary>One slot per entry: the cell showing it, or null.</summary>
     public List<InfiniteCell?> cellList = new();
     /// <summary>The idle cells.</summary>
-    public Queue<InfiniteCell> cellPool = new();
+    public Pool<InfiniteCell> cellPool = new();
     public WaitEndOfFrame waitEndOfFrame = Wait.EndOfFrame;
     public Routine? snappingProcesser;
     /// <summary>Raised when the view's rectangle changes size (once the view is initialised).</summary>
@@ -94,13 +94,8 @@ public abstract class InfiniteScrollView : Component
         if (cellPrefab == null) Log.Error("InfiniteScrollView::Initialize: " + Name + " has no cell template; the view shows nothing");
         else
         {
-            var content = scrollRect.Content;
-            for (int i = 0; i < cellPoolSize; i++)
-            {
-                var cell = SceneObject.Instantiate(cellPrefab, content);
-                cell.Object.SetActive(false);
-                cellPool.Enqueue(cell);
-            }
+            var (template, content) = (cellPrefab, scrollRect.Content);
+            cellPool.Prewarm(cellPoolSize, () => SceneObject.Instantiate(template, content));
         }
         IsInitialized = true;
     }
@@ -239,7 +234,8 @@ public abstract class InfiniteScrollView : Component
     protected void SetupCell(int index, Vector2 anchoredPosition)
     {
         if (cellList[index] != null) return;
-        if (cellPool.Count == 0)
+        var cell = cellPool.Get();
+        if (cell == null)
         {
             if (!_poolShortLogged)
             {
@@ -249,7 +245,6 @@ public abstract class InfiniteScrollView : Component
             }
             return;
         }
-        var cell = cellPool.Dequeue();
         cell.Object.SetActive(true);
         cell.CellData = dataList[index];
         cell.RectTransform.AnchoredPosition = anchoredPosition;
@@ -265,8 +260,7 @@ public abstract class InfiniteScrollView : Component
         if (cell == null) return;
         cellList[index] = null;
         if (cell.IsDestroyed) return;
-        cellPool.Enqueue(cell);
-        cell.Object.SetActive(false);
+        cellPool.Release(cell);
         if (_cellSelected != null) cell.onSelected.RemoveListener(_cellSelected);
     }
 
@@ -348,7 +342,7 @@ public abstract class InfiniteScrollView : Component
 
     protected override void OnCloned(Component original)
     {
-        cellPool = new Queue<InfiniteCell>();
+        cellPool = new Pool<InfiniteCell>();
         cellList = new List<InfiniteCell?>();
         IsInitialized = false;
         scrollRect = null;

@@ -48,36 +48,14 @@ public class MarloInAppBrowser : IMarloInAppBrowserListener
     public virtual void OnBrowserHttpResponse(string _url, string _status_code) => Raise(BrowserHttpResponseEvent, _url, _status_code, "BrowserHttpResponseEvent");
     public virtual void OnBrowserFinishedLoadingWithError(string _url, string _error) => Raise(BrowserFinishedLoadingWithErrorEvent, _url, _error, "BrowserFinishedLoadingWithErrorEvent");
 
-    public virtual void OnBrowserClosed()
-    {
-        var handlers = BrowserClosedEvent;
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Log.Error("MarloInAppBrowser::BrowserClosedEvent: a listener failed: " + e.Message); }
-        }
-    }
+    public virtual void OnBrowserClosed() =>
+        SafeEvents.Raise(BrowserClosedEvent, static e => "MarloInAppBrowser::BrowserClosedEvent: a listener failed: " + e.Message);
 
-    private static void Raise(Action<string>? handlers, string value, string what)
-    {
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<string>)d)(value); }
-            catch (Exception e) { Log.Error("MarloInAppBrowser::" + what + ": a listener failed: " + e.Message); }
-        }
-    }
+    private static void Raise(Action<string>? handlers, string value, string what) => SafeEvents.Raise(handlers, value, Failed(what));
 
-    private static void Raise(Action<string, string>? handlers, string a, string b, string what)
-    {
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<string, string>)d)(a, b); }
-            catch (Exception e) { Log.Error("MarloInAppBrowser::" + what + ": a listener failed: " + e.Message); }
-        }
-    }
+    private static void Raise(Action<string, string>? handlers, string a, string b, string what) => SafeEvents.Raise(handlers, a, b, Failed(what));
+
+    private static Func<Exception, string> Failed(string what) => e => "MarloInAppBrowser::" + what + ": a listener failed: " + e.Message;
 
     internal static void ResetForRun()
     {

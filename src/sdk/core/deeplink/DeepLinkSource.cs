@@ -21,13 +21,7 @@ public static class DeepLinkSource
         MainThread.Run(() =>
         {
             if (LaunchUrl.Length == 0) LaunchUrl = _url;
-            var handlers = Activated;
-            if (handlers == null) return;
-            foreach (var d in handlers.GetInvocationList())
-            {
-                try { ((Action<string>)d)(_url); }
-                catch (Exception e) { Log.Error("DeepLinkSource::Open: a listener failed: " + e.Message); }
-            }
+            SafeEvents.Raise(Activated, _url, static e => "DeepLinkSource::Open: a listener failed: " + e.Message);
         });
     }
 

@@ -723,25 +723,11 @@ public static class GameSnapshotController
 
     private static void RaiseMessage(string text, Message.Type type) => Raise(MessageEvent, new Message(text, type), "MessageEvent");
 
-    private static void Raise(Action? handlers, string what)
-    {
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action)d)(); }
-            catch (Exception e) { Log.Error("GameSnapshotController::" + what + ": a listener failed: " + e.Message); }
-        }
-    }
+    private static void Raise(Action? handlers, string what) => SafeEvents.Raise(handlers, Failed(what));
 
-    private static void Raise<T>(Action<T>? handlers, T value, string what)
-    {
-        if (handlers == null) return;
-        foreach (var d in handlers.GetInvocationList())
-        {
-            try { ((Action<T>)d)(value); }
-            catch (Exception e) { Log.Error("GameSnapshotController::" + what + ": a listener failed: " + e.Message); }
-        }
-    }
+    private static void Raise<T>(Action<T>? handlers, T value, string what) => SafeEvents.Raise(handlers, value, Failed(what));
+
+    private static Func<Exception, string> Failed(string what) => e => "GameSnapshotController::" + what + ": a listener failed: " + e.Message;
 
     /// <summary>Runs an online operation so that nothing it throws escapes into the frame loop.</summary>
     private static async Task Guard(Task operation, string what)

@@ -1,12 +1,10 @@
-using Glam.Engine;
-
-namespace Glam;
+namespace Glam.Engine;
 
 /// <summary>
-/// Reads and writes the game's record files in the app's data folder. Names start with "/" and are appended to the
-/// folder path as they are. Writes go through <see cref="AtomicFile"/>, so a kill leaves the old file or the new one.
-/// A file that exists but cannot be read or parsed is moved aside to "&lt;name&gt;.bad" with one log line, and the
-/// caller starts from an empty record.
+/// Reads and writes record files of the app's data folder through <see cref="JsonRecord"/>. Names start with "/" and
+/// are appended to the folder path as they are. Writes go through <see cref="AtomicFile"/>, so a kill leaves the old
+/// file or the new one. A file that exists but cannot be read or parsed is moved aside to "&lt;name&gt;.bad" with one
+/// log line naming the caller, and the caller starts from an empty record; the damaged file is never written over.
 /// </summary>
 public static class RecordFile
 {
