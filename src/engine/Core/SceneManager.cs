@@ -58,7 +58,7 @@ public static class SceneManager
         if (!scene.IsLoaded || scene == _persistent) return false;
         var old = _active;
         _active = scene;
-        if (old != scene) ActiveSceneChanged?.Invoke(old, scene);
+        if (old != scene) SafeEvents.Raise(ActiveSceneChanged, old, scene, "SceneManager::ActiveSceneChanged");
         return true;
     }
 

@@ -26,6 +26,9 @@ public class SafeEventsTests
                 foreach (var l in Pending) load.Completed += _ => l();
                 host.RunUntil(() => load.IsDone);
             }),
+        new("SceneManager::ActiveSceneChanged",
+            listener => { SceneManager.ActiveSceneChanged += (_, _) => listener(); },
+            host => { SceneManager.LoadScene("first"); host.Frames(); }),
         new("Screen::Resized",
             listener => { Screen.Resized += (_, _) => listener(); },
             _ => Screen.SetSize(Screen.Width + 10, Screen.Height)),
