@@ -66,7 +66,7 @@ public static class AnonymousAuthentication
         {
             if (_store == null)
             {
-                _store = OpenStore();
+                _store = ChosenStore();
                 _ownsStore = true;
             }
             return _store;
@@ -78,7 +78,7 @@ public static class AnonymousAuthentication
         }
     }
 
-    private static IDocumentStore OpenStore()
+    private static IDocumentStore ChosenStore()
     {
         var open = GameSetup.DocumentStoreOpener;
         if (open == null)
@@ -88,7 +88,7 @@ public static class AnonymousAuthentication
         }
         try
         {
-            return open();
+            return open() ?? throw new InvalidOperationException("the program's opener gave no store");
         }
         catch (Exception e)
         {
