@@ -59,20 +59,15 @@ public sealed class DesktopGame : FrameworkGame
     protected override void Initialize()
     {
         base.Initialize();
-        Application.ResetState(headless: false);
-        Application.SetDataRoot(_options.DataDir ?? Application.DefaultDataRoot);
-        Prefs.Unload();
         var (w, h) = BackBufferSize();
-        Screen.Reset(w, h);
-        _loop = new EngineLoop(() => _pacer.Now);
+        _loop = HostApi.StartRun(headless: false, _options.DataDir ?? Application.DefaultDataRoot, w, h, () => _pacer.Now, Exit);
         LaunchLink.HandOnFirstFrame(_options.DeepLink);
-        Application.SetQuitHandler(Exit);
 
         _renderer = new DrawListRenderer(GraphicsDevice);
         _backend = new GpuRenderBackend(GraphicsDevice, _renderer);
         _previousBackend = RenderBackend.Current;
         RenderBackend.Current = _backend;
-        _input = new DesktopInput(Window, Input.Feed);
+        _input = new DesktopInput(Window, HostApi.Input);
 
         Window.ClientSizeChanged += (_, _) => ReportSize();
         Activated += (_, _) => _loop?.SetFocused(true);

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Glam.Boot;
+using Glam.Documents;
 using Glam.Engine;
 
 namespace Glam.Desktop;
@@ -20,6 +21,7 @@ public static class Program
         ContentPreparation.Synchronous = options.Headless;
 
         GameSetup.RegisterScenes();
+        GameSetup.UseDocumentStore(OpenDocumentStore);
         var scene = options.Scene ?? GameSetup.StartScene;
         if (!SceneManager.IsRegistered(scene)) return Refuse("--scene: no scene named '" + scene + "'");
 
@@ -35,6 +37,9 @@ public static class Program
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         return options.Headless ? HeadlessGame.Run(options, scene, script) : RunWindow(options, scene, script);
     }
+
+    /// <summary>The game's cloud documents: the local database in the run's data folder (a shared server would be opened here).</summary>
+    private static IDocumentStore OpenDocumentStore() => DocumentStore.OpenInDataFolder();
 
     private static void QuitOnSignal(PosixSignalContext context)
     {

@@ -9,7 +9,7 @@ internal sealed class WindowScriptHost : IScriptHost
 
     public WindowScriptHost(DrawList lastFrame) { _lastFrame = lastFrame; }
 
-    public InputFeed Input => Engine.Input.Feed;
+    public InputFeed Input => HostApi.Input;
 
     public bool CanTakeScreenshots => true;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glam.Documents;
 
 namespace Glam.Desktop.Tests;
 
@@ -88,5 +89,15 @@ public sealed class HeadlessProgramTests : IDisposable
         try { Assert.Equal(0, Program.Main(["--headless", "--data-dir", Path.Combine(_dir, "save"), "--scene", "Boot", "--frames", "30", "--size", "768x1024"])); }
         finally { Console.SetOut(oldOut); }
         Assert.True(Directory.Exists(Path.Combine(_dir, "save", "data")), "the data folder is made under --data-dir");
+    }
+
+    [Fact]
+    public void The_game_gets_the_local_store_of_the_program_s_data_folder()
+    {
+        var save = Path.Combine(_dir, "save");
+        Assert.Equal(0, Program.Main(["--headless", "--data-dir", save, "--scene", "Boot", "--frames", "3"]));
+
+        var store = Assert.IsType<DocumentStore>(AnonymousAuthentication.Store); // opened on first use, as the sign-in does
+        Assert.Equal(Path.Combine(save, "data", "cloud", DocumentStore.DefaultFileName), store.FilePath);
     }
 }

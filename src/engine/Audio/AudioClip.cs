@@ -114,7 +114,8 @@ public sealed class AudioClip
         return bytes;
     }
 
-    internal static short FloatToPcm16(float x)
+    /// <summary>One sample as a signed 16-bit value, clipped to -1..1 (NaN is silence).</summary>
+    public static short FloatToPcm16(float x)
     {
         if (float.IsNaN(x)) return 0;
         if (x <= -1f) return -32767;

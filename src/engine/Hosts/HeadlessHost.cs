@@ -26,12 +26,7 @@ public sealed class HeadlessHost : IDisposable
     {
         _ownsDataRoot = dataRoot == null;
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "glam-test-" + Guid.NewGuid().ToString("N"));
-        Application.ResetState(headless: true);
-        Application.SetDataRoot(DataRoot);
-        Prefs.Unload();
-        Screen.Reset(width, height);
-        Loop = new EngineLoop(() => Clock.Now);
-        Application.SetQuitHandler(() => _quitRequested = true);
+        Loop = HostApi.StartRun(headless: true, DataRoot, width, height, () => Clock.Now, () => _quitRequested = true);
     }
 
     /// <summary>Runs frames of <see cref="FrameTime"/> each.</summary>
@@ -71,7 +66,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Resize(int width, int height) => Screen.SetSize(width, height);
 
-    public InputFeed Input => Engine.Input.Feed;
+    public InputFeed Input => HostApi.Input;
 
     // ---- finding what is on screen ----
 

@@ -1,8 +1,9 @@
+using Glam.Documents;
 using Glam.Engine;
 
 namespace Glam.Boot;
 
-/// <summary>The game's scenes, registered once at start by the desktop program and by tests.</summary>
+/// <summary>What the program sets up once at start (the desktop program, and tests): the game's scenes and its cloud store.</summary>
 public static class GameSetup
 {
     /// <summary>The scene the game opens with: the intro.</summary>
@@ -18,4 +19,13 @@ public static class GameSetup
         Content.ContentDevScenes.Register();
         ProgressionDevScenes.Register();
     }
+
+    /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>
+    internal static Func<IDocumentStore>? DocumentStoreOpener { get; private set; }
+
+    /// <summary>
+    /// Chooses the game's cloud document store: each run calls <paramref name="open"/> when it first needs the store (its data
+    /// folder is set by then) and closes what it gave, if disposable, when the next run starts. Null: none, the game runs offline.
+    /// </summary>
+    public static void UseDocumentStore(Func<IDocumentStore>? open) => DocumentStoreOpener = open;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glam.Boot;
 using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
@@ -54,14 +55,18 @@ public static class AnonymousAuthentication
         NextEventName = null;
     }
 
-    /// <summary>The cloud database; by default the one in the data folder, opened on first use. Tests and tools set their own.</summary>
+    /// <summary>
+    /// This run's cloud database: opened on first use the way the program chose (<see cref="GameSetup.UseDocumentStore"/>)
+    /// and closed when the next run starts. A test may set its own for one run (it stays the test's to close). With none
+    /// chosen, one error is logged and the game goes on offline, as on a database that could not be opened.
+    /// </summary>
     public static IDocumentStore Store
     {
         get
         {
             if (_store == null)
             {
-                _store = DocumentStore.OpenInDataFolder();
+                _store = ChosenStore();
                 _ownsStore = true;
             }
             return _store;
@@ -70,6 +75,25 @@ public static class AnonymousAuthentication
         {
             _store = value;
             _ownsStore = false;
+        }
+    }
+
+    private static IDocumentStore ChosenStore()
+    {
+        var open = GameSetup.DocumentStoreOpener;
+        if (open == null)
+        {
+            Log.Error("AnonymousAuthentication::Store: the program gave the game no document store; the game goes on offline");
+            return new OfflineDocumentStore("the game has no document store");
+        }
+        try
+        {
+            return open() ?? throw new InvalidOperationException("the program's opener gave no store");
+        }
+        catch (Exception e)
+        {
+            Log.Error("AnonymousAuthentication::Store: the document store did not open, the game goes on offline: " + e.GetType().Name + ": " + e.Message);
+            return new OfflineDocumentStore("the document store did not open");
         }
     }
 

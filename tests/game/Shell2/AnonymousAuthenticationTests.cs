@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glam.Boot;
 using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
@@ -11,7 +12,12 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     private const string SwitchPath = "glam-eventsData/eventsData-v3";
 
     private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+
+    public void Dispose()
+    {
+        GameSetup.UseDocumentStore(null);
+        ShellTestRun.Remove(_root);
+    }
 
     /// <summary>A database seeded with the fashion-event documents the test gives (a null list leaves that document out).</summary>
     private CountingStore OpenStore(out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
@@ -148,6 +154,64 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         Assert.False(AnonymousAuthentication.IsFashionEventEnabled);
         Assert.Null(AnonymousAuthentication.CurrentEventName);
         Assert.True(run.Logged("<color=red>Wednesday Document not exist: everydayEventsV3</color"));
+    }
+
+    [Fact]
+    public void A_run_signs_in_on_the_store_the_program_chose_and_the_next_run_closes_it()
+    {
+        var opened = new List<(CountingStore Store, string File)>();
+        GameSetup.UseDocumentStore(() =>
+        {
+            var local = DocumentStore.OpenInDataFolder();
+            var counting = new CountingStore(local);
+            opened.Add((counting, local.FilePath));
+            return counting;
+        });
+
+        using (var run = new ShellTestRun(_root))
+        {
+            ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 0); // a Monday: the switch is all there is to read
+            Assert.Empty(opened); // opened when the run first needs it
+
+            run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+
+            var (store, file) = Assert.Single(opened);
+            Assert.Same(store, AnonymousAuthentication.Store);
+            Assert.Equal(1, store.SignIns);
+            Assert.Equal([SwitchPath], store.Reads);
+            Assert.True(AnonymousAuthentication.UserSignedIn);
+            Assert.True(AnonymousAuthentication.IsFashionEventEnabled); // the shipped seed
+            Assert.StartsWith(_root, file, StringComparison.Ordinal); // in the run's data folder
+            Assert.False(store.Disposed);
+        }
+
+        using var next = new ShellTestRun(_root); // a restart: a new run on the same folder
+        Assert.True(opened[0].Store.Disposed);
+        next.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+        Assert.Equal(2, opened.Count);
+        Assert.Same(opened[1].Store, AnonymousAuthentication.Store);
+        Assert.True(AnonymousAuthentication.UserSignedIn);
+        opened[1].Store.Dispose();
+    }
+
+    [Fact]
+    public void Without_a_store_chosen_the_game_says_so_once_and_goes_on_offline()
+    {
+        GameSetup.UseDocumentStore(null);
+        using var run = new ShellTestRun(_root);
+        ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
+
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+        run.Wait(AnonymousAuthentication.TryLoadCurrentEventAsync()); // not signed in: it signs in again
+
+        Assert.False(AnonymousAuthentication.Store.IsOnline);
+        Assert.False(AnonymousAuthentication.UserSignedIn);
+        Assert.True(AnonymousAuthentication.FashionEventDataIsFaulted);
+        Assert.False(AnonymousAuthentication.IsFashionEventEnabled);
+        const string SignInFailed = "AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: the game has no document store";
+        Assert.Equal(
+            ["AnonymousAuthentication::Store: the program gave the game no document store; the game goes on offline", SignInFailed, SignInFailed],
+            run.Lines().Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }
 
     [Fact]

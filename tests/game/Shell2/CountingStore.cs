@@ -2,11 +2,18 @@ using Glam.Documents;
 
 namespace Glam.Game.Tests.Shell2;
 
-/// <summary>A store that passes every call on and remembers which documents were read.</summary>
-internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore
+/// <summary>A store that passes every call on and remembers which documents were read; closing it closes the inner store.</summary>
+internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDisposable
 {
     public List<string> Reads { get; } = new();
     public int SignIns { get; private set; }
+    public bool Disposed { get; private set; }
+
+    public void Dispose()
+    {
+        Disposed = true;
+        (inner as IDisposable)?.Dispose();
+    }
 
     public string? CallerId => inner.CallerId;
     public bool IsOnline => inner.IsOnline;

@@ -1,4 +1,5 @@
 using Glam.Boot;
+using Glam.Documents;
 using Glam.Engine;
 
 namespace Glam.Game.Tests.Shell2;
@@ -12,6 +13,8 @@ public sealed class StartupTests : IDisposable
     public void The_first_scene_waits_for_the_clock_and_then_the_sign_in_and_the_bundles_start_by_themselves()
     {
         using var run = new ShellTestRun(_root);
+        using var store = DocumentStore.OpenInDataFolder(); // the local store with the shipped seed, as the program hands it over
+        AnonymousAuthentication.Store = store;
         GameSetup.RegisterScenes();
         var utc = new DateTime(2024, 5, 8, 10, 0, 0, DateTimeKind.Utc);
         using var server = new FakeDaytimeServer(DaytimeBehaviour.Late, FakeDaytimeServer.Line(utc)) { Delay = TimeSpan.FromMilliseconds(1200) };

@@ -6,7 +6,8 @@ public sealed class ListenerHandle : IDisposable
     private readonly Action<ListenerHandle>? _onStop;
     private volatile bool _stopped;
 
-    internal ListenerHandle(string collection, string id, Action<StoreResult<DocumentSnapshot>> callback, Action<ListenerHandle>? onStop)
+    /// <summary>For a store: the listener of one document; <paramref name="onStop"/> (if any) runs once, at the first <see cref="Stop"/>.</summary>
+    public ListenerHandle(string collection, string id, Action<StoreResult<DocumentSnapshot>> callback, Action<ListenerHandle>? onStop)
     {
         Collection = collection;
         Id = id;
@@ -14,9 +15,10 @@ public sealed class ListenerHandle : IDisposable
         _onStop = onStop;
     }
 
-    internal string Collection { get; }
-    internal string Id { get; }
-    internal Action<StoreResult<DocumentSnapshot>> Callback { get; }
+    public string Collection { get; }
+    public string Id { get; }
+    /// <summary>The listener's callback, which the store calls on the main thread while the handle is not stopped.</summary>
+    public Action<StoreResult<DocumentSnapshot>> Callback { get; }
 
     public string Path => Collection + "/" + Id;
     public bool IsStopped => _stopped;

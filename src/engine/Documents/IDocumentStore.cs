@@ -4,6 +4,9 @@ namespace Glam.Documents;
 /// The game's cloud document database. Every call returns at once; its result arrives on the main thread (a Task that
 /// completes there: await it, or yield it from a routine and read its Result). Calls never throw and a failure is an
 /// error result, never "missing". Writes are checked against the access rules for the signed-in player.
+/// <para>The program chooses the store and gives it to the game: the local SQLite database of the data folder
+/// (DocumentStore), or <see cref="OfflineDocumentStore"/> when there is none. A store answers in the records beside this
+/// interface, its field values in <see cref="FieldCodec"/>'s store form.</para>
 /// </summary>
 public interface IDocumentStore
 {

@@ -10,7 +10,11 @@ public sealed class DocumentSnapshot
     private static readonly Dictionary<string, object?> NoFields = new();
     private readonly Dictionary<string, object?> _fields;
 
-    internal DocumentSnapshot(string collectionPath, string id, Dictionary<string, object?>? fields, long version)
+    /// <summary>
+    /// For a store answering a read: the snapshot keeps <paramref name="fields"/> as given (in store form, see
+    /// <see cref="FieldCodec"/>), so nothing may change them afterwards; null fields: the document does not exist.
+    /// </summary>
+    public DocumentSnapshot(string collectionPath, string id, Dictionary<string, object?>? fields, long version)
     {
         CollectionPath = collectionPath;
         Id = id;
@@ -25,10 +29,10 @@ public sealed class DocumentSnapshot
     public bool Exists { get; }
     public IReadOnlyDictionary<string, object?> Fields => _fields;
     /// <summary>Changes with every committed write of the document; 0 when it does not exist.</summary>
-    internal long Version { get; }
+    public long Version { get; }
 
     /// <summary>A new dictionary of the fields, for building the document's next state.</summary>
-    internal Dictionary<string, object?> CopyFields() => new(_fields, StringComparer.Ordinal);
+    public Dictionary<string, object?> CopyFields() => new(_fields, StringComparer.Ordinal);
 
     public bool Has(string field) => _fields.ContainsKey(field);
 

@@ -12,7 +12,7 @@ namespace Glam.Documents;
 /// Converts the game's CLR values to that form and the form to and from JSON text; a double keeps a decimal point
 /// in the text so that it reads back as a double.
 /// </summary>
-internal static class FieldCodec
+public static class FieldCodec
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 

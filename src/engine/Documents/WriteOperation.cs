@@ -14,7 +14,8 @@ public sealed class WriteOperation
 
     public WriteKind Kind { get; }
     public string Path { get; }
-    internal string Collection { get; }
-    internal string Id { get; }
-    internal Dictionary<string, object?>? Fields { get; }
+    public string Collection { get; }
+    public string Id { get; }
+    /// <summary>The fields in store form, checked when the write was added; null for a delete.</summary>
+    public IReadOnlyDictionary<string, object?>? Fields { get; }
 }
