@@ -23,6 +23,8 @@ internal static class SdkRun
     /// <summary>Clears the SDK's static state and runs the load-time hooks.</summary>
     internal static void Begin()
     {
+        SavedData.ResetForRun();
+        WebAnalytics.ResetForRun();
         CloudEvents.ResetForRun();
         AppConfig.ResetForRun();
         ABTesting.ResetForRun();
