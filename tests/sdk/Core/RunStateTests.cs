@@ -9,10 +9,8 @@ namespace Marloworks.Sdk.Tests.Core;
 /// </summary>
 public sealed class RunStateTests
 {
-    /// <summary>Fields that may differ between two starts, each with its reason.</summary>
-    private static readonly string[] Allowed =
-    {
-    };
+    /// <summary>Fields that may differ between two starts: none.</summary>
+    private static readonly string[] Allowed = [];
 
     private static TestRun Start(out Dictionary<string, string> state)
     {
