@@ -1,3 +1,4 @@
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Indicators;
 
@@ -5,13 +6,13 @@ namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class IndicatorTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     [Fact]
     public void A_switch_turned_off_stores_one_and_survives_a_restart()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             IndicatorManager.Reset();
             var music = IndicatorManager.GetController(IndicatorType.Music);
@@ -24,7 +25,7 @@ public sealed class IndicatorTests : IDisposable
             Assert.Equal([false], seen);
             Assert.Equal(1, SavedData.GetInt("MarloIndicator_Music", -1));
         }
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             IndicatorManager.Reset();
             Assert.False(IndicatorManager.GetController(IndicatorType.Music).Value);
