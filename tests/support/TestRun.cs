@@ -23,6 +23,8 @@ public class TestRun : IDisposable
     public HeadlessHost Host { get; }
     public string Root { get; }
     public HeardSounds Sounds { get; } = new();
+    /// <summary>Whether each frame is drawn (off to save time where nothing is looked at).</summary>
+    public bool DrawEveryFrame { get => Host.DrawEveryFrame; set => Host.DrawEveryFrame = value; }
     /// <summary>Whether disposing saves the store itself (off when a test checks that the SDK root's quit does it).</summary>
     public bool SaveOnDispose { get; set; } = true;
 
@@ -83,6 +85,11 @@ public class TestRun : IDisposable
     // ---- acting as a player ----
 
     public void Frames(int count = 1) => Host.Frames(count);
+    /// <summary>Loads a scene and runs frames until it is the active one.</summary>
+    public void LoadScene(string name) => Host.LoadScene(name);
+    /// <summary>What the last frame drew.</summary>
+    public DrawList DrawList => Host.DrawList;
+    public void Resize(int width, int height) => Host.Resize(width, height);
     /// <summary>Lets this many seconds of game time pass.</summary>
     public void Seconds(float seconds) => Host.Seconds(seconds);
     public void Tap(string path) => Host.Tap(path);

@@ -138,14 +138,10 @@ public class ContentValidatorTests
             Directory.CreateDirectory(bundles);
             foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
                 Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
+            using var run = new GameRun();
             Application.AssetsPath = root;
-            using var host = new HeadlessHost();
             var loading = AssetsBundleLoader.Init();
-            for (int i = 0; i < 500 && !loading.IsCompleted; i++)
-            {
-                Thread.Sleep(10);
-                host.Frames();
-            }
+            run.WaitReal(() => loading.IsCompleted, 5000);
             Assert.True(AssetsBundleLoader.IsLoaded);
 
             Assert.Equal(Path.GetFileNameWithoutExtension(hat.IconPath), hat.Icon!.Name);

@@ -20,9 +20,9 @@ public sealed class SignedInBadgeTests
     }
 
     /// <summary>The map with the player signed in to a database whose fashion events are switched on, at a device time.</summary>
-    private static (ShellHarness Run, DocumentStore Store) SignedInOnTheMap(DateTime device)
+    private static (GameRun Run, DocumentStore Store) SignedInOnTheMap(DateTime device)
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         var seed = Path.Combine(run.Root, "seed");
         Directory.CreateDirectory(seed);
         var documents = new Dictionary<string, object>
@@ -43,7 +43,7 @@ public sealed class SignedInBadgeTests
         return (run, store);
     }
 
-    private static void End(ShellHarness run, DocumentStore store)
+    private static void End(GameRun run, DocumentStore store)
     {
         TimeHandler.DeviceClock = () => DateTime.Now;
         store.Dispose();

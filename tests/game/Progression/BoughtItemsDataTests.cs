@@ -2,15 +2,15 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class BoughtItemsDataTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
 
-    public BoughtItemsDataTests() => _run = new EconomyRun(_root);
+    public BoughtItemsDataTests() => _run = new GameRun(_root, scene: "test", pinClock: true);
 
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private static string FileText() => File.ReadAllText(BoughtItemsData.FilePath);

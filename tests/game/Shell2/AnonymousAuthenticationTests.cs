@@ -10,8 +10,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     private const string BeachParty = "Beach Party;3_2;16_1;BG_04&Night Out;8_3";
     private const string SwitchPath = "glam-eventsData/eventsData-v3";
 
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     /// <summary>A database seeded with the fashion-event documents the test gives (a null list leaves that document out).</summary>
     private CountingStore OpenStore(out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
@@ -43,7 +43,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [InlineData("2024-05-10", "Fancy", FashionEventRewardData.CompetitionType.Fancy, "glam-eventsData/fancyEventsV3")]
     public void Signing_in_on_an_event_day_reads_the_day_s_list_and_sets_up_its_competitions(string day, string kind, FashionEventRewardData.CompetitionType type, string document)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(DateTime.Parse(day + " 10:00", System.Globalization.CultureInfo.InvariantCulture), season: 0);
@@ -74,7 +74,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void Monday_s_freestyle_event_reads_no_names_and_matches_the_season_s_colour()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 7);
@@ -92,7 +92,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_malformed_entry_leaves_the_previous_competitions_until_a_good_one_replaces_them()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         OpenStore(out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
@@ -119,7 +119,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void Events_switched_off_mark_the_data_faulted()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var counting = OpenStore(out var store, enabled: false, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
@@ -138,7 +138,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_missing_names_document_switches_events_off()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         OpenStore(out var store, fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
@@ -153,7 +153,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_failed_sign_in_is_logged_and_reads_nothing()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var counting = OpenStore(out var store, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
@@ -169,7 +169,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void The_season_index_wraps_around_the_list_of_entries()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 7);
         CompetitionData.SetEventNames(["A;1_1", "B;2_2;BG_03", "C;3_3"]);
         AnonymousAuthentication.SetCurrentEventName(false);
