@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Glam.Boot;
+using Glam.Documents;
 using Glam.Engine;
 using Glam.Testing;
 using Marloworks;
@@ -13,8 +15,6 @@ internal sealed class GameRun : TestRun
 {
     public const string SingletonsScene = "shell-test";
 
-    private readonly bool _pinnedClock;
-
     /// <summary>The device's time while the clock is pinned; the test moves it.</summary>
     public DateTime Now { get; set; } = new(2024, 3, 4, 12, 0, 0, DateTimeKind.Utc);
 
@@ -25,7 +25,6 @@ internal sealed class GameRun : TestRun
         : base(root, init: savedData, tickStore: false, width: width, height: height, scene: scene, beforeHost: GameSettings)
     {
         if (register) GameSetup.RegisterScenes();
-        _pinnedClock = pinClock;
         if (pinClock) TimeHandler.DeviceClock = () => Now;
     }
 
@@ -36,6 +35,20 @@ internal sealed class GameRun : TestRun
         ContentPreparation.Enabled = false;
         ContentPreparation.Synchronous = false;
         ContentPreparation.BundlesFolder = null;
+    }
+
+    /// <summary>
+    /// The document store the player signs in to, in this one place: a local database in the run's folder, seeded with
+    /// the fashion-event documents given. <paramref name="watch"/> lets a test put itself between the game and the store.
+    /// </summary>
+    public DocumentStore UseLocalStore(Dictionary<string, object> eventDocuments, Func<DocumentStore, IDocumentStore>? watch = null)
+    {
+        var seed = Path.Combine(Root, "seed");
+        Directory.CreateDirectory(seed);
+        File.WriteAllText(Path.Combine(seed, "glam-eventsData.json"), JsonSerializer.Serialize(new { collection = "glam-eventsData", documents = eventDocuments }));
+        var store = DocumentStore.Open(Path.Combine(Root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
+        AnonymousAuthentication.Store = watch?.Invoke(store) ?? store;
+        return store;
     }
 
     /// <summary>A scene carrying the shell's persistent singletons, loaded as the game loads its scenes, one frame on.</summary>
@@ -68,10 +81,5 @@ internal sealed class GameRun : TestRun
         sound.source = source;
         sound.soundsUI = ShellAudioLibrary.AllSounds();
         obj.SetActive(true);
-    }
-
-    protected override void OnEnd()
-    {
-        if (_pinnedClock) TimeHandler.DeviceClock = static () => DateTime.Now;
     }
 }

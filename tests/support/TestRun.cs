@@ -190,10 +190,6 @@ public class TestRun : IDisposable
         _ended = true;
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         AudioSystem.Install(null);
-        OnEnd();
         Log.MessageReceived -= _capture;
     }
-
-    /// <summary>What the layer above lets go of at the end of the run.</summary>
-    protected virtual void OnEnd() { }
 }

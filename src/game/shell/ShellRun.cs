@@ -52,6 +52,7 @@ internal static class ShellRun
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
         ShellArt.ResetForRun();
+        PrivacyPolicyAdapter.ResetForRun();
         DressupController.dressupType = DressupSceneType.None;
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }

@@ -25,6 +25,7 @@ internal static class SdkRun
     {
         SavedData.ResetForRun();
         WebAnalytics.ResetForRun();
+        Indicators.IndicatorManager.Reset();
         CloudEvents.ResetForRun();
         AppConfig.ResetForRun();
         ABTesting.ResetForRun();

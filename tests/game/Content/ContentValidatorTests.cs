@@ -131,14 +131,13 @@ public class ContentValidatorTests
         var root = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
         try
         {
-            AssetsBundleLoader.ResetForRun();
+            using var run = new GameRun();
             Assert.Null(hat.Icon);
             // The generated bundles where the bundle loader looks for them.
             var bundles = Path.Combine(root, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
             Directory.CreateDirectory(bundles);
             foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
                 Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
-            using var run = new GameRun();
             Application.AssetsPath = root;
             var loading = AssetsBundleLoader.Init();
             run.WaitReal(() => loading.IsCompleted, 5000);
@@ -155,7 +154,6 @@ public class ContentValidatorTests
         finally
         {
             Application.AssetsPath = shipped;
-            AssetsBundleLoader.ResetForRun();
             Directory.Delete(root, recursive: true);
         }
     }

@@ -1,5 +1,6 @@
 using Glam.Engine;
 using Glam.Game.Tests.Shell;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;

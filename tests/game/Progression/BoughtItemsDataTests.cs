@@ -49,20 +49,16 @@ public sealed class BoughtItemsDataTests : IDisposable
     {
         var marked = new List<string>();
         NewItemMarks.SaveNewItem = (id, _) => marked.Add(id);
-        try
-        {
-            BoughtItemsData.SaveBoughtItem("a", true);
-            var written = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
-            File.SetLastWriteTimeUtc(BoughtItemsData.FilePath, written.AddHours(-1));
-            var stamp = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
-            BoughtItemsData.SaveBoughtItem("a", true);
-            BoughtItemsData.RemoveBoughtItem("zz", true);
-            Assert.Equal(stamp, File.GetLastWriteTimeUtc(BoughtItemsData.FilePath));
-            Assert.Equal(["a"], marked);
-            BoughtItemsData.RemoveBoughtItem("a", true);
-            Assert.Equal("{\"list\":[]}", FileText());
-        }
-        finally { NewItemMarks.SaveNewItem = null; }
+        BoughtItemsData.SaveBoughtItem("a", true);
+        var written = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
+        File.SetLastWriteTimeUtc(BoughtItemsData.FilePath, written.AddHours(-1));
+        var stamp = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
+        BoughtItemsData.SaveBoughtItem("a", true);
+        BoughtItemsData.RemoveBoughtItem("zz", true);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(BoughtItemsData.FilePath));
+        Assert.Equal(["a"], marked);
+        BoughtItemsData.RemoveBoughtItem("a", true);
+        Assert.Equal("{\"list\":[]}", FileText());
     }
 
     [Theory]

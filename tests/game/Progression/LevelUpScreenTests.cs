@@ -142,18 +142,14 @@ public sealed class LevelUpScreenTests : IDisposable
     {
         var marked = new List<string>();
         NewItemMarks.SaveNewItem = (id, force) => { if (force) marked.Add(id); };
-        try
-        {
-            Screen.DisplayLevelUpPopup(2);
-            _run.Seconds(4f);
-            Screen.Close();
-            Screen.DisplayLevelUpPopup(2);
-            _run.Seconds(4f);
-            var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
-            Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
-            Assert.Equal(["r1", "r2", "r3", "u2", "r1", "r2", "r3", "u2"], marked);
-        }
-        finally { NewItemMarks.SaveNewItem = null; }
+        Screen.DisplayLevelUpPopup(2);
+        _run.Seconds(4f);
+        Screen.Close();
+        Screen.DisplayLevelUpPopup(2);
+        _run.Seconds(4f);
+        var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
+        Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
+        Assert.Equal(["r1", "r2", "r3", "u2", "r1", "r2", "r3", "u2"], marked);
     }
 
     [Fact]

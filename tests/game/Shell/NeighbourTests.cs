@@ -24,18 +24,12 @@ public sealed class NeighbourTests
     [InlineData("2024-05-08T12:00:00", 44)]
     public void The_season_is_the_number_of_whole_weeks_from_monday_5_am(string now, int season)
     {
-        using var run = new GameRun();
-        var pinned = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
-        TimeHandler.DeviceClock = () => pinned;
-        try
-        {
-            Assert.Equal(season, FashionEventHandler.GetCurrentSeasonID());
-            Assert.Equal(season, FashionEventHandler.LoadSeasonID());
-            Assert.Equal(season, SavedData.GetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, -1));
-            SavedData.SetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, 7);
-            Assert.Equal(7, FashionEventHandler.LoadSeasonID());
-        }
-        finally { TimeHandler.DeviceClock = static () => DateTime.Now; }
+        using var run = new GameRun(pinClock: true) { Now = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture) };
+        Assert.Equal(season, FashionEventHandler.GetCurrentSeasonID());
+        Assert.Equal(season, FashionEventHandler.LoadSeasonID());
+        Assert.Equal(season, SavedData.GetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, -1));
+        SavedData.SetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, 7);
+        Assert.Equal(7, FashionEventHandler.LoadSeasonID());
     }
 
     [Fact]
@@ -45,10 +39,9 @@ public sealed class NeighbourTests
         try
         {
             var pinned = new DateTime(2024, 5, 8, 10, 0, 0);
-            TimeHandler.DeviceClock = () => pinned;
             // With no time server the clock counts from the device clock at start, on with the (host's) real time.
             static void Near(DateTime expected) => Assert.InRange((TimeHandler.CurrentTime - expected).TotalSeconds, 0, 1);
-            using (var run = new GameRun(root))
+            using (var run = new GameRun(root, pinClock: true) { Now = pinned })
             {
                 Assert.Equal(pinned, TimeHandler.CurrentTime);
                 run.StartSingletons();
@@ -56,18 +49,14 @@ public sealed class NeighbourTests
                 Near(pinned.AddHours(1));
                 Assert.Equal(TimeHandler.CurrentTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture), TimeHandler.GetCurrentTimeString());
             }
-            using (var again = new GameRun(root))
+            using (var again = new GameRun(root, pinClock: true) { Now = pinned })
             {
                 again.StartSingletons();
                 Assert.Equal(3600, TimeHandler.SkippedSecondsWithCheat);
                 Near(pinned.AddHours(1));
             }
         }
-        finally
-        {
-            TimeHandler.DeviceClock = static () => DateTime.Now;
-            GameRun.Remove(root);
-        }
+        finally { GameRun.Remove(root); }
     }
 
     [Fact]

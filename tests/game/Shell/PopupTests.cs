@@ -66,14 +66,10 @@ public sealed class PopupTests
         using var run = WithPopups();
         int opened = 0;
         PrivacyPolicyAdapter.Opener = () => opened++;
-        try
-        {
-            Host.ActivateSettingsPopup();
-            run.Host.Seconds(0.5f);
-            run.Host.Tap("_PopupsController/Settings/Panel/PrivacyPolicyButton");
-            Assert.Equal(1, opened);
-        }
-        finally { PrivacyPolicyAdapter.Opener = null; }
+        Host.ActivateSettingsPopup();
+        run.Host.Seconds(0.5f);
+        run.Host.Tap("_PopupsController/Settings/Panel/PrivacyPolicyButton");
+        Assert.Equal(1, opened);
     }
 
     [Fact]

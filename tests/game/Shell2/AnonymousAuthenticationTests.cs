@@ -14,18 +14,14 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void Dispose() => GameRun.Remove(_root);
 
     /// <summary>A database seeded with the fashion-event documents the test gives (a null list leaves that document out).</summary>
-    private CountingStore OpenStore(out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
+    private static CountingStore OpenStore(GameRun run, out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
     {
-        var seed = Path.Combine(_root, "seed");
-        Directory.CreateDirectory(seed);
         var documents = new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = enabled, RandomSeed = 7 } };
         if (everyday != null) documents["everydayEventsV3"] = new { EventNames = everyday };
         if (fancy != null) documents["fancyEventsV3"] = new { EventNames = fancy };
-        File.WriteAllText(Path.Combine(seed, "glam-eventsData.json"), JsonSerializer.Serialize(new { collection = "glam-eventsData", documents }));
-        store = DocumentStore.Open(Path.Combine(_root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
-        var counting = new CountingStore(store);
-        AnonymousAuthentication.Store = counting;
-        return counting;
+        CountingStore? counting = null;
+        store = run.UseLocalStore(documents, s => counting = new CountingStore(s));
+        return counting!;
     }
 
     private static void ClockAt(DateTime device, int season)
@@ -44,7 +40,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void Signing_in_on_an_event_day_reads_the_day_s_list_and_sets_up_its_competitions(string day, string kind, FashionEventRewardData.CompetitionType type, string document)
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
+        var counting = OpenStore(run, out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(DateTime.Parse(day + " 10:00", System.Globalization.CultureInfo.InvariantCulture), season: 0);
 
@@ -75,7 +71,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void Monday_s_freestyle_event_reads_no_names_and_matches_the_season_s_colour()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
+        var counting = OpenStore(run, out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 7);
 
@@ -93,7 +89,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void A_malformed_entry_leaves_the_previous_competitions_until_a_good_one_replaces_them()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        OpenStore(out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
+        OpenStore(run, out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
         run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
@@ -120,7 +116,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void Events_switched_off_mark_the_data_faulted()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        var counting = OpenStore(out var store, enabled: false, everyday: [BeachParty]);
+        var counting = OpenStore(run, out var store, enabled: false, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
@@ -139,7 +135,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void A_missing_names_document_switches_events_off()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        OpenStore(out var store, fancy: [BeachParty]);
+        OpenStore(run, out var store, fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
@@ -154,7 +150,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void A_failed_sign_in_is_logged_and_reads_nothing()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        var counting = OpenStore(out var store, everyday: [BeachParty]);
+        var counting = OpenStore(run, out var store, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
         SavedData.SetString("player_id", "not a valid id!");

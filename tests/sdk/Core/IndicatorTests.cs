@@ -14,7 +14,6 @@ public sealed class IndicatorTests : IDisposable
     {
         using (new TestRun(_root))
         {
-            IndicatorManager.Reset();
             var music = IndicatorManager.GetController(IndicatorType.Music);
             Assert.True(music.Enabled);
             Assert.True(music.Value);
@@ -27,7 +26,6 @@ public sealed class IndicatorTests : IDisposable
         }
         using (new TestRun(_root))
         {
-            IndicatorManager.Reset();
             Assert.False(IndicatorManager.GetController(IndicatorType.Music).Value);
             SavedData.SetInt("MarloIndicator_Sounds", 2);
             IndicatorManager.Reset();

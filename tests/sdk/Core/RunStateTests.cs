@@ -1,5 +1,6 @@
 using Glam.Engine;
 using Glam.Testing;
+using Marloworks.Indicators;
 
 namespace Marloworks.Sdk.Tests.Core;
 
@@ -19,7 +20,7 @@ public sealed class RunStateTests
         return run;
     }
 
-    /// <summary>The SDK's root started with a configuration, a video watched, coins saved, an event sent.</summary>
+    /// <summary>The SDK's root started with a configuration, a video watched, coins saved, the music switched off, an event sent.</summary>
     private static void PlaySession(TestRun run)
     {
         var assets = Path.Combine(run.Root, "assets");
@@ -33,6 +34,7 @@ public sealed class RunStateTests
         Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, r => rewarded = r));
         run.RunUntil("the video to end", () => rewarded != null, 1);
         SavedData.SetInt("coins", 7);
+        IndicatorManager.GetController(IndicatorType.Music).Value = false;
         CloudEvents.LogEvent("session_test");
         run.Seconds(2);
     }
