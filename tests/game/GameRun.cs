@@ -28,7 +28,7 @@ internal sealed class GameRun : TestRun
         if (pinClock) TimeHandler.DeviceClock = () => Now;
     }
 
-    /// <summary>The game's settings for every test run, in this one place: no content is made, every address is the test's.</summary>
+    /// <summary>The game's settings for every test run, in this one place: nothing is generated at run time.</summary>
     private static void GameSettings()
     {
         MapArt.GenerateWhenMissing = false;

@@ -1,6 +1,6 @@
 using Glam.Engine;
-using Glam.Testing;
 using Glam.Game.Tests.Map;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests;

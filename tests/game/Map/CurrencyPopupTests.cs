@@ -1,5 +1,4 @@
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Glam.Testing;
 using Marloworks;
 

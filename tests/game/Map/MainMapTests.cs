@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glam.Content;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;

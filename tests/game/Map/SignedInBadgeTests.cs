@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Glam.Documents;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 

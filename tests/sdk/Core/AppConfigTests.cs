@@ -1,7 +1,7 @@
-using Glam.Testing;
 using System.Globalization;
 using System.Text;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;

@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.IO.Compression;
 using Glam.Engine;
+using Glam.Testing;
 
 namespace Marloworks.Sdk.Tests.Core;
 

@@ -1,5 +1,5 @@
-using Glam.Testing;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Utils.Debug;
 using Marloworks.Utils.Debug.Console;

@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.Security.Cryptography;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Cryptography;
 using Marloworks.Tools.Utils;
 

@@ -1,7 +1,7 @@
-using Glam.Testing;
 using System.Text;
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Utils.Debug;
 using Marloworks.Utils.Debug.Console;

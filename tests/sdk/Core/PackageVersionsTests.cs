@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.Reflection;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Utils.Debug.Console;
 
 namespace Marloworks.Sdk.Tests.Core;

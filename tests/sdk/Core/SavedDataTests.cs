@@ -1,7 +1,7 @@
-using Glam.Testing;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;

@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Sdk.Tests.Core;
 

@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.Globalization;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.DeepLinking;
 using Marloworks.Sdk.Tests.Core;
 using Marloworks.Utils.Debug.Console;

@@ -1,7 +1,7 @@
-using Glam.Testing;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 
 namespace Marloworks.Sdk.Tests.Core.Privacy;

@@ -1,5 +1,5 @@
-using Glam.Testing;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 using Marloworks.Utils.Debug;
 

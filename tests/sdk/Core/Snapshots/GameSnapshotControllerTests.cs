@@ -1,6 +1,6 @@
-using Glam.Testing;
 using System.IO.Compression;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.SavedDataManager;
 using Marloworks.SavedDataManager.Data;
 using Marloworks.Sdk.Tests.Core;

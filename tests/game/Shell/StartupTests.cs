@@ -1,7 +1,8 @@
 using Glam.Boot;
 using Glam.Engine;
+using Glam.Game.Tests.Shell.Clock;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell;
 
 public sealed class StartupTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Glam.Engine;
 using Marloworks;
 using Marloworks.DeepLinking;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 public sealed class AnalyticsAndDeepLinkTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 public sealed class AnonymousAuthenticationTests : IDisposable
 {

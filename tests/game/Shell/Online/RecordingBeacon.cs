@@ -1,6 +1,6 @@
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 /// <summary>An analytics client that records the custom events the game sends.</summary>
 internal sealed class RecordingBeacon : IMarloBeaconBaseListener

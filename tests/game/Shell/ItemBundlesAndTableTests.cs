@@ -1,7 +1,8 @@
 using System.Numerics;
 using Glam.Engine;
+using Glam.Game.Tests.Shell.Widgets;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell;
 
 public sealed class ItemBundlesAndTableTests : IDisposable
 {

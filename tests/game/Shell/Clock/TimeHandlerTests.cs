@@ -1,7 +1,7 @@
 using Glam.Engine;
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 public sealed class TimeHandlerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 public sealed class TimersDataTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Widgets;
 
 public sealed class InfiniteScrollViewTests : IDisposable
 {
