@@ -59,9 +59,8 @@ public sealed class MainMapTests
         using var run = OnTheMap();
         MapView.LookAt(building);
         run.Host.Frames();
-        run.Host.Tap("Map/" + building);
-        run.Host.Seconds(1.5f);
-        Assert.NotNull(SceneManager.GetSceneByName(scene.ToString()));
+        run.Tap("Map/" + building);
+        run.RunUntil(scene + " loaded", () => SceneManager.GetSceneByName(scene.ToString()) != null && !CustomSceneLoader.Instance!.isLoadingScene, 3);
         Assert.Equal(overTheMap, SceneManager.GetSceneByName(nameof(Scenes.MainMap)) != null);
         Assert.Equal(overTheMap ? Scenes.MainMap : scene, CustomSceneLoader.currentScene);
     }

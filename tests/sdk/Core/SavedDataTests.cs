@@ -147,16 +147,14 @@ public sealed class SavedDataTests : IDisposable
     public void A_write_killed_at_any_step_leaves_the_old_or_the_new_state(int step)
     {
         using (new TestRun(_root)) SavedData.SetInt("coins", 100);
-        using (new TestRun(_root))
-        {
-            Flush();
-            SavedData.WriteStepHook = s => { if (s == step) throw new IOException("killed"); };
-            SavedData.SetInt("coins", 200);
-            SavedData.Save();
-            Flush();
-            SavedData.WriteStepHook = null;
-            SavedData.initialized = false; // no final save: the process died
-        }
+        var killed = new TestRun(_root);
+        Flush();
+        SavedData.WriteStepHook = s => { if (s == step) throw new IOException("killed"); };
+        SavedData.SetInt("coins", 200);
+        SavedData.Save();
+        Flush();
+        SavedData.WriteStepHook = null;
+        killed.Kill(); // no final save: the process died
         using var run = new TestRun(_root);
         Assert.Contains(SavedData.GetInt("coins", 0), new[] { 100, 200 });
         Assert.Equal(3, SavedData.session_num);
