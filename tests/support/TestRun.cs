@@ -74,6 +74,18 @@ public class TestRun : IDisposable
         try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    /// <summary>
+    /// An ad network as the SDK finds it when no server answers: the configuration kept from an earlier run (one that
+    /// <see cref="TestAdNetwork"/> serves) in the data folder, and the network waiting for the SDK's root to start it.
+    /// </summary>
+    public T UseAdNetwork<T>(T network) where T : AdService
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(AppConfig.CachePath)!);
+        File.WriteAllText(AppConfig.CachePath, TestAdNetwork.Document());
+        AdServices.unintialized_ad_services.Add(network);
+        return network;
+    }
+
     // ---- what the run wrote to the log ----
 
     public (string Text, LogLevel Level)[] Lines() { lock (_lines) return _lines.ToArray(); }

@@ -9,11 +9,7 @@ public sealed class CurrencyPopupTests
     private static GameRun OnTheMapWithAds(out TestAdNetwork network)
     {
         var run = new GameRun();
-        network = new TestAdNetwork();
-        AdServices.unintialized_ad_services.Add(network);
-        // The configuration the SDK finds first when no server answers: the one it kept from an earlier run.
-        Directory.CreateDirectory(Path.GetDirectoryName(AppConfig.CachePath)!);
-        File.WriteAllText(AppConfig.CachePath, TestAdNetwork.Document());
+        network = run.UseAdNetwork(new TestAdNetwork());
         run.Host.LoadScene(nameof(Scenes.MainMap));
         // The SDK's root, as the intro scene makes it, runs the ad services.
         ShellSingletons.BuildSdkRoot();

@@ -62,12 +62,7 @@ public sealed class MarloworksRootTests : IDisposable
     public void The_overlay_and_the_ad_mute_are_on_exactly_in_the_frames_an_ad_is_showing()
     {
         using var run = new TestRun(_root, init: false, tickStore: false);
-        var assets = Path.Combine(_root, "assets");
-        Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, AppConfig.CONFIG_FILE_NAME_ANDROID), TestAdNetwork.Document());
-        Application.AssetsPath = assets;
-        var network = new TestAdNetwork(17);
-        AdServices.unintialized_ad_services.Add(network);
+        var network = run.UseAdNetwork(new TestAdNetwork());
         var sdk = SdkRoot.Start();
         var overlay = sdk.Transform.Find(global::Marloworks.Marloworks.AD_OVERLAY_NAME)!.Object;
         Assert.False(overlay.ActiveSelf);
@@ -112,13 +107,8 @@ public sealed class MarloworksRootTests : IDisposable
     public void A_pause_saves_the_ads_per_minute_record_and_tells_the_ad_networks()
     {
         using var run = new TestRun(_root, init: false, tickStore: false);
-        var network = new PauseCounting(17);
-        AdServices.unintialized_ad_services.Add(network);
+        var network = run.UseAdNetwork(new PauseCounting(17));
         Application.InternetReachability = NetworkReachability.NotReachable;
-        var assets = Path.Combine(_root, "assets");
-        Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, AppConfig.CONFIG_FILE_NAME_ANDROID), TestAdNetwork.Document());
-        Application.AssetsPath = assets;
         SdkRoot.Start();
         Assert.True(run.Host.RunUntil(() => AdServices.state == AdServices.STATE_ENABLED, 30));
 

@@ -23,11 +23,7 @@ public sealed class RunStateTests
     /// <summary>The SDK's root started with a configuration, a video watched, coins saved, the music switched off, an event sent.</summary>
     private static void PlaySession(TestRun run)
     {
-        var assets = Path.Combine(run.Root, "assets");
-        Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, AppConfig.CONFIG_FILE_NAME_ANDROID), TestAdNetwork.Document());
-        Application.AssetsPath = assets;
-        AdServices.unintialized_ad_services.Add(new TestAdNetwork());
+        run.UseAdNetwork(new TestAdNetwork());
         SdkRoot.Start();
         run.RunUntil("a video to show", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER), 1);
         bool? rewarded = null;
