@@ -53,7 +53,7 @@ internal static class ShellRun
         NewItemMarks.ResetForRun();
         ShellArt.ResetForRun();
         PrivacyPolicyAdapter.ResetForRun();
-        DressupController.dressupType = DressupSceneType.None;
+        DressupController.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
