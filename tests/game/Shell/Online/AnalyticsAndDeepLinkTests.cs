@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.DeepLinking;
 
