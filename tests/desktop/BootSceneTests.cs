@@ -1,16 +1,17 @@
 using Glam.Boot;
 using Glam.Engine;
+using Glam.Testing;
 
 namespace Glam.Desktop.Tests;
 
 public class BootSceneTests
 {
-    private static HeadlessHost Boot(int width, int height)
+    private static TestRun Boot(int width, int height)
     {
-        var host = new HeadlessHost(width: width, height: height);
+        var run = new TestRun(init: false, tickStore: false, width: width, height: height, scene: null);
         GameSetup.RegisterScenes();
-        host.LoadScene(BootScene.Name);
-        return host;
+        run.LoadScene(BootScene.Name);
+        return run;
     }
 
     [Theory]
@@ -20,7 +21,7 @@ public class BootSceneTests
     [InlineData(1080, 2400)]  // a big phone
     public void Title_and_button_sit_inside_the_window_apart_and_readable(int width, int height)
     {
-        using var host = Boot(width, height);
+        using var run = Boot(width, height);
         Assert.Equal("Boot", SceneManager.ActiveSceneName);
         var title = SceneDump.WindowRect((RectTransform)HeadlessHost.Get("Canvas/Title").Transform);
         var button = SceneDump.WindowRect((RectTransform)HeadlessHost.Get("Canvas/CountButton").Transform);
@@ -41,22 +42,22 @@ public class BootSceneTests
     [Fact]
     public void The_button_counts_taps()
     {
-        using var host = Boot(540, 960);
+        using var run = Boot(540, 960);
         Assert.Equal("Tapped 0 times", HeadlessHost.TextOf("CountButton"));
-        host.Tap("CountButton");
+        run.Tap("CountButton");
         Assert.Equal("Tapped 1 time", HeadlessHost.TextOf("CountButton"));
-        host.Tap("CountButton");
-        host.Tap("Canvas/CountButton");
+        run.Tap("CountButton");
+        run.Tap("Canvas/CountButton");
         Assert.Equal("Tapped 3 times", HeadlessHost.TextOf("Canvas/CountButton/Label"));
         // A tap beside the button counts nothing.
-        host.Tap(InputFeed.FromWindow(20, 20));
+        run.Tap(InputFeed.FromWindow(20, 20));
         Assert.Equal("Tapped 3 times", HeadlessHost.TextOf("CountButton"));
     }
 
     [Fact]
     public void Registering_twice_changes_nothing()
     {
-        using var host = new HeadlessHost();
+        using var run = new TestRun(init: false, tickStore: false, scene: null);
         GameSetup.RegisterScenes();
         GameSetup.RegisterScenes();
         Assert.Equal("Marloworks_Intro", SceneManager.NameOfBuildIndex(0));

@@ -6,13 +6,13 @@ namespace Glam.Game.Tests;
 
 public class UiGalleryTests
 {
-    private static HeadlessHost Open(int width = 540, int height = 960)
+    private static GameRun Open(int width = 540, int height = 960)
     {
-        var host = new HeadlessHost(width: width, height: height);
+        var run = new GameRun(width: width, height: height);
         GameSetup.RegisterScenes();
-        host.LoadScene(UiGalleryScene.Name);
-        host.Frames(3);
-        return host;
+        run.LoadScene(UiGalleryScene.Name);
+        run.Frames(3);
+        return run;
     }
 
     private static T Live<T>(string path) where T : Component
@@ -34,7 +34,7 @@ public class UiGalleryTests
     [Fact]
     public void The_gallery_is_registered_at_a_development_build_index()
     {
-        using var host = new HeadlessHost();
+        using var run = new GameRun();
         GameSetup.RegisterScenes();
         Assert.Equal(UiGalleryScene.Name, SceneManager.NameOfBuildIndex(UiGalleryScene.BuildIndex));
         Assert.NotEqual(UiGalleryScene.Name, GameSetup.StartScene);
@@ -43,7 +43,7 @@ public class UiGalleryTests
     [Fact]
     public void Every_widget_is_present_live_and_set_up()
     {
-        using var host = Open();
+        using var run = Open();
 
         Assert.True(Live<Button>("Canvas/Buttons/NormalButton").IsInteractable());
         Assert.False(Live<Button>("Canvas/Buttons/DisabledButton").IsInteractable());
@@ -99,7 +99,7 @@ public class UiGalleryTests
         Assert.NotNull(Live<SpriteRenderer>("World/Flower").Sprite);
         var sparks = Live<ParticleSystem>("World/Sparkles");
         Assert.True(sparks.Looping);
-        host.Seconds(3f);
+        run.Seconds(3f);
         Assert.True(sparks.IsPlaying && sparks.ParticleCount > 0, "sparkles after three seconds: " + sparks.ParticleCount);
     }
 
@@ -109,7 +109,7 @@ public class UiGalleryTests
     [InlineData(1080, 2400)]
     public void The_cards_fit_the_window_without_overlapping(int width, int height)
     {
-        using var host = Open(width, height);
+        using var run = Open(width, height);
         var window = new RectF(0, 0, width, height);
         var cards = new List<(string Name, RectF Rect)>();
         foreach (var name in new[] { "Title", "Buttons", "Toggles", "Entry", "Values", "Rich", "WorldWindow", "List", "Grid" })
@@ -138,26 +138,26 @@ public class UiGalleryTests
     [Fact]
     public void The_flower_is_seen_through_the_clear_window_and_the_grid_draws_only_what_is_in_view()
     {
-        using var host = Open();
+        using var run = Open();
         var window = ((RectTransform)HeadlessHost.Get("Canvas/WorldWindow/View").Transform).WorldRect;
         var flower = HeadlessHost.ScreenCentre(HeadlessHost.Get("World/Flower"));
         Assert.True(Vector2.Distance(flower, window.Center) < 2f, "the flower sits behind the window: " + flower + " vs " + window);
 
         var picture = new Texture(540, 960);
-        new SoftwareRenderer().Render(host.DrawList, picture);
+        new SoftwareRenderer().Render(run.DrawList, picture);
         // The flower's sunny heart shows in the middle of the window; beside the window is the page colour.
         Assert.True(Near(PixelAt(picture, window.Center + new Vector2(6, -6)), GalleryArt.Lemon, 0.08f), "centre " + PixelAt(picture, window.Center));
         Assert.True(Near(PixelAt(picture, new Vector2(window.XMax + 5, window.Center.Y)), GalleryArt.Page, 0.03f), "page beside the window");
 
         // Tiles scrolled out of the view are not drawn: far fewer glyph runs than tiles.
         int numbers = 0;
-        foreach (var item in host.DrawList.Items)
+        foreach (var item in run.DrawList.Items)
             if (item.Kind == DrawItemKind.Glyphs && item.FontSize >= 17f) numbers++;
         Assert.InRange(numbers, 20, 80);
 
         // The window follows a change of size.
-        host.Resize(768, 1024);
-        host.Frames(2);
+        run.Resize(768, 1024);
+        run.Frames(2);
         window = ((RectTransform)HeadlessHost.Get("Canvas/WorldWindow/View").Transform).WorldRect;
         flower = HeadlessHost.ScreenCentre(HeadlessHost.Get("World/Flower"));
         Assert.True(Vector2.Distance(flower, window.Center) < 2f, "after a resize the flower is still behind the window");
@@ -166,28 +166,28 @@ public class UiGalleryTests
     [Fact]
     public void The_widgets_answer_taps_and_typing()
     {
-        using var host = Open();
+        using var run = Open();
         int clicks = 0;
         Live<Button>("Canvas/Buttons/NormalButton").OnClick.AddListener(() => clicks++);
         Live<Button>("Canvas/Buttons/DisabledButton").OnClick.AddListener(() => clicks += 100);
-        host.Tap("Canvas/Buttons/NormalButton");
-        host.Tap("Canvas/Buttons/DisabledButton");
+        run.Tap("Canvas/Buttons/NormalButton");
+        run.Tap("Canvas/Buttons/DisabledButton");
         Assert.Equal(1, clicks);
 
-        host.Tap("Canvas/Toggles/Group/ToggleSky");
+        run.Tap("Canvas/Toggles/Group/ToggleSky");
         Assert.Same(HeadlessHost.Get("Canvas/Toggles/Group/ToggleSky").GetComponent<Toggle>(), Live<ToggleGroup>("Canvas/Toggles/Group").ActiveToggle);
 
-        host.Tap("Canvas/Entry/NameField");
-        host.Input.Typed('A');
-        host.Input.Typed('v');
-        host.Frames();
+        run.Tap("Canvas/Entry/NameField");
+        run.Host.Input.Typed('A');
+        run.Host.Input.Typed('v');
+        run.Frames();
         Assert.Equal("Av", HeadlessHost.Get("Canvas/Entry/NameField").GetComponent<InputField>()!.Value);
         Assert.False(HeadlessHost.Get("Canvas/Entry/NameField/Placeholder").GetComponent<Text>()!.IsActiveAndEnabled);
 
-        host.Tap("Canvas/Entry/Outfit");
-        host.Frames();
-        host.Tap("Canvas/Dropdown List/Content/Item 2");
-        host.Frames();
+        run.Tap("Canvas/Entry/Outfit");
+        run.Frames();
+        run.Tap("Canvas/Dropdown List/Content/Item 2");
+        run.Frames();
         Assert.Equal("Denim jacket", HeadlessHost.TextOf("Canvas/Entry/Outfit/Label"));
     }
 }

@@ -8,8 +8,6 @@ public static class AudioListener
 {
     private static float _volume = 1f;
 
-    static AudioListener() => EngineLoop.ResetHooks += Reset;
-
     /// <summary>Global volume 0..1 (fades, focus loss).</summary>
     public static float Volume
     {

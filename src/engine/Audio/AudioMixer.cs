@@ -24,7 +24,6 @@ public static class AudioMixer
 
     static AudioMixer()
     {
-        EngineLoop.ResetHooks += Reset;
         Reset();
     }
 

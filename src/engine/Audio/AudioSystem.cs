@@ -13,11 +13,7 @@ public static class AudioSystem
     private static IAudioBackend? _backend;
     private static int _nextId;
 
-    static AudioSystem()
-    {
-        EngineLoop.BeforeDraw += Step;
-        EngineLoop.ResetHooks += Reset;
-    }
+    static AudioSystem() => EngineLoop.BeforeDraw += Step;
 
     /// <summary>The backend that makes sound, or null when the game is silent.</summary>
     public static IAudioBackend? Backend => _backend;

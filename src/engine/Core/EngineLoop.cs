@@ -37,21 +37,11 @@ public sealed class EngineLoop
     {
         _current?.Shutdown(false);
         _current = this;
-        Time.Reset(realClock);
-        MainThread.Reset();
-        MainThread.Bind();
-        SceneManager.Reset(keepRegistry: true);
-        Input.Reset();
-        EventSystem.Reset();
-        Tweens.Reset();
-        Canvas.ResetAll();
-        Transform.InvalidateAll();
+        EngineRun.Begin(realClock);
         ResetHooks?.Invoke();
-        WorldSystem.Install();
-        DebugGui.Install();
     }
 
-    /// <summary>Engine parts clear their static state here when a new loop starts.</summary>
+    /// <summary>The SDK's and the game's lists of class-wide state (SdkRun, ShellRun) start a new run here, after the engine's own.</summary>
     public static event Action? ResetHooks;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, drawing into <paramref name="drawList"/> when given.</summary>

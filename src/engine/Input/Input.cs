@@ -73,6 +73,7 @@ public static class Input
     {
         _touchCount = 0;
         _down.Clear();
+        _ids.Clear();
         Array.Clear(_keys);
         Array.Clear(_keysDown);
         Array.Clear(_keysUp);

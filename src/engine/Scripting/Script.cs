@@ -129,6 +129,22 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.ExpectText, Line = number, Source = line, Target = Arg(0), Text = text };
                 return null;
             }
+            case "wait-until-scene":
+            {
+                if (argc != 2) return "wait-until-scene takes a scene name and the most game seconds to wait (wait-until-scene MainMap 20)";
+                if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
+                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilScene, Line = number, Source = line, Target = Arg(0), Seconds = bound };
+                return null;
+            }
+            case "wait-until-text":
+            {
+                if (argc < 2) return "wait-until-text takes an object path, the most game seconds to wait and the text (wait-until-text Canvas/Label 5 Tapped 3 times)";
+                if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
+                int from = tokens[2].End;
+                var text = from < line.Length ? line[(from + 1)..] : "";
+                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilText, Line = number, Source = line, Target = Arg(0), Seconds = bound, Text = text };
+                return null;
+            }
             case "expect-active":
             {
                 if (argc != 2 || (Arg(1) != "true" && Arg(1) != "false")) return "expect-active takes an object path and true or false";
@@ -152,9 +168,12 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.Quit, Line = number, Source = line };
                 return null;
             default:
-                return "unknown command '" + name + "' (wait, tap, drag, key, expect-scene, expect-text, expect-active, screenshot, dump, set-time, quit)";
+                return "unknown command '" + name + "' (wait, tap, drag, key, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, screenshot, dump, set-time, quit)";
         }
     }
+
+    /// <summary>Seconds written as "20" or "20s", not negative.</summary>
+    private static bool TrySeconds(string s, out float value) => TryFloat(s.EndsWith('s') ? s[..^1] : s, out value) && value >= 0;
 
     private static bool TryFloat(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

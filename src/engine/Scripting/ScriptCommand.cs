@@ -2,7 +2,7 @@ namespace Glam.Engine;
 
 public enum ScriptCommandKind
 {
-    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, ExpectScene, ExpectText, ExpectActive, Screenshot, Dump, SetTime, Quit,
+    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, ExpectScene, ExpectText, ExpectActive, WaitUntilScene, WaitUntilText, Screenshot, Dump, SetTime, Quit,
 }
 
 /// <summary>One line of a script, read and checked: what to do and with what.</summary>
@@ -15,11 +15,11 @@ public sealed class ScriptCommand
     public string Source { get; init; } = "";
     /// <summary>An object path or name, a scene name or a file, by kind.</summary>
     public string Target { get; init; } = "";
-    /// <summary>The expected text (expect-text).</summary>
+    /// <summary>The expected text (expect-text, wait-until-text).</summary>
     public string Text { get; init; } = "";
     /// <summary>Frames to wait.</summary>
     public int Frames { get; init; }
-    /// <summary>Game seconds to wait, or the length of a drag.</summary>
+    /// <summary>Game seconds to wait (at most, for the wait-until commands), or the length of a drag.</summary>
     public float Seconds { get; init; }
     /// <summary>Window pixels: a tap's point, or a drag's start (X1, Y1) and end (X2, Y2).</summary>
     public float X1 { get; init; }

@@ -84,6 +84,18 @@ public sealed class ScriptRunner
         if (message != null) _output.WriteLine(message);
     }
 
+    /// <summary>What a wait-until command sees while it still waits, or null once it holds.</summary>
+    private static string? WaitingFor(ScriptCommand c)
+    {
+        if (c.Kind == ScriptCommandKind.WaitUntilScene)
+            return SceneManager.ActiveSceneName == c.Target ? null : "'" + SceneManager.ActiveSceneName + "'";
+        var obj = SceneObject.Find(c.Target);
+        if (obj == null) return "no active object there";
+        var text = obj.GetComponentInChildren<Text>();
+        if (text == null) return "no text there";
+        return text.Value == c.Text ? null : "'" + text.Value + "'";
+    }
+
     private void Fail(string expectedButSaw) => Finish(Failed, "script " + Where + ": " + expectedButSaw);
 
     /// <summary>The file, and the line being played when there is one ("FILE:LINE").</summary>
@@ -182,6 +194,25 @@ public sealed class ScriptRunner
                         yield break;
                     }
                     break;
+
+                case ScriptCommandKind.WaitUntilScene:
+                case ScriptCommandKind.WaitUntilText:
+                {
+                    float end = Time.Elapsed + c.Seconds;
+                    // Paused game time would wait for ever: give up after a generous number of frames.
+                    int limit = (int)(c.Seconds * 60f * 4f) + 600;
+                    for (int i = 0; WaitingFor(c) is { } saw; i++)
+                    {
+                        if (Time.Elapsed >= end - 1e-5f || i >= limit)
+                        {
+                            Fail("expected " + (c.Kind == ScriptCommandKind.WaitUntilScene ? "scene '" + c.Target + "'" : "text '" + c.Text + "' at '" + c.Target + "'")
+                                + " within " + Num(c.Seconds) + " game seconds but saw " + saw);
+                            yield break;
+                        }
+                        yield return true;
+                    }
+                    break;
+                }
 
                 case ScriptCommandKind.ExpectText:
                 {

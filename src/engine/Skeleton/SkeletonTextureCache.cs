@@ -9,8 +9,6 @@ public static class SkeletonTextureCache
 {
     private static readonly List<Texture> _textures = new();
 
-    static SkeletonTextureCache() => EngineLoop.ResetHooks += ClearRepackedTextures;
-
     /// <summary>Atlases held now.</summary>
     public static int Count => _textures.Count;
     public static IReadOnlyList<Texture> Textures => _textures;

@@ -148,6 +148,7 @@ public class Canvas : Component
         _live.Clear();
         _sorted.Clear();
         _sortDirty = false;
+        _liveCounter = 0;
         LayoutRebuilder.Reset();
         RectTransform.ResetWatches();
         InputField.ResetFocus();

@@ -51,6 +51,11 @@ public static class EventSystem
     internal static void Reset()
     {
         _pointers.Clear();
+        _chainOld.Clear();
+        _chainNew.Clear();
+        _lastClickObject = null;
+        _lastClickTime = 0;
+        _lastClickCount = 0;
         _lastMouse = new Vector2(float.NaN, float.NaN);
         WorldRaycaster = null;
         Enabled = true;

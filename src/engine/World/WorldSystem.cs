@@ -5,7 +5,7 @@ namespace Glam.Engine;
 /// <summary>
 /// Ties the world into the frame: draws each live camera's view in the world pass, maps camera-mode canvases through
 /// their camera, lets the pointer reach world objects and lets tests find them on the screen. <see cref="Install"/> sets the
-/// hooks; world components call it when they come alive, and after that the hooks are set again whenever a new loop starts.
+/// hooks; world components call it when they come alive, and the engine's run list sets them again whenever a new loop starts.
 /// </summary>
 public static class WorldSystem
 {
@@ -20,7 +20,6 @@ public static class WorldSystem
     private static readonly List<WorldDrawContext> _ctxStack = new();
     private static int _drawDepth;
     private static int _serial;
-    private static bool _subscribed;
     private static EngineLoop? _installedFor;
 
     private static readonly Action<DrawList> _worldPass = WorldPass;
@@ -32,11 +31,6 @@ public static class WorldSystem
     /// <summary>Sets the world's hooks on the frame (world pass, debug overlay, canvas mapping, pointer, test lookup). Safe to call again.</summary>
     public static void Install()
     {
-        if (!_subscribed)
-        {
-            EngineLoop.ResetHooks += OnLoopReset;
-            _subscribed = true;
-        }
         var loop = EngineLoop.Current;
         if (loop != null && loop == _installedFor && EventSystem.WorldRaycaster == _raycaster) return;
         _installedFor = loop;
@@ -49,7 +43,8 @@ public static class WorldSystem
         DebugGui.Install();
     }
 
-    private static void OnLoopReset()
+    /// <summary>A new loop starts: the registries are emptied and the hooks set on it.</summary>
+    internal static void ResetForRun()
     {
         _cameras.Clear();
         _sortedCameras.Clear();

@@ -8,4 +8,6 @@ public class DressupController : Glam.Engine.Component
 {
     /// <summary>The mode the dress-up scene opens in.</summary>
     public static DressupSceneType dressupType = DressupSceneType.None;
+
+    internal static void ResetForRun() => dressupType = DressupSceneType.None;
 }

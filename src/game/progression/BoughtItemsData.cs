@@ -14,7 +14,8 @@ public static class BoughtItemsData
     private static SerializableList<string> _boughtItems = new();
     private static bool _initialized;
 
-    static BoughtItemsData() => EngineLoop.ResetHooks += () => _initialized = false;
+    /// <summary>A new run reads the record again when first used.</summary>
+    internal static void ResetForRun() => _initialized = false;
 
     /// <summary>The owned ids in the order they were added.</summary>
     public static SerializableList<string> boughtItems

@@ -27,7 +27,7 @@ public class CoinScreen : Component
     /// <summary>The stars filled, in stars ("_FillAmount").</summary>
     public float FillAmount { get; private set; }
 
-    static CoinScreen() => EngineLoop.ResetHooks += () => Instance = null;
+    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreate() => Instance = this;
 

@@ -20,7 +20,11 @@ public class CoinSpawnHandler : Component
     public List<Trajectory> coinMovementTrajectories = new();
     public Pool<Coin> coinPool = new();
 
-    static CoinSpawnHandler() => EngineLoop.ResetHooks += () => Instance = null;
+    internal static void ResetForRun()
+    {
+        Instance = null;
+        AddScoreWithDelay = null;
+    }
 
     protected override void OnCreate() => Instance = this;
 

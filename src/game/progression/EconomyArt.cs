@@ -24,6 +24,9 @@ public static class EconomyArt
     /// <summary>An item's picture for reward tiles; the dress-up's icon bundle connects here. Without it the category's icon stands in.</summary>
     public static Func<DressupItemBase, Sprite?>? ItemIcons;
 
+    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
+    internal static void ResetForRun() => ItemIcons = null;
+
     /// <summary>A generated interface sprite by its catalogue name ("coin", "panel"), or null for an unknown name.</summary>
     public static Sprite? Ui(string name)
     {

@@ -38,6 +38,9 @@ public sealed class ItemPriceData
     /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
     public static Func<string, bool>? IsDiscountedToday;
 
+    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
+    internal static void ResetForRun() => IsDiscountedToday = null;
+
     /// <summary>Half a price, rounded up (5 gives 3, 1 gives 1).</summary>
     public static int Discounted(int price) => (int)Math.Ceiling(price * 50L / 100.0);
 

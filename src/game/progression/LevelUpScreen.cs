@@ -24,6 +24,9 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
     /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
     public static Func<string, Sprite?>? DollPictures;
 
+    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
+    internal static void ResetForRun() => DollPictures = null;
+
     public SceneObject? levelUpScreen;
     public Image? doll;
     /// <summary>The arrow: filled from the bottom over the arrow's animation.</summary>

@@ -8,6 +8,9 @@ public static class NewItemMarks
 {
     public static Action<string, bool>? SaveNewItem;
 
+    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
+    internal static void ResetForRun() => SaveNewItem = null;
+
     public static void Mark(string itemId, bool forceSave)
     {
         if (SaveNewItem == null || string.IsNullOrEmpty(itemId)) return;

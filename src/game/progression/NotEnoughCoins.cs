@@ -19,6 +19,8 @@ public class NotEnoughCoins : PopupBase
     /// <summary>Coins or diamonds missing for the purchase that opened the popup.</summary>
     public static int NotEnoughAmount { get; private set; }
 
+    internal static void ResetForRun() => NotEnoughAmount = 0;
+
     public Text? titleText;
     public Text? amountText;
     public Image? currencyIcon;

@@ -8,6 +8,8 @@ public static class PrivacyPolicyAdapter
     /// <summary>What a tap on the privacy-policy button does; the SDK's screen when null.</summary>
     public static Action? Opener { get; set; }
 
+    internal static void ResetForRun() => Opener = null;
+
     public static void Show()
     {
         try { (Opener ?? Marloworks.PrivacyPolicyController.Show)(); }

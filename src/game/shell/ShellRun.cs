@@ -14,6 +14,8 @@ internal static class ShellRun
 #pragma warning restore CA2255
     internal static void OnLoad()
     {
+        // The SDK's list runs before the game's at every new loop: its module subscribes first.
+        RuntimeHelpers.RunModuleConstructor(typeof(Marloworks.SavedData).Module.ModuleHandle);
         EngineLoop.ResetHooks += Begin;
         Begin();
     }
@@ -40,7 +42,18 @@ internal static class ShellRun
         IAPShopController.ResetForRun();
         CameraZoomOutEffect.ResetForRun();
         PlayerSubmissionsData.ResetForRun();
-        DressupController.dressupType = DressupSceneType.None;
+        CoinScreen.ResetForRun();
+        CoinSpawnHandler.ResetForRun();
+        BoughtItemsData.ResetForRun();
+        ShoppingFeverController.ClearInstance();
+        NotEnoughCoins.ResetForRun();
+        EconomyArt.ResetForRun();
+        LevelUpScreen.ResetForRun();
+        ItemPriceData.ResetForRun();
+        NewItemMarks.ResetForRun();
+        ShellArt.ResetForRun();
+        PrivacyPolicyAdapter.ResetForRun();
+        DressupController.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

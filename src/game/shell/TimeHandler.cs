@@ -57,6 +57,7 @@ public class TimeHandler : Component, IUpdate
         SkippedSecondsWithCheat = 0;
         IsServerTimeSettled = false;
         IsServerTimeFromServer = false;
+        DeviceClock = DefaultDeviceClock;
     }
 
     protected override void OnCreate()

@@ -78,6 +78,29 @@ public static class SavedData
 
     // ---- start-up ----
 
+    /// <summary>
+    /// A new run: the previous run's queued writes reach its folder first, then the store forgets what it read, so the
+    /// first use in the new run reads the new folder.
+    /// </summary>
+    internal static void ResetForRun()
+    {
+        WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        pairs = null;
+        initialized = false;
+        player_id = null;
+        first_run = false;
+        session_num = 0;
+        total_play_time = 0;
+        first_launch_timestamp = 0;
+        first_launch_version_code = 0;
+        last_launch_version_code = 0;
+        has_modifications = false;
+        time_since_first_modification = 0;
+        error_counter = 0;
+        autosave_timeout = 1.0;
+        autosave_enabled = true;
+    }
+
     public static void Init()
     {
         pairs = new Dictionary<string, string>();

@@ -23,6 +23,9 @@ internal static class SdkRun
     /// <summary>Clears the SDK's static state and runs the load-time hooks.</summary>
     internal static void Begin()
     {
+        SavedData.ResetForRun();
+        WebAnalytics.ResetForRun();
+        Indicators.IndicatorManager.Reset();
         CloudEvents.ResetForRun();
         AppConfig.ResetForRun();
         ABTesting.ResetForRun();

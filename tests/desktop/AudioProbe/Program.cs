@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Glam.Desktop;
 using Glam.Engine;
+using Glam.Testing;
 
 namespace Glam.AudioProbe;
 
@@ -34,7 +35,9 @@ public static class Program
             }
         }
 
-        using var host = new HeadlessHost { DrawEveryFrame = false };
+        using var run = new TestRun(init: false, tickStore: false, scene: null) { DrawEveryFrame = false };
+        var host = run.Host;
+        Log.WriteToConsole = true; // the capture tests read the probe's log lines from its output
         bool audible = DesktopAudio.TryStart();
         try
         {

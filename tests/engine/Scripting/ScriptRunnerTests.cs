@@ -123,6 +123,9 @@ public class ScriptRunnerTests
     [InlineData("expect-text Canvas/Hidden secret", "expected text 'secret' at 'Canvas/Hidden' but saw no active object there")]
     [InlineData("expect-text Canvas/Plain x", "expected text 'x' at 'Canvas/Plain' but saw no text there")]
     [InlineData("expect-text Canvas/Counter Tapped 0 times ", "expected text 'Tapped 0 times ' at 'Canvas/Counter' but saw 'Tapped 0 times'")]
+    [InlineData("wait-until-scene Shop 0.5", "expected scene 'Shop' within 0.5 game seconds but saw 'ScriptTest'")]
+    [InlineData("wait-until-text Canvas/Counter 0.5s Tapped 9 times", "expected text 'Tapped 9 times' at 'Canvas/Counter' within 0.5 game seconds but saw 'Tapped 0 times'")]
+    [InlineData("wait-until-text Canvas/Hidden 0.2 secret", "expected text 'secret' at 'Canvas/Hidden' within 0.2 game seconds but saw no active object there")]
     [InlineData("set-time +1d", "expected the game's clock hook (ScriptRunner.SetTimeHandler) to move the time but saw none installed")]
     public void Each_kind_of_failure_says_what_was_expected_and_what_was_seen(string line, string message)
     {
@@ -130,6 +133,33 @@ public class ScriptRunnerTests
         var (code, output) = Play(host, line);
         Assert.Equal(ScriptRunner.Failed, code);
         Assert.Equal("script t.txt:1: " + message, output);
+    }
+
+    /// <summary>Shows "ready" one game second in, and loads the second scene half a second later.</summary>
+    private sealed class ShowsLater : Component, IUpdate
+    {
+        private float _at = -1;
+        public void Update()
+        {
+            if (_at < 0) _at = Time.Elapsed;
+            if (Time.Elapsed - _at >= 1f) Object.GetComponent<Text>()!.Value = "ready";
+            if (Time.Elapsed - _at >= 1.5f && SceneManager.ActiveSceneName == SceneName) SceneManager.LoadScene("ScriptSecond");
+        }
+    }
+
+    [Fact]
+    public void The_waits_until_a_text_or_a_scene_end_as_soon_as_it_shows()
+    {
+        using var host = Start();
+        SceneManager.Register("ScriptSecond", 91, _ => { });
+        host.Frames();
+        var late = SceneObject.CreateUI("Late", SceneObject.Find("Canvas")!.Transform);
+        late.AddComponent<Text>().Value = "not yet";
+        late.AddComponent<ShowsLater>();
+        float start = Time.Elapsed;
+        var (code, output) = Play(host, "wait-until-text Late 5 ready\nwait-until-scene ScriptSecond 5s\n");
+        Assert.Equal((ScriptRunner.Passed, ""), (code, output));
+        Assert.InRange(Time.Elapsed - start, 1.5f, 2f);
     }
 
     [Fact]

@@ -131,7 +131,7 @@ public class ContentValidatorTests
         var root = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
         try
         {
-            AssetsBundleLoader.ResetForRun();
+            using var run = new GameRun();
             Assert.Null(hat.Icon);
             // The generated bundles where the bundle loader looks for them.
             var bundles = Path.Combine(root, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
@@ -139,13 +139,8 @@ public class ContentValidatorTests
             foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
                 Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
             Application.AssetsPath = root;
-            using var host = new HeadlessHost();
             var loading = AssetsBundleLoader.Init();
-            for (int i = 0; i < 500 && !loading.IsCompleted; i++)
-            {
-                Thread.Sleep(10);
-                host.Frames();
-            }
+            run.WaitReal(() => loading.IsCompleted, 5000);
             Assert.True(AssetsBundleLoader.IsLoaded);
 
             Assert.Equal(Path.GetFileNameWithoutExtension(hat.IconPath), hat.Icon!.Name);
@@ -159,7 +154,6 @@ public class ContentValidatorTests
         finally
         {
             Application.AssetsPath = shipped;
-            AssetsBundleLoader.ResetForRun();
             Directory.Delete(root, recursive: true);
         }
     }

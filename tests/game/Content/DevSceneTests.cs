@@ -18,10 +18,10 @@ public class DevSceneTests
         ContentDevScenes.ContentFolder = content.Folder;
     }
 
-    private static Texture Shoot(HeadlessHost host, string name)
+    private static Texture Shoot(GameRun run, string name)
     {
-        var frame = new Texture(host.DrawList.Width, host.DrawList.Height, name);
-        new SoftwareRenderer().Render(host.DrawList, frame);
+        var frame = new Texture(run.DrawList.Width, run.DrawList.Height, name);
+        new SoftwareRenderer().Render(run.DrawList, frame);
         var folder = Environment.GetEnvironmentVariable("GLAM_SCREENSHOTS");
         if (!string.IsNullOrEmpty(folder)) Png.Save(frame, Path.Combine(folder, name + ".png"));
         return frame;
@@ -29,11 +29,11 @@ public class DevSceneTests
 
     private static Texture Run(string scene, float seconds = 0.5f)
     {
-        using var host = new HeadlessHost();
+        using var run = new GameRun();
         ContentDevScenes.Register();
-        host.LoadScene(scene);
-        host.Seconds(seconds);
-        return Shoot(host, scene);
+        run.LoadScene(scene);
+        run.Seconds(seconds);
+        return Shoot(run, scene);
     }
 
     /// <summary>The pixel of the frame where a point of the doll's design space shows through the scene's camera.</summary>
@@ -78,15 +78,15 @@ public class DevSceneTests
     [Fact]
     public void The_icon_sheet_shows_forty_icons()
     {
-        using var host = new HeadlessHost();
+        using var run = new GameRun();
         ContentDevScenes.Register();
-        host.LoadScene(ContentDevScenes.IconSheetScene);
-        host.Frames(2);
+        run.LoadScene(ContentDevScenes.IconSheetScene);
+        run.Frames(2);
         var tiles = SceneObject.FindAllOfType<Image>().Where(i => i.Object.Name == "Icon").ToList();
         Assert.Equal(40, tiles.Count);
         Assert.All(tiles, t => Assert.NotNull(t.Sprite));
         Assert.Equal(40, tiles.Select(t => t.Sprite!.Name).Distinct().Count());
-        var frame = Shoot(host, ContentDevScenes.IconSheetScene);
+        var frame = Shoot(run, ContentDevScenes.IconSheetScene);
         Assert.NotEqual(frame.GetPixel(270, 20), frame.GetPixel(270, 160));
     }
 

@@ -9,7 +9,7 @@ public class IntroAnimationTests
     [Fact]
     public void The_intro_raises_its_events_in_order_and_ends_in_its_loop()
     {
-        using var host = new HeadlessHost();
+        using var run = new GameRun();
         SceneManager.CreateScene("intro");
         var camObj = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -26,17 +26,17 @@ public class IntroAnimationTests
             if (entry.AnimationName == IntroAnimation.Intro) state.SetAnimation(0, IntroAnimation.Loop, true);
         };
         state.SetAnimation(0, IntroAnimation.Intro, false);
-        host.Seconds(1.0f);
+        run.Seconds(1.0f);
         Assert.Equal([IntroAnimation.EventSound], events);
-        host.Seconds(2.0f);
+        run.Seconds(2.0f);
         Assert.Equal([IntroAnimation.EventSound, IntroAnimation.EventWink, IntroAnimation.EventLoader], events);
         Assert.Equal(IntroAnimation.Loop, state.GetCurrentName(0));
-        host.Seconds(2.5f);
+        run.Seconds(2.5f);
         Assert.Equal(3, events.Count);
         Assert.Equal(IntroAnimation.Loop, state.GetCurrentName(0));
 
-        var frame = new Texture(host.DrawList.Width, host.DrawList.Height);
-        new SoftwareRenderer().Render(host.DrawList, frame);
+        var frame = new Texture(run.DrawList.Width, run.DrawList.Height);
+        new SoftwareRenderer().Render(run.DrawList, frame);
         var folder = Environment.GetEnvironmentVariable("GLAM_SCREENSHOTS");
         if (!string.IsNullOrEmpty(folder)) Png.Save(frame, Path.Combine(folder, "intro.png"));
         var heart = frame.GetPixel(270, 480 - 40 * 96 / 100);

@@ -1,5 +1,4 @@
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;
@@ -8,9 +7,9 @@ public sealed class BadgeTests
 {
     private static readonly string[] Buildings = ["Shop", "Inbox", "Quests", "Games", "FashionShow", "DailyTasks", "StylingStudio", "GlobalEvent"];
 
-    private static ShellHarness OnTheMap()
+    private static GameRun OnTheMap()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         return run;
@@ -69,7 +68,7 @@ public sealed class BadgeTests
         Assert.True(StylingStudioMenu.IsEventSubmitted());
         SavedData.SetString(StylingStudioMenu.STYLING_STUDIO_SCORE_DATE, "not a date");
         Assert.False(StylingStudioMenu.IsEventSubmitted());
-        Assert.True(run.HasLog("StylingStudioMenu::IsEventSubmitted"));
+        Assert.True(run.Logged("StylingStudioMenu::IsEventSubmitted"));
     }
 
     [Fact]

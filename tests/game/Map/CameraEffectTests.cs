@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
@@ -20,7 +19,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void A_shake_ends_with_the_camera_exactly_where_it_was_and_removes_itself()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var start = new Vector3(1.25f, -0.37f, -10f);
         var cam = PerspectiveCamera(start);
         var shake = CameraShake.ShakeOnce(0.5f, 10f, new Vector3(1f, 1f, 6f))!;
@@ -42,7 +41,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void A_move_made_by_someone_else_during_a_shake_is_kept()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var cam = PerspectiveCamera(new Vector3(0, 0, -10));
         CameraShake.ShakeOnce(0.5f);
         run.Host.Frames(10);
@@ -54,7 +53,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void A_second_shake_on_a_camera_with_its_own_is_independent_and_only_it_goes()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var cam = PerspectiveCamera(new Vector3(0, 0, -10));
         var own = cam.Object.AddComponent<CameraShake>();
         own.duration = 2f;
@@ -72,7 +71,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void A_shake_of_no_length_changes_nothing_and_goes()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var cam = PerspectiveCamera(new Vector3(0.5f, 0.5f, -10));
         var shake = CameraShake.ShakeOnce(0f)!;
         run.Host.Frames(3);
@@ -95,7 +94,7 @@ public sealed class CameraEffectTests
         }
     }
 
-    private static (CameraZoomOutEffect Effect, FingerGestures Gestures) Rig(ShellHarness run)
+    private static (CameraZoomOutEffect Effect, FingerGestures Gestures) Rig(GameRun run)
     {
         SceneManager.CreateScene("test");
         var rig = new SceneObject("Rig");
@@ -122,7 +121,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void The_opening_zoom_goes_out_to_the_doll_and_then_rests()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (effect, gestures) = Rig(run);
         Assert.Equal(40f, gestures.cam!.FieldOfView);
         Assert.Equal(3f, effect.Transform.Position.Y);
@@ -135,7 +134,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void A_double_tap_at_the_widest_view_zooms_in_and_another_zooms_back_out()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (effect, gestures) = Rig(run);
         run.Host.Seconds(0.7f);
         effect.OnDoubleTap();
@@ -150,7 +149,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void The_expand_button_switches_between_the_split_view_and_the_full_screen()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (effect, gestures) = Rig(run);
         var quests = new SceneObject("QuestPanel").AddComponent<QuestController>();
         run.Host.Seconds(0.7f);
@@ -175,7 +174,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void The_follower_trails_the_camera_inside_its_bounds()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var cam = PerspectiveCamera(new Vector3(0, 0, -10));
         var follower = new SceneObject("Follower").AddComponent<CameraFollower>();
         follower.cameraTransform = cam.Transform;
@@ -192,7 +191,7 @@ public sealed class CameraEffectTests
     [Fact]
     public void An_orthographic_camera_shows_a_box_as_wide_as_the_screen()
     {
-        using var run = new ShellHarness(width: 600, height: 900);
+        using var run = new GameRun(width: 600, height: 900);
         SceneManager.CreateScene("test");
         var obj = new SceneObject("Cam");
         obj.Transform.Position = new Vector3(1, 2, -10);

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
 public sealed class CarTests
 {
-    private static ShellHarness OnTheMap()
+    private static GameRun OnTheMap()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Frames(2);
         return run;
@@ -18,7 +17,7 @@ public sealed class CarTests
     private static SceneObject CarSprite => HeadlessHost.Get("Map/CarRoad/Car/Body/CarSprite");
 
     /// <summary>Waits for the car to set off and keeps the camera on it.</summary>
-    private static void WaitForTheDrive(ShellHarness run)
+    private static void WaitForTheDrive(GameRun run)
     {
         Assert.True(run.Host.RunUntil(() => Car.IsDriving, 11 * 60), "the car set off within 10 s");
         run.Host.Seconds(2.5f);
@@ -95,7 +94,7 @@ public sealed class CarTests
     [Fact]
     public void The_car_clears_the_stored_reward_time_so_it_always_shows()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Prefs.SetString(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED, TimeHandler.GetCurrentTimeString());
         Assert.True(CarAd.IsWaitingForTimeout());
         run.Host.LoadScene(nameof(Scenes.MainMap));

@@ -1,19 +1,15 @@
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;
 
 public sealed class CurrencyPopupTests
 {
-    private static ShellHarness OnTheMapWithAds(out TestAdNetwork network)
+    private static GameRun OnTheMapWithAds(out TestAdNetwork network)
     {
-        var run = new ShellHarness();
-        network = new TestAdNetwork();
-        AdServices.unintialized_ad_services.Add(network);
-        // The configuration the SDK finds first when no server answers: the one it kept from an earlier run.
-        Directory.CreateDirectory(Path.GetDirectoryName(AppConfig.CachePath)!);
-        File.WriteAllText(AppConfig.CachePath, TestAdNetwork.Document());
+        var run = new GameRun();
+        network = run.UseAdNetwork(new TestAdNetwork());
         run.Host.LoadScene(nameof(Scenes.MainMap));
         // The SDK's root, as the intro scene makes it, runs the ad services.
         ShellSingletons.BuildSdkRoot();
@@ -65,7 +61,7 @@ public sealed class CurrencyPopupTests
     [Fact]
     public void Without_a_video_to_show_the_top_bar_says_so()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         PopupsController.Instance!.ShowPopupByType(PopupsController.PopupTypes.GetDiamonds);
@@ -95,7 +91,7 @@ public sealed class CurrencyPopupTests
     [Fact]
     public void A_missing_amount_is_counted_against_the_right_currency()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var bar = TopBarController.Instance!;
         NotEnoughCoins.SetNotEnoughCoinsAmount(bar.CoinCount + 70, CurrencyType.NonPremiumCurrency);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
@@ -17,7 +16,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void A_poster_is_loaded_once_whatever_path_later_requests_give()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         int loads = 0;
         var texture = new Texture(4, 4, "poster");
         Assets.Register("Posters/poster_7", () => { loads++; return Sprite.Create(texture); });
@@ -50,7 +49,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void A_hand_stepped_skeleton_keeps_the_clock_s_pace_over_a_minute_of_uneven_frames()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var skeleton = Skeleton();
         var manual = skeleton.Object.AddComponent<ManualSkeletonAnimation>();
         manual.skeletonAnimation = skeleton;
@@ -77,7 +76,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void At_60_frames_a_second_a_hand_stepped_skeleton_poses_24_times_a_second()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var skeleton = Skeleton();
         var manual = skeleton.Object.AddComponent<ManualSkeletonAnimation>();
         manual.skeletonAnimation = skeleton;
@@ -100,7 +99,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void A_hand_rendered_camera_draws_once_a_frame_off_the_screen()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Cam");
         var cam = o.AddComponent<Camera>();
         var manual = o.AddComponent<ManualRendering>();
@@ -127,7 +126,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void The_tap_pool_grows_to_the_effects_showing_at_once_and_reuses_finished_ones()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var pool = Inactive("Pool").AddComponent<ParticlesPoolController>();
         pool.particlePrefab = TapTemplate();
         pool.Object.SetActive(true);
@@ -174,7 +173,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void A_star_lands_bursts_and_goes_back_to_the_fashion_event_panel_a_second_later()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var panel = Inactive("Requirements").AddComponent<FashionEventRequirementsController>();
         panel.Object.SetActive(true);
         var o = Inactive("Star");
@@ -199,7 +198,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void Without_a_requirement_panel_a_burst_star_is_only_put_away()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Star");
         var star = o.AddComponent<RequirementParticle>();
         o.SetActive(true);
@@ -211,7 +210,7 @@ public sealed class EffectPieceTests
     [Fact]
     public void Putting_on_an_item_plays_every_sparkle_of_its_category_and_none_of_the_others()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         ParticleSystem Sparkle(string name)
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
@@ -14,7 +13,7 @@ public sealed class GestureTests
         return o;
     }
 
-    private static List<SwipeData> Swipes(ShellHarness run, Action<HeadlessHost> act)
+    private static List<SwipeData> Swipes(GameRun run, Action<HeadlessHost> act)
     {
         var seen = new List<SwipeData>();
         Action<SwipeData> note = seen.Add;
@@ -38,7 +37,7 @@ public sealed class GestureTests
     [InlineData(-25f, -25f, SwipeDirection.Left)]
     public void A_finger_moved_more_than_20_pixels_is_a_swipe_the_longer_way(float dx, float dy, SwipeDirection direction)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var from = new Vector2(200, 300);
         var swipes = Swipes(run, host => host.Drag(from, from + new Vector2(dx, dy), 0.05f));
         var swipe = Assert.Single(swipes);
@@ -49,7 +48,7 @@ public sealed class GestureTests
     [Fact]
     public void Exactly_20_pixels_is_no_swipe()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Assert.Empty(Swipes(run, host => host.Drag(new Vector2(200, 300), new Vector2(220, 300), 0.05f)));
         Assert.Empty(Swipes(run, host => host.Drag(new Vector2(200, 300), new Vector2(200, 280), 0.05f)));
     }
@@ -57,7 +56,7 @@ public sealed class GestureTests
     [Fact]
     public void A_slow_drag_of_100_pixels_reports_a_swipe_for_every_20_pixels_beyond_the_last()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var swipes = Swipes(run, host => host.Drag(new Vector2(100, 300), new Vector2(200, 300), 1f));
         Assert.Equal(4, swipes.Count);
         Assert.All(swipes, s => Assert.Equal(SwipeDirection.Right, s.Direction));
@@ -82,7 +81,7 @@ public sealed class GestureTests
     [InlineData(21, new[] { "single", "single" })]
     public void Two_taps_closer_than_0_2_seconds_are_one_double_tap(int hundredths, string[] expected)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.Host.FrameTime = 0.01f;
         var (_, taps) = TapTarget();
         run.Host.Frames();
@@ -97,7 +96,7 @@ public sealed class GestureTests
     [Fact]
     public void A_tap_while_two_fingers_touch_counts_for_nothing()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (_, taps) = TapTarget();
         run.Host.Frames();
         run.Host.Input.TouchBegan(2, new Vector2(10, 10));
@@ -131,7 +130,7 @@ public sealed class GestureTests
     [InlineData(-60f, 40f)]
     public void The_wheel_pinches_the_field_of_view_and_never_past_its_range(float notches, float startFov)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var gestures = DressupCamera(new Vector2(25f, 55f), startFov);
         run.Host.Frames();
         for (int i = 0; i < 120; i++)
@@ -147,7 +146,7 @@ public sealed class GestureTests
     [Fact]
     public void A_drag_pans_the_view_one_to_one_within_the_background()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         CameraZoomOutEffect.Expanded = true;
         var gestures = DressupCamera(new Vector2(20f, 30f), 20f);
         run.Host.Frames();
@@ -181,7 +180,7 @@ public sealed class GestureTests
     [Fact]
     public void The_start_screen_ignores_taps_for_its_first_second_then_any_tap_opens_the_map_once()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         SceneManager.Register("start", 997, _ =>
         {
@@ -205,7 +204,7 @@ public sealed class GestureTests
     [Fact]
     public void Without_a_tap_the_start_screen_opens_the_map_by_itself()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         SceneManager.Register("start", 997, _ => ShellUi.RootCanvas("Canvas", 0).Object.AddComponent<TouchDetector>().maxLoaderSceneDuration = 3f);
         run.Host.LoadScene("start");

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Glam.Content;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;
 
 public sealed class MainMapTests
 {
-    private static ShellHarness OnTheMap(int width = 540, int height = 960)
+    private static GameRun OnTheMap(int width = 540, int height = 960)
     {
-        var run = new ShellHarness(width: width, height: height);
+        var run = new GameRun(width: width, height: height);
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         return run;
@@ -60,9 +59,8 @@ public sealed class MainMapTests
         using var run = OnTheMap();
         MapView.LookAt(building);
         run.Host.Frames();
-        run.Host.Tap("Map/" + building);
-        run.Host.Seconds(1.5f);
-        Assert.NotNull(SceneManager.GetSceneByName(scene.ToString()));
+        run.Tap("Map/" + building);
+        run.RunUntil(scene + " loaded", () => SceneManager.GetSceneByName(scene.ToString()) != null && !CustomSceneLoader.Instance!.isLoadingScene, 3);
         Assert.Equal(overTheMap, SceneManager.GetSceneByName(nameof(Scenes.MainMap)) != null);
         Assert.Equal(overTheMap ? Scenes.MainMap : scene, CustomSceneLoader.currentScene);
     }
@@ -118,7 +116,7 @@ public sealed class MainMapTests
     [InlineData(0.2f, false, true, 8f, 4f)]
     public void The_live_background_leans_with_the_tilt(float tilt, bool inverted, bool rotate, float x, float angle)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var bg = SceneObject.CreateUI("Background");
         var live = bg.AddComponent<LiveBackground>();

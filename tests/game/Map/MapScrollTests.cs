@@ -1,14 +1,13 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
 public sealed class MapScrollTests
 {
-    private static ShellHarness OnTheMap(int width = 540, int height = 960)
+    private static GameRun OnTheMap(int width = 540, int height = 960)
     {
-        var run = new ShellHarness(width: width, height: height);
+        var run = new GameRun(width: width, height: height);
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         return run;
@@ -132,7 +131,7 @@ public sealed class MapScrollTests
     [Fact]
     public void During_the_first_time_tutorial_the_town_does_not_scroll()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         using (run)
         {
             SceneManager.Register("tutorial-map", 998, scene =>

@@ -1,5 +1,4 @@
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;
@@ -21,9 +20,9 @@ internal sealed class PageViews : IMarloBeaconBaseListener
 
 public sealed class PageTrackerTests
 {
-    private static (ShellHarness Run, PageViews Views) Start()
+    private static (GameRun Run, PageViews Views) Start()
     {
-        var run = new ShellHarness(register: false);
+        var run = new GameRun(register: false);
         foreach (var name in new[] { "M", "A", "B", "N", nameof(Scenes.Dressup) })
             if (!SceneManager.IsRegistered(name)) SceneManager.Register(name, 900 + name.Length + name[0], _ => new SceneObject("Content"));
         var views = new PageViews();
@@ -34,13 +33,13 @@ public sealed class PageTrackerTests
         return (run, views);
     }
 
-    private static void LoadOver(ShellHarness run, string name)
+    private static void LoadOver(GameRun run, string name)
     {
         SceneManager.LoadScene(name, LoadSceneMode.Additive);
         run.Host.Frames();
     }
 
-    private static void Unload(ShellHarness run, string name)
+    private static void Unload(GameRun run, string name)
     {
         SceneManager.UnloadSceneAsync(name);
         run.Host.RunUntil(() => SceneManager.GetSceneByName(name) == null, 10);

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Glam.Documents;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
@@ -20,21 +19,16 @@ public sealed class SignedInBadgeTests
     }
 
     /// <summary>The map with the player signed in to a database whose fashion events are switched on, at a device time.</summary>
-    private static (ShellHarness Run, DocumentStore Store) SignedInOnTheMap(DateTime device)
+    private static (GameRun Run, DocumentStore Store) SignedInOnTheMap(DateTime device)
     {
-        var run = new ShellHarness();
-        var seed = Path.Combine(run.Root, "seed");
-        Directory.CreateDirectory(seed);
+        var run = new GameRun(pinClock: true) { Now = device };
         var documents = new Dictionary<string, object>
         {
             ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
             ["everydayEventsV3"] = new { EventNames = new[] { "Beach Party;3_2;16_1;BG_04" } },
             ["fancyEventsV3"] = new { EventNames = new[] { "Night Out;8_3" } },
         };
-        File.WriteAllText(Path.Combine(seed, "glam-eventsData.json"), JsonSerializer.Serialize(new { collection = "glam-eventsData", documents }));
-        var store = DocumentStore.Open(Path.Combine(run.Root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
-        AnonymousAuthentication.Store = store;
-        TimeHandler.DeviceClock = () => device;
+        var store = run.UseLocalStore(documents);
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Frames(2);
         var signIn = AnonymousAuthentication.AuthenticateUserAsync();
@@ -43,9 +37,8 @@ public sealed class SignedInBadgeTests
         return (run, store);
     }
 
-    private static void End(ShellHarness run, DocumentStore store)
+    private static void End(GameRun run, DocumentStore store)
     {
-        TimeHandler.DeviceClock = () => DateTime.Now;
         store.Dispose();
         run.Dispose();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 using Marloworks;
 
 namespace Glam.Game.Tests.Map;
@@ -16,7 +15,7 @@ public sealed class StartAndIntroTests
     [Fact]
     public void The_first_touch_on_the_start_overlay_starts_the_minigame_once_and_hides_the_overlay()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var game = new SceneObject("Game").AddComponent<CountingGame>();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
@@ -38,7 +37,7 @@ public sealed class StartAndIntroTests
         Assert.False(Tweens.IsTweening(text.Transform));
     }
 
-    private static (IntroVideoController Intro, FrameSequencePlayer Player) Intro(ShellHarness run, params int[] starts)
+    private static (IntroVideoController Intro, FrameSequencePlayer Player) Intro(GameRun run, params int[] starts)
     {
         run.StartSingletons();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
@@ -61,7 +60,7 @@ public sealed class StartAndIntroTests
     [InlineData(-3, 0)]
     public void The_intro_video_starts_at_its_chosen_frame_within_the_video(int start, int shown)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (intro, player) = Intro(run, start);
         run.Host.Frames(3);
         Assert.True(player.IsPlaying);
@@ -75,18 +74,18 @@ public sealed class StartAndIntroTests
     [Fact]
     public void Without_starting_frames_the_video_starts_at_the_beginning()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (intro, player) = Intro(run);
         run.Host.Frames(3);
         Assert.Equal(0, intro.frameStamp);
         Assert.True(player.IsPlaying);
-        Assert.True(run.HasLog("IntroVideoController::OnCreate"));
+        Assert.True(run.Logged("IntroVideoController::OnCreate"));
     }
 
     [Fact]
     public void The_intro_package_check_wants_the_intro_scene_first_and_lists_its_version()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var test = new IntroPackageTest();
         Assert.Equal("Marloworks Intro", test.name);
         Assert.Equal(IntegrationTestResult.Result.Succeeded, test.CheckIfPackagesWereAdded());
@@ -97,7 +96,7 @@ public sealed class StartAndIntroTests
     [Fact]
     public void The_intro_jingle_plays_when_its_scene_starts()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var o = new SceneObject("Jingle");
         o.SetActive(false);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glam.Engine;
-using Glam.Game.Tests.Shell;
 
 namespace Glam.Game.Tests.Map;
 
@@ -31,7 +30,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void Sparkles_keep_twinkling_in_a_paused_game_and_rest_where_they_are_when_hidden()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Sparkle", ui: true);
         o.AddComponent<Image>();
         var sparkle = o.AddComponent<SparkleAnimation>();
@@ -57,7 +56,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_fading_sparkle_keeps_its_colour_and_changes_only_its_opacity()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Sparkle", ui: true);
         var image = o.AddComponent<Image>();
         image.Color = new Color(1f, 0.5f, 0.25f, 1f);
@@ -74,7 +73,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_sparkle_under_a_hidden_parent_waits_until_it_shows()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var parent = Inactive("Parent", ui: true);
         var o = SceneObject.CreateUI("Sparkle", parent.Transform);
         o.AddComponent<Image>();
@@ -93,7 +92,7 @@ public sealed class WidgetAnimationTests
     [InlineData(1200, 1600, 0f)]
     public void On_a_longer_canvas_an_element_moves_by_its_share_of_the_designed_offset(int width, int height, float moved)
     {
-        using var run = new ShellHarness(width: width, height: height);
+        using var run = new GameRun(width: width, height: height);
         SceneManager.CreateScene("test");
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.SetActive(false);
@@ -111,7 +110,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void After_a_resize_the_elements_follow_a_frame_later()
     {
-        using var run = new ShellHarness(width: 1080, height: 1920);
+        using var run = new GameRun(width: 1080, height: 1920);
         run.StartSingletons();
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.SetActive(false);
@@ -131,7 +130,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_scale_animator_with_the_defaults_grows_in_a_second_and_shrinks_in_the_next()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Star");
         var animator = o.AddComponent<ScaleAnimator>();
         animator.maxScaleTimeout = 0f;
@@ -150,7 +149,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_scale_animator_rests_at_full_size_and_teleports_after_each_shrink()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Star", ui: true);
         ((RectTransform)o.Transform).AnchoredPosition = new Vector2(40, 50);
         var animator = o.AddComponent<ScaleAnimator>();
@@ -168,7 +167,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void An_animator_with_no_length_never_divides_by_zero()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Star");
         var scale = o.AddComponent<ScaleAnimator>();
         scale.scaleInDuration = 0f;
@@ -188,7 +187,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_rotation_animator_turns_to_its_maximum_and_back()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Sign");
         var animator = o.AddComponent<RotationAnimator>();
         animator.maxAngles = new Vector3(0, 0, 20);
@@ -202,7 +201,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_fade_loop_begins_transparent_and_fades_in_at_one_per_duration()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Glow");
         var sprite = o.AddComponent<SpriteRenderer>();
         var fade = o.AddComponent<FadeInOutLoop>();
@@ -222,7 +221,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void The_interface_fade_loop_always_shows_white_between_its_minimum_and_opaque()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Glow", ui: true);
         var image = o.AddComponent<Image>();
         image.Color = Color.Red;
@@ -239,7 +238,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_broken_lamp_flashes_in_series_then_stays_dark_for_a_while()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         GameRandom.SetSeed(3);
         var o = Inactive("Lamp");
         o.AddComponent<SpriteRenderer>();
@@ -261,7 +260,7 @@ public sealed class WidgetAnimationTests
     [Fact]
     public void A_lamp_with_pauses_may_hold_the_middle_flash_of_a_series()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Inactive("Lamp");
         var sprite = o.AddComponent<SpriteRenderer>();
         var lamp = o.AddComponent<BrokenLightBlinking>();

@@ -2,15 +2,15 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class BoughtItemsDataTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
 
-    public BoughtItemsDataTests() => _run = new EconomyRun(_root);
+    public BoughtItemsDataTests() => _run = new GameRun(_root, scene: "test", pinClock: true);
 
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private static string FileText() => File.ReadAllText(BoughtItemsData.FilePath);
@@ -49,20 +49,16 @@ public sealed class BoughtItemsDataTests : IDisposable
     {
         var marked = new List<string>();
         NewItemMarks.SaveNewItem = (id, _) => marked.Add(id);
-        try
-        {
-            BoughtItemsData.SaveBoughtItem("a", true);
-            var written = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
-            File.SetLastWriteTimeUtc(BoughtItemsData.FilePath, written.AddHours(-1));
-            var stamp = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
-            BoughtItemsData.SaveBoughtItem("a", true);
-            BoughtItemsData.RemoveBoughtItem("zz", true);
-            Assert.Equal(stamp, File.GetLastWriteTimeUtc(BoughtItemsData.FilePath));
-            Assert.Equal(["a"], marked);
-            BoughtItemsData.RemoveBoughtItem("a", true);
-            Assert.Equal("{\"list\":[]}", FileText());
-        }
-        finally { NewItemMarks.SaveNewItem = null; }
+        BoughtItemsData.SaveBoughtItem("a", true);
+        var written = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
+        File.SetLastWriteTimeUtc(BoughtItemsData.FilePath, written.AddHours(-1));
+        var stamp = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
+        BoughtItemsData.SaveBoughtItem("a", true);
+        BoughtItemsData.RemoveBoughtItem("zz", true);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(BoughtItemsData.FilePath));
+        Assert.Equal(["a"], marked);
+        BoughtItemsData.RemoveBoughtItem("a", true);
+        Assert.Equal("{\"list\":[]}", FileText());
     }
 
     [Theory]

@@ -8,16 +8,16 @@ namespace Glam.Game.Tests.Progression;
 /// </summary>
 public sealed class EconomyDevSceneTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
+    private readonly string _root = GameRun.NewRoot();
 
-    public void Dispose() => EconomyRun.Remove(_root);
+    public void Dispose() => GameRun.Remove(_root);
 
     private static TopBarController Bar => TopBarController.Instance!;
 
     [Fact]
     public void The_scene_is_registered_out_of_the_way_of_the_game()
     {
-        using var run = new EconomyRun(_root);
+        using var run = new GameRun(_root, scene: "test", pinClock: true);
         ProgressionDevScenes.Register();
         Assert.Equal(EconomyDevScene.Name, SceneManager.NameOfBuildIndex(EconomyDevScene.BuildIndex));
         Assert.Equal("economy", EconomyDevScene.Name);
@@ -26,7 +26,7 @@ public sealed class EconomyDevSceneTests : IDisposable
     [Fact]
     public void Paying_out_charging_and_levelling_up_from_the_buttons()
     {
-        using var run = new EconomyRun(_root);
+        using var run = new GameRun(_root, scene: "test", pinClock: true);
         ProgressionDevScenes.Register();
         run.Host.LoadScene(EconomyDevScene.Name);
         run.Host.Frames(5);
@@ -71,7 +71,7 @@ public sealed class EconomyDevSceneTests : IDisposable
     [InlineData(1080, 1920)]
     public void The_bar_fits_the_window_over_the_hub(int width, int height)
     {
-        using var run = new Glam.Game.Tests.Shell.ShellHarness(width: width, height: height);
+        using var run = new GameRun(width: width, height: height);
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(1f);
         EconomyScreenshots.Save(run.Host, "20-hub-" + width + "x" + height);

@@ -5,23 +5,23 @@ namespace Glam.Game.Tests.Progression;
 public sealed class ExperienceTests : IDisposable
 {
     private readonly List<string> _roots = new();
-    private EconomyRun? _run;
+    private GameRun? _run;
 
-    private EconomyRun Start(string? root = null)
+    private GameRun Start(string? root = null)
     {
         if (root == null)
         {
-            root = EconomyRun.NewRoot();
+            root = GameRun.NewRoot();
             _roots.Add(root);
         }
-        _run = new EconomyRun(root);
+        _run = new GameRun(root, scene: "test", pinClock: true);
         return _run;
     }
 
     public void Dispose()
     {
         _run?.Dispose();
-        foreach (var root in _roots) EconomyRun.Remove(root);
+        foreach (var root in _roots) GameRun.Remove(root);
     }
 
     /// <summary>Levels at 0, 100, 250 and 500 experience, paying 20, 30 and 40 coins from level 2 on.</summary>
@@ -109,17 +109,17 @@ public sealed class ExperienceTests : IDisposable
     [Fact]
     public void A_kill_between_the_level_screens_pays_the_rest_once_at_the_next_start()
     {
-        var root = EconomyRun.NewRoot();
+        var root = GameRun.NewRoot();
         _roots.Add(root);
         string disk;
-        using (var run = new EconomyRun(root))
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar(Table());
             bar.AddExperiencePoints(300, false);
             Assert.True(run.Host.RunUntil(() => LevelUpScreen.Instance!.IsShown && LevelUpScreen.Instance.playerLevel == 2));
             LevelUpScreen.Instance!.Close();
             Assert.True(run.Host.RunUntil(() => LevelUpScreen.Instance!.IsShown && LevelUpScreen.Instance.playerLevel == 3));
-            disk = EconomyRun.CopyOfDisk(root);
+            disk = GameRun.CopyOfDisk(root);
             _roots.Add(disk);
         }
         for (int start = 0; start < 2; start++)
@@ -138,9 +138,9 @@ public sealed class ExperienceTests : IDisposable
     [Fact]
     public void Closing_the_app_on_a_level_screen_pays_that_level_once()
     {
-        var root = EconomyRun.NewRoot();
+        var root = GameRun.NewRoot();
         _roots.Add(root);
-        using (var run = new EconomyRun(root))
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar(Table());
             bar.AddExperiencePoints(300, false);
@@ -229,14 +229,14 @@ public sealed class ExperienceTests : IDisposable
     [Fact]
     public void An_older_player_gets_the_coins_of_levels_reached_while_away_once_after_an_update()
     {
-        var root = EconomyRun.NewRoot();
+        var root = GameRun.NewRoot();
         _roots.Add(root);
         var catalogue = new DressupItemsData();
         var reward = new DressupItemSO { ItemID = "gift3", CurrencyType = CurrencyType.Free, UnlockLevel = 3, Category = Category.Top };
         catalogue.AllDressupItems = [reward];
         var table = Table();
         table.Entry(3)!.RewardItems.Add(reward);
-        using (var run = new EconomyRun(root))
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
         {
             SavedData.SetInt("level", 2);
             SavedData.SetInt("levelRewardsPaid", 2);

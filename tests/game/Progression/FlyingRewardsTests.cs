@@ -5,13 +5,13 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class FlyingRewardsTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
     private readonly TopBarController _bar;
 
     public FlyingRewardsTests()
     {
-        _run = new EconomyRun(_root);
+        _run = new GameRun(_root, scene: "test", pinClock: true);
         _run.AddSounds();
         _bar = _run.BuildBar();
     }
@@ -19,7 +19,7 @@ public sealed class FlyingRewardsTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private static CurrencyAnimationController Flights => CurrencyAnimationController.Instance!;

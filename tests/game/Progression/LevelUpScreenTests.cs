@@ -4,15 +4,15 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class LevelUpScreenTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
     private readonly DressupItemsData _catalogue = new();
     private readonly LevelUpRewardListSO _table = LevelUpRewardListSO.FromTotals(0, 100, 250, 500);
     private readonly TopBarController _bar;
 
     public LevelUpScreenTests()
     {
-        _run = new EconomyRun(_root);
+        _run = new GameRun(_root, scene: "test", pinClock: true);
         _run.AddSounds();
         DressupItemBase Item(string id, CurrencyType currency, Category category) =>
             new DressupItemSO { ItemID = id, CurrencyType = currency, Category = category, UnlockLevel = 2, Level = 3, PriceType = PriceType.MidPrice };
@@ -35,7 +35,7 @@ public sealed class LevelUpScreenTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private static LevelUpScreen Screen => LevelUpScreen.Instance!;
@@ -142,18 +142,14 @@ public sealed class LevelUpScreenTests : IDisposable
     {
         var marked = new List<string>();
         NewItemMarks.SaveNewItem = (id, force) => { if (force) marked.Add(id); };
-        try
-        {
-            Screen.DisplayLevelUpPopup(2);
-            _run.Seconds(4f);
-            Screen.Close();
-            Screen.DisplayLevelUpPopup(2);
-            _run.Seconds(4f);
-            var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
-            Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
-            Assert.Equal(["r1", "r2", "r3", "u2", "r1", "r2", "r3", "u2"], marked);
-        }
-        finally { NewItemMarks.SaveNewItem = null; }
+        Screen.DisplayLevelUpPopup(2);
+        _run.Seconds(4f);
+        Screen.Close();
+        Screen.DisplayLevelUpPopup(2);
+        _run.Seconds(4f);
+        var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
+        Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
+        Assert.Equal(["r1", "r2", "r3", "u2", "r1", "r2", "r3", "u2"], marked);
     }
 
     [Fact]

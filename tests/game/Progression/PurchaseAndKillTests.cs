@@ -9,7 +9,7 @@ public sealed class PurchaseAndKillTests : IDisposable
 
     private string NewRoot()
     {
-        var root = EconomyRun.NewRoot();
+        var root = GameRun.NewRoot();
         _roots.Add(root);
         return root;
     }
@@ -17,7 +17,7 @@ public sealed class PurchaseAndKillTests : IDisposable
     public void Dispose()
     {
         TopBarController.BeforePurchaseRecord = null;
-        foreach (var root in _roots) EconomyRun.Remove(root);
+        foreach (var root in _roots) GameRun.Remove(root);
     }
 
     /// <summary>Starts the game again on what the disk held at the moment of the kill.</summary>
@@ -32,13 +32,13 @@ public sealed class PurchaseAndKillTests : IDisposable
     {
         var root = NewRoot();
         string disk;
-        using (var run = new EconomyRun(root))
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar();
             Assert.True(bar.TryBuyItem(45, CurrencyType.NonPremiumCurrency, "TopS44B"));
-            disk = Restart(EconomyRun.CopyOfDisk(root));
+            disk = Restart(GameRun.CopyOfDisk(root));
         }
-        using (var run = new EconomyRun(disk))
+        using (var run = new GameRun(disk, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar();
             Assert.Equal(305, bar.CoinCount);
@@ -55,18 +55,18 @@ public sealed class PurchaseAndKillTests : IDisposable
     {
         var root = NewRoot();
         string? disk = null;
-        using (var run = new EconomyRun(root))
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar();
             bar.TryBuyItem(3, CurrencyType.PremiumCurrency, "DresFi9");
-            TopBarController.BeforePurchaseRecord = () => disk = Restart(EconomyRun.CopyOfDisk(root));
+            TopBarController.BeforePurchaseRecord = () => disk = Restart(GameRun.CopyOfDisk(root));
             Assert.True(bar.TryBuyItem(100, CurrencyType.NonPremiumCurrency, "Shoe4sX"));
             TopBarController.BeforePurchaseRecord = null;
         }
         Assert.NotNull(disk);
         // The killed disk holds the charge and the note of the item, but not yet the item.
         Assert.Equal("{\"list\":[\"DresFi9\"]}", File.ReadAllText(disk + "/data/bought_items.dat"));
-        using (var run = new EconomyRun(disk!))
+        using (var run = new GameRun(disk!, scene: "test", pinClock: true))
         {
             var bar = run.BuildBar();
             Assert.Equal((250, 9), (bar.CoinCount, bar.DiamondCount));
@@ -79,7 +79,7 @@ public sealed class PurchaseAndKillTests : IDisposable
     public void A_refused_purchase_changes_nothing_on_disk()
     {
         var root = NewRoot();
-        using var run = new EconomyRun(root);
+        using var run = new GameRun(root, scene: "test", pinClock: true);
         var bar = run.BuildBar();
         Assert.False(bar.TryBuyItem(351, CurrencyType.NonPremiumCurrency, "TopS44B"));
         Assert.False(bar.TryBuyItem(1, CurrencyType.Ticket, "TopS44B"));

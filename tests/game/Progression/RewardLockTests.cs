@@ -5,19 +5,19 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class RewardLockTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
 
     public RewardLockTests()
     {
-        _run = new EconomyRun(_root);
+        _run = new GameRun(_root, scene: "test", pinClock: true);
         _run.AddSounds();
     }
 
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private static T Lock<T>(Transform parent, string name) where T : RewardItemLock, new()

@@ -5,19 +5,19 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class ShoppingFeverCoinTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
 
     public ShoppingFeverCoinTests()
     {
-        _run = new EconomyRun(_root);
+        _run = new GameRun(_root, scene: "test", pinClock: true);
         _run.AddSounds();
     }
 
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private CoinScreen Screen(int perStar)
@@ -83,28 +83,24 @@ public sealed class ShoppingFeverCoinTests : IDisposable
         var screen = Screen(10);
         var scored = new List<(int, float, float)>();
         CoinSpawnHandler.AddScoreWithDelay = (n, d, s) => scored.Add((n, d, s));
-        try
-        {
-            var handler = Handler([new Vector3(-2, -2, 0), new Vector3(0, 3, 0), new Vector3(2, 4, 0)]);
-            handler.SpawnCoins(0, 4);
-            Assert.Equal([(4, 1f, 0.1f)], scored);
-            _run.Seconds(0.15f);
-            var flying = handler.Object.Transform.Parent!.Object.GetComponentsInChildren<Coin>().Where(c => c.IsFlying).ToList();
-            Assert.Single(flying);
-            _run.Seconds(1.5f);
-            Assert.Equal(4, handler.coinPool.Count);
-            Assert.All(handler.coinPool, c => Assert.False(c.Object.ActiveSelf));
-            Assert.Equal(4, _run.Sounds.Count(SoundUI.CoinSpawn));
-            Assert.Equal(4, _run.Sounds.Count(SoundUI.CoinCounting));
-            _run.Seconds(0.5f);
-            Assert.Equal("4", screen.coinCountText!.Value);
-            // The same coins fly again.
-            handler.SpawnCoins(0, 2);
-            _run.Seconds(1.5f);
-            Assert.Equal(4, handler.coinPool.Count);
-            Assert.Equal(5, handler.Object.Transform.Parent!.Object.GetComponentsInChildren<Coin>(includeInactive: true).Count);
-        }
-        finally { CoinSpawnHandler.AddScoreWithDelay = null; }
+        var handler = Handler([new Vector3(-2, -2, 0), new Vector3(0, 3, 0), new Vector3(2, 4, 0)]);
+        handler.SpawnCoins(0, 4);
+        Assert.Equal([(4, 1f, 0.1f)], scored);
+        _run.Seconds(0.15f);
+        var flying = handler.Object.Transform.Parent!.Object.GetComponentsInChildren<Coin>().Where(c => c.IsFlying).ToList();
+        Assert.Single(flying);
+        _run.Seconds(1.5f);
+        Assert.Equal(4, handler.coinPool.Count);
+        Assert.All(handler.coinPool, c => Assert.False(c.Object.ActiveSelf));
+        Assert.Equal(4, _run.Sounds.Count(SoundUI.CoinSpawn));
+        Assert.Equal(4, _run.Sounds.Count(SoundUI.CoinCounting));
+        _run.Seconds(0.5f);
+        Assert.Equal("4", screen.coinCountText!.Value);
+        // The same coins fly again.
+        handler.SpawnCoins(0, 2);
+        _run.Seconds(1.5f);
+        Assert.Equal(4, handler.coinPool.Count);
+        Assert.Equal(5, handler.Object.Transform.Parent!.Object.GetComponentsInChildren<Coin>(includeInactive: true).Count);
     }
 
     [Fact]

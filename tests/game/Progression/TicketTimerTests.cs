@@ -4,15 +4,15 @@ namespace Glam.Game.Tests.Progression;
 
 public sealed class TicketTimerTests : IDisposable
 {
-    private readonly string _root = EconomyRun.NewRoot();
-    private readonly EconomyRun _run;
+    private readonly string _root = GameRun.NewRoot();
+    private readonly GameRun _run;
 
-    public TicketTimerTests() => _run = new EconomyRun(_root);
+    public TicketTimerTests() => _run = new GameRun(_root, scene: "test", pinClock: true);
 
     public void Dispose()
     {
         _run.Dispose();
-        EconomyRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     private void SaveTimer(int tickets, double secondsLeft, double? savedSecondsAgo)

@@ -13,28 +13,28 @@ public sealed class AudioTests
     [Fact]
     public void A_first_launch_writes_both_switches_on_and_plays_at_0_dB()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Assert.False(Prefs.HasKey("Music"));
         run.StartSingletons();
         Assert.Equal((1, 1), (Prefs.GetInt("Music", -1), Prefs.GetInt("SFX", -1)));
         Assert.Equal((0f, 0f), (Db("MusicVolume"), Db("SFXVolume")));
     }
 
-    private static void OpenSettings(ShellHarness run)
+    private static void OpenSettings(GameRun run)
     {
         PopupsController.Instance!.ActivateSettingsPopup();
         run.Host.Seconds(0.5f);
     }
 
-    private static void TapSwitch(ShellHarness run, string row) => run.Host.Tap("_PopupsController/Settings/Panel/" + row + "Row/Switch/Handle");
+    private static void TapSwitch(GameRun run, string row) => run.Host.Tap("_PopupsController/Settings/Panel/" + row + "Row/Switch/Handle");
 
     [Fact]
     public void Music_switched_off_stays_off_after_a_restart()
     {
-        var root = ShellHarness.NewRoot();
+        var root = GameRun.NewRoot();
         try
         {
-            using (var run = new ShellHarness(root))
+            using (var run = new GameRun(root))
             {
                 run.StartSingletons();
                 OpenSettings(run);
@@ -44,7 +44,7 @@ public sealed class AudioTests
                 Assert.Equal(0f, Db("SFXVolume"));
                 run.Kill();
             }
-            using (var again = new ShellHarness(root))
+            using (var again = new GameRun(root))
             {
                 Assert.Equal(0f, Db("MusicVolume"));
                 again.StartSingletons();
@@ -55,7 +55,7 @@ public sealed class AudioTests
                 Assert.Equal(-SettingsPopupTemplate.TOGGLE_HANDLE_X, handle.Transform.LocalPosition.X);
             }
         }
-        finally { ShellHarness.Remove(root); }
+        finally { GameRun.Remove(root); }
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class AudioTests
     [InlineData("Music", 1)]
     public void Turning_a_switch_off_clicks_only_for_music(string row, int clicks)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         OpenSettings(run);
         run.Sounds.Clear();
@@ -77,7 +77,7 @@ public sealed class AudioTests
     [InlineData("Music", "Music")]
     public void Turning_a_switch_on_clicks_once_0_05_seconds_later(string row, string key)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Prefs.SetInt(key, 0);
         run.StartSingletons();
         OpenSettings(run);
@@ -96,7 +96,7 @@ public sealed class AudioTests
     [Fact]
     public void Taps_on_a_switch_during_its_slide_are_ignored()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         OpenSettings(run);
         TapSwitch(run, "Music");
@@ -107,7 +107,7 @@ public sealed class AudioTests
         Assert.Equal(1, Prefs.GetInt("Music", -1));
     }
 
-    private static (MusicController Music, AudioSource Source) Music(ShellHarness run)
+    private static (MusicController Music, AudioSource Source) Music(GameRun run)
     {
         run.StartSingletons();
         var music = MusicController.Instance!;
@@ -117,7 +117,7 @@ public sealed class AudioTests
     [Fact]
     public void A_track_change_fades_out_at_one_unit_a_second_switches_and_fades_in_to_0_7()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.Host.FrameTime = 0.05f;
         var (music, source) = Music(run);
         music.ActivateTrack(Track.MainMap);
@@ -152,7 +152,7 @@ public sealed class AudioTests
     [Fact]
     public void Two_requests_during_one_fade_out_start_only_the_last()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (music, source) = Music(run);
         music.ActivateTrack(Track.MainMap);
         run.Host.Seconds(1f);
@@ -168,7 +168,7 @@ public sealed class AudioTests
     [Fact]
     public void Asking_for_no_track_fades_out_and_leaves_the_source_stopped_and_empty()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (music, source) = Music(run);
         music.ActivateTrack(Track.MainMap);
         run.Host.Seconds(1f);
@@ -182,7 +182,7 @@ public sealed class AudioTests
     [Fact]
     public void Losing_focus_silences_the_source_until_it_returns()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (music, source) = Music(run);
         music.ActivateTrack(Track.MainMap);
         run.Host.Seconds(1f);
@@ -195,7 +195,7 @@ public sealed class AudioTests
     [Fact]
     public void Interface_sounds_pick_one_of_their_clips_and_a_missing_one_is_logged()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var sound = SoundController.Instance!;
         var extra = PlaceholderSounds.ForSound(SoundUI.Vote);
@@ -208,7 +208,7 @@ public sealed class AudioTests
 
         sound.soundsUI.RemoveRange(10, sound.soundsUI.Count - 10);
         Assert.NotNull(sound.PlayUISound(SoundUI.Notification));
-        Assert.True(run.HasLog("SoundController::PlayUISound: no clip for Notification"));
+        Assert.True(run.Logged("SoundController::PlayUISound: no clip for Notification"));
     }
 
     [Fact]
@@ -232,7 +232,7 @@ public sealed class AudioTests
     [Fact]
     public void A_plain_audio_toggle_follows_and_stores_its_switch()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         var toggleRt = ShellUi.Stretch("Toggle", canvas.Transform);

@@ -8,7 +8,7 @@ public sealed class BootTests
     [Fact]
     public void The_intro_is_the_start_scene_and_every_scene_is_registered_by_name()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Assert.Equal(IntroScene.NAME, GameSetup.StartScene);
         Assert.Equal(IntroScene.NAME, SceneManager.NameOfBuildIndex(0));
         Assert.Equal(nameof(Scenes.MainMap), SceneManager.NameOfBuildIndex(1));
@@ -21,7 +21,7 @@ public sealed class BootTests
     [Fact]
     public void A_fresh_start_plays_the_intro_fills_the_bar_and_then_shows_the_map()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.Host.LoadScene(GameSetup.StartScene);
         Assert.Equal(IntroScene.NAME, SceneManager.ActiveSceneName);
         Assert.NotNull(Marloworks.Marloworks.instance);
@@ -87,7 +87,7 @@ public sealed class BootTests
     [Fact]
     public void Without_the_loader_event_the_first_game_scene_never_activates()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.Register("silent-intro", 900, _ =>
         {
             var canvas = ShellUi.RootCanvas("Canvas", 0);

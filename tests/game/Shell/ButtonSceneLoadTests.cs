@@ -6,9 +6,9 @@ namespace Glam.Game.Tests.Shell;
 
 public sealed class ButtonSceneLoadTests
 {
-    private static ShellHarness OnTheMap()
+    private static GameRun OnTheMap()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         run.Sounds.Clear();
@@ -16,7 +16,7 @@ public sealed class ButtonSceneLoadTests
     }
 
     /// <summary>Presses on a building and lets go <paramref name="pixels"/> to the right of the press.</summary>
-    private static void PressAndRelease(ShellHarness run, string building, float pixels)
+    private static void PressAndRelease(GameRun run, string building, float pixels)
     {
         Map.MapView.LookAt(building);
         run.Host.Frames();
@@ -67,8 +67,8 @@ public sealed class ButtonSceneLoadTests
         var banner = TopBarController.Instance!.notification!;
         Assert.True(banner.showing);
         Assert.Equal(TopBarNotification.NOTIFICATION_NO_INTERNET, banner.textNotification!.Value);
-        Assert.True(run.HasLog("is AnonymousAuthentication.IsFashionEventEnabled: False"));
-        Assert.True(run.HasLog("Fashion Event loading is faulted"), "the switch is asked again");
+        Assert.True(run.Logged("is AnonymousAuthentication.IsFashionEventEnabled: False"));
+        Assert.True(run.Logged("Fashion Event loading is faulted"), "the switch is asked again");
         Assert.Equal(0, run.Sounds.Count(SoundUI.ButtonClick));
     }
 
@@ -82,7 +82,7 @@ public sealed class ButtonSceneLoadTests
         run.Host.Tap("GlobalEvent");
         Assert.False(CustomSceneLoader.Instance!.isLoadingScene);
         Assert.True(TopBarController.Instance!.notification!.showing);
-        Assert.True(run.HasLog("Application.internetReachability: NotReachable"));
+        Assert.True(run.Logged("Application.internetReachability: NotReachable"));
     }
 
     [Fact]

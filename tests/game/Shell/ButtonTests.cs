@@ -18,7 +18,7 @@ public sealed class ButtonTests
     [InlineData(91f, 0)]
     public void A_sprite_button_clicks_only_within_90_pixels_of_the_press(float pixels, int clicks)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var canvas = Canvas();
         var rt = ShellUi.Place("Building", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(400, 400));
@@ -34,7 +34,7 @@ public sealed class ButtonTests
     [Fact]
     public void A_sprite_button_grows_while_pressed_and_shrinks_back()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var canvas = Canvas();
         var rt = ShellUi.Place("Building", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(300, 300));
         ShellUi.Image(rt.Object, null, Color.White, raycast: true);
@@ -53,7 +53,7 @@ public sealed class ButtonTests
     [Fact]
     public void Disable_and_enable_buttons_switch_their_object_only_on_a_tap()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var canvas = Canvas();
         var target = new SceneObject("Target");
         var rt = ShellUi.Place("Hide", canvas.Transform, ShellUi.Centre, new Vector2(-200, 0), new Vector2(200, 200));
@@ -83,7 +83,7 @@ public sealed class ButtonTests
     [Fact]
     public void A_greyed_button_cannot_be_used_and_its_icon_fades()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var canvas = Canvas();
         var rt = ShellUi.Stretch("Button", canvas.Transform);
         var image = ShellUi.Image(rt.Object, null, Color.White, raycast: true);
@@ -124,7 +124,7 @@ public sealed class ButtonTests
     [Fact]
     public void A_long_press_settles_at_the_amplitude_and_a_release_springs_back()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var canvas = Canvas();
         var (animated, _, _, _) = ListWithAnimatedButton(canvas);
         run.Host.Frames();
@@ -142,7 +142,7 @@ public sealed class ButtonTests
     [Fact]
     public void Dragging_over_an_animated_button_scrolls_its_list_and_never_clicks()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var canvas = Canvas();
         var (animated, button, clicks, list) = ListWithAnimatedButton(canvas);
@@ -166,7 +166,7 @@ public sealed class ButtonTests
     [Fact]
     public void A_scroll_list_ticks_once_per_tick_line_crossed_and_a_short_one_not_at_all()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var canvas = Canvas();
         var viewport = ShellUi.Place("List", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(400, 400));
         var content = ShellUi.Place("Content", viewport, ShellUi.Top, Vector2.Zero, new Vector2(400, 150));

@@ -15,7 +15,7 @@ public sealed class ContentPreparationTests
         return folder;
     }
 
-    private static void RunIntroToMap(ShellHarness run, Action? everyFrame = null)
+    private static void RunIntroToMap(GameRun run, Action? everyFrame = null)
     {
         run.Host.LoadScene(GameSetup.StartScene);
         var deadline = DateTime.UtcNow.AddSeconds(120);
@@ -32,10 +32,10 @@ public sealed class ContentPreparationTests
     [Fact]
     public void The_first_run_makes_the_sounds_and_town_during_the_intro_and_the_next_run_makes_nothing()
     {
-        var root = ShellHarness.NewRoot();
+        var root = GameRun.NewRoot();
         try
         {
-            using (var first = new ShellHarness(root))
+            using (var first = new GameRun(root))
             {
                 ContentPreparation.Enabled = true;
                 ContentPreparation.BundlesFolder = FreshBundles(root);
@@ -63,7 +63,7 @@ public sealed class ContentPreparationTests
                 Assert.Equal(file!.FrameCount, click.FrameCount);
                 Assert.Equal(ShellAudioLibrary.Music(Track.MainMap).FrameCount, MusicController.Instance!.musicMainMap!.FrameCount);
             }
-            using (var second = new ShellHarness(root))
+            using (var second = new GameRun(root))
             {
                 ContentPreparation.Enabled = true;
                 ContentPreparation.BundlesFolder = Path.Combine(root, "bundles");
@@ -76,14 +76,14 @@ public sealed class ContentPreparationTests
             ContentPreparation.Enabled = false;
             ContentPreparation.BundlesFolder = null;
             ShellAudioLibrary.Clear();
-            ShellHarness.Remove(root);
+            GameRun.Remove(root);
         }
     }
 
     [Fact]
     public void A_folder_that_cannot_be_written_is_logged_and_the_game_still_reaches_the_map()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var blocked = Path.Combine(run.Root, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         ContentPreparation.Enabled = true;
@@ -93,7 +93,7 @@ public sealed class ContentPreparationTests
         {
             RunIntroToMap(run);
             Assert.True(ContentPreparation.HadWork);
-            Assert.True(run.HasLog("ContentGenerator::Generate"), "the failure was logged");
+            Assert.True(run.Logged("ContentGenerator::Generate"), "the failure was logged");
         }
         finally
         {

@@ -37,16 +37,16 @@ public sealed class CountdownTests
     [Fact]
     public void A_600_second_countdown_shows_about_one_minute_after_a_kill_and_a_restart_nine_minutes_on()
     {
-        var root = ShellHarness.NewRoot();
+        var root = GameRun.NewRoot();
         try
         {
-            var run = new ShellHarness(root);
+            var run = new GameRun(root);
             run.StartSingletons();
             Timer(TimerId.Quests).StartTimer(600);
             run.Host.Seconds(1f);
             run.Kill();
 
-            using var again = new ShellHarness(root);
+            using var again = new GameRun(root);
             again.StartSingletons();
             TimeHandler.IncreaseCheatTime(9 * 60);
             var timer = Timer(TimerId.Quests);
@@ -57,7 +57,7 @@ public sealed class CountdownTests
             TimeHandler.IncreaseCheatTime(61);
             Assert.False(CountdownTimer.IsTimerActive(TimerId.Quests));
         }
-        finally { ShellHarness.Remove(root); }
+        finally { GameRun.Remove(root); }
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public sealed class CountdownTests
     [InlineData(0, 0, false)]
     public void A_stored_countdown_is_active_while_its_seconds_outlast_the_time_since_it_was_stored(int seconds, int agoSeconds, bool active)
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         CountdownTimer.StartTimer(TimerId.FreeCoinsIAP, seconds);
         TimeHandler.IncreaseCheatTime(agoSeconds);
@@ -80,7 +80,7 @@ public sealed class CountdownTests
     [Fact]
     public void Unreadable_stored_state_counts_as_long_over()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         SavedData.SetString(CountdownTimer.SECONDS_LEFT_KEY_PREFIX + TimerId.Quests, "600");
         SavedData.SetString(CountdownTimer.REAL_TIME_KEY_PREFIX + TimerId.Quests, "yesterday-ish");
@@ -92,7 +92,7 @@ public sealed class CountdownTests
     [Fact]
     public void The_default_length_runs_at_once_and_the_text_drops_the_hours_below_one_hour()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var timer = Timer(TimerId.FreeDiamondsIAP, hours: 1, minutes: 0, seconds: 30);
         timer.StartTimer();
@@ -122,7 +122,7 @@ public sealed class CountdownTests
         Assert.Equal(1f, CountdownTimer.ElapsedFraction(5f, 0));
         Assert.Equal(0.25f, CountdownTimer.ElapsedFraction(75f, 100), 4);
 
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var zero = Timer(TimerId.Quests);
         zero.StartTimer(0);
@@ -143,7 +143,7 @@ public sealed class CountdownTests
     [Fact]
     public void A_running_countdown_ends_with_its_events()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var timer = Timer(TimerId.Quests);
         var events = new List<string>();
@@ -172,7 +172,7 @@ public sealed class CountdownTests
     [Fact]
     public void A_full_bar_shows_100_percent_and_is_done_once_on_the_next_frame()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var bar = Bar();
         var changes = new List<float>();
         int done = 0;
@@ -196,7 +196,7 @@ public sealed class CountdownTests
     [Fact]
     public void A_bar_beyond_full_says_done()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var bar = Bar();
         bar.Value = 1.2f;
         run.Host.Frames();

@@ -7,10 +7,10 @@ public sealed class HapticsAndControlsTests
     [Fact]
     public void Haptics_switched_off_stay_off_after_a_restart()
     {
-        var root = ShellHarness.NewRoot();
+        var root = GameRun.NewRoot();
         try
         {
-            using (var run = new ShellHarness(root))
+            using (var run = new GameRun(root))
             {
                 run.StartSingletons();
                 PopupsController.Instance!.ActivateSettingsPopup();
@@ -26,7 +26,7 @@ public sealed class HapticsAndControlsTests
                 Assert.Equal(0, Haptics.Count(HapticKind.Light));
                 run.Kill();
             }
-            using (var again = new ShellHarness(root))
+            using (var again = new GameRun(root))
             {
                 HapticFeedback.Light();
                 HapticFeedback.Medium();
@@ -34,13 +34,13 @@ public sealed class HapticsAndControlsTests
                 Assert.False(HapticFeedback.IsEnabled);
             }
         }
-        finally { ShellHarness.Remove(root); }
+        finally { GameRun.Remove(root); }
     }
 
     [Fact]
     public void Haptics_are_on_when_nothing_is_stored()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         HapticFeedback.Medium();
         Assert.Equal(1, Haptics.Count(HapticKind.Medium));
     }
@@ -69,7 +69,7 @@ public sealed class HapticsAndControlsTests
     [Fact]
     public void A_first_showing_stores_touch_steering_and_shows_it()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var (controls, toggles, _) = Controls();
         Assert.Equal(0, Prefs.GetInt(ControllToggles.KEY, -1));
         Assert.Equal(new[] { true, false, false }, toggles.Select(t => t.IsOn));
@@ -79,7 +79,7 @@ public sealed class HapticsAndControlsTests
     [Fact]
     public void Choosing_another_option_stores_it_and_tells_the_cart_and_the_current_one_only_clicks()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var (controls, toggles, cart) = Controls();
         run.Sounds.Clear();

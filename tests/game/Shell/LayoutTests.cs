@@ -28,7 +28,7 @@ public sealed class LayoutTests
     [InlineData(540, 1260)]
     public void The_settings_popup_fits_the_window(int width, int height)
     {
-        using var run = new ShellHarness(width: width, height: height);
+        using var run = new GameRun(width: width, height: height);
         run.StartSingletons();
         PopupsController.Instance!.ActivateSettingsPopup();
         run.Host.Seconds(0.6f);
@@ -51,7 +51,7 @@ public sealed class LayoutTests
     [InlineData(Scenes.Catchy_Fashion_Minigame)]
     public void A_placeholder_names_its_scene_inside_its_card(Scenes scene)
     {
-        using var run = new ShellHarness(width: 540, height: 960);
+        using var run = new GameRun(width: 540, height: 960);
         run.Host.LoadScene(scene.ToString());
         run.Host.Seconds(0.6f);
         var card = Rect("Canvas/Card");

@@ -9,7 +9,7 @@ public sealed class NeighbourTests
     [Fact]
     public void Debug_behaviour_is_off_while_the_console_is_closed_even_when_it_exists()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         Assert.False(Settings.IsDebugEnabled);
         SceneManager.CreateScene("test");
         new SceneObject("Console").AddComponent<DebugConsole>();
@@ -24,31 +24,24 @@ public sealed class NeighbourTests
     [InlineData("2024-05-08T12:00:00", 44)]
     public void The_season_is_the_number_of_whole_weeks_from_monday_5_am(string now, int season)
     {
-        using var run = new ShellHarness();
-        var pinned = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
-        TimeHandler.DeviceClock = () => pinned;
-        try
-        {
-            Assert.Equal(season, FashionEventHandler.GetCurrentSeasonID());
-            Assert.Equal(season, FashionEventHandler.LoadSeasonID());
-            Assert.Equal(season, SavedData.GetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, -1));
-            SavedData.SetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, 7);
-            Assert.Equal(7, FashionEventHandler.LoadSeasonID());
-        }
-        finally { TimeHandler.DeviceClock = static () => DateTime.Now; }
+        using var run = new GameRun(pinClock: true) { Now = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture) };
+        Assert.Equal(season, FashionEventHandler.GetCurrentSeasonID());
+        Assert.Equal(season, FashionEventHandler.LoadSeasonID());
+        Assert.Equal(season, SavedData.GetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, -1));
+        SavedData.SetInt(FashionEventHandler.SAVED_DATA_SEASON_ID, 7);
+        Assert.Equal(7, FashionEventHandler.LoadSeasonID());
     }
 
     [Fact]
     public void The_game_clock_adds_the_stored_developer_offset_once_the_handler_exists()
     {
-        var root = ShellHarness.NewRoot();
+        var root = GameRun.NewRoot();
         try
         {
             var pinned = new DateTime(2024, 5, 8, 10, 0, 0);
-            TimeHandler.DeviceClock = () => pinned;
             // With no time server the clock counts from the device clock at start, on with the (host's) real time.
             static void Near(DateTime expected) => Assert.InRange((TimeHandler.CurrentTime - expected).TotalSeconds, 0, 1);
-            using (var run = new ShellHarness(root))
+            using (var run = new GameRun(root, pinClock: true) { Now = pinned })
             {
                 Assert.Equal(pinned, TimeHandler.CurrentTime);
                 run.StartSingletons();
@@ -56,24 +49,20 @@ public sealed class NeighbourTests
                 Near(pinned.AddHours(1));
                 Assert.Equal(TimeHandler.CurrentTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture), TimeHandler.GetCurrentTimeString());
             }
-            using (var again = new ShellHarness(root))
+            using (var again = new GameRun(root, pinClock: true) { Now = pinned })
             {
                 again.StartSingletons();
                 Assert.Equal(3600, TimeHandler.SkippedSecondsWithCheat);
                 Near(pinned.AddHours(1));
             }
         }
-        finally
-        {
-            TimeHandler.DeviceClock = static () => DateTime.Now;
-            ShellHarness.Remove(root);
-        }
+        finally { GameRun.Remove(root); }
     }
 
     [Fact]
     public void A_script_moves_the_game_clock_not_the_machines()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         Assert.NotNull(ScriptRunner.SetTimeHandler);
         ScriptRunner.SetTimeHandler!(TimeSpan.FromMinutes(9));
@@ -83,20 +72,20 @@ public sealed class NeighbourTests
     [Fact]
     public void All_time_votes_are_read_only_for_a_player_in_a_group()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         CloudVotesListener.LoadAllTimeVotes();
-        Assert.False(run.HasLog("LoadAllTimeVotes"));
+        Assert.False(run.Logged("LoadAllTimeVotes"));
         SavedData.SetInt("GroupID", 3);
         SavedData.SetInt("TierID", 2);
         CloudVotesListener.LoadAllTimeVotes();
-        Assert.True(run.HasLog("LoadAllTimeVotes failed "));
-        Assert.True(run.HasLog("  2 3 " + SavedData.player_id));
+        Assert.True(run.Logged("LoadAllTimeVotes failed "));
+        Assert.True(run.Logged("  2 3 " + SavedData.player_id));
     }
 
     [Fact]
     public void Persistent_objects_are_renamed_kept_and_destroyed_together()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var a = new SceneObject("Keeper");
         var b = new SceneObject("Other");
@@ -116,7 +105,7 @@ public sealed class NeighbourTests
     [Fact]
     public void The_top_bar_hides_and_shows_at_once_or_over_0_3_seconds()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         var top = TopBarController.Instance!;
         var bar = top.topBar!;

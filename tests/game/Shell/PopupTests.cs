@@ -4,9 +4,9 @@ namespace Glam.Game.Tests.Shell;
 
 public sealed class PopupTests
 {
-    private static ShellHarness WithPopups()
+    private static GameRun WithPopups()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         run.StartSingletons();
         run.Sounds.Clear();
         return run;
@@ -66,14 +66,10 @@ public sealed class PopupTests
         using var run = WithPopups();
         int opened = 0;
         PrivacyPolicyAdapter.Opener = () => opened++;
-        try
-        {
-            Host.ActivateSettingsPopup();
-            run.Host.Seconds(0.5f);
-            run.Host.Tap("_PopupsController/Settings/Panel/PrivacyPolicyButton");
-            Assert.Equal(1, opened);
-        }
-        finally { PrivacyPolicyAdapter.Opener = null; }
+        Host.ActivateSettingsPopup();
+        run.Host.Seconds(0.5f);
+        run.Host.Tap("_PopupsController/Settings/Panel/PrivacyPolicyButton");
+        Assert.Equal(1, opened);
     }
 
     [Fact]
@@ -143,7 +139,7 @@ public sealed class PopupTests
         Host.popupsData.Add(new PopupsController.PopupData("NoSuchPopup", PopupsController.PopupTypes.NotEnoughPuzzlePieces, false));
         Host.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
         Assert.False(Fade.ActiveSelf);
-        Assert.True(run.HasLog("PopupsController::ActivatePopup: no popup template 'Popups/NoSuchPopup'"));
+        Assert.True(run.Logged("PopupsController::ActivatePopup: no popup template 'Popups/NoSuchPopup'"));
     }
 
     [Theory]
@@ -180,7 +176,7 @@ public sealed class PopupTests
     {
         using var run = WithPopups();
         Host.ActivateNewStylingEventPopup("Beach Party");
-        Assert.True(run.HasLog("NewStylingEvent popup data not found!"));
+        Assert.True(run.Logged("NewStylingEvent popup data not found!"));
 
         Assets.RegisterTemplate(PopupsController.PATH_POPUPS + "NewEvent", root =>
         {

@@ -6,9 +6,9 @@ namespace Glam.Game.Tests.Shell;
 public sealed class SceneChangeTests
 {
     /// <summary>The game as it stands on the map, with the shell's singletons, after the intro.</summary>
-    private static ShellHarness OnTheMap()
+    private static GameRun OnTheMap()
     {
-        var run = new ShellHarness();
+        var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         run.Host.Seconds(0.5f);
         return run;
@@ -123,7 +123,7 @@ public sealed class SceneChangeTests
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == scene.ToString(), 100));
         run.Host.Frames(2);
         Assert.False(Loader.isLoadingScene);
-        Assert.False(run.HasLog("Watchdog"));
+        Assert.False(run.Logged("Watchdog"));
         Assert.True(CustomSceneLoader.TryLoad(Scenes.MainMap, _forceAd: true));
     }
 
@@ -145,7 +145,7 @@ public sealed class SceneChangeTests
         Assert.False(CustomSceneLoader.TryLoad(Scenes.MainMap), "loads stay blocked until the curtain lifts");
         run.Host.Seconds(1f);
         Assert.False(Loader.isLoadingScene);
-        Assert.True(run.HasLog("CustomSceneLoader::Watchdog: scene 'VoteScreen' did not lift the curtain"));
+        Assert.True(run.Logged("CustomSceneLoader::Watchdog: scene 'VoteScreen' did not lift the curtain"));
         run.Host.Seconds(0.3f);
         Assert.False(Loader.canvas!.Enabled);
         Assert.True(CustomSceneLoader.TryLoad(Scenes.MainMap));

@@ -8,7 +8,7 @@ public sealed class ScreenTests
     [Fact]
     public void A_window_resize_raises_the_resolution_event_once()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         int early = 0, calls = 0;
         ScreenResolutionChangeListener.TrySetListener(() => early++);
         run.StartSingletons();
@@ -30,7 +30,7 @@ public sealed class ScreenTests
     [Fact]
     public void A_removed_listener_hears_nothing_and_a_second_listener_object_removes_itself()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         run.StartSingletons();
         int calls = 0;
         Action listener = () => calls++;
@@ -48,7 +48,7 @@ public sealed class ScreenTests
     [Fact]
     public void The_safe_area_pin_switches_itself_off_away_from_phones_with_notches()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         SceneManager.CreateScene("test");
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         var panel = ShellUi.Stretch("Panel", canvas.Transform);
@@ -60,7 +60,7 @@ public sealed class ScreenTests
     [Fact]
     public void The_portrait_fix_shrinks_its_object_on_a_portrait_screen_only()
     {
-        using var run = new ShellHarness(width: 540, height: 960);
+        using var run = new GameRun(width: 540, height: 960);
         SceneManager.CreateScene("test");
         var owl = new SceneObject("Owl");
         new SceneObject("Fix").AddComponent<OrientationFix>().owl = owl.Transform;

@@ -4,7 +4,7 @@ namespace Glam.Game.Tests.Shell;
 
 public sealed class TopBarNotificationTests
 {
-    private static TopBarNotification Banner(ShellHarness run)
+    private static TopBarNotification Banner(GameRun run)
     {
         run.StartSingletons();
         return TopBarController.Instance!.notification!;
@@ -15,7 +15,7 @@ public sealed class TopBarNotificationTests
     [Fact]
     public void A_second_banner_is_ignored_while_the_first_shows_for_2_5_seconds()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var banner = Banner(run);
         TopBarController.Instance!.ShowNotification(TopBarNotification.NotificationType.NoInternet);
         Assert.Equal(TopBarNotification.SHOWING_SORT_ORDER, banner.canvas!.SortOrder);
@@ -40,7 +40,7 @@ public sealed class TopBarNotificationTests
     [Fact]
     public void A_tap_hides_the_banner_at_once_and_cancels_the_timed_hide()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var banner = Banner(run);
         banner.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
         run.Host.Seconds(0.45f);
@@ -60,7 +60,7 @@ public sealed class TopBarNotificationTests
     [Fact]
     public void A_type_outside_the_table_keeps_the_previous_text()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var banner = Banner(run);
         banner.ShowNotification(TopBarNotification.NotificationType.MissingTopPartItems);
         run.Host.Seconds(3f);

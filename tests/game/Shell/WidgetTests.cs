@@ -25,7 +25,7 @@ public sealed class WidgetTests
     [Fact]
     public void A_pulse_restarts_from_the_remembered_scale_and_stops_for_good_when_disabled()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         var pulse = o.AddComponent<ObjectPulsation>();
         o.SetActive(true);
@@ -49,7 +49,7 @@ public sealed class WidgetTests
     [Fact]
     public void A_zero_length_pulse_or_float_stays_still()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         o.AddComponent<ObjectPulsation>().animationLoopDuration = 0f;
         var f = o.AddComponent<FloatingObject>();
@@ -63,7 +63,7 @@ public sealed class WidgetTests
     [Fact]
     public void Scale_in_pops_from_nothing_to_the_first_scale_every_time_and_a_delay_counts_once()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         o.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var pop = o.AddComponent<ScaleInOnEnable>();
@@ -85,7 +85,7 @@ public sealed class WidgetTests
     [Fact]
     public void Floating_bobs_down_and_back()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         o.Transform.LocalPosition = new Vector3(5, 10, 0);
         var f = o.AddComponent<FloatingObject>();
@@ -101,7 +101,7 @@ public sealed class WidgetTests
     [Fact]
     public void The_fountain_fades_out_every_1_2_seconds_and_starts_opaque_again()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         var sprite = o.AddComponent<SpriteRenderer>();
         o.AddComponent<FountainAnimationController>().fountainSpriteRenderer = sprite;
@@ -116,7 +116,7 @@ public sealed class WidgetTests
     [Fact]
     public void Blinking_text_waits_its_delay_then_fades_in_and_out()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         var group = o.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -143,7 +143,7 @@ public sealed class WidgetTests
     [Fact]
     public void Random_animation_restarts_the_state_at_a_random_point()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         var player = o.AddComponent<Player>();
         o.AddComponent<RandomAnimation>();
@@ -155,7 +155,7 @@ public sealed class WidgetTests
     [Fact]
     public void The_opposite_mover_goes_half_as_far_the_other_way_and_ignores_where_A_started()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var a = Thing("A");
         a.Transform.Position = new Vector3(100, 0, 0);
         var b = Thing("B");
@@ -174,7 +174,7 @@ public sealed class WidgetTests
     [Fact]
     public void Destroy_self_hides_again_after_each_showing_and_a_new_duration_restarts_the_count()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var o = Thing();
         var d = o.AddComponent<DestroySelf>();
         d.onlyDeactivate = true;
@@ -201,7 +201,7 @@ public sealed class WidgetTests
     [Fact]
     public void The_small_switches_do_what_their_names_say()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var parent = Thing("Parent");
         var child = new SceneObject("Child", parent.Transform);
         var toggle = child.AddComponent<ToggleActiveObject>();
@@ -245,12 +245,12 @@ public sealed class WidgetTests
     [Fact]
     public void Curves_are_found_by_position_and_a_short_holder_says_so()
     {
-        using var run = new ShellHarness();
+        using var run = new GameRun();
         var holder = Thing().AddComponent<AnimationCurvesPrefab>();
         holder.animationCurves = AnimationCurvesPrefab.DefaultCurves()[..2];
         Assert.Same(holder.animationCurves[1], holder.GetCurveByType(AnimationCurves.BoomBox));
         Assert.Null(holder.GetCurveByType(AnimationCurves.CustomSpring));
-        Assert.True(run.HasLog("AnimationCurvesPrefab::GetCurveByType: no curve for CustomSpring"));
+        Assert.True(run.Logged("AnimationCurvesPrefab::GetCurveByType: no curve for CustomSpring"));
         holder.animationCurves = AnimationCurvesPrefab.DefaultCurves();
         Assert.NotNull(holder.GetCurveByType(AnimationCurves.CustomSpring));
         foreach (var c in holder.animationCurves) Assert.Equal(1f, c.Evaluate(1f), 3);

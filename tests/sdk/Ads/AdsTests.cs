@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Sdk.Tests.Core;
 
@@ -7,8 +8,8 @@ namespace Marloworks.Sdk.Tests.Ads;
 
 public sealed class SoomlaWrapperTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static string WithKey(string key) => Docs.Make(settings: "\"ad_quality_app_key\":\"" + key + "\"");
 
@@ -26,7 +27,7 @@ public sealed class SoomlaWrapperTests : IDisposable
     [Fact]
     public void Without_a_key_the_configuration_is_loaded_as_soon_as_it_is_parsed()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.True(AppConfig.InitData(WithKey("")));
         Assert.Equal(AppConfig.STATE_LOADED, AppConfig.state);
         Assert.False(SavedData.HasKey("soomla_uid"));
@@ -37,7 +38,7 @@ public sealed class SoomlaWrapperTests : IDisposable
     public void With_a_key_and_no_answer_the_configuration_is_loaded_5_seconds_later_and_the_user_id_is_kept()
     {
         string uid;
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             Assert.True(AppConfig.InitData(WithKey("quality-key")));
             Assert.Equal(AppConfig.STATE_LOADING, AppConfig.state);
@@ -53,7 +54,7 @@ public sealed class SoomlaWrapperTests : IDisposable
             run.Host.Seconds(6f);
             Assert.Equal(AppConfig.STATE_LOADED, AppConfig.state);
         }
-        using var again = new SdkTestRun(_root);
+        using var again = new TestRun(_root);
         var sdk = new AnsweringSdk(succeed: true);
         SoomlaWrapper.sdk = sdk;
         AppConfig.InitData(WithKey("quality-key"));
@@ -64,7 +65,7 @@ public sealed class SoomlaWrapperTests : IDisposable
     [Fact]
     public void A_failed_start_is_logged_and_still_completes_the_configuration()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SoomlaWrapper.sdk = new AnsweringSdk(succeed: false);
         AppConfig.InitData(WithKey("quality-key"));
         Assert.Equal(AppConfig.STATE_LOADED, AppConfig.state);
@@ -74,15 +75,15 @@ public sealed class SoomlaWrapperTests : IDisposable
 
 public sealed class AdsPerMinuteTrackerTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static string Saved => SavedData.GetJSON(AdsPerMinuteTracker.ADS_OVER_TIME_SAVEDATA_KEY, null) ?? "";
 
     [Fact]
     public void A_first_run_reports_each_threshold_once_smallest_first_with_the_ad_counts()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         new SceneObject("cloud").AddComponent<CloudServicesWrapper>();
         AppConfig.InitData(Docs.Make(settings: "\"ga_disabled_countries\":\"us\""));
         Assert.True(run.WaitReal(() => CloudServicesWrapper.is_initialized));
@@ -114,8 +115,8 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
     [InlineData("1|300|40|9|0")] // every threshold already reported
     public void Nothing_is_sent_for_an_untracked_or_finished_player(string? saved)
     {
-        using (new SdkTestRun(_root)) { }
-        using var run = new SdkTestRun(_root);
+        using (new TestRun(_root)) { }
+        using var run = new TestRun(_root);
         if (saved != null) SavedData.SetJSON(AdsPerMinuteTracker.ADS_OVER_TIME_SAVEDATA_KEY, saved);
         SavedData.total_play_time = 400 * 60;
         AdsPerMinuteTracker.Update(); // initialises
@@ -127,7 +128,7 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
     [Fact]
     public void Totals_carry_over_to_the_next_run_without_counting_a_run_twice()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             AdsPerMinuteTracker.Init();
             AdServices.interstitial_videos_shown = 3;
@@ -135,7 +136,7 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
             AdsPerMinuteTracker.OnApplicationQuit();
             Assert.Equal("1|0|3|0|0", Saved);
         }
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AdsPerMinuteTracker.Init();
         AdServices.playables_shown = 1;
         AdsPerMinuteTracker.OnApplicationQuit();
@@ -145,8 +146,8 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
 
 public sealed class AdServicesTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private sealed class Facade : Component, IUpdate
     {
@@ -156,8 +157,8 @@ public sealed class AdServicesTests : IDisposable
     [Fact]
     public void The_ad_services_wait_for_the_loaded_configuration_before_they_read_it()
     {
-        using var run = new SdkTestRun(_root);
-        var network = new ScriptedAdService(17);
+        using var run = new TestRun(_root);
+        var network = new TestAdNetwork(17);
         AdServices.unintialized_ad_services.Add(network);
         var changes = new List<int>();
         AdServices.OnStateChange += changes.Add;
@@ -165,14 +166,14 @@ public sealed class AdServicesTests : IDisposable
         new SceneObject("ads").AddComponent<Facade>();
         Assert.False(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER));
 
-        AppConfig.InitData(ScriptedAdService.Document().Replace("\"ads_enabled\"", "\"ad_quality_app_key\":\"k\",\"ads_enabled\""));
+        AppConfig.InitData(TestAdNetwork.Document().Replace("\"ads_enabled\"", "\"ad_quality_app_key\":\"k\",\"ads_enabled\""));
         run.Host.Seconds(4f);
         Assert.Equal(AdServices.STATE_LOADING_CONFIG, AdServices.state); // the configuration waits for the ad-quality monitor
         Assert.Empty(AdServices.Services);
         run.Host.Seconds(1.5f);
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
         Assert.Same(network, Assert.Single(AdServices.Services));
-        Assert.Equal("Scripted", network.title);
+        Assert.Equal("Test", network.title);
         Assert.Equal(new[] { AdServices.STATE_LOADING_CONFIG, AdServices.STATE_ENABLED }, changes);
 
         run.Host.Frames(2);
@@ -183,11 +184,11 @@ public sealed class AdServicesTests : IDisposable
     [Fact]
     public void Ads_switched_off_in_the_configuration_leave_the_services_disabled()
     {
-        using var run = new SdkTestRun(_root);
-        AdServices.unintialized_ad_services.Add(new ScriptedAdService(17));
+        using var run = new TestRun(_root);
+        AdServices.unintialized_ad_services.Add(new TestAdNetwork(17));
         AdServices.Init();
         new SceneObject("ads").AddComponent<Facade>();
-        AppConfig.InitData(ScriptedAdService.Document().Replace("\"ads_enabled\":true", "\"ads_enabled\":false"));
+        AppConfig.InitData(TestAdNetwork.Document().Replace("\"ads_enabled\":true", "\"ads_enabled\":false"));
         run.Host.Frames(2);
         Assert.Equal(AdServices.STATE_DISABLED, AdServices.state);
         Assert.False(AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER));
@@ -196,7 +197,7 @@ public sealed class AdServicesTests : IDisposable
     [Fact]
     public void Load_failures_back_off_3_6_and_12_seconds_and_a_success_resets_them()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var ad = new AdData(17, "k", "", AdData.TYPE_VIDEO, null);
         var delays = new List<double>();
         for (int i = 0; i < 3; i++) { ad.SetStartedLoading(); ad.SetFailedToLoad(); delays.Add(ad.preload_timeout); }

@@ -1,12 +1,13 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class ABTestingTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private const string OneSureTest = "[{\"test_id\":7,\"percentage\":1.0,\"enabled_countries\":\"ALL\",\"variants\":[{\"variant_id\":3,\"parameters\":\"p3\"},{\"variant_id\":4,\"parameters\":\"p4\"}]}]";
 
@@ -34,7 +35,7 @@ public sealed class ABTestingTests : IDisposable
     [Fact]
     public void Two_quarter_tests_take_about_half_of_the_new_players_evenly()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.True(AppConfig.InitData(Docs.Shipped));
         var tally = ThousandFirstRuns();
 
@@ -47,7 +48,7 @@ public sealed class ABTestingTests : IDisposable
     [Fact]
     public void A_test_for_another_country_is_skipped_and_its_share_goes_to_no_one()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AppConfig.InitData(Docs.WithTests("[{\"test_id\":1,\"percentage\":0.5,\"enabled_countries\":\"US\",\"variants\":[{\"variant_id\":1}]},"
             + "{\"test_id\":2,\"percentage\":0.5,\"enabled_countries\":\"GB;DE\",\"variants\":[{\"variant_id\":1}]}]", country: "DE"));
         var tally = ThousandFirstRuns();
@@ -64,7 +65,7 @@ public sealed class ABTestingTests : IDisposable
     [InlineData("", "DE", false)]
     public void Country_lists_match_exactly(string list, string country, bool admitted)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AppConfig.InitData(Docs.Make(country: country));
         Assert.Equal(admitted, ABTesting.CountriesStringHasCurrentCountry(list));
     }
@@ -72,7 +73,7 @@ public sealed class ABTestingTests : IDisposable
     [Fact]
     public void A_joined_test_survives_a_restart_and_a_later_run_never_draws_again()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             ABTesting.Init();
             AppConfig.InitData(Docs.WithTests(OneSureTest));
@@ -81,7 +82,7 @@ public sealed class ABTestingTests : IDisposable
         }
         int variant;
         string? parameters;
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             Assert.False(SavedData.first_run);
             ABTesting.Init();
@@ -96,7 +97,7 @@ public sealed class ABTestingTests : IDisposable
             AppConfig.InitData(Docs.WithTests(OneSureTest.Replace("\"test_id\":7", "\"test_id\":9")));
             Assert.Equal(7, ABTesting.test_id);
         }
-        using var third = new SdkTestRun(_root);
+        using var third = new TestRun(_root);
         ABTesting.Init();
         Assert.Equal((7, variant, parameters), (ABTesting.test_id, ABTesting.variant_id, ABTesting.variant_parameters));
     }
@@ -104,12 +105,12 @@ public sealed class ABTestingTests : IDisposable
     [Fact]
     public void A_configuration_that_arrives_only_in_the_second_run_puts_nobody_in_a_test()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             ABTesting.Init();
             Assert.Equal(ABTesting.STATE_INITIALIZING, ABTesting.state); // no configuration in the whole first run
         }
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         ABTesting.Init();
         AppConfig.InitData(Docs.WithTests(OneSureTest));
         Assert.Equal(ABTesting.STATE_DISABLED, ABTesting.state);

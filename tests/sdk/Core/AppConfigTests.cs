@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
@@ -10,13 +11,13 @@ public sealed class AppConfigTests : IDisposable
     private const string Xml1624 = "<?xml version=\"1.0\" encoding=\"utf-8\"?><data><settings><production_app_id>1624</production_app_id></settings></data>";
     private const string ConfigPath = "/com.glamtown.dressup.android.json";
 
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly ConfigServer _server = new();
 
     public void Dispose()
     {
         _server.Dispose();
-        SdkTestRun.Remove(_root);
+        TestRun.Remove(_root);
     }
 
     private static string CachePath => Path.Combine(Application.DataPath, AppConfig.CONFIG_FILE_NAME_JSON);
@@ -33,7 +34,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void An_offline_first_start_applies_the_shipped_configuration()
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         var beacon = RecordingBeacon.Install();
         Application.InternetReachability = NetworkReachability.NotReachable;
         SdkRoot.Start();
@@ -51,7 +52,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void A_download_uses_the_documented_request_and_writes_both_cache_files()
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         var beacon = RecordingBeacon.Install();
         var served = Docs.Make(title: "from the service");
         _server.Answer("/primary" + ConfigPath, 200, served);
@@ -72,7 +73,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData(true)]
     public void When_the_primary_is_down_or_times_out_the_secondary_serves_and_the_cache_is_rewritten(bool primaryHangs)
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         WriteCache(Docs.Make(title: "old cache"));
         var beacon = RecordingBeacon.Install();
         var served = Docs.Make(title: "secondary");
@@ -106,7 +107,7 @@ public sealed class AppConfigTests : IDisposable
     [InlineData(200, "<html>maintenance</html>")]
     public void Error_answers_never_replace_the_cache_and_the_cache_is_applied(int status, string body)
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         var cached = Docs.Make(title: "cached copy");
         WriteCache(cached);
         var beacon = RecordingBeacon.Install();
@@ -127,7 +128,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void When_every_source_fails_the_download_is_retried_from_the_primary_30_seconds_later()
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         var emptyAssets = Path.Combine(_root, "no-assets");
         Directory.CreateDirectory(emptyAssets);
         Application.AssetsPath = emptyAssets;
@@ -151,7 +152,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void A_second_document_in_the_same_run_is_not_applied()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         int raised = 0;
         AppConfig.OnConfigInitialized += () => raised++;
         Assert.True(AppConfig.InitData(Docs.Make(title: "first", productionId: "77")));
@@ -164,7 +165,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void The_xml_cache_escapes_the_id_and_a_broken_document_gives_an_empty_text()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal(Xml1624, AppConfig.GenerateAppConfigXML(Docs.Make()));
         Assert.Equal("<?xml version=\"1.0\" encoding=\"utf-8\"?><data><settings><production_app_id>&lt;7&amp;8&gt;</production_app_id></settings></data>",
             AppConfig.GenerateAppConfigXML(Docs.Make(productionId: "<7&8>")));
@@ -175,7 +176,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void No_document_reaches_the_log_on_any_path()
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         const string secret = "TOPSECRET-4711";
         WriteCache("{\"info\":{\"title\":\"" + secret + "\" \"x\":1}}");
         _server.Answer("/primary" + ConfigPath, 500, "{\"error\":\"" + secret + "\"}");
@@ -193,7 +194,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void The_frame_time_cap_comes_from_the_applied_configuration()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal(5f, TimeUtils.Cap(8f));
         AppConfig.InitData(Docs.Make(settings: "\"unscaled_delta_time_cap\":2.5"));
         Assert.Equal(2.5f, TimeUtils.Cap(8f));
@@ -202,7 +203,7 @@ public sealed class AppConfigTests : IDisposable
     [Fact]
     public void Documents_and_events_read_and_write_the_same_in_a_comma_decimal_culture()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var saved = CultureInfo.CurrentCulture;
         try
         {

@@ -1,18 +1,19 @@
 using System.IO.Compression;
 using Glam.Engine;
+using Glam.Testing;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class AssetBundleTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
     private const string IconPath = "Assets/Sprites/Dress Up/remove-item.png";
 
     public void Dispose()
     {
-        SdkTestRun.Remove(_root);
-        SdkTestRun.Remove(_assets);
+        TestRun.Remove(_root);
+        TestRun.Remove(_assets);
     }
 
     private static byte[] Png(int w, int h, Color c) => Glam.Engine.Png.Encode(Texture.CreateSolid(w, h, c));
@@ -32,7 +33,7 @@ public sealed class AssetBundleTests : IDisposable
     [Fact]
     public async Task Folder_and_archive_bundles_load_sprites_textures_and_text_by_their_inside_path()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Application.AssetsPath = _assets;
         MakeBundles();
 
@@ -65,7 +66,7 @@ public sealed class AssetBundleTests : IDisposable
     [Fact]
     public async Task A_missing_or_damaged_bundle_gives_none()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Application.AssetsPath = _assets;
         Directory.CreateDirectory(Path.Combine(_assets, "AssetBundles", "Editor"));
         File.WriteAllText(Path.Combine(_assets, "AssetBundles", "Editor", "broken"), "not an archive");

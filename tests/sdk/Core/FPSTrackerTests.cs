@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Utils.Debug;
 using Marloworks.Utils.Debug.Console;
@@ -7,8 +8,8 @@ namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class FPSTrackerTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private sealed class Ticker : Component, IUpdate
     {
@@ -35,7 +36,7 @@ public sealed class FPSTrackerTests : IDisposable
     [Fact]
     public void A_steady_30_fps_reports_30_and_30_once_a_minute()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         run.Host.FrameTime = 1f / 30f;
         var recorder = Install();
         run.Host.Seconds(59.5f);
@@ -49,7 +50,7 @@ public sealed class FPSTrackerTests : IDisposable
     [Fact]
     public void Minute_figures_follow_the_last_minute_and_a_long_frame_reports_one_boundary_per_frame()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         AppConfig.InitData(Docs.Make(settings: "\"unscaled_delta_time_cap\":1000"));
         var recorder = Install();
         run.Host.FrameTime = 1f / 20f;
@@ -68,7 +69,7 @@ public sealed class FPSTrackerTests : IDisposable
     [Fact]
     public void A_later_listener_is_ignored_and_a_listener_that_declines_gets_nothing()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         var declining = Install(canSend: false);
         var later = new Recorder();
         FPSTrackerController.SetFpsTracker(later);
@@ -82,7 +83,7 @@ public sealed class FPSTrackerTests : IDisposable
     [Fact]
     public void The_analytics_listener_sends_at_its_sample_times_only()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         var beacon = RecordingBeacon.Install();
         var listener = Assert.IsType<FPSTrackerListener>(FPSTrackerController.fps_tracker);
         Assert.False(listener.CanSendEvent()); // no sample times until the analytics configuration gives them
@@ -97,19 +98,19 @@ public sealed class FPSTrackerTests : IDisposable
 
 public sealed class StatsTrackerTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly ConfigServer _server = new();
 
     public void Dispose()
     {
         _server.Dispose();
-        SdkTestRun.Remove(_root);
+        TestRun.Remove(_root);
     }
 
     [Fact]
     public void Calls_are_sent_only_when_enabled_and_keep_parameters_already_present()
     {
-        using var run = new SdkTestRun(_root, version: "2.3.4");
+        using var run = new TestRun(_root, version: "2.3.4");
         _server.Answer("/track", 200, "ok");
         AppConfig.InitData(Docs.Make(settings: "\"ad_tracker_enabled\":false"));
         StatsTracker.CallUrl(_server.Base("track?action=off"));
@@ -127,7 +128,7 @@ public sealed class StatsTrackerTests : IDisposable
     [Fact]
     public void An_address_that_fails_at_once_is_reported()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AppConfig.InitData(Docs.Make(settings: "\"ad_tracker_enabled\":true"));
         StatsTracker.CallUrl("not a url?a=1");
         Assert.Contains(run.LogSnapshot(), l => l.StartsWith("Error while requesting url: not a url?a=1&platform=android&bundle_id=", StringComparison.Ordinal));
@@ -139,7 +140,7 @@ public sealed class StatsTrackerTests : IDisposable
     [InlineData(2, false)]
     public void Test_mode_is_the_saved_switch_of_the_service(int saved, bool inTestMode)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SavedData.SetInt("SDKDebugging_Kidoz_enabled", saved);
         Assert.Equal(inTestMode, SDKDebug.IsServiceInTestMode(SDKDebug.ServiceName.Kidoz));
         Assert.False(SDKDebug.IsServiceInTestMode(SDKDebug.ServiceName.DeepLinking));

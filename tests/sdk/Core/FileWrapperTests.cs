@@ -1,16 +1,17 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class FileWrapperTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
-    private static SdkTestRun Start(string root)
+    private static TestRun Start(string root)
     {
-        var run = new SdkTestRun(root, init: false);
+        var run = new TestRun(root, init: false);
         new SceneObject("files").AddComponent<FileWrapper>();
         return run;
     }
@@ -65,7 +66,7 @@ public sealed class FileWrapperTests : IDisposable
         Assert.Equal("Ann", back.name);
     }
 
-    private static bool WaitReal(SdkTestRun run, Func<bool> condition)
+    private static bool WaitReal(TestRun run, Func<bool> condition)
     {
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!condition() && DateTime.UtcNow < until) { Thread.Sleep(2); run.Host.Frames(); }

@@ -1,12 +1,13 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class GuiUtilsTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private sealed class Labeller : Component, IDebugGui
     {
@@ -16,7 +17,7 @@ public sealed class GuiUtilsTests : IDisposable
     [Fact]
     public void An_outlined_label_draws_four_outline_copies_then_the_text_and_restores_the_style()
     {
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         new SceneObject("gui").AddComponent<Labeller>();
         run.Host.Frames();
         var glyphs = run.Host.DrawList.Glyphs.ToArray();

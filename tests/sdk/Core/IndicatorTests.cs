@@ -1,3 +1,4 @@
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Indicators;
 
@@ -5,15 +6,14 @@ namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class IndicatorTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     [Fact]
     public void A_switch_turned_off_stores_one_and_survives_a_restart()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
-            IndicatorManager.Reset();
             var music = IndicatorManager.GetController(IndicatorType.Music);
             Assert.True(music.Enabled);
             Assert.True(music.Value);
@@ -24,9 +24,8 @@ public sealed class IndicatorTests : IDisposable
             Assert.Equal([false], seen);
             Assert.Equal(1, SavedData.GetInt("MarloIndicator_Music", -1));
         }
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
-            IndicatorManager.Reset();
             Assert.False(IndicatorManager.GetController(IndicatorType.Music).Value);
             SavedData.SetInt("MarloIndicator_Sounds", 2);
             IndicatorManager.Reset();

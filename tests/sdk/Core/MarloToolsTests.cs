@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Cryptography;
 using Marloworks.Tools.Utils;
 
@@ -7,7 +8,7 @@ namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class MarloToolsTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly string _tools = Path.Combine(Path.GetTempPath(), "glam-tools-" + Guid.NewGuid().ToString("N"));
     private readonly string? _previousFolder = SdkSettings.ToolsStoreFolder;
 
@@ -17,8 +18,8 @@ public sealed class MarloToolsTests : IDisposable
     {
         SdkSettings.ToolsStoreFolder = _previousFolder;
         MarloTools.BridgeFactory = static () => new MarloToolsDesktop();
-        SdkTestRun.Remove(_root);
-        SdkTestRun.Remove(_tools);
+        TestRun.Remove(_root);
+        TestRun.Remove(_tools);
     }
 
     private static MarloTools StartTools() => new SceneObject("MarloTools").AddComponent<MarloTools>();
@@ -29,7 +30,7 @@ public sealed class MarloToolsTests : IDisposable
     [InlineData("Grüße, 你好 🎀")]
     public void The_cipher_gives_texts_back_with_a_fresh_vector_each_time(string plain)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var first = AES.Encrypt(plain);
         var second = AES.Encrypt(plain);
         Assert.NotEqual(first, second);
@@ -43,7 +44,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void A_changed_or_foreign_value_does_not_decrypt()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var bytes = Convert.FromBase64String(AES.Encrypt("secret value"));
         bytes[20] ^= 1;
         Assert.Throws<CryptographicException>(() => AES.Decrypt(Convert.ToBase64String(bytes)));
@@ -55,13 +56,13 @@ public sealed class MarloToolsTests : IDisposable
         SdkSettings.ToolsStoreFolder = _tools + "-other";
         AES.ResetForRun();
         try { Assert.False(AES.TryDecrypt(cipher, out _)); }
-        finally { SdkTestRun.Remove(_tools + "-other"); SdkSettings.ToolsStoreFolder = _tools; }
+        finally { TestRun.Remove(_tools + "-other"); SdkSettings.ToolsStoreFolder = _tools; }
     }
 
     [Fact]
     public void A_value_survives_a_restart_is_never_stored_plain_and_can_be_removed()
     {
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             StartTools();
             Assert.Equal("none", MarloTools.GetValue("parent_pin", "none"));
@@ -83,7 +84,7 @@ public sealed class MarloToolsTests : IDisposable
             Assert.Equal(userOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(_tools));
         }
 
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             StartTools();
             Assert.Equal("4711-rosebud", MarloTools.GetValue("parent_pin", "none"));
@@ -91,7 +92,7 @@ public sealed class MarloToolsTests : IDisposable
             Assert.Equal("none", MarloTools.GetValue("parent_pin", "none"));
             Assert.Equal("kept", MarloTools.GetValue("other", ""));
         }
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             StartTools();
             Assert.Equal("none", MarloTools.GetValue("parent_pin", "none"));
@@ -104,7 +105,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void Asynchronous_reads_and_writes_answer_on_later_frames()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         StartTools();
         bool? stored = null;
         string? read = null, missing = null;
@@ -153,7 +154,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void A_second_write_on_a_key_is_sent_only_after_the_first_was_confirmed()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var bridge = new HoldingBridge();
         MarloTools.BridgeFactory = () => bridge;
         var tools = StartTools();
@@ -179,7 +180,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void Events_reach_their_subscribers_and_an_unknown_one_only_warns()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var bridge = new HoldingBridge();
         MarloTools.BridgeFactory = () => bridge;
         var tools = StartTools();
@@ -205,7 +206,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void A_stored_install_referrer_is_answered_without_asking_the_tools()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var bridge = new HoldingBridge();
         MarloTools.BridgeFactory = () => bridge;
         var tools = StartTools();
@@ -227,7 +228,7 @@ public sealed class MarloToolsTests : IDisposable
     public void The_desktop_tools_answer_a_lasting_device_id_and_an_empty_referrer_on_the_next_frame()
     {
         string? first = null;
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             StartTools();
             var referrers = new List<InstallRefererData>();
@@ -244,7 +245,7 @@ public sealed class MarloToolsTests : IDisposable
             Assert.True(MarloTools.GetCurrentlyUsedMemory() > 0);
             Assert.True(MarloTools.GetTotalAvailableMemory() >= MarloTools.GetCurrentlyUsedMemory());
         }
-        using (var run = new SdkTestRun(_root))
+        using (var run = new TestRun(_root))
         {
             StartTools();
             string? second = null;
@@ -258,7 +259,7 @@ public sealed class MarloToolsTests : IDisposable
     [Fact]
     public void Without_the_tools_every_call_gives_its_fallback()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal("d", MarloTools.GetValue("k", "d"));
         Assert.Equal(-1, MarloTools.GetCurrentlyUsedMemory());
         Assert.False(MarloTools.ContainsDataInPackage("x"));

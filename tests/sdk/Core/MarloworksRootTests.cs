@@ -1,64 +1,22 @@
 using System.Text;
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Utils.Debug;
 using Marloworks.Utils.Debug.Console;
 
 namespace Marloworks.Sdk.Tests.Core;
 
-/// <summary>An ad network that is ready at once, loads every ad in one frame and keeps a show on screen for a number of frames.</summary>
-internal sealed class ScriptedAdService : AdService
-{
-    public int ShowFrames = 3;
-    public int Shows;
-    private int _left;
-
-    public ScriptedAdService(int id) => service_id = id;
-
-    public override void Init() => state = STATE_ENABLED;
-
-    public override bool LoadAd(AdData _ad, AdPreferences? _preferences)
-    {
-        _ad.SetStartedLoading();
-        SetAdLoaded(_ad.key, _ad.type);
-        return true;
-    }
-
-    public override bool ShowAd(AdData _ad)
-    {
-        base.ShowAd(_ad);
-        Shows++;
-        state = STATE_SHOWING_AD;
-        _left = ShowFrames;
-        _ad.SetEmpty();
-        return true;
-    }
-
-    public override void Update()
-    {
-        if (state == STATE_SHOWING_AD && --_left <= 0) AdCompleted(true);
-    }
-
-    public const string Settings = "\"ads_enabled\":true,\"rewarded_ads_enabled\":true,\"interstitial_ads_enabled\":true";
-
-    /// <summary>A document whose "movie_theater" is served by this network (id 17) with a rewarded video.</summary>
-    public static string Document() =>
-        "{\"info\":{\"bundle_id\":\"com.glamtown.dressup\",\"production_app_id\":\"1624\",\"country\":\"DE\"},"
-        + "\"ad_networks\":[{\"ad_network_id\":17,\"title\":\"Scripted\",\"settings\":{\"enabled\":true,\"allow_no_comp\":true}}],"
-        + "\"ads\":[{\"keyword\":\"movie_theater\",\"location_id\":5,\"ad\":[{\"ad_network_id\":17,\"key\":\"k1\",\"type\":\"video\",\"enabled\":true,\"fill_rate\":100,\"priority\":1}]}],"
-        + "\"settings\":{" + Settings + "}}";
-}
-
 public sealed class MarloworksRootTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     [Fact]
     public void The_root_starts_the_services_in_their_order()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         var order = new List<string>();
         Log.MessageReceived += Record;
         ABTesting.OnStateChanged += s => order.Add("ab:" + s);
@@ -86,7 +44,7 @@ public sealed class MarloworksRootTests : IDisposable
     [Fact]
     public void Loading_the_first_scene_again_makes_no_second_root()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
+        using var run = new TestRun(_root, init: false, tickStore: false);
         SceneManager.Register("sdk-intro", 0, _ => SdkRoot.Start());
         run.Host.LoadScene("sdk-intro");
         var first = global::Marloworks.Marloworks.instance;
@@ -103,13 +61,8 @@ public sealed class MarloworksRootTests : IDisposable
     [Fact]
     public void The_overlay_and_the_ad_mute_are_on_exactly_in_the_frames_an_ad_is_showing()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
-        var assets = Path.Combine(_root, "assets");
-        Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, AppConfig.CONFIG_FILE_NAME_ANDROID), ScriptedAdService.Document());
-        Application.AssetsPath = assets;
-        var network = new ScriptedAdService(17);
-        AdServices.unintialized_ad_services.Add(network);
+        using var run = new TestRun(_root, init: false, tickStore: false);
+        var network = run.UseAdNetwork(new TestAdNetwork());
         var sdk = SdkRoot.Start();
         var overlay = sdk.Transform.Find(global::Marloworks.Marloworks.AD_OVERLAY_NAME)!.Object;
         Assert.False(overlay.ActiveSelf);
@@ -135,7 +88,7 @@ public sealed class MarloworksRootTests : IDisposable
     [Fact]
     public void Quitting_writes_the_store_before_any_autosave()
     {
-        using (var run = new SdkTestRun(_root, init: false, tickStore: false) { SaveOnDispose = false })
+        using (var run = new TestRun(_root, init: false, tickStore: false) { SaveOnDispose = false })
         {
             SdkRoot.Start();
             run.Host.Frames();
@@ -153,14 +106,9 @@ public sealed class MarloworksRootTests : IDisposable
     [Fact]
     public void A_pause_saves_the_ads_per_minute_record_and_tells_the_ad_networks()
     {
-        using var run = new SdkTestRun(_root, init: false, tickStore: false);
-        var network = new PauseCounting(17);
-        AdServices.unintialized_ad_services.Add(network);
+        using var run = new TestRun(_root, init: false, tickStore: false);
+        var network = run.UseAdNetwork(new PauseCounting(17));
         Application.InternetReachability = NetworkReachability.NotReachable;
-        var assets = Path.Combine(_root, "assets");
-        Directory.CreateDirectory(assets);
-        File.WriteAllText(Path.Combine(assets, AppConfig.CONFIG_FILE_NAME_ANDROID), ScriptedAdService.Document());
-        Application.AssetsPath = assets;
         SdkRoot.Start();
         Assert.True(run.Host.RunUntil(() => AdServices.state == AdServices.STATE_ENABLED, 30));
 

@@ -1,13 +1,14 @@
 using System.Reflection;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Utils.Debug.Console;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class PackageVersionsTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static int CountOf(string text, string part)
     {
@@ -19,7 +20,7 @@ public sealed class PackageVersionsTests : IDisposable
     [Fact]
     public void Every_package_list_is_announced_once_when_the_console_starts()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal("", DebugConsole.version_log);
         new SceneObject("Console").AddComponent<DebugConsole>();
         new SceneObject("Console again").AddComponent<DebugConsole>();
@@ -41,7 +42,7 @@ public sealed class PackageVersionsTests : IDisposable
     [Fact]
     public void A_failing_announcement_is_logged_and_ends_the_walk()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var calls = new List<string>();
         var bad = new Throwing();
         var list = new List<PackageVersions.CallbackInfo>
@@ -60,7 +61,7 @@ public sealed class PackageVersionsTests : IDisposable
     [Fact]
     public void The_dummy_integration_test_reports_by_run_time()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var test = new DummyTest();
         var early = test.TestIntegration();
         Assert.Equal(("Dummy Test", IntegrationTestResult.Result.Failed), (early[0].text, early[0].result));

@@ -1,19 +1,20 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
 
 public sealed class SavedDataTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
 
     public void Dispose()
     {
         SavedData.WriteStepHook = null;
         SavedData.ErrorReportHook = null;
-        SdkTestRun.Remove(_root);
+        TestRun.Remove(_root);
     }
 
     private static void Flush() => SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
@@ -21,7 +22,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void A_clean_start_writes_a_padded_valid_file_with_the_reserved_keys()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Flush();
         Assert.True(SavedData.first_run);
         Assert.Equal(1, SavedData.session_num);
@@ -39,8 +40,8 @@ public sealed class SavedDataTests : IDisposable
     public void A_second_start_continues_the_player()
     {
         string id;
-        using (new SdkTestRun(_root, "1.2.3")) id = SavedData.player_id!;
-        using var run = new SdkTestRun(_root, "1.3.0");
+        using (new TestRun(_root, "1.2.3")) id = SavedData.player_id!;
+        using var run = new TestRun(_root, "1.3.0");
         Assert.False(SavedData.first_run);
         Assert.Equal(2, SavedData.session_num);
         Assert.Equal(id, SavedData.player_id);
@@ -52,11 +53,11 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void Values_survive_a_restart_and_a_lost_file_through_the_mirror()
     {
-        using (new SdkTestRun(_root)) SavedData.SetInt("coins", 350);
-        using (new SdkTestRun(_root)) Assert.Equal(350, SavedData.GetInt("coins", 0));
+        using (new TestRun(_root)) SavedData.SetInt("coins", 350);
+        using (new TestRun(_root)) Assert.Equal(350, SavedData.GetInt("coins", 0));
 
         File.Delete(Path.Combine(_root, "data", SavedData.SAVED_DATA_FILE));
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             Assert.Equal(350, SavedData.GetInt("coins", 0));
             var ev = Assert.Single(CloudEvents.Recent, e => e.Name == "saved_data_recovered");
@@ -67,14 +68,14 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void A_damaged_main_file_recovers_from_the_backup_without_an_event()
     {
-        using (new SdkTestRun(_root)) SavedData.SetInt("coins", 350);
-        using (new SdkTestRun(_root)) { } // the previous file becomes the backup
+        using (new TestRun(_root)) SavedData.SetInt("coins", 350);
+        using (new TestRun(_root)) { } // the previous file becomes the backup
         var data = Path.Combine(_root, "data");
         File.WriteAllText(Path.Combine(data, SavedData.SAVED_DATA_FILE), "{\"pairs\":[{\"k\":\"coins\",\"v\":");
         File.Delete(Path.Combine(data, SavedData.SAVED_DATA_FILE_TEMP));
         var reports = new List<string>();
         SavedData.ErrorReportHook = reports.Add;
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal(350, SavedData.GetInt("coins", 0));
         Assert.Equal(3, SavedData.session_num);
         Assert.DoesNotContain(CloudEvents.Recent, e => e.Name == "saved_data_recovered");
@@ -89,14 +90,14 @@ public sealed class SavedDataTests : IDisposable
     {
         const string tricky = "say \"hi\" \\ then\nnew line\ttab";
         const string json = "{\"list\":[{\"id\":\"a\\\"b\"}]}";
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             SavedData.SetString("tricky", tricky);
             SavedData.SetJSON("look", json);
             Assert.Equal(json, SavedData.GetJSON("look", null));
         }
         File.Delete(Path.Combine(_root, "preferences.json")); // read from the file alone
-        using var run = new SdkTestRun(_root, init: false);
+        using var run = new TestRun(_root, init: false);
         Prefs.SetString("PlayerPref_has_backup", "1");
         SavedData.Init();
         Assert.Equal(tricky, SavedData.GetString("tricky", null));
@@ -106,7 +107,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void Autosave_writes_once_about_a_second_after_a_change()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Flush();
         var before = File.GetLastWriteTimeUtc(run.DataFile);
         int saves = 0;
@@ -128,7 +129,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void Two_saves_in_one_frame_end_with_the_second_text()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SavedData.SetString("x", "first");
         SavedData.Save();
         SavedData.SetString("x", "second");
@@ -145,18 +146,16 @@ public sealed class SavedDataTests : IDisposable
     [InlineData(3)]
     public void A_write_killed_at_any_step_leaves_the_old_or_the_new_state(int step)
     {
-        using (new SdkTestRun(_root)) SavedData.SetInt("coins", 100);
-        using (new SdkTestRun(_root))
-        {
-            Flush();
-            SavedData.WriteStepHook = s => { if (s == step) throw new IOException("killed"); };
-            SavedData.SetInt("coins", 200);
-            SavedData.Save();
-            Flush();
-            SavedData.WriteStepHook = null;
-            SavedData.initialized = false; // no final save: the process died
-        }
-        using var run = new SdkTestRun(_root);
+        using (new TestRun(_root)) SavedData.SetInt("coins", 100);
+        var killed = new TestRun(_root);
+        Flush();
+        SavedData.WriteStepHook = s => { if (s == step) throw new IOException("killed"); };
+        SavedData.SetInt("coins", 200);
+        SavedData.Save();
+        Flush();
+        SavedData.WriteStepHook = null;
+        killed.Kill(); // no final save: the process died
+        using var run = new TestRun(_root);
         Assert.Contains(SavedData.GetInt("coins", 0), new[] { 100, 200 });
         Assert.Equal(3, SavedData.session_num);
     }
@@ -164,7 +163,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void A_failed_background_write_marks_the_store_modified_for_a_retry()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Flush();
         SavedData.WriteStepHook = s => { if (s == 1) throw new IOException("disk full"); };
         SavedData.SetInt("coins", 5);
@@ -182,7 +181,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void Error_reports_stop_after_five_in_a_run()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var reports = new List<string>();
         SavedData.ErrorReportHook = reports.Add;
         var bad = Path.Combine(Application.DataPath, "bad.json");
@@ -194,7 +193,7 @@ public sealed class SavedDataTests : IDisposable
     [Fact]
     public void Long_texts_are_not_padded_and_clear_removes_everything()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SavedData.SetString("big", new string('x', 120000));
         SavedData.Save();
         Flush();

@@ -17,29 +17,6 @@ internal static class SdkRoot
     }
 }
 
-/// <summary>An analytics client that only records what the SDK reports to it.</summary>
-internal sealed class RecordingBeacon : IMarloBeaconBaseListener
-{
-    public readonly List<(string Source, int LoadTime)> ConfigLoaded = new();
-    public readonly List<(int Seconds, int Total, int Minute)> Fps = new();
-
-    public static RecordingBeacon Install()
-    {
-        var beacon = new RecordingBeacon();
-        MarloBeaconListener.SetListener(beacon);
-        return beacon;
-    }
-
-    public void TrackConfigLoaded(string source, int loadTime) => ConfigLoaded.Add((source, loadTime));
-    public void TrackFPS(int seconds, int fps_total, int fps_minute) => Fps.Add((seconds, fps_total, fps_minute));
-    public void TrackLocationFPS(string source, int fps) { }
-    public void TrackException(string exception, string scene) { }
-    public void TrackANR() { }
-    public void TrackCustomEvent(string _eventName, string _category, string _action, string _label, double? _value, Action<int>? _actionOnSent) { }
-    public void TrackPageView(string _label, int? _timeSpent) { }
-    public void TrackAdLoaded(int _adLoadTime, bool _adLoadSuccess, string _loadFailReason, int _loadAttempt, string _adNetworkName, string _adFormat) { }
-}
-
 /// <summary>Configuration documents for the tests.</summary>
 internal static class Docs
 {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Marloworks.Sdk.Tests.Core;
@@ -97,9 +98,10 @@ public class UtilityTests
     public void Unscaled_delta_time_is_capped_at_five_seconds_without_a_configuration()
     {
         TimeUtils.unscaled_delta_time_cap_source = null;
-        using (var host = new HeadlessHost { FrameTime = 8f })
+        using (var run = new TestRun(init: false, tickStore: false))
         {
-            host.Frames();
+            run.Host.FrameTime = 8f;
+            run.Frames();
             Assert.Equal(5f, TimeUtils.unscaled_delta_time);
             Assert.Equal(Time.MaximumDelta, TimeUtils.capped_unscaled_delta_time);
         }

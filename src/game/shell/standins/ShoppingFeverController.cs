@@ -6,6 +6,4 @@ namespace Glam;
 public class ShoppingFeverController : SingletonComponent<ShoppingFeverController>
 {
     public Camera? MainCamera;
-
-    static ShoppingFeverController() => EngineLoop.ResetHooks += ClearInstance;
 }

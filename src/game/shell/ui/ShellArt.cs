@@ -29,6 +29,9 @@ public static class ShellArt
     /// </summary>
     public static Func<string, Sprite?>? ContentSprites { get; set; }
 
+    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
+    internal static void ResetForRun() => ContentSprites = null;
+
     /// <summary>A white rounded rectangle, nine-sliced so its 48-unit corners keep their shape at any size.</summary>
     public static Sprite Panel => Get("Panel", () => Sliced(RoundedRect(128, 128, 48), 52));
 

@@ -5,6 +5,8 @@ public class WebAnalytics
 {
     public static double time_from_last_call;
 
+    internal static void ResetForRun() => time_from_last_call = 0;
+
     /// <summary>
     /// False without settings, when "ga_disabled" is set, or when "ga_disabled_countries" is empty (an empty list does not mean
     /// that no country is excluded); otherwise true unless the device's country is in that ";"-separated list (case ignored).

@@ -1,11 +1,12 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 
 namespace Marloworks.Sdk.Tests.Core.Browser;
 
 public sealed class PrivacyPolicyTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly List<string> _launched = new();
     private bool _browserStarts = true;
 
@@ -14,7 +15,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     public void Dispose()
     {
         MarloInAppBrowserDesktop.Launcher = SystemBrowser.TryOpen;
-        SdkTestRun.Remove(_root);
+        TestRun.Remove(_root);
     }
 
     private const string ClosePath = "InAppBrowserView/Content/Page/Close";
@@ -22,7 +23,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [Fact]
     public void Offline_the_shipped_page_shows_and_the_policy_opens_again_after_closing()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SdkScreens.GameBehind();
         Application.InternetReachability = NetworkReachability.NotReachable;
         PrivacyPolicyController.Show();
@@ -55,7 +56,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [Fact]
     public void Online_the_policy_goes_to_the_system_browser_and_can_be_opened_again_at_once()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var started = new List<string>();
         MarloInAppBrowser.instance.BrowserStartedLoadingEvent += started.Add;
         PrivacyPolicyController.Show();
@@ -78,7 +79,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [Fact]
     public void Where_no_system_browser_opens_a_notice_shows_the_address()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SdkScreens.GameBehind();
         _browserStarts = false;
         PrivacyPolicyController.Show();
@@ -101,7 +102,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [InlineData("policy.html")]
     public void Only_web_addresses_open_anything_else_is_refused(string link)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var errors = new List<string>();
         MarloInAppBrowser.instance.BrowserFinishedLoadingWithErrorEvent += (url, error) => errors.Add(url + " " + error);
         AppConfig.settings = new AppConfigSettings { privacy_policy_link = link };
@@ -127,7 +128,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [InlineData(".", false)]
     public void Local_pages_open_only_from_relative_paths_inside_the_assets(string path, bool opens)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.Equal(opens, MarloInAppBrowserDesktop.ResolveLocalPage(path) != null);
     }
 
@@ -148,7 +149,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [Fact]
     public void A_lost_connection_switches_to_the_shipped_page_and_other_errors_change_nothing()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var browser = new RecordingBrowser();
         MarloInAppBrowser.browser = browser;
         var facade = MarloInAppBrowser.instance;
@@ -180,7 +181,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [InlineData(7, PrivacyPolicyController.URL_MARLOWORKS)]
     public void The_built_in_address_follows_the_account(int account, string url)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AppConfig.account = account;
         Assert.Equal(url, PrivacyPolicyController.GetPrivacyPolicyURL());
         AppConfig.settings = new AppConfigSettings { privacy_policy_link = "https://remote.example/p" };
@@ -201,7 +202,7 @@ public sealed class PrivacyPolicyTests : IDisposable
     [Fact]
     public void The_try_again_popup_opens_the_policy_after_its_press_animation()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SdkScreens.GameBehind();
         Application.InternetReachability = NetworkReachability.NotReachable;
         var popup = PrivacyPolicyPopupController.Create();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Sdk.Tests.Core;
 
@@ -7,15 +8,15 @@ namespace Marloworks.Sdk.Tests.Core.Cloud;
 
 public sealed class CloudServicesWrapperTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static string Analytics(string disabledCountries) => "\"ga_disabled_countries\":\"" + disabledCountries + "\"";
 
     private static void StartWrapper() => new SceneObject("cloud").AddComponent<CloudServicesWrapper>();
 
     /// <summary>The delivered events: name and parameters as JSON values.</summary>
-    private static List<(string Name, Dictionary<string, JsonElement> Parameters)> Delivered(SdkTestRun run)
+    private static List<(string Name, Dictionary<string, JsonElement> Parameters)> Delivered(TestRun run)
     {
         var result = new List<(string, Dictionary<string, JsonElement>)>();
         if (!File.Exists(run.AnalyticsFile)) return result;
@@ -28,12 +29,12 @@ public sealed class CloudServicesWrapperTests : IDisposable
         return result;
     }
 
-    private static string[] Names(SdkTestRun run) => Delivered(run).Select(e => e.Name).ToArray();
+    private static string[] Names(TestRun run) => Delivered(run).Select(e => e.Name).ToArray();
 
     [Fact]
     public void Events_wait_for_the_loaded_configuration_and_the_generic_event_is_dropped_before()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.StartsWith(Path.GetDirectoryName(Application.PreferencesPath)!, run.AnalyticsFile);
         Assert.False(run.AnalyticsFile.StartsWith(Application.DataPath, StringComparison.Ordinal));
         CloudEvents.LogEvent("saved_data_recovered", new KeyValuePair<string, object>("error_cause", "file_does_not_exist"));
@@ -67,7 +68,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [InlineData("", "DE", false)]
     public void Analytics_is_off_in_a_disabled_country_and_without_a_list(string disabled, string country, bool enabled)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         StartWrapper();
         CloudServicesWrapper.TrackAdImpressionDay("early");
         AppConfig.InitData(Docs.Make(country: country, settings: Analytics(disabled)));
@@ -81,7 +82,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [Fact]
     public void Analytics_is_off_when_switched_off_or_without_settings()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         Assert.False(WebAnalytics.CanSendEvent());
         AppConfig.InitData(Docs.Make(country: "DE", settings: Analytics("us") + ",\"ga_disabled\":true"));
         Assert.False(WebAnalytics.CanSendEvent());
@@ -93,7 +94,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [InlineData("lots", new[] { "ad_finished" })]
     public void A_finished_ad_is_followed_by_its_milestone(string count, string[] expected)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         StartWrapper();
         AppConfig.InitData(Docs.Make(settings: Analytics("us")));
         Assert.True(run.WaitReal(() => CloudServicesWrapper.is_initialized));
@@ -108,7 +109,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [InlineData(0, "3", null)]
     public void First_day_milestones(int days, string count, string? expected)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         StartWrapper();
         AppConfig.InitData(Docs.Make(settings: Analytics("us")));
         Assert.True(run.WaitReal(() => CloudServicesWrapper.is_initialized));
@@ -119,7 +120,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [Fact]
     public void An_impression_is_reported_in_dollars_whatever_its_record_says()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         StartWrapper();
         AppConfig.InitData(Docs.Make(settings: Analytics("us")));
         Assert.True(run.WaitReal(() => CloudServicesWrapper.is_initialized));
@@ -137,7 +138,7 @@ public sealed class CloudServicesWrapperTests : IDisposable
     [Fact]
     public void A_failed_dependency_check_keeps_analytics_off_for_the_run()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var blocker = Path.Combine(_root, "not-a-folder");
         File.WriteAllText(blocker, "");
         SdkSettings.AnalyticsSinkPath = Path.Combine(blocker, "analytics.jsonl");

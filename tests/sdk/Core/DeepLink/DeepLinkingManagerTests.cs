@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.DeepLinking;
 using Marloworks.Sdk.Tests.Core;
 using Marloworks.Utils.Debug.Console;
@@ -42,8 +43,8 @@ public sealed class NoDeclaration
 
 public sealed class DeepLinkingManagerTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static DeepLinkConfigObject Config() => new()
     {
@@ -90,7 +91,7 @@ public sealed class DeepLinkingManagerTests : IDisposable
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
-            using var run = new SdkTestRun(_root);
+            using var run = new TestRun(_root);
             DeepLinkSource.Open("glam://shop/open?ids=1;2;3&discount=1.5&shelf=Shoes&note=pink%20dress&gift=true");
             var (_, shop) = Start();
             Assert.Equal(new[] { "open 1,2,3 1.5 Shoes pink dress True 0" }, shop.Calls);
@@ -112,7 +113,7 @@ public sealed class DeepLinkingManagerTests : IDisposable
     [InlineData("glam://shop/open?shelf=2&discount=abc", "open  0 Bags  False 0")]
     public void Links_are_routed_only_when_listed_and_served(string url, string? call)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var (_, shop) = Start();
         DeepLinkSource.Open(url);
         Assert.Equal(call == null ? Array.Empty<string>() : new[] { call }, shop.Calls);
@@ -121,7 +122,7 @@ public sealed class DeepLinkingManagerTests : IDisposable
     [Fact]
     public void Problems_are_logged_and_nothing_escapes()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var (manager, shop) = Start(null, new NoDeclaration());
         manager.RegisterController(shop);
         DeepLinkSource.Open("glam://shop/fail");
@@ -146,7 +147,7 @@ public sealed class DeepLinkingManagerTests : IDisposable
     [Fact]
     public void A_second_manager_removes_itself_and_the_first_keeps_serving()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var (first, shop) = Start();
         var (_, other) = Start();
         run.Host.Frames(1);

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 
 namespace Marloworks.Sdk.Tests.Core.Privacy;
 
 public sealed class ParentalGateTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private static (ParentalGateButtonLock Lock, List<string> Heard) Guarded(ParentalGate gate)
     {
@@ -32,7 +33,7 @@ public sealed class ParentalGateTests : IDisposable
     [InlineData(2024)]
     public void Each_question_shows_different_ascending_answers_with_exactly_one_right(int seed)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var gate = ParentalGate.Create(4);
         gate.random = new RandomSource(seed);
         var (lockObj, _) = Guarded(gate);
@@ -59,7 +60,7 @@ public sealed class ParentalGateTests : IDisposable
     [InlineData(5, 5, 3, 1)]
     public void More_buttons_than_different_sums_never_hang_and_show_each_sum_once(int min, int max, int buttons, int shownCount)
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var gate = ParentalGate.Create(buttons);
         gate.min = min;
         gate.max = max;
@@ -75,7 +76,7 @@ public sealed class ParentalGateTests : IDisposable
     [Fact]
     public void Taps_on_the_right_answer_a_wrong_one_and_close_reach_their_listeners()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SdkScreens.GameBehind();
         var gate = ParentalGate.Create(4);
         gate.random = new RandomSource(5);
@@ -110,7 +111,7 @@ public sealed class ParentalGateTests : IDisposable
     [Fact]
     public void The_panel_grows_in_from_nothing_in_real_time_while_the_game_is_paused()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var gate = ParentalGate.Create(4);
         var (lockObj, _) = Guarded(gate);
         run.Host.Seconds(1);
@@ -131,7 +132,7 @@ public sealed class ParentalGateTests : IDisposable
     [Fact]
     public void A_switched_off_gate_lets_the_request_through_at_once()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var gate = ParentalGate.Create(4);
         gate.parentalGateOn = false;
         var (lockObj, heard) = Guarded(gate);

@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Sdk.Tests.Core;
 using Marloworks.Utils.Debug.Console;
@@ -8,15 +9,15 @@ namespace Marloworks.Sdk.Tests.Core.Privacy;
 
 public sealed class PrivacySettingsTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     private const string AgeOverrides = "\"override_privacy_comp\":true,\"override_age_settings\":true";
 
     [Fact]
     public void Closed_settings_change_and_store_nothing_and_a_first_start_keeps_the_defaults()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         PrivacySettings.SetUserAge(12);
         PrivacySettings.SetDataCollectionConsent(true);
         PrivacySettings.PrivacySettingsCollected();
@@ -33,7 +34,7 @@ public sealed class PrivacySettingsTests : IDisposable
     [Fact]
     public void Under_an_age_override_the_age_is_stored_but_kept_and_the_next_start_restores_it()
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             PrivacySettings.WaitForPrivacySettings(false);
             AppConfig.InitData(Docs.Make(settings: AgeOverrides));
@@ -41,7 +42,7 @@ public sealed class PrivacySettingsTests : IDisposable
             Assert.Equal(1, PrivacySettings.user_age);
             Assert.Equal(12, SavedData.GetInt(PrivacySettings.AGE_PRIVACY_KEY, 0));
         }
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         AppConfig.InitData(Docs.Make(settings: AgeOverrides));
         Assert.Equal(12, PrivacySettings.user_age); // forced to 1 by the override, then the stored answer wins
     }
@@ -53,19 +54,19 @@ public sealed class PrivacySettingsTests : IDisposable
     [InlineData(-1, 1, false, false)] // no age answer at all: below the limit
     public void Stored_answers_are_restored_and_a_child_never_keeps_a_consent(int storedAge, int storedConsent, bool ageOver, bool consent)
     {
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             if (storedAge >= 0) SavedData.SetInt(PrivacySettings.AGE_OVER_KIDS_PROTECTION_LIMIT_KEY, storedAge);
             SavedData.SetInt(PrivacySettings.GAVE_CONSENT_TO_COLLECT_DATA_KEY, storedConsent);
         }
-        using (new SdkTestRun(_root))
+        using (new TestRun(_root))
         {
             AppConfig.InitData(Docs.Make());
             Assert.Equal(ageOver, PrivacySettings.age_over_kids_protection_limit);
             Assert.Equal(consent, PrivacySettings.consent_to_collect_data);
             Assert.Equal(consent ? 1 : 0, SavedData.GetInt(PrivacySettings.GAVE_CONSENT_TO_COLLECT_DATA_KEY, -1));
         }
-        using var third = new SdkTestRun(_root);
+        using var third = new TestRun(_root);
         AppConfig.InitData(Docs.Make());
         Assert.Equal(consent, PrivacySettings.consent_to_collect_data);
     }
@@ -73,7 +74,7 @@ public sealed class PrivacySettingsTests : IDisposable
     [Fact]
     public void Answers_given_through_the_consent_flow_are_stored_and_shown_in_the_console()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var consoleObject = new SceneObject("DebugConsole");
         var debugConsole = consoleObject.AddComponent<DebugConsole>();
         debugConsole.console = consoleObject.AddComponent<DebugWindow>();

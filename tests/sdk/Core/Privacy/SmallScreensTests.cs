@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 using Marloworks.Utils.Debug;
 
@@ -6,13 +7,13 @@ namespace Marloworks.Sdk.Tests.Core.Privacy;
 
 public sealed class SmallScreensTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
-    public void Dispose() => SdkTestRun.Remove(_root);
+    private readonly string _root = TestRun.NewRoot();
+    public void Dispose() => TestRun.Remove(_root);
 
     [Fact]
     public void The_confirmation_dialog_calls_each_callback_once_and_hides()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SdkScreens.GameBehind();
         var dialog = ConfirmationDialogPopup.Create();
         var calls = new List<string>();
@@ -35,35 +36,14 @@ public sealed class SmallScreensTests : IDisposable
         Assert.Equal(new[] { "cancel", "confirm" }, calls);
     }
 
-    /// <summary>A network that can always show the start panel and counts hides.</summary>
-    private sealed class PanelNetwork : AdService
-    {
-        public int Shows, Hides;
-        public PanelNetwork() => service_id = 17;
-        public override void Init() => state = STATE_ENABLED;
-        public override bool LoadAd(AdData _ad, AdPreferences? _preferences)
-        {
-            _ad.SetStartedLoading();
-            SetAdLoaded(_ad.key, _ad.type);
-            return true;
-        }
-        public override bool ShowAd(AdData _ad)
-        {
-            base.ShowAd(_ad);
-            Shows++;
-            return true;
-        }
-        public override void HidePanelAd(bool _show_animation) => Hides++;
-    }
-
     private sealed class Facade : Component, IUpdate
     {
         public void Update() => AdServices.Update();
     }
 
-    private static PanelNetwork StartAds(SdkTestRun run)
+    private static TestAdNetwork StartAds(TestRun run)
     {
-        var network = new PanelNetwork();
+        var network = new TestAdNetwork { ShowsPanels = true };
         AdServices.unintialized_ad_services.Add(network);
         AdServices.Init();
         new SceneObject("ads").AddComponent<Facade>();
@@ -77,7 +57,7 @@ public sealed class SmallScreensTests : IDisposable
     [Fact]
     public void The_panel_ad_waits_until_it_can_show_and_hides_when_its_screen_goes()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         SavedData.SetInt(SDKDebug.TestModeKey(SDKDebug.ServiceName.MarloAds), 1);
         var screen = new SceneObject("Map");
         var panel = screen.AddComponent<PanelAdController>();
@@ -108,7 +88,7 @@ public sealed class SmallScreensTests : IDisposable
     [Fact]
     public void The_no_fill_service_never_shows_and_logs_at_most_ten_notices_ten_seconds_apart()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var service = new NoFillWrapper();
         Assert.Equal((AdService.SERVICE_NO_FILL, AdService.STATE_ENABLED), (service.service_id, service.state));
         var ad = new AdData(28, "nf", "", AdData.TYPE_INTERSTITIAL, new AdLocation(AdLocation.KEYWORD_BETWEEN_SCENES, 1, 0, 0, 1, 1));
@@ -136,7 +116,7 @@ public sealed class SmallScreensTests : IDisposable
     [Fact]
     public void Consent_calls_do_nothing_until_a_consent_manager_registers()
     {
-        using var run = new SdkTestRun(_root);
+        using var run = new TestRun(_root);
         var changes = new List<bool>();
         ConsentPackage.ShowConsentPopup();
         ConsentPackage.OnCanShowSettingsValueChanged += changes.Add;

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks.SavedDataManager;
 using Marloworks.SavedDataManager.Data;
 using Marloworks.Sdk.Tests.Core;
@@ -9,7 +10,7 @@ namespace Marloworks.Sdk.Tests.Core.Snapshots;
 
 public sealed class GameSnapshotControllerTests : IDisposable
 {
-    private readonly string _root = SdkTestRun.NewRoot();
+    private readonly string _root = TestRun.NewRoot();
     private readonly string _previousService = SdkSettings.SnapshotServiceUrl;
     private readonly long _previousCap = SdkSettings.SnapshotMaxDownloadBytes;
     private readonly List<Message> _messages = new();
@@ -21,12 +22,12 @@ public sealed class GameSnapshotControllerTests : IDisposable
         SdkSettings.SnapshotServiceUrl = _previousService;
         SdkSettings.SnapshotMaxDownloadBytes = _previousCap;
         SdkSettings.SnapshotDownloadHosts = new List<string>();
-        SdkTestRun.Remove(_root);
+        TestRun.Remove(_root);
     }
 
-    private SdkTestRun Start()
+    private TestRun Start()
     {
-        var run = new SdkTestRun(_root);
+        var run = new TestRun(_root);
         GameSnapshotController.MessageEvent += _messages.Add;
         GameSnapshotController.OnSnapshotDeletedEvent += _deleted.Add;
         GameSnapshotController.NotAuthenticatedActionEvent += _ => _notAuthenticated++;
@@ -188,19 +189,19 @@ public sealed class GameSnapshotControllerTests : IDisposable
 
     // ---- online ----
 
-    private SdkTestRun StartOnline(SnapshotServer server)
+    private TestRun StartOnline(SnapshotServer server)
     {
         SdkSettings.SnapshotServiceUrl = server.Base;
         return Start();
     }
 
-    private static T Await<T>(SdkTestRun run, Task<T> task)
+    private static T Await<T>(TestRun run, Task<T> task)
     {
         Assert.True(run.WaitReal(() => task.IsCompleted), "the operation did not end in time");
         return task.GetAwaiter().GetResult();
     }
 
-    private static void Await(SdkTestRun run, Task task) => Assert.True(run.WaitReal(() => task.IsCompleted), "the operation did not end in time");
+    private static void Await(TestRun run, Task task) => Assert.True(run.WaitReal(() => task.IsCompleted), "the operation did not end in time");
 
     [Fact]
     public void Without_a_token_no_online_operation_sends_anything()

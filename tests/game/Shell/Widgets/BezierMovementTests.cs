@@ -1,12 +1,12 @@
 using System.Numerics;
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Widgets;
 
 public sealed class BezierMovementTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     private static RectTransform Rect(string name, Transform parent, Vector2 at)
     {
@@ -20,7 +20,7 @@ public sealed class BezierMovementTests : IDisposable
     [Fact]
     public void A_flight_between_rectangles_bends_through_the_control_point_and_ends_on_time()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         run.Host.FrameTime = 0.125f;
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
@@ -50,7 +50,7 @@ public sealed class BezierMovementTests : IDisposable
     [Fact]
     public void A_flight_of_no_time_ends_at_once_on_its_end_point()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var mover = new SceneObject("Star").AddComponent<BezierMovement>();
         bool done = false;
         mover.MoveInBezierCurve(new Vector2(1, 2), new Vector2(5, 5), new Vector2(30, -4), 0f, () => done = true);
@@ -62,7 +62,7 @@ public sealed class BezierMovementTests : IDisposable
     [Fact]
     public void A_local_flight_divides_the_offsets_by_the_canvas_scale()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var parent = new SceneObject("Parent");
         parent.Transform.Position = new Vector3(7, 3, 0);
         var icon = new SceneObject("Icon", parent.Transform);
@@ -80,7 +80,7 @@ public sealed class BezierMovementTests : IDisposable
     [Fact]
     public void Trajectory_points_are_the_control_points_on_the_screen_in_order()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var camObject = new SceneObject("Main Camera");
         var camera = camObject.AddComponent<Camera>();
         camera.Orthographic = true;

@@ -4,34 +4,30 @@ using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 public sealed class AnonymousAuthenticationTests : IDisposable
 {
     private const string BeachParty = "Beach Party;3_2;16_1;BG_04&Night Out;8_3";
     private const string SwitchPath = "glam-eventsData/eventsData-v3";
 
-    private readonly string _root = ShellTestRun.NewRoot();
+    private readonly string _root = GameRun.NewRoot();
 
     public void Dispose()
     {
         GameSetup.UseDocumentStore(null);
-        ShellTestRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     /// <summary>A database seeded with the fashion-event documents the test gives (a null list leaves that document out).</summary>
-    private CountingStore OpenStore(out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
+    private static CountingStore OpenStore(GameRun run, out DocumentStore store, bool enabled = true, string[]? everyday = null, string[]? fancy = null)
     {
-        var seed = Path.Combine(_root, "seed");
-        Directory.CreateDirectory(seed);
         var documents = new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = enabled, RandomSeed = 7 } };
         if (everyday != null) documents["everydayEventsV3"] = new { EventNames = everyday };
         if (fancy != null) documents["fancyEventsV3"] = new { EventNames = fancy };
-        File.WriteAllText(Path.Combine(seed, "glam-eventsData.json"), JsonSerializer.Serialize(new { collection = "glam-eventsData", documents }));
-        store = DocumentStore.Open(Path.Combine(_root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
-        var counting = new CountingStore(store);
-        AnonymousAuthentication.Store = counting;
-        return counting;
+        CountingStore? counting = null;
+        store = run.UseLocalStore(documents, s => counting = new CountingStore(s));
+        return counting!;
     }
 
     private static void ClockAt(DateTime device, int season)
@@ -49,8 +45,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [InlineData("2024-05-10", "Fancy", FashionEventRewardData.CompetitionType.Fancy, "glam-eventsData/fancyEventsV3")]
     public void Signing_in_on_an_event_day_reads_the_day_s_list_and_sets_up_its_competitions(string day, string kind, FashionEventRewardData.CompetitionType type, string document)
     {
-        using var run = new ShellTestRun(_root);
-        var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var counting = OpenStore(run, out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(DateTime.Parse(day + " 10:00", System.Globalization.CultureInfo.InvariantCulture), season: 0);
 
@@ -80,8 +76,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void Monday_s_freestyle_event_reads_no_names_and_matches_the_season_s_colour()
     {
-        using var run = new ShellTestRun(_root);
-        var counting = OpenStore(out var store, everyday: [BeachParty], fancy: [BeachParty]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var counting = OpenStore(run, out var store, everyday: [BeachParty], fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 7);
 
@@ -98,8 +94,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_malformed_entry_leaves_the_previous_competitions_until_a_good_one_replaces_them()
     {
-        using var run = new ShellTestRun(_root);
-        OpenStore(out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        OpenStore(run, out var store, everyday: [BeachParty, "Broken;3_x;BG_01"]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
         run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
@@ -125,8 +121,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void Events_switched_off_mark_the_data_faulted()
     {
-        using var run = new ShellTestRun(_root);
-        var counting = OpenStore(out var store, enabled: false, everyday: [BeachParty]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var counting = OpenStore(run, out var store, enabled: false, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
@@ -144,8 +140,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_missing_names_document_switches_events_off()
     {
-        using var run = new ShellTestRun(_root);
-        OpenStore(out var store, fancy: [BeachParty]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        OpenStore(run, out var store, fancy: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
@@ -168,7 +164,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
             return counting;
         });
 
-        using (var run = new ShellTestRun(_root))
+        using (var run = new GameRun(_root, scene: "test", localStore: false) { DrawEveryFrame = false })
         {
             ClockAt(new DateTime(2024, 5, 6, 10, 0, 0), season: 0); // a Monday: the switch is all there is to read
             Assert.Empty(opened); // opened when the run first needs it
@@ -185,7 +181,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
             Assert.False(store.Disposed);
         }
 
-        using var next = new ShellTestRun(_root); // a restart: a new run on the same folder
+        using var next = new GameRun(_root, scene: "test", localStore: false) { DrawEveryFrame = false }; // a restart: a new run on the same folder
         Assert.True(opened[0].Store.Disposed);
         next.Wait(AnonymousAuthentication.AuthenticateUserAsync());
         Assert.Equal(2, opened.Count);
@@ -198,7 +194,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     public void Without_a_store_chosen_the_game_says_so_once_and_goes_on_offline()
     {
         GameSetup.UseDocumentStore(null);
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test", localStore: false) { DrawEveryFrame = false };
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
 
         run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
@@ -217,8 +213,8 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void A_failed_sign_in_is_logged_and_reads_nothing()
     {
-        using var run = new ShellTestRun(_root);
-        var counting = OpenStore(out var store, everyday: [BeachParty]);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var counting = OpenStore(run, out var store, everyday: [BeachParty]);
         using var _ = store;
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 0);
         SavedData.SetString("player_id", "not a valid id!");
@@ -233,7 +229,7 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [Fact]
     public void The_season_index_wraps_around_the_list_of_entries()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         ClockAt(new DateTime(2024, 5, 8, 10, 0, 0), season: 7);
         CompetitionData.SetEventNames(["A;1_1", "B;2_2;BG_03", "C;3_3"]);
         AnonymousAuthentication.SetCurrentEventName(false);

@@ -1,20 +1,18 @@
 using Glam.Boot;
-using Glam.Documents;
 using Glam.Engine;
+using Glam.Game.Tests.Shell.Clock;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell;
 
 public sealed class StartupTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     [Fact]
     public void The_first_scene_waits_for_the_clock_and_then_the_sign_in_and_the_bundles_start_by_themselves()
     {
-        using var run = new ShellTestRun(_root);
-        using var store = DocumentStore.OpenInDataFolder(); // the local store with the shipped seed, as the program hands it over
-        AnonymousAuthentication.Store = store;
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         GameSetup.RegisterScenes();
         var utc = new DateTime(2024, 5, 8, 10, 0, 0, DateTimeKind.Utc);
         using var server = new FakeDaytimeServer(DaytimeBehaviour.Late, FakeDaytimeServer.Line(utc)) { Delay = TimeSpan.FromMilliseconds(1200) };

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Widgets;
 
 /// <summary>A cell that counts how often it was bound to an entry.</summary>
 internal class ProbeCell : InfiniteCell

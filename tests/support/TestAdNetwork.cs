@@ -1,15 +1,21 @@
 using Marloworks;
 
-namespace Glam.Game.Tests.Map;
+namespace Glam.Testing;
 
-/// <summary>An ad network that always has a rewarded video, which plays for a few frames and is watched to the end.</summary>
-internal sealed class TestAdNetwork : AdService
+/// <summary>
+/// An ad network that is ready at once, loads every ad in one frame, keeps a show on screen for a number of frames and
+/// counts shows and hidden panels.
+/// </summary>
+public sealed class TestAdNetwork : AdService
 {
     public const int ID = 17;
-    public int Shows;
+    public int ShowFrames = 3;
+    public int Shows, Hides;
+    /// <summary>A network for the start panel: a show only counts, and the panel stays until it is hidden.</summary>
+    public bool ShowsPanels;
     private int _left;
 
-    public TestAdNetwork() => service_id = ID;
+    public TestAdNetwork(int id = ID) => service_id = id;
 
     public override void Init() => state = STATE_ENABLED;
 
@@ -24,21 +30,26 @@ internal sealed class TestAdNetwork : AdService
     {
         base.ShowAd(_ad);
         Shows++;
+        if (ShowsPanels) return true;
         state = STATE_SHOWING_AD;
-        _left = 3;
+        _left = ShowFrames;
         _ad.SetEmpty();
         return true;
     }
+
+    public override void HidePanelAd(bool _show_animation) => Hides++;
 
     public override void Update()
     {
         if (state == STATE_SHOWING_AD && --_left <= 0) AdCompleted(true);
     }
 
-    /// <summary>A configuration whose rewarded location "movie_theater" this network serves.</summary>
+    public const string Settings = "\"ads_enabled\":true,\"rewarded_ads_enabled\":true,\"interstitial_ads_enabled\":true";
+
+    /// <summary>A configuration whose rewarded location "movie_theater" this network (id 17) serves with a video.</summary>
     public static string Document() =>
         "{\"info\":{\"bundle_id\":\"com.glamtown.dressup\",\"production_app_id\":\"1624\",\"country\":\"DE\"},"
         + "\"ad_networks\":[{\"ad_network_id\":17,\"title\":\"Test\",\"settings\":{\"enabled\":true,\"allow_no_comp\":true}}],"
         + "\"ads\":[{\"keyword\":\"movie_theater\",\"location_id\":5,\"ad\":[{\"ad_network_id\":17,\"key\":\"k1\",\"type\":\"video\",\"enabled\":true,\"fill_rate\":100,\"priority\":1}]}],"
-        + "\"settings\":{\"ads_enabled\":true,\"rewarded_ads_enabled\":true,\"interstitial_ads_enabled\":true}}";
+        + "\"settings\":{" + Settings + "}}";
 }

@@ -1,12 +1,12 @@
 using Glam.Engine;
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 public sealed class EventCalendarTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     /// <summary>A clock with no server to ask, counting from the given device time.</summary>
     private static void ClockAt(DateTime device)
@@ -28,7 +28,7 @@ public sealed class EventCalendarTests : IDisposable
     [InlineData("2024-05-12 23:59", 2, "2024-05-10", 3, "2024-05-13 00:00", "2024-05-13 05:00")]
     public void Three_events_a_week_start_at_five_on_monday_wednesday_and_friday(string now, int dayIndex, string start, int days, string end, string votingEnd)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         ClockAt(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
 
         Assert.Equal(dayIndex, TimeHandler.CurrentEventDayIndex);
@@ -41,11 +41,11 @@ public sealed class EventCalendarTests : IDisposable
     [Fact]
     public void The_stored_cheat_time_shifts_the_day_until_it_is_reset()
     {
-        using (var first = new ShellTestRun(_root))
+        using (var first = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
         {
             SavedData.SetInt(TimeHandler.PLAYER_PREFS_CHEAT_TIME, 86400);
         }
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         SceneManager.Register("MainMap", 1, scene => new SceneObject("MapMarker"));
         ClockAt(new DateTime(2024, 5, 6, 4, 59, 0)); // Monday, before the event day starts
         Assert.Equal(86400, TimeHandler.SkippedSecondsWithCheat);
@@ -66,7 +66,7 @@ public sealed class EventCalendarTests : IDisposable
     [Fact]
     public void Cheats_and_the_scripted_set_time_move_the_clock_and_are_stored()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var device = new DateTime(2024, 5, 6, 12, 0, 0);
         ClockAt(device);
         TimeHandler.IncreaseCheatTime(3600);
@@ -83,7 +83,7 @@ public sealed class EventCalendarTests : IDisposable
     [Fact]
     public void A_scripted_session_moves_the_game_clock_with_set_time()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         ClockAt(new DateTime(2024, 5, 6, 12, 0, 0));
         var script = Script.Parse("wait 1\nset-time +2d\nwait 1\n", "clock.script");
         var runner = new HeadlessScriptHost(run.Host).Play(script, TextWriter.Null);
@@ -99,7 +99,7 @@ public sealed class EventCalendarTests : IDisposable
     [InlineData("2025-01-31", 14, 31)]
     public void The_global_season_counts_months_since_november_2023(string now, int season, int day)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         ClockAt(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture).AddHours(12));
         Assert.Equal(season, CloudDbStrings.GlobalSeasonID);
         Assert.Equal(day, CloudDbStrings.GlobalSubmissionID);

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Glam.Engine;
+using Glam.Game.Tests.Shell.Widgets;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell;
 
 public sealed class ItemBundlesAndTableTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
+    private readonly string _root = GameRun.NewRoot();
     private readonly string _shippedAssets = Application.AssetsPath;
 
     public void Dispose()
     {
         Application.AssetsPath = _shippedAssets;
-        ShellTestRun.Remove(_root);
+        GameRun.Remove(_root);
     }
 
     /// <summary>An assets folder holding the named bundles (folders with one file each) where the desktop looks for them.</summary>
@@ -30,7 +31,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     [Fact]
     public void The_clothes_and_icons_bundles_load()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         Application.AssetsPath = AssetsWith("clothes", "icons");
 
         run.Wait(AssetsBundleLoader.Init());
@@ -44,7 +45,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     [Fact]
     public void A_missing_bundle_leaves_the_items_unloaded_and_says_which()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         Application.AssetsPath = AssetsWith("clothes");
 
         run.Wait(AssetsBundleLoader.Init());
@@ -77,7 +78,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     [Fact]
     public void The_table_gives_counts_and_ranks_and_two_taps_sort_down_then_up()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var (reader, kit) = Reader(Header + "Top1,40\r\nHat2,7\nBag3,120\n\nafter,999\n", "Hat2", "none", "Bag3", "Top1");
 
         Assert.Equal(13, reader.totalLines); // the text ends in a line break: an empty last line
@@ -103,7 +104,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     [InlineData("Top1,40\n")]             // shorter than the header
     public void A_table_without_data_lines_has_no_entries(string table)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var (reader, _) = Reader(table, "Top1");
         Assert.Empty(reader.itemsValues);
         Assert.Equal(0, reader.GetValue("Top1"));
@@ -112,7 +113,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     [Fact]
     public void A_repeated_id_or_a_count_that_is_not_a_number_is_skipped_and_the_button_still_sorts()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var (reader, kit) = Reader(Header + "Top1,40\nTop1,90\nHat2,many\nBag3,5\n", "Bag3", "Hat2", "Top1");
 
         Assert.Equal(40, reader.GetValue("Top1"));

@@ -1,15 +1,15 @@
 using Glam.Engine;
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 public sealed class TimeHandlerTests : IDisposable
 {
     private static readonly DateTime ServerUtc = new(2024, 5, 8, 10, 0, 0, DateTimeKind.Utc);
     private static readonly DateTime ServerLocal = ServerUtc.ToLocalTime();
 
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     /// <summary>Points the clock at the fake server with short limits and starts the handler.</summary>
     private static TimeHandler StartClock(int port, DateTime device, int hosts = 1, int readMs = 400, int boundMs = 3000)
@@ -28,7 +28,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void A_daytime_server_sets_the_game_clock_without_blocking_a_frame()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         using var server = new FakeDaytimeServer(DaytimeBehaviour.Answer, FakeDaytimeServer.Line(ServerUtc));
         var device = ServerLocal.AddSeconds(40);
         StartClock(server.Port, device);
@@ -48,7 +48,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void A_device_clock_twenty_minutes_off_is_a_changed_date_and_the_clock_follows_the_server()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         using var server = new FakeDaytimeServer(DaytimeBehaviour.Answer, FakeDaytimeServer.Line(ServerUtc));
         StartClock(server.Port, ServerLocal.AddMinutes(-20));
 
@@ -67,7 +67,7 @@ public sealed class TimeHandlerTests : IDisposable
     [InlineData(BadServer.NoServer)]
     public void Without_a_healthy_answer_the_device_clock_is_used(BadServer kind)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         using var server = kind switch
         {
             BadServer.NeverAnswers => new FakeDaytimeServer(DaytimeBehaviour.Silent),
@@ -90,7 +90,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void A_host_that_fails_passes_the_question_to_the_next()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         using var server = new FakeDaytimeServer(n => n == 0
             ? (DaytimeBehaviour.Answer, FakeDaytimeServer.Line(ServerUtc.AddDays(-3), health: "2"))
             : (DaytimeBehaviour.Answer, FakeDaytimeServer.Line(ServerUtc)));
@@ -105,7 +105,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void A_reply_after_the_start_up_bound_is_dropped_so_the_clock_never_jumps()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         using var server = new FakeDaytimeServer(DaytimeBehaviour.Late, FakeDaytimeServer.Line(ServerUtc)) { Delay = TimeSpan.FromMilliseconds(900) };
         var device = new DateTime(2024, 3, 1, 12, 0, 0);
         StartClock(server.Port, device, readMs: 5000, boundMs: 300);
@@ -123,7 +123,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void Without_a_handler_the_clock_is_the_device_clock_without_the_offset()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var device = new DateTime(2024, 3, 1, 12, 0, 0);
         TimeHandler.DeviceClock = () => device;
         TimeHandler.IncreaseCheatTime(3600);
@@ -158,7 +158,7 @@ public sealed class TimeHandlerTests : IDisposable
     [Fact]
     public void A_headless_run_asks_no_time_server_unless_told()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         TimeServerSettings.Reset();
         Assert.Empty(TimeServerSettings.Hosts);
         new SceneObject("Time").AddComponent<TimeHandler>();

@@ -1,6 +1,6 @@
 using Glam.Documents;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 /// <summary>A store that passes every call on and remembers which documents were read; closing it closes the inner store.</summary>
 internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDisposable

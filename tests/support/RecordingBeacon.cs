@@ -1,10 +1,12 @@
 using Marloworks;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Testing;
 
-/// <summary>An analytics client that records the custom events the game sends.</summary>
-internal sealed class RecordingBeacon : IMarloBeaconBaseListener
+/// <summary>An analytics client that only records what the SDK and the game report to it.</summary>
+public sealed class RecordingBeacon : IMarloBeaconBaseListener
 {
+    public readonly List<(string Source, int LoadTime)> ConfigLoaded = new();
+    public readonly List<(int Seconds, int Total, int Minute)> Fps = new();
     public readonly List<(string Name, string? Category, string? Action, string? Label)> Events = new();
 
     public static RecordingBeacon Install()
@@ -14,11 +16,10 @@ internal sealed class RecordingBeacon : IMarloBeaconBaseListener
         return beacon;
     }
 
+    public void TrackConfigLoaded(string source, int loadTime) => ConfigLoaded.Add((source, loadTime));
+    public void TrackFPS(int seconds, int fps_total, int fps_minute) => Fps.Add((seconds, fps_total, fps_minute));
     public void TrackCustomEvent(string _eventName, string _category, string _action, string _label, double? _value, Action<int>? _actionOnSent) =>
         Events.Add((_eventName, _category, _action, _label));
-
-    public void TrackConfigLoaded(string source, int loadTime) { }
-    public void TrackFPS(int seconds, int fps_total, int fps_minute) { }
     public void TrackLocationFPS(string source, int fps) { }
     public void TrackException(string exception, string scene) { }
     public void TrackANR() { }

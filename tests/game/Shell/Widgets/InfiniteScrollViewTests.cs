@@ -1,13 +1,13 @@
 using System.Numerics;
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Widgets;
 
 public sealed class InfiniteScrollViewTests : IDisposable
 {
     private static readonly Vector2 Row = new(300, 100);
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     private static ScrollKit<VerticalInfiniteScrollView> List(int entries, Action<VerticalInfiniteScrollView>? configure = null, bool itemCells = false)
     {
@@ -17,14 +17,14 @@ public sealed class InfiniteScrollViewTests : IDisposable
     }
 
     /// <summary>Refreshes and runs a frame, so the scroll component has seen the content once (it reports changes from then on).</summary>
-    private static void Ready<T>(ShellTestRun run, ScrollKit<T> kit) where T : InfiniteScrollView, new()
+    private static void Ready<T>(GameRun run, ScrollKit<T> kit) where T : InfiniteScrollView, new()
     {
         kit.View.Refresh();
         run.Host.Frames(1);
     }
 
     /// <summary>Moves the content and lets the scroll component report it.</summary>
-    private static void ScrollTo<T>(ShellTestRun run, ScrollKit<T> kit, float offset) where T : InfiniteScrollView, new()
+    private static void ScrollTo<T>(GameRun run, ScrollKit<T> kit, float offset) where T : InfiniteScrollView, new()
     {
         kit.Offset = offset;
         run.Host.Frames(1);
@@ -33,7 +33,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Entries_show_only_after_a_refresh_and_then_only_those_in_the_window()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(400);
         run.Host.Frames(1);
         Assert.True(kit.View.IsInitialized);
@@ -52,7 +52,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Four_hundred_entries_scroll_through_a_small_pool_that_is_reused_without_allocating()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(400, v => { v.cellPoolSize = 8; v.extendVisibleRange = 50; });
         run.Host.DrawEveryFrame = true;
         run.Host.DrawEveryFrame = true;
@@ -91,7 +91,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_thousand_entries_scrolled_end_to_end_use_at_most_twenty_cells_each_showing_its_own_entry()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(1000, v => v.extendVisibleRange = 120);
         Ready(run, kit);
         var seen = new HashSet<InfiniteCell>();
@@ -115,7 +115,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_shown_cell_whose_entry_stays_in_the_window_is_neither_rebound_nor_moved()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(50);
         Ready(run, kit);
         ScrollTo(run, kit, 250);
@@ -148,7 +148,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     public void The_four_layouts_place_entries_and_size_the_content(string kind, int entries, Vector2 size, float spacing, Vector2 padding,
         int lines, float length, string places)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         InfiniteScrollView view;
         RectTransform content;
         switch (kind)
@@ -197,7 +197,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void The_extended_range_keeps_a_list_cell_that_a_grid_releases()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var list = List(20, v => v.extendVisibleRange = 30);
         Ready(run, list);
         ScrollTo(run, list, 110); // entry 0 ends 10 above the window
@@ -216,7 +216,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_refresh_while_the_viewport_has_no_size_runs_at_the_end_of_the_frame()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(20);
         int refreshes = 0;
         kit.View.onRefresh = () => refreshes++;
@@ -236,7 +236,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Snapping_scrolls_linearly_to_an_entry_as_far_as_the_content_goes()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         run.Host.FrameTime = 0.125f;
         var kit = List(20);
         kit.View.Refresh();
@@ -264,7 +264,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_zero_duration_snap_moves_at_once_and_lays_out_a_frame_later()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(20);
         kit.View.Refresh();
         run.Host.Frames(1);
@@ -287,7 +287,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Snapping_does_nothing_on_a_short_list_an_inactive_view_or_a_missing_entry()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var shortList = List(3);
         shortList.View.Refresh();
         shortList.View.Snap(2, 0.5f);
@@ -312,7 +312,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_snap_that_carries_the_content_past_its_end_stops_there()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         run.Host.FrameTime = 0.125f;
         var kit = List(20);
         kit.Scroll.MovementType = ScrollMovementType.Unrestricted;
@@ -330,7 +330,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Removing_an_entry_above_the_window_keeps_the_visible_entries_in_place()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var vertical = List(20, v => v.spacing = 10);
         Ready(run, vertical);
         ScrollTo(run, vertical, 520);
@@ -361,7 +361,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void A_removal_outside_the_list_is_ignored_and_the_offset_stays_within_the_content()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(20);
         Ready(run, kit);
         ScrollTo(run, kit, 50);
@@ -389,7 +389,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void The_edge_flags_tell_where_the_content_sits()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(20);
         Ready(run, kit);
         ScrollTo(run, kit, 0.0005f);
@@ -418,7 +418,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Clearing_scrolls_back_and_leaves_every_cell_idle()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(50);
         Ready(run, kit);
         ScrollTo(run, kit, 900);
@@ -435,7 +435,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Lookups_find_only_shown_cells()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var items = List(30, itemCells: true);
         Ready(run, items);
         ScrollTo(run, items, 500);
@@ -459,7 +459,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [InlineData(TutorialStage.Completed, false)]
     public void A_click_on_a_shown_cell_is_raised_and_told_to_the_first_dress_up_tutorial(TutorialStage stage, bool told)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>();
         tutorial.handTutorial = new SceneObject("Hand");
         TutorialManager.CurrentTutorialStage = stage;
@@ -485,7 +485,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Sorting_puts_the_remove_button_first_then_the_catalogue_order_and_renumbers()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = ScrollKit<VerticalInfiniteScrollView>.Make(300, 400, true);
         int[] levels = [3, 1, 4, 1, 5, 9, 2, 6];
         for (int i = 0; i < levels.Length; i++) kit.View.Add(new InfiniteCellData(Row, new DressupItemSO { ItemID = "L" + levels[i] + "_" + i, Level = levels[i] }));
@@ -505,7 +505,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Dragging_the_list_rebinds_its_cells()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var kit = List(40);
         kit.View.Refresh();
         run.Host.Frames(2);
@@ -522,7 +522,7 @@ public sealed class InfiniteScrollViewTests : IDisposable
     [Fact]
     public void Scrolling_a_thousand_entry_grid_for_a_thousand_frames_allocates_nothing_once_warm()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         run.Host.DrawEveryFrame = true;
         var kit = ScrollKit<VerticalGridInfiniteScrollView>.Make(400, 600, true, v => { v.columnCount = 4; v.cellPoolSize = 40; v.spacing = 4; });
         kit.AddEntries(1000, new Vector2(96, 96));

@@ -1,14 +1,15 @@
 using System.Text.Json;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.DeepLinking;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Online;
 
 public sealed class AnalyticsAndDeepLinkTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     [Theory]
     [InlineData("FE", null, null, "tracked FE")]
@@ -21,7 +22,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
     [Fact]
     public void An_event_tracked_once_is_sent_once_also_across_restarts()
     {
-        using (var run = new ShellTestRun(_root))
+        using (var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
         {
             var beacon = RecordingBeacon.Install();
             AnalyticsWrapper.TrackEventOnce("FE");
@@ -32,7 +33,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
             Assert.Equal([("FE", null, null, null), ("Tutorial", "Step", "3", "done"), ("Tutorial", "Step", "4", "done")], beacon.Events);
             Assert.Equal(1, Prefs.GetInt("tracked FE"));
         }
-        using (var restart = new ShellTestRun(_root))
+        using (var restart = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
         {
             var beacon = RecordingBeacon.Install();
             AnalyticsWrapper.TrackEventOnce("FE");
@@ -44,7 +45,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
     [Fact]
     public void A_failed_cloud_call_is_reported_short_and_without_its_heading()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var beacon = RecordingBeacon.Install();
         var detail = new string('x', 150) + " and more " + new string('y', 40);
         AnalyticsWrapper.TrackExceptionEvent("FashionEventSubmissionFailed", "Write",
@@ -77,13 +78,13 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
     }
 
     /// <summary>Names of the events the cloud analytics client wrote.</summary>
-    private static List<string> Delivered(ShellTestRun run)
+    private static List<string> Delivered(GameRun run)
     {
         if (!File.Exists(run.AnalyticsFile)) return new List<string>();
         return File.ReadAllLines(run.AnalyticsFile).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToList();
     }
 
-    private static void StartCloud(ShellTestRun run)
+    private static void StartCloud(GameRun run)
     {
         new SceneObject("cloud").AddComponent<CloudServicesWrapper>();
         AppConfig.InitData("{\"info\":{\"bundle_id\":\"com.glamtown.dressup\",\"title\":\"t\",\"production_app_id\":\"1624\",\"country\":\"DE\"},"
@@ -94,7 +95,7 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
     [Fact]
     public void A_deep_link_is_sent_as_a_cloud_event_once_the_cloud_services_are_up()
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         DeepLinkSource.Open("glamtown://open?launched=1"); // before any listener: kept as the launch link
         var manager = new SceneObject("DeepLinks").AddComponent<DeepLinkManager>();
         run.Host.Frames(2);

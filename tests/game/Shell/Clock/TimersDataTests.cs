@@ -1,11 +1,11 @@
 using Glam.Engine;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 public sealed class TimersDataTests : IDisposable
 {
-    private readonly string _root = ShellTestRun.NewRoot();
-    public void Dispose() => ShellTestRun.Remove(_root);
+    private readonly string _root = GameRun.NewRoot();
+    public void Dispose() => GameRun.Remove(_root);
 
     private static DressupItemBase Item(string id) => new DressupItemSO { ItemID = id };
 
@@ -13,7 +13,7 @@ public sealed class TimersDataTests : IDisposable
     public void Times_are_kept_per_item_the_first_one_wins_and_they_survive_a_restart()
     {
         var first = new DateTime(2024, 5, 8, 10, 30, 15, DateTimeKind.Local).AddTicks(1234567);
-        using (var run = new ShellTestRun(_root))
+        using (var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
         {
             Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out var none));
             Assert.Equal(DateTime.MinValue, none);
@@ -25,7 +25,7 @@ public sealed class TimersDataTests : IDisposable
             Assert.True(TimersData.TryGetItemTimer(Item("Dress01"), out var kept));
             Assert.Equal(first, kept);
         }
-        using (var restart = new ShellTestRun(_root))
+        using (var restart = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
         {
             Assert.Equal(Application.DataPath + "/timers_data.dat", TimersData.FilePath);
             var text = File.ReadAllText(TimersData.FilePath);
@@ -41,7 +41,7 @@ public sealed class TimersDataTests : IDisposable
     [InlineData("{\"list\":[{\"itemID\":\"Dress01\",\"timer\":")]
     public void A_damaged_file_is_kept_aside_as_bad_and_the_timers_go_on_empty(string damaged)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         File.WriteAllText(TimersData.FilePath, damaged);
 
         Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out _));
@@ -65,7 +65,7 @@ public sealed class TimersDataTests : IDisposable
     [InlineData("2024-05-08")]
     public void An_entry_whose_time_is_not_in_the_round_trip_form_has_no_timer(string timer)
     {
-        using var run = new ShellTestRun(_root);
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         File.WriteAllText(TimersData.FilePath, "{\"list\":[{\"itemID\":\"Dress01\",\"timer\":\"" + timer + "\"}]}");
         Assert.False(TimersData.TryGetItemTimer(Item("Dress01"), out var none));
         Assert.Equal(DateTime.MinValue, none);

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Glam.Game.Tests.Shell2;
+namespace Glam.Game.Tests.Shell.Clock;
 
 /// <summary>What the fake server does with one connection.</summary>
 internal enum DaytimeBehaviour

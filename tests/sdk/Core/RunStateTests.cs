@@ -1,0 +1,55 @@
+using Glam.Engine;
+using Glam.Testing;
+using Marloworks.Indicators;
+
+namespace Marloworks.Sdk.Tests.Core;
+
+/// <summary>
+/// Every class-wide value of the SDK starts a run as it started the first one: a session with the SDK's root, an ad and
+/// saved coins leaves nothing behind for the next host on a fresh folder.
+/// </summary>
+public sealed class RunStateTests
+{
+    /// <summary>Fields that may differ between two starts: none.</summary>
+    private static readonly string[] Allowed = [];
+
+    private static TestRun Start(out Dictionary<string, string> state)
+    {
+        var run = new TestRun(init: false, tickStore: false);
+        state = StaticState.Read(typeof(SavedData).Assembly);
+        return run;
+    }
+
+    /// <summary>The SDK's root started with a configuration, a video watched, coins saved, the music switched off, an event sent.</summary>
+    private static void PlaySession(TestRun run)
+    {
+        run.UseAdNetwork(new TestAdNetwork());
+        SdkRoot.Start();
+        run.RunUntil("a video to show", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER), 1);
+        bool? rewarded = null;
+        Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, r => rewarded = r));
+        run.RunUntil("the video to end", () => rewarded != null, 1);
+        SavedData.SetInt("coins", 7);
+        IndicatorManager.GetController(IndicatorType.Music).Value = false;
+        CloudEvents.LogEvent("session_test");
+        run.Seconds(2);
+    }
+
+    [Fact]
+    public void A_new_host_on_a_fresh_folder_starts_with_every_static_as_the_first_one_did()
+    {
+        Dictionary<string, string> pristine, again;
+        using (var first = Start(out pristine)) PlaySession(first);
+        using (Start(out again)) { }
+        var leaks = StaticState.Differences(pristine, again, Allowed);
+        Assert.True(leaks.Count == 0, "left by the previous run:\n" + string.Join("\n", leaks));
+    }
+
+    [Fact]
+    public void The_store_of_a_new_host_on_a_fresh_folder_reads_that_folder()
+    {
+        using (new TestRun()) SavedData.SetInt("coins", 7);
+        using var second = new TestRun(init: false);
+        Assert.Equal(350, SavedData.GetInt("coins", 350));
+    }
+}
