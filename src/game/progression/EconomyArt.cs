@@ -6,8 +6,9 @@ namespace Glam;
 
 /// <summary>
 /// The pictures of the top bar, the flying rewards and the level-up screen: the generated interface sprites
-/// (coin, diamond, ticket, counters, plus buttons, panels) and a few shapes drawn here (the experience ring, caps, the
-/// bar's ribbon, sparkles, glows, the level-up arrow). Each is made once, on first use, and kept.
+/// (coin, diamond, ticket, counters, plus buttons, panels), read from the generated content folder, and a few shapes
+/// drawn here (the experience ring, caps, the bar's ribbon, sparkles, glows, the level-up arrow). Each is made or read
+/// once, on first use, and kept.
 /// </summary>
 public static class EconomyArt
 {
@@ -24,7 +25,10 @@ public static class EconomyArt
     /// <summary>An item's picture for reward tiles; the dress-up's icon bundle connects here. Without it the category's icon stands in.</summary>
     public static Func<DressupItemBase, Sprite?>? ItemIcons;
 
-    /// <summary>A generated interface sprite by its catalogue name ("coin", "panel"), or null for an unknown name.</summary>
+    /// <summary>
+    /// A generated interface sprite by its catalogue name ("coin", "panel"), or null for an unknown name. Before its file
+    /// is made (the first run of a program without its built content) the sprite is clear until the file is there.
+    /// </summary>
     public static Sprite? Ui(string name)
     {
         if (_sprites.TryGetValue(name, out var s)) return s;
@@ -34,9 +38,7 @@ public static class EconomyArt
             Log.Warning("EconomyArt::Ui: no interface picture named '" + name + "'");
             return null;
         }
-        var texture = UiSpriteGenerator.Draw(entry);
-        if (texture == null) return null;
-        s = entry.ToSprite(texture);
+        s = entry.ToSprite(MapArt.LoadOrWait(entry.Path, entry.Width, entry.Height));
         _sprites[name] = s;
         return s;
     }

@@ -11,12 +11,11 @@ public class ContentGeneratorTests
     public ContentGeneratorTests(GeneratedContentFixture content) => _content = content;
 
     [Fact]
-    public void Generating_makes_every_picture_without_failures()
+    public void The_build_made_every_picture_and_the_game_reads_its_folder()
     {
-        Assert.True(_content.Report.Generated);
-        Assert.Equal(0, _content.Report.Failures);
         Assert.True(ContentGenerator.IsUpToDate(_content.Folder));
-        Assert.Equal(_content.Report.Files, Directory.GetFiles(_content.Folder, "*.png", SearchOption.AllDirectories).Length);
+        Assert.True(GeneratedContent.IsComplete(_content.Folder));
+        Assert.Equal(_content.Folder, GeneratedContent.Folder);
     }
 
     /// <summary>A sample of every kind of job: one item in five, the first backgrounds, the remove icon and the photos.</summary>
@@ -27,22 +26,30 @@ public class ContentGeneratorTests
     [Fact]
     public void Two_runs_give_identical_bytes()
     {
-        // The second run makes a fifth of the pictures again, on other threads in another order.
+        // A fifth of the pictures, made twice on other threads in another order, give the bytes the build made.
+        var first = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         var second = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var report = ContentGenerator.Generate(second, Sample);
+            var report = ContentGenerator.Generate(first, Sample);
+            Assert.True(report.Generated);
             Assert.Equal(0, report.Failures);
-            var again = Relative(second);
+            Assert.Equal(0, ContentGenerator.Generate(second, Sample).Failures);
+            Assert.Equal(report.Files, Directory.GetFiles(first, "*.png", SearchOption.AllDirectories).Length);
+            var again = Relative(first);
             Assert.True(again.Count > 300, "only " + again.Count + " files");
+            Assert.Equal(again, Relative(second));
             foreach (var file in again)
             {
                 if (file == ContentGenerator.StampFile) continue;
-                Assert.True(File.ReadAllBytes(Path.Combine(_content.Folder, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file))), file + " differs");
+                var bytes = File.ReadAllBytes(Path.Combine(first, file));
+                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file))), file + " differs between two runs");
+                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_content.Folder, file))), file + " differs from the built one");
             }
         }
         finally
         {
+            Directory.Delete(first, recursive: true);
             Directory.Delete(second, recursive: true);
         }
     }

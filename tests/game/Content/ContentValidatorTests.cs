@@ -127,18 +127,12 @@ public class ContentValidatorTests
         var bg = source.Backgrounds.dressupItems[1];
         var remove = new DressupItemSO { ItemID = DressupItemBase.REMOVE_BUTTON_ID };
         var reward = Array.Find(source.Items.AllDressupItems, i => i.Icon2Path.Length > 0)!;
-        var shipped = Application.AssetsPath;
-        var root = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
         try
         {
             AssetsBundleLoader.ResetForRun();
             Assert.Null(hat.Icon);
-            // The generated bundles where the bundle loader looks for them.
-            var bundles = Path.Combine(root, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
-            Directory.CreateDirectory(bundles);
-            foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
-                Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
-            Application.AssetsPath = root;
+            // The bundle loader opens the bundles the build made.
+            Assert.Equal(_content.Folder, GeneratedContent.Folder);
             using var host = new HeadlessHost();
             var loading = AssetsBundleLoader.Init();
             for (int i = 0; i < 500 && !loading.IsCompleted; i++)
@@ -158,9 +152,7 @@ public class ContentValidatorTests
         }
         finally
         {
-            Application.AssetsPath = shipped;
             AssetsBundleLoader.ResetForRun();
-            Directory.Delete(root, recursive: true);
         }
     }
 

@@ -37,7 +37,6 @@ internal sealed class ShellHarness : IDisposable
         _ownsRoot = root == null;
         Root = root ?? NewRoot();
         Log.WriteToConsole = false;
-        MapArt.GenerateWhenMissing = false;
         ContentPreparation.Enabled = false;
         ContentPreparation.Synchronous = false;
         ContentPreparation.BundlesFolder = null;
