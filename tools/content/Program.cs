@@ -21,6 +21,7 @@ public static class Program
         }
         var output = Path.GetFullPath(args[1]);
         Application.AssetsPath = Path.GetFullPath(args[0]);
+        Fonts.AssetsFolder = Application.AssetsPath;
         Log.ConsoleLevel = LogLevel.Warning;
         Directory.CreateDirectory(Path.GetDirectoryName(output)!);
         using var held = Lock(output + ".lock");

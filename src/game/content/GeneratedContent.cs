@@ -21,6 +21,9 @@ public static class GeneratedContent
     /// <summary>The folder the build makes, beside the program; tests point it elsewhere to play a missing folder.</summary>
     public static string BuiltFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, FolderName);
 
+    /// <summary>A folder read as it is, whatever it holds, in place of the choice below (tests with their own content).</summary>
+    public static string? Override { get; set; }
+
     /// <summary>The fallback folder beside the data folder, made at run time when the built one is missing.</summary>
     public static string CacheFolder => Path.GetFullPath(Path.Combine(Application.DataPath, "..", CacheFolderName));
 
@@ -32,6 +35,7 @@ public static class GeneratedContent
     {
         get
         {
+            if (Override != null) return Override;
             var key = BuiltFolder + "\n" + Application.DataPath;
             lock (_gate)
             {

@@ -49,6 +49,11 @@ public sealed class ContentPreparationTests
             Assert.False(ContentPreparation.HadWork);
             Assert.Equal(GeneratedContent.BuiltFolder, MapArt.CurrentFolder);
             Assert.False(Directory.Exists(GeneratedContent.CacheFolder), "nothing was written beside the data folder");
+            for (int i = 0; i < 500 && !AssetsBundleLoader.IsLoaded; i++)
+            {
+                Thread.Sleep(10);
+                run.Host.Frames();
+            }
             Assert.True(AssetsBundleLoader.IsLoaded, "the dress-up bundles opened from the built folder");
         }
         finally
