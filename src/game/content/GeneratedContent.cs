@@ -4,7 +4,7 @@ namespace Glam.Content;
 
 /// <summary>
 /// Where the game's generated pictures and sounds are. The build makes them all into one folder, copied beside the
-/// program as "content" (sounds, town and interface pictures, the dress-up bundles "clothes" and "icons", the
+/// program as "content" (sounds, town and interface pictures, shapes, the dress-up bundles "clothes" and "icons", the
 /// backgrounds, and the stamp written last). The game reads that folder when its stamp matches the data lists; without
 /// it the game falls back to "content-cache" beside the data folder, which <see cref="Glam.ContentPreparation"/> fills
 /// on a worker while the intro plays.
@@ -66,8 +66,9 @@ public static class GeneratedContent
 
     public static bool SoundsExist(string folder) => AllExist(folder, SoundCatalogue.Paths.Values);
 
-    /// <summary>The town and interface pictures are all in the folder.</summary>
-    public static bool PicturesExist(string folder) => AllExist(folder, MapCatalogue.Paths.Values) && AllExist(folder, UiCatalogue.Sprites.Select(s => s.Path));
+    /// <summary>The town and interface pictures and the shapes are all in the folder.</summary>
+    public static bool PicturesExist(string folder) => AllExist(folder, MapCatalogue.Paths.Values)
+        && AllExist(folder, UiCatalogue.Sprites.Select(s => s.Path)) && AllExist(folder, ShapeCatalogue.Sprites.Select(s => s.Path));
 
     /// <summary>Every one of the paths (relative to the folder) is a file there.</summary>
     public static bool AllExist(string folder, IEnumerable<string> paths)
@@ -77,7 +78,7 @@ public static class GeneratedContent
     }
 
     /// <summary>
-    /// Makes everything into an empty folder: the sounds, the town and interface pictures, then the dress-up pictures with
+    /// Makes everything into an empty folder: the sounds, the town and interface pictures and the shapes, then the dress-up pictures with
     /// the stamp last. The same bytes on every run. False when something could not be made (each failure is logged).
     /// </summary>
     public static bool Generate(string folder)
@@ -85,6 +86,7 @@ public static class GeneratedContent
         bool ok = SoundGenerator.Generate(folder);
         ok &= MapGenerator.Generate(folder);
         ok &= UiSpriteGenerator.Generate(folder);
+        ok &= ShapeGenerator.Generate(folder);
         if (!ok) return false;
         return ContentGenerator.Generate(folder).Failures == 0;
     }

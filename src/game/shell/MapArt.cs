@@ -29,6 +29,7 @@ public static class MapArt
             {
                 if (!GeneratedContent.AllExist(folder, MapCatalogue.Paths.Values)) ok &= MapGenerator.Generate(folder);
                 if (!GeneratedContent.AllExist(folder, UiCatalogue.Sprites.Select(s => s.Path))) ok &= UiSpriteGenerator.Generate(folder);
+                if (!GeneratedContent.AllExist(folder, ShapeCatalogue.Sprites.Select(s => s.Path))) ok &= ShapeGenerator.Generate(folder);
             }
             catch (Exception e)
             {
@@ -75,6 +76,13 @@ public static class MapArt
             _waiting[full] = blank;
             return blank;
         }
+    }
+
+    /// <summary>A sprite of a generated shape (<see cref="ShapeCatalogue"/>), clear until its file is there (<see cref="LoadOrWait"/>).</summary>
+    public static Sprite ShapeSprite(string shape, string? name = null)
+    {
+        var entry = ShapeCatalogue.Find(shape) ?? throw new ArgumentException("no shape named '" + shape + "'", nameof(shape));
+        return new Sprite(LoadOrWait(entry.Path, entry.Width, entry.Height), null, null, 100f, entry.Border, name ?? entry.Name);
     }
 
     /// <summary>
