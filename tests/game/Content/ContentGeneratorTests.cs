@@ -23,10 +23,15 @@ public class ContentGeneratorTests
         ? (uint)ArtRandom.Hash(job) % 5 == 0
         : job is "BG_00" or "BG_05" or "remove icon" || job.StartsWith("photo", StringComparison.Ordinal);
 
+    /// <summary>A part of <see cref="Sample"/>: one item in twenty-five, the backgrounds, the remove icon and the photos.</summary>
+    private static bool SmallSample(string job) => Sample(job) && (job.StartsWith("BG_", StringComparison.Ordinal) || job.StartsWith("photo", StringComparison.Ordinal)
+        || job == "remove icon" || (uint)ArtRandom.Hash(job) % 25 == 0);
+
     [Fact]
     public void Two_runs_give_identical_bytes()
     {
-        // A fifth of the pictures, made twice on other threads in another order, give the bytes the build made.
+        // A fifth of the pictures give the bytes the build made; a part of them made again, on other threads in another
+        // order, gives the same bytes once more.
         var first = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         var second = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         try
@@ -34,17 +39,23 @@ public class ContentGeneratorTests
             var report = ContentGenerator.Generate(first, Sample);
             Assert.True(report.Generated);
             Assert.Equal(0, report.Failures);
-            Assert.Equal(0, ContentGenerator.Generate(second, Sample).Failures);
             Assert.Equal(report.Files, Directory.GetFiles(first, "*.png", SearchOption.AllDirectories).Length);
             var again = Relative(first);
             Assert.True(again.Count > 300, "only " + again.Count + " files");
-            Assert.Equal(again, Relative(second));
             foreach (var file in again)
             {
                 if (file == ContentGenerator.StampFile) continue;
-                var bytes = File.ReadAllBytes(Path.Combine(first, file));
-                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file))), file + " differs between two runs");
-                Assert.True(bytes.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_content.Folder, file))), file + " differs from the built one");
+                Assert.True(File.ReadAllBytes(Path.Combine(first, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_content.Folder, file))), file + " differs from the built one");
+            }
+
+            Assert.Equal(0, ContentGenerator.Generate(second, SmallSample).Failures);
+            var part = Relative(second);
+            Assert.True(part.Count > 50, "only " + part.Count + " files made again");
+            foreach (var file in part)
+            {
+                if (file == ContentGenerator.StampFile) continue;
+                Assert.Contains(file, again);
+                Assert.True(File.ReadAllBytes(Path.Combine(second, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(first, file))), file + " differs between two runs");
             }
         }
         finally

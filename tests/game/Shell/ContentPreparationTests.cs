@@ -127,6 +127,10 @@ public sealed class ContentPreparationTests
     {
         using var run = new ShellHarness();
         var shipped = WithoutBuiltFolder(run.Root);
+        // The sounds and the town are in the cache already (the built ones, linked), so only the dress-up making runs.
+        Directory.CreateDirectory(GeneratedContent.CacheFolder);
+        foreach (var part in new[] { SoundCatalogue.Folder, MapCatalogue.Folder, UiCatalogue.Folder, ShapeCatalogue.Folder })
+            Directory.CreateSymbolicLink(Path.Combine(GeneratedContent.CacheFolder, part), Path.Combine(shipped, part));
         var blocked = Path.Combine(run.Root, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
         ContentPreparation.Enabled = true;
