@@ -91,8 +91,8 @@ public static class GeneratedContent
         return ContentGenerator.Generate(folder).Failures == 0;
     }
 
-    /// <summary>Forgets the folder chosen, so the next look decides again (a new run on another data folder decides anyway).</summary>
-    internal static void Forget()
+    /// <summary>Forgets the folder chosen, so the run's first look decides again.</summary>
+    internal static void ResetForRun()
     {
         lock (_gate) _chosenFor = null;
     }

@@ -130,6 +130,6 @@ public static class MapArt
             _loaded.Clear();
             _waiting.Clear();
         }
-        GeneratedContent.Forget();
+        GeneratedContent.ResetForRun();
     }
 }
