@@ -42,7 +42,7 @@ public sealed class DesktopOptions
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
-        "  --no-generate          make no pictures or sounds at start-up (missing ones show as stand-ins)\n" +
+        "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)

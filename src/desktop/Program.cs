@@ -16,7 +16,8 @@ public static class Program
 
         if (options.ReseedCloud) return CloudSeed.Run(options);
 
-        // The first run makes the game's pictures and sounds while the intro plays; on the fake clock it makes them at once.
+        // The game reads the pictures and sounds the build made; without them the first run makes them while the intro
+        // plays (on the fake clock, at once).
         ContentPreparation.Enabled = !options.NoGenerate;
         ContentPreparation.Synchronous = options.Headless;
 

@@ -34,7 +34,6 @@ internal sealed class GameRun : TestRun
     /// <summary>The game's settings for every test run, in this one place: nothing is generated at run time.</summary>
     private static void GameSettings()
     {
-        MapArt.GenerateWhenMissing = false;
         ContentPreparation.Enabled = false;
         ContentPreparation.Synchronous = false;
         ContentPreparation.BundlesFolder = null;

@@ -16,6 +16,7 @@ public sealed class RunStateTests
     {
         "EconomyArt._sprites",             // pictures drawn from fixed inputs, kept for the process: the same in every run
         "ShellArt._sprites",               // the same
+        "MapArt._loaded",                  // decoded pictures keyed by their full path: a later run reads the same files
         "ShellAudioLibrary._clips",        // sounds made from fixed inputs, kept the same way
         "AnonymousAuthentication._run",    // counts runs, so a sign-in answer of an earlier run knows it is stale
         "AssetsBundleLoader._run",         // the same for bundle loads

@@ -6,14 +6,14 @@ namespace Glam.Content;
 /// <summary>
 /// Development scenes for looking at the content: "doll" (the default doll, idling and blinking in front of the default
 /// background), "doll-dressed" (the same doll in a top, skirt, shoes, bag, hat and necklace from the catalogue) and
-/// "icon-sheet" (forty item icons). They generate the content first when their folder is not up to date.
+/// "icon-sheet" (forty item icons). They read the generated content folder and make nothing.
 /// </summary>
 public static class ContentDevScenes
 {
     public const string DollScene = "doll", DressedScene = "doll-dressed", IconSheetScene = "icon-sheet";
     public const int FirstBuildIndex = 100;
 
-    /// <summary>The generated content folder the scenes read (the game's default one unless set).</summary>
+    /// <summary>The generated content folder the scenes read (the game's, <see cref="GeneratedContent.Folder"/>, unless set).</summary>
     public static string ContentFolder { get; set; } = "";
 
     /// <summary>The names of the items the dressed doll wears, matched by the start of the asset name, in wearing order.</summary>
@@ -27,12 +27,7 @@ public static class ContentDevScenes
         SceneManager.Register(IconSheetScene, FirstBuildIndex + 2, _ => BuildIconSheet());
     }
 
-    private static string Folder()
-    {
-        var folder = string.IsNullOrEmpty(ContentFolder) ? ContentGenerator.DefaultFolder : ContentFolder;
-        ContentGenerator.EnsureGenerated(folder);
-        return folder;
-    }
+    private static string Folder() => string.IsNullOrEmpty(ContentFolder) ? GeneratedContent.Folder : ContentFolder;
 
     private static void BuildDoll(bool dressed)
     {

@@ -22,9 +22,6 @@ public static class ContentGenerator
     public const string ClothesRoot = "Assets/Sprites/Dress Up/Clothes/";
     public const string IconsRoot = "Assets/Sprites/Dress Up/Icons/";
 
-    /// <summary>Where the game keeps the generated bundles: the desktop's bundle folder in the shipped assets, which the bundle loader reads.</summary>
-    public static string DefaultFolder => Path.Combine(Application.AssetsPath, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
-
     /// <summary>What one run made.</summary>
     public readonly record struct Report(bool Generated, int Files, int Failures, double Seconds);
 

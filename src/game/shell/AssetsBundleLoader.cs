@@ -3,7 +3,10 @@ using Marloworks;
 
 namespace Glam;
 
-/// <summary>Loads the asset bundles of the dress-up clothes and of the item icons at start-up; sprite loaders wait for <see cref="IsLoaded"/>.</summary>
+/// <summary>
+/// Loads the asset bundles of the dress-up clothes and of the item icons at start-up, from the generated content folder
+/// (<see cref="Content.GeneratedContent.Folder"/>); sprite loaders wait for <see cref="IsLoaded"/>.
+/// </summary>
 public static class AssetsBundleLoader
 {
     public const string BUNDLE_NAME_CLOTHES = "clothes";
@@ -31,10 +34,12 @@ public static class AssetsBundleLoader
         IsLoaded = false;
         try
         {
-            var clothes = await AssetBundlesWrapper.LoadAssetBundle(BUNDLE_NAME_CLOTHES);
+            // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
+            var folder = Content.GeneratedContent.Folder;
+            var clothes = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_CLOTHES);
             if (run != _run) return;
             DressupItemsBundle = clothes;
-            var icons = await AssetBundlesWrapper.LoadAssetBundle(BUNDLE_NAME_ICONS);
+            var icons = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_ICONS);
             if (run != _run) return;
             IconsBundle = icons;
             if (clothes == null || icons == null)

@@ -4,10 +4,11 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// Makes the game's generated pictures and sounds on the first run (and after the content data changes), on a worker
-/// while the intro plays: the sounds first, then the map and interface pictures, then the dress-up bundles the bundle
-/// loader reads. What is there already is left alone, so a usual start does nothing here. Once new sounds exist the
-/// players' clips are reloaded on the main thread. A failure is logged and leaves the stand-ins in place.
+/// The fallback for a program without its built content folder (<see cref="GeneratedContent"/>): makes the generated
+/// pictures and sounds into the cache folder beside the data folder, on a worker while the intro plays: the sounds
+/// first, then the map and interface pictures, then the dress-up bundles the bundle loader reads. When the built folder
+/// is there, or the cache already holds everything, nothing is made. Once new sounds exist the players' clips are
+/// reloaded on the main thread. A failure is logged and leaves the stand-ins in place.
 /// </summary>
 public static class ContentPreparation
 {
@@ -26,7 +27,7 @@ public static class ContentPreparation
     /// </summary>
     public static bool Synchronous { get; set; }
 
-    /// <summary>Where the dress-up bundles go; null: <see cref="ContentGenerator.DefaultFolder"/>.</summary>
+    /// <summary>Where the dress-up bundles go; null: the content folder with the rest.</summary>
     public static string? BundlesFolder { get; set; }
 
     /// <summary>Something had to be made this run (the loading bar counts it).</summary>
@@ -41,14 +42,14 @@ public static class ContentPreparation
     /// <summary>Looks at what is missing and starts making it; later calls while it runs, or once it is done, do nothing.</summary>
     public static void Begin()
     {
-        if (!Enabled || _work != null) return;
-        var cache = MapArt.CurrentFolder;
-        var bundles = BundlesFolder ?? ContentGenerator.DefaultFolder;
+        if (!Enabled || _work != null || GeneratedContent.UsesBuiltFolder) return;
+        var cache = GeneratedContent.Folder;
+        var bundles = BundlesFolder ?? cache;
         bool sounds, map, dressup;
         try
         {
-            sounds = !MapArt.AllExist(cache, SoundCatalogue.Paths.Values);
-            map = !MapArt.IsGenerated(cache);
+            sounds = !GeneratedContent.SoundsExist(cache);
+            map = !GeneratedContent.PicturesExist(cache);
             dressup = !ContentGenerator.IsUpToDate(bundles);
         }
         catch (Exception e)
@@ -84,7 +85,7 @@ public static class ContentPreparation
             }
             if (map)
             {
-                MapArt.EnsureGeneratedIn(cache);
+                if (MapArt.EnsureGeneratedIn(cache)) MapArt.FillWaiting();
                 done += MapShare;
                 Report(0f, 0f);
             }

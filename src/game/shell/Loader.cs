@@ -33,7 +33,7 @@ public class Loader : Component, IUpdate
     public string loop_animation = "introLoop";
     public bool loopAnimStarted;
 
-    /// <summary>The part of the bar the first run's content making fills.</summary>
+    /// <summary>The part of the bar the fallback content making fills (a first run without the built content).</summary>
     public const float PREPARATION_SHARE = 0.9f;
 
     private bool _loadStarted;
@@ -78,7 +78,7 @@ public class Loader : Component, IUpdate
     private IEnumerator LoadFirstScene()
     {
         yield return null;
-        // On a first run the generated pictures and sounds are made first; the bar counts that as most of the way.
+        // Without the built content the first run makes the pictures and sounds first; the bar counts that as most of the way.
         ContentPreparation.Begin();
         float prepared = ContentPreparation.HadWork ? PREPARATION_SHARE : 0f;
         while (!ContentPreparation.IsDone)

@@ -5,81 +5,109 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The generated pictures the map shows (town layers, buildings, car, badges), made once into a cache folder beside the
-/// data folder and loaded from there. Without the pictures (generation switched off or failed) each sprite is a plain
-/// stand-in of the same size, so the map keeps its layout.
+/// Reads the generated pictures the screens show (town layers, buildings, car, badges, interface pictures) from the
+/// generated content folder (<see cref="GeneratedContent.Folder"/>), each loaded once. Nothing is made here: without a
+/// picture (the folder is missing and its making is switched off or has failed) each map sprite is a plain stand-in of
+/// the same size, so the map keeps its layout.
 /// </summary>
 public static class MapArt
 {
     private static readonly Dictionary<string, Texture> _loaded = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _checkedFolders = new(StringComparer.Ordinal);
-    // The pictures may be made on a worker while the intro plays; a scene that needs them meanwhile waits for that.
     private static readonly object _generating = new();
+    // Blank pictures handed out before the fallback made their files; filled in once the files exist.
+    private static readonly Dictionary<string, Texture> _waiting = new(StringComparer.Ordinal);
 
-    /// <summary>Where the pictures are kept; null: "content-cache" beside the data folder.</summary>
-    public static string? Folder { get; set; }
+    public static string CurrentFolder => GeneratedContent.Folder;
 
-    /// <summary>Missing pictures are drawn into the folder on first use; off in tests that do not look at them.</summary>
-    public static bool GenerateWhenMissing { get; set; } = true;
-
-    public static string CurrentFolder => Folder ?? Path.GetFullPath(Path.Combine(Application.DataPath, "..", "content-cache"));
-
-    /// <summary>Makes sure the map and interface pictures exist in the folder; false when they could not be made.</summary>
-    public static bool EnsureGenerated() => EnsureGeneratedIn(CurrentFolder);
-
-    /// <summary>The same for a given folder; callable from any thread.</summary>
+    /// <summary>Makes the town and interface pictures that are missing in the folder, on a worker; false when they could not be made.</summary>
     public static bool EnsureGeneratedIn(string folder)
     {
-        lock (_generating) return GenerateMissing(folder);
-    }
-
-    /// <summary>The map and interface pictures are all in the folder already.</summary>
-    public static bool IsGenerated(string folder) =>
-        AllExist(folder, MapCatalogue.Paths.Values) && File.Exists(Path.Combine(folder, UiCatalogue.PathOf("badge")));
-
-    private static bool GenerateMissing(string folder)
-    {
-        if (_checkedFolders.Contains(folder)) return true;
-        bool ok = true;
-        try
+        lock (_generating)
         {
-            if (!AllExist(folder, MapCatalogue.Paths.Values)) ok &= MapGenerator.Generate(folder);
-            if (!File.Exists(Path.Combine(folder, UiCatalogue.PathOf("badge")))) ok &= UiSpriteGenerator.Generate(folder);
+            bool ok = true;
+            try
+            {
+                if (!GeneratedContent.AllExist(folder, MapCatalogue.Paths.Values)) ok &= MapGenerator.Generate(folder);
+                if (!GeneratedContent.AllExist(folder, UiCatalogue.Sprites.Select(s => s.Path))) ok &= UiSpriteGenerator.Generate(folder);
+                if (!GeneratedContent.AllExist(folder, ShapeCatalogue.Sprites.Select(s => s.Path))) ok &= ShapeGenerator.Generate(folder);
+            }
+            catch (Exception e)
+            {
+                Log.Error("MapArt::EnsureGenerated: " + e.GetType().Name + ": " + e.Message);
+                ok = false;
+            }
+            if (!ok) Log.Warning("MapArt::EnsureGenerated: the map's pictures could not be made in " + folder);
+            return ok;
         }
-        catch (Exception e)
-        {
-            Log.Error("MapArt::EnsureGenerated: " + e.GetType().Name + ": " + e.Message);
-            ok = false;
-        }
-        if (ok) _checkedFolders.Add(folder);
-        else Log.Warning("MapArt::EnsureGenerated: the map's pictures could not be made in " + folder);
-        return ok;
     }
 
-    /// <summary>Every one of the paths (relative to the folder) is a file there.</summary>
-    internal static bool AllExist(string folder, IEnumerable<string> paths)
-    {
-        foreach (var p in paths) if (!File.Exists(Path.Combine(folder, p))) return false;
-        return true;
-    }
-
-    /// <summary>The picture at a path of the cache folder, loaded once; null when it is not there.</summary>
+    /// <summary>The picture at a path of the content folder, loaded once; null when it is not there.</summary>
     public static Texture? Load(string relativePath)
     {
         var full = Path.Combine(CurrentFolder, relativePath);
-        if (_loaded.TryGetValue(full, out var cached)) return cached;
-        if (!File.Exists(full))
-        {
-            if (!GenerateWhenMissing || !EnsureGenerated() || !File.Exists(full)) return null;
-        }
+        lock (_loaded)
+            if (_loaded.TryGetValue(full, out var cached)) return cached;
+        if (!File.Exists(full)) return null;
         if (!Png.TryLoad(full, out var texture) || texture == null)
         {
             Log.Warning("MapArt::Load: cannot read " + full);
             return null;
         }
         texture.Filter = FilterMode.Bilinear;
-        _loaded[full] = texture;
+        lock (_loaded) _loaded[full] = texture;
         return texture;
+    }
+
+    /// <summary>
+    /// The picture at a path of the content folder; while it is not there, a blank (clear) picture of the given size,
+    /// which <see cref="FillWaiting"/> fills once the picture has been made. For pictures taken before the intro's making
+    /// is done (the top bar is built during the intro).
+    /// </summary>
+    public static Texture LoadOrWait(string relativePath, int width, int height)
+    {
+        var texture = Load(relativePath);
+        if (texture != null) return texture;
+        var full = Path.Combine(CurrentFolder, relativePath);
+        lock (_loaded)
+        {
+            if (_loaded.TryGetValue(full, out var blank)) return blank;
+            blank = new Texture(width, height, relativePath);
+            _loaded[full] = blank;
+            _waiting[full] = blank;
+            return blank;
+        }
+    }
+
+    /// <summary>A sprite of a generated shape (<see cref="ShapeCatalogue"/>), clear until its file is there (<see cref="LoadOrWait"/>).</summary>
+    public static Sprite ShapeSprite(string shape, string? name = null)
+    {
+        var entry = ShapeCatalogue.Find(shape) ?? throw new ArgumentException("no shape named '" + shape + "'", nameof(shape));
+        return new Sprite(LoadOrWait(entry.Path, entry.Width, entry.Height), null, null, 100f, entry.Border, name ?? entry.Name);
+    }
+
+    /// <summary>
+    /// Reads the pictures handed out blank whose files now exist (on the calling worker) and fills the blank pictures
+    /// with them on the main thread.
+    /// </summary>
+    public static void FillWaiting()
+    {
+        List<KeyValuePair<string, Texture>> waiting;
+        lock (_loaded) waiting = _waiting.ToList();
+        foreach (var (full, blank) in waiting)
+        {
+            if (!File.Exists(full) || !Png.TryLoad(full, out var made) || made == null) continue;
+            if (made.Width != blank.Width || made.Height != blank.Height)
+            {
+                Log.Warning("MapArt::FillWaiting: " + full + " is " + made.Width + "x" + made.Height + ", not " + blank.Width + "x" + blank.Height);
+                continue;
+            }
+            MainThread.Post(() =>
+            {
+                Buffer.BlockCopy(made.Pixels, 0, blank.Pixels, 0, blank.Pixels.Length);
+                blank.MarkChanged();
+                lock (_loaded) _waiting.Remove(full);
+            });
+        }
     }
 
     /// <summary>A sprite of a cache picture, or a plain stand-in of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
@@ -94,10 +122,14 @@ public static class MapArt
         return new Sprite(plain, null, pivot, pixelsPerUnit * plain.Width / width, default, relativePath);
     }
 
-    /// <summary>Forgets the loaded pictures and the folders checked (tests that change the folder).</summary>
+    /// <summary>Forgets the loaded pictures and the folder chosen (tests that change the folder).</summary>
     public static void Forget()
     {
-        _loaded.Clear();
-        lock (_generating) _checkedFolders.Clear();
+        lock (_loaded)
+        {
+            _loaded.Clear();
+            _waiting.Clear();
+        }
+        GeneratedContent.ResetForRun();
     }
 }

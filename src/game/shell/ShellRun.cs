@@ -35,6 +35,7 @@ internal static class ShellRun
         DeepLinkManager.ResetForRun();
         ShellStartup.ResetForRun();
         ContentPreparation.ResetForRun();
+        Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();

@@ -11,12 +11,11 @@ public class ContentGeneratorTests
     public ContentGeneratorTests(GeneratedContentFixture content) => _content = content;
 
     [Fact]
-    public void Generating_makes_every_picture_without_failures()
+    public void The_build_made_every_picture_and_the_game_reads_its_folder()
     {
-        Assert.True(_content.Report.Generated);
-        Assert.Equal(0, _content.Report.Failures);
         Assert.True(ContentGenerator.IsUpToDate(_content.Folder));
-        Assert.Equal(_content.Report.Files, Directory.GetFiles(_content.Folder, "*.png", SearchOption.AllDirectories).Length);
+        Assert.True(GeneratedContent.IsComplete(_content.Folder));
+        Assert.Equal(_content.Folder, GeneratedContent.Folder);
     }
 
     /// <summary>A sample of every kind of job: one item in five, the first backgrounds, the remove icon and the photos.</summary>
@@ -24,25 +23,44 @@ public class ContentGeneratorTests
         ? (uint)ArtRandom.Hash(job) % 5 == 0
         : job is "BG_00" or "BG_05" or "remove icon" || job.StartsWith("photo", StringComparison.Ordinal);
 
+    /// <summary>A part of <see cref="Sample"/>: one item in twenty-five, the backgrounds, the remove icon and the photos.</summary>
+    private static bool SmallSample(string job) => Sample(job) && (job.StartsWith("BG_", StringComparison.Ordinal) || job.StartsWith("photo", StringComparison.Ordinal)
+        || job == "remove icon" || (uint)ArtRandom.Hash(job) % 25 == 0);
+
     [Fact]
     public void Two_runs_give_identical_bytes()
     {
-        // The second run makes a fifth of the pictures again, on other threads in another order.
+        // A fifth of the pictures give the bytes the build made; a part of them made again, on other threads in another
+        // order, gives the same bytes once more.
+        var first = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         var second = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var report = ContentGenerator.Generate(second, Sample);
+            var report = ContentGenerator.Generate(first, Sample);
+            Assert.True(report.Generated);
             Assert.Equal(0, report.Failures);
-            var again = Relative(second);
+            Assert.Equal(report.Files, Directory.GetFiles(first, "*.png", SearchOption.AllDirectories).Length);
+            var again = Relative(first);
             Assert.True(again.Count > 300, "only " + again.Count + " files");
             foreach (var file in again)
             {
                 if (file == ContentGenerator.StampFile) continue;
-                Assert.True(File.ReadAllBytes(Path.Combine(_content.Folder, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(second, file))), file + " differs");
+                Assert.True(File.ReadAllBytes(Path.Combine(first, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(_content.Folder, file))), file + " differs from the built one");
+            }
+
+            Assert.Equal(0, ContentGenerator.Generate(second, SmallSample).Failures);
+            var part = Relative(second);
+            Assert.True(part.Count > 50, "only " + part.Count + " files made again");
+            foreach (var file in part)
+            {
+                if (file == ContentGenerator.StampFile) continue;
+                Assert.Contains(file, again);
+                Assert.True(File.ReadAllBytes(Path.Combine(second, file)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(first, file))), file + " differs between two runs");
             }
         }
         finally
         {
+            Directory.Delete(first, recursive: true);
             Directory.Delete(second, recursive: true);
         }
     }

@@ -127,35 +127,21 @@ public class ContentValidatorTests
         var bg = source.Backgrounds.dressupItems[1];
         var remove = new DressupItemSO { ItemID = DressupItemBase.REMOVE_BUTTON_ID };
         var reward = Array.Find(source.Items.AllDressupItems, i => i.Icon2Path.Length > 0)!;
-        var shipped = Application.AssetsPath;
-        var root = Path.Combine(Path.GetTempPath(), "glam-assets-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var run = new GameRun();
-            Assert.Null(hat.Icon);
-            // The generated bundles where the bundle loader looks for them.
-            var bundles = Path.Combine(root, Marloworks.AssetBundlesWrapper.BUNDLES_FOLDER, Marloworks.AssetBundlesWrapper.FOLDER_EDITOR);
-            Directory.CreateDirectory(bundles);
-            foreach (var name in new[] { ContentGenerator.BundleClothes, ContentGenerator.BundleIcons })
-                Directory.CreateSymbolicLink(Path.Combine(bundles, name), Path.Combine(_content.Folder, name));
-            Application.AssetsPath = root;
-            var loading = AssetsBundleLoader.Init();
-            run.WaitReal(() => loading.IsCompleted, 5000);
-            Assert.True(AssetsBundleLoader.IsLoaded);
+        using var run = new GameRun();
+        Assert.Null(hat.Icon);
+        // The bundle loader opens the bundles the build made.
+        Assert.Equal(_content.Folder, GeneratedContent.Folder);
+        var loading = AssetsBundleLoader.Init();
+        run.WaitReal(() => loading.IsCompleted, 5000);
+        Assert.True(AssetsBundleLoader.IsLoaded);
 
-            Assert.Equal(Path.GetFileNameWithoutExtension(hat.IconPath), hat.Icon!.Name);
-            Assert.Equal(bg.ItemID, bg.Icon!.Name);
-            Assert.Equal("remove-item", remove.Icon!.Name);
-            Assert.Equal("remove-item", remove.AlternativeIcon!.Name);
-            Assert.Null(new DressupItemSO { ItemID = "X", IconPath = "" }.Icon);
-            Assert.Equal(Path.GetFileNameWithoutExtension(reward.Icon2Path), reward.AlternativeIcon!.Name);
-            Assert.Null(new DressupItemSO { ItemID = "Y", IconPath = "a.png", Icon2Path = "" }.AlternativeIcon);
-        }
-        finally
-        {
-            Application.AssetsPath = shipped;
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Equal(Path.GetFileNameWithoutExtension(hat.IconPath), hat.Icon!.Name);
+        Assert.Equal(bg.ItemID, bg.Icon!.Name);
+        Assert.Equal("remove-item", remove.Icon!.Name);
+        Assert.Equal("remove-item", remove.AlternativeIcon!.Name);
+        Assert.Null(new DressupItemSO { ItemID = "X", IconPath = "" }.Icon);
+        Assert.Equal(Path.GetFileNameWithoutExtension(reward.Icon2Path), reward.AlternativeIcon!.Name);
+        Assert.Null(new DressupItemSO { ItemID = "Y", IconPath = "a.png", Icon2Path = "" }.AlternativeIcon);
     }
 
     [Fact]

@@ -3,26 +3,15 @@ using Glam.Engine;
 
 namespace Glam.Game.Tests.Content;
 
-/// <summary>The content generated once for all the tests that need the pictures, in a temporary folder removed at the end.</summary>
-public sealed class GeneratedContentFixture : IDisposable
+/// <summary>The dress-up content the build made beside the test program, for all the tests that read the pictures.</summary>
+public sealed class GeneratedContentFixture
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "glam-content-" + Guid.NewGuid().ToString("N"));
-    public ContentGenerator.Report Report { get; }
+    public string Folder { get; } = GeneratedContent.BuiltFolder;
 
-    public GeneratedContentFixture()
-    {
-        Log.ConsoleLevel = LogLevel.Warning;
-        Report = ContentGenerator.Generate(Folder);
-    }
+    public GeneratedContentFixture() => Log.ConsoleLevel = LogLevel.Warning;
 
     public SpriteBundle Clothes => SpriteBundle.Open(Folder, ContentGenerator.BundleClothes);
     public SpriteBundle Icons => SpriteBundle.Open(Folder, ContentGenerator.BundleIcons);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
-    }
 }
 
 [CollectionDefinition(Name)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glam.Content;
 using Glam.Engine;
 using Glam.Game.Tests.Shell.Widgets;
 
@@ -7,32 +8,31 @@ namespace Glam.Game.Tests.Shell;
 public sealed class ItemBundlesAndTableTests : IDisposable
 {
     private readonly string _root = GameRun.NewRoot();
-    private readonly string _shippedAssets = Application.AssetsPath;
 
     public void Dispose()
     {
-        Application.AssetsPath = _shippedAssets;
+        GeneratedContent.Override = null;
         GameRun.Remove(_root);
     }
 
-    /// <summary>An assets folder holding the named bundles (folders with one file each) where the desktop looks for them.</summary>
-    private string AssetsWith(params string[] bundles)
+    /// <summary>A content folder holding the named bundles (folders with one file each), where the game looks for them.</summary>
+    private string ContentWith(params string[] bundles)
     {
-        var assets = Path.Combine(_root, "assets");
+        var content = Path.Combine(_root, "content");
         foreach (var name in bundles)
         {
-            var folder = Path.Combine(assets, "AssetBundles", "Editor", name, "Assets");
+            var folder = Path.Combine(content, name, "Assets");
             Directory.CreateDirectory(folder);
             File.WriteAllText(Path.Combine(folder, name + ".txt"), name);
         }
-        return assets;
+        return content;
     }
 
     [Fact]
     public void The_clothes_and_icons_bundles_load()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        Application.AssetsPath = AssetsWith("clothes", "icons");
+        GeneratedContent.Override = ContentWith("clothes", "icons");
 
         run.Wait(AssetsBundleLoader.Init());
 
@@ -46,7 +46,7 @@ public sealed class ItemBundlesAndTableTests : IDisposable
     public void A_missing_bundle_leaves_the_items_unloaded_and_says_which()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
-        Application.AssetsPath = AssetsWith("clothes");
+        GeneratedContent.Override = ContentWith("clothes");
 
         run.Wait(AssetsBundleLoader.Init());
 

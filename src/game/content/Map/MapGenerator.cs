@@ -6,14 +6,18 @@ namespace Glam.Content;
 /// <summary>Writes the map town of <see cref="MapCatalogue"/>: its background layers, buildings, car and exhaust puff.</summary>
 public static class MapGenerator
 {
-    /// <summary>Makes all map pictures (the same bytes on every run); false when one could not be drawn or written.</summary>
-    public static bool Generate(string outputFolder)
+    /// <summary>
+    /// Makes all map pictures, or those whose path <paramref name="only"/> keeps (the same bytes on every run); false when
+    /// one could not be drawn or written.
+    /// </summary>
+    public static bool Generate(string outputFolder, Predicate<string>? only = null)
     {
         var jobs = new List<(string Path, Func<Texture?> Draw)>();
         foreach (var layer in MapCatalogue.Layers) jobs.Add((layer.Path, () => DrawLayer(layer)));
         foreach (var building in MapCatalogue.Buildings) jobs.Add((building.Path, () => DrawBuilding(building)));
         jobs.Add((MapCatalogue.CarPath, DrawCar));
         jobs.Add((MapCatalogue.CarSmokePath, DrawSmoke));
+        if (only != null) jobs.RemoveAll(j => !only(j.Path));
         var written = new bool[jobs.Count];
         Parallel.For(0, jobs.Count, i =>
         {

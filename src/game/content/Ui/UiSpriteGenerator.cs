@@ -5,10 +5,13 @@ namespace Glam.Content;
 /// <summary>Writes every picture of <see cref="UiCatalogue"/> as a PNG under the given folder.</summary>
 public static class UiSpriteGenerator
 {
-    /// <summary>Makes all interface pictures (the same bytes on every run); false when one could not be drawn or written.</summary>
-    public static bool Generate(string outputFolder)
+    /// <summary>
+    /// Makes all interface pictures, or those whose path <paramref name="only"/> keeps (the same bytes on every run); false
+    /// when one could not be drawn or written.
+    /// </summary>
+    public static bool Generate(string outputFolder, Predicate<string>? only = null)
     {
-        var sprites = UiCatalogue.Sprites;
+        var sprites = only == null ? UiCatalogue.Sprites : UiCatalogue.Sprites.Where(s => only(s.Path)).ToList();
         var written = new bool[sprites.Count];
         Parallel.For(0, sprites.Count, i =>
         {

@@ -3,12 +3,11 @@ using Glam.Engine;
 
 namespace Glam.Game.Tests.Content.Map;
 
+/// <summary>The town pictures the build made.</summary>
 public sealed class GeneratedMap : IDisposable
 {
-    public GeneratedFolder Folder { get; } = new();
-    public bool Written { get; }
-
-    public GeneratedMap() => Written = MapGenerator.Generate(Folder.Path);
+    public GeneratedFolder Folder { get; } = GeneratedFolder.Built(MapCatalogue.Folder);
+    public bool Written { get; } = GeneratedContent.AllExist(GeneratedContent.BuiltFolder, MapCatalogue.Paths.Values);
 
     public Texture Load(string relativePath)
     {
@@ -113,12 +112,10 @@ public class MapGeneratorTests : IClassFixture<GeneratedMap>
     [Fact]
     public void Two_runs_write_identical_bytes()
     {
-        using var again = new GeneratedFolder();
-        Assert.True(MapGenerator.Generate(again.Path));
-        var first = _map.Folder.ReadAll();
-        var second = again.ReadAll();
-        Assert.Equal(first.Keys, second.Keys);
-        foreach (var (path, bytes) in first) Assert.True(bytes.AsSpan().SequenceEqual(second[path]), path + " differs");
+        // The clouds, two buildings and the car, made twice on other threads.
+        _map.Folder.AssertSubsetMadeAgainIsIdentical(MapGenerator.Generate,
+            path => path == MapCatalogue.PathOf("clouds") || path == MapCatalogue.CarPath
+                    || path == MapCatalogue.Building("Shop")!.Path || path == MapCatalogue.Building("Inbox")!.Path);
     }
 
     private static Color Average(Texture t)

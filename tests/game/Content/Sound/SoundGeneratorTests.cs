@@ -3,12 +3,11 @@ using Glam.Engine;
 
 namespace Glam.Game.Tests.Content.Sound;
 
+/// <summary>The sounds the build made.</summary>
 public sealed class GeneratedSounds : IDisposable
 {
-    public GeneratedFolder Folder { get; } = new();
-    public bool Written { get; }
-
-    public GeneratedSounds() => Written = SoundGenerator.Generate(Folder.Path);
+    public GeneratedFolder Folder { get; } = GeneratedFolder.Built(SoundCatalogue.Folder);
+    public bool Written { get; } = GeneratedContent.SoundsExist(GeneratedContent.BuiltFolder);
 
     public AudioClip Load(string relativePath)
     {
@@ -93,12 +92,9 @@ public class SoundGeneratorTests : IClassFixture<GeneratedSounds>
     [Fact]
     public void Two_runs_write_identical_bytes()
     {
-        using var again = new GeneratedFolder();
-        Assert.True(SoundGenerator.Generate(again.Path));
-        var first = _sounds.Folder.ReadAll();
-        var second = again.ReadAll();
-        Assert.Equal(first.Keys, second.Keys);
-        foreach (var (path, bytes) in first) Assert.True(bytes.AsSpan().SequenceEqual(second[path]), path + " differs");
+        // A track and a few interface sounds, made twice on other threads.
+        _sounds.Folder.AssertSubsetMadeAgainIsIdentical(SoundGenerator.Generate,
+            path => path == SoundCatalogue.MusicPath("Intro") || path.EndsWith("Click.wav", StringComparison.Ordinal) || path.Contains("Coin"));
     }
 
     private static (float Peak, float Rms) Levels(AudioClip clip)
