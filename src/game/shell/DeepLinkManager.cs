@@ -10,12 +10,15 @@ namespace Glam;
 /// text after the first "?", up to a second one). The text comes from outside the game: control characters are stripped
 /// and it is capped at <see cref="MAX_LINK_TEXT_LENGTH"/> characters before it is logged or sent.
 /// </summary>
-public class DeepLinkManager : PersistentSingleton<DeepLinkManager>
+public class DeepLinkManager : Singleton<DeepLinkManager>
 {
     public const string EVENT_PREFIX = "deep_link_";
     public const int MAX_LINK_TEXT_LENGTH = 100;
 
     private Action<string>? _handler;
+
+    /// <summary>The first stays; it joins the persistent objects when it starts.</summary>
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
     /// <summary>The one starts listening at its first frame: the launch link first, then every link that opens the game.</summary>
     protected override void Start()
@@ -24,6 +27,7 @@ public class DeepLinkManager : PersistentSingleton<DeepLinkManager>
         _handler = OnDeepLinkActivated;
         DeepLinkSource.Activated += _handler;
         if (DeepLinkSource.LaunchUrl.Length > 0) OnDeepLinkActivated(DeepLinkSource.LaunchUrl);
+        PersistentObjectsManager.MakePersistent(Object);
     }
 
     protected override void OnDestroyInstance()
