@@ -93,8 +93,7 @@ public static class UiGalleryScene
         ((RectTransform)text.Transform).Stretch();
 
         // The part of the window below the caption, where the flower sits.
-        var view = UiBuild.Child("View", frame);
-        view.Stretch();
+        var view = UiBuild.Stretch("View", frame);
         view.OffsetMin = new Vector2(8, 8);
         view.OffsetMax = new Vector2(-8, -54);
 
@@ -364,8 +363,7 @@ public static class UiGalleryScene
         var caption = Label("Caption", cardRt, "Scroll grid \u00B7 " + TileCount.ToString(CultureInfo.InvariantCulture) + " tiles", 30, GalleryArt.Caption, TextAnchor.MiddleLeft, bold: true);
         Place((RectTransform)caption.Transform, 0, 1, 8, CaptionHeight - 8, Pad + 4, Pad);
 
-        var viewport = UiBuild.Child("Viewport", cardRt);
-        viewport.Stretch();
+        var viewport = UiBuild.Stretch("Viewport", cardRt);
         viewport.OffsetMin = new Vector2(Pad, Pad);
         viewport.OffsetMax = new Vector2(-Pad, -CaptionHeight);
         Panel(viewport.Object, art, GalleryArt.Mist);
