@@ -44,7 +44,10 @@ public static class StaticState
         return lines;
     }
 
-    /// <summary>The assembly's types, plus the closed generic bases its types derive from (a singleton base per type).</summary>
+    /// <summary>
+    /// The assembly's types, plus the closed generic bases its types derive from (a singleton base per type), wherever the
+    /// generic base is declared: the engine's singleton base closed over a game type is the game's state.
+    /// </summary>
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         var seen = new HashSet<Type>();
@@ -53,7 +56,7 @@ public static class StaticState
             if (IsGenerated(type)) continue;
             if (!type.ContainsGenericParameters && seen.Add(type)) yield return type;
             for (var b = type.BaseType; b != null; b = b.BaseType)
-                if (b.IsConstructedGenericType && !b.ContainsGenericParameters && b.Assembly == assembly && seen.Add(b)) yield return b;
+                if (b.IsConstructedGenericType && !b.ContainsGenericParameters && (b.Assembly == assembly || b.GetGenericArguments().Any(t => t.Assembly == assembly)) && seen.Add(b)) yield return b;
         }
     }
 

@@ -3,19 +3,9 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// Base of single-instance components: on creation the component stores itself in <see cref="Instance"/> (the newest
-/// instance wins), on destruction it clears it when it is still the one stored.
+/// Base of the game's single-instance screens and controllers: the engine's <see cref="Singleton{T}"/> with the newest
+/// instance winning; <see cref="Singleton{T}.Instance"/> clears when the stored one is destroyed.
 /// </summary>
-public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
+public abstract class SingletonComponent<T> : Singleton<T> where T : SingletonComponent<T>
 {
-    public static T? Instance { get; private set; }
-
-    protected override void OnCreate() => Instance = (T)this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    internal static void ClearInstance() => Instance = null;
 }
