@@ -30,6 +30,23 @@ public static class StaticState
         return state;
     }
 
+    /// <summary>
+    /// Starts a run and reads the assembly's state, plays a session on it and ends it, then starts a second run and reads
+    /// again: the fields that differ and are not allowed to, one line each (none: the second run started as the first).
+    /// </summary>
+    public static List<string> LeftBySession<TRun>(Assembly assembly, Func<TRun> start, Action<TRun> play, IEnumerable<string> allowed)
+        where TRun : IDisposable
+    {
+        Dictionary<string, string> pristine, again;
+        using (var first = start())
+        {
+            pristine = Read(assembly);
+            play(first);
+        }
+        using (start()) again = Read(assembly);
+        return Differences(pristine, again, allowed);
+    }
+
     /// <summary>The fields whose summary differs between two readings and are not allowed to, one line each.</summary>
     public static List<string> Differences(Dictionary<string, string> before, Dictionary<string, string> after, IEnumerable<string> allowed)
     {
