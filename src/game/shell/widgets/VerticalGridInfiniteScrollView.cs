@@ -16,74 +16,23 @@ public class VerticalGridInfiniteScrollView : InfiniteScrollView
 
     public override void OnValueChanged(Vector2 normalizedPosition)
     {
-        if (columnCount < 1) columnCount = 1;
-        var content = Content;
-        if (content == null) return;
-        int count = dataList.Count;
-        if (count == 0)
+        // The window is the bare viewport; the extended range only widens the edges.
+        if (!LayOutLines(0, out var s, out var view, out var height))
         {
-            isAtTop = isAtBottom = true;
+            if (Content != null) isAtTop = isAtBottom = true;
             return;
         }
-        SyncSlots();
-        int columns = columnCount;
-        float s = content.AnchoredPosition.Y, view = ViewportSize.Y, g = spacing;
-        float low = s, high = s + view;
-
-        float rowTop = padding.X;
-        for (int k = 0; k < count; k++)
-        {
-            if (k > 0 && k % columns == 0) rowTop += dataList[k - columns].cellSize.Y + g;
-            float h = dataList[k].cellSize.Y;
-            if (!(rowTop <= high && rowTop + h >= low)) RecycleCell(k);
-        }
-        rowTop = padding.X;
-        for (int k = 0; k < count; k++)
-        {
-            int column = k % columns;
-            if (k > 0 && column == 0) rowTop += dataList[k - columns].cellSize.Y + g;
-            var size = dataList[k].cellSize;
-            if (rowTop <= high && rowTop + size.Y >= low)
-            {
-                SetupCell(k, new Vector2((size.X + g) * column, -rowTop));
-                MoveCellLast(k);
-            }
-        }
-
-        float height = content.Rect.Height, e = extendVisibleRange;
-        if (view < height)
-        {
-            isAtTop = s + e <= dataList[0].cellSize.Y;
-            isAtBottom = height - (s + view) + e <= dataList[count - 1].cellSize.Y;
-        }
-        else isAtTop = isAtBottom = true;
+        (isAtTop, isAtBottom) = AtEdges(s, view, height, Along(dataList[0].cellSize), Along(dataList[^1].cellSize), extendVisibleRange);
     }
-
-    public override void Refresh() => RefreshNowOrAtEndOfFrame(ViewportSize.Y);
 
     protected override bool ScrollsVertically => true;
 
-    protected override float ContentLength()
-    {
-        if (columnCount < 1) columnCount = 1;
-        return RowTop((dataList.Count + columnCount - 1) / columnCount);
-    }
+    protected override int EntriesPerLine => columnCount < 1 ? columnCount = 1 : columnCount;
 
     /// <summary>Scrolls the entry's row to the top of the viewport, or as far as the content goes (never before its start).</summary>
     public override void Snap(int index, float duration)
     {
-        var content = Content;
-        if (!IsInitialized || content == null || index < 0 || index >= dataList.Count) return;
-        if (columnCount < 1) columnCount = 1;
-        float target = MathF.Max(0, MathF.Min(content.Rect.Height - ViewportSize.Y, RowTop(index / columnCount)));
-        if (content.AnchoredPosition.Y != target) DoSnapping(new Vector2(0, target), duration);
-    }
-
-    /// <summary>Where row <paramref name="rows"/> begins: the room before the first row and every earlier row with its spacing.</summary>
-    private float RowTop(int rows)
-    {
-        float y = padding.X;
-        for (int r = 0; r < rows; r++) y += dataList[r * columnCount].cellSize.Y + spacing;
-        return y;
+        if (!CanSnap(index, out var height, out var view)) return;
+        SnapTo(MathF.Max(0, MathF.Min(height - view, LineStart(index / EntriesPerLine))), duration);
     }
 }
