@@ -8,7 +8,8 @@ namespace Glam;
 /// A scrolling list for long lists that keeps only the cells near the visible window alive: a fixed pool of
 /// <see cref="cellPoolSize"/> cells is made once from <see cref="cellPrefab"/>, and as the content scrolls, cells whose
 /// entries leave the window go back to the pool and serve the entries that enter it. Sits on the object of a
-/// <see cref="ScrollRect"/>; where entries lie is the layout's business (the four subclasses).
+/// <see cref="ScrollRect"/>; where entries lie is the layout's business: a list or a grid (<see cref="InfiniteListScrollView"/>,
+/// <see cref="InfiniteGridScrollView"/>), along either axis.
 /// <para>Every pool cell is either idle (in <see cref="cellPool"/>, inactive) or in exactly one slot of
 /// <see cref="cellList"/> (active, bound to that slot's entry). After any change of <see cref="dataList"/> a refresh must
 /// follow. Scrolling makes no objects and allocates nothing.</para>
@@ -113,6 +114,10 @@ public abstract class InfiniteScrollView : Component
 
     /// <summary>How many entries stand side by side across the axis in one line (a grid's row or column); a list has one.</summary>
     protected virtual int EntriesPerLine => 1;
+
+    /// <summary>Tells the layout whether the viewport shows the content's start and its end; each layout keeps them under
+    /// its axis's names (<c>isAtTop</c>, <c>isAtLeft</c> …).</summary>
+    protected abstract void ShowEdges(bool atStart, bool atEnd);
 
     // ---- the scroll axis ----
     // Lines of entries follow each other along the axis: line q begins at padding.x plus the length of every earlier line
