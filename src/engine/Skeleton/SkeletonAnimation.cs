@@ -33,7 +33,8 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
     public bool StepAutomatically { get => Player.StepAutomatically; set => Player.StepAutomatically = value; }
     public bool ClearStateOnDisable { get => Player.ClearStateOnDisable; set => Player.ClearStateOnDisable = value; }
 
-    /// <summary>Builds the skeleton and animation state (see <see cref="SkeletonPlayer.Initialize"/>).</summary>
+    /// <summary>Builds the skeleton and animation state from <see cref="SkeletonData"/> with the initial skin and animation;
+    /// when they exist already, only with <paramref name="overwrite"/>.</summary>
     public void Initialize(bool overwrite) => Player.Initialize(overwrite);
     /// <summary>Advances the animations by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>); works while disabled.</summary>
     public void Step(float delta) => Player.Step(delta);

@@ -48,7 +48,8 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
         return true;
     }
 
-    /// <summary>Builds the skeleton and animation state (see <see cref="SkeletonPlayer.Initialize"/>); a new skeleton is fitted again.</summary>
+    /// <summary>Builds the skeleton and animation state from <see cref="SkeletonData"/> with the initial skin and animation
+    /// (when they exist already, only with <paramref name="overwrite"/>); a new skeleton is fitted again.</summary>
     public void Initialize(bool overwrite)
     {
         Player.Initialize(overwrite);

@@ -3,7 +3,7 @@ namespace Glam.Engine;
 /// <summary>
 /// What both skeleton components share: the skeleton and its animation state, the settings they start and step with, and
 /// the steps of their lifecycle (set data, step in the late update, clear when disabled). Each component owns one as
-/// <c>Player</c> and keeps only how it draws. A copied component gets its own player (same data, settings, skin, tint and
+/// <c>Player</c> and keeps only how it draws; the lifecycle steps are the components' to call. A copied component gets its own player (same data, settings, skin, tint and
 /// playing animations), not its original's.
 /// </summary>
 public sealed class SkeletonPlayer : IInstanceCopy
@@ -13,7 +13,7 @@ public sealed class SkeletonPlayer : IInstanceCopy
     // The frame the bones were last computed in, by Step or EnsurePosed; -1 after Initialize.
     private int _poseFrame = -1;
 
-    public SkeletonPlayer(string owner) => _owner = owner;
+    internal SkeletonPlayer(string owner) => _owner = owner;
 
     /// <summary>The data the skeleton is made from; set it through the component, which builds a new skeleton and state.</summary>
     public SkeletonData? Data { get; private set; }
@@ -37,7 +37,7 @@ public sealed class SkeletonPlayer : IInstanceCopy
     public bool ClearStateOnDisable { get; set; }
 
     /// <summary>Takes <paramref name="data"/>; false when it is the data of the skeleton already built (nothing to build).</summary>
-    public bool TakeData(SkeletonData? data)
+    internal bool TakeData(SkeletonData? data)
     {
         if (data == Data && IsValid) return false;
         Data = data;
@@ -46,7 +46,7 @@ public sealed class SkeletonPlayer : IInstanceCopy
 
     /// <summary>Builds the skeleton and its state from <see cref="Data"/> with the initial skin and animation; when they
     /// exist already, only with <paramref name="overwrite"/>.</summary>
-    public void Initialize(bool overwrite)
+    internal void Initialize(bool overwrite)
     {
         _poseFrame = -1;
         if (!overwrite && IsValid) return;
@@ -82,20 +82,20 @@ public sealed class SkeletonPlayer : IInstanceCopy
     }
 
     /// <summary>The component's late update: one step by the frame's time unless stepped by hand only.</summary>
-    public void LateUpdate()
+    internal void LateUpdate()
     {
         if (!StepAutomatically || !IsValid) return;
         Step(UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
     }
 
     /// <summary>The component was disabled: back to the setup pose with <see cref="ClearStateOnDisable"/>, else kept as it is.</summary>
-    public void Disabled()
+    internal void Disabled()
     {
         if (ClearStateOnDisable) Clear();
     }
 
     /// <summary>Computes the bones before drawing unless this frame did already: posed by hand or not stepped yet, they follow what was set.</summary>
-    public void EnsurePosed()
+    internal void EnsurePosed()
     {
         if (Skeleton == null || _poseFrame == Time.FrameCount) return;
         Skeleton.UpdateWorldTransform();
@@ -103,7 +103,7 @@ public sealed class SkeletonPlayer : IInstanceCopy
     }
 
     /// <summary>Back to the setup pose with nothing playing.</summary>
-    public void Clear()
+    internal void Clear()
     {
         if (Skeleton == null || State == null) return;
         State.ClearTracks();
@@ -112,7 +112,7 @@ public sealed class SkeletonPlayer : IInstanceCopy
         Skeleton.UpdateWorldTransform();
     }
 
-    public object CopyForInstance()
+    object IInstanceCopy.CopyForInstance()
     {
         var copy = new SkeletonPlayer(_owner)
         {
