@@ -13,64 +13,38 @@ namespace Glam.Engine;
 /// </summary>
 public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
 {
-    private SkeletonPlayer _player = new();
     private WorldDrawContext? _ctx;
     private Matrix4x4 _toWorld;
 
-    /// <summary>The data the skeleton is made from; setting other data builds a new skeleton and state.</summary>
-    public SkeletonData? SkeletonData
-    {
-        get => _player.Data;
-        set
-        {
-            if (value == _player.Data && _player.IsValid) return;
-            _player.Data = value;
-            Initialize(true);
-        }
-    }
-
-    /// <summary>The live skeleton; null until there is data.</summary>
-    public Skeleton? Skeleton => _player.Skeleton;
-    public AnimationState? AnimationState => _player.State;
-    public bool IsValid => _player.IsValid;
-
-    /// <summary>Skin worn after <see cref="Initialize"/> (none: only the default skin).</summary>
-    public string? InitialSkinName { get; set; }
-    /// <summary>Animation set on track 0 by <see cref="Initialize"/>.</summary>
-    public string? InitialAnimation { get; set; }
-    public bool InitialLoop { get; set; } = true;
-
     /// <summary>World units per skeleton unit (0.01: a hundred skeleton units, like a hundred sprite pixels, make one unit).</summary>
     public float Scale { get; set; } = 0.01f;
-    /// <summary>Speed of the animations (multiplies the state's own time scale).</summary>
-    public float TimeScale { get; set; } = 1f;
-    /// <summary>Steps with the real frame time, not slowed or stopped by the game's time scale.</summary>
-    public bool UseUnscaledTime { get; set; }
-    /// <summary>False: the animations only advance through <see cref="Step"/>; the skeleton is still drawn.</summary>
-    public bool StepAutomatically { get; set; } = true;
-    /// <summary>True: disabling stops every track and returns the skeleton to the setup pose.</summary>
-    public bool ClearStateOnDisable { get; set; }
+
+    /// <summary>The skeleton, its animation state and the settings it starts and steps with.</summary>
+    public SkeletonPlayer Player { get; } = new(nameof(SkeletonAnimation));
+
+    /// <summary>The data the skeleton is made from; setting other data builds a new skeleton and state.</summary>
+    public SkeletonData? SkeletonData { get => Player.Data; set { if (Player.TakeData(value)) Initialize(true); } }
+    public Skeleton? Skeleton => Player.Skeleton;
+    public AnimationState? AnimationState => Player.State;
+    public string? InitialSkinName { get => Player.InitialSkinName; set => Player.InitialSkinName = value; }
+    public string? InitialAnimation { get => Player.InitialAnimation; set => Player.InitialAnimation = value; }
+    public float TimeScale { get => Player.TimeScale; set => Player.TimeScale = value; }
+    public bool UseUnscaledTime { get => Player.UseUnscaledTime; set => Player.UseUnscaledTime = value; }
+    public bool StepAutomatically { get => Player.StepAutomatically; set => Player.StepAutomatically = value; }
+    public bool ClearStateOnDisable { get => Player.ClearStateOnDisable; set => Player.ClearStateOnDisable = value; }
 
     /// <summary>Builds the skeleton and animation state from <see cref="SkeletonData"/> with the initial skin and animation;
     /// when they exist already, only with <paramref name="overwrite"/>.</summary>
-    public void Initialize(bool overwrite)
-    {
-        _player.Initialize(_player.Data, overwrite, InitialSkinName, InitialAnimation, InitialLoop, nameof(SkeletonAnimation));
-    }
+    public void Initialize(bool overwrite) => Player.Initialize(overwrite);
+    /// <summary>Advances the animations by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>); works while disabled.</summary>
+    public void Step(float delta) => Player.Step(delta);
 
-    /// <summary>Advances the animations by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>) and poses the skeleton; works while disabled.</summary>
-    public void Step(float delta) => _player.Step(delta * TimeScale);
-
-    void ILateUpdate.LateUpdate()
-    {
-        if (!StepAutomatically || !_player.IsValid) return;
-        Step(UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
-    }
+    void ILateUpdate.LateUpdate() => Player.LateUpdate();
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (ClearStateOnDisable) _player.Clear();
+        Player.Disabled();
     }
 
     protected override void OnCloned(Component original) => _ctx = null;
@@ -89,7 +63,7 @@ public class SkeletonAnimation : WorldRenderer, ILateUpdate, ISkeletonDrawSink
     {
         var s = Skeleton;
         if (s == null) return;
-        _player.EnsurePosed();
+        Player.EnsurePosed();
         _ctx = ctx;
         _toWorld = Matrix4x4.CreateScale(Scale) * Transform.WorldMatrix;
         try { SkeletonDrawing.Draw(s, this); }

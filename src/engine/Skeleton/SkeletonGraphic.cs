@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Glam.Engine;
 
 /// <summary>
-/// A skeleton on a UI canvas, with the same animation API as <see cref="SkeletonAnimation"/>. With <see cref="FitToRect"/> the
-/// skeleton's <see cref="ContentBounds"/> is fitted into the element's rectangle (aspect kept, centred) and then scaled by
-/// <see cref="Scale"/>; without it the skeleton's origin sits at the element's pivot, <see cref="Scale"/> canvas units per
-/// skeleton unit. Colours are multiplied by the graphic's <see cref="Graphic.DrawColor"/> and the canvas fades.
+/// A skeleton on a UI canvas, played and stepped like <see cref="SkeletonAnimation"/> by its <see cref="Player"/>. With
+/// <see cref="FitToRect"/> the skeleton's <see cref="ContentBounds"/> is fitted into the element's rectangle (aspect kept,
+/// centred) and then scaled by <see cref="Scale"/>; without it the skeleton's origin sits at the element's pivot,
+/// <see cref="Scale"/> canvas units per skeleton unit. Colours are multiplied by the graphic's <see cref="Graphic.DrawColor"/>
+/// and the canvas fades.
 /// </summary>
 public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
 {
-    private SkeletonPlayer _player = new();
     private RectF _contentBounds;
     private UIDrawContext? _ctx;
     private Matrix4x4 _toCanvas;
@@ -18,32 +18,16 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
     private Vector2 _fitOffset;
     private Color _drawTint;
 
-    public SkeletonData? SkeletonData
-    {
-        get => _player.Data;
-        set
-        {
-            if (value == _player.Data && _player.IsValid) return;
-            _player.Data = value;
-            Initialize(true);
-        }
-    }
-
-    public Skeleton? Skeleton => _player.Skeleton;
-    public AnimationState? AnimationState => _player.State;
-    public bool IsValid => _player.IsValid;
-
-    public string? InitialSkinName { get; set; }
-    public string? InitialAnimation { get; set; }
-    public bool InitialLoop { get; set; } = true;
+    /// <summary>The skeleton, its animation state and the settings it starts and steps with.</summary>
+    public SkeletonPlayer Player { get; } = new(nameof(SkeletonGraphic));
+    public SkeletonData? SkeletonData { get => Player.Data; set { if (Player.TakeData(value)) Initialize(true); } }
+    public AnimationState? AnimationState => Player.State;
+    public string? InitialAnimation { get => Player.InitialAnimation; set => Player.InitialAnimation = value; }
+    public bool InitialLoop { get => Player.InitialLoop; set => Player.InitialLoop = value; }
 
     /// <summary>Multiplies the fitted size (<see cref="FitToRect"/>), or canvas units per skeleton unit.</summary>
     public float Scale { get; set; } = 1f;
     public bool FitToRect { get; set; } = true;
-    public float TimeScale { get; set; } = 1f;
-    public bool UseUnscaledTime { get; set; }
-    public bool StepAutomatically { get; set; } = true;
-    public bool ClearStateOnDisable { get; set; }
 
     /// <summary>
     /// The part of skeleton space fitted into the rectangle. Taken from what the skeleton shows the first time it draws
@@ -58,30 +42,26 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
     /// <summary>Fits to what the skeleton shows now; false when it shows nothing.</summary>
     public bool FitContent()
     {
-        var s = Skeleton;
+        var s = Player.Skeleton;
         if (s == null || !s.GetBounds(out var b) || b.Width <= 0 || b.Height <= 0) return false;
         _contentBounds = b;
         return true;
     }
 
+    /// <summary>Builds the skeleton and animation state from <see cref="SkeletonData"/> with the initial skin and animation
+    /// (when they exist already, only with <paramref name="overwrite"/>); a new skeleton is fitted again.</summary>
     public void Initialize(bool overwrite)
     {
-        _player.Initialize(_player.Data, overwrite, InitialSkinName, InitialAnimation, InitialLoop, nameof(SkeletonGraphic));
+        Player.Initialize(overwrite);
         if (overwrite) _contentBounds = default;
     }
 
-    public void Step(float delta) => _player.Step(delta * TimeScale);
-
-    void ILateUpdate.LateUpdate()
-    {
-        if (!StepAutomatically || !_player.IsValid) return;
-        Step(UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
-    }
+    void ILateUpdate.LateUpdate() => Player.LateUpdate();
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (ClearStateOnDisable) _player.Clear();
+        Player.Disabled();
     }
 
     protected override void OnCloned(Component original) => _ctx = null;
@@ -95,9 +75,9 @@ public class SkeletonGraphic : Graphic, ILateUpdate, ISkeletonDrawSink
 
     public override void Draw(UIDrawContext ctx)
     {
-        var s = Skeleton;
+        var s = Player.Skeleton;
         if (s == null || ctx.List == null || RectTransform == null) return;
-        _player.EnsurePosed();
+        Player.EnsurePosed();
         if (!UpdateFit()) return;
         var tint = DrawColor;
         tint.A *= ctx.Alpha;

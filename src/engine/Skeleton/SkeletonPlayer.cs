@@ -1,56 +1,101 @@
 namespace Glam.Engine;
 
 /// <summary>
-/// The skeleton, animation state and stepping that both skeleton components share. A copied component gets its own player
-/// (same data, skin, tint and playing animations), not its original's.
+/// What both skeleton components share: the skeleton and its animation state, the settings they start and step with, and
+/// the steps of their lifecycle (set data, step in the late update, clear when disabled). Each component owns one as
+/// <c>Player</c> and keeps only how it draws; the lifecycle steps are the components' to call. A copied component gets its own player (same data, settings, skin, tint and
+/// playing animations), not its original's.
 /// </summary>
-internal sealed class SkeletonPlayer : IInstanceCopy
+public sealed class SkeletonPlayer : IInstanceCopy
 {
-    public SkeletonData? Data;
-    public Skeleton? Skeleton;
-    public AnimationState? State;
+    // Names the component in log lines.
+    private readonly string _owner;
     // The frame the bones were last computed in, by Step or EnsurePosed; -1 after Initialize.
     private int _poseFrame = -1;
 
+    internal SkeletonPlayer(string owner) => _owner = owner;
+
+    /// <summary>The data the skeleton is made from; set it through the component, which builds a new skeleton and state.</summary>
+    public SkeletonData? Data { get; private set; }
+    /// <summary>The live skeleton; null until there is data.</summary>
+    public Skeleton? Skeleton { get; private set; }
+    public AnimationState? State { get; private set; }
     public bool IsValid => Skeleton != null && State != null;
 
-    /// <summary>Builds the skeleton and its state from <paramref name="data"/> unless built already (or <paramref name="overwrite"/>).</summary>
-    public void Initialize(SkeletonData? data, bool overwrite, string? skinName, string? animation, bool loop, string owner)
+    /// <summary>Skin worn after <see cref="Initialize"/> (none: only the default skin).</summary>
+    public string? InitialSkinName { get; set; }
+    /// <summary>Animation set on track 0 by <see cref="Initialize"/>.</summary>
+    public string? InitialAnimation { get; set; }
+    public bool InitialLoop { get; set; } = true;
+    /// <summary>Speed of the animations (multiplies the state's own time scale).</summary>
+    public float TimeScale { get; set; } = 1f;
+    /// <summary>Steps with the real frame time, not slowed or stopped by the game's time scale.</summary>
+    public bool UseUnscaledTime { get; set; }
+    /// <summary>False: the animations only advance through <see cref="Step"/>; the skeleton is still drawn.</summary>
+    public bool StepAutomatically { get; set; } = true;
+    /// <summary>True: disabling stops every track and returns the skeleton to the setup pose.</summary>
+    public bool ClearStateOnDisable { get; set; }
+
+    /// <summary>Takes <paramref name="data"/>; false when it is the data of the skeleton already built (nothing to build).</summary>
+    internal bool TakeData(SkeletonData? data)
+    {
+        if (data == Data && IsValid) return false;
+        Data = data;
+        return true;
+    }
+
+    /// <summary>Builds the skeleton and its state from <see cref="Data"/> with the initial skin and animation; when they
+    /// exist already, only with <paramref name="overwrite"/>.</summary>
+    internal void Initialize(bool overwrite)
     {
         _poseFrame = -1;
-        if (!overwrite && IsValid && Data == data) return;
-        Data = data;
+        if (!overwrite && IsValid) return;
+        var data = Data;
         Skeleton = null;
         State = null;
         if (data == null) return;
         var skeleton = new Skeleton(data);
-        if (!string.IsNullOrEmpty(skinName))
+        if (!string.IsNullOrEmpty(InitialSkinName))
         {
-            var skin = data.FindSkin(skinName);
+            var skin = data.FindSkin(InitialSkinName);
             if (skin != null) skeleton.SetSkin(skin);
-            else Log.Warning(owner + "::Initialize: " + data.Name + " has no skin '" + skinName + "'");
+            else Log.Warning(_owner + "::Initialize: " + data.Name + " has no skin '" + InitialSkinName + "'");
         }
         skeleton.SetSlotsToSetupPose();
         var state = new AnimationState(data);
-        if (!string.IsNullOrEmpty(animation)) state.SetAnimation(0, animation, loop);
+        if (!string.IsNullOrEmpty(InitialAnimation)) state.SetAnimation(0, InitialAnimation, InitialLoop);
         Skeleton = skeleton;
         State = state;
         state.Apply(skeleton);
         skeleton.UpdateWorldTransform();
     }
 
-    /// <summary>Advances the animations, poses the skeleton and computes its world transforms.</summary>
+    /// <summary>Advances the animations by <paramref name="delta"/> seconds (times <see cref="TimeScale"/>), poses the skeleton
+    /// and computes its world transforms; works while the component is disabled.</summary>
     public void Step(float delta)
     {
         _poseFrame = Time.FrameCount;
         if (Skeleton == null || State == null) return;
-        State.Update(delta);
+        State.Update(delta * TimeScale);
         State.Apply(Skeleton);
         Skeleton.UpdateWorldTransform();
     }
 
+    /// <summary>The component's late update: one step by the frame's time unless stepped by hand only.</summary>
+    internal void LateUpdate()
+    {
+        if (!StepAutomatically || !IsValid) return;
+        Step(UseUnscaledTime ? Time.UnscaledDelta : Time.Delta);
+    }
+
+    /// <summary>The component was disabled: back to the setup pose with <see cref="ClearStateOnDisable"/>, else kept as it is.</summary>
+    internal void Disabled()
+    {
+        if (ClearStateOnDisable) Clear();
+    }
+
     /// <summary>Computes the bones before drawing unless this frame did already: posed by hand or not stepped yet, they follow what was set.</summary>
-    public void EnsurePosed()
+    internal void EnsurePosed()
     {
         if (Skeleton == null || _poseFrame == Time.FrameCount) return;
         Skeleton.UpdateWorldTransform();
@@ -58,7 +103,7 @@ internal sealed class SkeletonPlayer : IInstanceCopy
     }
 
     /// <summary>Back to the setup pose with nothing playing.</summary>
-    public void Clear()
+    internal void Clear()
     {
         if (Skeleton == null || State == null) return;
         State.ClearTracks();
@@ -67,9 +112,14 @@ internal sealed class SkeletonPlayer : IInstanceCopy
         Skeleton.UpdateWorldTransform();
     }
 
-    public object CopyForInstance()
+    object IInstanceCopy.CopyForInstance()
     {
-        var copy = new SkeletonPlayer { Data = Data };
+        var copy = new SkeletonPlayer(_owner)
+        {
+            Data = Data, InitialSkinName = InitialSkinName, InitialAnimation = InitialAnimation, InitialLoop = InitialLoop,
+            TimeScale = TimeScale, UseUnscaledTime = UseUnscaledTime, StepAutomatically = StepAutomatically,
+            ClearStateOnDisable = ClearStateOnDisable,
+        };
         if (Data == null || Skeleton == null || State == null) return copy;
         var skeleton = new Skeleton(Data) { Color = Skeleton.Color, X = Skeleton.X, Y = Skeleton.Y, ScaleX = Skeleton.ScaleX, ScaleY = Skeleton.ScaleY };
         if (Skeleton.Skin != null) skeleton.SetSkin(Skeleton.Skin);

@@ -8,7 +8,8 @@ namespace Glam;
 /// A scrolling list for long lists that keeps only the cells near the visible window alive: a fixed pool of
 /// <see cref="cellPoolSize"/> cells is made once from <see cref="cellPrefab"/>, and as the content scrolls, cells whose
 /// entries leave the window go back to the pool and serve the entries that enter it. Sits on the object of a
-/// <see cref="ScrollRect"/>; where entries lie is the layout's business (the four subclasses).
+/// <see cref="ScrollRect"/>; where entries lie is the layout's business: a list or a grid (<see cref="InfiniteListScrollView"/>,
+/// <see cref="InfiniteGridScrollView"/>), along either axis.
 /// <para>Every pool cell is either idle (in <see cref="cellPool"/>, inactive) or in exactly one slot of
 /// <see cref="cellList"/> (active, bound to that slot's entry). After any change of <see cref="dataList"/> a refresh must
 /// follow. Scrolling makes no objects and allocates nothing.</para>
@@ -105,24 +106,123 @@ public abstract class InfiniteScrollView : Component
     /// <summary>The layout pass, run on every scroll movement: releases the cells of entries that left the window and binds those that entered it.</summary>
     public abstract void OnValueChanged(Vector2 normalizedPosition);
 
-    /// <summary>Recomputes the content size and lays the entries out again.</summary>
-    public abstract void Refresh();
-
     /// <summary>Scrolls, animated, so that the entry comes to the start of the viewport, or as far as the content allows.</summary>
     public abstract void Snap(int index, float duration);
 
     /// <summary>Whether the entries follow each other downwards (else to the right).</summary>
     protected abstract bool ScrollsVertically { get; }
 
-    /// <summary>The content's length along the scroll axis without the room after the last entry: the room before the first and every line with its spacing.</summary>
-    protected abstract float ContentLength();
+    /// <summary>How many entries stand side by side across the axis in one line (a grid's row or column); a list has one.</summary>
+    protected virtual int EntriesPerLine => 1;
 
-    /// <summary>Runs the refresh at once, or at the end of this frame while the viewport's length along the axis is 0.</summary>
-    protected void RefreshNowOrAtEndOfFrame(float viewportLength)
+    /// <summary>Tells the layout whether the viewport shows the content's start and its end; each layout keeps them under
+    /// its axis's names (<c>isAtTop</c>, <c>isAtLeft</c> …).</summary>
+    protected abstract void ShowEdges(bool atStart, bool atEnd);
+
+    // ---- the scroll axis ----
+    // Lines of entries follow each other along the axis: line q begins at padding.x plus the length of every earlier line
+    // and its spacing, a line being as long as its first entry; the entries of a line stand side by side across it, each
+    // its own size and the spacing from the last. The scroll offset s is how far the content has moved along the axis
+    // (the content's anchored y downwards, minus its anchored x to the right).
+
+    /// <summary>The part of a size or position along the scroll axis.</summary>
+    protected float Along(Vector2 v) => ScrollsVertically ? v.Y : v.X;
+
+    /// <summary>The scroll offset of the content.</summary>
+    protected float OffsetOf(RectTransform content) => ScrollsVertically ? content.AnchoredPosition.Y : -content.AnchoredPosition.X;
+
+    /// <summary>The content's anchored position at scroll offset <paramref name="offset"/>, keeping its place across the axis.</summary>
+    private Vector2 AtOffset(RectTransform content, float offset) =>
+        ScrollsVertically ? new Vector2(content.AnchoredPosition.X, offset) : new Vector2(-offset, content.AnchoredPosition.Y);
+
+    /// <summary>Where line <paramref name="line"/> begins along the axis.</summary>
+    protected float LineStart(int line)
+    {
+        int perLine = EntriesPerLine;
+        float at = padding.X;
+        for (int q = 0; q < line; q++) at += Along(dataList[q * perLine].cellSize) + spacing;
+        return at;
+    }
+
+    /// <summary>The content's length along the scroll axis without the room after the last entry: the room before the first and every line with its spacing.</summary>
+    protected float ContentLength()
+    {
+        int perLine = EntriesPerLine;
+        return LineStart((dataList.Count + perLine - 1) / perLine);
+    }
+
+    /// <summary>The two walks of a layout pass over the window from <paramref name="extend"/> before the viewport to as far
+    /// after it: first releases the cells of entries outside it, then binds the entries inside it in order. False (and
+    /// nothing laid out) without a content or entries; else the offset, the viewport's and the content's lengths along the axis.</summary>
+    protected bool LayOutLines(float extend, out float offset, out float view, out float length)
+    {
+        int perLine = EntriesPerLine;
+        offset = view = length = 0;
+        var content = Content;
+        int count = dataList.Count;
+        if (count == 0 || content == null) return false;
+        SyncSlots();
+        float s = OffsetOf(content), g = spacing;
+        view = Along(ViewportSize);
+        float low = s - extend, high = s + view + extend;
+
+        float lineStart = padding.X;
+        for (int k = 0; k < count; k++)
+        {
+            if (k > 0 && k % perLine == 0) lineStart += Along(dataList[k - perLine].cellSize) + g;
+            float w = Along(dataList[k].cellSize);
+            if (!(lineStart <= high && lineStart + w >= low)) RecycleCell(k);
+        }
+        lineStart = padding.X;
+        for (int k = 0; k < count; k++)
+        {
+            int inLine = k % perLine;
+            if (k > 0 && inLine == 0) lineStart += Along(dataList[k - perLine].cellSize) + g;
+            var size = dataList[k].cellSize;
+            if (lineStart <= high && lineStart + Along(size) >= low)
+            {
+                SetupCell(k, ScrollsVertically ? new Vector2((size.X + g) * inLine, -lineStart) : new Vector2(lineStart, -(size.Y + g) * inLine));
+                MoveCellLast(k);
+            }
+        }
+        offset = s;
+        length = Along(content.Rect.Size);
+        return true;
+    }
+
+    /// <summary>Whether the viewport shows the content's start and its end: both while the content is no longer than the
+    /// viewport; else each while what lies beyond that edge, plus <paramref name="slack"/>, is at most the room given.</summary>
+    protected static (bool start, bool end) AtEdges(float offset, float view, float length, float startRoom, float endRoom, float slack = 0)
+    {
+        if (!(view < length)) return (true, true);
+        return (offset + slack <= startRoom, length - (offset + view) + slack <= endRoom);
+    }
+
+    /// <summary>The checks before a snap: an entry that exists in an initialised view; gives the content's and the viewport's lengths along the axis.</summary>
+    protected bool CanSnap(int index, out float length, out float view)
+    {
+        var content = Content;
+        length = view = 0;
+        if (!IsInitialized || content == null || index < 0 || index >= dataList.Count) return false;
+        length = Along(content.Rect.Size);
+        view = Along(ViewportSize);
+        return true;
+    }
+
+    /// <summary>Snaps the content to scroll offset <paramref name="target"/> unless it is there.</summary>
+    protected void SnapTo(float target, float duration)
+    {
+        var content = Content!;
+        if (OffsetOf(content) != target) DoSnapping(ScrollsVertically ? new Vector2(0, target) : new Vector2(-target, 0), duration);
+    }
+
+    /// <summary>Recomputes the content size and lays the entries out again: at once, or at the end of this frame while the
+    /// viewport's length along the axis is 0.</summary>
+    public void Refresh()
     {
         if (!IsInitialized) Initialize();
         if (!IsInitialized) return;
-        if (viewportLength != 0 || !IsActiveAndEnabled) DoRefresh();
+        if (Along(ViewportSize) != 0 || !IsActiveAndEnabled) DoRefresh();
         else StartRoutine(RefreshAtEndOfFrame());
     }
 
@@ -177,6 +277,19 @@ public abstract class InfiniteScrollView : Component
         Renumber();
         Refresh();
         return true;
+    }
+
+    /// <summary>Removes the entry and refreshes; the offset then drops by its length and the spacing, so the entries after it
+    /// stay where they were on screen.</summary>
+    protected void RemoveKeepingPlace(int index)
+    {
+        if (!RemoveEntry(index, out var removed) || removed == null) return;
+        var content = Content;
+        if (content == null) return;
+        float max = MathF.Max(0, Along(content.Rect.Size) - Along(ViewportSize));
+        float s = Math.Clamp(OffsetOf(content) - (Along(removed.cellSize) + spacing), 0, max);
+        content.AnchoredPosition = AtOffset(content, s);
+        OnValueChanged(scrollRect!.NormalizedPosition);
     }
 
     /// <summary>Back to the start with no entries; every cell idle.</summary>
