@@ -6,24 +6,25 @@ namespace Glam.Boot;
 /// <summary>The pictures of the UI gallery, drawn in code: soft rounded panels, dots, rings, a flower and a sparkle.</summary>
 public static class GalleryArt
 {
-    public static readonly Color Page = Color.FromBytes(246, 239, 250);
-    public static readonly Color Card = Color.FromBytes(255, 255, 255);
-    public static readonly Color Ink = Color.FromBytes(74, 59, 85);
-    public static readonly Color Caption = Color.FromBytes(142, 84, 160);
-    public static readonly Color Pink = Color.FromBytes(244, 143, 177);
-    public static readonly Color Rose = Color.FromBytes(236, 96, 144);
-    public static readonly Color Mint = Color.FromBytes(128, 203, 160);
-    public static readonly Color Sky = Color.FromBytes(129, 190, 240);
-    public static readonly Color Lemon = Color.FromBytes(255, 226, 120);
-    public static readonly Color Peach = Color.FromBytes(255, 183, 130);
-    public static readonly Color Lavender = Color.FromBytes(196, 160, 230);
-    public static readonly Color Mist = Color.FromBytes(234, 226, 242);
+    // The gallery's names for its colours; the colours are the palette's.
+    public static readonly Color Page = Glam.Engine.Palette.Page;
+    public static readonly Color Card = Glam.Engine.Palette.White;
+    public static readonly Color Ink = Glam.Engine.Palette.Slate;
+    public static readonly Color Caption = Glam.Engine.Palette.Orchid;
+    public static readonly Color Pink = Glam.Engine.Palette.PinkPastel;
+    public static readonly Color Rose = Glam.Engine.Palette.RoseMid;
+    public static readonly Color Mint = Glam.Engine.Palette.MintPastel;
+    public static readonly Color Sky = Glam.Engine.Palette.SkyPastel;
+    public static readonly Color Lemon = Glam.Engine.Palette.Lemon;
+    public static readonly Color Peach = Glam.Engine.Palette.Apricot;
+    public static readonly Color Lavender = Glam.Engine.Palette.LavenderPastel;
+    public static readonly Color Mist = Glam.Engine.Palette.Mist;
 
     /// <summary>Pastel tile colours, in the order the grid uses them.</summary>
     public static readonly Color[] Palette =
     [
         Pink, Mint, Sky, Lemon, Peach, Lavender,
-        Color.FromBytes(255, 171, 145), Color.FromBytes(128, 222, 234), Color.FromBytes(197, 225, 165), Color.FromBytes(248, 187, 208),
+        Glam.Engine.Palette.Peach, Glam.Engine.Palette.AquaPastel, Glam.Engine.Palette.Pistachio, Glam.Engine.Palette.PinkBlossom,
     ];
 
     /// <summary>A white rounded rectangle for sliced images: 64 px with 20 px corners, borders of 24.</summary>
@@ -97,7 +98,7 @@ public static class GalleryArt
             TextureDraw.FillCircle(t, at, 52f, i % 2 == 0 ? Pink : Lavender);
         }
         TextureDraw.FillCircle(t, c, 50f, Lemon);
-        TextureDraw.FillCircle(t, c + new Vector2(-14, -14), 16f, Color.FromBytes(255, 244, 200));
+        TextureDraw.FillCircle(t, c + new Vector2(-14, -14), 16f, Glam.Engine.Palette.Butter);
         return Sprite.Create(t, 100f, "gallery-flower");
     }
 

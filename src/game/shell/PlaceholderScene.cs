@@ -51,8 +51,8 @@ public static class PlaceholderScene
     {
         0 => (ShellArt.Blush, ShellArt.Peach, ShellArt.Rose),
         1 => (ShellArt.Lilac, ShellArt.Lavender, ShellArt.Plum),
-        2 => (Color.FromBytes(224, 247, 250), ShellArt.Mint, Color.FromBytes(0, 131, 143)),
-        _ => (Color.FromBytes(255, 248, 225), ShellArt.Gold, ShellArt.DeepRose),
+        2 => (Palette.AquaMist, ShellArt.Mint, Palette.Lagoon),
+        _ => (Palette.Vanilla, ShellArt.Gold, ShellArt.DeepRose),
     };
 
     public static Action<Scene> Builder(Scenes s) => _ => Build(s);
@@ -66,7 +66,7 @@ public static class PlaceholderScene
         if (additive)
         {
             var dim = ShellUi.Stretch("Dim", canvas.Transform);
-            ShellUi.Image(dim.Object, null, new Color(0.16f, 0.04f, 0.2f, 0.45f), raycast: true);
+            ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
         }
         else ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(top, bottom), Color.White, blocksInput: true);
 

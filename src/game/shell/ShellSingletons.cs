@@ -112,7 +112,7 @@ public static class ShellSingletons
     {
         var canvas = ShellUi.RootCanvas("PopupsController", POPUPS_SORT_ORDER);
         var fade = ShellUi.Stretch("Fade", canvas.Transform);
-        ShellUi.Image(fade.Object, null, new Color(0.16f, 0.04f, 0.2f, 0.55f), raycast: true);
+        ShellUi.Image(fade.Object, null, Palette.Dusk.WithAlpha(0.55f), raycast: true);
         fade.Object.SetActive(false);
         var popups = canvas.Object.AddComponent<PopupsController>();
         popups.fadeImage = fade.Object;

@@ -249,8 +249,8 @@ public static class CategoryIcons
     {
         var skin = Palette.Hex("#FFD9C0");
         p.Ellipse(64, 66, 42f, 50f, skin, O, L);
-        p.Ellipse(40, 78, 9f, 6f, Palette.Rose);
-        p.Ellipse(88, 78, 9f, 6f, Palette.Rose);
+        p.Ellipse(40, 78, 9f, 6f, Palette.RoseLight);
+        p.Ellipse(88, 78, 9f, 6f, Palette.RoseLight);
         p.Ellipse(48, 60, 5f, 7f, O);
         p.Ellipse(80, 60, 5f, 7f, O);
         p.Circle(46, 57, 2f, Color.White);
@@ -372,7 +372,7 @@ public static class CategoryIcons
             p.Line(x0, y0, x1, y1, 6f, O);
             p.Circle(x1, y1, 3.5f, O);
         }
-        p.Ellipse(64, 92, 22f, 10f, Palette.Rose.WithAlpha(0.7f));
+        p.Ellipse(64, 92, 22f, 10f, Palette.RoseLight.WithAlpha(0.7f));
     }
 
     private static void Belt(Painter p)
@@ -480,12 +480,12 @@ public static class CategoryIcons
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.Rose, O, L);
+            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.RoseLight, O, L);
         }
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.Rose);
+            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.RoseLight);
         }
         p.Circle(64, 64, 16f, Palette.Gold, O, L);
         p.Circle(58, 58, 5f, Color.White.WithAlpha(0.8f));

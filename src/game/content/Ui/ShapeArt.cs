@@ -11,9 +11,9 @@ namespace Glam.Content;
 public static class ShapeArt
 {
     /// <summary>The top bar's ribbon colours.</summary>
-    public static readonly Color BarTop = Palette.Hex("#FF8CC6");
-    public static readonly Color BarBottom = Palette.Hex("#E0509E");
-    public static readonly Color BarEdge = Palette.Hex("#B23A82");
+    public static readonly Color BarTop = Palette.Bubblegum;
+    public static readonly Color BarBottom = Palette.Raspberry;
+    public static readonly Color BarEdge = Palette.Berry;
 
     /// <summary>The picture of a catalogue name, or null when nothing draws it.</summary>
     public static Texture? Draw(string name) => name switch
@@ -232,7 +232,7 @@ public static class ShapeArt
         var doll = Doll();
         const int size = 160;
         var p = new Painter(size, size, "avatar");
-        p.GradientShape(0, 0, size, size, Palette.Light(Palette.Pink, 0.6f), Palette.Rose, q => q.Circle(80, 80, 78, Color.White));
+        p.GradientShape(0, 0, size, size, Palette.Light(Palette.Pink, 0.6f), Palette.RoseLight, q => q.Circle(80, 80, 78, Color.White));
         // The head sits around (200, 170) of the doll picture; take a 230-pixel square around it.
         const float crop = 230f, x0 = 200f - crop / 2f, y0 = 172f - crop / 2f + 20f;
         for (int y = 0; y < size; y++)
@@ -303,8 +303,8 @@ public static class ShapeArt
             p.Circle(ex + 5, 190, 2.5f, Color.White);
             p.Line(ex - 16, 160, ex + 14, 156, 4f, Palette.Hex("#3B2340"));
         }
-        p.Ellipse(150, 210, 14, 8, Palette.Rose.WithAlpha(0.8f));
-        p.Ellipse(250, 210, 14, 8, Palette.Rose.WithAlpha(0.8f));
+        p.Ellipse(150, 210, 14, 8, Palette.RoseLight.WithAlpha(0.8f));
+        p.Ellipse(250, 210, 14, 8, Palette.RoseLight.WithAlpha(0.8f));
         p.Polyline(Painter.ArcPoints(200, 208, 18, 12, 0.15f, MathF.PI - 0.15f, 12), 4f, Palette.Hex("#C2456E"));
         // A bow in the hair.
         Vector2[] bowLeft = [new(226, 74), new(268, 52), new(262, 96)];

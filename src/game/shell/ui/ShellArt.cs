@@ -5,21 +5,22 @@ namespace Glam;
 
 /// <summary>
 /// The shell's plain pictures: the generated white shapes (rounded panels and pills, nine-sliced, to be tinted; circles,
-/// stars, a gear, soft shadows; see <see cref="ShapeCatalogue"/>), gradients drawn here, and the game's palette. Each
+/// stars, a gear, soft shadows; see <see cref="ShapeCatalogue"/>), gradients drawn here, and the shell's names for colours of the <see cref="Palette"/>. Each
 /// sprite is read or made once and kept.
 /// </summary>
 public static class ShellArt
 {
-    public static readonly Color Rose = Color.FromBytes(236, 64, 122);
-    public static readonly Color DeepRose = Color.FromBytes(173, 20, 87);
-    public static readonly Color Blush = Color.FromBytes(252, 228, 236);
-    public static readonly Color Lavender = Color.FromBytes(179, 157, 219);
-    public static readonly Color Lilac = Color.FromBytes(237, 231, 246);
-    public static readonly Color Plum = Color.FromBytes(74, 20, 84);
-    public static readonly Color Mint = Color.FromBytes(38, 198, 218);
-    public static readonly Color Gold = Color.FromBytes(255, 202, 40);
-    public static readonly Color Peach = Color.FromBytes(255, 171, 145);
-    public static readonly Color Ink = Color.FromBytes(66, 33, 72);
+    // The shell's names for its colours; the colours are the palette's.
+    public static readonly Color Rose = Palette.Rose;
+    public static readonly Color DeepRose = Palette.DeepRose;
+    public static readonly Color Blush = Palette.Blush;
+    public static readonly Color Lavender = Palette.Lavender;
+    public static readonly Color Lilac = Palette.LilacMist;
+    public static readonly Color Plum = Palette.Plum;
+    public static readonly Color Mint = Palette.Aqua;
+    public static readonly Color Gold = Palette.Amber;
+    public static readonly Color Peach = Palette.Peach;
+    public static readonly Color Ink = Palette.Ink;
 
     private static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
