@@ -52,7 +52,7 @@ public static class ShapeArt
         ShapeCatalogue.LevelBadge => LevelBadge(),
         ShapeCatalogue.Doll => Doll(),
         ShapeCatalogue.Avatar => Avatar(),
-        _ => GalleryShapes.Draw(name),
+        _ => ShellShapes.Draw(name) ?? GalleryShapes.Draw(name),
     };
 
     private static Texture RoundedRect(int w, int h, float radius)
