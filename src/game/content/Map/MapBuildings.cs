@@ -222,7 +222,7 @@ public static class MapBuildings
         // The quest scroll with a star.
         Scroll(p, w / 2f, top + 86);
         Sign(p, w / 2f, top + 170, width + 20, 48, Palette.Yellow, "QUESTS", 26f, Palette.Hex("#8A4FE0"));
-        Door(p, w / 2f, floor, 74, 118, Palette.Hex("#FF9A3D"));
+        Door(p, w / 2f, floor, 74, 118, Palette.Orange);
     }
 
     private static void Scroll(ArtCanvas p, float cx, float cy)
@@ -256,7 +256,7 @@ public static class MapBuildings
         p.Polygon(ArtPath.HeartPoints(left + width - 49, top + 152, 36f), Palette.HotPink, O, 2.5f);
         p.Rect(w / 2f - 52, floor - 140, 104, 22, Palette.Hex("#7A3FD0"), 10f, O, 3f);
         for (int i = 0; i < 5; i++) p.Circle(w / 2f - 36 + i * 18, floor - 129, 4f, Palette.Yellow, O, 1.5f);
-        Door(p, w / 2f, floor, 80, 116, Palette.Hex("#4FB3FF"));
+        Door(p, w / 2f, floor, 80, 116, Palette.Blue);
         Sparkles(p, left + 24, floor - 40, left + width - 24, floor - 60);
     }
 
@@ -362,7 +362,7 @@ public static class MapBuildings
         Window(p, left + 16, top + 140, 110, 120, bars: false);
         Hanger(p, left + 71, top + 176);
         Window(p, left + width - 84, top + 140, 68, 70);
-        Door(p, left + width - 50, floor, 64, 118, Palette.Hex("#FF6FB5"));
+        Door(p, left + width - 50, floor, 64, 118, Palette.Pink);
         FlowerBox(p, left + 16, floor - 4, 110);
     }
 
@@ -397,7 +397,7 @@ public static class MapBuildings
         p.Rect(left + 34, top + 108, 52, 16, Palette.Red, 5f);
         p.Text("1", left + 60, top + 146, 24f, O, Palette.White, 0f);
         Window(p, left + width - 102, top + 92, 84, 90);
-        Door(p, w / 2f + 50, floor, 66, 112, Palette.Hex("#FFC21A"));
+        Door(p, w / 2f + 50, floor, 66, 112, Palette.Gold);
         FlowerBox(p, left + 16, floor - 4, 90);
     }
 
@@ -440,17 +440,17 @@ public static class MapBuildings
             p.Line(cx + 5, top + 118, cx + 5, floor - 8, 3f, Palette.Hex("#E3D6FF"));
         }
         for (int i = 0; i < 3; i++) p.Polygon(ArtPath.StarPoints(w / 2f - 40 + i * 40, top + 112, 12f, 5f), Palette.Light(gold, 0.2f), O, 2f);
-        Door(p, w / 2f, floor, 82, 140, Palette.Hex("#A66BFF"));
+        Door(p, w / 2f, floor, 82, 140, Palette.Purple);
     }
 
     private static void Globe(ArtCanvas p, float cx, float cy, float r)
     {
         p.Rect(cx - 8, cy + r - 4, 16, 30, Palette.Gold, 4f, O, 3f);
         p.Polyline(ArtPath.ArcPoints(cx, cy, r + 12, r + 12, MathF.PI * 0.6f, MathF.PI * 1.9f, 24), 6f, Palette.Gold, O, 3f);
-        p.Circle(cx, cy, r, Palette.Hex("#4FB3FF"), O, Line);
+        p.Circle(cx, cy, r, Palette.Blue, O, Line);
         p.Clipped(cx - r, cy - r, 2 * r, 2 * r, q => q.Circle(cx, cy, r, Color.White), q =>
         {
-            var land = Palette.Hex("#5BD45B");
+            var land = Palette.Green;
             q.Polygon([V(cx - r * 0.7f, cy - r * 0.5f), V(cx - r * 0.1f, cy - r * 0.75f), V(cx + r * 0.05f, cy - r * 0.25f), V(cx - r * 0.3f, cy + r * 0.1f), V(cx - r * 0.2f, cy + r * 0.7f), V(cx - r * 0.55f, cy + r * 0.3f), V(cx - r * 0.9f, cy - r * 0.1f)], land);
             q.Polygon([V(cx + r * 0.3f, cy - r * 0.3f), V(cx + r * 0.85f, cy - r * 0.2f), V(cx + r * 0.7f, cy + r * 0.35f), V(cx + r * 0.35f, cy + r * 0.55f), V(cx + r * 0.2f, cy + r * 0.1f)], land);
             q.Ellipse(cx - r * 0.35f, cy - r * 0.45f, r * 0.3f, r * 0.16f, Color.White.WithAlpha(0.5f));
