@@ -23,13 +23,6 @@ public sealed class RunStateTests
         "TimeHandler._generation",         // the same for time-server queries
     };
 
-    private static GameRun Start(out Dictionary<string, string> state)
-    {
-        var run = new GameRun();
-        state = StaticState.Read(typeof(ShellRun).Assembly);
-        return run;
-    }
-
     /// <summary>Boot to the map, tap the buildings, buy a top, level up, open the settings.</summary>
     private static void PlaySession(GameRun run)
     {
@@ -56,10 +49,7 @@ public sealed class RunStateTests
     [Fact]
     public void A_new_host_on_a_fresh_folder_starts_with_every_static_as_the_first_one_did()
     {
-        Dictionary<string, string> pristine, again;
-        using (var first = Start(out pristine)) PlaySession(first);
-        using (Start(out again)) { }
-        var leaks = StaticState.Differences(pristine, again, Allowed);
+        var leaks = StaticState.LeftBySession(typeof(ShellRun).Assembly, () => new GameRun(), PlaySession, Allowed);
         Assert.True(leaks.Count == 0, "left by the previous run:\n" + string.Join("\n", leaks));
     }
 

@@ -30,6 +30,23 @@ public static class StaticState
         return state;
     }
 
+    /// <summary>
+    /// Starts a run and reads the assembly's state, plays a session on it and ends it, then starts a second run and reads
+    /// again: the fields that differ and are not allowed to, one line each (none: the second run started as the first).
+    /// </summary>
+    public static List<string> LeftBySession<TRun>(Assembly assembly, Func<TRun> start, Action<TRun> play, IEnumerable<string> allowed)
+        where TRun : IDisposable
+    {
+        Dictionary<string, string> pristine, again;
+        using (var first = start())
+        {
+            pristine = Read(assembly);
+            play(first);
+        }
+        using (start()) again = Read(assembly);
+        return Differences(pristine, again, allowed);
+    }
+
     /// <summary>The fields whose summary differs between two readings and are not allowed to, one line each.</summary>
     public static List<string> Differences(Dictionary<string, string> before, Dictionary<string, string> after, IEnumerable<string> allowed)
     {
@@ -44,7 +61,10 @@ public static class StaticState
         return lines;
     }
 
-    /// <summary>The assembly's types, plus the closed generic bases its types derive from (a singleton base per type).</summary>
+    /// <summary>
+    /// The assembly's types, plus the closed generic bases its types derive from (a singleton base per type), wherever the
+    /// generic base is declared: the engine's singleton base closed over a game type is the game's state.
+    /// </summary>
     private static IEnumerable<Type> TypesOf(Assembly assembly)
     {
         var seen = new HashSet<Type>();
@@ -53,7 +73,7 @@ public static class StaticState
             if (IsGenerated(type)) continue;
             if (!type.ContainsGenericParameters && seen.Add(type)) yield return type;
             for (var b = type.BaseType; b != null; b = b.BaseType)
-                if (b.IsConstructedGenericType && !b.ContainsGenericParameters && b.Assembly == assembly && seen.Add(b)) yield return b;
+                if (b.IsConstructedGenericType && !b.ContainsGenericParameters && (b.Assembly == assembly || b.GetGenericArguments().Any(t => t.Assembly == assembly)) && seen.Add(b)) yield return b;
         }
     }
 

@@ -13,6 +13,7 @@ internal static class EngineRun
         MainThread.Reset();
         MainThread.Bind();
         SceneManager.Reset(keepRegistry: true);
+        SingletonRun.Reset();
         Input.Reset();
         EventSystem.Reset();
         Tweens.Reset();

@@ -94,6 +94,8 @@ public static class Palette
     public static readonly Color AquaPastel = Hex("#80DEEA");
     public static readonly Color Pistachio = Hex("#C5E1A5");
     public static readonly Color Mist = Hex("#EAE2F2");
+    public static readonly Color Frost = Hex("#FBF7FD");
+    public static readonly Color Sunbeam = Hex("#FFC846");
 
     // ---- mixing ----
 

@@ -8,13 +8,11 @@ namespace Glam;
 /// The shopping-fever coin counter: paid coins count in one by one, each filling the stars a little (one unit of fill per
 /// star) with a small pop of the counter.
 /// </summary>
-public class CoinScreen : Component
+public class CoinScreen : SingletonComponent<CoinScreen>
 {
     public const float FILL_ANIMATION_DURATION = 0.05f;
     public const string FILL_AMOUNT_PROPERTY = "_FillAmount";
     public static readonly Vector3 SCALE_UP_VALUE = new(1.1f, 1.1f, 1.1f);
-
-    public static CoinScreen? Instance { get; private set; }
 
     /// <summary>The stars' fill picture: its fill shows <see cref="FillAmount"/> over <see cref="starCount"/> stars.</summary>
     public Image? fillSpriteRenderer;
@@ -26,15 +24,6 @@ public class CoinScreen : Component
 
     /// <summary>The stars filled, in stars ("_FillAmount").</summary>
     public float FillAmount { get; private set; }
-
-    internal static void ResetForRun() => Instance = null;
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
 
     /// <summary>Back to no coins; with a count other than -1, the coins one star takes.</summary>
     public void Initialize(int coinsForOneStar)

@@ -6,12 +6,10 @@ namespace Glam;
 /// Sends the shopping-fever game's coins flying when a customer pays: one coin every 0.1 s along a designer-drawn
 /// trajectory, then the coin counter and the score count them in. One per scene; its coins are pooled.
 /// </summary>
-public class CoinSpawnHandler : Component
+public class CoinSpawnHandler : SingletonComponent<CoinSpawnHandler>
 {
     public const float COIN_ANIMATION_DURATION = 1.0f;
     public const float COIN_SPAWN_DELAY = 0.1f;
-
-    public static CoinSpawnHandler? Instance { get; private set; }
 
     /// <summary>The score counting the paid coins in: amount, delay, seconds per point. The minigame's score connects here.</summary>
     public static Action<int, float, float>? AddScoreWithDelay;
@@ -20,18 +18,7 @@ public class CoinSpawnHandler : Component
     public List<Trajectory> coinMovementTrajectories = new();
     public Pool<Coin> coinPool = new();
 
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        AddScoreWithDelay = null;
-    }
-
-    protected override void OnCreate() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    internal static void ResetForRun() => AddScoreWithDelay = null;
 
     protected override void Start()
     {

@@ -6,7 +6,8 @@ namespace Glam;
 /// <summary>
 /// The counting animation of one top-bar number: after a change it runs from the amount before the change to the new
 /// one. A change of d ≤ 10 takes 2 / (11 − d) seconds (1 → 0.2 s, 5 → 0.33 s, 10 → 2 s); a bigger one takes 1 s.
-/// The text is rewritten only when the number it shows changes.
+/// The text is rewritten only when the number it shows changes. The counter keeps the amount it counts to, so it needs
+/// only the frame's time to go on (the top bar starts it when the wallet's amount changes).
 /// </summary>
 public sealed class CurrencyCounter
 {
@@ -19,6 +20,8 @@ public sealed class CurrencyCounter
 
     /// <summary>The amount the animation starts from; equals the real amount once it has finished.</summary>
     public int Displayed { get; private set; }
+    /// <summary>The real amount: the one the animation counts to.</summary>
+    public int Target { get; private set; }
     /// <summary>Size of the last change, never negative.</summary>
     public int Diff { get; private set; }
     /// <summary>Seconds of counting progress, sped up for small changes.</summary>
@@ -35,6 +38,7 @@ public sealed class CurrencyCounter
     public void Snap(int amount)
     {
         Displayed = amount;
+        Target = amount;
         Diff = 0;
         Timer = 0;
         Show(amount);
@@ -44,15 +48,17 @@ public sealed class CurrencyCounter
     public void Begin(int before, int after, bool showOldNow)
     {
         Displayed = before;
+        Target = after;
         Timer = 0;
         long diff = (long)after - before;
         Diff = (int)Math.Min(int.MaxValue, Math.Abs(diff));
         if (showOldNow) Show(before);
     }
 
-    /// <summary>Advances the animation towards <paramref name="real"/> by a frame of <paramref name="delta"/> seconds.</summary>
-    public void Tick(int real, float delta)
+    /// <summary>Advances the animation towards <see cref="Target"/> by a frame of <paramref name="delta"/> seconds.</summary>
+    public void Tick(float delta)
     {
+        int real = Target;
         if (real == Displayed) return;
         float limit;
         if (Diff <= 10)

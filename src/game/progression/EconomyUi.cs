@@ -19,9 +19,7 @@ public static class EconomyUi
     /// <summary>A bold single-line label filling its rectangle.</summary>
     public static Text Caption(RectTransform rt, string text, float size, Color color, bool bold = true)
     {
-        var label = ShellUi.Label(rt.Object, text, size, color, bold);
-        label.Wrap = false;
-        return label;
+        return UiBuild.Label(rt.Object, text, size, color, bold, wrap: false);
     }
 
     /// <summary>A button on a generated button sprite with a label that shrinks to fit.</summary>

@@ -6,18 +6,18 @@ using Marloworks;
 namespace Glam;
 
 /// <summary>
-/// The strip at the top of the screen and the one holder of the player's coins, diamonds and tickets, experience and
-/// level. Every payout, charge and check goes through <see cref="Instance"/>; nothing else writes the saved counts.
-/// One instance lives for the whole run (a later one removes itself).
-/// <para>Saved values: "currency" (coins, 350 when absent), "premium_currency" (diamonds, 12), "ticketCount" (60),
-/// "exp", "level", "fakeLevel", the version codes, "levelRewardsPaid" (the last level whose reward was paid) and
-/// "pendingItemPurchase" (an item charged for whose record write has not finished yet).</para>
+/// The strip at the top of the screen: the counters of the player's coins, diamonds and tickets, the experience ring and
+/// level, the avatar and the shop buttons. Every payout, charge and check is asked of <see cref="Instance"/>, which
+/// hands it to its <see cref="Wallet"/> (the holdings and their saving) or its <see cref="Experience"/> (experience and
+/// the level payouts); the counters follow the wallet's amounts. One instance lives for the whole run (a later one
+/// removes itself).
+/// <para>Saved values of its own: the version codes. The wallet and the experience list theirs.</para>
 /// </summary>
 public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 {
-    public const int INITIAL_COINS_COUNT = 350;
-    public const int INITIAL_DIAMONDS_COUNT = 12;
-    public const int MAX_TICKETS_COUNT = 60;
+    public const int INITIAL_COINS_COUNT = Wallet.INITIAL_COINS_COUNT;
+    public const int INITIAL_DIAMONDS_COUNT = Wallet.INITIAL_DIAMONDS_COUNT;
+    public const int MAX_TICKETS_COUNT = Wallet.MAX_TICKETS_COUNT;
     public const string PROFILE_PICTURE_PATH = "/profile.png";
     public const string TEXT_LVL = "LVL ";
     public const float COUNTER_DURATION = CurrencyCounter.COUNTER_DURATION;
@@ -37,20 +37,28 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     public const string FIRST_LAUNCH_GAME_VERSION_CODE_KEY = "first_launch_version_code";
     public const string PREVIOUS_LAUNCH_GAME_VERSION_CODE_KEY = "previous_launch_version_code";
     public const string CURRENT_GAME_VERSION_CODE_KEY = "last_launch_version_code";
-    public const string KEY_TICKETS = "ticketCount";
-    public const string KEY_LEVEL_REWARDS_PAID = "levelRewardsPaid";
-    public const string KEY_PENDING_PURCHASE = "pendingItemPurchase";
+    public const string KEY_TICKETS = Wallet.KEY_TICKETS;
+    public const string KEY_LEVEL_REWARDS_PAID = PlayerExperience.KEY_LEVEL_REWARDS_PAID;
+    public const string KEY_PENDING_PURCHASE = Wallet.KEY_PENDING_PURCHASE;
 
-    public readonly string KEY_CURRENCY = "currency";
-    public readonly string KEY_PREMIUM_CURRENCY = "premium_currency";
-    public readonly string KEY_EXPERIENCE = "exp";
-    public readonly string KEY_LEVEL = "level";
-    public readonly string KEY_FAKE_LEVEL = "fakeLevel";
+    public readonly string KEY_CURRENCY = Wallet.KEY_CURRENCY;
+    public readonly string KEY_PREMIUM_CURRENCY = Wallet.KEY_PREMIUM_CURRENCY;
+    public readonly string KEY_EXPERIENCE = PlayerExperience.KEY_EXPERIENCE;
+    public readonly string KEY_LEVEL = PlayerExperience.KEY_LEVEL;
+    public readonly string KEY_FAKE_LEVEL = PlayerExperience.KEY_FAKE_LEVEL;
 
     /// <summary>Raised with the new level when experience raises it (the open catalogue redraws its locks).</summary>
-    public static event Action<int>? LevelRaised;
+    public static event Action<int>? LevelRaised
+    {
+        add => PlayerExperience.LevelRaised += value;
+        remove => PlayerExperience.LevelRaised -= value;
+    }
     /// <summary>Raised after a level's reward was paid from its level-up screen (the catalogue may open new categories).</summary>
-    public static event Action<int>? LevelRewardPaid;
+    public static event Action<int>? LevelRewardPaid
+    {
+        add => PlayerExperience.LevelRewardPaid += value;
+        remove => PlayerExperience.LevelRewardPaid -= value;
+    }
 
     // ---- scene references, set when the bar is built ----
     public RectTransform? topBar;
@@ -83,28 +91,42 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     public DressupItemsData dressUpItemsDataSO = new();
     public LevelUpRewardListSO levelUpRewardListSO = new();
 
-    // ---- holdings ----
+    // ---- the holdings and the experience the bar shows ----
+    private readonly Wallet _wallet = new();
+    private readonly PlayerExperience _experience;
+
+    // ---- the counters ----
     private CurrencyCounter _coins = new(null);
     private CurrencyCounter _diamonds = new(null);
     private CurrencyCounter _tickets = new(null, MAX_TICKETS_COUNT);
+    private bool _countersBound;
     private bool animating;
     private Tween? _slide;
     private Tween? _briefHide;
 
-    // ---- experience ----
+    // ---- the ring ----
     private int displayedPlayerLevel;
     private bool updatingExperienceBar;
     private int xpWaitingToAdd;
     private float previousExperienceBarFillAmount;
-    private bool levelUpRewardsSaved = true;
     private readonly Pool<SceneObject> xpParticlePool = new();
     private Tween? _ring;
 
-    public int CoinCount { get; private set; }
-    public int DiamondCount { get; private set; }
-    public int TicketCount { get; private set; }
-    public int CurrentPlayerLevel { get; private set; }
-    public int PlayerXP { get; private set; }
+    public TopBarController()
+    {
+        _experience = new PlayerExperience(_wallet, () => levelUpRewardListSO, () => dressUpItemsDataSO);
+    }
+
+    /// <summary>The player's coins, diamonds and tickets; every payout and charge goes through it.</summary>
+    public Wallet Wallet => _wallet;
+    /// <summary>The player's experience and level and the level payouts.</summary>
+    public PlayerExperience Experience => _experience;
+
+    public int CoinCount => _wallet.Coins.Value;
+    public int DiamondCount => _wallet.Diamonds.Value;
+    public int TicketCount => _wallet.Tickets.Value;
+    public int CurrentPlayerLevel => _experience.CurrentPlayerLevel;
+    public int PlayerXP => _experience.PlayerXP;
     public bool LevelingUp { get; private set; }
     public int FirstLaunchGameVersion { get; private set; }
     public bool GameVersionChanged { get; private set; }
@@ -112,7 +134,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     /// <summary>The level the ring and its text show; behind <see cref="CurrentPlayerLevel"/> during a level-up.</summary>
     public int DisplayedPlayerLevel => displayedPlayerLevel;
     /// <summary>The last level whose reward has been paid.</summary>
-    public int LastPaidLevel => SavedData.GetInt(KEY_LEVEL_REWARDS_PAID, 0);
+    public int LastPaidLevel => _experience.LastPaidLevel;
 
     public SceneObject? InteractionBlock => interactionBlock;
     public Transform? BarBottomEdgePoint => barBottomEdgePoint;
@@ -139,21 +161,36 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         _tickets = new CurrencyCounter(textTickets, MAX_TICKETS_COUNT);
 
         ReadVersions();
-        FinishInterruptedPurchase();
+        Wallet.FinishInterruptedPurchase();
 
         if (ticketTimerManager != null) ticketTimerManager.Enabled = true;
         SetTicketCount(SavedData.GetInt(KEY_TICKETS, MAX_TICKETS_COUNT));
-        _tickets.Snap(TicketCount);
-
-        CoinCount = ReadCount(KEY_CURRENCY, INITIAL_COINS_COUNT);
-        _coins.Snap(CoinCount);
-        DiamondCount = ReadCount(KEY_PREMIUM_CURRENCY, INITIAL_DIAMONDS_COUNT);
-        _diamonds.Snap(DiamondCount);
+        _wallet.LoadCoinsAndDiamonds();
 
         StartExperience();
+        BindCounters();
         LoadProfilePicture();
         WireButtons();
     }
+
+    /// <summary>The counters show the wallet's amounts now and follow them: a change made at once jumps, a charge shows the old amount at once and counts down, a payout counts up.</summary>
+    private void BindCounters()
+    {
+        _coins.Snap(CoinCount);
+        _diamonds.Snap(DiamondCount);
+        _tickets.Snap(TicketCount);
+        if (_countersBound) return;
+        _countersBound = true;
+        Follow(_wallet.Coins, () => _coins);
+        Follow(_wallet.Diamonds, () => _diamonds);
+        Follow(_wallet.Tickets, () => _tickets);
+    }
+
+    private void Follow(Bindable<int> amount, Func<CurrencyCounter> counter) => amount.Changed += (before, after) =>
+    {
+        if (_wallet.ChangingAtOnce) counter().Snap(after);
+        else counter().Begin(before, after, after < before);
+    };
 
     private void WireButtons()
     {
@@ -167,7 +204,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     protected override void OnDisable()
     {
         if (Instance != this) return;
-        PayPendingLevelRewards();
+        _experience.PayPendingLevelRewards(displayedPlayerLevel);
     }
 
     protected override void OnDestroyInstance()
@@ -184,12 +221,6 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         int current = SavedData.GetInt(CURRENT_GAME_VERSION_CODE_KEY, 0);
         GameVersionChanged = previous != current;
         SavedData.SetInt(PREVIOUS_LAUNCH_GAME_VERSION_CODE_KEY, current);
-    }
-
-    private static int ReadCount(string key, int initial)
-    {
-        int value = SavedData.GetInt(key, -1);
-        return value == -1 ? initial : value;
     }
 
     private void LoadProfilePicture()
@@ -212,9 +243,9 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         }
         if (animating) return;
         float dt = Time.Delta;
-        _coins.Tick(CoinCount, dt);
-        _diamonds.Tick(DiamondCount, dt);
-        _tickets.Tick(TicketCount, dt);
+        _coins.Tick(dt);
+        _diamonds.Tick(dt);
+        _tickets.Tick(dt);
     }
 
     /// <summary>The number a counter shows now (for checks): coins, diamonds or tickets.</summary>
@@ -226,122 +257,41 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         _ => 0,
     };
 
-    // ================================================================ holdings and spending
+    // ================================================================ holdings and spending (the wallet's)
 
     /// <summary>Takes a price in coins or diamonds when there is enough and saves the store at once; false for a shortage, a negative price or another currency.</summary>
-    public bool TryBuyItem(int price, CurrencyType currencyType)
-    {
-        if (!Charge(price, currencyType, "TryBuyItem")) return false;
-        EconomySave.Commit("TopBarController::TryBuyItem");
-        return true;
-    }
+    public bool TryBuyItem(int price, CurrencyType currencyType) => _wallet.TryBuyItem(price, currencyType);
 
-    /// <summary>
-    /// Buys an item in one step: takes the price and records the item as owned. The charge and a note of the item are
-    /// written to the store first; the owned-items record follows; a start after a kill between the two finishes the record.
-    /// </summary>
-    public bool TryBuyItem(int price, CurrencyType currencyType, string itemId)
-    {
-        if (string.IsNullOrEmpty(itemId))
-        {
-            Log.Warning("TopBarController::TryBuyItem: no item id");
-            return false;
-        }
-        if (!Charge(price, currencyType, "TryBuyItem")) return false;
-        SavedData.SetString(KEY_PENDING_PURCHASE, itemId);
-        EconomySave.Commit("TopBarController::TryBuyItem");
-        BeforePurchaseRecord?.Invoke();
-        BoughtItemsData.SaveBoughtItem(itemId, true);
-        SavedData.DeleteKey(KEY_PENDING_PURCHASE);
-        return true;
-    }
+    /// <summary>Buys an item in one step: takes the price and records the item as owned (<see cref="Wallet.TryBuyItem(int, CurrencyType, string)"/>).</summary>
+    public bool TryBuyItem(int price, CurrencyType currencyType, string itemId) => _wallet.TryBuyItem(price, currencyType, itemId);
 
     /// <summary>Called between the store write and the record write of a purchase; tests stop the world here.</summary>
-    internal static Action? BeforePurchaseRecord;
-
-    private bool Charge(int price, CurrencyType currencyType, string what)
+    internal static Action? BeforePurchaseRecord
     {
-        if (price < 0)
-        {
-            Log.Warning("TopBarController::" + what + ": refused the negative price " + price);
-            return false;
-        }
-        switch (currencyType)
-        {
-            case CurrencyType.NonPremiumCurrency:
-                if (CoinCount < price) return false;
-                _coins.Begin(CoinCount, CoinCount - price, true);
-                CoinCount -= price;
-                SavedData.SetInt(KEY_CURRENCY, CoinCount);
-                return true;
-            case CurrencyType.PremiumCurrency:
-                if (DiamondCount < price) return false;
-                _diamonds.Begin(DiamondCount, DiamondCount - price, true);
-                DiamondCount -= price;
-                SavedData.SetInt(KEY_PREMIUM_CURRENCY, DiamondCount);
-                return true;
-            default:
-                return false;
-        }
+        get => Wallet.BeforePurchaseRecord;
+        set => Wallet.BeforePurchaseRecord = value;
     }
 
-    /// <summary>Recovers a purchase whose owned-items record was not written before the app stopped.</summary>
-    private static void FinishInterruptedPurchase()
-    {
-        var pending = SavedData.GetString(KEY_PENDING_PURCHASE, null);
-        if (string.IsNullOrEmpty(pending)) return;
-        if (!BoughtItemsData.IsItemBought(pending))
-        {
-            Log.Info("TopBarController: finishing the interrupted purchase of " + pending);
-            BoughtItemsData.SaveBoughtItem(pending, true);
-        }
-        SavedData.DeleteKey(KEY_PENDING_PURCHASE);
-        SavedData.Save();
-    }
-
-    public bool IsEnoughCoins(int price, CurrencyType currencyType)
-    {
-        if (price < 0) return false;
-        return currencyType switch
-        {
-            CurrencyType.PremiumCurrency => DiamondCount >= price,
-            CurrencyType.NonPremiumCurrency => CoinCount >= price,
-            _ => false,
-        };
-    }
+    public bool IsEnoughCoins(int price, CurrencyType currencyType) => _wallet.IsEnoughCoins(price, currencyType);
 
     /// <summary>How much is missing for a price: against coins for coin prices, against diamonds for every other type.</summary>
-    public int NotEnoughMoneyCount(int price, CurrencyType currencyType) =>
-        EconomySave.SaturatingAdd(price, -(currencyType == CurrencyType.NonPremiumCurrency ? CoinCount : DiamondCount));
+    public int NotEnoughMoneyCount(int price, CurrencyType currencyType) => _wallet.NotEnoughMoneyCount(price, currencyType);
 
     public void AddNonPremiumCoins(int count, bool animate)
     {
-        if (!AcceptAdd(count, "AddNonPremiumCoins")) return;
-        int after = EconomySave.SaturatingAdd(CoinCount, count);
-        _coins.Begin(CoinCount, after, false);
-        CoinCount = after;
-        SavedData.SetInt(KEY_CURRENCY, CoinCount);
-        if (animate) ShowBriefly();
+        if (_wallet.Add(CurrencyType.NonPremiumCurrency, count, "AddNonPremiumCoins") && animate) ShowBriefly();
     }
 
     public void AddPremiumCoins(int count, bool animate)
     {
-        if (!AcceptAdd(count, "AddPremiumCoins")) return;
-        int after = EconomySave.SaturatingAdd(DiamondCount, count);
-        _diamonds.Begin(DiamondCount, after, false);
-        DiamondCount = after;
-        SavedData.SetInt(KEY_PREMIUM_CURRENCY, DiamondCount);
-        if (animate) ShowBriefly();
+        if (_wallet.Add(CurrencyType.PremiumCurrency, count, "AddPremiumCoins") && animate) ShowBriefly();
     }
 
     /// <summary>Adds tickets with no upper bound (rewards may go past the refill cap of 60).</summary>
     public void AddTickets(int count, bool animate)
     {
-        if (!AcceptAdd(count, "AddTickets")) return;
-        int before = TicketCount;
-        int after = EconomySave.SaturatingAdd(before, count);
-        SetTicketCount(after);
-        _tickets.Begin(before, after, false);
+        if (!_wallet.Add(CurrencyType.Ticket, count, "AddTickets")) return;
+        UpdateTicketTimer();
         if (animate) ShowBriefly();
     }
 
@@ -355,38 +305,21 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         }
     }
 
-    private static bool AcceptAdd(int count, string what)
-    {
-        if (count >= 0) return true;
-        Log.Warning("TopBarController::" + what + ": refused the negative count " + count);
-        return false;
-    }
-
-    public bool IsEnoughTickets(int ticketPrice) => ticketPrice >= 0 && TicketCount >= ticketPrice;
+    public bool IsEnoughTickets(int ticketPrice) => _wallet.IsEnoughTickets(ticketPrice);
 
     public void UseTickets(int ticketPrice)
     {
-        if (ticketPrice < 0)
-        {
-            Log.Warning("TopBarController::UseTickets: refused the negative price " + ticketPrice);
-            return;
-        }
-        if (TicketCount < ticketPrice) return;
-        int before = TicketCount;
-        SetTicketCount(before - ticketPrice);
-        _tickets.Begin(before, TicketCount, true);
+        if (_wallet.UseTickets(ticketPrice)) UpdateTicketTimer();
     }
 
-    /// <summary>Sets and saves the tickets; below 60 the refill timer runs, at 60 or more it stops. The text catches up by itself.</summary>
+    /// <summary>Sets and saves the tickets; below 60 the refill timer runs, at 60 or more it stops. The text shows the count at once.</summary>
     public void SetTicketCount(int count)
     {
-        if (count < 0)
-        {
-            Log.Warning("TopBarController::SetTicketCount: refused the negative count " + count);
-            return;
-        }
-        TicketCount = count;
-        SavedData.SetInt(KEY_TICKETS, TicketCount);
+        if (_wallet.SetTicketsAtOnce(count)) UpdateTicketTimer();
+    }
+
+    private void UpdateTicketTimer()
+    {
         if (ticketTimerManager == null) return;
         if (TicketCount >= MAX_TICKETS_COUNT) ticketTimerManager.DisableTimer();
         else ticketTimerManager.EnableTimer();
@@ -504,84 +437,20 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     // ================================================================ experience and levels
 
-    public int ImplementedLevelsCount => levelUpRewardListSO.ImplementedLevelsCount;
+    public int ImplementedLevelsCount => _experience.ImplementedLevelsCount;
 
-    public int GetLevelRequiredXP(int level) => levelUpRewardListSO.GetLevelRequiredXP(level);
+    public int GetLevelRequiredXP(int level) => _experience.GetLevelRequiredXP(level);
 
     private void StartExperience()
     {
-        int n = ImplementedLevelsCount;
-        PlayerXP = SavedData.GetInt(KEY_EXPERIENCE, 0);
-        if (PlayerXP == 0)
-        {
-            PlayerXP = XPFromBoughtItems();
-            SavedData.SetInt(KEY_EXPERIENCE, PlayerXP);
-        }
-        CurrentPlayerLevel = levelUpRewardListSO.LevelOf(PlayerXP);
-        int saved = Math.Clamp(SavedData.GetInt(KEY_LEVEL, 0), 0, n);
-        // Players from before the reward record: every level they hold was paid.
-        if (!SavedData.HasKey(KEY_LEVEL_REWARDS_PAID)) SavedData.SetInt(KEY_LEVEL_REWARDS_PAID, Math.Max(saved, 1));
-
-        if (saved > 0)
-        {
-            if (GameVersionChanged)
-            {
-                foreach (var level in levelUpRewardListSO.LevelUpRewards)
-                    foreach (var item in level.RewardItems)
-                        if (item != null) BoughtItemsData.RemoveBoughtItem(item.ItemID, false);
-                BoughtItemsData.SaveBoughtItemsData();
-                if (saved < CurrentPlayerLevel) PayCoinRewards(saved + 1, CurrentPlayerLevel);
-            }
-            if (CurrentPlayerLevel < saved)
-            {
-                SavedData.SetInt(KEY_FAKE_LEVEL, CurrentPlayerLevel);
-                CurrentPlayerLevel = saved;
-            }
-        }
-        else if (CurrentPlayerLevel > 1) PayCoinRewards(1, CurrentPlayerLevel);
-
-        SavedData.SetInt(KEY_LEVEL, CurrentPlayerLevel);
+        _experience.Start(GameVersionChanged);
         displayedPlayerLevel = CurrentPlayerLevel;
-        // A level reached but not paid (the app stopped on its level-up screen) is paid now, once.
-        PayUnpaidLevels(CurrentPlayerLevel, forceSave: false);
         SetLevelText(CurrentPlayerLevel);
         DrawExperienceFill(FillFor(PlayerXP, displayedPlayerLevel));
     }
 
     /// <summary>The experience the owned catalogue items are worth, rewards left out.</summary>
-    public int XPFromBoughtItems()
-    {
-        BoughtItemsData.Init();
-        long sum = 0;
-        foreach (var id in BoughtItemsData.boughtItems.list)
-        {
-            var found = dressUpItemsDataSO.GetDressupItemByCategoryAndID(id, Category.NotDefined);
-            if (found == null || found.IsReward()) continue;
-            sum += found.GetScore();
-        }
-        return (int)Math.Min(int.MaxValue, sum);
-    }
-
-    /// <summary>Pays the coins of levels <paramref name="from"/> … <paramref name="to"/> not paid yet, at once and without animation.</summary>
-    private void PayCoinRewards(int from, int to)
-    {
-        int paid = LastPaidLevel;
-        long coins = 0;
-        int last = paid;
-        for (int level = Math.Max(from, paid + 1); level <= to; level++)
-        {
-            var entry = levelUpRewardListSO.Entry(level);
-            if (entry == null) break;
-            coins += Math.Max(0, entry.CoinReward);
-            last = level;
-        }
-        if (last == paid) return;
-        CoinCount = EconomySave.SaturatingAdd(CoinCount, (int)Math.Min(int.MaxValue, coins));
-        _coins.Snap(CoinCount);
-        SavedData.SetInt(KEY_CURRENCY, CoinCount);
-        SavedData.SetInt(KEY_LEVEL_REWARDS_PAID, last);
-        SavedData.Save();
-    }
+    public int XPFromBoughtItems() => _experience.XPFromBoughtItems();
 
     /// <summary>Earns experience: the one way to gain it. Arriving while the ring moves, it waits for the ring.</summary>
     public void AddExperiencePoints(int xp, bool showParticles, Vector3? position = null)
@@ -598,46 +467,18 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
             return;
         }
         updatingExperienceBar = true;
-        PlayerXP = EconomySave.SaturatingAdd(PlayerXP, xp);
-        SavedData.SetInt(KEY_EXPERIENCE, PlayerXP);
         displayedPlayerLevel = CurrentPlayerLevel;
-        int level = levelUpRewardListSO.LevelOf(PlayerXP);
-        if (level > CurrentPlayerLevel)
-        {
-            CurrentPlayerLevel = level;
-            SafeEvents.Raise(LevelRaised, level, "TopBarController::LevelRaised");
-        }
-        if (displayedPlayerLevel < CurrentPlayerLevel)
+        if (_experience.Earn(xp, displayedPlayerLevel))
         {
             LevelingUp = true;
             interactionBlock?.SetActive(true);
-            SavedData.SetInt(KEY_LEVEL, CurrentPlayerLevel);
-            SavedData.SetInt(KEY_FAKE_LEVEL, -1);
-            levelUpRewardsSaved = false;
-            SavedData.Save();
-            MarloBeacon.TrackEvent("LevelUp", "LevelReached", CurrentPlayerLevel.ToString(CultureInfo.InvariantCulture), "");
         }
         _ring?.Kill();
         _ring = Tween.DelayedCall(EXPERIENCE_BAR_DELAY, () => AnimateRing(FillFor(PlayerXP, displayedPlayerLevel))).SetTarget(this);
     }
 
-    /// <summary>
-    /// How full the ring is for <paramref name="xp"/> with level <paramref name="shownLevel"/> on it: full while a
-    /// level-up is still to show and at the last level; otherwise the part of the way from the level's experience (or
-    /// the stored fake level's) to the next level's. A range of no width reads as full once its end is reached, else empty.
-    /// </summary>
-    public float FillFor(int xp, int shownLevel)
-    {
-        int n = ImplementedLevelsCount;
-        if (shownLevel < CurrentPlayerLevel || CurrentPlayerLevel >= n) return 1f;
-        int start = GetLevelRequiredXP(CurrentPlayerLevel);
-        int fake = SavedData.GetInt(KEY_FAKE_LEVEL, -1);
-        if (xp - start < 0 || fake != -1) start = GetLevelRequiredXP(fake);
-        int next = GetLevelRequiredXP(CurrentPlayerLevel + 1);
-        long width = (long)next - start;
-        if (width <= 0) return xp >= next ? 1f : 0f;
-        return (float)((xp - (double)start) / width);
-    }
+    /// <summary>How full the ring is for <paramref name="xp"/> with level <paramref name="shownLevel"/> on it (<see cref="PlayerExperience.FillFor"/>).</summary>
+    public float FillFor(int xp, int shownLevel) => _experience.FillFor(xp, shownLevel);
 
     private void AnimateRing(float target)
     {
@@ -685,68 +526,14 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         else LevelingUp = false;
     }
 
-    /// <summary>
-    /// Pays one level's coins and diamonds, once: a level at or below the stored last paid level pays nothing. The
-    /// payout and the new last paid level are saved together.
-    /// </summary>
-    public void SaveLevelUpReward(int level, bool forceSave)
-    {
-        if (level < 1 || level > ImplementedLevelsCount)
-        {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Level {0} is not possible!", level));
-            return;
-        }
-        PayLevel(level);
-        if (level == CurrentPlayerLevel) levelUpRewardsSaved = true;
-        if (forceSave) SafeEvents.Raise(LevelRewardPaid, level, "TopBarController::LevelRewardPaid");
-    }
-
-    private void PayLevel(int level)
-    {
-        if (level <= LastPaidLevel) return;
-        var entry = levelUpRewardListSO.Entry(level)!;
-        AddNonPremiumCoins(Math.Max(0, entry.CoinReward), false);
-        AddPremiumCoins(Math.Max(0, entry.DiamondReward), false);
-        SavedData.SetInt(KEY_LEVEL_REWARDS_PAID, level);
-        EconomySave.Commit("TopBarController::SaveLevelUpReward");
-    }
-
-    /// <summary>Pays the levels above the last paid one up to <paramref name="upTo"/>, with their unlock compensation worked out now.</summary>
-    private void PayUnpaidLevels(int upTo, bool forceSave)
-    {
-        for (int level = LastPaidLevel + 1; level <= upTo && level <= ImplementedLevelsCount; level++)
-        {
-            var entry = levelUpRewardListSO.Entry(level)!;
-            entry.DiamondReward = LevelUpScreen.DiamondCompensation(entry);
-            SaveLevelUpReward(level, forceSave);
-        }
-    }
-
-    /// <summary>The app is closing with a level reached but not paid: pay it now and write the store.</summary>
-    private void PayPendingLevelRewards()
-    {
-        if (levelUpRewardsSaved || !SavedData.initialized) return;
-        for (int level = Math.Max(1, displayedPlayerLevel); level <= CurrentPlayerLevel; level++)
-            if (level > LastPaidLevel) SaveLevelUpReward(level, false);
-        levelUpRewardsSaved = true;
-        SavedData.Save();
-    }
+    /// <summary>Pays one level's coins and diamonds, once (<see cref="PlayerExperience.SaveLevelUpReward"/>).</summary>
+    public void SaveLevelUpReward(int level, bool forceSave) => _experience.SaveLevelUpReward(level, forceSave);
 
     /// <summary>Sets the level directly (cheat tools): a higher level pays only the coins of the levels between.</summary>
     public void SetPlayerLevel(int level)
     {
-        if (level == CurrentPlayerLevel) return;
-        if (level < 1 || level > ImplementedLevelsCount)
-        {
-            Log.Warning(string.Format(CultureInfo.InvariantCulture, "Level {0} is not possible!", level));
-            return;
-        }
-        if (level > CurrentPlayerLevel) PayCoinRewards(CurrentPlayerLevel + 1, level);
-        CurrentPlayerLevel = level;
-        SavedData.SetInt(KEY_LEVEL, level);
+        if (!_experience.SetPlayerLevel(level)) return;
         SetLevelText(level);
-        PlayerXP = Math.Max(0, GetLevelRequiredXP(level));
-        SavedData.SetInt(KEY_EXPERIENCE, PlayerXP);
         DrawExperienceFill(0f);
     }
 

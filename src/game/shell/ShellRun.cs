@@ -32,7 +32,6 @@ internal static class ShellRun
         TimersData.ResetForRun();
         AnonymousAuthentication.ResetForRun();
         AssetsBundleLoader.ResetForRun();
-        DeepLinkManager.ResetForRun();
         ShellStartup.ResetForRun();
         ContentPreparation.ResetForRun();
         Content.GeneratedContent.ResetForRun();
@@ -43,10 +42,8 @@ internal static class ShellRun
         IAPShopController.ResetForRun();
         CameraZoomOutEffect.ResetForRun();
         PlayerSubmissionsData.ResetForRun();
-        CoinScreen.ResetForRun();
         CoinSpawnHandler.ResetForRun();
         BoughtItemsData.ResetForRun();
-        ShoppingFeverController.ClearInstance();
         NotEnoughCoins.ResetForRun();
         EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();

@@ -6,10 +6,8 @@ namespace Glam;
 /// The first-time tutorial's manager: the stage reached, the step within it and the pointing hand. Absent outside the
 /// tutorial; callers test <see cref="Instance"/> before use.
 /// </summary>
-public class TutorialManager : Component
+public class TutorialManager : Singleton<TutorialManager>
 {
-    public static TutorialManager? Instance { get; private set; }
-
     /// <summary>The stage of the first-time tutorial.</summary>
     public static TutorialStage CurrentTutorialStage { get; set; } = TutorialStage.Completed;
 
@@ -25,21 +23,8 @@ public class TutorialManager : Component
     /// <summary>The map the tutorial points into, given by the map when it opens.</summary>
     public MainMap? mainMapController;
 
-    protected override void OnCreate()
-    {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            Object.SetActive(false);
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    /// <summary>The first manager of a scene stays; a later one takes its object out.</summary>
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
     /// <summary>Hides the tutorial's pointing hand.</summary>
     public void HideHandTutorial()
@@ -47,9 +32,5 @@ public class TutorialManager : Component
         if (handTutorial != null && !handTutorial.IsDestroyed) handTutorial.SetActive(false);
     }
 
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        CurrentTutorialStage = TutorialStage.Completed;
-    }
+    internal static void ResetForRun() => CurrentTutorialStage = TutorialStage.Completed;
 }

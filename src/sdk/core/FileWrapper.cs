@@ -37,28 +37,14 @@ public class FileData
 /// asked; different paths run in parallel. Callbacks come back on the main thread, in the frame after the work finished.
 /// Writes go through a temporary file and a replace, so a crash cannot leave half a file.
 /// </summary>
-public class FileWrapper : Component
+public class FileWrapper : Singleton<FileWrapper>
 {
-    public static FileWrapper? instance;
+    public static FileWrapper? instance => Instance;
     private static readonly Dictionary<string, Queue<Task>> pending_operations = new();
 
     private enum Kind { Read, Write, Append }
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossScenes(Object);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
 
     public static void ReadFileAsync(string _path, OnFileReadCallback _callback)
     {

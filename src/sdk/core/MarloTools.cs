@@ -13,7 +13,7 @@ namespace Marloworks;
 /// names made from their keys (<see cref="AES.HashKey"/>), so the store never holds a plain key or value.
 /// Asynchronous operations on one key run one after another, in the order asked.
 /// </summary>
-public class MarloTools : Component
+public class MarloTools : Singleton<MarloTools>
 {
     public const string EVENT_ON_RECEIVED_DEVICE_APP_SET_ID = "receivedDeviceAppSetId";
     public const string EVENT_ON_RECEIVED_INSTALL_REFERER = "receivedInstallReferer";
@@ -23,7 +23,7 @@ public class MarloTools : Component
     /// <summary>The platform's tools; the desktop's own store here.</summary>
     public static IMarloToolsNativeBridge? marloTools;
     public static bool isInitialized;
-    public static MarloTools? instance;
+    public static MarloTools? instance => Instance;
     public const string shared_data_name = GeneratorConstants.SHARED_DATA_NAME;
 
     public static event Action<string>? onReceivedDeviceAppSetId;
@@ -36,22 +36,12 @@ public class MarloTools : Component
     /// <summary>Makes the platform's tools when the first instance is created; tests swap it.</summary>
     internal static Func<IMarloToolsNativeBridge> BridgeFactory = static () => new MarloToolsDesktop();
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        marloTools = BridgeFactory();
-        instance = this;
-        Init();
-        SceneObject.KeepAcrossScenes(Object);
-    }
+    protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
 
-    protected override void OnDestroy()
+    protected override void OnCreateInstance()
     {
-        if (instance == this) instance = null;
+        marloTools = BridgeFactory();
+        Init();
     }
 
     /// <summary>Connects the tools once; later calls do nothing.</summary>
@@ -298,7 +288,6 @@ public class MarloTools : Component
     {
         marloTools = null;
         isInitialized = false;
-        instance = null;
         onReceivedDeviceAppSetId = null;
         onReceivedANR = null;
         onReceivedInstallReferer = null;

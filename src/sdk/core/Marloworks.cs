@@ -9,32 +9,22 @@ namespace Marloworks;
 /// as an input blocker while an ad is on screen and saves the store when the application quits. A second root (the first
 /// scene loaded again) destroys its object before it starts anything.
 /// </summary>
-public class Marloworks : Component, IUpdate
+public class Marloworks : Singleton<Marloworks>, IUpdate
 {
     public const string AD_OVERLAY_NAME = "AdOverlay";
-    public static Marloworks? instance;
+    public static Marloworks? instance => Instance;
     public static Transform? adOverlay;
 
-    protected override void OnCreate()
+    protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
+
+    protected override void OnCreateInstance()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
         adOverlay = Transform.Find(AD_OVERLAY_NAME);
         SetOverlay(false);
-        instance = this;
-        SceneObject.KeepAcrossScenes(Object);
         Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        adOverlay = null;
-    }
+    protected override void OnDestroyInstance() => adOverlay = null;
 
     /// <summary>Starts the services: the store first, then the configuration, the A/B test, the ads, the trackers, the debug service.</summary>
     public void Init()
@@ -83,9 +73,5 @@ public class Marloworks : Component, IUpdate
         AdServices.OnApllicationPause(paused);
     }
 
-    internal static void ResetForRun()
-    {
-        instance = null;
-        adOverlay = null;
-    }
+    internal static void ResetForRun() => adOverlay = null;
 }

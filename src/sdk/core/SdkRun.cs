@@ -45,12 +45,10 @@ internal static class SdkRun
         ATTRequest.ResetForRun();
         SavedDataManager.GameSnapshotController.ResetForRun();
         DeepLinking.DeepLinkSource.ResetForRun();
-        DeepLinking.DeepLinkingManager.ResetForRun();
         MarloInAppBrowser.ResetForRun();
         BrowserView.ResetForRun();
         PrivacyPolicyController.ResetForRun();
         ConsentPackage.ResetForRun();
-        ParentalGate.ResetForRun();
 
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();

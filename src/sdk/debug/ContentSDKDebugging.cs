@@ -6,9 +6,9 @@ namespace Marloworks.Utils.Debug.Console;
 /// The SDK debugging tab of the developer console. It owns the two lists every SDK package writes to, which exist before any
 /// console: the SDK log queue (newest first, unbounded; the logs tab empties it) and the registered services in order.
 /// </summary>
-public class ContentSDKDebugging : Component
+public class ContentSDKDebugging : Singleton<ContentSDKDebugging>
 {
-    public static ContentSDKDebugging? instance;
+    public static ContentSDKDebugging? instance => Instance;
     public static readonly List<SDKLog> logQueue = new();
     public static readonly List<SDKDebug.ServiceName> activated_debug_services = new();
 
@@ -18,24 +18,10 @@ public class ContentSDKDebugging : Component
         activated_debug_services.Add(_service);
     }
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
     internal static void ResetForRun()
     {
-        instance = null;
         logQueue.Clear();
         activated_debug_services.Clear();
     }

@@ -7,9 +7,9 @@ namespace Marloworks.Utils.Debug.Console;
 /// The hidden developer console. Other parts of the SDK and the game reach it through <see cref="instance"/> (none in a scene
 /// without it) and ask <see cref="console_active"/> whether developer features are on.
 /// </summary>
-public class DebugConsole : Component
+public class DebugConsole : Singleton<DebugConsole>
 {
-    public static DebugConsole? instance;
+    public static DebugConsole? instance => Instance;
     public const string KEY_SAVED_STATE = "debug_console_enabled";
 
     /// <summary>The console window with its tabs.</summary>
@@ -23,21 +23,9 @@ public class DebugConsole : Component
     public static string version_log => sdk_versions.ToString();
     public bool console_active => console_open;
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        instance = this;
-        PackageVersions.Init();
-    }
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnCreateInstance() => PackageVersions.Init();
 
     /// <summary>Writes the summary of the last completed ad into the ads tab.</summary>
     public void UpdateLastAdInfo(string _ad_network, string _ad_type, bool _reward_given)
@@ -58,7 +46,6 @@ public class DebugConsole : Component
     internal static void ResetForRun()
     {
         sdk_versions.Clear();
-        instance = null;
         console_open = false;
     }
 }

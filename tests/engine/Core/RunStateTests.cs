@@ -25,11 +25,11 @@ public sealed class RunStateTests
         "WorldSystem._ctxStack",       // the same
     };
 
-    private static Dictionary<string, string> Start(out HeadlessHost host)
+    private static HeadlessHost Start()
     {
-        host = new HeadlessHost();
+        var host = new HeadlessHost();
         host.Frames();
-        return StaticState.Read(typeof(EngineLoop).Assembly);
+        return host;
     }
 
     /// <summary>A button tapped, a tween, two sounds, a camera over a sprite, a routine, a preference, a second scene.</summary>
@@ -66,12 +66,7 @@ public sealed class RunStateTests
     [Fact]
     public void A_new_host_on_a_fresh_folder_starts_with_every_static_as_the_first_one_did()
     {
-        var pristine = Start(out var first);
-        PlaySession(first);
-        first.Dispose();
-        var again = Start(out var second);
-        second.Dispose();
-        var leaks = StaticState.Differences(pristine, again, Allowed);
+        var leaks = StaticState.LeftBySession(typeof(EngineLoop).Assembly, Start, PlaySession, Allowed);
         Assert.True(leaks.Count == 0, "left by the previous run:\n" + string.Join("\n", leaks));
     }
 }

@@ -4,69 +4,35 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// Builders for the shell's screens: canvases laid out for a 1080x1920 portrait reference (scaled between width and
-/// height, so they hold from 3:4 tablets to 9:21 phones), anchored elements, labels, and springy pill and icon buttons.
+/// The shell's screens over the engine's builders (<see cref="UiBuild"/>): canvases laid out for a 1080x1920 portrait
+/// reference (scaled between width and height, so they hold from 3:4 tablets to 9:21 phones), bold labels and pictures
+/// that let taps through unless asked, and the shell's springy pill and icon buttons with their shadows.
 /// </summary>
 public static class ShellUi
 {
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
-    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Centre = UiBuild.Centre;
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>A root overlay canvas at a sort order.</summary>
-    public static Canvas RootCanvas(string name, int sortOrder, Transform? parent = null)
-    {
-        var obj = SceneObject.CreateUI(name, parent);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = sortOrder;
-        return canvas;
-    }
+    public static Canvas RootCanvas(string name, int sortOrder, Transform? parent = null) =>
+        UiBuild.RootCanvas(name, ReferenceResolution, sortOrder, parent);
 
     /// <summary>A child filling its parent.</summary>
-    public static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = (RectTransform)SceneObject.CreateUI(name, parent).Transform;
-        rt.Stretch();
-        return rt;
-    }
+    public static RectTransform Stretch(string name, Transform parent) => UiBuild.Stretch(name, parent);
 
     /// <summary>A child anchored at one point of its parent (also its pivot unless given), at an offset and size in UI units.</summary>
-    public static RectTransform Place(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = (RectTransform)SceneObject.CreateUI(name, parent).Transform;
-        rt.SetAnchors(anchor, anchor, pivot ?? anchor);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Place(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+        UiBuild.Place(name, parent, anchor, position, size, pivot);
 
-    public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = false)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        if (sprite != null && sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
-        return image;
-    }
+    public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = false) => UiBuild.Image(obj, sprite, color, raycast);
 
-    public static Text Label(SceneObject obj, string text, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = obj.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Bold = bold;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static Text Label(SceneObject obj, string text, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiBuild.Label(obj, text, size, color, bold, alignment);
 
     /// <summary>A text filling a new child of <paramref name="parent"/>.</summary>
     public static Text LabelChild(string name, Transform parent, string text, float size, Color color, bool bold = true)
@@ -111,16 +77,12 @@ public static class ShellUi
     /// <summary>Makes the image's object a button drawn by the image, with the springy press.</summary>
     public static Button SpringyButton(Image image)
     {
-        var button = image.Object.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = UiBuild.Button(image);
         image.Object.AddComponent<AnimatedButton>();
         return button;
     }
 
     /// <summary>A full-screen picture behind everything else of the canvas.</summary>
-    public static Image Backdrop(Transform canvas, Sprite sprite, Color tint, bool blocksInput = false)
-    {
-        var rt = Stretch("Background", canvas);
-        return Image(rt.Object, sprite, tint, blocksInput);
-    }
+    public static Image Backdrop(Transform canvas, Sprite sprite, Color tint, bool blocksInput = false) =>
+        UiBuild.Backdrop(canvas, "Background", sprite, tint, blocksInput);
 }

@@ -10,7 +10,7 @@ namespace Marloworks;
 /// wait and are then handed over, in the order they were logged, or dropped in a country where analytics is off.
 /// It also takes the SDK core's own cloud events (<see cref="CloudEvents"/>).
 /// </summary>
-public class CloudServicesWrapper : Component, ICloudEventSink
+public class CloudServicesWrapper : Singleton<CloudServicesWrapper>, ICloudEventSink
 {
     public const string CUSTOM_EVENT_NAME = "custom_event";
     public const int TASK_DELAY_TIME = 1000;
@@ -20,7 +20,7 @@ public class CloudServicesWrapper : Component, ICloudEventSink
     private static readonly int[] AD_FINISHED_MILESTONES = { 10, 20, 30, 40, 50 };
     private static readonly int[] FIRST_DAY_AD_FINISHED_MILESTONES = { 2, 4, 6, 8, 10, 15, 20, 25 };
 
-    public static CloudServicesWrapper? instance;
+    public static CloudServicesWrapper? instance => Instance;
     public static bool analytics_enabled;
     private static bool cloud_initialized;
     private static bool pending_overflow_logged;
@@ -31,21 +31,13 @@ public class CloudServicesWrapper : Component, ICloudEventSink
 
     public static bool is_initialized => cloud_initialized;
 
-    protected override void OnCreate()
-    {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        instance = this;
-        CloudEvents.Sink = this;
-    }
+    /// <summary>The first stays; it keeps itself across scenes when it starts.</summary>
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
-    protected override void OnDestroy()
+    protected override void OnCreateInstance() => CloudEvents.Sink = this;
+
+    protected override void OnDestroyInstance()
     {
-        if (instance != this) return;
-        instance = null;
         if (CloudEvents.Sink == this) CloudEvents.Sink = null;
     }
 
@@ -200,7 +192,6 @@ public class CloudServicesWrapper : Component, ICloudEventSink
 
     internal static void ResetForRun()
     {
-        instance = null;
         analytics_enabled = false;
         cloud_initialized = false;
         pending_overflow_logged = false;

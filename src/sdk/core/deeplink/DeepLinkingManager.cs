@@ -13,7 +13,7 @@ namespace Marloworks.DeepLinking;
 /// ";", enumerations by name or number). Problems go to the SDK debugging log and drop the link or leave the argument at
 /// its default; nothing reaches the player and nothing is thrown.
 /// </summary>
-public class DeepLinkingManager : Component
+public class DeepLinkingManager : Singleton<DeepLinkingManager>
 {
     /// <summary>One route operation of a registered controller.</summary>
     public sealed class RouteMethodInstance
@@ -33,8 +33,7 @@ public class DeepLinkingManager : Component
     /// <summary>Route operations are the instance operations a controller's own class declares, public or not.</summary>
     public const BindingFlags method_binding_flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static DeepLinkingManager? _instance;
-    public static DeepLinkingManager? instance => _instance;
+    public static DeepLinkingManager? instance => Instance;
 
     public DeepLinkConfigObject? deep_link_config;
     /// <summary>Controllers registered when the manager is created, in this order.</summary>
@@ -46,14 +45,10 @@ public class DeepLinkingManager : Component
     private Dictionary<DLControllerAttribute, List<RouteMethodInstance>> controller_routes = new();
     private Action<string>? link_handler;
 
-    protected override void OnCreate()
+    protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
+
+    protected override void OnCreateInstance()
     {
-        if (_instance != null && _instance != this && !_instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        _instance = this;
         SDKDebug.InitDebugService(SDKDebug.ServiceName.DeepLinking);
         deep_link_controller_instances = new HashSet<object>(ReferenceEqualityComparer.Instance);
         controller_routes = new Dictionary<DLControllerAttribute, List<RouteMethodInstance>>();
@@ -63,14 +58,11 @@ public class DeepLinkingManager : Component
         link_handler = OnDeepLinkActivated;
         DeepLinkSource.Activated += link_handler;
         if (DeepLinkSource.LaunchUrl.Length > 0) OnDeepLinkActivated(DeepLinkSource.LaunchUrl);
-        SceneObject.KeepAcrossScenes(Object);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (_instance != this) return;
         if (link_handler != null) DeepLinkSource.Activated -= link_handler;
-        _instance = null;
     }
 
     /// <summary>The enabled links of the enabled entries for this platform.</summary>
@@ -212,5 +204,4 @@ public class DeepLinkingManager : Component
         Log.Warning(message);
     }
 
-    internal static void ResetForRun() => _instance = null;
 }

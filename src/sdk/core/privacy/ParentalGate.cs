@@ -9,7 +9,7 @@ namespace Marloworks;
 /// buttons in ascending order, exactly one of them right. The panel grows in smoothly in real time, so it works in a
 /// paused game too. <see cref="Create"/> builds one on a canvas of its own.
 /// </summary>
-public class ParentalGate : Component, IUpdate
+public class ParentalGate : Singleton<ParentalGate>, IUpdate
 {
     public const int SORT_ORDER = 32100;
 
@@ -20,7 +20,7 @@ public class ParentalGate : Component, IUpdate
     public SceneObject? childrenObj;
     /// <summary>The answer buttons, left to right, each with a text child.</summary>
     public List<Button> answersObj = new();
-    public static ParentalGate? instance;
+    public static ParentalGate? instance => Instance;
     public ParentalGateButtonLock? lockObj;
     public List<int> answers = new();
     public int min = 1;
@@ -42,13 +42,6 @@ public class ParentalGate : Component, IUpdate
 
     /// <summary>How many answers a question shows: one per button, at most <see cref="DistinctSums"/>.</summary>
     public int AnswerCount => Math.Min(answersObj.Count, DistinctSums);
-
-    protected override void OnCreate() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     protected override void Start()
     {
@@ -195,5 +188,4 @@ public class ParentalGate : Component, IUpdate
         return gate;
     }
 
-    internal static void ResetForRun() => instance = null;
 }

@@ -41,72 +41,35 @@ public static class SdkUi
     }
 
     /// <summary>A root UI object with a canvas drawn above the game at <paramref name="sortOrder"/>.</summary>
-    public static SceneObject CreateCanvas(string name, int sortOrder)
-    {
-        var obj = SceneObject.CreateUI(name);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceSize;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = sortOrder;
-        return obj;
-    }
+    public static SceneObject CreateCanvas(string name, int sortOrder) => UiBuild.RootCanvas(name, ReferenceSize, sortOrder).Object;
 
     /// <summary>A full-screen dim layer that swallows taps.</summary>
-    public static Image Dim(Transform parent, string name = "Backdrop")
-    {
-        var obj = SceneObject.CreateUI(name, parent);
-        ((RectTransform)obj.Transform).Stretch();
-        var image = obj.AddComponent<Image>();
-        image.Color = Backdrop;
-        return image;
-    }
+    public static Image Dim(Transform parent, string name = "Backdrop") => UiBuild.Backdrop(parent, name, null, Backdrop, blocksInput: true);
 
     /// <summary>A rounded panel centred at <paramref name="offset"/> (canvas units from the parent's centre).</summary>
     public static Image Card(Transform parent, string name, Vector2 offset, Vector2 size, Color? color = null)
     {
-        var obj = SceneObject.CreateUI(name, parent);
-        Place(obj, offset, size);
-        var image = obj.AddComponent<Image>();
-        image.Sprite = Rounded;
-        image.Type = ImageType.Sliced;
-        image.Color = color ?? Panel;
-        return image;
+        var rt = UiBuild.Place(name, parent, UiBuild.Centre, offset, size);
+        return UiBuild.Image(rt.Object, Rounded, color ?? Panel, raycast: true);
     }
 
     /// <summary>A label filling <paramref name="parent"/>'s rectangle, or placed when a size is given.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Color color, bool bold = false,
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? offset = null, Vector2? rectSize = null)
     {
-        var obj = SceneObject.CreateUI(name, parent);
-        if (rectSize is { } s) Place(obj, offset ?? Vector2.Zero, s);
-        else ((RectTransform)obj.Transform).Stretch();
-        var text = obj.AddComponent<Text>();
-        text.Value = value ?? "";
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Wrap = true;
-        text.RaycastTarget = false;
-        return text;
+        var rt = rectSize is { } s ? UiBuild.Place(name, parent, UiBuild.Centre, offset ?? Vector2.Zero, s) : UiBuild.Stretch(name, parent);
+        return UiBuild.Label(rt.Object, value ?? "", size, color, bold, alignment, wrap: true);
     }
 
     /// <summary>A rounded button with a centred label child named "Label".</summary>
     public static Button Button(Transform parent, string name, string label, Vector2 offset, Vector2 size, Color color, Color labelColor, float fontSize = 26f)
     {
-        var image = Card(parent, name, offset, size, color);
-        var button = image.Object.AddComponent<Button>();
-        Label(image.Transform, "Label", label, fontSize, labelColor, bold: true);
+        var button = UiBuild.Button(Card(parent, name, offset, size, color));
+        Label(button.Transform, "Label", label, fontSize, labelColor, bold: true);
         return button;
     }
 
     /// <summary>Centres an element at an offset from its parent's centre, with a fixed size.</summary>
-    public static RectTransform Place(SceneObject obj, Vector2 offset, Vector2 size)
-    {
-        var rt = (RectTransform)obj.Transform;
-        rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Place(SceneObject obj, Vector2 offset, Vector2 size) =>
+        UiBuild.Place((RectTransform)obj.Transform, UiBuild.Centre, offset, size);
 }

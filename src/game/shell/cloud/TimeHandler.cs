@@ -13,7 +13,7 @@ namespace Glam;
 /// <see cref="IsServerTimeSettled"/>, which turns true within <see cref="TimeServerSettings.StartupBound"/>. A reply after the
 /// bound is dropped, so the clock never jumps once the game runs.</para>
 /// </summary>
-public class TimeHandler : Component, IUpdate
+public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
 {
     public const string PLAYER_PREFS_CHEAT_TIME = "cheat_time";
     private const int EVENT_START_HOUR = 5;
@@ -29,7 +29,6 @@ public class TimeHandler : Component, IUpdate
 
     /// <summary>The time the clock counts from: the server's reply in local time, or the device clock when the handler was created.</summary>
     public static DateTime serverTime => _serverTime;
-    public static TimeHandler? Instance { get; private set; }
     /// <summary>False when the server's time and the device clock disagree (only logged; no rule reads it).</summary>
     public static bool IsValidUserDate { get; private set; } = true;
     /// <summary>The developer offset in seconds, kept under "cheat_time".</summary>
@@ -52,7 +51,6 @@ public class TimeHandler : Component, IUpdate
         _queryClock = null;
         _serverTime = default;
         _serverTimeRealtime = 0;
-        Instance = null;
         IsValidUserDate = true;
         SkippedSecondsWithCheat = 0;
         IsServerTimeSettled = false;
@@ -60,24 +58,18 @@ public class TimeHandler : Component, IUpdate
         DeviceClock = DefaultDeviceClock;
     }
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
         SkippedSecondsWithCheat = SavedData.GetInt(PLAYER_PREFS_CHEAT_TIME, 0);
-        PersistentObjectsManager.MakePersistent(Object);
         StartServerTimeQuery();
     }
 
+    /// <summary>A query still out when the one goes settles on the device clock, with no handler left.</summary>
     protected override void OnDestroy()
     {
-        if (Instance != this) return;
-        Instance = null;
-        if (!IsServerTimeSettled) Settle(null);
+        bool wasInstance = Instance == this;
+        base.OnDestroy();
+        if (wasInstance && !IsServerTimeSettled) Settle(null);
     }
 
     public void Update()

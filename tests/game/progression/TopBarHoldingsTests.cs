@@ -141,6 +141,30 @@ public sealed class TopBarHoldingsTests : IDisposable
     }
 
     [Fact]
+    public void Every_payout_and_charge_of_the_bar_is_heard_once_on_the_wallet_and_a_refused_one_not_at_all()
+    {
+        var bar = _run.BuildBar();
+        var heard = new List<string>();
+        bar.Wallet.Coins.Changed += (before, after) => heard.Add("coins " + before + "->" + after);
+        bar.Wallet.Diamonds.Changed += (before, after) => heard.Add("diamonds " + before + "->" + after);
+        bar.Wallet.Tickets.Changed += (before, after) => heard.Add("tickets " + before + "->" + after);
+
+        bar.AddNonPremiumCoins(50, false);
+        Assert.True(bar.TryBuyItem(100, CurrencyType.NonPremiumCurrency));
+        Assert.False(bar.TryBuyItem(1000, CurrencyType.NonPremiumCurrency));
+        bar.AddPremiumCoins(3, false);
+        Assert.True(bar.TryBuyItem(5, CurrencyType.PremiumCurrency));
+        bar.UseTickets(2);
+        bar.UseTickets(100);
+        bar.AddTickets(-1, false);
+        bar.AddCurrency(CurrencyType.Ticket, 4, false);
+
+        Assert.Equal(["coins 350->400", "coins 400->300", "diamonds 12->15", "diamonds 15->10", "tickets 60->58", "tickets 58->62"], heard);
+        Assert.Equal((300, 10, 62), (SavedData.GetInt("currency", -1), SavedData.GetInt("premium_currency", -1), SavedData.GetInt("ticketCount", -1)));
+        Assert.Equal((300, 10, 62), (bar.CoinCount, bar.DiamondCount, bar.TicketCount));
+    }
+
+    [Fact]
     public void A_charge_shows_the_old_amount_at_once_and_counts_down()
     {
         var bar = _run.BuildBar();

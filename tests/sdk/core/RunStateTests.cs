@@ -13,13 +13,6 @@ public sealed class RunStateTests
     /// <summary>Fields that may differ between two starts: none.</summary>
     private static readonly string[] Allowed = [];
 
-    private static TestRun Start(out Dictionary<string, string> state)
-    {
-        var run = new TestRun(init: false, tickStore: false);
-        state = StaticState.Read(typeof(SavedData).Assembly);
-        return run;
-    }
-
     /// <summary>The SDK's root started with a configuration, a video watched, coins saved, the music switched off, an event sent.</summary>
     private static void PlaySession(TestRun run)
     {
@@ -38,10 +31,7 @@ public sealed class RunStateTests
     [Fact]
     public void A_new_host_on_a_fresh_folder_starts_with_every_static_as_the_first_one_did()
     {
-        Dictionary<string, string> pristine, again;
-        using (var first = Start(out pristine)) PlaySession(first);
-        using (Start(out again)) { }
-        var leaks = StaticState.Differences(pristine, again, Allowed);
+        var leaks = StaticState.LeftBySession(typeof(SavedData).Assembly, () => new TestRun(init: false, tickStore: false), PlaySession, Allowed);
         Assert.True(leaks.Count == 0, "left by the previous run:\n" + string.Join("\n", leaks));
     }
 

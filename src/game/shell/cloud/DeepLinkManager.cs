@@ -10,35 +10,29 @@ namespace Glam;
 /// text after the first "?", up to a second one). The text comes from outside the game: control characters are stripped
 /// and it is capped at <see cref="MAX_LINK_TEXT_LENGTH"/> characters before it is logged or sent.
 /// </summary>
-public class DeepLinkManager : Component
+public class DeepLinkManager : Singleton<DeepLinkManager>
 {
     public const string EVENT_PREFIX = "deep_link_";
     public const int MAX_LINK_TEXT_LENGTH = 100;
 
     private Action<string>? _handler;
 
-    public static DeepLinkManager? Instance { get; private set; }
+    /// <summary>The first stays; it joins the persistent objects when it starts.</summary>
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
-    internal static void ResetForRun() => Instance = null;
-
+    /// <summary>The one starts listening at its first frame: the launch link first, then every link that opens the game.</summary>
     protected override void Start()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
+        if (Instance != this) return;
         _handler = OnDeepLinkActivated;
         DeepLinkSource.Activated += _handler;
         if (DeepLinkSource.LaunchUrl.Length > 0) OnDeepLinkActivated(DeepLinkSource.LaunchUrl);
         PersistentObjectsManager.MakePersistent(Object);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
         if (_handler != null) DeepLinkSource.Activated -= _handler;
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>Sends the link's query text; a link without "?" sends nothing.</summary>

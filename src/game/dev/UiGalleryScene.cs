@@ -45,11 +45,7 @@ public static class UiGalleryScene
         var art = new Art();
         var camera = BuildCamera();
 
-        var canvasObj = SceneObject.CreateUI("Canvas");
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
-        var root = (RectTransform)canvasObj.Transform;
+        var root = (RectTransform)UiBuild.RootCanvas("Canvas", new Vector2(1080, 1920)).Transform;
 
         var title = Label("Title", root, "UI Gallery", 58, GalleryArt.Caption, TextAnchor.MiddleCenter, bold: true);
         Place((RectTransform)title.Transform, 0, 1, Margin, TitleHeight, Margin, Margin);
@@ -89,25 +85,15 @@ public static class UiGalleryScene
         var frameObj = SceneObject.CreateUI("WorldWindow", root);
         var frame = (RectTransform)frameObj.Transform;
         PlaceColumn(frame, 0.5f, 1, top, CardHeight);
-        var border = frameObj.AddComponent<Image>();
-        border.Sprite = art.Frame;
-        border.Type = ImageType.Sliced;
-        border.FillCenter = false;
-        border.Color = GalleryArt.Lavender;
-        border.RaycastTarget = false;
+        UiBuild.Image(frameObj, art.Frame, GalleryArt.Lavender, raycast: false).FillCenter = false;
 
-        var tag = SceneObject.CreateUI("Caption", frame);
-        var tagRt = (RectTransform)tag.Transform;
-        tagRt.SetAnchors(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        tagRt.SizeDelta = new Vector2(300, 46);
-        tagRt.AnchoredPosition = new Vector2(0, -14);
-        Panel(tag, art, GalleryArt.Lavender).RaycastTarget = false;
+        var tagRt = UiBuild.Place("Caption", frame, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(300, 46));
+        Panel(tagRt.Object, art, GalleryArt.Lavender, raycast: false);
         var text = Label("Label", tagRt, "World behind", 26, Color.White, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)text.Transform).Stretch();
 
         // The part of the window below the caption, where the flower sits.
-        var view = (RectTransform)SceneObject.CreateUI("View", frame).Transform;
-        view.Stretch();
+        var view = UiBuild.Stretch("View", frame);
         view.OffsetMin = new Vector2(8, 8);
         view.OffsetMax = new Vector2(-8, -54);
 
@@ -131,7 +117,7 @@ public static class UiGalleryScene
         sparks.Bursts.Add(new ParticleBurst(0f, 28));
         sparks.StartLifetime = new ParticleRange(0.9f, 1.6f);
         sparks.StartRotation = new ParticleRange(0f, 45f);
-        sparks.StartColor = Color.FromBytes(255, 200, 70);
+        sparks.StartColor = Palette.Sunbeam;
         sparks.ColorOverLifetime = new ColorGradient(
             new ColorKey(0f, new Color(1, 1, 1, 0)), new ColorKey(0.15f, Color.White), new ColorKey(1f, new Color(1, 1, 1, 0)));
         sparks.SizeOverLifetime = AnimationCurve.EaseInOut(0f, 0.4f, 1f, 1f);
@@ -154,7 +140,7 @@ public static class UiGalleryScene
         var obj = SceneObject.CreateUI(name, root);
         var rt = (RectTransform)obj.Transform;
         PlaceColumn(rt, xMin, xMax, top, height);
-        Panel(obj, art, GalleryArt.Card).RaycastTarget = false;
+        Panel(obj, art, GalleryArt.Card, raycast: false);
         var label = Label("Caption", rt, caption, 30, GalleryArt.Caption, TextAnchor.MiddleLeft, bold: true);
         Place((RectTransform)label.Transform, 0, 1, 8, CaptionHeight - 8, Pad + 4, Pad);
         return rt;
@@ -180,28 +166,12 @@ public static class UiGalleryScene
         return rt;
     }
 
-    private static Text Label(string name, Transform parent, string value, float size, Color color, TextAnchor alignment, bool bold = false)
-    {
-        var obj = SceneObject.CreateUI(name, parent);
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return text;
-    }
+    /// <summary>A single-line text on a new child; the caller places it.</summary>
+    private static Text Label(string name, Transform parent, string value, float size, Color color, TextAnchor alignment, bool bold = false) =>
+        UiBuild.Label(UiBuild.Child(name, parent).Object, value, size, color, bold, alignment, wrap: false);
 
-    private static Image Panel(SceneObject obj, Art art, Color color)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Sprite = art.Panel;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        return image;
-    }
+    /// <summary>The rounded panel picture, nine-sliced, tinted.</summary>
+    private static Image Panel(SceneObject obj, Art art, Color color, bool raycast = true) => UiBuild.Image(obj, art.Panel, color, raycast);
 
     // ---- widgets ----
 
@@ -213,8 +183,7 @@ public static class UiGalleryScene
 
     private static Button MakeButton(RectTransform rt, Art art, string label, Color color, bool interactable)
     {
-        Panel(rt.Object, art, color);
-        var button = rt.Object.AddComponent<Button>();
+        var button = UiBuild.Button(Panel(rt.Object, art, color));
         button.Interactable = interactable;
         var text = Label("Label", rt, label, 30, Color.White, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)text.Transform).Stretch();
@@ -231,26 +200,16 @@ public static class UiGalleryScene
         Color[] colors = [GalleryArt.Pink, GalleryArt.Mint, GalleryArt.Sky];
         for (int i = 0; i < names.Length; i++)
         {
-            var row = (RectTransform)SceneObject.CreateUI("Toggle" + names[i], groupRt).Transform;
+            var row = UiBuild.Child("Toggle" + names[i], groupRt);
             Place(row, 0, 1, i * 60f, 52, 0, 0);
             // The whole row takes the tap.
-            var hit = row.Object.AddComponent<Image>();
-            hit.Color = Color.Clear;
+            UiBuild.Image(row.Object, null, Color.Clear, raycast: true);
 
-            var box = SceneObject.CreateUI("Box", row);
-            var boxRt = (RectTransform)box.Transform;
-            boxRt.SetAnchors(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-            boxRt.SizeDelta = new Vector2(46, 46);
-            var boxImage = Panel(box, art, colors[i]);
+            var boxRt = UiBuild.Place("Box", row, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(46, 46));
+            var boxImage = Panel(boxRt.Object, art, colors[i], raycast: false);
             boxImage.PixelsPerUnitMultiplier = 2f;
-            boxImage.RaycastTarget = false;
 
-            var check = SceneObject.CreateUI("Checkmark", boxRt);
-            ((RectTransform)check.Transform).Stretch();
-            var checkImage = check.AddComponent<Image>();
-            checkImage.Sprite = art.Check;
-            checkImage.Color = Color.White;
-            checkImage.RaycastTarget = false;
+            var checkImage = UiBuild.Image(UiBuild.Stretch("Checkmark", boxRt).Object, art.Check, Color.White, raycast: false);
 
             var label = Label("Label", row, names[i], 30, GalleryArt.Ink, TextAnchor.MiddleLeft);
             var labelRt = (RectTransform)label.Transform;
@@ -292,7 +251,7 @@ public static class UiGalleryScene
         arrowRt.SizeDelta = new Vector2(60, 0);
         dropdown.CaptionText = caption;
         dropdown.ItemHeight = 64;
-        dropdown.ListColor = dropdown.ItemColor = Color.FromBytes(251, 247, 253);
+        dropdown.ListColor = dropdown.ItemColor = Palette.Frost;
         dropdown.SelectedItemColor = GalleryArt.Mist;
         dropdown.ItemTextColor = GalleryArt.Ink;
         dropdown.AddOptions("Sundress", "Ball gown", "Denim jacket", "Raincoat", "Pyjamas");
@@ -309,36 +268,23 @@ public static class UiGalleryScene
     {
         const float RadialSize = 156f;
         var sliderRt = Row("Slider", card, 36, 60, Pad, Pad + RadialSize + 20);
-        var hit = sliderRt.Object.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        UiBuild.Image(sliderRt.Object, null, Color.Clear, raycast: true);
         var slider = sliderRt.Object.AddComponent<Slider>();
 
-        var track = (RectTransform)SceneObject.CreateUI("Track", sliderRt).Transform;
+        var track = UiBuild.Child("Track", sliderRt);
         track.SetAnchors(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f));
         track.OffsetMin = new Vector2(24, -9);
         track.OffsetMax = new Vector2(-24, 9);
-        var trackImage = Panel(track.Object, art, GalleryArt.Mist);
-        trackImage.PixelsPerUnitMultiplier = 3f;
-        trackImage.RaycastTarget = false;
+        Panel(track.Object, art, GalleryArt.Mist, raycast: false).PixelsPerUnitMultiplier = 3f;
 
-        var fill = (RectTransform)SceneObject.CreateUI("Fill", track).Transform;
-        fill.Stretch();
-        var fillImage = Panel(fill.Object, art, GalleryArt.Pink);
-        fillImage.PixelsPerUnitMultiplier = 3f;
-        fillImage.RaycastTarget = false;
+        var fill = UiBuild.Stretch("Fill", track);
+        Panel(fill.Object, art, GalleryArt.Pink, raycast: false).PixelsPerUnitMultiplier = 3f;
 
-        var handle = (RectTransform)SceneObject.CreateUI("Handle", track).Transform;
+        var handle = UiBuild.Child("Handle", track);
         handle.SizeDelta = new Vector2(46, 28); // 46 across the 18 of the track
-        var handleImage = handle.Object.AddComponent<Image>();
-        handleImage.Sprite = art.Disc;
-        handleImage.Color = GalleryArt.Rose;
-        handleImage.RaycastTarget = false;
-        var dot = (RectTransform)SceneObject.CreateUI("Dot", handle).Transform;
-        dot.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        dot.SizeDelta = new Vector2(20, 20);
-        var dotImage = dot.Object.AddComponent<Image>();
-        dotImage.Sprite = art.Disc;
-        dotImage.RaycastTarget = false;
+        var handleImage = UiBuild.Image(handle.Object, art.Disc, GalleryArt.Rose, raycast: false);
+        var dot = UiBuild.Place("Dot", handle, UiBuild.Centre, Vector2.Zero, new Vector2(20, 20));
+        UiBuild.Image(dot.Object, art.Disc, Color.White, raycast: false);
 
         slider.FillRect = fill;
         slider.HandleRect = handle;
@@ -350,31 +296,19 @@ public static class UiGalleryScene
         slider.Value = 0.4f;
 
         // The radial fill: a ring 65 % of the way round from the top, with the figure in its hole.
-        var radial = (RectTransform)SceneObject.CreateUI("Radial", card).Transform;
+        var radial = UiBuild.Child("Radial", card);
         radial.SetAnchors(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0));
         radial.SizeDelta = new Vector2(RadialSize, RadialSize);
         radial.AnchoredPosition = new Vector2(-Pad - 8, 18);
-        var ringBack = radial.Object.AddComponent<Image>();
-        ringBack.Sprite = art.Disc;
-        ringBack.Color = GalleryArt.Mist;
-        ringBack.RaycastTarget = false;
-        var ring = SceneObject.CreateUI("Fill", radial);
-        ((RectTransform)ring.Transform).Stretch();
-        var ringImage = ring.AddComponent<Image>();
-        ringImage.Sprite = art.Disc;
-        ringImage.Color = GalleryArt.Mint;
+        UiBuild.Image(radial.Object, art.Disc, GalleryArt.Mist, raycast: false);
+        var ringImage = UiBuild.Image(UiBuild.Stretch("Fill", radial).Object, art.Disc, GalleryArt.Mint, raycast: false);
         ringImage.Type = ImageType.Filled;
         ringImage.FillMethod = FillMethod.Radial360;
         ringImage.FillOrigin = (int)Image.Origin360.Top;
         ringImage.FillClockwise = true;
         ringImage.FillAmount = RadialFill;
-        ringImage.RaycastTarget = false;
-        var hole = (RectTransform)SceneObject.CreateUI("Hole", radial).Transform;
-        hole.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        hole.SizeDelta = new Vector2(RadialSize - 44, RadialSize - 44);
-        var holeImage = hole.Object.AddComponent<Image>();
-        holeImage.Sprite = art.Disc;
-        holeImage.RaycastTarget = false;
+        var hole = UiBuild.Place("Hole", radial, UiBuild.Centre, Vector2.Zero, new Vector2(RadialSize - 44, RadialSize - 44));
+        UiBuild.Image(hole.Object, art.Disc, Color.White, raycast: false);
         var percent = Label("Percent", hole, ((int)MathF.Round(RadialFill * 100)).ToString(CultureInfo.InvariantCulture) + "%", 32, GalleryArt.Ink, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)percent.Transform).Stretch();
     }
@@ -395,7 +329,7 @@ public static class UiGalleryScene
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Vertical = false;
 
-        var content = (RectTransform)SceneObject.CreateUI("Content", viewport).Transform;
+        var content = UiBuild.Child("Content", viewport);
         content.SetAnchors(new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f));
         content.SizeDelta = Vector2.Zero;
         var layout = content.Object.AddComponent<HorizontalLayoutGroup>();
@@ -410,10 +344,7 @@ public static class UiGalleryScene
         for (int i = 0; i < ChipCount; i++)
         {
             var chip = SceneObject.CreateUI("Chip" + (i + 1), content);
-            var image = chip.AddComponent<Image>();
-            image.Sprite = art.Tile;
-            image.Type = ImageType.Sliced;
-            image.Color = GalleryArt.Palette[(i * 3 + 1) % GalleryArt.Palette.Length];
+            UiBuild.Image(chip, art.Tile, GalleryArt.Palette[(i * 3 + 1) % GalleryArt.Palette.Length], raycast: true);
             chip.AddComponent<LayoutElement>().PreferredWidth = 150;
             var label = Label("Label", chip.Transform, "Look " + (i + 1).ToString(CultureInfo.InvariantCulture), 26, GalleryArt.Ink, TextAnchor.MiddleCenter, bold: true);
             ((RectTransform)label.Transform).Stretch();
@@ -428,13 +359,11 @@ public static class UiGalleryScene
         cardRt.SetAnchors(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f));
         cardRt.OffsetMin = new Vector2(Margin, Margin);
         cardRt.OffsetMax = new Vector2(-Margin, -top);
-        var back = Panel(card, art, GalleryArt.Card);
-        back.RaycastTarget = false;
+        Panel(card, art, GalleryArt.Card, raycast: false);
         var caption = Label("Caption", cardRt, "Scroll grid \u00B7 " + TileCount.ToString(CultureInfo.InvariantCulture) + " tiles", 30, GalleryArt.Caption, TextAnchor.MiddleLeft, bold: true);
         Place((RectTransform)caption.Transform, 0, 1, 8, CaptionHeight - 8, Pad + 4, Pad);
 
-        var viewport = (RectTransform)SceneObject.CreateUI("Viewport", cardRt).Transform;
-        viewport.Stretch();
+        var viewport = UiBuild.Stretch("Viewport", cardRt);
         viewport.OffsetMin = new Vector2(Pad, Pad);
         viewport.OffsetMax = new Vector2(-Pad, -CaptionHeight);
         Panel(viewport.Object, art, GalleryArt.Mist);
@@ -442,7 +371,7 @@ public static class UiGalleryScene
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
 
-        var content = (RectTransform)SceneObject.CreateUI("Content", viewport).Transform;
+        var content = UiBuild.Child("Content", viewport);
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
         content.SizeDelta = Vector2.Zero;
         var grid = content.Object.AddComponent<GridLayoutGroup>();
@@ -457,11 +386,7 @@ public static class UiGalleryScene
         {
             var number = (i + 1).ToString(CultureInfo.InvariantCulture);
             var tile = SceneObject.CreateUI("Tile" + number, content);
-            var image = tile.AddComponent<Image>();
-            image.Sprite = art.Tile;
-            image.Type = ImageType.Sliced;
-            image.Color = GalleryArt.Palette[i % GalleryArt.Palette.Length];
-            image.RaycastTarget = false;
+            UiBuild.Image(tile, art.Tile, GalleryArt.Palette[i % GalleryArt.Palette.Length], raycast: false);
             var label = Label("Number", tile.Transform, number, 36, GalleryArt.Ink, TextAnchor.MiddleCenter, bold: true);
             ((RectTransform)label.Transform).Stretch();
         }
