@@ -8,8 +8,8 @@ namespace Glam.Content;
 /// <summary>Jewellery, glasses, belts, bags and gloves.</summary>
 public static class AccessoryArt
 {
-    private static readonly Color Gold = ArtColor.Hex("#F4C95D");
-    private static readonly Color Silver = ArtColor.Hex("#D5D9E3");
+    private static readonly Color Gold = Palette.GoldLeaf;
+    private static readonly Color Silver = Palette.Silver;
 
     private static Color Metal(ItemLook look) => look.Has("silver") || ArtColor.Luma(look.Main) < 0.3f || look.Main.B > look.Main.R ? Silver : Gold;
 

@@ -5,11 +5,11 @@ namespace Glam.Content;
 /// <summary>Colour helpers for the art: mixing, lightening, darkening, hue shifts.</summary>
 public static class ArtColor
 {
-    public static Color Hex(string hex) => Color.TryParse(hex, out var c) ? c : Color.White;
+    public static Color Hex(string hex) => Palette.Hex(hex);
 
     public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
 
-    public static Color Lighten(Color c, float t) => Mix(c, new Color(1f, 1f, 1f, c.A), t).WithAlpha(c.A);
+    public static Color Lighten(Color c, float t) => Palette.Light(c, t);
 
     public static Color Darken(Color c, float t) => new(c.R * (1f - t), c.G * (1f - t), c.B * (1f - t), c.A);
 

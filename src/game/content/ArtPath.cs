@@ -137,4 +137,35 @@ public static class ArtPath
                 if (list.Count == 0 || Vector2.DistanceSquared(list[^1], p) > 0.01f) list.Add(p);
         return list;
     }
+
+    /// <summary>The points of a star with <paramref name="points"/> tips, the first pointing up.</summary>
+    public static Vector2[] StarPoints(float cx, float cy, float outer, float inner, int points = 5, float turn = 0f)
+    {
+        var result = new Vector2[points * 2];
+        for (int i = 0; i < result.Length; i++)
+        {
+            float angle = -MathF.PI / 2f + turn + i * MathF.PI / points;
+            float r = (i & 1) == 0 ? outer : inner;
+            result[i] = new Vector2(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
+        }
+        return result;
+    }
+
+    /// <summary>The outline of a heart of the given width, centred on (cx, cy).</summary>
+    public static Vector2[] HeartPoints(float cx, float cy, float size, int steps = 72)
+    {
+        var result = new Vector2[steps];
+        for (int i = 0; i < steps; i++)
+        {
+            float t = i / (float)steps * MathF.PI * 2f;
+            float x = 16f * MathF.Pow(MathF.Sin(t), 3f);
+            float y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+            result[i] = new Vector2(cx + x * size / 34f, cy - (y + 2.5f) * size / 34f);
+        }
+        return result;
+    }
+
+    /// <summary>Points along a circle or part of one, as an array (see <see cref="Arc"/>).</summary>
+    public static Vector2[] ArcPoints(float cx, float cy, float rx, float ry, float from, float to, int steps) =>
+        Arc(new Vector2(cx, cy), rx, ry, from, to, steps).ToArray();
 }

@@ -197,7 +197,7 @@ public static class BackgroundArt
                 c.Fill(Smooth([P(x - 22, 440), P(x + 22, 440), P(x + 28, 620 + k % 2 * 60), P(x - 28, 620 + k % 2 * 60)], true, 3), ArtFill.Solid(col), ArtShade.Cloth, 2.5f, ArtColor.Outline(col));
             }
         }
-        c.Fill(Smooth([P(280, 860), P(280, 360), P(360, 300), P(440, 360), P(440, 860)], true, 6), ArtFill.Solid(ArtColor.Hex("#F4C95D")), ArtShade.Shiny, 4f, ArtColor.Hex("#A8761E"));
+        c.Fill(Smooth([P(280, 860), P(280, 360), P(360, 300), P(440, 360), P(440, 860)], true, 6), ArtFill.Solid(Palette.GoldLeaf), ArtShade.Shiny, 4f, ArtColor.Hex("#A8761E"));
         c.Fill(Smooth([P(296, 850), P(296, 370), P(360, 320), P(424, 370), P(424, 850)], true, 6), new ArtFill { Pattern = ArtPattern.Gradient, Main = ArtColor.Hex("#E8F6FF"), Accent = ArtColor.Hex("#BFD9F2"), GradientTop = 320, GradientBottom = 850 }, ArtShade.None, 0f);
         c.Stroke([P(320, 420), P(360, 380)], 8f, Color.White.WithAlpha(0.7f));
         Rug(c, ArtColor.Hex("#F7A1C4"));
@@ -224,7 +224,7 @@ public static class BackgroundArt
 
     private static void Street(ArtCanvas c, ArtCanvas l, RandomSource r, bool night)
     {
-        Gradient(c, new RectF(0, 0, Width, Horizon), night ? ArtColor.Hex("#1E2150") : ArtColor.Hex("#9ED8FF"), night ? ArtColor.Hex("#5A3A8A") : ArtColor.Hex("#E3F4FF"));
+        Gradient(c, new RectF(0, 0, Width, Horizon), night ? ArtColor.Hex("#1E2150") : Palette.Sky, night ? ArtColor.Hex("#5A3A8A") : ArtColor.Hex("#E3F4FF"));
         if (night) { Stars(c, r, 400, 60); c.Ellipse(P(580, 140), 50, 50, ArtFill.Solid(ArtColor.Hex("#FFF6C9")), ArtShade.None, 0f); l.Glow(P(580, 140), 160, 160, ArtColor.Hex("#FFF6C9").WithAlpha(0.4f)); }
         float x = -20f;
         int n = 0;
@@ -294,7 +294,7 @@ public static class BackgroundArt
             for (int k = 1; k < 5; k++) c.Stroke([P(x0 + (x1 - x0) * k / 5f, 0), P(x0 + (x1 - x0) * k / 5f + (side == 0 ? -20 : 20), Horizon)], 3f, ArtColor.Shade(curtain, 0.3f), clipToPainted: true);
         }
         c.Fill(Smooth([P(-10, -10), P(730, -10), P(730, 90), P(540, 130), P(360, 100), P(180, 130), P(-10, 90)], true, 8), ArtFill.Solid(curtain), ArtShade.Cloth, 4f, ArtColor.Outline(curtain));
-        c.Fill(Band(Smooth([P(-10, 96), P(180, 134), P(360, 104), P(540, 134), P(730, 96)], false, 8), 6f), ArtFill.Solid(ArtColor.Hex("#F4C95D")), ArtShade.Shiny, 2f, ArtColor.Hex("#A8761E"));
+        c.Fill(Band(Smooth([P(-10, 96), P(180, 134), P(360, 104), P(540, 134), P(730, 96)], false, 8), 6f), ArtFill.Solid(Palette.GoldLeaf), ArtShade.Shiny, 2f, ArtColor.Hex("#A8761E"));
         foreach (float x in new[] { 140f, 360f, 580f })
         {
             var cone = new List<Vector2> { P(x - 20, 130), P(x + 20, 130), P(360 + (x - 360) * 0.3f + 160, Height), P(360 + (x - 360) * 0.3f - 160, Height) };
@@ -375,11 +375,11 @@ public static class BackgroundArt
         foreach (float x in new[] { 60f, 660f })
         {
             c.Fill(Rect(x - 34, 180, 68, Horizon - 180), new ArtFill { Pattern = ArtPattern.Stripes, Main = ArtColor.Hex("#FFFFFF"), Accent = ArtColor.Hex("#EDE4DA"), Angle = MathF.PI / 2f, Scale = 0.6f }, ArtShade.Cloth, 3f, ArtColor.Hex("#B8A898"));
-            c.Fill(Rect(x - 46, 160, 92, 26), ArtFill.Solid(ArtColor.Hex("#F4C95D")), ArtShade.Shiny, 2.5f, ArtColor.Hex("#A8761E"));
+            c.Fill(Rect(x - 46, 160, 92, 26), ArtFill.Solid(Palette.GoldLeaf), ArtShade.Shiny, 2.5f, ArtColor.Hex("#A8761E"));
         }
         // Chandelier.
         c.Stroke([P(360, 0), P(360, 140)], 4f, ArtColor.Hex("#A8761E"));
-        c.Stroke(Arc(P(360, 170), 130, 40, 0f, MathF.PI, 24), 8f, ArtColor.Hex("#F4C95D"));
+        c.Stroke(Arc(P(360, 170), 130, 40, 0f, MathF.PI, 24), 8f, Palette.GoldLeaf);
         for (int k = 0; k <= 6; k++)
         {
             var p = P(360 + MathF.Cos(k * MathF.PI / 6) * 130, 170 + MathF.Sin(k * MathF.PI / 6) * 40);
@@ -387,7 +387,7 @@ public static class BackgroundArt
             l.Glow(p + P(0, -10), 70, 70, ArtColor.Hex("#FFE7A0").WithAlpha(0.55f));
         }
         l.Glow(P(360, 200), 360, 280, ArtColor.Hex("#FFF3C0").WithAlpha(0.35f));
-        c.Fill(Smooth([P(200, 860), P(200, 520), P(360, 420), P(520, 520), P(520, 860)], true, 6), new ArtFill { Pattern = ArtPattern.Gradient, Main = ArtColor.Hex("#CFE8FF"), Accent = ArtColor.Hex("#8FB8E8"), GradientTop = 420, GradientBottom = 860 }, ArtShade.None, 6f, ArtColor.Hex("#F4C95D"));
+        c.Fill(Smooth([P(200, 860), P(200, 520), P(360, 420), P(520, 520), P(520, 860)], true, 6), new ArtFill { Pattern = ArtPattern.Gradient, Main = ArtColor.Hex("#CFE8FF"), Accent = ArtColor.Hex("#8FB8E8"), GradientTop = 420, GradientBottom = 860 }, ArtShade.None, 6f, Palette.GoldLeaf);
     }
 
     private static void Snow(ArtCanvas c, ArtCanvas l, RandomSource r)

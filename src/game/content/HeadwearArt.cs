@@ -62,7 +62,7 @@ public static class HeadwearArt
             }
             case "crown":
             {
-                var gold = ArtColor.Hex("#F4C95D");
+                var gold = Palette.GoldLeaf;
                 var crown = new List<Vector2> { P(318, 122), P(316, 50), P(348, 86), P(380, 36), P(412, 86), P(444, 50), P(442, 122) };
                 canvas.Fill(crown, ArtFill.Solid(gold), ArtShade.Shiny, 3f, ArtColor.Hex("#A8761E"));
                 canvas.Fill(Band([P(316, 112), P(444, 112)], 9f), ArtFill.Solid(ArtColor.Hex("#E8B84A")), ArtShade.Shiny, 2.5f, ArtColor.Hex("#A8761E"));
@@ -111,7 +111,7 @@ public static class HeadwearArt
                 canvas.Fill(Band(Smooth([P(286, 132), P(380, 142), P(474, 132)], false, 8), 10f), ArtFill.Solid(trim), ArtShade.Cloth, 2.5f, ArtColor.Outline(trim));
                 canvas.Fill(Smooth([P(180, 122), P(260, 160), P(380, 172), P(500, 160), P(580, 122), P(560, 168), P(380, 204), P(200, 168)], true, 8),
                     ArtFill.Solid(look.Main), ArtShade.Cloth, 3f, outline);
-                canvas.Fill(FaceArt.StarShape(P(C, 130), 10, 4.5f), ArtFill.Solid(ArtColor.Hex("#F4C95D")), ArtShade.Shiny, 1.5f, ArtColor.Hex("#A8761E"));
+                canvas.Fill(FaceArt.StarShape(P(C, 130), 10, 4.5f), ArtFill.Solid(Palette.GoldLeaf), ArtShade.Shiny, 1.5f, ArtColor.Hex("#A8761E"));
                 break;
             }
         }
@@ -189,7 +189,7 @@ public static class HeadwearArt
                 break;
             case "boho":
             {
-                var gold = ArtColor.Hex("#F4C95D");
+                var gold = Palette.GoldLeaf;
                 canvas.Stroke(band, 3f, gold);
                 for (int k = 1; k < band.Count - 1; k += 2) canvas.Ellipse(band[k] + P(0, 5), 3, 3, ArtFill.Solid(gold), ArtShade.Shiny, 1f, ArtColor.Hex("#A8761E"));
                 var mid = band[band.Count / 2];

@@ -11,9 +11,9 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
-    public static readonly Color Background = Color.FromBytes(252, 228, 236);
-    public static readonly Color TitleColor = Color.FromBytes(173, 20, 87);
-    public static readonly Color ButtonColor = Color.FromBytes(236, 64, 122);
+    public static readonly Color Background = Palette.Blush;
+    public static readonly Color TitleColor = Palette.DeepRose;
+    public static readonly Color ButtonColor = Palette.Rose;
 
     public static void Build(Scene scene)
     {

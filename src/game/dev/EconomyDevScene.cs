@@ -64,14 +64,14 @@ public static class EconomyDevScene
     /// <summary>A soft lilac-to-pink wash with scattered hearts and stars.</summary>
     private static Sprite Backdrop()
     {
-        var p = new Painter(270, 480, "economy-backdrop");
+        var p = new ArtCanvas(270, 480, "economy-backdrop");
         p.Gradient(0, 0, 270, 480, Palette.Light(Palette.Lilac, 0.55f), Palette.Light(Palette.Pink, 0.6f));
         var random = new RandomSource(7);
         for (int i = 0; i < 26; i++)
         {
             float x = random.Range(0f, 270f), y = random.Range(0f, 480f), s = random.Range(6f, 14f);
             var c = Color.White.WithAlpha(random.Range(0.25f, 0.55f));
-            if (i % 2 == 0) p.Polygon(Painter.HeartPoints(x, y, s * 1.6f), c);
+            if (i % 2 == 0) p.Polygon(ArtPath.HeartPoints(x, y, s * 1.6f), c);
             else UiArt.Sparkle(p, x, y, s, c);
         }
         return Sprite.Create(p.Texture, 100f, "economy-backdrop");

@@ -117,7 +117,7 @@ public static class UiGalleryScene
         sparks.Bursts.Add(new ParticleBurst(0f, 28));
         sparks.StartLifetime = new ParticleRange(0.9f, 1.6f);
         sparks.StartRotation = new ParticleRange(0f, 45f);
-        sparks.StartColor = Color.FromBytes(255, 200, 70);
+        sparks.StartColor = Palette.Sunbeam;
         sparks.ColorOverLifetime = new ColorGradient(
             new ColorKey(0f, new Color(1, 1, 1, 0)), new ColorKey(0.15f, Color.White), new ColorKey(1f, new Color(1, 1, 1, 0)));
         sparks.SizeOverLifetime = AnimationCurve.EaseInOut(0f, 0.4f, 1f, 1f);
@@ -251,7 +251,7 @@ public static class UiGalleryScene
         arrowRt.SizeDelta = new Vector2(60, 0);
         dropdown.CaptionText = caption;
         dropdown.ItemHeight = 64;
-        dropdown.ListColor = dropdown.ItemColor = Color.FromBytes(251, 247, 253);
+        dropdown.ListColor = dropdown.ItemColor = Palette.Frost;
         dropdown.SelectedItemColor = GalleryArt.Mist;
         dropdown.ItemTextColor = GalleryArt.Ink;
         dropdown.AddOptions("Sundress", "Ball gown", "Denim jacket", "Raincoat", "Pyjamas");

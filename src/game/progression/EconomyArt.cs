@@ -14,9 +14,9 @@ public static class EconomyArt
     public static readonly Color BarBottom = ShapeArt.BarBottom;
     public static readonly Color BarEdge = ShapeArt.BarEdge;
     public static readonly Color Ink = Palette.Outline;
-    public static readonly Color RingTrack = Palette.Hex("#7A2E68");
-    public static readonly Color RingFill = Palette.Hex("#FFD83D");
-    public static readonly Color Dim = Palette.Hex("#2A0F3A");
+    public static readonly Color RingTrack = Palette.Mulberry;
+    public static readonly Color RingFill = Palette.Yellow;
+    public static readonly Color Dim = Palette.Night;
 
     private static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 

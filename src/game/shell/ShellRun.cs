@@ -49,7 +49,6 @@ internal static class ShellRun
         LevelUpScreen.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
-        ShellArt.ResetForRun();
         PrivacyPolicyAdapter.ResetForRun();
         DressupController.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;

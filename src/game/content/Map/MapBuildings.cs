@@ -15,7 +15,7 @@ public static class MapBuildings
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    public static bool Draw(string key, Painter p)
+    public static bool Draw(string key, ArtCanvas p)
     {
         float w = p.Width, floor = p.Height - 14f;
         p.Ellipse(w / 2f, floor + 2f, w * 0.48f, 12f, Palette.Shadow);
@@ -37,14 +37,14 @@ public static class MapBuildings
 
     // ---- parts ----
 
-    private static void Wall(Painter p, float x, float y, float w, float h, Color c, float radius = 8f)
+    private static void Wall(ArtCanvas p, float x, float y, float w, float h, Color c, float radius = 8f)
     {
         p.Rect(x, y, w, h, c, radius, O, Line);
         p.GradientShape(x, y, w, h, Palette.Light(c, 0.25f), Palette.Dark(c, 0.08f), q => q.Rect(x, y, w, h, Color.White, radius));
         p.Rect(x + 8, y + 6, w - 16, 8, Color.White.WithAlpha(0.3f), 4f);
     }
 
-    private static void Window(Painter p, float x, float y, float w, float h, bool arched = false, bool bars = true)
+    private static void Window(ArtCanvas p, float x, float y, float w, float h, bool arched = false, bool bars = true)
     {
         float r = arched ? w / 2f : 6f;
         p.Rect(x, y, w, h, Palette.White, r, O, 3f);
@@ -63,7 +63,7 @@ public static class MapBuildings
         }
     }
 
-    private static void Door(Painter p, float cx, float floor, float w, float h, Color c)
+    private static void Door(ArtCanvas p, float cx, float floor, float w, float h, Color c)
     {
         float x = cx - w / 2f, y = floor - h;
         p.Rect(x - 6, y - 6, w + 12, h + 6, Palette.Dark(c, 0.3f), w / 2f + 6f, O, 3f);
@@ -77,7 +77,7 @@ public static class MapBuildings
     }
 
     /// <summary>A striped awning with a scalloped hem.</summary>
-    private static void Awning(Painter p, float x, float y, float w, float h, Color a, Color b)
+    private static void Awning(ArtCanvas p, float x, float y, float w, float h, Color a, Color b)
     {
         int stripes = Math.Max(3, (int)(w / 34f) | 1);
         float sw = w / stripes;
@@ -108,7 +108,7 @@ public static class MapBuildings
         for (int i = 0; i < stripes; i++) p.Rect(x - 8 + scallop * i + 2, y + h - 4, scallop - 4, 6, (i & 1) == 0 ? a : b);
     }
 
-    private static void Sign(Painter p, float cx, float cy, float w, float h, Color board, string text, float size, Color ink)
+    private static void Sign(ArtCanvas p, float cx, float cy, float w, float h, Color board, string text, float size, Color ink)
     {
         p.Shadow(cx - w / 2f, cy - h / 2f, w, h, 3f, 0f, 4f, Palette.Shadow, q => q.Rect(cx - w / 2f, cy - h / 2f, w, h, Color.White, h / 2.6f));
         p.Rect(cx - w / 2f, cy - h / 2f, w, h, board, h / 2.6f, O, Line);
@@ -117,12 +117,12 @@ public static class MapBuildings
         p.Text(text, cx, cy + 1f, size, ink, O, 3.5f);
     }
 
-    private static void Roof(Painter p, Vector2[] shape, Color c)
+    private static void Roof(ArtCanvas p, Vector2[] shape, Color c)
     {
         p.GradientPolygon(shape, c, Palette.Light(c, 0.25f), Palette.Dark(c, 0.1f), O, Line);
     }
 
-    private static void Flag(Painter p, float x, float y, Color c)
+    private static void Flag(ArtCanvas p, float x, float y, Color c)
     {
         p.Line(x, y, x, y - 50, 4f, O);
         Vector2[] flag = [V(x + 2, y - 50), V(x + 34, y - 42), V(x + 2, y - 32)];
@@ -130,7 +130,7 @@ public static class MapBuildings
         p.Circle(x, y - 52, 4f, Palette.Gold, O, 1.5f);
     }
 
-    private static void FlowerBox(Painter p, float x, float y, float w)
+    private static void FlowerBox(ArtCanvas p, float x, float y, float w)
     {
         Color[] flowers = [Palette.Pink, Palette.Yellow, Palette.White, Palette.Purple];
         for (int i = 0; i < (int)(w / 14f); i++)
@@ -144,7 +144,7 @@ public static class MapBuildings
 
     // ---- buildings ----
 
-    private static void Shop(Painter p, float w, float floor)
+    private static void Shop(ArtCanvas p, float w, float floor)
     {
         var pink = Palette.Pink;
         float top = 150, left = 20, width = w - 40;
@@ -165,7 +165,7 @@ public static class MapBuildings
         FlowerBox(p, left + 14, floor - 4, 124);
     }
 
-    private static void ShoppingBag(Painter p, float cx, float cy, float s)
+    private static void ShoppingBag(ArtCanvas p, float cx, float cy, float s)
     {
         p.Line(cx - 16 * s, cy - 26 * s, cx - 10 * s, cy - 44 * s, 8f * s, O);
         p.Line(cx + 16 * s, cy - 26 * s, cx + 10 * s, cy - 44 * s, 8f * s, O);
@@ -176,10 +176,10 @@ public static class MapBuildings
         Vector2[] bag = [V(cx - 40 * s, cy - 28 * s), V(cx + 40 * s, cy - 28 * s), V(cx + 48 * s, cy + 40 * s), V(cx - 48 * s, cy + 40 * s)];
         p.Polygon(bag, Palette.HotPink, O, Line);
         p.GradientShape(cx - 48 * s, cy - 28 * s, 96 * s, 68 * s, Palette.Light(Palette.HotPink, 0.3f), Palette.HotPink, q => q.Polygon(bag, Color.White));
-        p.Polygon(Painter.HeartPoints(cx, cy + 8 * s, 38 * s), Palette.White, O, 2.5f);
+        p.Polygon(ArtPath.HeartPoints(cx, cy + 8 * s, 38 * s), Palette.White, O, 2.5f);
     }
 
-    private static void Inbox(Painter p, float w, float floor)
+    private static void Inbox(ArtCanvas p, float w, float floor)
     {
         var blue = Palette.Blue;
         float top = 170, left = 24, width = w - 48;
@@ -200,16 +200,16 @@ public static class MapBuildings
         Envelope(p, left + 40, floor - 50, 0.45f);
     }
 
-    private static void Envelope(Painter p, float cx, float cy, float s)
+    private static void Envelope(ArtCanvas p, float cx, float cy, float s)
     {
         float ew = 70 * s, eh = 48 * s;
         p.Rect(cx - ew / 2f, cy - eh / 2f, ew, eh, Palette.Cream, 6f * s, O, 3f);
         Vector2[] flap = [V(cx - ew / 2f + 3, cy - eh / 2f + 3), V(cx, cy + 4 * s), V(cx + ew / 2f - 3, cy - eh / 2f + 3)];
         p.Polyline(flap, 3.5f, O);
-        p.Polygon(Painter.HeartPoints(cx, cy + 4 * s, 20 * s), Palette.HotPink, O, 2f);
+        p.Polygon(ArtPath.HeartPoints(cx, cy + 4 * s, 20 * s), Palette.HotPink, O, 2f);
     }
 
-    private static void Quests(Painter p, float w, float floor)
+    private static void Quests(ArtCanvas p, float w, float floor)
     {
         var lilac = Palette.Purple;
         float left = 40, width = w - 80, top = 200;
@@ -222,19 +222,19 @@ public static class MapBuildings
         // The quest scroll with a star.
         Scroll(p, w / 2f, top + 86);
         Sign(p, w / 2f, top + 170, width + 20, 48, Palette.Yellow, "QUESTS", 26f, Palette.Hex("#8A4FE0"));
-        Door(p, w / 2f, floor, 74, 118, Palette.Hex("#FF9A3D"));
+        Door(p, w / 2f, floor, 74, 118, Palette.Orange);
     }
 
-    private static void Scroll(Painter p, float cx, float cy)
+    private static void Scroll(ArtCanvas p, float cx, float cy)
     {
         p.Rect(cx - 54, cy - 40, 108, 80, Palette.Hex("#FFF1C9"), 8f, O, 3f);
         p.Rect(cx - 64, cy - 48, 128, 18, Palette.Hex("#F2C572"), 9f, O, 3f);
         p.Rect(cx - 64, cy + 32, 128, 18, Palette.Hex("#F2C572"), 9f, O, 3f);
-        p.Polygon(Painter.StarPoints(cx, cy + 2, 24f, 10f), Palette.Gold, O, 2.5f);
+        p.Polygon(ArtPath.StarPoints(cx, cy + 2, 24f, 10f), Palette.Gold, O, 2.5f);
         p.Text("!", cx + 38, cy + 4, 26f, Palette.HotPink, O, 2.5f);
     }
 
-    private static void Games(Painter p, float w, float floor)
+    private static void Games(ArtCanvas p, float w, float floor)
     {
         var orange = Palette.Orange;
         float left = 18, width = w - 36, top = 130;
@@ -251,16 +251,16 @@ public static class MapBuildings
         p.Text("GAMES", w / 2f, top + 57, 34f, Palette.Yellow, O, 3.5f);
         // Arcade windows with a star and a heart, and a canopy lit with bulbs over the door.
         Window(p, left + 14, top + 110, 70, 80, bars: false);
-        p.Polygon(Painter.StarPoints(left + 49, top + 152, 20f, 9f), Palette.Yellow, O, 2.5f);
+        p.Polygon(ArtPath.StarPoints(left + 49, top + 152, 20f, 9f), Palette.Yellow, O, 2.5f);
         Window(p, left + width - 84, top + 110, 70, 80, bars: false);
-        p.Polygon(Painter.HeartPoints(left + width - 49, top + 152, 36f), Palette.HotPink, O, 2.5f);
+        p.Polygon(ArtPath.HeartPoints(left + width - 49, top + 152, 36f), Palette.HotPink, O, 2.5f);
         p.Rect(w / 2f - 52, floor - 140, 104, 22, Palette.Hex("#7A3FD0"), 10f, O, 3f);
         for (int i = 0; i < 5; i++) p.Circle(w / 2f - 36 + i * 18, floor - 129, 4f, Palette.Yellow, O, 1.5f);
-        Door(p, w / 2f, floor, 80, 116, Palette.Hex("#4FB3FF"));
+        Door(p, w / 2f, floor, 80, 116, Palette.Blue);
         Sparkles(p, left + 24, floor - 40, left + width - 24, floor - 60);
     }
 
-    private static void Sparkles(Painter p, float x0, float y0, float x1, float y1)
+    private static void Sparkles(ArtCanvas p, float x0, float y0, float x1, float y1)
     {
         UiArt.Sparkle(p, x0, y0, 14f, O);
         UiArt.Sparkle(p, x0, y0, 10f, Palette.Yellow);
@@ -268,7 +268,7 @@ public static class MapBuildings
         UiArt.Sparkle(p, x1, y1, 10f, Palette.Yellow);
     }
 
-    private static void Controller(Painter p, float cx, float cy)
+    private static void Controller(ArtCanvas p, float cx, float cy)
     {
         p.Ellipse(cx - 38, cy + 6, 26f, 30f, Palette.Teal, O, Line);
         p.Ellipse(cx + 38, cy + 6, 26f, 30f, Palette.Teal, O, Line);
@@ -283,17 +283,17 @@ public static class MapBuildings
         p.Ellipse(cx - 20, cy - 18, 18f, 5f, Color.White.WithAlpha(0.45f));
     }
 
-    private static void FashionShow(Painter p, float w, float floor)
+    private static void FashionShow(ArtCanvas p, float w, float floor)
     {
         var magenta = Palette.Hex("#E24BB5");
         float left = 16, width = w - 32, top = 200;
         Wall(p, left, top, width, floor - top, magenta, 12f);
         // A curved crown roof with a big star marquee.
-        Roof(p, [V(left - 10, top + 10), .. Painter.ArcPoints(w / 2f, top + 10, width / 2f + 10, 110, MathF.PI, MathF.PI * 2f, 30), V(left + width + 10, top + 10)], Palette.Gold);
-        var star = Painter.StarPoints(w / 2f, 100, 74f, 34f);
+        Roof(p, [V(left - 10, top + 10), .. ArtPath.ArcPoints(w / 2f, top + 10, width / 2f + 10, 110, MathF.PI, MathF.PI * 2f, 30), V(left + width + 10, top + 10)], Palette.Gold);
+        var star = ArtPath.StarPoints(w / 2f, 100, 74f, 34f);
         p.Shadow(w / 2f - 74, 26, 148, 148, 4f, 0f, 5f, Palette.Shadow, q => q.Polygon(star, Color.White));
         p.Polygon(star, Palette.Yellow, O, Line);
-        p.Polygon(Painter.StarPoints(w / 2f, 102, 56f, 26f), Palette.Light(Palette.Yellow, 0.5f));
+        p.Polygon(ArtPath.StarPoints(w / 2f, 102, 56f, 26f), Palette.Light(Palette.Yellow, 0.5f));
         DressEmblem(p, w / 2f, 104, 0.7f);
         Sign(p, w / 2f, top + 36, width - 24, 56, Palette.Hex("#7A3FD0"), "FASHION SHOW", 28f, Palette.Yellow);
         // The stage: red curtains drawn back over a bright runway.
@@ -317,7 +317,7 @@ public static class MapBuildings
         for (int i = 0; i < 4; i++) p.Rect(left + width - 46 - i * 26, floor - 22, 16, 8, Palette.Light(Palette.Gold, 0.4f), 3f);
     }
 
-    private static void Curtain(Painter p, float x, float y, float w, float h, bool left)
+    private static void Curtain(ArtCanvas p, float x, float y, float w, float h, bool left)
     {
         var red = Palette.Hex("#E53945");
         Vector2[] shape = left
@@ -333,7 +333,7 @@ public static class MapBuildings
         p.Circle(tx, y + h * 0.6f, 7f, Palette.Gold, O, 2f);
     }
 
-    private static void DressEmblem(Painter p, float cx, float cy, float s)
+    private static void DressEmblem(ArtCanvas p, float cx, float cy, float s)
     {
         Vector2[] dress = [V(cx - 14 * s, cy - 40 * s), V(cx + 14 * s, cy - 40 * s), V(cx + 16 * s, cy - 8 * s), V(cx + 42 * s, cy + 40 * s),
             V(cx - 42 * s, cy + 40 * s), V(cx - 16 * s, cy - 8 * s)];
@@ -343,7 +343,7 @@ public static class MapBuildings
         p.Line(cx + 10 * s, cy - 40 * s, cx + 12 * s, cy - 54 * s, 3f, O);
     }
 
-    private static void Studio(Painter p, float w, float floor)
+    private static void Studio(ArtCanvas p, float w, float floor)
     {
         var teal = Palette.Teal;
         float left = 20, width = w - 40, top = 150;
@@ -362,13 +362,13 @@ public static class MapBuildings
         Window(p, left + 16, top + 140, 110, 120, bars: false);
         Hanger(p, left + 71, top + 176);
         Window(p, left + width - 84, top + 140, 68, 70);
-        Door(p, left + width - 50, floor, 64, 118, Palette.Hex("#FF6FB5"));
+        Door(p, left + width - 50, floor, 64, 118, Palette.Pink);
         FlowerBox(p, left + 16, floor - 4, 110);
     }
 
-    private static void Hanger(Painter p, float cx, float cy)
+    private static void Hanger(ArtCanvas p, float cx, float cy)
     {
-        Vector2[] hook = [.. Painter.ArcPoints(cx, cy - 14, 8, 8, MathF.PI, MathF.PI * 2.4f, 10), V(cx, cy)];
+        Vector2[] hook = [.. ArtPath.ArcPoints(cx, cy - 14, 8, 8, MathF.PI, MathF.PI * 2.4f, 10), V(cx, cy)];
         p.Polyline(hook, 6f, O);
         Vector2[] body = [V(cx, cy), V(cx + 44, cy + 30), V(cx - 44, cy + 30), V(cx, cy)];
         p.Polyline(body, 8f, O);
@@ -377,7 +377,7 @@ public static class MapBuildings
         p.Polygon(top, Palette.Pink, O, 2.5f);
     }
 
-    private static void Tasks(Painter p, float w, float floor)
+    private static void Tasks(ArtCanvas p, float w, float floor)
     {
         var mint = Palette.Mint;
         float left = 26, width = w - 52, top = 190;
@@ -397,11 +397,11 @@ public static class MapBuildings
         p.Rect(left + 34, top + 108, 52, 16, Palette.Red, 5f);
         p.Text("1", left + 60, top + 146, 24f, O, Palette.White, 0f);
         Window(p, left + width - 102, top + 92, 84, 90);
-        Door(p, w / 2f + 50, floor, 66, 112, Palette.Hex("#FFC21A"));
+        Door(p, w / 2f + 50, floor, 66, 112, Palette.Gold);
         FlowerBox(p, left + 16, floor - 4, 90);
     }
 
-    private static void Clipboard(Painter p, float cx, float cy)
+    private static void Clipboard(ArtCanvas p, float cx, float cy)
     {
         p.Rect(cx - 40, cy - 48, 80, 100, Palette.Brown, 10f, O, Line);
         p.Rect(cx - 32, cy - 38, 64, 84, Palette.White, 5f);
@@ -414,7 +414,7 @@ public static class MapBuildings
         }
     }
 
-    private static void GlobalEvent(Painter p, float w, float floor)
+    private static void GlobalEvent(ArtCanvas p, float w, float floor)
     {
         var gold = Palette.Gold;
         float left = 22, width = w - 44, top = 250;
@@ -439,18 +439,18 @@ public static class MapBuildings
             p.Line(cx - 5, top + 118, cx - 5, floor - 8, 3f, Palette.Hex("#E3D6FF"));
             p.Line(cx + 5, top + 118, cx + 5, floor - 8, 3f, Palette.Hex("#E3D6FF"));
         }
-        for (int i = 0; i < 3; i++) p.Polygon(Painter.StarPoints(w / 2f - 40 + i * 40, top + 112, 12f, 5f), Palette.Light(gold, 0.2f), O, 2f);
-        Door(p, w / 2f, floor, 82, 140, Palette.Hex("#A66BFF"));
+        for (int i = 0; i < 3; i++) p.Polygon(ArtPath.StarPoints(w / 2f - 40 + i * 40, top + 112, 12f, 5f), Palette.Light(gold, 0.2f), O, 2f);
+        Door(p, w / 2f, floor, 82, 140, Palette.Purple);
     }
 
-    private static void Globe(Painter p, float cx, float cy, float r)
+    private static void Globe(ArtCanvas p, float cx, float cy, float r)
     {
         p.Rect(cx - 8, cy + r - 4, 16, 30, Palette.Gold, 4f, O, 3f);
-        p.Polyline(Painter.ArcPoints(cx, cy, r + 12, r + 12, MathF.PI * 0.6f, MathF.PI * 1.9f, 24), 6f, Palette.Gold, O, 3f);
-        p.Circle(cx, cy, r, Palette.Hex("#4FB3FF"), O, Line);
+        p.Polyline(ArtPath.ArcPoints(cx, cy, r + 12, r + 12, MathF.PI * 0.6f, MathF.PI * 1.9f, 24), 6f, Palette.Gold, O, 3f);
+        p.Circle(cx, cy, r, Palette.Blue, O, Line);
         p.Clipped(cx - r, cy - r, 2 * r, 2 * r, q => q.Circle(cx, cy, r, Color.White), q =>
         {
-            var land = Palette.Hex("#5BD45B");
+            var land = Palette.Green;
             q.Polygon([V(cx - r * 0.7f, cy - r * 0.5f), V(cx - r * 0.1f, cy - r * 0.75f), V(cx + r * 0.05f, cy - r * 0.25f), V(cx - r * 0.3f, cy + r * 0.1f), V(cx - r * 0.2f, cy + r * 0.7f), V(cx - r * 0.55f, cy + r * 0.3f), V(cx - r * 0.9f, cy - r * 0.1f)], land);
             q.Polygon([V(cx + r * 0.3f, cy - r * 0.3f), V(cx + r * 0.85f, cy - r * 0.2f), V(cx + r * 0.7f, cy + r * 0.35f), V(cx + r * 0.35f, cy + r * 0.55f), V(cx + r * 0.2f, cy + r * 0.1f)], land);
             q.Ellipse(cx - r * 0.35f, cy - r * 0.45f, r * 0.3f, r * 0.16f, Color.White.WithAlpha(0.5f));
@@ -459,7 +459,7 @@ public static class MapBuildings
     }
 
     /// <summary>The car that drives by with a gift on its roof, facing right.</summary>
-    public static void Car(Painter p)
+    public static void Car(ArtCanvas p)
     {
         var pink = Palette.HotPink;
         p.Ellipse(150, 186, 128, 10, Palette.Shadow);
@@ -496,7 +496,7 @@ public static class MapBuildings
     }
 
     /// <summary>A soft puff of exhaust for the car's particles.</summary>
-    public static void Smoke(Painter p)
+    public static void Smoke(ArtCanvas p)
     {
         float c = p.Width / 2f;
         p.Circle(c, c + 4, c * 0.62f, Palette.Hex("#DCD6F0"));

@@ -29,7 +29,7 @@ public static class MapGenerator
 
     public static Texture? DrawLayer(MapLayer layer)
     {
-        var painter = new Painter(new Texture(layer.Width, layer.Height, layer.Name), new Vector2(0, layer.Top));
+        var painter = new ArtCanvas(new Texture(layer.Width, layer.Height, layer.Name), new Vector2(0, layer.Top));
         return MapScenery.Draw(layer.Name, painter) ? painter.Texture : null;
     }
 
@@ -45,20 +45,20 @@ public static class MapGenerator
 
     public static Texture? DrawBuilding(MapBuilding building)
     {
-        var painter = new Painter(building.Width, building.Height, MapCatalogue.BuildingName(building.Key));
+        var painter = new ArtCanvas(building.Width, building.Height, MapCatalogue.BuildingName(building.Key));
         return MapBuildings.Draw(building.Key, painter) ? painter.Texture : null;
     }
 
     public static Texture DrawCar()
     {
-        var painter = new Painter(MapCatalogue.CarWidth, MapCatalogue.CarHeight, MapCatalogue.Car);
+        var painter = new ArtCanvas(MapCatalogue.CarWidth, MapCatalogue.CarHeight, MapCatalogue.Car);
         MapBuildings.Car(painter);
         return painter.Texture;
     }
 
     public static Texture DrawSmoke()
     {
-        var painter = new Painter(MapCatalogue.SmokeSize, MapCatalogue.SmokeSize, MapCatalogue.CarSmoke);
+        var painter = new ArtCanvas(MapCatalogue.SmokeSize, MapCatalogue.SmokeSize, MapCatalogue.CarSmoke);
         MapBuildings.Smoke(painter);
         return painter.Texture;
     }
@@ -69,24 +69,24 @@ public static class MapGenerator
     /// </summary>
     public static Texture Compose(Texture? badge = null)
     {
-        var town = new Painter(MapCatalogue.Width, MapCatalogue.Height, "town");
+        var town = new ArtCanvas(MapCatalogue.Width, MapCatalogue.Height, "town");
         foreach (var layer in MapCatalogue.Layers)
         {
             var t = DrawLayer(layer);
             if (t == null) continue;
             if (layer.Scale > 1) t = Enlarge(t, layer.Scale);
-            town.Composite(new Painter(t, new Vector2(0, layer.Top)));
+            town.Composite(new ArtCanvas(t, new Vector2(0, layer.Top)));
         }
         foreach (var building in MapCatalogue.Buildings)
         {
             var t = DrawBuilding(building);
-            if (t != null) town.Composite(new Painter(t, new Vector2(building.X, building.Y)));
-            if (badge != null) town.Composite(new Painter(badge, building.Badge - new Vector2(badge.Width, badge.Height) / 2f));
+            if (t != null) town.Composite(new ArtCanvas(t, new Vector2(building.X, building.Y)));
+            if (badge != null) town.Composite(new ArtCanvas(badge, building.Badge - new Vector2(badge.Width, badge.Height) / 2f));
         }
         var car = DrawCar();
-        town.Composite(new Painter(car, new Vector2(1250, MapCatalogue.RoadY + 50 - car.Height)));
+        town.Composite(new ArtCanvas(car, new Vector2(1250, MapCatalogue.RoadY + 50 - car.Height)));
         var smoke = DrawSmoke();
-        town.Composite(new Painter(smoke, new Vector2(1200, MapCatalogue.RoadY - 10)), 0.8f);
+        town.Composite(new ArtCanvas(smoke, new Vector2(1200, MapCatalogue.RoadY - 10)), 0.8f);
         return town.Texture;
     }
 }

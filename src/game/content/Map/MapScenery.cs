@@ -9,7 +9,7 @@ public static class MapScenery
     private static Color O => Palette.Outline;
 
     /// <summary>Draws the named layer into a painter whose origin is the layer's place in the town.</summary>
-    public static bool Draw(string layer, Painter p)
+    public static bool Draw(string layer, ArtCanvas p)
     {
         switch (layer)
         {
@@ -25,7 +25,7 @@ public static class MapScenery
     }
 
     /// <summary>The sky, stored at half size (every length is halved).</summary>
-    private static void Sky(Painter p)
+    private static void Sky(ArtCanvas p)
     {
         const float k = 0.5f;
         int w = p.Width, h = p.Height;
@@ -51,7 +51,7 @@ public static class MapScenery
         }
     }
 
-    private static void Clouds(Painter p)
+    private static void Clouds(ArtCanvas p)
     {
         var random = new RandomSource(31);
         float x = 60f;
@@ -64,7 +64,7 @@ public static class MapScenery
         }
     }
 
-    private static void Cloud(Painter p, float cx, float cy, float size, RandomSource random)
+    private static void Cloud(ArtCanvas p, float cx, float cy, float size, RandomSource random)
     {
         int puffs = random.Range(4, 7);
         var circles = new Vector3[puffs];
@@ -96,7 +96,7 @@ public static class MapScenery
         return points.ToArray();
     }
 
-    private static void HillsFar(Painter p)
+    private static void HillsFar(ArtCanvas p)
     {
         var ridge = Ridge(760f, 1080f, 90f, [260f, 130f, 70f], 0.3f);
         p.Polygon(ridge, Palette.Hex("#8FCFB9"), Palette.Hex("#6FAE9C"), 3f);
@@ -119,7 +119,7 @@ public static class MapScenery
         return ridge[0].Y;
     }
 
-    private static void FarHouse(Painter p, float x, float y, RandomSource random)
+    private static void FarHouse(ArtCanvas p, float x, float y, RandomSource random)
     {
         Color[] walls = [Palette.Hex("#FFD6E8"), Palette.Hex("#E3D6FF"), Palette.Hex("#FFF1C9")];
         var wall = walls[random.Range(0, walls.Length)];
@@ -129,14 +129,14 @@ public static class MapScenery
         p.Rect(x - 5, y - 20, 10, 10, Palette.Hex("#BFE6FF"), 2f);
     }
 
-    private static void FarTree(Painter p, float x, float y)
+    private static void FarTree(ArtCanvas p, float x, float y)
     {
         p.Rect(x - 3, y - 20, 6, 20, Palette.Hex("#A77B5A"));
         p.Circle(x, y - 32, 18f, Palette.Hex("#6FBF8F"), Palette.Hex("#5C9E80"), 2f);
         p.Circle(x - 5, y - 37, 8f, Palette.Hex("#8ED7A8"));
     }
 
-    private static void HillsNear(Painter p)
+    private static void HillsNear(ArtCanvas p)
     {
         var ridge = Ridge(870f, 1100f, 70f, [330f, 150f], 1.7f);
         p.Polygon(ridge, Palette.Hex("#7BD36F"), Palette.Hex("#4E9E55"), 4f);
@@ -150,7 +150,7 @@ public static class MapScenery
         }
     }
 
-    private static void Tree(Painter p, float x, float y, float size, RandomSource random)
+    private static void Tree(ArtCanvas p, float x, float y, float size, RandomSource random)
     {
         var trunk = Palette.Hex("#B07A52");
         p.Rect(x - 9 * size, y - 70 * size, 18 * size, 70 * size, trunk, 5f, O, 3f);
@@ -167,7 +167,7 @@ public static class MapScenery
                 p.Circle(x + random.Range(-34f, 34f) * size, y + random.Range(-120f, -80f) * size, 5f * size, Palette.Hex("#FF6F91"), O, 1.5f);
     }
 
-    private static void Street(Painter p)
+    private static void Street(ArtCanvas p)
     {
         int w = MapCatalogue.Width;
         // Kerb, road, kerb.
@@ -210,7 +210,7 @@ public static class MapScenery
         p.Line(0, 1042, w, 1042, 2f, Palette.Hex("#F2CDB2"));
     }
 
-    private static void Flower(Painter p, float x, float y, float r, Color petal)
+    private static void Flower(ArtCanvas p, float x, float y, float r, Color petal)
     {
         for (int i = 0; i < 5; i++)
         {

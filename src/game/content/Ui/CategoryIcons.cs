@@ -11,7 +11,7 @@ public static class CategoryIcons
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    public static bool Draw(string category, Painter p)
+    public static bool Draw(string category, ArtCanvas p)
     {
         switch (category)
         {
@@ -59,17 +59,17 @@ public static class CategoryIcons
     }
 
     /// <summary>A filled, outlined polygon with a vertical gradient and a shine streak near its top left.</summary>
-    private static void Shape(Painter p, Vector2[] points, Color c)
+    private static void Shape(ArtCanvas p, Vector2[] points, Color c)
     {
         p.GradientPolygon(points, c, Palette.Light(c, 0.3f), Palette.Dark(c, 0.1f), O, L);
     }
 
-    private static void Shine(Painter p, float x, float y, float len = 14f)
+    private static void Shine(ArtCanvas p, float x, float y, float len = 14f)
     {
         p.Line(x, y, x + len * 0.3f, y - len, 5f, Color.White.WithAlpha(0.75f));
     }
 
-    private static void Legs(Painter p, Color c, float width, bool pattern)
+    private static void Legs(ArtCanvas p, Color c, float width, bool pattern)
     {
         Vector2[] shape = [V(34, 14), V(94, 14), V(96, 40), V(86, 112), V(72, 112), V(66, 52), V(62, 52), V(56, 112), V(42, 112), V(32, 40)];
         Shape(p, shape, c);
@@ -83,7 +83,7 @@ public static class CategoryIcons
         Shine(p, 40, 48, width);
     }
 
-    private static void Shoe(Painter p)
+    private static void Shoe(ArtCanvas p)
     {
         var c = Palette.HotPink;
         Vector2[] heel = [V(86, 70), V(100, 70), V(98, 108), V(92, 108)];
@@ -95,7 +95,7 @@ public static class CategoryIcons
         Shine(p, 26, 88, 8f);
     }
 
-    private static void Dress(Painter p)
+    private static void Dress(ArtCanvas p)
     {
         var c = Palette.Pink;
         Vector2[] dress = [V(48, 10), V(56, 12), V(64, 24), V(72, 12), V(80, 10), V(82, 44), V(78, 52), V(108, 112), V(20, 112), V(50, 52), V(46, 44)];
@@ -106,7 +106,7 @@ public static class CategoryIcons
         Shine(p, 54, 40, 14f);
     }
 
-    private static void Hair(Painter p)
+    private static void Hair(ArtCanvas p)
     {
         var hair = Palette.Hex("#FFB347");
         Vector2[] back = [V(22, 60), V(30, 28), V(64, 12), V(98, 28), V(106, 60), V(108, 112), V(86, 116), V(84, 70), V(44, 70), V(42, 116), V(20, 112)];
@@ -121,7 +121,7 @@ public static class CategoryIcons
         p.Ellipse(64, 80, 5f, 2.5f, Palette.HotPink);
     }
 
-    private static void ShadowPalette(Painter p)
+    private static void ShadowPalette(ArtCanvas p)
     {
         p.Rect(12, 28, 104, 72, Palette.White, 18f, O, L);
         Color[] colours = [Palette.Pink, Palette.Purple, Palette.Blue, Palette.Gold, Palette.Teal, Palette.Orange];
@@ -133,7 +133,7 @@ public static class CategoryIcons
         }
     }
 
-    private static void Lips(Painter p)
+    private static void Lips(ArtCanvas p)
     {
         var c = Palette.Hex("#FF3B6B");
         Vector2[] upper = [V(12, 66), V(36, 42), V(54, 40), V(64, 48), V(74, 40), V(92, 42), V(116, 66), V(64, 70)];
@@ -144,7 +144,7 @@ public static class CategoryIcons
         p.Ellipse(74, 80, 12f, 5f, Color.White.WithAlpha(0.6f));
     }
 
-    private static void Picture(Painter p)
+    private static void Picture(ArtCanvas p)
     {
         p.Rect(12, 18, 104, 92, Palette.Gold, 12f, O, L);
         p.Clipped(22, 28, 84, 72, q => q.Rect(22, 28, 84, 72, Color.White, 6f), q =>
@@ -158,9 +158,9 @@ public static class CategoryIcons
         });
     }
 
-    private static void Eye(Painter p, bool reflection)
+    private static void Eye(ArtCanvas p, bool reflection)
     {
-        var white = Painter.ArcPoints(64, 64, 50, 30, MathF.PI, MathF.PI * 2f, 20).Concat(Painter.ArcPoints(64, 64, 50, 26, 0f, MathF.PI, 20)).ToArray();
+        var white = ArtPath.ArcPoints(64, 64, 50, 30, MathF.PI, MathF.PI * 2f, 20).Concat(ArtPath.ArcPoints(64, 64, 50, 26, 0f, MathF.PI, 20)).ToArray();
         p.Polygon(white, Palette.White, O, L);
         p.Clipped(12, 30, 104, 70, q => q.Polygon(white, Color.White), q =>
         {
@@ -183,16 +183,16 @@ public static class CategoryIcons
         }
     }
 
-    private static void Top(Painter p)
+    private static void Top(ArtCanvas p)
     {
         var c = Palette.Teal;
         Vector2[] shirt = [V(44, 16), V(54, 16), V(64, 26), V(74, 16), V(84, 16), V(114, 36), V(102, 58), V(92, 52), V(92, 112), V(36, 112), V(36, 52), V(26, 58), V(14, 36)];
         Shape(p, shirt, c);
-        p.Polygon(Painter.HeartPoints(64, 66, 24f), Palette.Pink, O, 2.5f);
+        p.Polygon(ArtPath.HeartPoints(64, 66, 24f), Palette.Pink, O, 2.5f);
         Shine(p, 44, 60, 16f);
     }
 
-    private static void Shorts(Painter p)
+    private static void Shorts(ArtCanvas p)
     {
         var c = Palette.Blue;
         Vector2[] shape = [V(26, 22), V(102, 22), V(112, 100), V(72, 104), V(64, 60), V(56, 104), V(16, 100)];
@@ -202,7 +202,7 @@ public static class CategoryIcons
         Shine(p, 30, 70, 18f);
     }
 
-    private static void Jacket(Painter p)
+    private static void Jacket(ArtCanvas p)
     {
         var c = Palette.Hex("#FF7A59");
         Vector2[] body = [V(42, 12), V(86, 12), V(112, 28), V(118, 104), V(100, 106), V(98, 60), V(94, 114), V(34, 114), V(30, 60), V(28, 106), V(10, 104), V(16, 28)];
@@ -218,7 +218,7 @@ public static class CategoryIcons
         Shine(p, 26, 60, 16f);
     }
 
-    private static void Hat(Painter p)
+    private static void Hat(ArtCanvas p)
     {
         var c = Palette.Hex("#F6C667");
         p.Ellipse(64, 84, 58f, 20f, c, O, L);
@@ -232,7 +232,7 @@ public static class CategoryIcons
         Shine(p, 46, 56, 12f);
     }
 
-    private static void Glasses(Painter p)
+    private static void Glasses(ArtCanvas p)
     {
         var frame = Palette.HotPink;
         p.Polyline([V(52, 56), V(64, 50), V(76, 56)], 5f, frame, O, L);
@@ -245,22 +245,22 @@ public static class CategoryIcons
         }
     }
 
-    private static void Face(Painter p)
+    private static void Face(ArtCanvas p)
     {
         var skin = Palette.Hex("#FFD9C0");
         p.Ellipse(64, 66, 42f, 50f, skin, O, L);
-        p.Ellipse(40, 78, 9f, 6f, Palette.Rose);
-        p.Ellipse(88, 78, 9f, 6f, Palette.Rose);
+        p.Ellipse(40, 78, 9f, 6f, Palette.RoseLight);
+        p.Ellipse(88, 78, 9f, 6f, Palette.RoseLight);
         p.Ellipse(48, 60, 5f, 7f, O);
         p.Ellipse(80, 60, 5f, 7f, O);
         p.Circle(46, 57, 2f, Color.White);
         p.Circle(78, 57, 2f, Color.White);
-        p.Polyline(Painter.ArcPoints(64, 82, 12, 8, 0.2f, MathF.PI - 0.2f, 10), 1.5f, Palette.HotPink, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 82, 12, 8, 0.2f, MathF.PI - 0.2f, 10), 1.5f, Palette.HotPink, O, L);
     }
 
-    private static void Earring(Painter p)
+    private static void Earring(ArtCanvas p)
     {
-        p.Polyline(Painter.ArcPoints(64, 48, 26, 26, 0f, MathF.PI * 2f, 40), 8f, Palette.Gold, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 48, 26, 26, 0f, MathF.PI * 2f, 40), 8f, Palette.Gold, O, L);
         p.Circle(64, 18, 8f, Palette.Gold, O, 3f);
         Vector2[] drop = [V(64, 76), V(78, 96), V(64, 118), V(50, 96)];
         p.Line(64, 74, 64, 84, 4f, O);
@@ -268,21 +268,21 @@ public static class CategoryIcons
         p.Ellipse(60, 94, 3f, 6f, Color.White.WithAlpha(0.7f));
     }
 
-    private static void Tone(Painter p)
+    private static void Tone(ArtCanvas p)
     {
         Color[] tones = [Palette.Hex("#FFE0CC"), Palette.Hex("#E8B48A"), Palette.Hex("#A86B45"), Palette.Hex("#6E4028")];
         for (int i = 0; i < tones.Length; i++)
         {
             float cx = 22 + i * 28, cy = 74;
-            Vector2[] drop = [V(cx, cy - 42), V(cx + 14, cy - 10), .. Painter.ArcPoints(cx, cy, 14, 16, 0f, MathF.PI, 12), V(cx - 14, cy - 10)];
+            Vector2[] drop = [V(cx, cy - 42), V(cx + 14, cy - 10), .. ArtPath.ArcPoints(cx, cy, 14, 16, 0f, MathF.PI, 12), V(cx - 14, cy - 10)];
             Shape(p, drop, tones[i]);
             p.Ellipse(cx - 5, cy - 4, 3f, 6f, Color.White.WithAlpha(0.6f));
         }
     }
 
-    private static void Bracelet(Painter p)
+    private static void Bracelet(ArtCanvas p)
     {
-        p.Polyline(Painter.ArcPoints(64, 64, 44, 28, 0f, MathF.PI * 2f, 48), 10f, Palette.Gold, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 64, 44, 28, 0f, MathF.PI * 2f, 48), 10f, Palette.Gold, O, L);
         Color[] beads = [Palette.Pink, Palette.Teal, Palette.Purple, Palette.Blue, Palette.Pink, Palette.Teal];
         for (int i = 0; i < 6; i++)
         {
@@ -293,7 +293,7 @@ public static class CategoryIcons
         }
     }
 
-    private static void Pants(Painter p)
+    private static void Pants(ArtCanvas p)
     {
         var c = Palette.Hex("#6C8CFF");
         Vector2[] shape = [V(34, 10), V(94, 10), V(106, 116), V(76, 116), V(64, 44), V(52, 116), V(22, 116)];
@@ -304,7 +304,7 @@ public static class CategoryIcons
         Shine(p, 40, 64, 18f);
     }
 
-    private static void Bodice(Painter p)
+    private static void Bodice(ArtCanvas p)
     {
         var c = Palette.Purple;
         Vector2[] shape = [V(40, 22), V(52, 34), V(64, 30), V(76, 34), V(88, 22), V(94, 60), V(88, 96), V(108, 112), V(20, 112), V(40, 96), V(34, 60)];
@@ -316,19 +316,19 @@ public static class CategoryIcons
         Shine(p, 42, 70, 18f);
     }
 
-    private static void Necklace(Painter p)
+    private static void Necklace(ArtCanvas p)
     {
-        var chain = Painter.ArcPoints(64, 30, 44, 50, 0.1f, MathF.PI - 0.1f, 30);
+        var chain = ArtPath.ArcPoints(64, 30, 44, 50, 0.1f, MathF.PI - 0.1f, 30);
         p.Polyline(chain, 4f, Palette.Gold, O, L);
         for (int i = 2; i < chain.Length - 2; i += 4) p.Circle(chain[i].X, chain[i].Y, 4.5f, Palette.White, O, 2f);
-        Shape(p, Painter.HeartPoints(64, 92, 36f), Palette.HotPink);
+        Shape(p, ArtPath.HeartPoints(64, 92, 36f), Palette.HotPink);
         p.Ellipse(56, 86, 4f, 3f, Color.White.WithAlpha(0.8f));
     }
 
-    private static void Bag(Painter p)
+    private static void Bag(ArtCanvas p)
     {
         var c = Palette.HotPink;
-        p.Polyline(Painter.ArcPoints(64, 50, 26, 30, MathF.PI, MathF.PI * 2f, 20), 7f, Palette.Dark(c, 0.3f), O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 50, 26, 30, MathF.PI, MathF.PI * 2f, 20), 7f, Palette.Dark(c, 0.3f), O, L);
         Vector2[] body = [V(24, 50), V(104, 50), V(114, 110), V(14, 110)];
         Shape(p, body, c);
         Vector2[] flap = [V(24, 50), V(104, 50), V(98, 74), V(64, 82), V(30, 74)];
@@ -337,7 +337,7 @@ public static class CategoryIcons
         Shine(p, 30, 100, 14f);
     }
 
-    private static void Sock(Painter p)
+    private static void Sock(ArtCanvas p)
     {
         var c = Palette.Mint;
         Vector2[] sock = [V(44, 10), V(84, 10), V(84, 72), V(106, 90), V(104, 112), V(70, 116), V(48, 100), V(44, 80)];
@@ -347,22 +347,22 @@ public static class CategoryIcons
         p.Ellipse(96, 104, 10f, 8f, Palette.Dark(c, 0.2f));
     }
 
-    private static void Eyebrows(Painter p)
+    private static void Eyebrows(ArtCanvas p)
     {
         var c = Palette.Hex("#8A5A3C");
         foreach (float side in new[] { -1f, 1f })
         {
             float cx = 64 + side * 30;
-            var arch = Painter.ArcPoints(cx, 70, 26, 22, MathF.PI * (side < 0 ? 1.05f : 1.25f), MathF.PI * (side < 0 ? 1.75f : 1.95f), 12);
+            var arch = ArtPath.ArcPoints(cx, 70, 26, 22, MathF.PI * (side < 0 ? 1.05f : 1.25f), MathF.PI * (side < 0 ? 1.75f : 1.95f), 12);
             p.Polyline(arch, 10f, c, O, L);
             p.Ellipse(cx, 92, 12f, 7f, Palette.White, O, 3f);
             p.Circle(cx, 92, 5f, O);
         }
     }
 
-    private static void Lashes(Painter p)
+    private static void Lashes(ArtCanvas p)
     {
-        var lid = Painter.ArcPoints(64, 86, 48, 36, MathF.PI * 1.05f, MathF.PI * 1.95f, 20);
+        var lid = ArtPath.ArcPoints(64, 86, 48, 36, MathF.PI * 1.05f, MathF.PI * 1.95f, 20);
         p.Polyline(lid, 6f, O, O, L);
         for (int i = 0; i <= 6; i++)
         {
@@ -372,10 +372,10 @@ public static class CategoryIcons
             p.Line(x0, y0, x1, y1, 6f, O);
             p.Circle(x1, y1, 3.5f, O);
         }
-        p.Ellipse(64, 92, 22f, 10f, Palette.Rose.WithAlpha(0.7f));
+        p.Ellipse(64, 92, 22f, 10f, Palette.RoseLight.WithAlpha(0.7f));
     }
 
-    private static void Belt(Painter p)
+    private static void Belt(ArtCanvas p)
     {
         var c = Palette.Brown;
         p.Rect(6, 50, 116, 28, c, 8f, O, L);
@@ -386,7 +386,7 @@ public static class CategoryIcons
         p.Line(62, 52, 62, 76, 4f, Palette.Light(Palette.Gold, 0.3f));
     }
 
-    private static void Skirt(Painter p)
+    private static void Skirt(ArtCanvas p)
     {
         var c = Palette.Hex("#FF8FC7");
         Vector2[] skirt = [V(38, 22), V(90, 22), V(116, 104), V(12, 104)];
@@ -396,31 +396,31 @@ public static class CategoryIcons
         p.Polyline([V(12, 104), V(116, 104)], 1f, Palette.White, O, L);
     }
 
-    private static void Choker(Painter p)
+    private static void Choker(ArtCanvas p)
     {
         var band = Palette.Purple;
-        var front = Painter.ArcPoints(64, 20, 50, 46, 0.2f, MathF.PI - 0.2f, 30);
+        var front = ArtPath.ArcPoints(64, 20, 50, 46, 0.2f, MathF.PI - 0.2f, 30);
         p.Polyline(front, 14f, band, O, L);
-        p.Polyline(Painter.ArcPoints(64, 16, 50, 46, 0.35f, MathF.PI - 0.35f, 30), 3f, Palette.Light(band, 0.5f));
+        p.Polyline(ArtPath.ArcPoints(64, 16, 50, 46, 0.35f, MathF.PI - 0.35f, 30), 3f, Palette.Light(band, 0.5f));
         Vector2[] gem = [V(64, 60), V(80, 76), V(64, 98), V(48, 76)];
         Shape(p, gem, Palette.Red);
         p.Ellipse(59, 74, 3f, 6f, Color.White.WithAlpha(0.8f));
     }
 
-    private static void Chain(Painter p)
+    private static void Chain(ArtCanvas p)
     {
         for (int i = 0; i < 5; i++)
         {
             float cx = 20 + i * 22, cy = 40 + i * 12;
-            var ring = Painter.ArcPoints(cx, cy, 14, 9, 0f, MathF.PI * 2f, 24);
+            var ring = ArtPath.ArcPoints(cx, cy, 14, 9, 0f, MathF.PI * 2f, 24);
             p.Polyline(ring, 5f, i % 2 == 0 ? Palette.Gold : Palette.Light(Palette.Gold, 0.3f), O, L);
         }
     }
 
-    private static void Headphones(Painter p)
+    private static void Headphones(ArtCanvas p)
     {
         var c = Palette.Purple;
-        p.Polyline(Painter.ArcPoints(64, 72, 44, 52, MathF.PI, MathF.PI * 2f, 30), 10f, c, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 72, 44, 52, MathF.PI, MathF.PI * 2f, 30), 10f, c, O, L);
         foreach (float cx in new[] { 22f, 106f })
         {
             p.Rect(cx - 14, 62, 28, 48, Palette.Pink, 12f, O, L);
@@ -428,7 +428,7 @@ public static class CategoryIcons
         }
     }
 
-    private static void Romper(Painter p)
+    private static void Romper(ArtCanvas p)
     {
         var c = Palette.Hex("#FFB84D");
         Vector2[] shape = [V(44, 10), V(52, 10), V(52, 28), V(76, 28), V(76, 10), V(84, 10), V(92, 40), V(96, 76), V(104, 112), V(70, 112), V(64, 90), V(58, 112), V(24, 112), V(32, 76), V(36, 40)];
@@ -438,7 +438,7 @@ public static class CategoryIcons
         Shine(p, 42, 60, 14f);
     }
 
-    private static void Glove(Painter p)
+    private static void Glove(ArtCanvas p)
     {
         var c = Palette.Hex("#FF6F91");
         float[] fingers = [36, 52, 68, 84];
@@ -454,7 +454,7 @@ public static class CategoryIcons
         Shine(p, 32, 44, 10f);
     }
 
-    private static void Blicks(Painter p)
+    private static void Blicks(ArtCanvas p)
     {
         (float X, float Y, float R, Color C)[] sparkles = [(52, 54, 34f, Palette.Gold), (96, 32, 18f, Palette.Pink), (92, 94, 22f, Palette.Teal), (26, 104, 12f, Palette.Purple)];
         foreach (var s in sparkles)
@@ -465,9 +465,9 @@ public static class CategoryIcons
         }
     }
 
-    private static void Headband(Painter p)
+    private static void Headband(ArtCanvas p)
     {
-        p.Polyline(Painter.ArcPoints(64, 88, 50, 60, MathF.PI * 1.05f, MathF.PI * 1.95f, 30), 12f, Palette.Teal, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 88, 50, 60, MathF.PI * 1.05f, MathF.PI * 1.95f, 30), 12f, Palette.Teal, O, L);
         Vector2[] left = [V(64, 34), V(34, 14), V(28, 40), V(34, 60)];
         Vector2[] right = [V(64, 34), V(94, 14), V(100, 40), V(94, 60)];
         Shape(p, left, Palette.HotPink);
@@ -475,27 +475,27 @@ public static class CategoryIcons
         p.Circle(64, 36, 10f, Palette.Pink, O, L);
     }
 
-    private static void Brooch(Painter p)
+    private static void Brooch(ArtCanvas p)
     {
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.Rose, O, L);
+            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.RoseLight, O, L);
         }
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
-            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.Rose);
+            p.Circle(64 + 26 * MathF.Cos(a), 64 + 26 * MathF.Sin(a), 20f, Palette.RoseLight);
         }
         p.Circle(64, 64, 16f, Palette.Gold, O, L);
         p.Circle(58, 58, 5f, Color.White.WithAlpha(0.8f));
     }
 
-    private static void Forehead(Painter p)
+    private static void Forehead(ArtCanvas p)
     {
         var skin = Palette.Hex("#FFD9C0");
         p.Ellipse(64, 120, 60f, 70f, skin, O, L);
-        p.Polyline(Painter.ArcPoints(64, 4, 40, 30, 0.3f, MathF.PI - 0.3f, 20), 3f, Palette.Gold, O, L);
+        p.Polyline(ArtPath.ArcPoints(64, 4, 40, 30, 0.3f, MathF.PI - 0.3f, 20), 3f, Palette.Gold, O, L);
         p.Line(64, 4, 64, 60, 4f, Palette.Gold);
         Vector2[] gem = [V(64, 56), V(78, 72), V(64, 94), V(50, 72)];
         Shape(p, gem, Palette.Teal);

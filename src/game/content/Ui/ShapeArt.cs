@@ -11,9 +11,9 @@ namespace Glam.Content;
 public static class ShapeArt
 {
     /// <summary>The top bar's ribbon colours.</summary>
-    public static readonly Color BarTop = Palette.Hex("#FF8CC6");
-    public static readonly Color BarBottom = Palette.Hex("#E0509E");
-    public static readonly Color BarEdge = Palette.Hex("#B23A82");
+    public static readonly Color BarTop = Palette.Bubblegum;
+    public static readonly Color BarBottom = Palette.Raspberry;
+    public static readonly Color BarEdge = Palette.Berry;
 
     /// <summary>The picture of a catalogue name, or null when nothing draws it.</summary>
     public static Texture? Draw(string name) => name switch
@@ -52,7 +52,7 @@ public static class ShapeArt
         ShapeCatalogue.LevelBadge => LevelBadge(),
         ShapeCatalogue.Doll => Doll(),
         ShapeCatalogue.Avatar => Avatar(),
-        _ => null,
+        _ => ShellShapes.Draw(name) ?? GalleryShapes.Draw(name),
     };
 
     private static Texture RoundedRect(int w, int h, float radius)
@@ -122,7 +122,7 @@ public static class ShapeArt
     /// <summary>A white ring, 256 pixels across, 30 thick, for the radial fill of the experience ring.</summary>
     private static Texture ExperienceRing()
     {
-        var p = new Painter(256, 256, "ring");
+        var p = new ArtCanvas(256, 256, "ring");
         p.Circle(128, 128, 124, Color.White);
         EraseCircle(p.Texture, 128, 128, 96);
         return p.Texture;
@@ -131,7 +131,7 @@ public static class ShapeArt
     /// <summary>A white disc with a soft edge, for caps, dots and round backs.</summary>
     private static Texture Dot()
     {
-        var p = new Painter(64, 64, "dot");
+        var p = new ArtCanvas(64, 64, "dot");
         p.Circle(32, 32, 30, Color.White);
         return p.Texture;
     }
@@ -155,7 +155,7 @@ public static class ShapeArt
     /// <summary>Rays of light behind a lock that opens: a white star of soft wedges.</summary>
     private static Texture Rays()
     {
-        var p = new Painter(256, 256, "rays");
+        var p = new ArtCanvas(256, 256, "rays");
         for (int i = 0; i < 12; i++)
         {
             float a0 = i * MathF.PI / 6f, a1 = a0 + MathF.PI / 14f;
@@ -177,7 +177,7 @@ public static class ShapeArt
     /// <summary>A four-pointed sparkle, white, for experience particles and fireworks.</summary>
     private static Texture Sparkle()
     {
-        var p = new Painter(64, 64, "sparkle");
+        var p = new ArtCanvas(64, 64, "sparkle");
         UiArt.Sparkle(p, 32, 32, 30, Color.White);
         p.Circle(32, 32, 7, Color.White);
         return p.Texture;
@@ -186,7 +186,7 @@ public static class ShapeArt
     /// <summary>The top bar's ribbon: a pink gradient with a darker lip along the bottom and round lower corners; nine-sliced.</summary>
     private static Texture BarRibbon()
     {
-        var p = new Painter(128, 128, "bar");
+        var p = new ArtCanvas(128, 128, "bar");
         p.Shadow(4, -40, 120, 156, 6f, 0f, 6f, Palette.Shadow, q => q.Rect(4, -40, 120, 156, Color.White, 44f));
         p.Rect(4, -40, 120, 156, BarEdge, 44f);
         p.GradientShape(4, -40, 120, 150, BarTop, BarBottom, q => q.Rect(4, -40, 120, 150, Color.White, 42f));
@@ -197,7 +197,7 @@ public static class ShapeArt
     /// <summary>A white pill with a soft shade along its bottom, nine-sliced, to be tinted: the counters' seat.</summary>
     private static Texture CounterPill()
     {
-        var p = new Painter(128, 72, "pill");
+        var p = new ArtCanvas(128, 72, "pill");
         p.Rect(3, 3, 122, 66, Palette.Dark(Palette.Pink, 0.55f), 33f);
         p.GradientShape(6, 6, 116, 58, Palette.Hex("#FFFFFF"), Palette.Hex("#FBE6F4"), q => q.Rect(6, 6, 116, 58, Color.White, 29f));
         p.Rect(16, 10, 96, 12, Color.White.WithAlpha(0.8f), 6f);
@@ -207,7 +207,7 @@ public static class ShapeArt
     /// <summary>The level-up arrow: a chunky golden arrow pointing up, drawn once white-outlined.</summary>
     private static Texture LevelArrow()
     {
-        var p = new Painter(192, 256, "arrow");
+        var p = new ArtCanvas(192, 256, "arrow");
         Vector2[] shape = [new(96, 8), new(184, 112), new(132, 112), new(132, 248), new(60, 248), new(60, 112), new(8, 112)];
         p.Polygon(shape, Palette.Dark(Palette.Gold, 0.2f), Palette.Outline, 5f);
         Vector2[] inner = [new(96, 24), new(166, 104), new(124, 104), new(124, 240), new(68, 240), new(68, 104), new(26, 104)];
@@ -219,7 +219,7 @@ public static class ShapeArt
     /// <summary>A friendly round badge for the player's level.</summary>
     private static Texture LevelBadge()
     {
-        var p = new Painter(160, 72, "levelBadge");
+        var p = new ArtCanvas(160, 72, "levelBadge");
         p.Rect(4, 4, 152, 64, Palette.Outline, 32f);
         p.GradientShape(8, 8, 144, 56, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(8, 8, 144, 56, Color.White, 28f));
         p.Rect(20, 12, 120, 12, Color.White.WithAlpha(0.35f), 6f);
@@ -231,8 +231,8 @@ public static class ShapeArt
     {
         var doll = Doll();
         const int size = 160;
-        var p = new Painter(size, size, "avatar");
-        p.GradientShape(0, 0, size, size, Palette.Light(Palette.Pink, 0.6f), Palette.Rose, q => q.Circle(80, 80, 78, Color.White));
+        var p = new ArtCanvas(size, size, "avatar");
+        p.GradientShape(0, 0, size, size, Palette.Light(Palette.Pink, 0.6f), Palette.RoseLight, q => q.Circle(80, 80, 78, Color.White));
         // The head sits around (200, 170) of the doll picture; take a 230-pixel square around it.
         const float crop = 230f, x0 = 200f - crop / 2f, y0 = 172f - crop / 2f + 20f;
         for (int y = 0; y < size; y++)
@@ -254,7 +254,7 @@ public static class ShapeArt
     /// <summary>A drawn doll in a party dress, 400 x 800, standing in where no doll picture is shipped.</summary>
     private static Texture Doll()
     {
-        var p = new Painter(400, 800, "doll");
+        var p = new ArtCanvas(400, 800, "doll");
         var skin = Palette.Hex("#FFD9C2");
         var skinLine = Palette.Hex("#C98B74");
         var hair = Palette.Hex("#7A3E2B");
@@ -286,7 +286,7 @@ public static class ShapeArt
         p.Rect(136, 276, 128, 118, dress, 36f, outline, 4f);
         p.GradientShape(140, 280, 120, 110, Palette.Light(dress, 0.4f), dress, q => q.Rect(140, 280, 120, 110, Color.White, 32f));
         p.Rect(140, 372, 120, 18, Palette.Purple, 9f, outline, 3f);
-        p.Polygon(Painter.HeartPoints(200, 380, 34), Palette.Gold, outline, 2.5f);
+        p.Polygon(ArtPath.HeartPoints(200, 380, 34), Palette.Gold, outline, 2.5f);
         // Head.
         p.Circle(200, 172, 78, skin, skinLine, 4f);
         // Fringe and crown of hair.
@@ -303,9 +303,9 @@ public static class ShapeArt
             p.Circle(ex + 5, 190, 2.5f, Color.White);
             p.Line(ex - 16, 160, ex + 14, 156, 4f, Palette.Hex("#3B2340"));
         }
-        p.Ellipse(150, 210, 14, 8, Palette.Rose.WithAlpha(0.8f));
-        p.Ellipse(250, 210, 14, 8, Palette.Rose.WithAlpha(0.8f));
-        p.Polyline(Painter.ArcPoints(200, 208, 18, 12, 0.15f, MathF.PI - 0.15f, 12), 4f, Palette.Hex("#C2456E"));
+        p.Ellipse(150, 210, 14, 8, Palette.RoseLight.WithAlpha(0.8f));
+        p.Ellipse(250, 210, 14, 8, Palette.RoseLight.WithAlpha(0.8f));
+        p.Polyline(ArtPath.ArcPoints(200, 208, 18, 12, 0.15f, MathF.PI - 0.15f, 12), 4f, Palette.Hex("#C2456E"));
         // A bow in the hair.
         Vector2[] bowLeft = [new(226, 74), new(268, 52), new(262, 96)];
         Vector2[] bowRight = [new(226, 74), new(294, 74), new(262, 96)];

@@ -4,7 +4,8 @@ namespace Glam.Content;
 
 /// <summary>
 /// The generated shapes the screens tint and stretch: the shell's white panels, pills, shadows and symbols, and the
-/// economy's ring, caps, glows, ribbon, counter seat, level-up arrow and badge, and the drawn doll with its avatar.
+/// economy's ring, caps, glows, ribbon, counter seat, level-up arrow and badge, the drawn doll with its avatar, the
+/// shell's glossy buttons and switches, and the UI gallery's pictures.
 /// Each is a <see cref="UiSprite"/> (100 pixels per unit, centred) under the "shapes" folder; <see cref="ShapeArt"/> draws them.
 /// </summary>
 public static class ShapeCatalogue
@@ -17,6 +18,13 @@ public static class ShapeCatalogue
     public const string ExperienceRing = "experience_ring", Dot = "dot", Glow = "glow", Rays = "rays", Sparkle = "sparkle",
         BarRibbon = "bar_ribbon", CounterPill = "counter_pill", LevelArrow = "level_arrow", LevelBadge = "level_badge",
         Doll = "doll", Avatar = "avatar";
+
+    /// <summary>The shell's glossy buttons and switches (<see cref="ShellShapes"/>).</summary>
+    public const string ButtonFace = "button_face", ButtonDisc = "button_disc", SwitchBar = "switch_bar";
+
+    /// <summary>The UI gallery's pictures (<see cref="GalleryShapes"/>).</summary>
+    public const string GalleryPanel = "gallery_panel", GalleryFrame = "gallery_frame", GalleryTile = "gallery_tile",
+        GalleryDisc = "gallery_disc", GalleryCheck = "gallery_check", GalleryFlower = "gallery_flower";
 
     public static IReadOnlyList<UiSprite> Sprites { get; } =
     [
@@ -41,6 +49,15 @@ public static class ShapeCatalogue
         Entry(LevelBadge, 160, 72, new Vector4(34, 0, 34, 0)),
         Entry(Doll, 400, 800),
         Entry(Avatar, 160, 160),
+        Entry(ButtonFace, 192, 192, new Vector4(84)),
+        Entry(ButtonDisc, 128, 128),
+        Entry(SwitchBar, 240, 104),
+        Entry(GalleryPanel, 64, 64, new Vector4(24)),
+        Entry(GalleryFrame, 64, 64, new Vector4(24)),
+        Entry(GalleryTile, 64, 64, new Vector4(18)),
+        Entry(GalleryDisc, 128, 128),
+        Entry(GalleryCheck, 48, 48),
+        Entry(GalleryFlower, 256, 256),
     ];
 
     /// <summary>The shape of that name, or null.</summary>

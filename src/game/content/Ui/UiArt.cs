@@ -22,7 +22,7 @@ public static class UiArt
     };
 
     /// <summary>Draws the named picture; false for a name it does not know.</summary>
-    public static bool Draw(string name, Painter p)
+    public static bool Draw(string name, ArtCanvas p)
     {
         if (name.StartsWith("button_", StringComparison.Ordinal)) { Button(p, ButtonColour(name["button_".Length..])); return true; }
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
@@ -66,7 +66,7 @@ public static class UiArt
     }
 
     /// <summary>A glossy pill: soft shadow, a darker lip below, a gradient face, a shine band and a sparkle.</summary>
-    public static void Button(Painter p, Color c)
+    public static void Button(ArtCanvas p, Color c)
     {
         const float x = 10, y = 8, w = 172, h = 76, r = 30, lip = 8;
         var edge = Palette.Dark(c, 0.5f);
@@ -78,14 +78,14 @@ public static class UiArt
         p.Circle(x + 22f, y + 15f, 4.5f, Color.White.WithAlpha(0.9f));
     }
 
-    private static void Panel(Painter p)
+    private static void Panel(ArtCanvas p)
     {
         p.Shadow(10, 8, 108, 108, 6f, 0f, 5f, Palette.Shadow, q => q.Rect(10, 8, 108, 108, Color.White, 30f));
         p.Rect(10, 8, 108, 108, Palette.Pink, 30f, Palette.Dark(Palette.Pink, 0.4f), 3f);
         p.GradientShape(17, 15, 94, 94, Palette.White, Palette.Cream, q => q.Rect(17, 15, 94, 94, Color.White, 24f));
     }
 
-    private static void ItemFrame(Painter p)
+    private static void ItemFrame(ArtCanvas p)
     {
         p.Shadow(8, 6, 112, 112, 4f, 0f, 4f, Palette.Shadow, q => q.Rect(8, 6, 112, 112, Color.White, 24f));
         p.Rect(8, 6, 112, 112, Palette.Lilac, 24f, Palette.Dark(Palette.Lilac, 0.35f), 2.5f);
@@ -93,7 +93,7 @@ public static class UiArt
     }
 
     /// <summary>A thick glowing ring around a slot; the middle stays clear.</summary>
-    private static void SelectedFrame(Painter p)
+    private static void SelectedFrame(ArtCanvas p)
     {
         var ring = p.Layer(0, 0, 128, 128);
         ring.Rect(4, 4, 120, 120, Palette.Dark(Palette.Gold, 0.3f), 28f);
@@ -107,7 +107,7 @@ public static class UiArt
         p.Circle(20, 20, 5f, Color.White);
     }
 
-    private static void PopupFrame(Painter p)
+    private static void PopupFrame(ArtCanvas p)
     {
         p.Shadow(12, 10, 232, 232, 8f, 0f, 8f, Palette.Shadow, q => q.Rect(12, 10, 232, 232, Color.White, 56f));
         p.Rect(12, 10, 232, 232, Palette.Pink, 56f, Palette.Dark(Palette.Pink, 0.45f), 4f);
@@ -119,7 +119,7 @@ public static class UiArt
     }
 
     /// <summary>A ribbon banner with folded ends; it stretches sideways.</summary>
-    private static void PopupHeader(Painter p)
+    private static void PopupHeader(ArtCanvas p)
     {
         var dark = Palette.Dark(Palette.Purple, 0.3f);
         Vector2[] leftTail = [new(6, 40), new(70, 40), new(70, 104), new(6, 104), new(28, 72)];
@@ -136,7 +136,7 @@ public static class UiArt
         p.Rect(62, 18, 260, 18, Color.White.WithAlpha(0.35f), 9f);
     }
 
-    private static void Bar(Painter p, Color c, bool glossy)
+    private static void Bar(ArtCanvas p, Color c, bool glossy)
     {
         float w = p.Width - 8f, h = p.Height - 10f;
         p.Rect(4, 4, w, h, c, h / 2f, Palette.Dark(c, 0.45f), 2.5f);
@@ -148,7 +148,7 @@ public static class UiArt
         else p.Rect(8, 4 + h * 0.55f, w - 8f, h * 0.35f, Palette.Light(c, 0.2f), h * 0.17f);
     }
 
-    private static void Handle(Painter p)
+    private static void Handle(ArtCanvas p)
     {
         p.Shadow(8, 6, 56, 56, 4f, 0f, 4f, Palette.Shadow, q => q.Circle(36, 34, 28f, Color.White));
         p.Circle(36, 34, 28f, Palette.White, Palette.Dark(Palette.Lilac, 0.4f), 3f);
@@ -156,17 +156,17 @@ public static class UiArt
         p.Ellipse(30, 22, 12f, 6f, Color.White.WithAlpha(0.8f));
     }
 
-    public static void Coin(Painter p, float cx, float cy, float r)
+    public static void Coin(ArtCanvas p, float cx, float cy, float r)
     {
         var rim = Palette.Dark(Palette.Gold, 0.3f);
         p.Circle(cx, cy + r * 0.08f, r, rim, Palette.Dark(Palette.Gold, 0.6f), r * 0.08f);
         p.GradientShape(cx - r, cy - r, 2f * r, 2f * r * 0.95f, Palette.Light(Palette.Yellow, 0.3f), Palette.Gold, q => q.Circle(cx, cy - r * 0.02f, r * 0.92f, Color.White));
         p.Circle(cx, cy, r * 0.66f, Palette.Dark(Palette.Gold, 0.12f));
-        p.Polygon(Painter.StarPoints(cx, cy + r * 0.04f, r * 0.5f, r * 0.22f), Palette.Light(Palette.Yellow, 0.55f), Palette.Dark(Palette.Gold, 0.35f), r * 0.05f);
+        p.Polygon(ArtPath.StarPoints(cx, cy + r * 0.04f, r * 0.5f, r * 0.22f), Palette.Light(Palette.Yellow, 0.55f), Palette.Dark(Palette.Gold, 0.35f), r * 0.05f);
         p.Ellipse(cx - r * 0.42f, cy - r * 0.5f, r * 0.22f, r * 0.12f, Color.White.WithAlpha(0.85f));
     }
 
-    public static void Diamond(Painter p, float cx, float cy, float r)
+    public static void Diamond(ArtCanvas p, float cx, float cy, float r)
     {
         var top = cy - r * 0.7f;
         Vector2[] outline = [new(cx - r * 0.55f, top), new(cx + r * 0.55f, top), new(cx + r, cy - r * 0.2f), new(cx, cy + r * 0.85f), new(cx - r, cy - r * 0.2f)];
@@ -182,7 +182,7 @@ public static class UiArt
         Sparkle(p, cx - r * 0.55f, cy - r * 0.55f, r * 0.28f, Color.White);
     }
 
-    private static void Ticket(Painter p)
+    private static void Ticket(ArtCanvas p)
     {
         const float x = 8, y = 12, w = 96, h = 60;
         var c = Palette.Orange;
@@ -193,7 +193,7 @@ public static class UiArt
         EraseCircle(p.Texture.Pixels, p.Width, x, y + h / 2f, 9f);
         EraseCircle(p.Texture.Pixels, p.Width, x + w, y + h / 2f, 9f);
         for (float yy = y + 8; yy < y + h - 6; yy += 10) p.Rect(x + 28, yy, 3, 5, Palette.Dark(c, 0.35f), 1.5f);
-        p.Polygon(Painter.StarPoints(x + 64, y + h / 2f + 1, 18f, 8f), Palette.Yellow, Palette.Dark(c, 0.5f), 2.5f);
+        p.Polygon(ArtPath.StarPoints(x + 64, y + h / 2f + 1, 18f, 8f), Palette.Yellow, Palette.Dark(c, 0.5f), 2.5f);
         p.Rect(x + 8, y + 5, w - 16, 10, Color.White.WithAlpha(0.4f), 5f);
     }
 
@@ -210,28 +210,28 @@ public static class UiArt
             }
     }
 
-    private static void Star(Painter p, Color c, bool shine)
+    private static void Star(ArtCanvas p, Color c, bool shine)
     {
-        var points = Painter.StarPoints(48, 52, 42f, 19f);
+        var points = ArtPath.StarPoints(48, 52, 42f, 19f);
         p.Shadow(4, 8, 88, 84, 4f, 0f, 3f, Palette.Shadow, q => q.Polygon(points, Color.White));
         p.Polygon(points, Palette.Dark(c, 0.2f), Palette.Dark(c, 0.55f), 3.5f);
-        var inner = Painter.StarPoints(48, 50, 36f, 16f);
+        var inner = ArtPath.StarPoints(48, 50, 36f, 16f);
         p.GradientShape(8, 10, 80, 76, Palette.Light(c, shine ? 0.45f : 0.2f), c, q => q.Polygon(inner, Color.White));
         if (shine) p.Ellipse(38, 34, 8f, 5f, Color.White.WithAlpha(0.85f));
     }
 
-    public static void Heart(Painter p, float cx, float cy, float size, Color c)
+    public static void Heart(ArtCanvas p, float cx, float cy, float size, Color c)
     {
-        var points = Painter.HeartPoints(cx, cy, size);
+        var points = ArtPath.HeartPoints(cx, cy, size);
         p.Polygon(points, Palette.Dark(c, 0.15f), Palette.Dark(c, 0.55f), size * 0.045f);
-        p.GradientShape(cx - size / 2f, cy - size / 2f, size, size, Palette.Light(c, 0.35f), c, q => q.Polygon(Painter.HeartPoints(cx, cy - size * 0.03f, size * 0.88f), Color.White));
+        p.GradientShape(cx - size / 2f, cy - size / 2f, size, size, Palette.Light(c, 0.35f), c, q => q.Polygon(ArtPath.HeartPoints(cx, cy - size * 0.03f, size * 0.88f), Color.White));
         p.Ellipse(cx - size * 0.22f, cy - size * 0.2f, size * 0.1f, size * 0.07f, Color.White.WithAlpha(0.85f));
     }
 
-    private static void Padlock(Painter p)
+    private static void Padlock(ArtCanvas p)
     {
         var shackle = Palette.Hex("#C9C3D9");
-        var arc = Painter.ArcPoints(48, 44, 20, 24, MathF.PI, MathF.PI * 2f, 24);
+        var arc = ArtPath.ArcPoints(48, 44, 20, 24, MathF.PI, MathF.PI * 2f, 24);
         var legs = new List<Vector2> { new(28, 48) };
         legs.AddRange(arc);
         legs.Add(new Vector2(68, 48));
@@ -245,7 +245,7 @@ public static class UiArt
         p.Rect(25, 49, 46, 8, Color.White.WithAlpha(0.45f), 4f);
     }
 
-    private static void Badge(Painter p, bool exclamation)
+    private static void Badge(ArtCanvas p, bool exclamation)
     {
         p.Circle(32, 32, 26f, Palette.Red, Palette.White, 4f);
         p.GradientShape(6, 6, 52, 52, Palette.Light(Palette.Red, 0.3f), Palette.Dark(Palette.Red, 0.1f), q => q.Circle(32, 32, 26f, Color.White));
@@ -257,7 +257,7 @@ public static class UiArt
         p.Ellipse(23, 17, 7f, 4f, Color.White.WithAlpha(0.6f));
     }
 
-    private static void RoundButton(Painter p, Color c, Action<Painter, Vector2> symbol)
+    private static void RoundButton(ArtCanvas p, Color c, Action<ArtCanvas, Vector2> symbol)
     {
         const float cx = 56, cy = 52, r = 46;
         p.Shadow(cx - r, cy - r, 2 * r, 2 * r, 5f, 0f, 5f, Palette.Shadow, q => q.Circle(cx, cy, r, Color.White));
@@ -268,7 +268,7 @@ public static class UiArt
         symbol(p, new Vector2(cx, cy + 2f));
     }
 
-    private static void Cross(Painter p, Vector2 c)
+    private static void Cross(ArtCanvas p, Vector2 c)
     {
         float d = 17f;
         p.Line(c.X - d, c.Y - d, c.X + d, c.Y + d, 18f, Palette.Dark(Palette.Red, 0.55f));
@@ -277,14 +277,14 @@ public static class UiArt
         p.Line(c.X - d, c.Y + d, c.X + d, c.Y - d, 12f, Color.White);
     }
 
-    private static void BackArrow(Painter p, Vector2 c)
+    private static void BackArrow(ArtCanvas p, Vector2 c)
     {
         Vector2[] arrow = [new(c.X - 24, c.Y), new(c.X - 2, c.Y - 22), new(c.X - 2, c.Y - 10), new(c.X + 22, c.Y - 10),
             new(c.X + 22, c.Y + 10), new(c.X - 2, c.Y + 10), new(c.X - 2, c.Y + 22)];
         p.Polygon(arrow, Color.White, Palette.Dark(Palette.Blue, 0.55f), 3f);
     }
 
-    public static void Gear(Painter p, float cx, float cy, float r, Color fill, Color hole, Color outline)
+    public static void Gear(ArtCanvas p, float cx, float cy, float r, Color fill, Color hole, Color outline)
     {
         var points = new List<Vector2>();
         const int teeth = 8;
@@ -298,7 +298,7 @@ public static class UiArt
         p.Circle(cx, cy, r * 0.36f, hole, outline, r * 0.08f);
     }
 
-    public static void Tick(Painter p, float cx, float cy, float scale)
+    public static void Tick(ArtCanvas p, float cx, float cy, float scale)
     {
         Vector2[] tick = [new(cx - 28 * scale, cy), new(cx - 8 * scale, cy + 20 * scale), new(cx + 30 * scale, cy - 22 * scale)];
         p.Polyline(tick, 26f * scale, Palette.White);
@@ -308,7 +308,7 @@ public static class UiArt
     }
 
     /// <summary>The message banner that slides under the top bar: a pink plate with a white rim.</summary>
-    private static void Banner(Painter p)
+    private static void Banner(ArtCanvas p)
     {
         const float x = 10, y = 8, w = 300, h = 72, r = 28;
         p.Shadow(x, y, w, h, 6f, 0f, 6f, Palette.Shadow, q => q.Rect(x, y, w, h, Color.White, r));
@@ -318,14 +318,14 @@ public static class UiArt
     }
 
     /// <summary>The pill behind a currency count in the top bar; it stretches sideways.</summary>
-    private static void Counter(Painter p)
+    private static void Counter(ArtCanvas p)
     {
         float w = p.Width - 8f, h = p.Height - 12f;
         p.Rect(4, 6, w, h, Palette.White, h / 2f, Palette.Dark(Palette.Lilac, 0.45f), 3f);
         p.Rect(8, 6 + h * 0.6f, w - 8f, h * 0.3f, Palette.Light(Palette.Lilac, 0.6f), h * 0.15f);
     }
 
-    private static void Plus(Painter p)
+    private static void Plus(ArtCanvas p)
     {
         p.Circle(32, 32, 26f, Palette.Green, Palette.Dark(Palette.Green, 0.5f), 3f);
         p.GradientShape(6, 6, 52, 52, Palette.Light(Palette.Green, 0.3f), Palette.Green, q => q.Circle(32, 32, 26f, Color.White));
@@ -335,7 +335,7 @@ public static class UiArt
     }
 
     /// <summary>The round seat of a category icon; the chosen one glows pink.</summary>
-    private static void Slot(Painter p, bool selected)
+    private static void Slot(ArtCanvas p, bool selected)
     {
         const float c = 72, r = 60;
         p.Shadow(c - r, c - r, 2 * r, 2 * r, 5f, 0f, 5f, Palette.Shadow, q => q.Circle(c, c, r, Color.White));
@@ -350,7 +350,7 @@ public static class UiArt
         }
     }
 
-    public static void Gift(Painter p, float cx, float cy, float s)
+    public static void Gift(ArtCanvas p, float cx, float cy, float s)
     {
         float w = 70 * s, h = 50 * s;
         p.Rect(cx - w / 2f, cy - h / 2f + 6 * s, w, h, Palette.Purple, 8f * s, O, 3.5f * s);
@@ -363,7 +363,7 @@ public static class UiArt
         p.Rect(cx - w / 2f + 4 * s, cy - h / 2f - 5 * s, 18 * s, 6 * s, Color.White.WithAlpha(0.5f), 3f * s);
     }
 
-    private static void Video(Painter p)
+    private static void Video(ArtCanvas p)
     {
         p.Rect(8, 16, 80, 64, Palette.Purple, 16f, Palette.Dark(Palette.Purple, 0.5f), 3.5f);
         p.GradientShape(8, 16, 80, 64, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(8, 16, 80, 64, Color.White, 16f));
@@ -372,7 +372,7 @@ public static class UiArt
         p.Rect(18, 22, 60, 10, Color.White.WithAlpha(0.35f), 5f);
     }
 
-    private static void Crown(Painter p)
+    private static void Crown(ArtCanvas p)
     {
         Vector2[] crown = [new(12, 30), new(32, 50), new(48, 18), new(64, 50), new(84, 30), new(78, 78), new(18, 78)];
         p.Polygon(crown, Palette.Gold, Palette.Dark(Palette.Gold, 0.6f), 3.5f);
@@ -386,25 +386,25 @@ public static class UiArt
         p.Circle(66, 73, 4f, Palette.Blue, O, 1.5f);
     }
 
-    private static void Trophy(Painter p)
+    private static void Trophy(ArtCanvas p)
     {
         var gold = Palette.Gold;
         var edge = Palette.Dark(gold, 0.6f);
-        p.Polyline(Painter.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 12f, edge);
-        p.Polyline(Painter.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 12f, edge);
-        p.Polyline(Painter.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 6f, gold);
-        p.Polyline(Painter.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 6f, gold);
+        p.Polyline(ArtPath.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 12f, edge);
+        p.Polyline(ArtPath.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 12f, edge);
+        p.Polyline(ArtPath.ArcPoints(22, 34, 14, 16, MathF.PI * 0.5f, MathF.PI * 1.5f, 16), 6f, gold);
+        p.Polyline(ArtPath.ArcPoints(74, 34, 14, 16, -MathF.PI * 0.5f, MathF.PI * 0.5f, 16), 6f, gold);
         Vector2[] cup = [new(20, 14), new(76, 14), new(72, 42), new(58, 58), new(38, 58), new(24, 42)];
         p.Polygon(cup, gold, edge, 3.5f);
         p.GradientShape(20, 14, 56, 44, Palette.Light(Palette.Yellow, 0.45f), gold, q => q.Polygon(cup, Color.White));
         p.Rect(42, 56, 12, 16, Palette.Dark(gold, 0.15f), 2f, edge, 2.5f);
         p.Rect(26, 70, 44, 16, Palette.Purple, 5f, Palette.Dark(Palette.Purple, 0.5f), 3f);
-        p.Polygon(Painter.StarPoints(48, 34, 12f, 5f), Palette.White);
+        p.Polygon(ArtPath.StarPoints(48, 34, 12f, 5f), Palette.White);
         p.Line(30, 20, 34, 38, 4f, Color.White.WithAlpha(0.6f));
     }
 
     /// <summary>A four-pointed twinkle.</summary>
-    public static void Sparkle(Painter p, float cx, float cy, float r, Color c)
+    public static void Sparkle(ArtCanvas p, float cx, float cy, float r, Color c)
     {
         Vector2[] s = [new(cx, cy - r), new(cx + r * 0.22f, cy - r * 0.22f), new(cx + r, cy), new(cx + r * 0.22f, cy + r * 0.22f),
             new(cx, cy + r), new(cx - r * 0.22f, cy + r * 0.22f), new(cx - r, cy), new(cx - r * 0.22f, cy - r * 0.22f)];

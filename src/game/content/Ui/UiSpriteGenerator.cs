@@ -24,7 +24,7 @@ public static class UiSpriteGenerator
     /// <summary>The picture of one catalogue entry, or null (with a warning) when there is no drawing for it.</summary>
     public static Texture? Draw(UiSprite sprite)
     {
-        var painter = new Painter(sprite.Width, sprite.Height, sprite.Name);
+        var painter = new ArtCanvas(sprite.Width, sprite.Height, sprite.Name);
         if (UiArt.Draw(sprite.Name, painter)) return painter.Texture;
         Log.Warning("UiSpriteGenerator::Draw: nothing draws '" + sprite.Name + "'");
         return null;

@@ -194,7 +194,7 @@ public static class MainMapScene
         var obj = new SceneObject(b.Key, map);
         var centre = CentreOf(b.X, b.Y, b.Width, b.Height);
         obj.Transform.LocalPosition = centre;
-        var sprite = MapArt.Sprite(b.Path, b.Width, b.Height, MapCatalogue.PixelsPerUnit, Color.FromBytes(244, 143, 177));
+        var sprite = MapArt.Sprite(b.Path, b.Width, b.Height, MapCatalogue.PixelsPerUnit, Palette.PinkPastel);
         Renderer(obj, sprite, 0);
         obj.AddComponent<PointerTarget>();
         var mask = obj.AddComponent<SpriteMask>();
@@ -252,7 +252,7 @@ public static class MainMapScene
         body.Transform.LocalRotation = Quaternion.Inverse(turn);
         body.Transform.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
         var sprite = new SceneObject("CarSprite", body.Transform);
-        var carSprite = Renderer(sprite, MapArt.Sprite(MapCatalogue.CarPath, MapCatalogue.CarWidth, MapCatalogue.CarHeight, MapCatalogue.PixelsPerUnit, Color.FromBytes(236, 64, 122)), CAR_ORDER);
+        var carSprite = Renderer(sprite, MapArt.Sprite(MapCatalogue.CarPath, MapCatalogue.CarWidth, MapCatalogue.CarHeight, MapCatalogue.PixelsPerUnit, Palette.Rose), CAR_ORDER);
         sprite.AddComponent<PointerTarget>().Padding = 0.05f;
         sprite.AddComponent<CarAd>();
 
@@ -289,7 +289,7 @@ public static class MainMapScene
         plain.Fill(Color.White);
         var r = fade.AddComponent<SpriteRenderer>();
         r.Sprite = new Sprite(plain, null, null, 4f / (MapCatalogue.Width / MapCatalogue.PixelsPerUnit + 2f));
-        r.Color = new Color(0.16f, 0.04f, 0.2f, 0.6f);
+        r.Color = Palette.Dusk.WithAlpha(0.6f);
         r.OrderInLayer = FADE_ORDER;
         fade.Transform.LocalScale = new Vector3(1f, 0.6f, 1f);
         fade.SetActive(false);

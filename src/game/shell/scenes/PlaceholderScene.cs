@@ -51,8 +51,8 @@ public static class PlaceholderScene
     {
         0 => (ShellArt.Blush, ShellArt.Peach, ShellArt.Rose),
         1 => (ShellArt.Lilac, ShellArt.Lavender, ShellArt.Plum),
-        2 => (Color.FromBytes(224, 247, 250), ShellArt.Mint, Color.FromBytes(0, 131, 143)),
-        _ => (Color.FromBytes(255, 248, 225), ShellArt.Gold, ShellArt.DeepRose),
+        2 => (Palette.AquaMist, ShellArt.Mint, Palette.Lagoon),
+        _ => (Palette.Vanilla, ShellArt.Gold, ShellArt.DeepRose),
     };
 
     public static Action<Scene> Builder(Scenes s) => _ => Build(s);
@@ -66,18 +66,18 @@ public static class PlaceholderScene
         if (additive)
         {
             var dim = ShellUi.Stretch("Dim", canvas.Transform);
-            ShellUi.Image(dim.Object, null, new Color(0.16f, 0.04f, 0.2f, 0.45f), raycast: true);
+            ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
         }
         else ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(top, bottom), Color.White, blocksInput: true);
 
         var card = ShellUi.Place("Card", canvas.Transform, ShellUi.Centre, new Vector2(0, 60), new Vector2(860, 900));
         ShellUi.DropShadow(card, 18f);
-        ShellUi.Image(card.Object, ShellArt.Panel, Color.White, raycast: true);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         card.Object.AddComponent<ScaleInOnEnable>().duration = 0.4f;
         var badge = ShellUi.Place("Badge", card, ShellUi.Top, new Vector2(0, -250), new Vector2(300, 300), ShellUi.Centre);
-        ShellUi.Image(badge.Object, ShellArt.Circle, accent);
+        ShellUi.Image(badge.Object, ShellArt.ButtonDisc, accent);
         var icon = ShellUi.Place("Icon", badge, ShellUi.Centre, Vector2.Zero, new Vector2(180, 180));
-        ShellUi.Image(icon.Object, (int)s % 2 == 0 ? ShellArt.Star : ShellArt.Heart, Color.White);
+        ShellUi.Image(icon.Object, (int)s % 2 == 0 ? ShellArt.GoldStar : ShellArt.PinkHeart, Color.White);
         icon.Object.AddComponent<ObjectPulsation>().scalePercentage = 8f;
         var title = ShellUi.Place("Title", card, ShellUi.Centre, new Vector2(0, -40), new Vector2(800, 130));
         var titleText = ShellUi.Label(title.Object, TitleOf(s), 84, ShellArt.Ink);

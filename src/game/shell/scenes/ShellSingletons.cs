@@ -57,7 +57,7 @@ public static class ShellSingletons
         var group = canvas.Object.AddComponent<CanvasGroup>();
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Plum, ShellArt.DeepRose), Color.White, blocksInput: true);
         var star = ShellUi.Place("Star", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(150, 150));
-        ShellUi.Image(star.Object, ShellArt.Star, ShellArt.Blush.WithAlpha(0.9f));
+        ShellUi.Image(star.Object, ShellArt.GoldStar, Color.White.WithAlpha(0.9f));
         var loader = canvas.Object.AddComponent<CustomSceneLoader>();
         loader.canvas = canvas;
         loader.canvasGroup = group;
@@ -112,7 +112,7 @@ public static class ShellSingletons
     {
         var canvas = ShellUi.RootCanvas("PopupsController", POPUPS_SORT_ORDER);
         var fade = ShellUi.Stretch("Fade", canvas.Transform);
-        ShellUi.Image(fade.Object, null, new Color(0.16f, 0.04f, 0.2f, 0.55f), raycast: true);
+        ShellUi.Image(fade.Object, null, Palette.Dusk.WithAlpha(0.55f), raycast: true);
         fade.Object.SetActive(false);
         var popups = canvas.Object.AddComponent<PopupsController>();
         popups.fadeImage = fade.Object;
@@ -127,7 +127,7 @@ public static class ShellSingletons
         root.Object.SetActive(false);
         var card = ShellUi.Place("Card", root, ShellUi.Centre, new Vector2(0, 40), new Vector2(820, 900));
         ShellUi.DropShadow(card, 18f);
-        ShellUi.Image(card.Object, ShellArt.Panel, Color.White, raycast: true);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         card.Object.AddComponent<ScaleInOnEnable>().duration = 0.3f;
         var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -80), new Vector2(580, 110));
         var titleText = ShellUi.Label(title.Object, NotEnoughCoins.TITLE_GET_COINS, 72, ShellArt.DeepRose);

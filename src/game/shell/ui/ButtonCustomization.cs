@@ -5,9 +5,9 @@ namespace Glam;
 /// <summary>Greys a button and its icon out while it cannot be used.</summary>
 public class ButtonCustomization : Component
 {
-    public static readonly Color INTERACTABLE_COLOR = Color.FromBytes(255, 255, 255, 255);
-    public static readonly Color NON_INTERACTABLE_COLOR = Color.FromBytes(125, 119, 119, 255);
-    public static readonly Color NON_INTERACTABLE_ICON_COLOR = Color.FromBytes(255, 255, 255, 150);
+    public static readonly Color INTERACTABLE_COLOR = Palette.White;
+    public static readonly Color NON_INTERACTABLE_COLOR = Palette.Pebble;
+    public static readonly Color NON_INTERACTABLE_ICON_COLOR = Palette.White.WithAlpha(150 / 255f);
 
     public Button? btn;
     public Image? btnIcon;

@@ -17,12 +17,12 @@ public static class SettingsPopupTemplate
         rt.Stretch();
         var panel = ShellUi.Place("Panel", rt, ShellUi.Centre, new Vector2(0, -20), new Vector2(860, 1040));
         ShellUi.DropShadow(panel, 18f);
-        ShellUi.Image(panel.Object, ShellArt.Panel, Color.White, raycast: true);
+        ShellUi.Image(panel.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         panel.Object.AddComponent<ScaleInOnEnable>().duration = 0.35f;
 
         var ribbon = ShellUi.Place("Header", panel, ShellUi.Top, new Vector2(0, 40), new Vector2(560, 140), ShellUi.Centre);
         ShellUi.DropShadow(ribbon, 8f);
-        ShellUi.Image(ribbon.Object, ShellArt.Pill, ShellArt.Rose);
+        ShellUi.Image(ribbon.Object, ShellArt.Ribbon, Color.White);
         ShellUi.LabelChild("Title", ribbon, "Settings", 68, Color.White).Wrap = false;
 
         AddSwitchRow<AudioToggleBar>(panel, "Music", "Music", 300f, bar => bar.key = AudioOptionKey.Music);
@@ -46,16 +46,16 @@ public static class SettingsPopupTemplate
         ShellUi.Label(text.Object, label, 56, ShellArt.Ink, alignment: TextAnchor.MiddleLeft).Wrap = false;
 
         var track = ShellUi.Place("Switch", row, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 104), ShellUi.Centre);
-        ShellUi.Image(track.Object, ShellArt.Pill, ShellArt.Lilac);
+        ShellUi.Image(track.Object, ShellArt.SwitchBar, ShellArt.Lilac);
         var fill = ShellUi.Stretch("Fill", track);
-        var fillImage = ShellUi.Image(fill.Object, ShellArt.Pill, ShellArt.Rose, raycast: true);
+        var fillImage = ShellUi.Image(fill.Object, ShellArt.SwitchBar, ShellArt.Rose, raycast: true);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         var fillButton = fill.Object.AddComponent<Button>();
         fillButton.TargetGraphic = fillImage;
         fillButton.Tint = false;
         var handle = ShellUi.Place("Handle", track, ShellUi.Centre, new Vector2(TOGGLE_HANDLE_X, 0), new Vector2(88, 88));
-        var handleImage = ShellUi.Image(handle.Object, ShellArt.Circle, Color.White, raycast: true);
+        var handleImage = ShellUi.Image(handle.Object, ShellArt.ButtonDisc, Color.White, raycast: true);
         var handleButton = handle.Object.AddComponent<Button>();
         handleButton.TargetGraphic = handleImage;
         handleButton.Tint = false;

@@ -4,33 +4,26 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The shell's plain pictures: the generated white shapes (rounded panels and pills, nine-sliced, to be tinted; circles,
-/// stars, a gear, soft shadows; see <see cref="ShapeCatalogue"/>), gradients drawn here, and the game's palette. Each
+/// The shell's pictures, all generated but the gradients: the white shapes (rounded panels and pills, nine-sliced, to be
+/// tinted; circles, stars, a gear, soft shadows; see <see cref="ShapeCatalogue"/>), the glossy buttons, switches, popup
+/// frame and ribbon in the top bar's style, gradients drawn here, and the shell's names for colours of the <see cref="Palette"/>. Each
 /// sprite is read or made once and kept.
 /// </summary>
 public static class ShellArt
 {
-    public static readonly Color Rose = Color.FromBytes(236, 64, 122);
-    public static readonly Color DeepRose = Color.FromBytes(173, 20, 87);
-    public static readonly Color Blush = Color.FromBytes(252, 228, 236);
-    public static readonly Color Lavender = Color.FromBytes(179, 157, 219);
-    public static readonly Color Lilac = Color.FromBytes(237, 231, 246);
-    public static readonly Color Plum = Color.FromBytes(74, 20, 84);
-    public static readonly Color Mint = Color.FromBytes(38, 198, 218);
-    public static readonly Color Gold = Color.FromBytes(255, 202, 40);
-    public static readonly Color Peach = Color.FromBytes(255, 171, 145);
-    public static readonly Color Ink = Color.FromBytes(66, 33, 72);
+    // The shell's names for its colours; the colours are the palette's.
+    public static readonly Color Rose = Palette.Rose;
+    public static readonly Color DeepRose = Palette.DeepRose;
+    public static readonly Color Blush = Palette.Blush;
+    public static readonly Color Lavender = Palette.Lavender;
+    public static readonly Color Lilac = Palette.LilacMist;
+    public static readonly Color Plum = Palette.Plum;
+    public static readonly Color Mint = Palette.Aqua;
+    public static readonly Color Gold = Palette.Amber;
+    public static readonly Color Peach = Palette.Peach;
+    public static readonly Color Ink = Palette.Ink;
 
     private static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-
-    /// <summary>
-    /// Looks up a shipped UI sprite by name before the stand-in is drawn; null keeps the stand-in.
-    /// The generated UI content can set its own lookup.
-    /// </summary>
-    public static Func<string, Sprite?>? ContentSprites { get; set; }
-
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => ContentSprites = null;
 
     /// <summary>A white rounded rectangle, nine-sliced so its 48-unit corners keep their shape at any size.</summary>
     public static Sprite Panel => Get("Panel", ShapeCatalogue.Panel);
@@ -58,6 +51,28 @@ public static class ShellArt
     /// <summary>A small heart for decorations.</summary>
     public static Sprite Heart => Get("Heart", ShapeCatalogue.Heart);
 
+    // ---- in the top bar's style: outlined in plum, glossy ----
+
+    /// <summary>A glossy white pill with a plum outline, a lip and a shine, to be tinted: the face of the shell's buttons.</summary>
+    public static Sprite ButtonFace => Get("ButtonFace", ShapeCatalogue.ButtonFace);
+
+    /// <summary>A glossy white disc with a plum outline, to be tinted: round buttons, badges and switch handles.</summary>
+    public static Sprite ButtonDisc => Get("ButtonDisc", ShapeCatalogue.ButtonDisc);
+
+    /// <summary>A switch's glossy track, white to be tinted, at the switch's own size.</summary>
+    public static Sprite SwitchBar => Get("SwitchBar", ShapeCatalogue.SwitchBar);
+
+    /// <summary>The popups' frame: a pink border round a cream card, nine-sliced; shown untinted.</summary>
+    public static Sprite PopupFrame => GetUi("PopupFrame", "popup_frame");
+
+    /// <summary>The popups' title ribbon, purple with folded ends; shown untinted.</summary>
+    public static Sprite Ribbon => GetUi("Ribbon", "popup_header");
+
+    /// <summary>The generated golden star and pink heart, in colour.</summary>
+    public static Sprite GoldStar => GetUi("GoldStar", "star");
+
+    public static Sprite PinkHeart => GetUi("PinkHeart", "heart");
+
     /// <summary>A vertical gradient from top to bottom colour, stretched over a whole screen.</summary>
     public static Sprite Gradient(Color top, Color bottom) => Get("Gradient" + top.ToHex() + bottom.ToHex(), () =>
     {
@@ -74,7 +89,7 @@ public static class ShellArt
     private static Sprite Get(string name, Func<Sprite> make)
     {
         if (_sprites.TryGetValue(name, out var s)) return s;
-        s = ContentSprites?.Invoke(name) ?? make();
+        s = make();
         s.Name = name;
         _sprites[name] = s;
         return s;
@@ -82,4 +97,11 @@ public static class ShellArt
 
     /// <summary>A generated shape (<see cref="ShapeCatalogue"/>) under the shell's name for it.</summary>
     private static Sprite Get(string name, string shape) => Get(name, () => MapArt.ShapeSprite(shape));
+
+    /// <summary>A generated interface picture (<see cref="UiCatalogue"/>) under the shell's name for it.</summary>
+    private static Sprite GetUi(string name, string picture) => Get(name, () =>
+    {
+        var entry = UiCatalogue.Find(picture) ?? throw new ArgumentException("no interface picture named '" + picture + "'", nameof(picture));
+        return entry.ToSprite(MapArt.LoadOrWait(entry.Path, entry.Width, entry.Height));
+    });
 }

@@ -57,7 +57,7 @@ public static class ShellUi
     {
         var rt = Place(name, parent, anchor, position, size);
         DropShadow(rt);
-        var button = SpringyButton(Image(rt.Object, ShellArt.Pill, color, raycast: true));
+        var button = SpringyButton(Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
         var text = LabelChild("Label", rt, label, labelSize, Color.White);
         text.Wrap = false;
         return button;
@@ -68,7 +68,7 @@ public static class ShellUi
     {
         var rt = Place(name, parent, anchor, position, new Vector2(diameter, diameter));
         DropShadow(rt, 8f, round: true);
-        var button = SpringyButton(Image(rt.Object, ShellArt.Circle, color, raycast: true));
+        var button = SpringyButton(Image(rt.Object, ShellArt.ButtonDisc, color, raycast: true));
         var iconRt = Place("Icon", rt, Centre, Vector2.Zero, new Vector2(diameter * 0.58f, diameter * 0.58f));
         Image(iconRt.Object, icon, Color.White);
         return button;

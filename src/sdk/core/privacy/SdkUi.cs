@@ -12,14 +12,15 @@ public static class SdkUi
 {
     public static readonly Vector2 ReferenceSize = new(540, 960);
 
-    public static readonly Color Backdrop = new(0.12f, 0.04f, 0.12f, 0.55f);
-    public static readonly Color Panel = Color.FromBytes(255, 250, 252);
-    public static readonly Color PanelEdge = Color.FromBytes(248, 187, 208);
-    public static readonly Color Ink = Color.FromBytes(74, 35, 72);
-    public static readonly Color SoftInk = Color.FromBytes(120, 88, 118);
-    public static readonly Color Accent = Color.FromBytes(236, 64, 122);
-    public static readonly Color AccentSoft = Color.FromBytes(252, 228, 236);
-    public static readonly Color Answer = Color.FromBytes(126, 87, 194);
+    // The dialogs' names for their colours; the colours are the palette's.
+    public static readonly Color Backdrop = Palette.Scrim;
+    public static readonly Color Panel = Palette.Petal;
+    public static readonly Color PanelEdge = Palette.PinkBlossom;
+    public static readonly Color Ink = Palette.InkDeep;
+    public static readonly Color SoftInk = Palette.InkSoft;
+    public static readonly Color Accent = Palette.Rose;
+    public static readonly Color AccentSoft = Palette.Blush;
+    public static readonly Color Answer = Palette.Violet;
 
     private const int CornerTexture = 64;
     private const float CornerRadius = 24f;

@@ -44,6 +44,8 @@ public class ShapeGeneratorTests
         { "top bar ribbon", ShapeCatalogue.PathOf(ShapeCatalogue.BarRibbon), "bar" },
         { "level-up arrow", ShapeCatalogue.PathOf(ShapeCatalogue.LevelArrow), "arrow" },
         { "coin", UiCatalogue.PathOf("coin"), "coin" },
+        { "gallery tile", ShapeCatalogue.PathOf(ShapeCatalogue.GalleryTile), ShapeCatalogue.GalleryTile },
+        { "gallery flower", ShapeCatalogue.PathOf(ShapeCatalogue.GalleryFlower), ShapeCatalogue.GalleryFlower },
     };
 
     [Theory]
@@ -56,6 +58,8 @@ public class ShapeGeneratorTests
             "shell star" => ShellArt.Star,
             "top bar ribbon" => EconomyArt.BarRibbon,
             "level-up arrow" => EconomyArt.Arrow,
+            "gallery tile" => Glam.Boot.GalleryArt.Tile(),
+            "gallery flower" => Glam.Boot.GalleryArt.Flower(),
             _ => EconomyArt.Coin!,
         };
         Assert.Equal(spriteName, sprite.Name);
@@ -72,5 +76,7 @@ public class ShapeGeneratorTests
         Assert.Equal(new Vector4(48, 52, 48, 40), EconomyArt.BarRibbon.Border);
         Assert.Equal(new Vector4(36, 0, 36, 0), EconomyArt.Pill.Border);
         Assert.Equal(new Vector4(34, 0, 34, 0), EconomyArt.LevelBadge.Border);
+        Assert.Equal(new Vector4(24), Glam.Boot.GalleryArt.RoundedPanel().Border);
+        Assert.Equal(new Vector4(18), Glam.Boot.GalleryArt.Tile().Border);
     }
 }
