@@ -28,6 +28,8 @@ public sealed class DesktopOptions
     public bool NoGenerate { get; private set; }
     /// <summary>A link that opens the game, handed to the deep-link router on the first frame.</summary>
     public string? DeepLink { get; private set; }
+    /// <summary>A JSON file of the game's addresses and switches (see the README's settings table), or null.</summary>
+    public string? SettingsFile { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
     public string? Error { get; private set; }
 
@@ -43,6 +45,7 @@ public sealed class DesktopOptions
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
         "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
+        "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -120,6 +123,10 @@ public sealed class DesktopOptions
                 case "--script":
                     ScriptFile = Value();
                     if (string.IsNullOrWhiteSpace(ScriptFile)) return "--script needs a file name";
+                    break;
+                case "--settings":
+                    SettingsFile = Value();
+                    if (string.IsNullOrWhiteSpace(SettingsFile)) return "--settings needs a file name";
                     break;
                 case "--render-check":
                     RenderCheckFile = Value();

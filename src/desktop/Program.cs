@@ -13,6 +13,7 @@ public static class Program
         var options = DesktopOptions.Parse(args);
         if (options.ShowHelp) { Console.WriteLine(DesktopOptions.Usage); return 0; }
         if (options.Error != null) return Refuse(options.Error);
+        if (ApplySettings(options) is { } settingsError) return Refuse(settingsError);
 
         if (options.ReseedCloud) return CloudSeed.Run(options);
 
@@ -37,6 +38,14 @@ public static class Program
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
         return options.Headless ? HeadlessGame.Run(options, scene, script) : RunWindow(options, scene, script);
+    }
+
+    /// <summary>The service addresses and switches from --settings and the environment; the error line when they cannot be used.</summary>
+    private static string? ApplySettings(DesktopOptions options)
+    {
+        var settings = GameSettingsFile.Read(options.SettingsFile, options.Headless);
+        if (settings.Error == null) settings.Apply();
+        return settings.Error;
     }
 
     /// <summary>The game's cloud documents: the local database in the run's data folder (a shared server would be opened here).</summary>

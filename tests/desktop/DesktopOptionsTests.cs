@@ -24,6 +24,8 @@ public class DesktopOptionsTests
         Assert.Equal("s.txt", DesktopOptions.Parse(["--script", "s.txt", "--headless"]).ScriptFile);
         Assert.True(DesktopOptions.Parse(["--reseed-cloud"]).ReseedCloud);
         Assert.Equal("gpu.png", DesktopOptions.Parse(["--render-check", "gpu.png"]).RenderCheckFile);
+        Assert.Equal("deploy.json", DesktopOptions.Parse(["--settings", "deploy.json", "--headless"]).SettingsFile);
+        Assert.Contains("--settings FILE", DesktopOptions.Usage);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
     }
@@ -41,6 +43,8 @@ public class DesktopOptionsTests
     [InlineData("--render-check", "", "--render-check needs a file name")]
     [InlineData("--render-check", "a.png --headless", "--render-check draws on the window's GPU")]
     [InlineData("--render-check", "a.png --screenshot b.png", "cannot be combined")]
+    [InlineData("--settings", "", "--settings needs a file name")]
+    [InlineData("--settings", "--headless", "--settings needs a file name")]
     [InlineData("--deeplink", "", "--deeplink needs a link")]
     [InlineData("--deeplink", "shop/open", "is not an absolute link")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)

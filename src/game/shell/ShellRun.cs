@@ -29,6 +29,7 @@ internal static class ShellRun
         GestureHost.ResetForRun();
         TimeHandler.ResetForRun();
         TimeServerSettings.Reset();
+        GameSettingsFile.ApplyToRun();
         TimersData.ResetForRun();
         AnonymousAuthentication.ResetForRun();
         AssetsBundleLoader.ResetForRun();

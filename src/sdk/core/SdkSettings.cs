@@ -1,3 +1,4 @@
+using System.Net;
 using Glam.Engine;
 
 namespace Marloworks;
@@ -8,14 +9,23 @@ namespace Marloworks;
 /// </summary>
 public static class SdkSettings
 {
+    /// <summary>The shipped primary configuration address (<see cref="CONFIG_URL_1"/>).</summary>
+    public const string DefaultConfigUrl1 = "https://appconfig.marloworks.com/v1/configs/";
+    /// <summary>The shipped secondary configuration address (<see cref="CONFIG_URL_2"/>).</summary>
+    public const string DefaultConfigUrl2 = "https://appconfig-backup.marloworks.com/v1/configs/";
+    /// <summary>The shipped snapshot service (<see cref="SnapshotServiceUrl"/>).</summary>
+    public const string DefaultSnapshotServiceUrl = "https://saveddata.marloworks.com";
+    /// <summary>The shipped bound of a snapshot download (<see cref="SnapshotMaxDownloadBytes"/>).</summary>
+    public const long DefaultSnapshotMaxDownloadBytes = 64L * 1024 * 1024;
+
     /// <summary>Base address of the event-collection service that takes saved-data error reports (for example "https://events.example").</summary>
     public static string EventCollectionHost { get; set; } = "";
 
     /// <summary>Primary base address of the app-configuration service; ends in "/".</summary>
-    public static string CONFIG_URL_1 { get; set; } = "https://appconfig.marloworks.com/v1/configs/";
+    public static string CONFIG_URL_1 { get; set; } = DefaultConfigUrl1;
 
     /// <summary>Secondary base address of the app-configuration service, tried when the primary fails; ends in "/".</summary>
-    public static string CONFIG_URL_2 { get; set; } = "https://appconfig-backup.marloworks.com/v1/configs/";
+    public static string CONFIG_URL_2 { get; set; } = DefaultConfigUrl2;
 
     /// <summary>The JSON-lines file that receives delivered cloud analytics events; null for "analytics.jsonl" beside the preferences file.</summary>
     public static string? AnalyticsSinkPath { get; set; }
@@ -32,13 +42,13 @@ public static class SdkSettings
     }
 
     /// <summary>Base address (scheme and host) of the saved-data snapshot service, for example "https://saves.example"; empty: no service.</summary>
-    public static string SnapshotServiceUrl { get; set; } = "https://saveddata.marloworks.com";
+    public static string SnapshotServiceUrl { get; set; } = DefaultSnapshotServiceUrl;
 
     /// <summary>Hosts a snapshot may be downloaded from, besides the snapshot service's own host.</summary>
     public static List<string> SnapshotDownloadHosts { get; set; } = new();
 
     /// <summary>The largest snapshot archive accepted from the service, in bytes.</summary>
-    public static long SnapshotMaxDownloadBytes { get; set; } = 64L * 1024 * 1024;
+    public static long SnapshotMaxDownloadBytes { get; set; } = DefaultSnapshotMaxDownloadBytes;
 
     /// <summary>
     /// The folder of the native tools' encrypted values and their secret key; null for the user's configuration folder.
@@ -56,5 +66,13 @@ public static class SdkSettings
             if (string.IsNullOrEmpty(config)) config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
             return Path.Combine(config, "GlamTown", "tools");
         }
+    }
+
+    /// <summary>Whether an address (an absolute URL or a bare host name) names this machine: "localhost" or a loopback IP.</summary>
+    public static bool IsOnThisMachine(string address)
+    {
+        var host = Uri.TryCreate(address, UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host) ? uri.Host : address;
+        if (string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)) return true;
+        return IPAddress.TryParse(host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip);
     }
 }

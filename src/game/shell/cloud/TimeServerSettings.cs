@@ -5,7 +5,7 @@ namespace Glam;
 /// <summary>
 /// Where the game clock asks for the time at start-up (Daytime servers, RFC 867) and how long it may take.
 /// A headless run (tests, scripted sessions) asks nobody unless <see cref="Hosts"/> is set: tests point it at a server of
-/// their own. An empty list asks nobody.
+/// their own. An empty list asks nobody. A deployer sets them through <see cref="GameSettingsFile"/>.
 /// </summary>
 public static class TimeServerSettings
 {
@@ -18,6 +18,11 @@ public static class TimeServerSettings
     };
 
     public const int DefaultPort = 13;
+    public const int DefaultHostsToTry = 9;
+    public const int DefaultMaxReplyBytes = 256;
+    public static readonly TimeSpan DefaultConnectTimeout = TimeSpan.FromMilliseconds(1000);
+    public static readonly TimeSpan DefaultReadTimeout = TimeSpan.FromMilliseconds(1000);
+    public static readonly TimeSpan DefaultStartupBound = TimeSpan.FromSeconds(4);
 
     private static IReadOnlyList<string>? _hosts;
 
@@ -29,25 +34,25 @@ public static class TimeServerSettings
     }
     public static int Port { get; set; } = DefaultPort;
     /// <summary>How many hosts of the shuffled list are tried.</summary>
-    public static int HostsToTry { get; set; } = 9;
+    public static int HostsToTry { get; set; } = DefaultHostsToTry;
     /// <summary>Name look-up and connection, per host.</summary>
-    public static TimeSpan ConnectTimeout { get; set; } = TimeSpan.FromMilliseconds(1000);
+    public static TimeSpan ConnectTimeout { get; set; } = DefaultConnectTimeout;
     /// <summary>Reading the reply, per host.</summary>
-    public static TimeSpan ReadTimeout { get; set; } = TimeSpan.FromMilliseconds(1000);
+    public static TimeSpan ReadTimeout { get; set; } = DefaultReadTimeout;
     /// <summary>A Daytime line is about 50 bytes; a server that sends more is cut off here.</summary>
-    public static int MaxReplyBytes { get; set; } = 256;
+    public static int MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
     /// <summary>The whole query; a reply after this is dropped and the device clock stays the base of the game clock.</summary>
-    public static TimeSpan StartupBound { get; set; } = TimeSpan.FromSeconds(4);
+    public static TimeSpan StartupBound { get; set; } = DefaultStartupBound;
 
     /// <summary>Back to the shipped servers and limits.</summary>
     public static void Reset()
     {
         _hosts = null;
         Port = DefaultPort;
-        HostsToTry = 9;
-        ConnectTimeout = TimeSpan.FromMilliseconds(1000);
-        ReadTimeout = TimeSpan.FromMilliseconds(1000);
-        MaxReplyBytes = 256;
-        StartupBound = TimeSpan.FromSeconds(4);
+        HostsToTry = DefaultHostsToTry;
+        ConnectTimeout = DefaultConnectTimeout;
+        ReadTimeout = DefaultReadTimeout;
+        MaxReplyBytes = DefaultMaxReplyBytes;
+        StartupBound = DefaultStartupBound;
     }
 }

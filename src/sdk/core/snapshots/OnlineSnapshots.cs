@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using IPAddress = System.Net.IPAddress;
 using Glam.Engine;
 using Marloworks.SavedDataManager.Data;
 using Marloworks.Utils;
@@ -275,8 +274,7 @@ internal static class OnlineSnapshots
         return false;
     }
 
-    private static bool IsLoopback(Uri uri) =>
-        uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+    private static bool IsLoopback(Uri uri) => uri.IsLoopback || SdkSettings.IsOnThisMachine(uri.Host);
 
     /// <summary>Downloads come only over http(s) from the service's own host or a host of the setting.</summary>
     internal static bool IsAllowedDownload(string url)

@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Marloworks.Sdk.Tests.Core;
+namespace Glam.Testing;
 
 /// <summary>
-/// An HTTP server on a free 127.0.0.1 port for the SDK tests. Each path answers with a status and a body, or holds the
+/// An HTTP server on a free 127.0.0.1 port for the tests of the SDK and the programs above it. Each path answers with a status and a body, or holds the
 /// request until the server stops (at most 20 s); every request's path and query is recorded.
 /// </summary>
-internal sealed class ConfigServer : IDisposable
+public sealed class ConfigServer : IDisposable
 {
     public sealed record Reply(int Status, string Body, bool Hang = false);
 
