@@ -98,7 +98,7 @@ internal sealed class StoreEngine : IDisposable
 
     private static void Deliver<TResult>(TaskCompletionSource<TResult> tcs, string source, TResult result) where TResult : StoreResult
     {
-        if (!result.Ok) Log.Warning("DocumentStore::" + source + ": " + result.Error);
+        if (!result.Ok) Log.Warning("DocumentStore::" + source + ": " + Log.Outside(result.Error));
         MainThread.Post(() => tcs.TrySetResult(result));
     }
 
@@ -548,7 +548,7 @@ internal sealed class StoreEngine : IDisposable
             }
             if (batch.Error != null)
             {
-                Log.Warning("DocumentStore::RunTransaction: " + batch.Error);
+                Log.Warning("DocumentStore::RunTransaction: " + Log.Outside(batch.Error));
                 tcs.TrySetResult(StoreResult.Fail(batch.Error));
                 return;
             }
@@ -615,12 +615,12 @@ internal sealed class StoreEngine : IDisposable
 
     internal static void Send(ListenerHandle handle, StoreResult<DocumentSnapshot> snapshot)
     {
-        if (!snapshot.Ok) Log.Warning("DocumentStore::Listen: " + handle.Path + ": " + snapshot.Error);
+        if (!snapshot.Ok) Log.Warning("DocumentStore::Listen: " + Log.Outside(handle.Path) + ": " + Log.Outside(snapshot.Error));
         MainThread.Post(() =>
         {
             if (handle.IsStopped) return;
             try { handle.Callback(snapshot); }
-            catch (Exception e) { Log.Error("DocumentStore::Listen: the listener of " + handle.Path + " failed: " + e.GetType().Name + ": " + e.Message); }
+            catch (Exception e) { Log.Error("DocumentStore::Listen: the listener of " + Log.Outside(handle.Path) + " failed: " + e.GetType().Name + ": " + e.Message); }
         });
     }
 
@@ -630,7 +630,7 @@ internal sealed class StoreEngine : IDisposable
     {
         var result = Guard(() => Seed(folder), StoreResult<int>.Fail);
         if (result.Ok) Log.Info("DocumentStore::Seed: " + result.Value + " documents from " + folder);
-        else Log.Warning("DocumentStore::Seed: " + result.Error);
+        else Log.Warning("DocumentStore::Seed: " + Log.Outside(result.Error));
     }
 
     /// <summary>Replaces the seeded collections by the seed folder's documents; the number written.</summary>

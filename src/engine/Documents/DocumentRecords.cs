@@ -39,7 +39,7 @@ public static class DocumentRecords
             }
             if (!fields.TryGetValue(m.Name, out var raw)) continue;
             if (TryConvert(raw, m.Type, out var value)) m.Set(record, value);
-            else Glam.Engine.Log.Warning("DocumentRecords::ToRecord: field \"" + m.Name + "\" of " + (id ?? "a document") + " does not fit " + type.Name + "." + m.Name + " (" + m.Type.Name + ")");
+            else Glam.Engine.Log.Warning("DocumentRecords::ToRecord: field \"" + m.Name + "\" of " + (id == null ? "a document" : Glam.Engine.Log.Outside(id)) + " does not fit " + type.Name + "." + m.Name + " (" + m.Type.Name + ")");
         }
         return record;
     }

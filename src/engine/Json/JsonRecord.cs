@@ -54,7 +54,7 @@ public static class JsonRecord
         }
         catch (Exception e)
         {
-            Log.Warning($"JsonRecord::TryRead: {source}: {e.Message}");
+            Log.Warning($"JsonRecord::TryRead: {source}: {Log.Outside(e.Message)}");
             value = SafeDefault(info);
             return false;
         }

@@ -76,7 +76,7 @@ public static class TcpQuery
 
     private static TcpQueryResult Fail(string where, string text, string error)
     {
-        Log.Warning($"TcpQuery::ReadAsync: {where}: {error}");
+        Log.Warning($"TcpQuery::ReadAsync: {Log.Outside(where)}: {Log.Outside(error)}");
         return new TcpQueryResult(false, text, error);
     }
 }

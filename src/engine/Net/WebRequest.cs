@@ -143,7 +143,7 @@ public sealed class WebRequest : IDisposable
     {
         if (_operation != null)
         {
-            Log.Warning($"WebRequest::Send: {Method} {AddressForLog(Url)} was already sent");
+            Log.Warning($"WebRequest::Send: {Method} {Log.Outside(AddressForLog(Url))} was already sent");
             return _operation;
         }
         var op = new WebRequestOperation(this);
@@ -295,7 +295,7 @@ public sealed class WebRequest : IDisposable
     {
         Result = result;
         Error = error;
-        if (result != WebRequestResult.Success) Log.Warning($"WebRequest: {Method} {AddressForLog(Url)}: {error}");
+        if (result != WebRequestResult.Success) Log.Warning($"WebRequest: {Method} {Log.Outside(AddressForLog(Url))}: {Log.Outside(error)}");
         _done = true;
         _operation!.MarkDone();
     }

@@ -35,7 +35,7 @@ public static class Prefs
         }
         catch (Exception e)
         {
-            Log.Error("Prefs::Load: the preferences file is damaged, starting from empty preferences: " + e.Message);
+            Log.Error("Prefs::Load: the preferences file is damaged, starting from empty preferences: " + Log.Outside(e.Message));
             try { File.Copy(path, path + ".damaged", true); } catch { /* keeping a copy is best effort */ }
         }
     }

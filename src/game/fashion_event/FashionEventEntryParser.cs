@@ -45,14 +45,14 @@ public static class FashionEventEntryParser
             var fields = parts[i].Split(';');
             if (!ParseRequirements(fields, fields[0], out var competition, out var problem))
             {
-                Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + entry + "\" is not applied: " + problem);
+                Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + Log.Outside(entry) + "\" is not applied: " + Log.Outside(problem));
                 return false;
             }
             if (competitions.Count == 0) eventName = fields[0];
             competitions.Add(competition);
         }
         if (competitions.Count > 0) return true;
-        Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + entry + "\" holds no competition");
+        Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + Log.Outside(entry) + "\" holds no competition");
         return false;
     }
 

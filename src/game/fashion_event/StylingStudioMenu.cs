@@ -15,7 +15,7 @@ public class StylingStudioMenu : Component
         if (string.IsNullOrEmpty(stored)) return false;
         if (!TimeHandler.TryParseDate(stored, out var date))
         {
-            Log.Warning("StylingStudioMenu::IsEventSubmitted: unreadable date '" + stored + "'");
+            Log.Warning("StylingStudioMenu::IsEventSubmitted: unreadable date '" + Log.Outside(stored) + "'");
             return false;
         }
         return date.Date == TimeHandler.CurrentTime.Date;

@@ -22,7 +22,7 @@ public static class CloudVotesListener
         var player = AnonymousAuthentication.UserID;
         // The cloud read of "Season_WW_<season>/Tier_<tier>/Group_<group>/<player>" belongs to the voting code; until it
         // is connected the document counts as missing.
-        Log.Warning("LoadAllTimeVotes failed " + season + "  " + tier + " " + group + " " + player);
+        Log.Warning("LoadAllTimeVotes failed " + season + "  " + tier + " " + group + " " + Log.Outside(player));
     }
 
     internal static void ResetForRun() => AllTimeVotes = 0;

@@ -229,7 +229,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         if (profileImage == null || !File.Exists(path)) return;
         if (Png.TryLoad(path, out var texture) && texture != null)
             profileImage.Sprite = new Sprite(texture, null, new Vector2(0.5f, 0.5f), 100f, default, "profile");
-        else Log.Warning("TopBarController::LoadProfilePicture: " + path + " is not a picture; the default stays");
+        else Log.Warning("TopBarController::LoadProfilePicture: " + Log.Outside(path) + " is not a picture; the default stays");
     }
 
     // ================================================================ frame

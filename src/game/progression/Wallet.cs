@@ -116,7 +116,7 @@ public sealed class Wallet
         if (string.IsNullOrEmpty(pending)) return;
         if (!BoughtItemsData.IsItemBought(pending))
         {
-            Log.Info("TopBarController: finishing the interrupted purchase of " + pending);
+            Log.Info("TopBarController: finishing the interrupted purchase of " + Log.Outside(pending));
             BoughtItemsData.SaveBoughtItem(pending, true);
         }
         SavedData.DeleteKey(KEY_PENDING_PURCHASE);

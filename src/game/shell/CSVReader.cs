@@ -103,12 +103,12 @@ public class CSVReader : Component
             var countText = GetValueAtIndex(line, 1).Trim();
             if (!int.TryParse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int count))
             {
-                Log.Warning("CSVReader::ReadItems: line " + line + ": the count \"" + countText + "\" of " + id + " is not a number; the line is skipped");
+                Log.Warning("CSVReader::ReadItems: line " + line + ": the count \"" + Log.Outside(countText) + "\" of " + Log.Outside(id) + " is not a number; the line is skipped");
                 continue;
             }
             if (!itemsValues.TryAdd(id, count))
             {
-                Log.Warning("CSVReader::ReadItems: line " + line + ": " + id + " is listed again; its first line counts");
+                Log.Warning("CSVReader::ReadItems: line " + line + ": " + Log.Outside(id) + " is listed again; its first line counts");
                 continue;
             }
             itemsRanks[id] = line - firstRowIndex + 1;

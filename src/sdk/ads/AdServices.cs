@@ -260,7 +260,7 @@ public static class AdServices
             }
             catch (Exception e)
             {
-                Log.Error("Failed to add ad service ID: " + entry.title + " with error: " + e.Message);
+                Log.Error("Failed to add ad service ID: " + Log.Outside(entry.title) + " with error: " + e.Message);
                 for (var inner = e.InnerException; inner != null; inner = inner.InnerException) Log.Error("Inner Exception: " + inner.Message);
             }
         }

@@ -9,7 +9,7 @@ public class SoomlaCallback
 
     public void OnFailure(string _error_code, string _message)
     {
-        Log.Warning(string.Format("Ad Quality Sdk Init Failed: {0}, error: {1}", _error_code, _message));
+        Log.Warning(string.Format("Ad Quality Sdk Init Failed: {0}, error: {1}", _error_code, Log.Outside(_message)));
         SoomlaWrapper.TimeOut();
     }
 }

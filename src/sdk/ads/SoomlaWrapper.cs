@@ -37,7 +37,7 @@ public static class SoomlaWrapper
         var key = AppConfig.settings?.ad_quality_app_key ?? "";
         if (string.IsNullOrEmpty(key))
         {
-            Log.Info("SoomlaWrapper:Init Soomla app key is null or empty, app key: " + key);
+            Log.Info("SoomlaWrapper:Init Soomla app key is null or empty, app key: " + Log.Outside(key));
             AppConfig.state = AppConfig.STATE_LOADED;
             return;
         }

@@ -103,7 +103,7 @@ public static class AppConfig
         if (dot >= 0)
         {
             bundle_id_postfix = bundle[dot..];
-            Log.Info("Bundle ID postfix: " + bundle_id_postfix);
+            Log.Info("Bundle ID postfix: " + Log.Outside(bundle_id_postfix));
         }
 
         config_urls = new List<string> { RequestAddress(CONFIG_URL_1, bundle), RequestAddress(CONFIG_URL_2, bundle) };
@@ -127,7 +127,7 @@ public static class AppConfig
         app_config_fail_counter = 0;
         DropLoader();
         var url = url_index >= 0 && url_index < config_urls.Count ? config_urls[url_index] : "";
-        Log.Info("Loading config: " + url);
+        Log.Info("Loading config: " + Log.Outside(url));
         config_loader = WebRequest.Get(url);
         config_loader.Send();
     }
@@ -164,13 +164,13 @@ public static class AppConfig
                         WriteConfigToFile(text);
                         if (InitData(text))
                         {
-                            Log.Info("Config loaded from: " + url);
+                            Log.Info("Config loaded from: " + Log.Outside(url));
                             LogConfigInitData(url);
                         }
                     }
                     else
                     {
-                        Log.Warning("AppConfig::Update: " + url + " answered " + Describe(loader));
+                        Log.Warning("AppConfig::Update: " + Log.Outside(url) + " answered " + Log.Outside(Describe(loader)));
                         FailedToLoad();
                     }
                     loader.Dispose();
@@ -198,7 +198,7 @@ public static class AppConfig
 
         if (!TryParseDocument(data, out var parsed, out var error))
         {
-            if (error != null) Log.Error("AppConfig: Failed to initialize AppConfig with error: " + error);
+            if (error != null) Log.Error("AppConfig: Failed to initialize AppConfig with error: " + Log.Outside(error));
             initializing_app_config_data = false;
             if (failOnError) FailedToLoad();
             return false;
@@ -214,7 +214,7 @@ public static class AppConfig
         PrivacySettings.Init();
         RaiseConfigInitialized();
 
-        Log.Info("Config loaded: " + info.bundle_id);
+        Log.Info("Config loaded: " + Log.Outside(info.bundle_id));
         Log.Info("App config rewarded_ads_enabled: " + (settings?.rewarded_ads_enabled == true ? "True" : "False"));
         Log.Info("App config interstitial_ads_enabled: " + (settings?.interstitial_ads_enabled == true ? "True" : "False"));
         return true;

@@ -178,7 +178,7 @@ public class MarloTools : Singleton<MarloTools>
                 Dispatch(data.key, onReceivedANR, data.value);
                 break;
             default:
-                Log.Warning("Event not registered. Received Key = " + data.key + ", Values = " + data.value + ".");
+                Log.Warning("Event not registered. Received Key = " + Log.Outside(data.key) + ", Values = " + Log.Outside(data.value) + ".");
                 break;
         }
     }

@@ -109,7 +109,7 @@ public sealed class MarloToolsDesktop : IMarloToolsNativeBridge
             var tools = SceneObject.Find(target)?.GetComponent<MarloTools>();
             if (tools == null)
             {
-                Log.Warning("MarloToolsDesktop::Send: no tools object named '" + target + "'; the '" + key + "' event is dropped");
+                Log.Warning("MarloToolsDesktop::Send: no tools object named '" + Log.Outside(target) + "'; the '" + Log.Outside(key) + "' event is dropped");
                 return;
             }
             tools.OnReceiveNativeEvent(text);

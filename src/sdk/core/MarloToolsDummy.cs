@@ -36,7 +36,7 @@ public sealed class MarloToolsDummy : IMarloToolsNativeBridge
         var tools = SceneObject.Find(event_object_name)?.GetComponent<MarloTools>();
         if (tools == null)
         {
-            Log.Warning("MarloToolsDummy::Send: no tools object named '" + event_object_name + "'; the '" + key + "' event is dropped");
+            Log.Warning("MarloToolsDummy::Send: no tools object named '" + Log.Outside(event_object_name) + "'; the '" + Log.Outside(key) + "' event is dropped");
             return;
         }
         tools.OnReceiveNativeEvent(JsonRecord.Write(new MarloToolsEventData { key = key, value = value }));

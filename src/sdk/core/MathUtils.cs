@@ -45,7 +45,7 @@ public static class MathUtils
         }
         catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
         {
-            Log.Warning(name + " parse failed with error: " + e.Message);
+            Log.Warning(name + " parse failed with error: " + Log.Outside(e.Message));
             value = 0;
             return false;
         }

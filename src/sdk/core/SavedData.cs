@@ -29,7 +29,9 @@ public class SavedDataParserPairs
 /// <summary>
 /// The key-value store of every persistent value of the SDK and the game. Values live in memory, are mirrored into the stored
 /// preferences and are written as a whole to "saved_data.json" (through a temporary file, keeping the previous file as a
-/// backup) about a second after a change, and when the application quits. The files and their background writer are
+/// backup) about a second after a change, and when the application quits. At start the store reads the folder of the
+/// previous run when the data path moved and that folder still has saved data, else this folder; a store that read
+/// nothing never writes over a file that still reads. The files and their background writer are
 /// <see cref="SavedDataFile"/>; the error report is <see cref="SavedDataErrorReport"/>.
 /// </summary>
 public static class SavedData
@@ -104,18 +106,21 @@ public static class SavedData
         initialized = false;
 
         var dataPath = Application.DataPath;
-        var fileToTest = Path.Combine(dataPath, SAVED_DATA_FILE);
         var previousPath = Prefs.GetString(PREF_DATA_PATH, dataPath);
+        bool fileExists;
         if (previousPath != dataPath)
         {
             CloudEvents.LogEvent("saved_data_recovered", new KeyValuePair<string, object>("error_cause", "data_path_changed"));
-            fileToTest = Path.Combine(previousPath, SAVED_DATA_FILE);
             Prefs.SetString(PREF_DATA_PATH, dataPath);
+            // The old folder's saved data wins when it has any; a move that left nothing there reads this folder as usual.
+            fileExists = ReadFolder(previousPath);
+            if (pairs.Count == 0) fileExists = ReadFolder(dataPath);
         }
+        else fileExists = ReadFolder(dataPath);
 
-        bool fileExists = File.Exists(fileToTest);
-        if (fileExists)
-            foreach (var (k, v) in SavedDataFile.ReadFirst(Path.GetDirectoryName(fileToTest)!).ToDictionary()) pairs[k] = v;
+        bool mirrored = Prefs.GetString(PREF_HAS_BACKUP, "0") != "0";
+        // Without a mirror, a lost main file leaves the temporary or backup file as the only copy of the player.
+        if (pairs.Count == 0 && !mirrored) KeepLeftoverFile(dataPath, false);
 
         int currentCode = SystemUtils.ConvertVersionStringToCode(Application.Version);
         if (pairs.Count == 0 && Prefs.GetString(PREF_HAS_BACKUP, "0") == "0")
@@ -141,6 +146,7 @@ public static class SavedData
             {
                 CloudEvents.LogEvent("saved_data_recovered",
                     new KeyValuePair<string, object>("error_cause", fileExists ? "file_parse_failed" : "file_does_not_exist"));
+                KeepLeftoverFile(dataPath, true);
             }
             else if (Prefs.GetString(PREF_HAS_BACKUP, "0") == "0")
             {
@@ -153,6 +159,29 @@ public static class SavedData
         Prefs.SetString(PREF_HAS_BACKUP, "1");
         Prefs.Save();
         initialized = true;
+    }
+
+    /// <summary>Adds the saved pairs of a folder when its main file exists (step by step: main, temporary, backup); true when it exists.</summary>
+    private static bool ReadFolder(string folder)
+    {
+        if (!File.Exists(Path.Combine(folder, SAVED_DATA_FILE))) return false;
+        foreach (var (k, v) in SavedDataFile.ReadFirst(folder).ToDictionary()) pairs![k] = v;
+        return true;
+    }
+
+    /// <summary>
+    /// A store that read nothing never replaces a readable file with one built from nothing: when the main file is gone
+    /// but the temporary or backup file still reads, its keys join the store (with the mirror's newer value when the
+    /// preferences hold one), so the next write carries them instead of pushing them out of the backup.
+    /// </summary>
+    private static void KeepLeftoverFile(string folder, bool preferMirror)
+    {
+        if (File.Exists(Path.Combine(folder, SAVED_DATA_FILE))) return; // it was read, and did not parse
+        var leftover = SavedDataFile.ReadFirst(folder).pairs;
+        if (leftover == null || leftover.Count == 0) return;
+        foreach (var p in leftover)
+            pairs![p.k] = preferMirror && Prefs.HasKey(p.k) ? Prefs.GetString(p.k, p.v) : p.v;
+        Log.Warning("SavedData::Init: " + SAVED_DATA_FILE + " is missing; the store continues from the " + leftover.Count + " saved values of the temporary or backup file");
     }
 
     /// <summary>Three digits of the current millisecond, then 13 characters of 0-9 and A-Z from a cryptographic source.</summary>

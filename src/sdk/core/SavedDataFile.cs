@@ -56,7 +56,7 @@ internal static class SavedDataFile
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
-            var message = "SavedData::GetSavedData: Failed To read " + path + " " + e.Message;
+            var message = "SavedData::GetSavedData: Failed To read " + path + " " + Log.Outside(e.Message);
             Log.Error(message);
             SavedDataErrorReport.Send(message);
             return null;
@@ -208,7 +208,7 @@ internal static class SavedDataFile
         }
         catch (Exception e) when (e is JsonException or FormatException or IOException)
         {
-            var message = "SavedData::IsJsonFileValid: " + e.Message;
+            var message = "SavedData::IsJsonFileValid: " + Log.Outside(e.Message);
             Log.Error(message);
             SavedDataErrorReport.Send(message);
             return false;

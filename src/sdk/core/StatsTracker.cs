@@ -18,7 +18,7 @@ public static class StatsTracker
         SDKDebug.Log(SDKDebug.ServiceName.StatsTracker, "StatsTracker CallUrl (url: " + url + ")");
         var request = operation.Request;
         if (request.IsDone && request.Result is WebRequestResult.ConnectionError or WebRequestResult.ProtocolError)
-            Log.Error("Error while requesting url: " + url + " with error: " + request.Error);
+            Log.Error("Error while requesting url: " + Log.Outside(url) + " with error: " + Log.Outside(request.Error));
     }
 
     /// <summary>Appends the parameter unless the address already carries it after its first character.</summary>

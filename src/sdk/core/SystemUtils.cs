@@ -74,7 +74,7 @@ public static class SystemUtils
         }
         catch (Exception e) when (e is FormatException or ArgumentException)
         {
-            Log.Warning("DateTime parse failed with error: " + e.Message);
+            Log.Warning("DateTime parse failed with error: " + Log.Outside(e.Message));
             result = default;
             return false;
         }
@@ -97,7 +97,7 @@ public static class SystemUtils
         }
         catch (ArgumentOutOfRangeException e)
         {
-            Log.Warning("GetValidatedDate failed to retrieve alternative date with error: " + e.Message);
+            Log.Warning("GetValidatedDate failed to retrieve alternative date with error: " + Log.Outside(e.Message));
             return _default_date_time;
         }
     }

@@ -65,6 +65,74 @@ public sealed class SavedDataTests : IDisposable
         }
     }
 
+    /// <summary>The values of the data folder's main file (after the queued writes).</summary>
+    private Dictionary<string, string> MainFile()
+    {
+        Flush();
+        return SavedData.ReadSavedData(Path.Combine(_root, "data", SavedData.SAVED_DATA_FILE))!.ToDictionary();
+    }
+
+    [Fact]
+    public void A_data_path_naming_a_missing_folder_reads_this_folder_and_keeps_its_coins_in_the_file()
+    {
+        using (new TestRun(_root)) SavedData.SetInt("coins", 350);
+        using (var moved = new TestRun(_root, init: false))
+        {
+            Prefs.SetString("android_persistentDataPath", Path.Combine(_root, "gone", "files"));
+            SavedData.Init();
+            Assert.Equal(350, SavedData.GetInt("coins", 0));
+            Assert.Equal(2, SavedData.session_num);
+            var ev = Assert.Single(CloudEvents.Recent, e => e.Name == "saved_data_recovered");
+            Assert.Equal("data_path_changed", ev.Parameters[0].Value);
+            Assert.Equal(Application.DataPath, Prefs.GetString("android_persistentDataPath"));
+            Assert.Equal("350", MainFile()["coins"]);
+        }
+        Assert.Equal("350", MainFile()["coins"]);
+        Assert.Equal("350", SavedData.ReadSavedData(Path.Combine(_root, "data", SavedData.SAVED_DATA_FILE_BACKUP))!.ToDictionary()["coins"]);
+    }
+
+    [Fact]
+    public void A_data_path_whose_folder_has_saved_data_reads_that_folder()
+    {
+        var old = Path.Combine(_root, "old");
+        using (new TestRun(_root)) SavedData.SetInt("coins", 350);
+        Directory.CreateDirectory(old);
+        File.Move(Path.Combine(_root, "data", SavedData.SAVED_DATA_FILE), Path.Combine(old, SavedData.SAVED_DATA_FILE));
+        File.Delete(Path.Combine(_root, "preferences.json")); // only the old folder holds the player
+        using var run = new TestRun(_root, init: false);
+        Prefs.SetString("android_persistentDataPath", old);
+        Prefs.SetString("PlayerPref_has_backup", "1");
+        SavedData.Init();
+        Assert.Equal(350, SavedData.GetInt("coins", 0));
+        Assert.Equal("350", MainFile()["coins"]);
+    }
+
+    [Theory]
+    [InlineData(SavedData.SAVED_DATA_FILE_BACKUP, true)]
+    [InlineData(SavedData.SAVED_DATA_FILE_BACKUP, false)]
+    [InlineData(SavedData.SAVED_DATA_FILE_TEMP, true)]
+    [InlineData(SavedData.SAVED_DATA_FILE_TEMP, false)]
+    public void A_readable_file_is_never_replaced_by_a_store_that_read_nothing(string left, bool mirrorKept)
+    {
+        using (new TestRun(_root)) SavedData.SetInt("coins", 350);
+        using (new TestRun(_root)) { }
+        var data = Path.Combine(_root, "data");
+        var main = Path.Combine(data, SavedData.SAVED_DATA_FILE);
+        if (left == SavedData.SAVED_DATA_FILE_TEMP) File.Move(main, Path.Combine(data, left), true);
+        File.Delete(main);
+        if (!mirrorKept) File.Delete(Path.Combine(_root, "preferences.json"));
+        using (var run = new TestRun(_root))
+        {
+            Assert.Equal(350, SavedData.GetInt("coins", 0));
+            Assert.Equal(3, SavedData.session_num);
+            Assert.False(SavedData.first_run);
+            Assert.Equal("350", MainFile()["coins"]);
+        }
+        using (new TestRun(_root)) { } // one more write turns this file into the backup
+        Assert.Equal("350", MainFile()["coins"]);
+        Assert.Equal("350", SavedData.ReadSavedData(Path.Combine(data, SavedData.SAVED_DATA_FILE_BACKUP))!.ToDictionary()["coins"]);
+    }
+
     [Fact]
     public void A_damaged_main_file_recovers_from_the_backup_without_an_event()
     {

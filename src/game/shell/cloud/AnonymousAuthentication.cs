@@ -165,7 +165,7 @@ public static class AnonymousAuthentication
             _signingIn = false;
             if (!result.Ok)
             {
-                Log.Error("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: " + result.Error);
+                Log.Error("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: " + Log.Outside(result.Error));
                 return;
             }
             GameLog.Line("<color=green>User signed in successfully: anonymous " + result.Value + "</color>", developmentOnly: true);
@@ -207,7 +207,7 @@ public static class AnonymousAuthentication
             _readingSwitch = false;
             if (!result.Ok)
             {
-                Log.Warning("Fashion Event loading is faulted: " + result.Error);
+                Log.Warning("Fashion Event loading is faulted: " + Log.Outside(result.Error));
                 FashionEventDataIsFaulted = true;
                 return;
             }
@@ -268,7 +268,7 @@ public static class AnonymousAuthentication
             if (run != _run) return;
             if (!result.Ok)
             {
-                Log.Warning("AnonymousAuthentication::LoadEventNames: cannot read " + document + ": " + result.Error);
+                Log.Warning("AnonymousAuthentication::LoadEventNames: cannot read " + Log.Outside(document) + ": " + Log.Outside(result.Error));
                 return;
             }
             if (!result.Value.Exists)

@@ -46,7 +46,7 @@ public class DeepLinkManager : Singleton<DeepLinkManager>
             Log.Info("[DeepLinking] a link with an empty query is not reported");
             return;
         }
-        Log.Info("[DeepLinking] deep link: " + text);
+        Log.Info("[DeepLinking] deep link: " + Log.Outside(text));
         CloudServicesWrapper.TrackGenericEvent(EVENT_PREFIX + text);
     }
 

@@ -198,7 +198,7 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
             .ContinueWith(task =>
             {
                 DateTime? reply = task.IsCompletedSuccessfully ? task.Result : null;
-                if (task.IsFaulted) Log.Warning("TimeHandler::StartServerTimeQuery: the query failed: " + task.Exception?.GetBaseException().Message);
+                if (task.IsFaulted) Log.Warning("TimeHandler::StartServerTimeQuery: the query failed: " + Log.Outside(task.Exception?.GetBaseException().Message));
                 var took = clock.Elapsed;
                 MainThread.Post(() => OnQueryFinished(generation, reply, took));
             }, TaskScheduler.Default);

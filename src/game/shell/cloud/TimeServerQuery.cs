@@ -30,7 +30,7 @@ public static class TimeServerQuery
             var reply = await TcpQuery.ReadAsync(hosts[i], port, connectTimeout, readTimeout, maxReplyBytes, ct).ConfigureAwait(false);
             if (!reply.Success) continue;
             if (TryParseReply(reply.Text, out var utc)) return utc;
-            Log.Warning("TimeServerQuery::AskAsync: " + hosts[i] + ": the reply is not a healthy Daytime line");
+            Log.Warning("TimeServerQuery::AskAsync: " + Log.Outside(hosts[i]) + ": the reply is not a healthy Daytime line");
         }
         return null;
     }

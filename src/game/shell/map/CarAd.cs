@@ -28,7 +28,7 @@ public class CarAd : Component, IPointerClickHandler
         if (stored.Length == 0) return false;
         if (!TimeHandler.TryParseDate(stored, out var watched))
         {
-            Log.Warning("CarAd::IsWaitingForTimeout: unreadable date '" + stored + "'");
+            Log.Warning("CarAd::IsWaitingForTimeout: unreadable date '" + Log.Outside(stored) + "'");
             return false;
         }
         return (TimeHandler.CurrentTime - watched).TotalMinutes < CAR_TIMEOUT_IN_MINUTES;

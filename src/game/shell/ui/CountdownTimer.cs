@@ -116,7 +116,7 @@ public class CountdownTimer : Component, IUpdate
         var saved = DateTime.MinValue;
         if (text != null && !TimeHandler.TryParseDate(text, out saved))
         {
-            Log.Warning("CountdownTimer::SecondsSinceSaved: unreadable time '" + text + "' for " + id);
+            Log.Warning("CountdownTimer::SecondsSinceSaved: unreadable time '" + Log.Outside(text) + "' for " + id);
             saved = DateTime.MinValue;
         }
         var now = TimeHandler.CurrentTime;

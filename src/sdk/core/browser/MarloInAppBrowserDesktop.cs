@@ -31,7 +31,7 @@ public sealed class MarloInAppBrowserDesktop : IMarloInAppBrowser
         var url = _url ?? "";
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Warning("MarloInAppBrowserDesktop::OpenURL: refused '" + url + "': only http and https addresses open");
+            Log.Warning("MarloInAppBrowserDesktop::OpenURL: refused '" + Log.Outside(url) + "': only http and https addresses open");
             Report(() =>
             {
                 _listener.OnBrowserFinishedLoadingWithError(url, ERROR_ACCESS_DENIED);
@@ -62,7 +62,7 @@ public sealed class MarloInAppBrowserDesktop : IMarloInAppBrowser
         var path = ResolveLocalPage(name);
         if (path == null)
         {
-            Log.Warning("MarloInAppBrowserDesktop::OpenLocalFile: refused '" + name + "': not a page inside the app's assets");
+            Log.Warning("MarloInAppBrowserDesktop::OpenLocalFile: refused '" + Log.Outside(name) + "': not a page inside the app's assets");
             Report(() =>
             {
                 _listener.OnBrowserFinishedLoadingWithError(name, ERROR_ACCESS_DENIED);

@@ -28,7 +28,7 @@ public sealed class CloudAnalytics
         try { line = ToJsonLine(_name, _parameters); }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            Log.Warning("CloudAnalytics::LogEvent: " + _name + " cannot be written: " + e.Message);
+            Log.Warning("CloudAnalytics::LogEvent: " + Log.Outside(_name) + " cannot be written: " + e.Message);
             return;
         }
         try

@@ -142,7 +142,7 @@ public class CloudServicesWrapper : Singleton<CloudServicesWrapper>, ICloudEvent
     private static bool TryCount(string text, string operation, out int count)
     {
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out count)) return true;
-        Log.Warning("CloudServicesWrapper::" + operation + ": the count '" + text + "' is not a number");
+        Log.Warning("CloudServicesWrapper::" + operation + ": the count '" + Log.Outside(text) + "' is not a number");
         return false;
     }
 

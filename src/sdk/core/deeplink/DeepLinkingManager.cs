@@ -10,7 +10,8 @@ namespace Marloworks.DeepLinking;
 /// The deep-link router. A link (scheme://authority/route?key=value&amp;...) that is among the enabled links is handed to
 /// the controller registered for its scheme and authority: to the first of its operations declared for the route, with
 /// the query values converted to the operation's parameters by name (numbers in the invariant culture, arrays split at
-/// ";", enumerations by name or number). Problems go to the SDK debugging log and drop the link or leave the argument at
+/// ";", enumerations by name or number, fractional numbers only when finite). Link text in a log line is capped and
+/// escaped (<see cref="Log.Outside"/>). Problems go to the SDK debugging log and drop the link or leave the argument at
 /// its default; nothing reaches the player and nothing is thrown.
 /// </summary>
 public class DeepLinkingManager : Singleton<DeepLinkingManager>
@@ -116,7 +117,7 @@ public class DeepLinkingManager : Singleton<DeepLinkingManager>
         try { Route(_url); }
         catch (Exception e)
         {
-            Problem("[DeepLinking] Error! The link could not be handled: " + e.GetType().Name + ": " + e.Message);
+            Problem("[DeepLinking] Error! The link could not be handled: " + e.GetType().Name + ": " + Log.Outside(e.Message));
         }
     }
 
@@ -141,7 +142,7 @@ public class DeepLinkingManager : Singleton<DeepLinkingManager>
 
         if (!uri.TryParseQueryString(out var query, out var repeated))
         {
-            Problem("[DeepLinking] Error! The link repeats the query key '" + repeated + "'; it is ignored");
+            Problem("[DeepLinking] Error! The link repeats the query key '" + Log.Outside(repeated) + "'; it is ignored");
             return;
         }
         var parameters = target.method.GetParameters();
@@ -154,7 +155,7 @@ public class DeepLinkingManager : Singleton<DeepLinkingManager>
         catch (TargetInvocationException e)
         {
             var inner = e.InnerException ?? e;
-            Problem("[DeepLinking] Error! The route '" + path + "' failed: " + inner.GetType().Name + ": " + inner.Message);
+            Problem("[DeepLinking] Error! The route '" + Log.Outside(path) + "' failed: " + inner.GetType().Name + ": " + Log.Outside(inner.Message));
         }
     }
 
@@ -168,7 +169,7 @@ public class DeepLinkingManager : Singleton<DeepLinkingManager>
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException or NotSupportedException)
         {
-            Problem(string.Format(CultureInfo.InvariantCulture, "[DeepLinking] Error! Provided parameter {0} cannot be converted to {1}. \nFull message: {2}", parameter.Name, type, e.Message));
+            Problem(string.Format(CultureInfo.InvariantCulture, "[DeepLinking] Error! Provided parameter {0} cannot be converted to {1}. \nFull message: {2}", parameter.Name, type, Log.Outside(e.Message)));
             return DefaultOf(type);
         }
     }
@@ -189,6 +190,14 @@ public class DeepLinkingManager : Singleton<DeepLinkingManager>
         {
             if (!Enum.TryParse(target, value, false, out var member)) throw new FormatException("'" + value + "' is not a member of " + target.Name);
             return member;
+        }
+        if (target == typeof(double) || target == typeof(float))
+        {
+            // "NaN", "Infinity" and a number too large for the type all read as a value no route can use.
+            double number = System.Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            if (!double.IsFinite(number) || (target == typeof(float) && !float.IsFinite((float)number)))
+                throw new FormatException("'" + value + "' is not a finite number");
+            return target == typeof(float) ? (float)number : number;
         }
         if (target == typeof(string)) return value;
         if (target == typeof(Guid) || target == typeof(DateTime) || target == typeof(TimeSpan))

@@ -14,7 +14,7 @@ public static partial class UriExtensions
     public static IReadOnlyDictionary<string, string> ParseQueryString(this Uri _uri)
     {
         TryParseQueryString(_uri, out var pairs, out var repeated);
-        if (repeated != null) Log.Warning("UriExtensions::ParseQueryString: the key '" + repeated + "' appears more than once; its first value is kept");
+        if (repeated != null) Log.Warning("UriExtensions::ParseQueryString: the key '" + Log.Outside(repeated) + "' appears more than once; its first value is kept");
         return pairs;
     }
 

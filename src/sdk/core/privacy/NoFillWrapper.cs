@@ -27,7 +27,7 @@ public class NoFillWrapper : AdService
         float now = (float)Time.RealSinceStartup;
         if (now > nextEventAvailableAt && eventsPerSession < MAX_EVENTS_PER_SESSION)
         {
-            Log.Info("NoFillWrapper::ShowAd Tracking event No Fill for '" + _ad?.ad_location?.keyword.keyword + "' location");
+            Log.Info("NoFillWrapper::ShowAd Tracking event No Fill for '" + Log.Outside(_ad?.ad_location?.keyword.keyword) + "' location");
             nextEventAvailableAt = now + EVENT_TIMEOUT;
             eventsPerSession++;
         }

@@ -34,7 +34,7 @@ public class GetSnapshotsResponse : BaseResponse
     {
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var d)) return d;
         if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out d)) return d;
-        Log.Warning("GetSnapshotsResponse::GetGameSnapshots: the creation date of '" + name + "' is not a date: '" + text + "'");
+        Log.Warning("GetSnapshotsResponse::GetGameSnapshots: the creation date of '" + Log.Outside(name) + "' is not a date: '" + Log.Outside(text) + "'");
         return DateTime.MinValue;
     }
 }

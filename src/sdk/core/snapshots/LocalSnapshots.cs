@@ -89,7 +89,7 @@ internal static class LocalSnapshots
     {
         if (!SnapshotFolders.IsStrictlyInside(_snapshot.path, snapshots_folder_path) || !Directory.Exists(_snapshot.path))
         {
-            Log.Warning("GameSnapshotController::LoadLocal: no snapshot folder for '" + _snapshot.name + "'");
+            Log.Warning("GameSnapshotController::LoadLocal: no snapshot folder for '" + Log.Outside(_snapshot.name) + "'");
             RaiseMessage("Failed loading '" + _snapshot.name + "' snapshot. Path doesn't exist.", Message.Type.Warning);
             return;
         }
@@ -100,7 +100,7 @@ internal static class LocalSnapshots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("GameSnapshotController::LoadLocal: cannot read '" + _snapshot.name + "': " + e.Message);
+            Log.Error("GameSnapshotController::LoadLocal: cannot read '" + Log.Outside(_snapshot.name) + "': " + e.Message);
             RaiseMessage("Failed to load '" + _snapshot.name + "'", Message.Type.Error);
             SnapshotStaging.Remove(staged);
             return;

@@ -93,7 +93,7 @@ internal static class OnlineSnapshots
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Failed creating online snapshot '" + name + "'. Message: " + e.Message);
+            Log.Error("Failed creating online snapshot '" + Log.Outside(name) + "'. Message: " + Log.Outside(e.Message));
             RaiseMessage("Failed creating snapshot. Check console for details.", Message.Type.Error);
         }
         finally
@@ -149,7 +149,7 @@ internal static class OnlineSnapshots
             {
                 if (!IsAllowedDownload(url))
                 {
-                    Log.Warning("GameSnapshotController::LoadOnline: '" + snapshot.name + "' is not on an allowed download host; nothing is downloaded");
+                    Log.Warning("GameSnapshotController::LoadOnline: '" + Log.Outside(snapshot.name) + "' is not on an allowed download host; nothing is downloaded");
                     RaiseMessage("The snapshot's address is not an allowed download host.", Message.Type.Error);
                     return;
                 }
@@ -244,7 +244,7 @@ internal static class OnlineSnapshots
     private static bool Failed(WebRequest request) => request.Result != WebRequestResult.Success || request.ResponseCode is >= 300 and < 400;
 
     private static string DescribeFailure(WebRequest request) =>
-        request.Result == WebRequestResult.Success ? "HTTP " + request.ResponseCode + " (a redirect, not followed)" : request.Error;
+        request.Result == WebRequestResult.Success ? "HTTP " + request.ResponseCode + " (a redirect, not followed)" : Log.Outside(request.Error);
 
     private static T? Read<T>(WebRequest request, string what) where T : class
     {

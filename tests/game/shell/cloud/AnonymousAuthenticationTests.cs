@@ -267,4 +267,17 @@ public sealed class AnonymousAuthenticationTests : IDisposable
         Assert.Equal(name, eventName);
         Assert.Equal(competitions, Describe(parsed));
     }
+
+    [Fact]
+    public void A_document_entry_with_a_forged_line_is_logged_on_one_capped_line()
+    {
+        using var log = new Glam.Game.Tests.Content.WarningLog();
+        var entry = "Gala;1_x\n[Error] forged\u202E" + new string('z', 5000);
+        Assert.False(AnonymousAuthentication.TryParseEventEntry(entry, 0, out _, out _));
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("AnonymousAuthentication::TryParseEventEntry: \"Gala;1_x\\n[Error] forged\\u202Ezzz", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\u202E', line);
+        Assert.True(line.Length < 600, "the line is " + line.Length + " characters");
+    }
 }

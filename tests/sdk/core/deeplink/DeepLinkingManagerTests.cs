@@ -111,6 +111,11 @@ public sealed class DeepLinkingManagerTests : IDisposable
     [InlineData("not a link", null)]
     [InlineData("glam://shop/open?ids=&discount=2", "open  2 Hats  False 0")]
     [InlineData("glam://shop/open?shelf=2&discount=abc", "open  0 Bags  False 0")]
+    [InlineData("glam://shop/open?discount=NaN&gift=true", "open  0 Hats  True 0")]
+    [InlineData("glam://shop/open?discount=Infinity&gift=true", "open  0 Hats  True 0")]
+    [InlineData("glam://shop/open?discount=-Infinity&gift=true", "open  0 Hats  True 0")]
+    [InlineData("glam://shop/open?discount=1e400&gift=true", "open  0 Hats  True 0")]
+    [InlineData("glam://shop/open?discount=-2.5e3&gift=true", "open  -2500 Hats  True 0")]
     public void Links_are_routed_only_when_listed_and_served(string url, string? call)
     {
         using var run = new TestRun(_root);
@@ -140,6 +145,26 @@ public sealed class DeepLinkingManagerTests : IDisposable
         Assert.StartsWith("[DeepLinking] Error! Provided parameter ids cannot be converted to System.Int32[]. \nFull message: ", logged[5]);
         Assert.All(logged, l => Assert.Contains(l, run.LogSnapshot()));
         Assert.Contains(SDKDebugServiceDeepLinking, ContentSDKDebugging.activated_debug_services);
+    }
+
+    [Fact]
+    public void A_link_with_a_forged_line_and_a_huge_value_logs_one_capped_line()
+    {
+        using var run = new TestRun(_root);
+        var (_, shop) = Start();
+        int before = ContentSDKDebugging.logQueue.Count;
+        DeepLinkSource.Open("glam://shop/open?discount=1%0A[Error] forged%0D%09" + new string('a', 100_000) + "&gift=true");
+
+        Assert.Equal(new[] { "open  0 Hats  True 0" }, shop.Calls);
+        var logged = ContentSDKDebugging.logQueue.Take(ContentSDKDebugging.logQueue.Count - before).Select(l => l.message).ToArray();
+        var line = Assert.Single(logged);
+        Assert.StartsWith("[DeepLinking] Error! Provided parameter discount cannot be converted to System.Double. \nFull message: ", line);
+        var quoted = line[line.IndexOf("Full message: ", StringComparison.Ordinal)..];
+        Assert.Contains("1\\n[Error] forged\\r\\taaa", quoted);
+        Assert.DoesNotContain('\n', quoted);
+        Assert.EndsWith("…", quoted);
+        Assert.True(line.Length < 400, "the line is " + line.Length + " characters");
+        Assert.Contains(line, run.LogSnapshot());
     }
 
     private static readonly Utils.Debug.SDKDebug.ServiceName SDKDebugServiceDeepLinking = Utils.Debug.SDKDebug.ServiceName.DeepLinking;
