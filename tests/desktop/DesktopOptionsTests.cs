@@ -26,6 +26,8 @@ public class DesktopOptionsTests
         Assert.Equal("gpu.png", DesktopOptions.Parse(["--render-check", "gpu.png"]).RenderCheckFile);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
+        foreach (var link in new[] { "", " ", "-", "shop/open", "glam://shop\n[error] x" }) // checked when the game starts, not here
+            Assert.Equal((link, null), (DesktopOptions.Parse(["--deeplink", link, "--headless"]).DeepLink, DesktopOptions.Parse(["--deeplink", link]).Error));
     }
 
     [Theory]
@@ -42,7 +44,6 @@ public class DesktopOptionsTests
     [InlineData("--render-check", "a.png --headless", "--render-check draws on the window's GPU")]
     [InlineData("--render-check", "a.png --screenshot b.png", "cannot be combined")]
     [InlineData("--deeplink", "", "--deeplink needs a link")]
-    [InlineData("--deeplink", "shop/open", "is not an absolute link")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };
