@@ -19,6 +19,7 @@ public static class Program
         if (dataFolder == null) return AnotherCopy(options);
 
         if (options.ReseedCloud) return CloudSeed.Run(options);
+        using var network = MachineNetwork.Watch();
 
         // The game reads the pictures and sounds the build made; without them the first run makes them while the intro
         // plays (on the fake clock, at once).

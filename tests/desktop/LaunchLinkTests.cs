@@ -1,3 +1,4 @@
+using Glam.Engine;
 using Marloworks.DeepLinking;
 
 namespace Glam.Desktop.Tests;
@@ -11,14 +12,22 @@ public sealed class LaunchLinkTests : IDisposable
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
-    private (int Code, string Err) Main(params string[] args)
+    /// <summary>Runs the program headless on the test's folder; gives its exit code and the log's lines.</summary>
+    private (int Code, List<(string Text, LogLevel Level)> Log) Main(params string[] args)
     {
         var (oldOut, oldErr) = (Console.Out, Console.Error);
-        var err = new StringWriter();
+        var lines = new List<(string, LogLevel)>();
+        void Capture(string text, string _, LogLevel level) { lock (lines) lines.Add((text, level)); }
         Console.SetOut(new StringWriter());
-        Console.SetError(err);
-        try { return (Program.Main(["--headless", "--data-dir", _dir, "--no-generate", .. args]), err.ToString()); }
-        finally { Console.SetOut(oldOut); Console.SetError(oldErr); }
+        Console.SetError(new StringWriter());
+        Glam.Engine.Log.MessageReceived += Capture;
+        try { return (Program.Main(["--headless", "--data-dir", _dir, "--no-generate", .. args]), lines); }
+        finally
+        {
+            Glam.Engine.Log.MessageReceived -= Capture;
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
     }
 
     [Fact]
@@ -44,14 +53,15 @@ public sealed class LaunchLinkTests : IDisposable
         Directory.CreateDirectory(_dir);
         File.WriteAllText(script, "wait-until-scene MainMap 60\n");
 
-        var (code, err) = Main("--script", script, "--deeplink", link);
+        var (code, log) = Main("--script", script, "--deeplink", link);
 
-        Assert.True(code == 0, err);
-        var lines = err.Split('\n');
-        var dropped = Assert.Single(lines, l => l.Contains("LaunchLink:"));
-        Assert.StartsWith("[warning] LaunchLink: the --deeplink link " + why + ", the game starts without it: '", dropped);
-        Assert.True(dropped.Length < 400, "the line is capped: " + dropped.Length + " characters");
-        Assert.DoesNotContain(lines, l => l.Contains("forged") && l != dropped);
+        Assert.True(code == 0, string.Join("\n", log.Select(l => l.Text)));
+        var dropped = Assert.Single(log, l => l.Text.Contains("LaunchLink:"));
+        Assert.Equal(LogLevel.Warning, dropped.Level);
+        Assert.StartsWith("LaunchLink: the --deeplink link " + why + ", the game starts without it: '", dropped.Text);
+        Assert.True(dropped.Text.Length < 400, "the line is capped: " + dropped.Text.Length + " characters");
+        Assert.DoesNotContain(dropped.Text, c => char.IsControl(c));
+        Assert.DoesNotContain(log, l => l.Text.Contains("forged") && l != dropped);
         Assert.Equal("", DeepLinkSource.LaunchUrl);
     }
 }
