@@ -13,6 +13,7 @@ internal sealed class MachineNetwork : IDisposable
 {
     private readonly object _lock = new();
     private bool _stopped;
+    private bool? _last;
 
     private MachineNetwork() { }
 
@@ -42,7 +43,11 @@ internal sealed class MachineNetwork : IDisposable
         }
         lock (_lock)
         {
-            if (!_stopped) NetworkStatus.ReportMachine(online);
+            if (_stopped) return;
+            // One line when the network goes or comes back; a machine that starts online says nothing.
+            if (online != _last && (_last != null || !online)) Log.Info("MachineNetwork: " + (online ? "the machine has a network again" : "the machine has no network"));
+            _last = online;
+            NetworkStatus.ReportMachine(online);
         }
     }
 
