@@ -57,6 +57,7 @@ public class DesktopOptionsTests
     [InlineData("--size", "huge")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--bogus", null)]
+    [InlineData("--deeplink", null)] // a link with no value; a bad link itself starts the game
     public void The_program_exits_2_on_a_bad_command_line(string option, string? value)
     {
         var err = new StringWriter();
