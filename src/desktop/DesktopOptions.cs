@@ -26,7 +26,7 @@ public sealed class DesktopOptions
     public bool ReseedCloud { get; private set; }
     /// <summary>Make no pictures or sounds at start-up; what was not made before shows as stand-ins.</summary>
     public bool NoGenerate { get; private set; }
-    /// <summary>A link that opens the game, handed to the deep-link router on the first frame.</summary>
+    /// <summary>A link that opens the game, handed to the deep-link router on the first frame; as given, maybe empty or malformed.</summary>
     public string? DeepLink { get; private set; }
     /// <summary>A JSON file of the game's addresses and switches (see the README's settings table), or null.</summary>
     public string? SettingsFile { get; private set; }
@@ -116,9 +116,9 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(Scene)) return "--scene needs a scene name";
                     break;
                 case "--deeplink":
+                    // Only a missing value is an option error: the link's text is checked when the game starts (see LaunchLink).
                     DeepLink = Value();
-                    if (string.IsNullOrWhiteSpace(DeepLink)) return "--deeplink needs a link, e.g. --deeplink marloworks://mylink/route?key=value";
-                    if (!Uri.TryCreate(DeepLink, UriKind.Absolute, out _)) return "--deeplink '" + DeepLink + "' is not an absolute link (scheme://authority/route)";
+                    if (DeepLink == null) return "--deeplink needs a link, e.g. --deeplink marloworks://mylink/route?key=value";
                     break;
                 case "--script":
                     ScriptFile = Value();

@@ -15,7 +15,12 @@ public static class Program
         if (options.Error != null) return Refuse(options.Error);
         if (ApplySettings(options) is { } settingsError) return Refuse(settingsError);
 
+        // One game per data folder: taken before anything reads the folder, held until the program exits.
+        using var dataFolder = DataFolderLock.Take(DataRoot(options));
+        if (dataFolder == null) return AnotherCopy(options);
+
         if (options.ReseedCloud) return CloudSeed.Run(options);
+        using var network = MachineNetwork.Watch();
 
         // The game reads the pictures and sounds the build made; without them the first run makes them while the intro
         // plays (on the fake clock, at once).
@@ -55,6 +60,17 @@ public static class Program
     {
         context.Cancel = true;
         MainThread.Post(Application.Quit);
+    }
+
+    /// <summary>The exit code when another copy of the game holds the data folder.</summary>
+    public const int FolderInUse = 3;
+
+    private static string DataRoot(DesktopOptions options) => options.DataDir ?? Application.DefaultDataRoot;
+
+    private static int AnotherCopy(DesktopOptions options)
+    {
+        Console.Error.WriteLine("Glam.Desktop: another copy of the game is using " + Path.GetFullPath(DataRoot(options)));
+        return FolderInUse;
     }
 
     private static int Refuse(string error)

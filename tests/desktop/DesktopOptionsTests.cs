@@ -28,6 +28,8 @@ public class DesktopOptionsTests
         Assert.Contains("--settings FILE", DesktopOptions.Usage);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
+        foreach (var link in new[] { "", " ", "-", "shop/open", "glam://shop\n[error] x" }) // checked when the game starts, not here
+            Assert.Equal((link, null), (DesktopOptions.Parse(["--deeplink", link, "--headless"]).DeepLink, DesktopOptions.Parse(["--deeplink", link]).Error));
     }
 
     [Theory]
@@ -46,7 +48,6 @@ public class DesktopOptionsTests
     [InlineData("--settings", "", "--settings needs a file name")]
     [InlineData("--settings", "--headless", "--settings needs a file name")]
     [InlineData("--deeplink", "", "--deeplink needs a link")]
-    [InlineData("--deeplink", "shop/open", "is not an absolute link")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };
@@ -60,6 +61,7 @@ public class DesktopOptionsTests
     [InlineData("--size", "huge")]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--bogus", null)]
+    [InlineData("--deeplink", null)] // a link with no value; a bad link itself starts the game
     public void The_program_exits_2_on_a_bad_command_line(string option, string? value)
     {
         var err = new StringWriter();

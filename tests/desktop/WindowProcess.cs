@@ -14,7 +14,27 @@ internal static class WindowProcess
     /// <summary>The program beside the tests (the project reference copies it here).</summary>
     private static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Glam.Desktop.dll");
 
-    public static (int Code, string Out, string Err) Run(params string[] args)
+    public static (int Code, string Out, string Err) Run(params string[] args) => Run(window: true, args);
+
+    /// <summary>Runs the program to its end and gives its exit code and output; see <see cref="Start"/> for <paramref name="window"/>.</summary>
+    public static (int Code, string Out, string Err) Run(bool window, params string[] args)
+    {
+        using var p = Start(window, args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeLimit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException("the program did not exit within " + TimeLimit.TotalSeconds + " s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the built program with its output redirected: under xvfb-run when <paramref name="window"/> and it exists, else as
+    /// a plain process (for --headless, or a run that ends before it opens a window); the caller reads and waits.</summary>
+    public static Process Start(bool window, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -24,7 +44,7 @@ internal static class WindowProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (XvfbRun != null)
+        if (window && XvfbRun != null)
         {
             start.FileName = XvfbRun;
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
@@ -32,18 +52,7 @@ internal static class WindowProcess
         else start.FileName = dotnet;
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
-
-        using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeLimit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException("the window program did not exit within " + TimeLimit.TotalSeconds + " s: " + string.Join(' ', args));
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
     }
 
     private static string? FindOnPath(string name)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Glam.Engine;
@@ -156,7 +157,8 @@ public sealed class WebRequest : IDisposable
             int timeout = TimeoutSeconds;
             bool follow = FollowRedirects;
             long maxBytes = MaxResponseBytes;
-            _ = Task.Run(() => RunAsync(uri, timeout, follow, maxBytes));
+            int run = NetworkStatus.CurrentRun;
+            _ = Task.Run(() => RunAsync(uri, timeout, follow, maxBytes, run));
         }
         return op;
     }
@@ -172,7 +174,7 @@ public sealed class WebRequest : IDisposable
 
     public void Dispose() => Abort();
 
-    private async Task RunAsync(Uri uri, int timeoutSeconds, bool followRedirects, long maxBytes)
+    private async Task RunAsync(Uri uri, int timeoutSeconds, bool followRedirects, long maxBytes, int run)
     {
         using var timeout = timeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(timeoutSeconds)) : null;
         using var linked = timeout != null ? CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, timeout.Token) : null;
@@ -192,10 +194,12 @@ public sealed class WebRequest : IDisposable
             }
             catch (Exception e)
             {
+                if (CouldNotConnect(e)) NetworkStatus.RequestCouldNotConnect(run);
                 Finish(WebRequestResult.ConnectionError, Describe(e));
                 return;
             }
 
+            NetworkStatus.RequestAnswered(run);
             ResponseCode = (long)response.StatusCode;
             var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
             foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
@@ -283,6 +287,14 @@ public sealed class WebRequest : IDisposable
 
     private string CancelReason(CancellationTokenSource? timeout, int seconds) =>
         _aborted ? "request aborted" : timeout != null && timeout.IsCancellationRequested ? $"request timed out after {seconds} s" : "request cancelled";
+
+    /// <summary>The network itself failed: the name did not resolve, or the network or the host could not be reached. A
+    /// refused connection is not one (the host answered), nor a refused certificate, a time-out or an unreadable reply.</summary>
+    private static bool CouldNotConnect(Exception e) => e is HttpRequestException { HttpRequestError: var error } http
+        && (error == HttpRequestError.NameResolutionError || error == HttpRequestError.ConnectionError && http.InnerException is SocketException
+        {
+            SocketErrorCode: SocketError.NetworkUnreachable or SocketError.NetworkDown or SocketError.HostUnreachable or SocketError.HostDown or SocketError.TimedOut
+        });
 
     private static string Describe(Exception e)
     {

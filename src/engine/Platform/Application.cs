@@ -28,8 +28,14 @@ public static class Application
         while (!culture.IsNeutralCulture && !Equals(culture.Parent, CultureInfo.InvariantCulture) && !Equals(culture, CultureInfo.InvariantCulture)) culture = culture.Parent;
         return Equals(culture, CultureInfo.InvariantCulture) ? "English" : culture.EnglishName;
     }
-    /// <summary>Whether the network can be reached; tests and the options may set it.</summary>
-    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    /// <summary>Whether the network can be reached: what <see cref="NetworkStatus"/> sees of the machine and the game's requests.
+    /// Setting it (tests do) fixes the answer for the rest of the run.</summary>
+    public static NetworkReachability InternetReachability
+    {
+        get => _fixedReachability ?? NetworkStatus.Reachability;
+        set => _fixedReachability = value;
+    }
+    private static NetworkReachability? _fixedReachability;
     /// <summary>Frames per second the window aims for; 0 or less: the host's default.</summary>
     public static int TargetFrameRate { get; set; } = 60;
     public static bool IsPaused { get; internal set; }
@@ -82,7 +88,8 @@ public static class Application
         Quitting = null;
         QuitRequested = null;
         TargetFrameRate = 60;
-        InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        _fixedReachability = null;
+        NetworkStatus.ResetForRun();
     }
 
     internal static void SetQuitHandler(Action handler) => QuitRequested = handler;
