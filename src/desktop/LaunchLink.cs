@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Glam.Engine;
 using Marloworks.DeepLinking;
 
@@ -20,7 +18,7 @@ internal static class LaunchLink
         if (url == null) return;
         var refusal = WhyRefused(url);
         if (refusal == null) MainThread.Post(() => DeepLinkSource.Open(url));
-        else MainThread.Post(() => Log.Warning("LaunchLink: the --deeplink link " + refusal + ", the game starts without it: '" + Outside(url) + "'"));
+        else MainThread.Post(() => Log.Warning("LaunchLink: the --deeplink link " + refusal + ", the game starts without it: '" + Log.Outside(url) + "'"));
     }
 
     /// <summary>Why the link is not handed on, or null when it is.</summary>
@@ -31,21 +29,5 @@ internal static class LaunchLink
         if (url.Any(char.IsControl)) return "holds control characters";
         if (!Uri.TryCreate(url, UriKind.Absolute, out _)) return "is not an absolute link (scheme://authority/route)";
         return null;
-    }
-
-    /// <summary>The link as the line shows it: at most 200 characters, control and format characters escaped.</summary>
-    private static string Outside(string text)
-    {
-        var shown = new StringBuilder();
-        foreach (var c in text)
-        {
-            var category = char.GetUnicodeCategory(c);
-            var piece = category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate
-                ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString();
-            if (shown.Length + piece.Length > 200) return shown.Append('…').ToString();
-            shown.Append(piece);
-        }
-        return shown.ToString();
     }
 }
