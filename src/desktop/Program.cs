@@ -55,10 +55,17 @@ public static class Program
         return 2;
     }
 
+    private static int NoScreen(string why)
+    {
+        Console.Error.WriteLine(ScreenCheck.NoScreenLine(why));
+        return ScreenCheck.NoScreenCode;
+    }
+
     // Kept apart so the headless path never touches the window's framework.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(DesktopOptions options, string scene, Script? script)
     {
+        if (ScreenCheck.Missing(Environment.GetEnvironmentVariable) is { } why) return NoScreen(why);
         using var game = new DesktopGame(options, scene, script);
         game.Run();
         return game.ExitCode;

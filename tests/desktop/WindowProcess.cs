@@ -16,14 +16,7 @@ internal static class WindowProcess
 
     public static (int Code, string Out, string Err) Run(params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var (start, dotnet) = NewStart();
         if (XvfbRun != null)
         {
             start.FileName = XvfbRun;
@@ -32,15 +25,43 @@ internal static class WindowProcess
         else start.FileName = dotnet;
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
+        return WaitFor(start, TimeLimit, args);
+    }
 
+    /// <summary>The program started straight (no xvfb-run) with every way to reach a display taken from its environment.</summary>
+    public static (int Code, string Out, string Err) RunWithoutDisplay(TimeSpan limit, params string[] args)
+    {
+        var (start, dotnet) = NewStart();
+        start.FileName = dotnet;
+        foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER" }) start.Environment.Remove(name);
+        start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return WaitFor(start, limit, args);
+    }
+
+    private static (ProcessStartInfo Start, string Dotnet) NewStart()
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        return (start, dotnet);
+    }
+
+    private static (int Code, string Out, string Err) WaitFor(ProcessStartInfo start, TimeSpan limit, string[] args)
+    {
         using var p = Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeLimit))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
-            throw new TimeoutException("the window program did not exit within " + TimeLimit.TotalSeconds + " s: " + string.Join(' ', args));
+            throw new TimeoutException("the window program did not exit within " + limit.TotalSeconds + " s: " + string.Join(' ', args));
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.Result, stderr.Result);
