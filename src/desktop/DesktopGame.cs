@@ -59,6 +59,7 @@ public sealed class DesktopGame : FrameworkGame
     protected override void Initialize()
     {
         base.Initialize();
+        if (RefuseWithoutScreen()) return;
         var (w, h) = BackBufferSize();
         _loop = HostApi.StartRun(headless: false, _options.DataDir ?? Application.DefaultDataRoot, w, h, () => _pacer.Now, Exit);
         LaunchLink.HandOnFirstFrame(_options.DeepLink);
@@ -78,6 +79,15 @@ public sealed class DesktopGame : FrameworkGame
         if (_script != null) _runner = new ScriptRunner(_script, new WindowScriptHost(_drawList));
         SceneManager.LoadScene(_startScene);
         _lastFrameTime = _pacer.Now;
+    }
+
+    /// <summary>A window the library could open on no display shows nothing: say so and exit before the game starts.</summary>
+    private bool RefuseWithoutScreen()
+    {
+        if (!OperatingSystem.IsLinux() || ScreenCheck.DriverShowsNothing(Environment.GetEnvironmentVariable) is not { } why) return false;
+        Console.Error.WriteLine(ScreenCheck.NoScreenLine(why));
+        Finish(ScreenCheck.NoScreenCode);
+        return true;
     }
 
     /// <summary>Starts the game's audio once the window exists; a machine without a sound device goes on silently.</summary>

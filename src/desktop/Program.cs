@@ -14,6 +14,8 @@ public static class Program
         if (options.ShowHelp) { Console.WriteLine(DesktopOptions.Usage); return 0; }
         if (options.Error != null) return Refuse(options.Error);
         if (ApplySettings(options) is { } settingsError) return Refuse(settingsError);
+        // A window needs a screen: without one, say how to run and touch nothing.
+        if (!options.Headless && !options.ReseedCloud && ScreenCheck.Missing(Environment.GetEnvironmentVariable) is { } why) return NoScreen(why);
 
         // One game per data folder: taken before anything reads the folder, held until the program exits.
         using var dataFolder = DataFolderLock.Take(DataRoot(options));
@@ -78,6 +80,12 @@ public static class Program
         Console.Error.WriteLine("Glam.Desktop: " + error);
         Console.Error.WriteLine(DesktopOptions.Usage);
         return 2;
+    }
+
+    private static int NoScreen(string why)
+    {
+        Console.Error.WriteLine(ScreenCheck.NoScreenLine(why));
+        return ScreenCheck.NoScreenCode;
     }
 
     // Kept apart so the headless path never touches the window's framework.

@@ -18,10 +18,11 @@ public sealed class DataFolderLockTests : IDisposable
         using var first = StartGameAndWaitUntilItRuns();
         try
         {
-            // The headless game, the window (turned away before it opens one) and the reseed command.
-            foreach (var second in new[] { new[] { "--headless", "--frames", "3" }, ["--frames", "3"], ["--reseed-cloud"] })
+            // The headless game, the window (on a screen, turned away before it opens one) and the reseed command.
+            foreach (var (window, second) in new[] { (false, new[] { "--headless", "--frames", "3" }), (true, ["--frames", "3"]), (false, ["--reseed-cloud"]) })
             {
-                var (code, stdout, stderr) = Run(second);
+                if (window && !WindowProcess.Available) continue; // no screen here: the window copy cannot be tried
+                var (code, stdout, stderr) = Run(window, second);
                 Assert.Equal(Program.FolderInUse, code);
                 Assert.Equal("Glam.Desktop: another copy of the game is using " + _root + Environment.NewLine, stderr);
                 Assert.Equal("", stdout);
@@ -34,7 +35,7 @@ public sealed class DataFolderLockTests : IDisposable
             first.WaitForExit();
         }
 
-        var (after, _, afterErr) = Run("--headless", "--frames", "3", "--no-generate");
+        var (after, _, afterErr) = Run(false, "--headless", "--frames", "3", "--no-generate");
         Assert.True(after == 0, afterErr);
         Assert.DoesNotContain("another copy", afterErr);
         Assert.True(File.Exists(Path.Combine(_root, "data", "saved_data.json")), "the new start opened the folder");
@@ -57,5 +58,5 @@ public sealed class DataFolderLockTests : IDisposable
         return p;
     }
 
-    private (int Code, string Out, string Err) Run(params string[] args) => WindowProcess.Run(window: false, [.. args, "--data-dir", _root]);
+    private (int Code, string Out, string Err) Run(bool window, params string[] args) => WindowProcess.Run(window, [.. args, "--data-dir", _root]);
 }

@@ -17,33 +17,13 @@ internal static class WindowProcess
     public static (int Code, string Out, string Err) Run(params string[] args) => Run(window: true, args);
 
     /// <summary>Runs the program to its end and gives its exit code and output; see <see cref="Start"/> for <paramref name="window"/>.</summary>
-    public static (int Code, string Out, string Err) Run(bool window, params string[] args)
-    {
-        using var p = Start(window, args);
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeLimit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            throw new TimeoutException("the program did not exit within " + TimeLimit.TotalSeconds + " s: " + string.Join(' ', args));
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    public static (int Code, string Out, string Err) Run(bool window, params string[] args) => WaitFor(Start(window, args), TimeLimit, args);
 
     /// <summary>Starts the built program with its output redirected: under xvfb-run when <paramref name="window"/> and it exists, else as
     /// a plain process (for --headless, or a run that ends before it opens a window); the caller reads and waits.</summary>
     public static Process Start(bool window, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var start = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var (start, dotnet) = NewStart();
         if (window && XvfbRun != null)
         {
             start.FileName = XvfbRun;
@@ -53,6 +33,46 @@ internal static class WindowProcess
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName);
+    }
+
+    /// <summary>The program started straight (no xvfb-run) with every way to reach a display taken from its environment.</summary>
+    public static (int Code, string Out, string Err) RunWithoutDisplay(TimeSpan limit, params string[] args)
+    {
+        var (start, dotnet) = NewStart();
+        start.FileName = dotnet;
+        foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER" }) start.Environment.Remove(name);
+        start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return WaitFor(Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName), limit, args);
+    }
+
+    private static (ProcessStartInfo Start, string Dotnet) NewStart()
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        return (start, dotnet);
+    }
+
+    /// <summary>Waits for a started program to end within the limit (killing it past that) and gives its exit code and output.</summary>
+    private static (int Code, string Out, string Err) WaitFor(Process started, TimeSpan limit, string[] args)
+    {
+        using var p = started;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException("the program did not exit within " + limit.TotalSeconds + " s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
     private static string? FindOnPath(string name)

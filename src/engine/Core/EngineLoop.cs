@@ -4,7 +4,7 @@ namespace Glam.Engine;
 /// The frame loop. A host (the window or the headless host) creates one and calls <see cref="Frame"/> once a frame.
 /// <para>Order of a frame: time advances; posted main-thread work runs; input is read; pending Start calls;
 /// fixed steps (<see cref="IFixedUpdate"/>, then routines waiting for a fixed step); pointer events; <see cref="IUpdate"/>;
-/// routines; tweens; <see cref="ILateUpdate"/>; layout; drawing; routines waiting for the end of the frame; destroys;
+/// routines; the back key's claim (<see cref="BackKey"/>); tweens; <see cref="ILateUpdate"/>; layout; drawing; routines waiting for the end of the frame; destroys;
 /// scene loads.</para>
 /// Objects and components created or destroyed during a frame join or leave the per-frame lists between frames,
 /// so nothing changes under a loop that is walking a list.
@@ -63,6 +63,7 @@ public sealed class EngineLoop
             catch (Exception e) { Log.Error(c.GetType().Name + "::Update: " + e.GetType().Name + ": " + e.Message + "\n" + e.StackTrace); }
         }
         StepRoutines(RoutinePhase.Frame);
+        BackKey.AnswerClaim();
         Tweens.Tick(Time.Delta, Time.UnscaledDelta);
         Invoke(AfterRoutines);
         for (int i = 0, n = _lateUpdates.Count; i < n; i++)

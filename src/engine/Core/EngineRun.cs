@@ -15,6 +15,7 @@ internal static class EngineRun
         SceneManager.Reset(keepRegistry: true);
         SingletonRun.Reset();
         Input.Reset();
+        BackKey.Reset();
         EventSystem.Reset();
         Tweens.Reset();
         Canvas.ResetAll();

@@ -4,7 +4,8 @@ namespace Glam.Engine;
 
 /// <summary>
 /// The loaded scenes as JSON, for scripts and bug reports: each object's name, active flags, rectangle in window pixels
-/// (origin top-left; UI objects only), text and children.
+/// (origin top-left; UI objects, and world objects with a renderer or collider as the camera that draws them shows
+/// them), text and children.
 /// </summary>
 public static class SceneDump
 {
@@ -63,22 +64,24 @@ public static class SceneDump
         w.WriteString("name", obj.Name);
         w.WriteBoolean("activeSelf", obj.ActiveSelf);
         w.WriteBoolean("activeInHierarchy", obj.ActiveInHierarchy);
-        if (obj.Transform is RectTransform rt)
-        {
-            var r = WindowRect(rt);
-            w.WriteStartObject("rect");
-            w.WriteNumber("x", Round(r.X));
-            w.WriteNumber("y", Round(r.Y));
-            w.WriteNumber("width", Round(r.Width));
-            w.WriteNumber("height", Round(r.Height));
-            w.WriteEndObject();
-        }
+        if (obj.Transform is RectTransform rt) WriteRect(w, WindowRect(rt));
+        else if (WorldSystem.ScreenRectOf(obj) is { } s) WriteRect(w, new RectF(s.X, Screen.Height - s.YMax, s.Width, s.Height));
         var text = obj.GetComponent<Text>();
         if (text != null) w.WriteString("text", text.Value);
         w.WriteStartArray("children");
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) WriteObject(w, t.GetChild(i).Object);
         w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void WriteRect(Utf8JsonWriter w, RectF r)
+    {
+        w.WriteStartObject("rect");
+        w.WriteNumber("x", Round(r.X));
+        w.WriteNumber("y", Round(r.Y));
+        w.WriteNumber("width", Round(r.Width));
+        w.WriteNumber("height", Round(r.Height));
         w.WriteEndObject();
     }
 

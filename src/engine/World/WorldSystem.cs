@@ -336,4 +336,54 @@ public static class WorldSystem
         }
         return null;
     }
+
+    /// <summary>
+    /// Where a world object shows on the screen: the box around the bounds of its own live renderers and colliders (those
+    /// of some size), seen through the front-most camera that draws its layer and has part of the box in view, in screen
+    /// pixels (origin bottom-left), not clipped to the view. Null for UI, for an object with neither, and when no camera
+    /// shows it.
+    /// </summary>
+    public static RectF? ScreenRectOf(SceneObject obj)
+    {
+        if (obj.Transform is RectTransform || !obj.ActiveInHierarchy || WorldBoxOf(obj) is not { } world) return null;
+        var cams = SortedCameras();
+        for (int i = cams.Count - 1; i >= 0; i--)
+        {
+            var cam = cams[i];
+            if (!cam.IsActiveAndEnabled || !cam.RenderAutomatically || !cam.Sees(obj.Layer)) continue;
+            var centre = cam.WorldToScreenPoint(world.Center);
+            if (centre.Z < cam.NearClip || centre.Z > cam.FarClip) continue;
+            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = cam.WorldToScreenPoint(new Vector3((corner & 1) == 0 ? world.Min.X : world.Max.X,
+                    (corner & 2) == 0 ? world.Min.Y : world.Max.Y, (corner & 4) == 0 ? world.Min.Z : world.Max.Z));
+                xMin = Math.Min(xMin, p.X); yMin = Math.Min(yMin, p.Y);
+                xMax = Math.Max(xMax, p.X); yMax = Math.Max(yMax, p.Y);
+            }
+            var view = cam.PixelRect;
+            if (xMax > view.XMin && xMin < view.XMax && yMax > view.YMin && yMin < view.YMax) return RectF.MinMax(xMin, yMin, xMax, yMax);
+        }
+        return null;
+    }
+
+    /// <summary>The world box around an object's own live renderers and colliders that have some size; null when none has.</summary>
+    private static Bounds? WorldBoxOf(SceneObject obj)
+    {
+        Bounds? box = null;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Bounds b;
+            if (comps[i] is WorldRenderer { IsActiveAndEnabled: true } r) b = r.Bounds;
+            else if (comps[i] is Collider2D { IsActiveAndEnabled: true } c) b = c.Bounds;
+            else continue;
+            if (b.Extents.X <= 0 && b.Extents.Y <= 0) continue;
+            if (box is not { } all) { box = b; continue; }
+            all.Encapsulate(b.Min);
+            all.Encapsulate(b.Max);
+            box = all;
+        }
+        return box;
+    }
 }

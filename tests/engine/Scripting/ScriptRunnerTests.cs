@@ -295,6 +295,49 @@ public class ScriptRunnerTests
         Assert.False(kids["Plain"].TryGetProperty("text", out _));
     }
 
+    [Fact]
+    public void Dump_gives_world_objects_their_rectangle_through_the_camera_that_draws_them()
+    {
+        using var host = Start();
+        host.Frames();
+        // 960 pixels show 10 units: 96 pixels a unit, the origin in the middle of the window.
+        var main = Glam.Engine.Tests.World.WorldScene.Camera(size: 5f);
+        main.CullingMask = ~(1 << 5);
+        // A camera in front draws layer 5 only, at twice the scale.
+        var near = Glam.Engine.Tests.World.WorldScene.Camera("Near Camera", size: 2.5f);
+        near.Depth = 1;
+        near.CullingMask = 1 << 5;
+        Glam.Engine.Tests.World.WorldScene.Sprite("Building", Vector3.Zero, Color.Red);
+        var door = new SceneObject("Door");
+        door.Transform.Position = new Vector3(1, 2, 0);
+        door.AddComponent<BoxCollider2D>().Size = new Vector2(2, 1);
+        Glam.Engine.Tests.World.WorldScene.Sprite("Car", Vector3.Zero, Color.Blue).Object.Layer = 5;
+        Glam.Engine.Tests.World.WorldScene.Sprite("AtTheEdge", new Vector3(3, 0, 0), Color.Green);
+        Glam.Engine.Tests.World.WorldScene.Sprite("FarAway", new Vector3(20, 0, 0), Color.Green);
+        var parked = Glam.Engine.Tests.World.WorldScene.Sprite("Parked", Vector3.Zero, Color.Green);
+        parked.Object.SetActive(false);
+        host.Frames();
+
+        var file = Path.Combine(host.DataRoot, "world.json");
+        Assert.Equal(ScriptRunner.Passed, Play(host, "dump \"" + file + "\"").Code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(file));
+        var objects = doc.RootElement.GetProperty("scenes")[0].GetProperty("objects").EnumerateArray()
+            .ToDictionary(o => o.GetProperty("name").GetString()!);
+
+        (double, double, double, double)? RectOf(string name) =>
+            objects[name].TryGetProperty("rect", out var r)
+                ? (r.GetProperty("x").GetDouble(), r.GetProperty("y").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("height").GetDouble())
+                : null;
+
+        Assert.Equal((222.0, 432.0, 96.0, 96.0), RectOf("Building"));
+        Assert.Equal((270.0, 240.0, 192.0, 96.0), RectOf("Door"));
+        Assert.Equal((174.0, 384.0, 192.0, 192.0), RectOf("Car"));
+        Assert.Equal((510.0, 432.0, 96.0, 96.0), RectOf("AtTheEdge")); // half in view: the whole rectangle
+        Assert.Null(RectOf("FarAway"));
+        Assert.Null(RectOf("Parked"));
+        Assert.Null(RectOf("Main Camera"));
+    }
+
     private sealed class FillBackend : IRenderBackend
     {
         public int Calls;

@@ -4,9 +4,10 @@ namespace Glam;
 
 /// <summary>
 /// Behaviour of a screen that later work fills in: it asks for its music, shows or hides the top bar as its scene
-/// wants, lifts the curtain itself where its scene must, and leads back to the map (or closes, over the map).
+/// wants, lifts the curtain itself where its scene must, and leads back to the map (or closes, over the map) from its
+/// button or the back key.
 /// </summary>
-public class PlaceholderScreen : Component
+public class PlaceholderScreen : Component, IUpdate
 {
     public Scenes scene;
     public Track music = Track.None;
@@ -23,6 +24,8 @@ public class PlaceholderScreen : Component
         if (!additive && scene != Scenes.Dressup) TopBarController.Instance?.SetActiveTopBar(false, false);
         if (liftsCurtain) CustomSceneLoader.TryFadeOut();
     }
+
+    public void Update() => BackKey.Claim(this, Back);
 
     public void Back()
     {

@@ -2,8 +2,11 @@ using Glam.Engine;
 
 namespace Glam;
 
-/// <summary>The settings window of the top bar: it closes itself (hiding the shared overlay) and opens the privacy policy.</summary>
-public class SettingsPopup : Component
+/// <summary>
+/// The settings window of the top bar: it closes itself (hiding the shared overlay), from its close button or the back
+/// key, and opens the privacy policy.
+/// </summary>
+public class SettingsPopup : Component, IUpdate
 {
     public Button? btnPrivacyPolicy;
     public Button? btnClose;
@@ -13,6 +16,8 @@ public class SettingsPopup : Component
         btnClose?.OnClick.AddListener(Close);
         btnPrivacyPolicy?.OnClick.AddListener(PrivacyPolicyAdapter.Show);
     }
+
+    public void Update() => BackKey.Claim(this, Close);
 
     private void Close()
     {

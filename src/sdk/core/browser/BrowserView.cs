@@ -5,10 +5,10 @@ namespace Marloworks;
 
 /// <summary>
 /// The in-game page view of the desktop browser: a card over a dimmed game with the page's title, its text in a scroll
-/// area and a Close button. It shows pages shipped with the app and notices where a page cannot be shown.
+/// area and a Close button (the back key closes it too). It shows pages shipped with the app and notices where a page cannot be shown.
 /// Built on first use on a canvas of its own, kept across scenes.
 /// </summary>
-public class BrowserView : Component
+public class BrowserView : Component, IUpdate
 {
     public const string OBJECT_NAME = "InAppBrowserView";
     public const int SORT_ORDER = 32200;
@@ -44,6 +44,11 @@ public class BrowserView : Component
         scroll?.StopMovement();
         on_closed = onClosed;
         content?.SetActive(true);
+    }
+
+    public void Update()
+    {
+        if (IsOpen) BackKey.Claim(this, Close);
     }
 
     /// <summary>What the Close button does: hides the view and tells whoever opened it.</summary>

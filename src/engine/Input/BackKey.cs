@@ -1,0 +1,49 @@
+namespace Glam.Engine;
+
+/// <summary>
+/// The device's back key (Escape on a desktop). A screen that answers it claims the press from its per-frame update;
+/// after the updates, only the claim of the screen in front (the highest canvas sort order) is answered, so one press
+/// closes one thing whatever order the screens updated in. Screens that do not claim it ignore it.
+/// </summary>
+public static class BackKey
+{
+    private static Action? _answer;
+    private static int _order;
+
+    /// <summary>The back key went down this frame.</summary>
+    public static bool Pressed => Input.GetKeyDown(Key.Escape);
+
+    /// <summary>When the back key went down this frame, offers <paramref name="answer"/> for the screen drawn by <paramref name="screen"/>'s canvas.</summary>
+    public static void Claim(Component screen, Action answer)
+    {
+        if (!Pressed) return;
+        int order = SortOrderOf(screen);
+        if (_answer != null && order <= _order) return;
+        _answer = answer;
+        _order = order;
+    }
+
+    /// <summary>The frame's step after the updates: answers the claim in front, once.</summary>
+    internal static void AnswerClaim()
+    {
+        var answer = _answer;
+        _answer = null;
+        _order = 0;
+        if (answer == null) return;
+        try { answer(); }
+        catch (Exception e) { Log.Error("BackKey::AnswerClaim: " + e.GetType().Name + ": " + e.Message); }
+    }
+
+    internal static void Reset()
+    {
+        _answer = null;
+        _order = 0;
+    }
+
+    private static int SortOrderOf(Component screen)
+    {
+        var canvas = screen.GetComponentInParent<Canvas>();
+        if (canvas == null) return int.MinValue;
+        return canvas.IsSortingRoot ? canvas.SortOrder : canvas.RootCanvas.SortOrder;
+    }
+}
