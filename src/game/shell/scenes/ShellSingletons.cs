@@ -17,7 +17,10 @@ public static class ShellSingletons
     public const int AD_OVERLAY_SORT_ORDER = 200;
     public const float TOP_BAR_HEIGHT = 190f;
 
-    /// <summary>The SDK's root object: file wrapper, cloud services wrapper and the root component, with its ad overlay.</summary>
+    /// <summary>
+    /// The SDK's root object: file wrapper, native tools bridge (whose events are addressed to this object's name), cloud
+    /// services wrapper and the root component, with its ad overlay.
+    /// </summary>
     public static SceneObject BuildSdkRoot()
     {
         var sdk = SceneObject.CreateUI("SDK");
@@ -25,6 +28,7 @@ public static class ShellSingletons
         ShellUi.Backdrop(overlay.Transform, ShellArt.Gradient(new Color(0, 0, 0, 0.75f), new Color(0, 0, 0, 0.85f)), Color.White, blocksInput: true);
         ShellUi.LabelChild("Label", overlay.Transform, "Ad", 64, Color.White);
         sdk.AddComponent<Marloworks.FileWrapper>();
+        sdk.AddComponent<Marloworks.MarloTools>();
         sdk.AddComponent<Marloworks.CloudServicesWrapper>();
         sdk.AddComponent<Marloworks.Marloworks>();
         return sdk;
