@@ -51,8 +51,18 @@ public static class ShellSingletons
     /// <summary>For a start straight into a game scene (the developer's --scene): builds what the intro would have made.</summary>
     public static void EnsureForDevStart()
     {
-        if (Marloworks.Marloworks.instance == null && !Marloworks.SavedData.initialized) BuildSdkRoot();
+        EnsureSdkRoot();
         if (CustomSceneLoader.Instance == null) Build();
+    }
+
+    /// <summary>
+    /// For a start straight into a scene that reads or writes saved state (a game scene, a development scene): the SDK's
+    /// root object as the intro builds it, so the store is started, autosaved and saved on quit. Nothing when the root
+    /// runs already, or when the store was started by whoever runs the scene (a test's own store).
+    /// </summary>
+    public static void EnsureSdkRoot()
+    {
+        if (Marloworks.Marloworks.instance == null && !Marloworks.SavedData.initialized) BuildSdkRoot();
     }
 
     private static void BuildSceneLoader()
