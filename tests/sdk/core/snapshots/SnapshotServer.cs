@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Glam.Testing;
 using Marloworks.Sdk.Tests.Core;
 
 namespace Marloworks.Sdk.Tests.Core.Snapshots;
