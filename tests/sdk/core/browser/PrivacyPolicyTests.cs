@@ -311,6 +311,32 @@ public sealed class PrivacyPolicyTests : IDisposable
         Assert.Equal("Hi\n\nUse care <color=red> x\n\n\u2022 one\n\u2022 two", TextMarkup.StripTags(text));
     }
 
+    [Theory]
+    [InlineData("<a href=\"/help\">Help</a>", "https://site.example/kids/policy", "Help https://site.example/help")]
+    [InlineData("<a href='more.html'>More</a>", "https://site.example/kids/policy", "More https://site.example/kids/more.html")]
+    [InlineData("<a href=https://other.example/x?a=1&amp;b=2>Other</a>", null, "Other https://other.example/x?a=1&b=2")]
+    [InlineData("<a href=\"https://other.example/\"></a>", null, "https://other.example/ https://other.example/")]
+    [InlineData("<a href=\"/help\">Help</a>", null, "")]
+    [InlineData("<a href=\"mailto:kids@site.example\">Mail</a><a href=\"javascript:alert(1)\">X</a><a href=\"#top\">Top</a>", "https://site.example/", "")]
+    [InlineData("<a href=\"file:///etc/passwd\">File</a><a name=\"top\">Top</a>", "https://site.example/", "")]
+    [InlineData("<a href=\"/a\">One</a> <a href=\"/a\">Again</a>", "https://site.example/", "One https://site.example/a")]
+    public void A_page_lists_its_web_links_once_each_read_against_its_address(string html, string? page, string expected)
+    {
+        var links = HtmlToRichText.LinksOf("<html><body><p>" + html + "</p></body></html>", page == null ? null : new Uri(page));
+        Assert.Equal(expected, string.Join(" | ", links.Select(l => l.text + " " + l.url)));
+    }
+
+    [Fact]
+    public void Link_text_is_underlined_and_a_stray_closing_tag_shows_nothing()
+    {
+        Assert.Equal("Read <u>this</u> now", HtmlToRichText.Convert("<p>Read <a href=\"/x\">this</a> now</p>"));
+        Assert.Equal("An anchor here", HtmlToRichText.Convert("<p>An <a name=\"top\">anchor</a> here</p>"));
+        var many = string.Concat(Enumerable.Range(0, 40).Select(i => "<a href=\"/p" + i + "\">" + new string('w', 80) + "</a>"));
+        var links = HtmlToRichText.LinksOf(many, new Uri("https://site.example/"));
+        Assert.Equal(HtmlToRichText.MAX_LINKS, links.Count);
+        Assert.All(links, l => Assert.Equal(HtmlToRichText.MAX_LINK_TEXT, l.text.Length));
+    }
+
     [Fact]
     public void The_try_again_popup_opens_the_policy_after_its_press_animation()
     {
