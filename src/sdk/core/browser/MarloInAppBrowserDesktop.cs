@@ -172,23 +172,7 @@ public sealed class MarloInAppBrowserDesktop : IMarloInAppBrowser
     /// <summary>On the worker: the page's outcome, made ready, then handed to the main thread.</summary>
     private void Arrived(WebRequest request, string address, int generation)
     {
-        Page? page = null;
-        string? error = null;
-        if (request.Result == WebRequestResult.Success)
-        {
-            if (IsPage(request.GetResponseHeader("Content-Type")))
-            {
-                try { page = IsPlainText(request.GetResponseHeader("Content-Type")) ? new Page(Uri.TryCreate(address, UriKind.Absolute, out var u) ? u.Host : "Page", Glam.Engine.TextMarkup.Escape(request.Text), new List<PageLink>()) : Page.From(address, request.Text); }
-                catch (Exception e) { Log.Warning("MarloInAppBrowserDesktop::Fetch: the page could not be read: " + e.Message); error = ERROR_INVALID_RESPONSE; }
-            }
-            else error = ERROR_INVALID_RESPONSE;
-        }
-        else error = request.Result switch
-        {
-            WebRequestResult.ProtocolError => ERROR_HTTP_RESPONSE,
-            WebRequestResult.DataProcessingError => ERROR_INVALID_RESPONSE,
-            _ => ConnectionError(request.Error),
-        };
+        var page = Ready(request, address, out var error);
         long status = request.ResponseCode;
         MainThread.Post(() =>
         {
@@ -204,7 +188,7 @@ public sealed class MarloInAppBrowserDesktop : IMarloInAppBrowser
                     _listener.OnBrowserFinishedLoading(address);
                     return;
                 }
-                _listener.OnBrowserFinishedLoadingWithError(address, error!);
+                _listener.OnBrowserFinishedLoadingWithError(address, error);
                 // The listener may have shown something else instead.
                 if (generation == _generation)
                     ShowNotice(error == ERROR_INTERNET_DISCONNECTED || error == ERROR_NAME_NOT_RESOLVED || error == ERROR_CONNECTION_TIMED_OUT
@@ -212,6 +196,36 @@ public sealed class MarloInAppBrowserDesktop : IMarloInAppBrowser
             }
             catch (Exception e) { Log.Error("MarloInAppBrowserDesktop: reporting failed: " + e.GetType().Name + ": " + e.Message); }
         });
+    }
+
+    /// <summary>The fetched page made ready to show, or null with the browser's name for what went wrong.</summary>
+    private static Page? Ready(WebRequest request, string address, out string error)
+    {
+        error = request.Result switch
+        {
+            WebRequestResult.Success => "",
+            WebRequestResult.ProtocolError => ERROR_HTTP_RESPONSE,
+            WebRequestResult.DataProcessingError => ERROR_INVALID_RESPONSE,
+            _ => ConnectionError(request.Error),
+        };
+        if (error.Length > 0) return null;
+        var type = request.GetResponseHeader("Content-Type");
+        if (!IsPage(type))
+        {
+            error = ERROR_INVALID_RESPONSE;
+            return null;
+        }
+        try
+        {
+            if (!IsPlainText(type)) return Page.From(address, request.Text);
+            return new Page(new Uri(address).Host, Glam.Engine.TextMarkup.Escape(request.Text), new List<PageLink>());
+        }
+        catch (Exception e)
+        {
+            Log.Warning("MarloInAppBrowserDesktop::Fetch: the page could not be read: " + e.Message);
+            error = ERROR_INVALID_RESPONSE;
+            return null;
+        }
     }
 
     /// <summary>The browser's name for a request that got no answer.</summary>

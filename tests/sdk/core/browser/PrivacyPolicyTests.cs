@@ -207,6 +207,29 @@ public sealed class PrivacyPolicyTests : IDisposable
         Assert.Empty(_launched);
     }
 
+    [Fact]
+    public void Closed_while_loading_the_page_is_dropped_and_nothing_reopens()
+    {
+        using var run = new TestRun(_root);
+        using var server = new ConfigServer();
+        server.Answer("/slow", 200, PolicyPage, hang: true);
+        AppConfig.settings = new AppConfigSettings { privacy_policy_link = server.Base("slow") };
+        var reports = new List<string>();
+        MarloInAppBrowser.instance.BrowserFinishedLoadingEvent += url => reports.Add("finished");
+        MarloInAppBrowser.instance.BrowserFinishedLoadingWithErrorEvent += (url, error) => reports.Add(error);
+        PrivacyPolicyController.Show();
+        UntilTitle(run, "127.0.0.1");
+        Assert.Equal(MarloInAppBrowserDesktop.LOADING_TEXT, TextMarkup.StripTags(BrowserView.Current!.body!.Value));
+        Assert.True(run.WaitReal(() => server.CountOf("/slow") == 1));
+
+        run.Host.Tap(ClosePath);
+        Assert.Equal(0, PrivacyPolicyController.state);
+        run.RunReal(200);
+        Assert.False(BrowserView.Current!.IsOpen);
+        Assert.Empty(reports);
+        Assert.False(MarloInAppBrowser.instance.IsInAppBrowserOpened());
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
