@@ -208,6 +208,28 @@ public sealed class PrivacyPolicyTests : IDisposable
     }
 
     [Fact]
+    public void A_long_page_scrolls_down_to_its_links()
+    {
+        using var run = new TestRun(_root);
+        using var server = new ConfigServer();
+        var paragraphs = string.Concat(Enumerable.Range(1, 30).Select(i => "<p>Paragraph " + i + " of the policy, with words enough to wrap.</p>"));
+        server.Answer("/long", 200, "<html><head><title>Long</title></head><body>" + paragraphs + "<a href=\"/end\">The end</a></body></html>", contentType: "text/html");
+        AppConfig.settings = new AppConfigSettings { privacy_policy_link = server.Base("long") };
+        PrivacyPolicyController.Show();
+        UntilTitle(run, "Long");
+        run.Host.Frames(2);
+        var view = BrowserView.Current!;
+        var viewport = view.scroll!.RectTransform!.WorldRect;
+        var link = view.link_buttons[0].RectTransform!;
+        Assert.False(viewport.Overlaps(link.WorldRect), "the link starts below the fold");
+        for (int i = 0; i < 6; i++) run.Drag(new System.Numerics.Vector2(270, 200), new System.Numerics.Vector2(270, 800), 0.3f);
+        run.Host.Seconds(1f);
+        Assert.True(viewport.Contains(link.WorldRect.Center), "the link scrolled into view: " + link.WorldRect);
+        run.Host.Tap(HeadlessHost.ScreenCentre(link.Object));
+        Assert.True(view.Gate!.IsShown, "the scrolled-to link asks a grown-up");
+    }
+
+    [Fact]
     public void Closed_while_loading_the_page_is_dropped_and_nothing_reopens()
     {
         using var run = new TestRun(_root);
