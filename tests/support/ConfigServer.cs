@@ -5,12 +5,13 @@ using System.Text;
 namespace Glam.Testing;
 
 /// <summary>
-/// An HTTP server on a free 127.0.0.1 port for the tests of the SDK and the programs above it. Each path answers with a status and a body, or holds the
-/// request until the server stops (at most 20 s); every request's path and query is recorded.
+/// An HTTP server on a free 127.0.0.1 port for the tests of the SDK and the programs above it (configuration documents, web pages). Each path answers with a
+/// status, a body and its content type, or holds the request until the server stops (at most 20 s); every request's path
+/// and query is recorded.
 /// </summary>
 public sealed class ConfigServer : IDisposable
 {
-    public sealed record Reply(int Status, string Body, bool Hang = false);
+    public sealed record Reply(int Status, string Body, bool Hang = false, string ContentType = "application/json");
 
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
@@ -38,9 +39,9 @@ public sealed class ConfigServer : IDisposable
     /// <summary>The base address of a configuration service on this server: "http://127.0.0.1:port/" + prefix.</summary>
     public string Base(string prefix = "") => $"http://127.0.0.1:{Port}/{prefix}";
 
-    public void Answer(string path, int status, string body, bool hang = false)
+    public void Answer(string path, int status, string body, bool hang = false, string contentType = "application/json")
     {
-        lock (_answers) _answers[path] = new Reply(status, body, hang);
+        lock (_answers) _answers[path] = new Reply(status, body, hang, contentType);
     }
 
     public string[] Requests { get { lock (_requests) return _requests.ToArray(); } }
@@ -84,7 +85,7 @@ public sealed class ConfigServer : IDisposable
             }
             var bytes = Encoding.UTF8.GetBytes(answer.Body);
             ctx.Response.StatusCode = answer.Status;
-            ctx.Response.ContentType = "application/json";
+            ctx.Response.ContentType = answer.ContentType;
             ctx.Response.ContentLength64 = bytes.Length;
             await ctx.Response.OutputStream.WriteAsync(bytes);
         }

@@ -7,7 +7,8 @@ namespace Glam;
 /// <summary>
 /// A development scene for the economy: the real top bar over a soft backdrop, and buttons that pay out (the coins,
 /// diamonds and tickets fly from the button to their counters), charge, spend tickets and add experience (up to the
-/// level-up screen). A line at the bottom tells what the bar holds.
+/// level-up screen). A line at the bottom tells what the bar holds. Started on its own, it brings up the SDK's root,
+/// so what it changes is saved as in the game.
 /// </summary>
 public static class EconomyDevScene
 {
@@ -31,6 +32,8 @@ public static class EconomyDevScene
 
     public static void Build(Scene scene)
     {
+        // The bar's holdings live in the saved data: the SDK's root starts the store and writes it as the game does.
+        ShellSingletons.EnsureSdkRoot();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         var root = (RectTransform)canvas.Transform;
         var back = ShellUi.Stretch("Background", root);

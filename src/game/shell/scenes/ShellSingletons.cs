@@ -17,7 +17,10 @@ public static class ShellSingletons
     public const int AD_OVERLAY_SORT_ORDER = 200;
     public const float TOP_BAR_HEIGHT = 190f;
 
-    /// <summary>The SDK's root object: file wrapper, cloud services wrapper and the root component, with its ad overlay.</summary>
+    /// <summary>
+    /// The SDK's root object: file wrapper, native tools bridge (whose events are addressed to this object's name), cloud
+    /// services wrapper and the root component, with its ad overlay.
+    /// </summary>
     public static SceneObject BuildSdkRoot()
     {
         var sdk = SceneObject.CreateUI("SDK");
@@ -25,6 +28,7 @@ public static class ShellSingletons
         ShellUi.Backdrop(overlay.Transform, ShellArt.Gradient(new Color(0, 0, 0, 0.75f), new Color(0, 0, 0, 0.85f)), Color.White, blocksInput: true);
         ShellUi.LabelChild("Label", overlay.Transform, "Ad", 64, Color.White);
         sdk.AddComponent<Marloworks.FileWrapper>();
+        sdk.AddComponent<Marloworks.MarloTools>();
         sdk.AddComponent<Marloworks.CloudServicesWrapper>();
         sdk.AddComponent<Marloworks.Marloworks>();
         return sdk;
@@ -47,8 +51,18 @@ public static class ShellSingletons
     /// <summary>For a start straight into a game scene (the developer's --scene): builds what the intro would have made.</summary>
     public static void EnsureForDevStart()
     {
-        if (Marloworks.Marloworks.instance == null && !Marloworks.SavedData.initialized) BuildSdkRoot();
+        EnsureSdkRoot();
         if (CustomSceneLoader.Instance == null) Build();
+    }
+
+    /// <summary>
+    /// For a start straight into a scene that reads or writes saved state (a game scene, a development scene): the SDK's
+    /// root object as the intro builds it, so the store is started, autosaved and saved on quit. Nothing when the root
+    /// runs already, or when the store was started by whoever runs the scene (a test's own store).
+    /// </summary>
+    public static void EnsureSdkRoot()
+    {
+        if (Marloworks.Marloworks.instance == null && !Marloworks.SavedData.initialized) BuildSdkRoot();
     }
 
     private static void BuildSceneLoader()

@@ -5,13 +5,18 @@ namespace Marloworks;
 
 /// <summary>
 /// The in-game page view of the desktop browser: a card over a dimmed game with the page's title, its text in a scroll
-/// area and a Close button (the back key closes it too). It shows pages shipped with the app and notices where a page cannot be shown.
+/// area, the page's links as buttons under the text, and a Close button (the back key closes it too). It shows pages shipped with the app, pages
+/// fetched from the web, and notices where a page cannot be shown. What a link does is its opener's to say; a link that
+/// leaves the game asks a grown-up first, through the view's own parental gate, drawn above the view.
 /// Built on first use on a canvas of its own, kept across scenes.
 /// </summary>
 public class BrowserView : Component, IUpdate
 {
     public const string OBJECT_NAME = "InAppBrowserView";
     public const int SORT_ORDER = 32200;
+    /// <summary>The view's parental gate shows above the view.</summary>
+    public const int GATE_SORT_ORDER = SORT_ORDER + 50;
+    public const string LINKS_NAME = "Links";
 
     private static BrowserView? _view;
 
@@ -19,8 +24,14 @@ public class BrowserView : Component, IUpdate
     public Text? body;
     public ScrollRect? scroll;
     public Button? close_button;
+    /// <summary>The buttons of the shown page's links, in page order.</summary>
+    public readonly List<Button> link_buttons = new();
+    private RectTransform? links;
     private SceneObject? content;
     private Action? on_closed;
+    private ParentalGate? gate;
+    private ParentalGateButtonLock? gate_lock;
+    private Action? after_gate;
 
     public bool IsOpen => content != null && content.ActiveSelf;
 
@@ -35,11 +46,15 @@ public class BrowserView : Component, IUpdate
     /// <summary>The live view, or null when none was built.</summary>
     public static BrowserView? Current => _view != null && !_view.IsDestroyed ? _view : null;
 
-    /// <summary>Shows a page (rich text) and calls <paramref name="onClosed"/> once the player closes it.</summary>
-    public void Show(string _title, string _rich_body, Action? onClosed)
+    /// <summary>
+    /// Shows a page (rich text) with its links (none when null), calls <paramref name="onLink"/> with a link the player
+    /// taps, and <paramref name="onClosed"/> once the player closes the view.
+    /// </summary>
+    public void Show(string _title, string _rich_body, Action? onClosed, IReadOnlyList<PageLink>? _links = null, Action<PageLink>? onLink = null)
     {
         if (title != null) title.Value = _title ?? "";
         if (body != null) body.Value = _rich_body ?? "";
+        ShowLinks(_links, onLink);
         if (scroll?.Content != null) scroll.Content.AnchoredPosition = Vector2.Zero;
         scroll?.StopMovement();
         on_closed = onClosed;
@@ -51,10 +66,62 @@ public class BrowserView : Component, IUpdate
         if (IsOpen) BackKey.Claim(this, Close);
     }
 
+    /// <summary>The page's links as buttons under its text.</summary>
+    private void ShowLinks(IReadOnlyList<PageLink>? _links, Action<PageLink>? onLink)
+    {
+        foreach (var old in link_buttons)
+        {
+            old.Object.SetActive(false);
+            SceneObject.Destroy(old.Object);
+        }
+        link_buttons.Clear();
+        if (links == null) return;
+        int count = _links?.Count ?? 0;
+        links.Object.SetActive(count > 0);
+        for (int i = 0; i < count; i++)
+        {
+            var link = _links![i];
+            var button = SdkUi.Button(links, "Link" + i, "", Vector2.Zero, new Vector2(440, 64), SdkUi.AccentSoft, SdkUi.Accent, 20f);
+            var label = button.GetComponentInChildren<Text>()!;
+            label.Value = TextMarkup.Escape("\u2197 " + link.text);
+            label.Bold = false;
+            button.Object.AddComponent<LayoutElement>().PreferredHeight = 64;
+            button.OnClick.AddListener(() => onLink?.Invoke(link));
+            link_buttons.Add(button);
+        }
+    }
+
+    /// <summary>
+    /// Asks a grown-up (the parental gate, above the view) and runs <paramref name="passed"/> only after a right answer;
+    /// a wrong answer or a closed gate drops it.
+    /// </summary>
+    public void AskGrownUp(Action passed)
+    {
+        if (gate == null || gate.IsDestroyed)
+        {
+            gate = ParentalGate.Create(sortOrder: GATE_SORT_ORDER);
+            SceneObject.KeepAcrossScenes(gate.Object);
+        }
+        if (gate_lock == null || gate_lock.IsDestroyed)
+        {
+            gate_lock = Object.AddComponent<ParentalGateButtonLock>();
+            gate_lock.onCorrectAnswer.AddListener(() => { var action = after_gate; after_gate = null; action?.Invoke(); });
+            gate_lock.onWrongAnswer.AddListener(() => after_gate = null);
+            gate_lock.onClose.AddListener(() => after_gate = null);
+        }
+        after_gate = passed;
+        gate.Show(gate_lock);
+    }
+
+    /// <summary>The view's parental gate, once a link asked for it.</summary>
+    public ParentalGate? Gate => gate != null && !gate.IsDestroyed ? gate : null;
+
     /// <summary>What the Close button does: hides the view and tells whoever opened it.</summary>
     public void Close()
     {
         if (!IsOpen) return;
+        gate?.Hide();
+        after_gate = null;
         content?.SetActive(false);
         var callback = on_closed;
         on_closed = null;
@@ -65,6 +132,8 @@ public class BrowserView : Component, IUpdate
     public void Hide()
     {
         on_closed = null;
+        after_gate = null;
+        if (gate != null && !gate.IsDestroyed) gate.Hide();
         content?.SetActive(false);
     }
 
@@ -99,18 +168,35 @@ public class BrowserView : Component, IUpdate
         scroll.MovementType = ScrollMovementType.Clamped;
         scroll.UseUnscaledTime = true;
 
-        var bodyObj = SceneObject.CreateUI("Body", scrollObj.Transform);
-        var bodyRect = (RectTransform)bodyObj.Transform;
-        bodyRect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        bodyRect.SizeDelta = Vector2.Zero;
+        // The scrolled document: the page's text, then its links, one under the other.
+        var document = SceneObject.CreateUI("Document", scrollObj.Transform);
+        var documentRect = (RectTransform)document.Transform;
+        documentRect.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        documentRect.SizeDelta = Vector2.Zero;
+        var column = document.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 14;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        document.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var bodyObj = SceneObject.CreateUI("Body", document.Transform);
         var bodyText = bodyObj.AddComponent<Text>();
         bodyText.FontSize = 22;
         bodyText.Color = SdkUi.Ink;
         bodyText.Alignment = TextAnchor.UpperLeft;
         bodyText.LineSpacing = 1.15f;
         bodyText.RaycastTarget = false;
-        bodyObj.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = bodyRect;
+
+        var linksObj = SceneObject.CreateUI(LINKS_NAME, document.Transform);
+        var linksColumn = linksObj.AddComponent<VerticalLayoutGroup>();
+        linksColumn.Spacing = 10;
+        linksColumn.ChildControlWidth = linksColumn.ChildControlHeight = true;
+        linksColumn.ChildForceExpandWidth = true;
+        linksColumn.ChildForceExpandHeight = false;
+        view.links = (RectTransform)linksObj.Transform;
+        linksObj.SetActive(false);
+        scroll.Content = documentRect;
         view.body = bodyText;
         view.scroll = scroll;
 

@@ -5,9 +5,9 @@ using System.Text.RegularExpressions;
 namespace Marloworks;
 
 /// <summary>
-/// Turns a simple HTML page (headings, paragraphs, line breaks, lists, bold) into the engine's rich text for the in-game
-/// page view. Scripts, styles and the head are dropped; every other tag is left out; the page's own text is shown
-/// literally, never read as markup.
+/// Turns a simple HTML page (headings, paragraphs, line breaks, lists, bold, links) into the engine's rich text for the
+/// in-game page view. Scripts, styles and the head are dropped; a link's text is underlined; every other tag is left out;
+/// the page's own text is shown literally, never read as markup. <see cref="LinksOf"/> lists the page's web links.
 /// </summary>
 public static partial class HtmlToRichText
 {
@@ -19,6 +19,12 @@ public static partial class HtmlToRichText
 
     [GeneratedRegex(@"<(/?)([a-zA-Z][a-zA-Z0-9]*)\b[^>]*>|<[^>]*>")]
     private static partial Regex Tag();
+
+    [GeneratedRegex(@"<a\b([^>]*)>(.*?)</a\s*>", RegexOptions.IgnoreCase | RegexOptions.Singleline)]
+    private static partial Regex Anchor();
+
+    [GeneratedRegex(@"\bhref\s*=\s*(?:""([^""]*)""|'([^']*)'|([^\s>]+))", RegexOptions.IgnoreCase)]
+    private static partial Regex Href();
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Space();
@@ -40,7 +46,7 @@ public static partial class HtmlToRichText
     {
         var html = Hidden().Replace(_html ?? "", "");
         var sb = new StringBuilder(html.Length);
-        int at = 0;
+        int at = 0, openLinks = 0;
         foreach (Match m in Tag().Matches(html))
         {
             AppendText(sb, html[at..m.Index]);
@@ -54,6 +60,10 @@ public static partial class HtmlToRichText
                 case "h3": sb.Append(closing ? "</b></size>\n" : "\n<size=25><b>"); break;
                 case "b":
                 case "strong": sb.Append(closing ? "</b>" : "<b>"); break;
+                case "a":
+                    if (!closing && Href().IsMatch(m.Value)) { sb.Append("<u>"); openLinks++; }
+                    else if (closing && openLinks > 0) { sb.Append("</u>"); openLinks--; }
+                    break;
                 case "br": sb.Append('\n'); break;
                 case "p":
                 case "div":
@@ -65,6 +75,41 @@ public static partial class HtmlToRichText
         AppendText(sb, html[at..]);
         var text = LineEdges().Replace(sb.ToString(), "\n");
         return ManyLines().Replace(text, "\n\n").Trim('\n', ' ');
+    }
+
+    /// <summary>The most links one page lists.</summary>
+    public const int MAX_LINKS = 24;
+    /// <summary>The longest caption a link keeps; a longer one is cut with "…".</summary>
+    public const int MAX_LINK_TEXT = 60;
+
+    /// <summary>
+    /// The page's links to web pages (http and https), in page order, each address once, at most <see cref="MAX_LINKS"/>:
+    /// relative addresses are read against <paramref name="_base"/> (none: only absolute ones count). A link without text
+    /// is captioned with its address.
+    /// </summary>
+    public static List<PageLink> LinksOf(string _html, Uri? _base)
+    {
+        var links = new List<PageLink>();
+        var html = Hidden().Replace(_html ?? "", "");
+        foreach (Match m in Anchor().Matches(html))
+        {
+            var href = Href().Match(m.Groups[1].Value);
+            if (!href.Success) continue;
+            var raw = WebUtility.HtmlDecode(href.Groups[1].Success ? href.Groups[1].Value : href.Groups[2].Success ? href.Groups[2].Value : href.Groups[3].Value).Trim();
+            if (raw.Length == 0 || raw.StartsWith('#')) continue;
+            // Read against the page's address first: on Unix "/path" alone would read as a file.
+            Uri? address = _base != null ? (Uri.TryCreate(_base, raw, out var joined) ? joined : null)
+                : !raw.StartsWith('/') && Uri.TryCreate(raw, UriKind.Absolute, out var absolute) ? absolute : null;
+            if (address == null || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)) continue;
+            var url = address.AbsoluteUri;
+            if (links.Exists(l => l.url == url)) continue;
+            var text = WebUtility.HtmlDecode(Space().Replace(Tag().Replace(m.Groups[2].Value, " "), " ")).Trim();
+            if (text.Length == 0) text = url;
+            if (text.Length > MAX_LINK_TEXT) text = text[..(MAX_LINK_TEXT - 1)].TrimEnd() + "\u2026";
+            links.Add(new PageLink(text, url));
+            if (links.Count == MAX_LINKS) break;
+        }
+        return links;
     }
 
     private static void AppendText(StringBuilder sb, string raw)

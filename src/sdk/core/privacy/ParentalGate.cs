@@ -150,10 +150,13 @@ public class ParentalGate : Singleton<ParentalGate>, IUpdate
         if (target != null) target.LocalScale = new Vector3(scale, scale, scale);
     }
 
-    /// <summary>Builds a gate with <paramref name="answerButtons"/> answers: a dimmed backdrop, a card with the question, the answers and a close button.</summary>
-    public static ParentalGate Create(int answerButtons = 4)
+    /// <summary>
+    /// Builds a gate with <paramref name="answerButtons"/> answers: a dimmed backdrop, a card with the question, the answers
+    /// and a close button, on a canvas drawn at <paramref name="sortOrder"/> (above whatever it guards).
+    /// </summary>
+    public static ParentalGate Create(int answerButtons = 4, int sortOrder = SORT_ORDER)
     {
-        var root = SdkUi.CreateCanvas("ParentalGate", SORT_ORDER);
+        var root = SdkUi.CreateCanvas("ParentalGate", sortOrder);
         var content = SceneObject.CreateUI("Content", root.Transform);
         ((RectTransform)content.Transform).Stretch();
         SdkUi.Dim(content.Transform);

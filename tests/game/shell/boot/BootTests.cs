@@ -27,6 +27,7 @@ public sealed class BootTests
         Assert.NotNull(Marloworks.Marloworks.instance);
         var sdk = Marloworks.Marloworks.instance!.Object;
         Assert.NotNull(sdk.GetComponent<Marloworks.FileWrapper>());
+        Assert.NotNull(sdk.GetComponent<Marloworks.MarloTools>());
         Assert.NotNull(sdk.GetComponent<Marloworks.CloudServicesWrapper>());
         Assert.NotNull(sdk.Transform.Find(Marloworks.Marloworks.AD_OVERLAY_NAME));
 
@@ -63,6 +64,48 @@ public sealed class BootTests
         Assert.NotNull(HeadlessHost.Find("_CustomSceneLoader"));
         Assert.True(TopBarController.Instance!.IsTopBarActive, "the map shows the top bar");
         Assert.Equal(Track.MainMap, MusicController.targetTrack);
+    }
+
+    [Fact]
+    public void The_native_tools_on_the_SDK_root_keep_values_and_answer_to_the_root_by_name()
+    {
+        var tools = Path.Combine(Path.GetTempPath(), "glam-tools-" + Guid.NewGuid().ToString("N"));
+        var previous = Marloworks.SdkSettings.ToolsStoreFolder;
+        Marloworks.SdkSettings.ToolsStoreFolder = tools;
+        try
+        {
+            using var run = new GameRun();
+            run.Host.LoadScene(GameSetup.StartScene);
+            var bridge = Marloworks.MarloTools.instance;
+            Assert.NotNull(bridge);
+            Assert.Same(Marloworks.Marloworks.instance!.Object, bridge!.Object);
+            Assert.True(Marloworks.MarloTools.isInitialized);
+            Assert.IsType<Marloworks.MarloToolsDesktop>(Marloworks.MarloTools.marloTools);
+
+            // The desktop's tools answer as events sent to the root's name, on a later frame.
+            string? deviceId = null, read = null;
+            bool? stored = null;
+            Marloworks.MarloTools.onReceivedDeviceAppSetId += id => deviceId = id;
+            Marloworks.MarloTools.RequestDeviceId();
+            Marloworks.MarloTools.SetValueAsync("favourite_colour", "rose", ok => stored = ok);
+            Marloworks.MarloTools.GetValueAsync("favourite_colour", v => read = v, "none");
+            Assert.True(run.WaitReal(() => deviceId != null && stored != null && read != null));
+            Assert.True(Guid.TryParse(deviceId, out _), "a device id: " + deviceId);
+            Assert.True(stored);
+            Assert.Equal("rose", read);
+            Assert.DoesNotContain(run.Warnings, w => w.Contains("no tools object", StringComparison.Ordinal));
+
+            // Loading the first scene again keeps the one bridge.
+            run.Host.LoadScene(GameSetup.StartScene);
+            run.Frames(2);
+            Assert.Same(bridge, Marloworks.MarloTools.instance);
+            Assert.Single(SceneObject.FindAllOfType<Marloworks.MarloTools>(includeInactive: true));
+        }
+        finally
+        {
+            Marloworks.SdkSettings.ToolsStoreFolder = previous;
+            GameRun.Remove(tools);
+        }
     }
 
     /// <summary>An intro that never raises "loader": the bar never shows.</summary>
