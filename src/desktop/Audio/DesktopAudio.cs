@@ -32,6 +32,7 @@ public sealed class DesktopAudio : IAudioBackend
     public static bool TryStart()
     {
         if (_running != null) return true;
+        SoundLibraryLog.Silence();
         try
         {
             // The first sound effect opens the device; a tiny silent one tells whether there is one.
@@ -39,7 +40,8 @@ public sealed class DesktopAudio : IAudioBackend
         }
         catch (NoAudioHardwareException e)
         {
-            Log.Warning("DesktopAudio::TryStart: no audio hardware (" + e.Message + "), the game goes on silently");
+            // An expected condition (a machine without a sound card): one plain line.
+            Log.Info("DesktopAudio::TryStart: no sound device (" + e.Message + "), the game goes on silently");
             return false;
         }
         catch (Exception e)

@@ -10,15 +10,21 @@ public static class TcpQuery
     /// <summary>
     /// Looks up <paramref name="host"/> and connects within <paramref name="connectTimeout"/>, then reads until the peer closes
     /// or <paramref name="maxBytes"/> have arrived (both a success) or <paramref name="readTimeout"/> runs out (a failure,
-    /// with what arrived so far). A zero or negative time-out means no limit. Never throws; failures are logged.
+    /// with what arrived so far). A zero or negative time-out means no limit. Never throws; failures are logged, unless
+    /// <paramref name="logFailures"/> is off for a caller that reports them itself (the error is in the result).
     /// </summary>
     public static async Task<TcpQueryResult> ReadAsync(string host, int port, TimeSpan connectTimeout, TimeSpan readTimeout,
-        int maxBytes, CancellationToken ct = default)
+        int maxBytes, CancellationToken ct = default, bool logFailures = true)
     {
         string where = $"{host}:{port}";
-        if (string.IsNullOrWhiteSpace(host)) return Fail(where, "", "no host");
-        if (port <= 0 || port > 65535) return Fail(where, "", "port out of range");
-        if (maxBytes <= 0) return Fail(where, "", "maxBytes must be positive");
+        TcpQueryResult Fail(string text, string error)
+        {
+            if (logFailures) Log.Warning($"TcpQuery::ReadAsync: {Log.Outside(where)}: {Log.Outside(error)}");
+            return new TcpQueryResult(false, text, error);
+        }
+        if (string.IsNullOrWhiteSpace(host)) return Fail("", "no host");
+        if (port <= 0 || port > 65535) return Fail("", "port out of range");
+        if (maxBytes <= 0) return Fail("", "maxBytes must be positive");
 
         var received = new MemoryStream();
         string Text() => Encoding.ASCII.GetString(received.GetBuffer(), 0, (int)received.Length);
@@ -32,12 +38,12 @@ public static class TcpQuery
                     IPAddress[] addresses = IPAddress.TryParse(host, out var ip)
                         ? [ip]
                         : await Dns.GetHostAddressesAsync(host, connectCts.Token).ConfigureAwait(false);
-                    if (addresses.Length == 0) return Fail(where, "", "the name has no address");
+                    if (addresses.Length == 0) return Fail("", "the name has no address");
                     await socket.ConnectAsync(addresses, port, connectCts.Token).ConfigureAwait(false);
                 }
                 catch (OperationCanceledException)
                 {
-                    return Fail(where, "", ct.IsCancellationRequested ? "cancelled" : $"could not connect within {connectTimeout.TotalSeconds:0.###} s");
+                    return Fail("", ct.IsCancellationRequested ? "cancelled" : $"could not connect within {connectTimeout.TotalSeconds:0.###} s");
                 }
             }
 
@@ -55,7 +61,7 @@ public static class TcpQuery
             }
             catch (OperationCanceledException)
             {
-                return Fail(where, Text(), ct.IsCancellationRequested
+                return Fail(Text(), ct.IsCancellationRequested
                     ? "cancelled"
                     : $"read timed out after {readTimeout.TotalSeconds:0.###} s with {received.Length} bytes");
             }
@@ -63,7 +69,7 @@ public static class TcpQuery
         }
         catch (Exception e)
         {
-            return Fail(where, Text(), e.Message);
+            return Fail(Text(), e.Message);
         }
     }
 
@@ -72,11 +78,5 @@ public static class TcpQuery
         var cts = CancellationTokenSource.CreateLinkedTokenSource(ct);
         if (limit > TimeSpan.Zero && limit.TotalMilliseconds < int.MaxValue) cts.CancelAfter(limit);
         return cts;
-    }
-
-    private static TcpQueryResult Fail(string where, string text, string error)
-    {
-        Log.Warning($"TcpQuery::ReadAsync: {Log.Outside(where)}: {Log.Outside(error)}");
-        return new TcpQueryResult(false, text, error);
     }
 }

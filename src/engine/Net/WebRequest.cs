@@ -106,6 +106,9 @@ public sealed class WebRequest : IDisposable
     /// <summary>The largest body accepted; a longer one fails with a data processing error. 0 for no limit.</summary>
     public long MaxResponseBytes { get; set; }
 
+    /// <summary>Off: a failure is not logged here, for a caller that reports it itself (an expected offline condition).</summary>
+    public bool LogsFailure { get; set; } = true;
+
     public bool IsDone => _done;
     public WebRequestResult Result { get; private set; } = WebRequestResult.InProgress;
     /// <summary>What went wrong, or "" on success.</summary>
@@ -307,7 +310,7 @@ public sealed class WebRequest : IDisposable
     {
         Result = result;
         Error = error;
-        if (result != WebRequestResult.Success) Log.Warning($"WebRequest: {Method} {Log.Outside(AddressForLog(Url))}: {Log.Outside(error)}");
+        if (result != WebRequestResult.Success && LogsFailure) Log.Warning($"WebRequest: {Method} {Log.Outside(AddressForLog(Url))}: {Log.Outside(error)}");
         _done = true;
         _operation!.MarkDone();
     }

@@ -69,6 +69,8 @@ public static class AppConfig
     public static double retry_timeout;
     public static int app_config_fail_counter;
     public static double load_config_start_time;
+    /// <summary>A configuration server answered this run (whatever it said); without one the start is offline.</summary>
+    private static bool server_answered;
 
     public static event Action? OnConfigInitialized;
 
@@ -129,6 +131,8 @@ public static class AppConfig
         var url = url_index >= 0 && url_index < config_urls.Count ? config_urls[url_index] : "";
         Log.Info("Loading config: " + Log.Outside(url));
         config_loader = WebRequest.Get(url);
+        // Its failures are reported below, an unreachable address as the expected offline condition it is.
+        config_loader.LogsFailure = false;
         config_loader.Send();
     }
 
@@ -157,6 +161,7 @@ public static class AppConfig
                 {
                     config_loader = null;
                     var url = loader.Url;
+                    if (loader.ResponseCode > 0) server_answered = true;
                     // Only a 2xx answer is a document; an error page, even one in JSON, never reaches the cache.
                     if (loader.Result == WebRequestResult.Success && loader.ResponseCode is >= 200 and < 300)
                     {
@@ -170,7 +175,9 @@ public static class AppConfig
                     }
                     else
                     {
-                        Log.Warning("AppConfig::Update: " + Log.Outside(url) + " answered " + Log.Outside(Describe(loader)));
+                        var line = "AppConfig::Update: " + Log.Outside(url) + " answered " + Log.Outside(Describe(loader));
+                        if (loader.ResponseCode == 0 && loader.Result == WebRequestResult.ConnectionError) Log.Info(line);
+                        else Log.Warning(line);
                         FailedToLoad();
                     }
                     loader.Dispose();
@@ -271,12 +278,14 @@ public static class AppConfig
         // A damaged cache falls through to the shipped configuration instead of starting the chain again.
         if (File.Exists(CachePath) && AtomicFile.TryReadAllText(CachePath, out var cached, "AppConfig::FailedToLoad") && InitData(cached, false))
         {
+            if (!server_answered) Log.Info("AppConfig: offline: using the saved configuration");
             Log.Info("Config loaded from: cached");
             LogConfigInitData("cached");
             return;
         }
         if (File.Exists(EmbeddedPath) && AtomicFile.TryReadAllText(EmbeddedPath, out var embedded, "AppConfig::FailedToLoad") && InitData(embedded, false))
         {
+            if (!server_answered) Log.Info("AppConfig: offline: using the shipped configuration");
             Log.Info("Config loaded from: embedded");
             info!.country = "XX";
             LogConfigInitData("embedded");
@@ -369,6 +378,7 @@ public static class AppConfig
         retry_timeout = 0;
         app_config_fail_counter = 0;
         load_config_start_time = 0;
+        server_answered = false;
         TimeUtils.unscaled_delta_time_cap_source = static () => settings?.unscaled_delta_time_cap;
     }
 }

@@ -6,7 +6,8 @@ namespace Glam;
 /// <summary>
 /// Drives the intro scene: plays the intro animation, loads the first game scene in the background with activation held
 /// at 0.9, shows the progress bar on the animation's "loader" event and lets the new scene appear once the intro has
-/// reached its loop and the bar is full. The loader's object, the animation's object and the camera outlive the intro
+/// reached its loop and the bar is full. As the intro comes up it starts the sign-in, and the item bundles once
+/// their content is prepared (<see cref="ShellStartup"/>). The loader's object, the animation's object and the camera outlive the intro
 /// scene; destroying the loader destroys the other two.
 /// </summary>
 public class Loader : Component, IUpdate
@@ -59,11 +60,13 @@ public class Loader : Component, IUpdate
         }
     }
 
-    // Routines run on live components only: the load starts as the loader comes alive, once.
+    // Routines run on live components only: the load starts as the loader comes alive, once. The intro scene is loaded
+    // by then, so the sign-in starts too and has the intro's length to finish before the map evaluates its badges.
     protected override void OnEnable()
     {
         if (_loadStarted) return;
         _loadStarted = true;
+        ShellStartup.OnFirstSceneLoaded();
         StartRoutine(LoadFirstScene());
     }
 
@@ -87,6 +90,7 @@ public class Loader : Component, IUpdate
             timer = 0f;
             yield return null;
         }
+        ShellStartup.OnContentPrepared();
         asyncOperation = string.IsNullOrEmpty(sceneToLoad) ? SceneManager.LoadSceneAsync(1) : SceneManager.LoadSceneAsync(sceneToLoad);
         if (asyncOperation == null)
         {
@@ -100,7 +104,6 @@ public class Loader : Component, IUpdate
             if (!SceneLoads.IsReadyToActivate(asyncOperation)) timer = 0f;
             yield return null;
         }
-        ShellStartup.OnFirstSceneLoaded();
     }
 
     private void OnAnimationEvent(string name)

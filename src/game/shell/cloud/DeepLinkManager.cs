@@ -8,14 +8,19 @@ namespace Glam;
 /// <summary>
 /// Reports every deep link that opens the game as the cloud analytics event "deep_link_" + the link's query text (the
 /// text after the first "?", up to a second one). The text comes from outside the game: control characters are stripped
-/// and it is capped at <see cref="MAX_LINK_TEXT_LENGTH"/> characters before it is logged or sent.
+/// and it is capped at <see cref="MAX_LINK_TEXT_LENGTH"/> characters before it is logged or sent. The cloud services
+/// take such events only once they are initialised; links that come before (the launch link on the first frames) are
+/// held and sent then, each once.
 /// </summary>
-public class DeepLinkManager : Singleton<DeepLinkManager>
+public class DeepLinkManager : Singleton<DeepLinkManager>, IUpdate
 {
     public const string EVENT_PREFIX = "deep_link_";
     public const int MAX_LINK_TEXT_LENGTH = 100;
+    /// <summary>Links held while the cloud services are not initialised; later ones are logged but not sent.</summary>
+    public const int MAX_HELD_LINKS = 20;
 
     private Action<string>? _handler;
+    private readonly List<string> _held = new();
 
     /// <summary>The first stays; it joins the persistent objects when it starts.</summary>
     protected override SingletonRule Rule => SingletonRule.FirstWins;
@@ -47,7 +52,19 @@ public class DeepLinkManager : Singleton<DeepLinkManager>
             return;
         }
         Log.Info("[DeepLinking] deep link: " + Log.Outside(text));
-        CloudServicesWrapper.TrackGenericEvent(EVENT_PREFIX + text);
+        if (_held.Count < MAX_HELD_LINKS) _held.Add(EVENT_PREFIX + text);
+        SendHeld();
+    }
+
+    public void Update() => SendHeld();
+
+    /// <summary>Sends the held links, in the order they came, once the cloud services are initialised.</summary>
+    private void SendHeld()
+    {
+        if (_held.Count == 0 || !CloudServicesWrapper.is_initialized) return;
+        var held = _held.ToArray();
+        _held.Clear();
+        foreach (var name in held) CloudServicesWrapper.TrackGenericEvent(name);
     }
 
     /// <summary>The text after the first "?", up to a second "?"; null when there is none.</summary>

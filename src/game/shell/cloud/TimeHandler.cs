@@ -19,6 +19,8 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
     private const int EVENT_START_HOUR = 5;
     /// <summary>Minutes of difference (the minutes field only) from which the device date counts as changed.</summary>
     private const int CHANGED_DATE_MINUTES = 16;
+    /// <summary>Said once when no time server gave the time (none reachable, or none set): an expected offline condition.</summary>
+    public const string NO_TIME_SERVER_LINE = "TimeHandler: no time server reachable: using the device clock";
 
     private static DateTime _serverTime;
     private static double _serverTimeRealtime;
@@ -179,6 +181,7 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
         var hosts = TimeServerQuery.PickHosts(TimeServerSettings.Hosts, TimeServerSettings.HostsToTry, new RandomSource());
         if (hosts.Count == 0)
         {
+            Log.Info(NO_TIME_SERVER_LINE);
             Settle(null);
             return;
         }
@@ -214,6 +217,7 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
             if (!IsServerTimeSettled) Settle(null);
             return;
         }
+        if (reply == null) Log.Info(NO_TIME_SERVER_LINE);
         Settle(reply);
     }
 

@@ -20,14 +20,18 @@ public static class TimeServerQuery
         return order;
     }
 
-    /// <summary>The first accepted reply as universal time, or null when no host gave one (or the query was cancelled).</summary>
+    /// <summary>
+    /// The first accepted reply as universal time, or null when no host gave one (or the query was cancelled). A host
+    /// that cannot be reached is no news offline, so those failures are not logged one by one; the clock says once that
+    /// it uses the device's time.
+    /// </summary>
     public static async Task<DateTime?> AskAsync(IReadOnlyList<string> hosts, int port, TimeSpan connectTimeout, TimeSpan readTimeout,
         int maxReplyBytes, CancellationToken ct)
     {
         for (int i = 0; i < hosts.Count; i++)
         {
             if (ct.IsCancellationRequested) return null;
-            var reply = await TcpQuery.ReadAsync(hosts[i], port, connectTimeout, readTimeout, maxReplyBytes, ct).ConfigureAwait(false);
+            var reply = await TcpQuery.ReadAsync(hosts[i], port, connectTimeout, readTimeout, maxReplyBytes, ct, logFailures: false).ConfigureAwait(false);
             if (!reply.Success) continue;
             if (TryParseReply(reply.Text, out var utc)) return utc;
             Log.Warning("TimeServerQuery::AskAsync: " + Log.Outside(hosts[i]) + ": the reply is not a healthy Daytime line");

@@ -9,7 +9,8 @@ namespace Glam;
 /// </summary>
 public static class PlaceholderScene
 {
-    public const int OVERLAY_SORT_ORDER = 10;
+    /// <summary>Over the map and the top bar, under the popups and the raised banner (<see cref="ShellSingletons"/>).</summary>
+    public const int OVERLAY_SORT_ORDER = 7;
 
     public static bool IsAdditive(Scenes s) => s is Scenes.IAPShop or Scenes.Inbox;
 

@@ -11,8 +11,11 @@ namespace Glam;
 /// </summary>
 public static class ShellSingletons
 {
+    // The interface from the bottom up: the scene's own (0), the top bar (5; its banner waits just behind it), additive
+    // screens (7), the popups with their dim (8), the banner while it shows (10, above all of these), the level-up screen,
+    // the currency flights and the intro, the scene curtain, the ad overlay.
     public const int TOP_BAR_SORT_ORDER = 5;
-    public const int POPUPS_SORT_ORDER = 30;
+    public const int POPUPS_SORT_ORDER = 8;
     public const int CURTAIN_SORT_ORDER = 100;
     public const int AD_OVERLAY_SORT_ORDER = 200;
     public const float TOP_BAR_HEIGHT = 190f;

@@ -37,4 +37,40 @@ public sealed class StartupTests : IDisposable
         Assert.True(run.WaitReal(() => AnonymousAuthentication.CurrentEventName != null), "today's event from the shipped seed");
         Assert.True(run.WaitReal(() => run.Logged("AssetsBundleLoader::Init") || AssetsBundleLoader.IsLoaded), "the bundles were asked for");
     }
+
+    /// <summary>A local port nobody listens on: every connection to it is refused at once.</summary>
+    private static int ClosedPort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    [Theory]
+    [InlineData(false)] // no outside address set
+    [InlineData(true)]  // addresses set, none reachable
+    public void An_offline_start_to_the_map_says_so_in_plain_lines_and_warns_little(bool addressesSet)
+    {
+        using var run = new GameRun(_root) { DrawEveryFrame = false };
+        if (addressesSet)
+        {
+            int closed = ClosedPort();
+            Marloworks.SdkSettings.CONFIG_URL_1 = "http://127.0.0.1:" + closed + "/v1/configs/";
+            Marloworks.SdkSettings.CONFIG_URL_2 = "http://127.0.0.1:" + closed + "/backup/v1/configs/";
+            TimeServerSettings.Hosts = ["127.0.0.1", "localhost"];
+            TimeServerSettings.Port = closed;
+        }
+        run.Host.LoadScene(GameSetup.StartScene);
+        Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap) && Marloworks.AppConfig.state == Marloworks.AppConfig.STATE_LOADED, 15_000),
+            "the map and the configuration did not come");
+        run.RunReal(300);
+
+        var warnings = run.Warnings;
+        Assert.True(warnings.Count <= 5, "warnings of an offline start:\n" + string.Join("\n", warnings));
+        Assert.Single(run.LogSnapshot(), l => l.Contains("offline: using the shipped configuration", StringComparison.Ordinal));
+        Assert.Single(run.LogSnapshot(), l => l.Contains("no time server reachable: using the device clock", StringComparison.Ordinal));
+    }
 }
+

@@ -1,3 +1,4 @@
+using Glam.Boot;
 using System.Text.Json;
 using Glam.Engine;
 using Glam.Testing;
@@ -103,13 +104,16 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
         Assert.NotNull(HeadlessHost.Find("_DeepLinks"));
         Assert.True(run.Logged("[DeepLinking] deep link: launched=1")); // the link the game opened with
 
+        Assert.Empty(Delivered(run)); // nothing is sent before the services are up
+
         StartCloud(run);
         DeepLinkSource.Open("glamtown://open?campaign=spring");
         DeepLinkSource.Open("glamtown://open?campaign=\u001b[31mspring\n");
         DeepLinkSource.Open("glamtown://open");
+        run.Host.Frames(2);
 
-        // The launch link came before the services were up: the wrapper drops generic events until then.
-        Assert.Equal(["deep_link_campaign=spring", "deep_link_campaign=[31mspring"], Delivered(run));
+        // The launch link came before the services were up: it was held and goes first, once.
+        Assert.Equal(["deep_link_launched=1", "deep_link_campaign=spring", "deep_link_campaign=[31mspring"], Delivered(run));
         Assert.True(run.Logged("[DeepLinking] deep link: campaign=spring"));
         Assert.DoesNotContain(run.Lines(), l => l.Text.Contains('\u001b') || l.Text.Contains("spring\n"));
 
@@ -117,6 +121,18 @@ public sealed class AnalyticsAndDeepLinkTests : IDisposable
         run.Host.Frames(2);
         Assert.True(second.IsDestroyed);
         DeepLinkSource.Open("glamtown://open?again=1");
-        Assert.Equal(3, Delivered(run).Count); // one manager, one event
+        Assert.Equal(4, Delivered(run).Count); // one manager, one event
+    }
+
+    [Fact]
+    public void The_link_the_game_was_started_with_is_reported_once_after_a_whole_start()
+    {
+        using var run = new GameRun(_root) { DrawEveryFrame = false };
+        DeepLinkSource.Open("glamtown://open/route?campaign=spring");
+        run.Host.LoadScene(GameSetup.StartScene);
+        Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap) && CloudServicesWrapper.is_initialized, 15_000),
+            "the map and the cloud services did not come");
+        run.RunReal(200);
+        Assert.Single(Delivered(run), "deep_link_campaign=spring");
     }
 }

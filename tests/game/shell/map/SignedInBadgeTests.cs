@@ -1,3 +1,4 @@
+using Glam.Boot;
 using System.Text.Json;
 using Glam.Documents;
 using Glam.Engine;
@@ -41,6 +42,18 @@ public sealed class SignedInBadgeTests
     {
         store.Dispose();
         run.Dispose();
+    }
+
+    [Fact]
+    public void The_first_map_of_a_run_already_knows_the_player_is_signed_in()
+    {
+        // A whole start: the sign-in begins with the intro and is done by the time the map picks its badges.
+        using var run = new GameRun { DrawEveryFrame = false };
+        run.Host.LoadScene(GameSetup.StartScene);
+        Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 15_000), "the map did not come");
+        Assert.True(AnonymousAuthentication.UserSignedIn, "signed in before the map");
+        run.Host.Frames(2);
+        Assert.Equal(new[] { "GlobalEvent" }, Lit());
     }
 
     [Fact]

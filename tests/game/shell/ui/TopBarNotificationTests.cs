@@ -68,4 +68,33 @@ public sealed class TopBarNotificationTests
         Assert.Equal(TopBarNotification.NOTIFICATION_NO_TOP_PART, banner.textNotification!.Value);
         Assert.True(banner.showing);
     }
+
+    [Fact]
+    public void The_raised_banner_is_drawn_over_an_additive_screen_and_the_popups_dim_and_takes_the_tap()
+    {
+        using var run = new GameRun();
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(0.5f);
+        Assert.True(CustomSceneLoader.Instance!.LoadScene(Scenes.IAPShop, false, LoadSceneMode.Additive, false, true, CustomSceneLoader.LoadingMode.Async));
+        run.Host.Seconds(0.5f);
+        var popups = PopupsController.Instance!;
+        popups.ActivateSettingsPopup();
+        run.Host.Seconds(0.5f);
+        Assert.True(popups.fadeImage!.ActiveInHierarchy, "the dim is up");
+
+        var banner = TopBarController.Instance!.notification!;
+        banner.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+        run.Host.Seconds(0.45f);
+        var order = Canvas.Sorted.ToList();
+        var shop = SceneManager.GetSceneByName(nameof(Scenes.IAPShop))!;
+        int Drawn(Canvas c) => order.IndexOf(c);
+        Assert.True(Drawn(banner.canvas!) > Drawn(popups.Object.GetComponent<Canvas>()!), "the banner draws over the popups' dim");
+        Assert.All(order.Where(c => c.Object.Scene == shop), c => Assert.True(Drawn(banner.canvas!) > Drawn(c), "the banner draws over the shop"));
+
+        // The dim blocks everything beneath it, but not the banner: a tap on it hides it.
+        run.Host.Tap(HeadlessHost.ScreenCentre(banner.Object));
+        run.Host.Seconds(0.45f);
+        Assert.False(banner.showing);
+    }
 }
+
