@@ -640,6 +640,13 @@ internal sealed class StoreEngine : IDisposable
             Log.Warning("DocumentStore::Seed: " + (error ?? "no seed data"));
             return null;
         }
+        if (existed && seed.Collections.Any(c => DocumentIds(c).Any()))
+        {
+            // Seeded by a build that kept no mark (a seed commits whole, so documents there mean it did): marked, not replaced.
+            WriteInfo(SeededKey, 1);
+            Log.Info("DocumentStore::Seed: the store was seeded before; marked as seeded");
+            return null;
+        }
         Exec("SAVEPOINT seed");
         var tx = new WorkerTransaction(this, _sequence + 1);
         var result = FillSeed(tx, seed);
