@@ -153,10 +153,12 @@ internal sealed class StoreEngine : IDisposable
             Exec("CREATE TABLE IF NOT EXISTS store_info (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID");
             AddSortColumns();
             _sequence = Convert.ToInt64(Scalar("SELECT COALESCE((SELECT value FROM store_info WHERE key = 'sequence'), 0)"));
+            // The first seed commits with the tables, so a kill cannot leave a store that has tables and no documents.
+            var seeded = SeedUnmarked(existed);
             Commit();
+            if (seeded != null) Notify(seeded);
             _online = true;
             _offlineReason = "";
-            if (!existed && _options.SeedFolder != null) SeedNew(_options.SeedFolder);
             MainThread.Post(() => _opened.TrySetResult(StoreResult.Success));
         }
         catch (Exception e) when (e is DamagedFileException || e is SqliteException { SqliteErrorCode: 11 or 26 })
@@ -441,9 +443,7 @@ internal sealed class StoreEngine : IDisposable
             Rollback();
             return result;
         }
-        var cmd = Command("INSERT INTO store_info (key, value) VALUES ('sequence', $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        cmd.Parameters.AddWithValue("$v", _sequence + 1);
-        cmd.ExecuteNonQuery();
+        WriteInfo("sequence", _sequence + 1);
         Commit();
         _sequence++;
         Notify(tx.Touched);
@@ -626,11 +626,42 @@ internal sealed class StoreEngine : IDisposable
 
     // ---- seeding ----
 
-    private void SeedNew(string folder)
+    /// <summary>
+    /// Inside the opening transaction: seeds a store that has no seed mark (a new file, or one whose first seed never
+    /// committed) and marks it; the documents written, or null. A seed that fails leaves no mark, so the next open tries again.
+    /// </summary>
+    private IReadOnlyCollection<string>? SeedUnmarked(bool existed)
     {
-        var result = Guard(() => Seed(folder), StoreResult<int>.Fail);
-        if (result.Ok) Log.Info("DocumentStore::Seed: " + result.Value + " documents from " + folder);
-        else Log.Warning("DocumentStore::Seed: " + Log.Outside(result.Error));
+        var folder = _options.SeedFolder;
+        if (folder == null || Scalar("SELECT value FROM store_info WHERE key = '" + SeededKey + "'") != null) return null;
+        var seed = SeedData.Load(folder, out var error);
+        if (seed == null)
+        {
+            Log.Warning("DocumentStore::Seed: " + Log.Outside(error ?? "no seed data"));
+            return null;
+        }
+        if (existed && seed.Collections.Any(c => DocumentIds(c).Any()))
+        {
+            // Seeded by a build that kept no mark (a seed commits whole, so documents there mean it did): marked, not replaced.
+            WriteInfo(SeededKey, 1);
+            Log.Info("DocumentStore::Seed: the store was seeded before; marked as seeded");
+            return null;
+        }
+        Exec("SAVEPOINT seed");
+        var tx = new WorkerTransaction(this, _sequence + 1);
+        var result = FillSeed(tx, seed);
+        if (!result.Ok)
+        {
+            Exec("ROLLBACK TO seed");
+            Exec("RELEASE seed");
+            Log.Warning("DocumentStore::Seed: " + Log.Outside(result.Error));
+            return null;
+        }
+        Exec("RELEASE seed");
+        if (tx.HasWrites) WriteInfo("sequence", ++_sequence);
+        if (existed) Log.Info("DocumentStore::Seed: the store was never seeded: " + result.Value + " documents from " + folder);
+        else Log.Info("DocumentStore::Seed: " + result.Value + " documents from " + folder);
+        return tx.Touched;
     }
 
     /// <summary>Replaces the seeded collections by the seed folder's documents; the number written.</summary>
@@ -638,16 +669,29 @@ internal sealed class StoreEngine : IDisposable
     {
         var seed = SeedData.Load(folder, out var error);
         if (seed == null) return StoreResult<int>.Fail(error ?? "no seed data");
-        return WriteTransaction(tx =>
+        return WriteTransaction(tx => FillSeed(tx, seed));
+    }
+
+    private const string SeededKey = "seeded";
+
+    private StoreResult<int> FillSeed(WorkerTransaction tx, SeedData seed)
+    {
+        foreach (var collection in seed.Collections) tx.RemoveAll(collection);
+        foreach (var doc in seed.Documents)
         {
-            foreach (var collection in seed.Collections) tx.RemoveAll(collection);
-            foreach (var doc in seed.Documents)
-            {
-                var e = tx.Put(doc.Collection, doc.Id, doc.Fields);
-                if (e != null) return StoreResult<int>.Fail(e);
-            }
-            return StoreResult<int>.From(seed.Documents.Count);
-        });
+            var e = tx.Put(doc.Collection, doc.Id, doc.Fields);
+            if (e != null) return StoreResult<int>.Fail(e);
+        }
+        WriteInfo(SeededKey, 1);
+        return StoreResult<int>.From(seed.Documents.Count);
+    }
+
+    private void WriteInfo(string key, long value)
+    {
+        var cmd = Command("INSERT INTO store_info (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        cmd.Parameters.AddWithValue("$k", key);
+        cmd.Parameters.AddWithValue("$v", value);
+        cmd.ExecuteNonQuery();
     }
 
     /// <summary>Writes documents without access rules, for tools and benchmarks that fill a store; on the worker.</summary>

@@ -126,4 +126,44 @@ public class PersistenceTests
         Assert.Equal(looks + h.Ok(h.Store.CountAsync("glam-messages")) + h.Ok(h.Store.CountAsync("glam-eventsData")), written);
         Assert.False(h.Wait(h.Store.ReseedAsync(Path.Combine(h.Folder, "no such folder"))).Ok);
     }
+
+    [Fact]
+    public void AStoreLeftWithTablesButNoSeedIsSeededOnTheNextOpen()
+    {
+        // As a kill right after the file appeared would leave it: the tables are there, no documents, no seed mark.
+        var seed = Path.Combine(Application.AssetsPath, "cloud-seed");
+        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = null });
+        Assert.True(h.Wait(h.Store.Ready).Ok);
+        Assert.True(File.Exists(h.DatabaseFile));
+
+        h.Reopen(new DocumentStoreOptions { SeedFolder = seed });
+
+        int documents = h.Ok(h.Store.CountAsync("glam-event-v2_predefined_v3")) + h.Ok(h.Store.CountAsync("glam-messages"))
+            + h.Ok(h.Store.CountAsync("glam-eventsData"));
+        Assert.Equal(16, documents);
+        Assert.True(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
+        Assert.Single(h.Logs, l => l.Text.StartsWith("DocumentStore::Seed: the store was never seeded: 16 documents"));
+    }
+
+    [Fact]
+    public void AStoreSeededByABuildWithoutTheMarkIsMarkedAndNotSeededAgain()
+    {
+        var seed = Path.Combine(Application.AssetsPath, "cloud-seed");
+        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = seed });
+        h.Admin(new WriteBatch().Set("glam-eventsData/eventsData-v3", Fields(("IsEnabled", false))));
+        h.Store.Dispose();
+        using (var raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = h.DatabaseFile, Pooling = false }.ToString()))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "DELETE FROM store_info WHERE key = 'seeded'";
+            Assert.Equal(1, cmd.ExecuteNonQuery());
+        }
+
+        h.Reopen();
+        Assert.False(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
+        Assert.Single(h.Logs, l => l.Text == "DocumentStore::Seed: the store was seeded before; marked as seeded");
+        h.Reopen();
+        Assert.Single(h.Logs, l => l.Text.StartsWith("DocumentStore::Seed: the store was", StringComparison.Ordinal));
+    }
 }

@@ -184,7 +184,8 @@ public class TestRun : IDisposable
     public void Dispose()
     {
         if (_ended) return;
-        if (SaveOnDispose && SavedData.initialized) SavedData.SaveOnQuit();
+        // Without the SDK root nothing saves the store at quit; the run does it where the root would, after the components are off.
+        if (SaveOnDispose && SavedData.initialized && global::Marloworks.Marloworks.instance == null) Application.Quitting += SavedData.SaveOnQuit;
         Host.Dispose();
         End();
         if (_ownsRoot) Remove(Root);

@@ -217,13 +217,19 @@ public sealed class EngineLoop
         Broadcast(c => c.OnApplicationFocus(focused));
     }
 
-    /// <summary>Tells every live component the application quits, then saves the stored preferences.</summary>
+    /// <summary>
+    /// Quits in this order: every live component hears of it; every scene is dropped (components disabled, then destroyed,
+    /// so what they save there reaches the stores); <see cref="Application.Quitting"/> (the final saves, each waited for
+    /// within its bound); the stored preferences are saved last.
+    /// </summary>
     public void Quit()
     {
         if (_quitting) return;
         _quitting = true;
-        Application.RaiseQuitting();
+        Application.BeginQuitting();
         Broadcast(c => c.OnApplicationQuit());
+        SceneManager.Reset(keepRegistry: true);
+        Application.RaiseQuitting();
         Prefs.Save();
     }
 

@@ -38,6 +38,73 @@ public static class RecordFile
         }
     }
 
+    /// <summary>
+    /// The entries of a list record file ({"list":[...]}), read one by one: an entry that does not parse is dropped and
+    /// the others are kept; the file is then copied aside as "*.bad" (one log line), so the next save loses nothing
+    /// that could still be looked at. A file whose whole text does not parse is kept aside as <see cref="Load{T}"/> does.
+    /// </summary>
+    public static List<TEntry> LoadList<TEntry>(string path, string source)
+    {
+        var entries = new List<TEntry>();
+        if (!File.Exists(path)) return entries;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            KeepAside(path, source, "cannot be read (" + e.Message + ")");
+            return entries;
+        }
+        System.Text.Json.JsonDocument doc;
+        try { doc = System.Text.Json.JsonDocument.Parse(text); }
+        catch (System.Text.Json.JsonException e)
+        {
+            KeepAside(path, source, "does not parse (" + e.Message + ")");
+            return entries;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object || !root.TryGetProperty("list", out var list)) return Load<ListRecord<TEntry>>(path, source).list ?? entries;
+            if (list.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                KeepAside(path, source, "does not parse (\"list\" is not a list)");
+                return entries;
+            }
+            int dropped = 0;
+            string? firstError = null;
+            foreach (var item in list.EnumerateArray())
+            {
+                try { entries.Add(JsonRecord.Read<TEntry>(item.GetRawText())); }
+                catch (FormatException e)
+                {
+                    dropped++;
+                    firstError ??= e.Message;
+                }
+            }
+            if (dropped > 0) CopyAside(path, source, dropped + " of " + (entries.Count + dropped) + " entries do not parse (" + firstError + ")");
+        }
+        return entries;
+    }
+
+    private sealed class ListRecord<TEntry>
+    {
+        public List<TEntry> list = new();
+    }
+
+    private static void CopyAside(string path, string source, string why)
+    {
+        var bad = path + BadSuffix;
+        try
+        {
+            File.Copy(path, bad, overwrite: true);
+            Log.Warning(source + ": " + path + ": " + why + "; dropped them, kept the others, and kept the file aside as " + bad);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(source + ": " + path + ": " + why + "; dropped them, kept the others; the file cannot be copied aside (" + e.Message + ")");
+        }
+    }
+
     /// <summary>Writes the whole record over the file, through a temporary file; false (logged) when it cannot.</summary>
     public static bool Save<T>(string path, T record) => JsonRecord.WriteFile(path, record);
 

@@ -44,7 +44,7 @@ public static class Application
     public static bool IsHeadless { get; internal set; }
     public static bool IsQuitting { get; private set; }
 
-    /// <summary>Raised once when the application is about to quit, before components hear of it.</summary>
+    /// <summary>Raised once when the application quits, after every component has been disabled and destroyed: the place for final saves.</summary>
     public static event Action? Quitting;
     /// <summary>The host listens and closes the application.</summary>
     internal static event Action? QuitRequested;
@@ -72,6 +72,8 @@ public static class Application
             return Path.Combine(baseDir, "GlamTown");
         }
     }
+
+    internal static void BeginQuitting() => IsQuitting = true;
 
     internal static void RaiseQuitting()
     {

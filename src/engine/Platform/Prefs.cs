@@ -29,7 +29,14 @@ public static class Prefs
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.Object || !p.Value.TryGetProperty("t", out var t) || !p.Value.TryGetProperty("v", out var v)) continue;
-                var kind = t.GetString() switch { "i" => Kind.Int, "f" => Kind.Float, _ => Kind.String };
+                var kind = t.ValueKind == JsonValueKind.String ? t.GetString() switch { "i" => Kind.Int, "f" => Kind.Float, _ => Kind.String } : Kind.String;
+                if (!ParsesAs(kind, v))
+                {
+                    // Kept, such an entry would be written back as invalid JSON and fail every later save.
+                    Log.Warning("Prefs::Load: the entry \"" + p.Name + "\" does not hold " + kind switch { Kind.Int => "an integer", Kind.Float => "a number", _ => "text" } + ": dropped");
+                    _dirty = true;
+                    continue;
+                }
                 _values[p.Name] = (kind, v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText());
             }
         }
@@ -39,6 +46,13 @@ public static class Prefs
             try { File.Copy(path, path + ".damaged", true); } catch { /* keeping a copy is best effort */ }
         }
     }
+
+    private static bool ParsesAs(Kind kind, JsonElement v) => kind switch
+    {
+        Kind.Int => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _),
+        Kind.Float => v.ValueKind == JsonValueKind.Number && float.TryParse(v.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
+        _ => v.ValueKind == JsonValueKind.String,
+    };
 
     public static bool HasKey(string key) { EnsureLoaded(); return _values.ContainsKey(key); }
 

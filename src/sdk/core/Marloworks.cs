@@ -22,7 +22,11 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
         adOverlay = Transform.Find(AD_OVERLAY_NAME);
         SetOverlay(false);
         Init();
+        // The final save waits until the components are off: what they save as they are disabled is in it.
+        Application.Quitting += SaveOnQuit;
     }
+
+    private static void SaveOnQuit() => SavedData.SaveOnQuit();
 
     protected override void OnDestroyInstance() => adOverlay = null;
 
@@ -61,9 +65,8 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
     protected override void OnApplicationQuit()
     {
         if (instance != this) return;
+        // The store itself is written once the components are off (Application.Quitting), waited for within a bound.
         AdsPerMinuteTracker.OnApplicationQuit();
-        // The write runs in the background; on quit it is waited for (bounded), so it reaches the disk.
-        SavedData.SaveOnQuit();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -51,4 +51,42 @@ public class PrefsTests
             Directory.Delete(root, true);
         }
     }
+
+    [Theory]
+    [InlineData("{\"t\":\"i\",\"v\":\"zero\"}")]
+    [InlineData("{\"t\":\"i\",\"v\":1.5}")]
+    [InlineData("{\"t\":\"f\",\"v\":\"half\"}")]
+    [InlineData("{\"t\":\"s\",\"v\":3}")]
+    public void An_entry_of_the_wrong_form_is_dropped_and_the_file_is_whole_again_after_a_run(string entry)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "glam-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var file = Path.Combine(root, "preferences.json");
+        File.WriteAllText(file, "{\"Music\":" + entry + ",\"volume\":{\"t\":\"f\",\"v\":0.5}}");
+        var warnings = new List<string>();
+        void OnLog(string m, string s, LogLevel l) { if (l >= LogLevel.Warning) warnings.Add(m); }
+        Log.MessageReceived += OnLog;
+        try
+        {
+            using (new HeadlessHost(root))
+            {
+                Assert.False(Prefs.HasKey("Music"));
+                Prefs.SetInt("Sound", 1);
+            } // quitting saves
+            var kind = entry.Contains("\"i\"") ? "an integer" : entry.Contains("\"f\"") ? "a number" : "text";
+            Assert.Equal("Prefs::Load: the entry \"Music\" does not hold " + kind + ": dropped", Assert.Single(warnings, w => w.StartsWith("Prefs::", StringComparison.Ordinal)));
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            Assert.False(doc.RootElement.TryGetProperty("Music", out _));
+            using (new HeadlessHost(root))
+            {
+                Assert.Equal(1, Prefs.GetInt("Sound"));
+                Assert.Equal(0.5f, Prefs.GetFloat("volume"));
+            }
+        }
+        finally
+        {
+            Log.MessageReceived -= OnLog;
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -95,6 +95,21 @@ public sealed class TicketTimerTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_saved_as_the_bar_is_disabled_at_quit_reaches_the_disk()
+    {
+        SaveTimer(55, 600, 0);
+        var bar = _run.BuildBar();
+        Assert.True(bar.ticketTimerManager!.IsRunning);
+        _run.Seconds(15f);
+
+        _run.Dispose(); // quits: the timer saves as it is disabled, then the store is written
+        using var next = new GameRun(_root, scene: "test", pinClock: true);
+
+        Assert.InRange(SavedData.GetDouble(TicketTimeManager.SECONDS_LEFT_KEY, 0), 584.5, 585.1);
+        Assert.Equal(55, SavedData.GetInt(TopBarController.KEY_TICKETS, 0));
+    }
+
+    [Fact]
     public void Tickets_above_the_cap_never_start_the_refill()
     {
         // Rewards took the tickets past the cap: the refill was stopped and saved as stopped.

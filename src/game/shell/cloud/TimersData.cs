@@ -4,8 +4,9 @@ namespace Glam;
 
 /// <summary>
 /// Per-item start times kept in "/timers_data.dat" of the data folder, loaded once on first use and rewritten whole.
-/// A file that exists but cannot be read or parsed is kept aside as "timers_data.dat.bad" (see <see cref="RecordFile"/>)
-/// and the timers start empty.
+/// It is read entry by entry: an entry that does not parse is dropped and the good ones kept, the file copied aside as
+/// "timers_data.dat.bad"; a file that cannot be read or parsed at all is moved aside so and the timers start empty
+/// (see <see cref="RecordFile"/>).
 /// </summary>
 public static class TimersData
 {
@@ -26,10 +27,9 @@ public static class TimersData
     {
         if (initialized) return;
         initialized = true;
-        var read = RecordFile.Load<SerializableList<TimerData>>(FilePath, "TimersData::Init");
-        read.list ??= new List<TimerData>();
-        read.list.RemoveAll(static entry => entry == null);
-        timersData = read;
+        var read = RecordFile.LoadList<TimerData>(FilePath, "TimersData::Init");
+        read.RemoveAll(static entry => entry == null);
+        timersData = new SerializableList<TimerData>(read);
     }
 
     /// <summary>The stored time of the item; false (with the earliest time) when it has none or it does not parse.</summary>

@@ -60,6 +60,33 @@ public sealed class TimersDataTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"itemID\":3,\"timer\":\"x\"}")]
+    [InlineData("5")]
+    [InlineData("[\"Dress02\"]")]
+    public void One_bad_entry_is_dropped_the_good_ones_stay_and_the_file_is_kept_aside(string bad)
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var at = new DateTime(2024, 1, 2, 3, 4, 5);
+        var good = "{\"itemID\":\"Dress01\",\"timer\":\"" + TimeHandler.DateToString(at) + "\"}";
+        var text = "{\"list\":[" + good + "," + bad + "," + good.Replace("Dress01", "Hat02") + "]}";
+        File.WriteAllText(TimersData.FilePath, text);
+
+        Assert.True(TimersData.TryGetItemTimer(Item("Dress01"), out var dress));
+        Assert.Equal(at, dress);
+        Assert.True(TimersData.TryGetItemTimer(Item("Hat02"), out _));
+        Assert.Equal(2, TimersData.timersData.list.Count);
+        var warning = Assert.Single(run.Lines(), l => l.Level >= LogLevel.Warning && l.Text.StartsWith("TimersData::Init: ", StringComparison.Ordinal));
+        Assert.Contains("1 of 3 entries", warning.Text);
+        Assert.Equal(text, File.ReadAllText(TimersData.FilePath + ".bad"));
+
+        // The next save keeps the good ones.
+        TimersData.SaveTimer("Bag03", at, forceSave: true);
+        TimersData.initialized = false;
+        foreach (var id in new[] { "Dress01", "Hat02", "Bag03" }) Assert.True(TimersData.TryGetItemTimer(Item(id), out _), id);
+        Assert.Equal(text, File.ReadAllText(TimersData.FilePath + ".bad"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("yesterday")]
     [InlineData("2024-05-08")]
