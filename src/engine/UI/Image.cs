@@ -9,7 +9,8 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// Draws a sprite (or a plain colour without one) in its rectangle: stretched (<see cref="ImageType.Simple"/>),
 /// nine-sliced by the sprite's borders (<see cref="ImageType.Sliced"/>: corners keep their size, edges and centre
 /// stretch), repeated at the sprite's size (<see cref="ImageType.Tiled"/>), or partly filled
-/// (<see cref="ImageType.Filled"/>: a bar or a pie by <see cref="FillAmount"/>, for timers and progress).
+/// (<see cref="ImageType.Filled"/>: a bar or a pie by <see cref="FillAmount"/>, for timers and progress; a bar of a
+/// sprite with borders is nine-sliced over its filled part, so a rounded bar keeps its round ends as it fills).
 /// Sprite pixels count as canvas units, divided by <see cref="PixelsPerUnitMultiplier"/>.
 /// </summary>
 public class Image : Graphic, ILayoutElement
@@ -70,6 +71,8 @@ public class Image : Graphic, ILayoutElement
         {
             case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero: AddSliced(rect, sprite); break;
             case ImageType.Tiled when sprite != null: AddTiled(rect, sprite); break;
+            case ImageType.Filled when sprite != null && sprite.Border != Vector4.Zero && FillMethod is FillMethod.Horizontal or FillMethod.Vertical:
+                AddFilledSliced(rect, sprite); break;
             case ImageType.Filled: AddFilled(Fitted(rect, sprite)); break;
             default: UIMesh.Quad(_type == ImageType.Simple ? Fitted(rect, sprite) : rect, SpriteUv(sprite)); break;
         }
@@ -208,6 +211,21 @@ public class Image : Graphic, ILayoutElement
                 AddRadial(rect, uv, amount);
                 return;
         }
+    }
+
+    /// <summary>The filled part of a bar, nine-sliced like a whole one (a part narrower than the borders shrinks them).</summary>
+    private void AddFilledSliced(RectF rect, Sprite sprite)
+    {
+        float amount = _fillAmount;
+        if (amount <= 0) return;
+        var part = FillMethod == FillMethod.Horizontal
+            ? FillOrigin == (int)OriginHorizontal.Right
+                ? RectF.MinMax(rect.XMax - rect.Width * amount, rect.YMin, rect.XMax, rect.YMax)
+                : RectF.MinMax(rect.XMin, rect.YMin, rect.XMin + rect.Width * amount, rect.YMax)
+            : FillOrigin == (int)OriginVertical.Top
+                ? RectF.MinMax(rect.XMin, rect.YMax - rect.Height * amount, rect.XMax, rect.YMax)
+                : RectF.MinMax(rect.XMin, rect.YMin, rect.XMax, rect.YMin + rect.Height * amount);
+        AddSliced(part, sprite);
     }
 
     /// <summary>

@@ -75,6 +75,8 @@ public static class Palette
     public static readonly Color InkDeep = Hex("#4A2348");
     public static readonly Color InkSoft = Hex("#785876");
     public static readonly Color Violet = Hex("#7E57C2");
+    /// <summary>A muted lilac-grey: a switch that is off, dark enough that its white handle and the cream behind it stand out.</summary>
+    public static readonly Color Heather = Hex("#7A6496");
     /// <summary>A button that cannot be pressed.</summary>
     public static readonly Color Pebble = Hex("#7D7777");
 

@@ -38,8 +38,8 @@ internal sealed class TextLayout : IInstanceCopy
 
     /// <summary>
     /// Lays <paramref name="chars"/> out. Sizes from size tags are scaled by <paramref name="tagScale"/> (best fit shrinks them
-    /// with the text). Lines break at spaces when a word would pass <paramref name="wrapWidth"/>, inside a word longer than a line,
-    /// and at line breaks.
+    /// with the text). Lines break at spaces when a word would pass <paramref name="wrapWidth"/>, inside a word longer than a line
+    /// (after its last "/" or "-" that fits, so an address breaks between its parts; else where it no longer fits), and at line breaks.
     /// </summary>
     public void Build(List<TextChar> chars, Font? font, bool allBold, float baseSize, float tagScale, float wrapWidth, float lineSpacing)
     {
@@ -50,7 +50,8 @@ internal sealed class TextLayout : IInstanceCopy
         Height = 0;
         bool wrap = !float.IsInfinity(wrapWidth);
         int n = chars.Count;
-        int lineStart = 0, lastSpace = -1, prev = -1;
+        // lastPart: where a word longer than a line may go on, just after a "/" or "-" (after the last of a run, so "//" stays whole).
+        int lineStart = 0, lastSpace = -1, lastPart = -1, prev = -1;
         float x = 0;
         Font? prevFont = null;
         float prevSize = 0;
@@ -66,19 +67,23 @@ internal sealed class TextLayout : IInstanceCopy
                 EndLine(lineStart, i, i + 1, x, baseSize, lineSpacing);
                 lineStart = i + 1;
                 x = 0;
-                lastSpace = prev = -1;
+                lastSpace = lastPart = prev = -1;
                 continue;
             }
             float adv = cp == 0 ? 0 : face.Advance(cp, size);
             float kern = prev >= 0 && cp != 0 && face == prevFont && size == prevSize ? face.Kerning(prev, cp, size) : 0;
             if (wrap && cp != ' ' && cp != 0 && i > lineStart && x + kern + adv > wrapWidth + 0.01f)
             {
-                if (lastSpace >= lineStart)
+                if (lastSpace >= lineStart || lastPart > lineStart)
                 {
-                    // Break at the last space: the word moves down to a new line.
-                    EndLine(lineStart, lastSpace, lastSpace + 1, Places[lastSpace].X, baseSize, lineSpacing);
-                    float shift = lastSpace + 1 < i ? Places[lastSpace + 1].X : x;
-                    for (int k = lastSpace + 1; k < i; k++)
+                    // Break at the last space (the word moves down to a new line), or inside a word longer than the
+                    // line after its last "/" or "-" (the rest of the word moves down).
+                    bool atSpace = lastSpace >= lineStart;
+                    int end = atSpace ? lastSpace : lastPart, next = atSpace ? lastSpace + 1 : lastPart;
+                    float width = atSpace ? Places[end].X : Places[end - 1].X + Places[end - 1].Advance;
+                    EndLine(lineStart, end, next, width, baseSize, lineSpacing);
+                    float shift = next < i ? Places[next].X : x;
+                    for (int k = next; k < i; k++)
                     {
                         var p = Places[k];
                         p.X -= shift;
@@ -86,7 +91,7 @@ internal sealed class TextLayout : IInstanceCopy
                         Places[k] = p;
                     }
                     x -= shift;
-                    lineStart = lastSpace + 1;
+                    lineStart = next;
                 }
                 else
                 {
@@ -96,11 +101,14 @@ internal sealed class TextLayout : IInstanceCopy
                     x = 0;
                     kern = 0;
                 }
+                // A "/" or "-" among the letters that moved down still offers its break.
                 lastSpace = -1;
+                if (lastPart <= lineStart) lastPart = -1;
             }
             Places.Add(new Place { X = x + kern, Advance = adv, Size = size, Line = Lines.Count, Font = face });
             x += kern + adv;
             if (cp == ' ') lastSpace = i;
+            else if ((cp == '/' || cp == '-') && (i + 1 >= n || chars[i + 1].Codepoint != cp)) lastPart = i + 1;
             if (cp != 0) { prev = cp; prevFont = face; prevSize = size; }
         }
         EndLine(lineStart, n, n, x, baseSize, lineSpacing);

@@ -270,8 +270,9 @@ public static class AccessoryArt
                 canvas.Fill(FaceArt.HeartShape(grip + P(0, 124), 24), ArtFill.Solid(trim), ArtShade.Shiny, 2.5f, ArtColor.Outline(trim));
                 break;
             case "heart":
-                canvas.Stroke(Quad(grip + P(-16, 50), grip + P(0, -14), grip + P(16, 50), 12), 5f, Metal(look));
-                canvas.Fill(FaceArt.HeartShape(grip + P(0, 110), 62), fabric, ArtShade.Shiny, 3f, outline);
+                // Its lobes just under the fist, the short handle rising into it: the bag is held, not hung beside the hand.
+                canvas.Stroke(Quad(grip + P(-18, 56), grip + P(0, -36), grip + P(18, 56), 12), 7f, Metal(look));
+                canvas.Fill(FaceArt.HeartShape(grip + P(0, 84), 62), fabric, ArtShade.Shiny, 3f, outline);
                 break;
             case "round":
                 canvas.Stroke(Quad(grip + P(-30, 66), grip + P(0, -30), grip + P(30, 66), 14), 3.5f, Metal(look));

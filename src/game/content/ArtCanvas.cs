@@ -56,19 +56,38 @@ public sealed class ArtCanvas
 
     /// <summary>Fills a closed outline with a pattern, shades it and draws its outline (width 0: none).</summary>
     public void Fill(IReadOnlyList<Vector2> shape, ArtFill fill, ArtShade shade, float outline = 3f, Color? outlineColor = null,
-        bool clipToPainted = false, IReadOnlyList<Vector2>? clip = null)
+        bool clipToPainted = false, IReadOnlyList<Vector2>? clip = null) =>
+        Fill(shape, fill, shade, outline, outlineColor, clipToPainted, clip, shadeAs: null);
+
+    /// <summary>
+    /// Fills the shape shaded as if it were the union of <paramref name="shadeAs"/> (the whole limb a piece belongs to):
+    /// pieces that meet at a joint share their shading there, so the joint shows no seam.
+    /// </summary>
+    public void Fill(IReadOnlyList<Vector2> shape, ArtFill fill, ArtShade shade, float outline, Color? outlineColor,
+        bool clipToPainted, IReadOnlyList<Vector2>? clip, IReadOnlyList<IReadOnlyList<Vector2>>? shadeAs)
     {
         if (shape.Count < 3) return;
-        var box = Box(shape, 2f + outline);
+        // Shading looks a cel offset away, so a piece shaded as a whole keeps that much of the whole around it.
+        var box = Box(shape, 2f + outline + (shadeAs != null ? 2f * MathF.Abs(shade.CelOffset) : 0f));
         if (box.Empty) return;
         if (fill.GradientBottom <= fill.GradientTop)
         {
             fill.GradientTop = box.Y0 + Frame.Y;
             fill.GradientBottom = box.Y1 + Frame.Y;
         }
+        float[]? shading = null;
+        if (shadeAs != null)
+        {
+            shading = new float[box.W * box.H];
+            foreach (var part in shadeAs)
+            {
+                BuildCoverage(box, part);
+                for (int i = 0; i < shading.Length; i++) shading[i] = MathF.Max(shading[i], _coverage[i]);
+            }
+        }
         BuildCoverage(box, shape);
         if (clip != null) IntersectCoverage(box, clip);
-        Paint(box, fill, shade, clipToPainted);
+        Paint(box, fill, shade, clipToPainted, shading);
         if (outline > 0f) Stroke(shape, outline, outlineColor ?? ArtColor.Outline(fill.Main), closed: true, clipToPainted: clipToPainted);
     }
 
@@ -545,11 +564,13 @@ public sealed class ArtCanvas
         for (int i = 0; i < keep.Length; i++) _coverage[i] *= keep[i];
     }
 
-    private void Paint(PixelBox box, ArtFill fill, ArtShade shade, bool clipToPainted)
+    /// <summary>Paints the coverage; the shading reads <paramref name="shading"/> (the shape it is shaded as) when given, else the coverage.</summary>
+    private void Paint(PixelBox box, ArtFill fill, ArtShade shade, bool clipToPainted, float[]? shading = null)
     {
         int w = box.W, h = box.H;
+        var shape = shading ?? _coverage;
         bool shaded = shade.EdgeDarken > 0f || shade.CelShadow > 0f || shade.Sheen > 0f;
-        if (shaded && shade.EdgeDarken > 0f) DistanceInside(w, h);
+        if (shaded && shade.EdgeDarken > 0f) DistanceInside(w, h, shape);
         var px = Texture.Pixels;
         int off = (int)MathF.Round(shade.CelOffset);
         for (int y = 0; y < h; y++)
@@ -568,14 +589,14 @@ public sealed class ArtCanvas
                     if (shade.CelShadow > 0f)
                     {
                         int sx = x + off, sy = y + off;
-                        float outside = sx >= w || sy >= h ? 1f : 1f - _coverage[sy * w + sx];
+                        float outside = sx >= w || sy >= h ? 1f : 1f - shape[sy * w + sx];
                         dark += shade.CelShadow * outside;
                     }
                     if (dark > 0f) c = ArtColor.Shade(c, MathF.Min(dark, 0.6f));
                     if (shade.Sheen > 0f)
                     {
                         int lx = x - off * 2, ly = y - off * 2;
-                        float lit = lx < 0 || ly < 0 ? 1f : 1f - _coverage[ly * w + lx];
+                        float lit = lx < 0 || ly < 0 ? 1f : 1f - shape[ly * w + lx];
                         if (lit > 0f) c = Color.Lerp(c, new Color(1f, 1f, 1f, c.A), shade.Sheen * lit);
                     }
                 }
@@ -589,12 +610,12 @@ public sealed class ArtCanvas
     }
 
     /// <summary>Chamfer distance (pixels) from each inside pixel of the coverage to the nearest outside pixel.</summary>
-    private void DistanceInside(int w, int h)
+    private void DistanceInside(int w, int h, float[] coverage)
     {
         int n = w * h;
         if (_distance.Length < n) _distance = new float[n];
         const float big = 1e6f, a = 1f, b = 1.4142f;
-        for (int i = 0; i < n; i++) _distance[i] = _coverage[i] >= 0.5f ? big : 0f;
+        for (int i = 0; i < n; i++) _distance[i] = coverage[i] >= 0.5f ? big : 0f;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {

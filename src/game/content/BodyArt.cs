@@ -12,7 +12,8 @@ public static class BodyArt
     public static bool Draw(ArtCanvas canvas, string placeholder, SkinTone tone)
     {
         var skin = ArtFill.Solid(tone.Skin);
-        var shade = placeholder.Contains("Arm") || placeholder.Contains("shin") || placeholder.Contains("thigh") ? Limb : ArtShade.Skin;
+        // The limbs' pieces share one shading (the forearm too, which the upper arm meets at the elbow).
+        var shade = placeholder.Contains("Arm") || placeholder.Contains("forearm") || placeholder.Contains("shin") || placeholder.Contains("thigh") ? Limb : ArtShade.Skin;
         switch (placeholder)
         {
             case "body_head":
@@ -29,18 +30,19 @@ public static class BodyArt
             case "body_torso":
                 Torso(canvas, tone);
                 return true;
+            // The two halves of the arm are shaded as one arm and outlined along their sides only, so the elbow shows no seam.
             case "body_upperArm_left_sym":
             {
-                var arm = BodyShape.Limb(BodyShape.Shoulder, BodyShape.Elbow, BodyShape.ShoulderR, BodyShape.ElbowR);
-                canvas.Fill(arm, skin, shade, 0f);
-                canvas.StrokeWhere(arm, 3f, tone.Outline, p => !(p.Y < 530f && p.X < BodyShape.Shoulder.X + 6f));
+                var arm = UpperArm();
+                canvas.Fill(arm, skin, shade, 0f, null, false, null, shadeAs: [arm, Forearm()]);
+                canvas.StrokeWhere(arm, 3f, tone.Outline, p => !(p.Y < 530f && p.X < BodyShape.Shoulder.X + 6f) && p.Y < BodyShape.Elbow.Y + 4f);
                 return true;
             }
             case "body_forearm_left_sym":
             {
-                var arm = BodyShape.Limb(BodyShape.Elbow, BodyShape.Wrist, BodyShape.ElbowR - 0.5f, BodyShape.WristR);
-                canvas.Fill(arm, skin, shade, 0f);
-                canvas.StrokeWhere(arm, 3f, tone.Outline, p => p.Y > BodyShape.Elbow.Y + 10f && p.Y < BodyShape.Wrist.Y + 4f);
+                var arm = Forearm();
+                canvas.Fill(arm, skin, shade, 0f, null, false, null, shadeAs: [UpperArm(), arm]);
+                canvas.StrokeWhere(arm, 3f, tone.Outline, p => p.Y > BodyShape.Elbow.Y - 4f && p.Y < BodyShape.Wrist.Y + 4f);
                 return true;
             }
             case "hand_left_01_sym":
@@ -74,6 +76,10 @@ public static class BodyArt
         }
         return false;
     }
+
+    private static List<Vector2> UpperArm() => BodyShape.Limb(BodyShape.Shoulder, BodyShape.Elbow, BodyShape.ShoulderR, BodyShape.ElbowR);
+
+    private static List<Vector2> Forearm() => BodyShape.Limb(BodyShape.Elbow, BodyShape.Wrist, BodyShape.ElbowR - 0.5f, BodyShape.WristR);
 
     private static void Head(ArtCanvas canvas, SkinTone tone)
     {

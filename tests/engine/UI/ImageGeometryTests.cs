@@ -103,6 +103,40 @@ public class ImageGeometryTests
             Assert.True((t.B.X - t.A.X) * (t.C.Y - t.A.Y) - (t.B.Y - t.A.Y) * (t.C.X - t.A.X) > 0);
     }
 
+    [Theory]
+    // method, origin, amount, the filled part in unit space (x0, y0, x1, y1)
+    [InlineData(FillMethod.Horizontal, (int)Image.OriginHorizontal.Left, 0.3f, 0f, 0f, 0.3f, 1f)]
+    [InlineData(FillMethod.Horizontal, (int)Image.OriginHorizontal.Right, 0.5f, 0.5f, 0f, 1f, 1f)]
+    [InlineData(FillMethod.Horizontal, (int)Image.OriginHorizontal.Left, 1f, 0f, 0f, 1f, 1f)]
+    [InlineData(FillMethod.Vertical, (int)Image.OriginVertical.Bottom, 0.5f, 0f, 0f, 1f, 0.5f)]
+    public void A_filled_bar_with_borders_keeps_its_rounded_ends_at_every_amount(FillMethod method, int origin, float amount,
+        float x0, float y0, float x1, float y1)
+    {
+        using var host = new HeadlessHost();
+        const float w = 200, h = 60;
+        var image = MakeImage(w, h);
+        image.Sprite = BorderedSprite();
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
+        host.Frames();
+        var tris = UiKit.Triangles(host.DrawList);
+        Assert.Equal(18, tris.Count); // nine slices over the filled part
+        Assert.Equal((x1 - x0) * (y1 - y0) * w * h, tris.Sum(UiKit.Area), 0);
+        var v = host.DrawList.Vertices.ToArray();
+        var points = v.Select(p => Unit(p.Position, w, h)).ToList();
+        Assert.Equal(x0, points.Min(p => p.X), 3);
+        Assert.Equal(y0, points.Min(p => p.Y), 3);
+        Assert.Equal(x1, points.Max(p => p.X), 3);
+        Assert.Equal(y1, points.Max(p => p.Y), 3);
+        // Both ends of the filled part show the sprite's edges at the border's size, not a stretched cut of the sprite.
+        float endX = Left + x1 * w, startX = Left + x0 * w;
+        Assert.Contains(v, p => Math.Abs(p.Position.X - endX) < 0.01f && Math.Abs(p.Uv.X - 1f) < 1e-4f);
+        Assert.Contains(v, p => Math.Abs(p.Position.X - (endX - 10)) < 0.01f && Math.Abs(p.Uv.X - 20 / 30f) < 1e-4f);
+        Assert.Contains(v, p => Math.Abs(p.Position.X - startX) < 0.01f && Math.Abs(p.Uv.X) < 1e-4f);
+    }
+
     [Fact]
     public void Preserve_aspect_fits_the_sprite_and_native_size_reports_its_pixels()
     {

@@ -126,6 +126,27 @@ public class TextTests
         Assert.Equal(font.MeasureWidth("aaaa bbbb cccc dddd", 20), text.PreferredWidth, 2);
     }
 
+    [Theory]
+    // text, the part that just fits the width, the lines
+    [InlineData("https://www.marloworks.com/privacy-policy", "https://www.marloworks.com/privacy-pol", "https://www.marloworks.com/privacy-|policy")]
+    [InlineData("https://www.marloworks.com/privacy-policy", "https://www.marloworks.com/pri", "https://www.marloworks.com/|privacy-policy")]
+    [InlineData("Visit: https://www.marloworks.com/privacy-policy", "Visit: https://www.marloworks.com/priva", "Visit:|https://www.marloworks.com/privacy-|policy")]
+    [InlineData("Go to https://www.marloworks.com/privacypolicy", "Go to https://www.marloworks.com/pr", "Go to|https://www.marloworks.com/|privacypolicy")] // the slash moved down with its word
+    [InlineData("a grown-up word", "a grown-u", "a|grown-up|word")] // a word that fits a line moves down whole
+    [InlineData("abcdefghijkl", "abcdefgh", "abcdefgh|ijkl")] // nothing to break after: cut where it no longer fits
+    public void A_word_longer_than_a_line_breaks_after_its_last_slash_or_hyphen_that_fits(string value, string fits, string lines)
+    {
+        using var host = new HeadlessHost();
+        var text = MakeText(value, width: 0);
+        var font = text.EffectiveFont;
+        text.RectTransform!.SizeDelta = new Vector2(font.MeasureWidth(fits, 20) + 0.5f, 1000);
+        var rows = Enumerable.Range(0, value.Length).GroupBy(i => MathF.Round(text.GetCharacterRect(i).Y)).ToList();
+        Assert.Equal(lines, string.Join("|", rows.Select(r => new string(r.Select(i => value[i]).ToArray()).Trim())));
+        Assert.Equal(rows.Count, text.LineCount);
+        // Every line starts at the left edge.
+        foreach (var row in rows) Assert.Equal(text.GetCharacterRect(0).X, text.GetCharacterRect(row.First(i => value[i] != ' ')).X, 2);
+    }
+
     [Fact]
     public void Best_fit_picks_the_largest_size_that_fits()
     {

@@ -253,7 +253,17 @@ public static class MainMapScene
         body.Transform.LocalScale = new Vector3(1f / scale, 1f / scale, 1f);
         var sprite = new SceneObject("CarSprite", body.Transform);
         var carSprite = Renderer(sprite, MapArt.Sprite(MapCatalogue.CarPath, MapCatalogue.CarWidth, MapCatalogue.CarHeight, MapCatalogue.PixelsPerUnit, Palette.Rose), CAR_ORDER);
-        sprite.AddComponent<PointerTarget>().Padding = 0.05f;
+        // The tap area is the car grown a little for small fingers, but only below the pavement line (at the top of its
+        // bounce): the car drives in front of the doors, and a tap on a door opens its building.
+        const float padding = 0.05f;
+        float carHalfWidth = carWidth / 2f;
+        float groundY = MapCatalogue.ToWorld(new Vector2(0, MapCatalogue.GroundY)).Y;
+        float carCentreY = roadY + carHalfHeight * 0.55f;
+        float tapTop = MathF.Min(carHalfHeight + padding, groundY - carCentreY - CarAnimationController.SHAKE_ANIMATION_TARGET_POSITION.Y);
+        float tapBottom = -carHalfHeight - padding;
+        var tapArea = sprite.AddComponent<BoxCollider2D>();
+        tapArea.Size = new Vector2(2f * (carHalfWidth + padding), tapTop - tapBottom);
+        tapArea.Offset = new Vector2(0f, (tapTop + tapBottom) / 2f);
         sprite.AddComponent<CarAd>();
 
         var smoke = new SceneObject("Smoke", body.Transform);

@@ -20,6 +20,7 @@ public static class GameScenes
             SceneManager.Register(s.ToString(), index++, PlaceholderScene.Builder(s));
         }
         SettingsPopupTemplate.Register();
+        AvatarSettingsPlaceholder.Register();
         return index;
     }
 }

@@ -4,7 +4,7 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// A scene whose screen is still to come: its name on a friendly card and a way back to the map. The shop and the inbox
+/// A scene whose screen is still to come: its name in words on a friendly card and a way back to the map. The shop and the inbox
 /// open over the map and close back to it.
 /// </summary>
 public static class PlaceholderScene
@@ -35,8 +35,21 @@ public static class PlaceholderScene
         Scenes.StylingStudio => "Styling Studio",
         Scenes.GlobalEvent => "Global Event",
         Scenes.GlobalLeaderboard => "Global Leaderboard",
-        _ => s.ToString(),
+        _ => Words(s.ToString()),
     };
+
+    /// <summary>An identifier spelled as words: "Tapper_Minigame" and "StylingStudioMenu" read "Tapper Minigame" and "Styling Studio Menu".</summary>
+    public static string Words(string identifier)
+    {
+        var words = new System.Text.StringBuilder(identifier.Length + 4);
+        foreach (char c in identifier)
+        {
+            if (c == '_') { if (words.Length > 0 && words[^1] != ' ') words.Append(' '); continue; }
+            if (char.IsUpper(c) && words.Length > 0 && char.IsLower(words[^1])) words.Append(' ');
+            words.Append(c);
+        }
+        return words.ToString().Trim();
+    }
 
     public static Track MusicOf(Scenes s) => s switch
     {
@@ -56,6 +69,32 @@ public static class PlaceholderScene
         _ => (Palette.Vanilla, ShellArt.Gold, ShellArt.DeepRose),
     };
 
+    /// <summary>
+    /// The card of a screen still to come, centred a little above the middle of <paramref name="parent"/>: a badge with
+    /// a gold star or a pink heart, the screen's name in words and "Coming soon!".
+    /// </summary>
+    public static RectTransform Card(Transform parent, string title, Color accent, bool star)
+    {
+        var card = ShellUi.Place("Card", parent, ShellUi.Centre, new Vector2(0, 60), new Vector2(860, 900));
+        ShellUi.DropShadow(card, 18f);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        card.Object.AddComponent<ScaleInOnEnable>().duration = 0.4f;
+        var badge = ShellUi.Place("Badge", card, ShellUi.Top, new Vector2(0, -250), new Vector2(300, 300), ShellUi.Centre);
+        ShellUi.Image(badge.Object, ShellArt.ButtonDisc, accent);
+        var icon = ShellUi.Place("Icon", badge, ShellUi.Centre, Vector2.Zero, new Vector2(180, 180));
+        ShellUi.Image(icon.Object, star ? ShellArt.GoldStar : ShellArt.PinkHeart, Color.White);
+        icon.Object.AddComponent<ObjectPulsation>().scalePercentage = 8f;
+        var titleRt = ShellUi.Place("Title", card, ShellUi.Centre, new Vector2(0, -60), new Vector2(800, 130));
+        var titleText = ShellUi.Label(titleRt.Object, title, 84, ShellArt.Ink);
+        titleText.Wrap = false;
+        titleText.BestFit = true;
+        titleText.MinFontSize = 40;
+        titleText.MaxFontSize = 84;
+        var soon = ShellUi.Place("ComingSoon", card, ShellUi.Centre, new Vector2(0, -200), new Vector2(760, 80));
+        ShellUi.Label(soon.Object, "Coming soon!", 52, accent).Wrap = false;
+        return card;
+    }
+
     public static Action<Scene> Builder(Scenes s) => _ => Build(s);
 
     public static void Build(Scenes s)
@@ -71,26 +110,7 @@ public static class PlaceholderScene
         }
         else ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(top, bottom), Color.White, blocksInput: true);
 
-        var card = ShellUi.Place("Card", canvas.Transform, ShellUi.Centre, new Vector2(0, 60), new Vector2(860, 900));
-        ShellUi.DropShadow(card, 18f);
-        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        card.Object.AddComponent<ScaleInOnEnable>().duration = 0.4f;
-        var badge = ShellUi.Place("Badge", card, ShellUi.Top, new Vector2(0, -250), new Vector2(300, 300), ShellUi.Centre);
-        ShellUi.Image(badge.Object, ShellArt.ButtonDisc, accent);
-        var icon = ShellUi.Place("Icon", badge, ShellUi.Centre, Vector2.Zero, new Vector2(180, 180));
-        ShellUi.Image(icon.Object, (int)s % 2 == 0 ? ShellArt.GoldStar : ShellArt.PinkHeart, Color.White);
-        icon.Object.AddComponent<ObjectPulsation>().scalePercentage = 8f;
-        var title = ShellUi.Place("Title", card, ShellUi.Centre, new Vector2(0, -40), new Vector2(800, 130));
-        var titleText = ShellUi.Label(title.Object, TitleOf(s), 84, ShellArt.Ink);
-        titleText.Wrap = false;
-        titleText.BestFit = true;
-        titleText.MinFontSize = 40;
-        titleText.MaxFontSize = 84;
-        var name = ShellUi.Place("SceneName", card, ShellUi.Centre, new Vector2(0, -130), new Vector2(800, 60));
-        ShellUi.Label(name.Object, s.ToString(), 36, ShellArt.Lavender, bold: false).Wrap = false;
-        var soon = ShellUi.Place("ComingSoon", card, ShellUi.Centre, new Vector2(0, -230), new Vector2(760, 80));
-        ShellUi.Label(soon.Object, "Coming soon!", 52, accent).Wrap = false;
-
+        Card(canvas.Transform, TitleOf(s), accent, star: (int)s % 2 == 0);
         var back = ShellUi.PillButton("BackButton", canvas.Transform, additive ? "Close" : "Back to Town", accent, ShellUi.Bottom, new Vector2(0, 220), new Vector2(620, 160), 56);
 
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();

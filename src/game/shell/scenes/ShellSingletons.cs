@@ -135,6 +135,7 @@ public static class ShellSingletons
         popups.fadeImage = fade.Object;
         popups.notEnoughCurrencyPopup = BuildCurrencyPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
+        popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
     }
 
     /// <summary>The currency popup: a card with the currency, the amount and a button that plays a video for it.</summary>

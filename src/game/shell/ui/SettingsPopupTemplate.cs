@@ -29,9 +29,9 @@ public static class SettingsPopupTemplate
         AddSwitchRow<AudioToggleBar>(panel, "Sound", "Sound", 150f, bar => bar.key = AudioOptionKey.SFX);
         AddSwitchRow<HapticsToggleBar>(panel, "Haptics", "Vibration", 0f, null);
 
-        var privacy = ShellUi.PillButton("PrivacyPolicyButton", panel, "Privacy Policy", ShellArt.Lavender, ShellUi.Centre, new Vector2(0, -230), new Vector2(560, 130), 48);
+        var privacy = ShellUi.PillButton("PrivacyPolicyButton", panel, "Privacy Policy", ShellArt.Violet, ShellUi.Centre, new Vector2(0, -230), new Vector2(560, 130), 48);
         var version = ShellUi.Place("Version", panel, ShellUi.Bottom, new Vector2(0, 60), new Vector2(700, 60));
-        ShellUi.Label(version.Object, "Version " + Application.Version, 32, ShellArt.Lavender, bold: false);
+        ShellUi.Label(version.Object, "Version " + Application.Version, 32, ShellArt.Violet, bold: false);
 
         var close = ShellUi.IconButton("CloseButton", panel, ShellArt.Cross, ShellArt.DeepRose, ShellUi.TopRight, new Vector2(-20, -20), 120);
         var popup = root.AddComponent<SettingsPopup>();
@@ -46,7 +46,7 @@ public static class SettingsPopupTemplate
         ShellUi.Label(text.Object, label, 56, ShellArt.Ink, alignment: TextAnchor.MiddleLeft).Wrap = false;
 
         var track = ShellUi.Place("Switch", row, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 104), ShellUi.Centre);
-        ShellUi.Image(track.Object, ShellArt.SwitchBar, ShellArt.Lilac);
+        ShellUi.Image(track.Object, ShellArt.SwitchBar, ShellArt.SwitchOff);
         var fill = ShellUi.Stretch("Fill", track);
         var fillImage = ShellUi.Image(fill.Object, ShellArt.SwitchBar, ShellArt.Rose, raycast: true);
         fillImage.Type = ImageType.Filled;

@@ -17,6 +17,9 @@ public static class ShellArt
     public static readonly Color Blush = Palette.Blush;
     public static readonly Color Lavender = Palette.Lavender;
     public static readonly Color Lilac = Palette.LilacMist;
+    public static readonly Color Violet = Palette.Violet;
+    /// <summary>A switch that is off.</summary>
+    public static readonly Color SwitchOff = Palette.Heather;
     public static readonly Color Plum = Palette.Plum;
     public static readonly Color Mint = Palette.Aqua;
     public static readonly Color Gold = Palette.Amber;

@@ -74,6 +74,43 @@ public sealed class CarTests
         Assert.False(Car.Object.ActiveSelf);
     }
 
+    [Theory]
+    // building, the scene it opens, how high on its door (map pixels above the pavement line)
+    [InlineData("Shop", Scenes.IAPShop, 30)]
+    [InlineData("Shop", Scenes.IAPShop, 4)]
+    [InlineData("Quests", Scenes.Quests, 30)]
+    [InlineData("Games", Scenes.MinigamesSelection, 4)]
+    public void A_tap_on_a_door_while_the_car_passes_in_front_opens_the_building(string building, Scenes scene, int abovePavement)
+    {
+        using var run = OnTheMap();
+        WaitForTheDrive(run);
+        Car.PauseDrive();
+        // The car stands in front of the building's door.
+        var door = Glam.Content.MapCatalogue.Building(building)!.Door;
+        var doorWorld = HeadlessHost.Get("Map").Transform.Position
+            + new Vector3(Glam.Content.MapCatalogue.ToWorld(new Vector2(door.X, Glam.Content.MapCatalogue.GroundY - abovePavement)), 0f);
+        var car = Car.Transform.Position;
+        Car.Transform.Position = new Vector3(car.X + doorWorld.X - CarSprite.Transform.Position.X, car.Y, car.Z);
+        MapView.LookAt(doorWorld.X);
+        run.Host.Frames();
+        var ad = CarSprite.GetComponent<CarAd>()!;
+        var onScreen = HeadlessHost.ScreenOfWorld!(CarSprite, doorWorld)!.Value;
+        Assert.True(MapView.ScreenRect(CarSprite).Contains(onScreen), "the car is drawn over the door");
+
+        run.Host.Tap(onScreen);
+        run.RunUntil(scene + " loaded", () => SceneManager.GetSceneByName(scene.ToString()) != null, 3);
+        Assert.NotEqual(ad.rewardPopupType, PopupsController.Instance!.ActivePopupType);
+
+        // The car itself is still caught below the pavement.
+        if (scene == Scenes.IAPShop)
+        {
+            CustomSceneLoader.Instance!.UnloadAdditiveScene(scene);
+            run.Host.Seconds(1f);
+            run.Host.Tap(HeadlessHost.ScreenCentre(CarSprite));
+            Assert.Equal(ad.rewardPopupType, PopupsController.Instance!.ActivePopupType);
+        }
+    }
+
     [Fact]
     public void A_disabled_car_ignores_taps_and_comes_back_with_the_next_map()
     {

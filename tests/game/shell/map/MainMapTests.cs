@@ -65,6 +65,29 @@ public sealed class MainMapTests
         Assert.Equal(overTheMap ? Scenes.MainMap : scene, CustomSceneLoader.currentScene);
     }
 
+    [Fact]
+    public void The_avatar_opens_its_coming_soon_card_over_the_town_and_close_brings_the_town_back()
+    {
+        using var run = OnTheMap();
+        run.Sounds.Clear();
+        run.Tap("_TopBar/Bar/Row/AvatarAnchor/Avatar");
+        run.Host.Seconds(0.5f);
+        Assert.Equal(1, run.Sounds.Count(SoundUI.ButtonClick));
+        const string card = "_PopupsController/" + AvatarSettingsPlaceholder.NAME;
+        Assert.Equal(AvatarSettingsPlaceholder.TITLE, HeadlessHost.TextOf(card + "/Card/Title"));
+        Assert.True(PopupsController.Instance!.fadeImage!.ActiveSelf);
+        Assert.Equal(nameof(Scenes.MainMap), SceneManager.ActiveSceneName);
+
+        run.Tap(card + "/CloseButton");
+        run.Host.Frames();
+        Assert.Null(HeadlessHost.Find(card));
+        Assert.False(PopupsController.Instance!.fadeImage!.ActiveSelf);
+        // It opens again.
+        run.Tap("_TopBar/Bar/Row/AvatarAnchor/Avatar");
+        run.Host.Seconds(0.5f);
+        Assert.NotNull(HeadlessHost.Find(card));
+    }
+
     [Theory]
     [InlineData("FashionShow")]
     [InlineData("GlobalEvent")]

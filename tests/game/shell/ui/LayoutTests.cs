@@ -49,7 +49,7 @@ public sealed class LayoutTests
     [InlineData(Scenes.FeTutorial)]
     [InlineData(Scenes.GlobalLeaderboard)]
     [InlineData(Scenes.Catchy_Fashion_Minigame)]
-    public void A_placeholder_names_its_scene_inside_its_card(Scenes scene)
+    public void A_placeholder_names_its_scene_in_words_inside_its_card(Scenes scene)
     {
         using var run = new GameRun(width: 540, height: 960);
         run.Host.LoadScene(scene.ToString());
@@ -57,9 +57,23 @@ public sealed class LayoutTests
         var card = Rect("Canvas/Card");
         var title = HeadlessHost.Get("Canvas/Card/Title").GetComponent<Text>()!;
         Assert.Equal(PlaceholderScene.TitleOf(scene), title.Value);
-        Assert.Equal(scene.ToString(), HeadlessHost.TextOf("Canvas/Card/SceneName"));
+        // The scene's identifier ("FeTutorial") shows nowhere on the screen.
+        Assert.DoesNotContain(HeadlessHost.Get("Canvas").GetComponentsInChildren<Text>(true), t => t.Value.Contains(scene.ToString()));
         Assert.True(title.PreferredWidth * title.FontSizeUsed / title.FontSize <= ((RectTransform)title.Transform).Rect.Width + 1f);
         Inside(card, 540, 960, "card");
         Apart(card, Rect("Canvas/BackButton"), "card and back button");
+    }
+
+    [Fact]
+    public void Every_placeholder_title_is_words_a_child_reads()
+    {
+        foreach (var scene in Enum.GetValues<Scenes>())
+        {
+            var title = PlaceholderScene.TitleOf(scene);
+            Assert.False(title.Contains('_') || title.Zip(title.Skip(1)).Any(p => char.IsLower(p.First) && char.IsUpper(p.Second)), scene + " shows as '" + title + "'");
+        }
+        Assert.Equal("Styling Studio Menu", PlaceholderScene.Words("StylingStudioMenu"));
+        Assert.Equal("Tapper Minigame", PlaceholderScene.Words("Tapper_Minigame"));
+        Assert.Equal("Loader", PlaceholderScene.Words("_Loader"));
     }
 }

@@ -78,9 +78,9 @@ public sealed class PopupTests
         using var run = WithPopups();
         RegisterPopup("Plain", ownFade: false);
         RegisterPopup("Dimmed", ownFade: true);
-        Host.popupsData.Add(new PopupsController.PopupData("Plain", PopupsController.PopupTypes.AvatarSettings, false));
+        Host.popupsData.Add(new PopupsController.PopupData("Plain", PopupsController.PopupTypes.NotEnoughPuzzlePieces, false));
         Host.popupsData.Add(new PopupsController.PopupData("Dimmed", PopupsController.PopupTypes.DailyOffer, false));
-        Host.ShowPopupByType(PopupsController.PopupTypes.AvatarSettings);
+        Host.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
         Host.ShowPopupByType(PopupsController.PopupTypes.DailyOffer);
         run.Host.Frames();
         var plain = HeadlessHost.Get("_PopupsController/Plain");
@@ -106,9 +106,9 @@ public sealed class PopupTests
         RegisterPopup("Temporary", ownFade: false);
         RegisterPopup("Lasting", ownFade: false);
         Host.popupsData.Add(new PopupsController.PopupData("Temporary", PopupsController.PopupTypes.DailyOffer, true));
-        Host.popupsData.Add(new PopupsController.PopupData("Lasting", PopupsController.PopupTypes.AvatarSettings, false));
+        Host.popupsData.Add(new PopupsController.PopupData("Lasting", PopupsController.PopupTypes.NotEnoughPuzzlePieces, false));
         Host.ShowPopupByType(PopupsController.PopupTypes.DailyOffer);
-        Host.ShowPopupByType(PopupsController.PopupTypes.AvatarSettings);
+        Host.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
         run.Host.Frames();
         var temporary = Host.popupsData[^2].PopupObject!;
         var lasting = Host.popupsData[^1].PopupObject!;
@@ -125,7 +125,7 @@ public sealed class PopupTests
         Assert.Same(lasting, Host.popupsData[^1].PopupObject);
 
         Host.ShowPopupByType(PopupsController.PopupTypes.DailyOffer);
-        Host.ShowPopupByType(PopupsController.PopupTypes.AvatarSettings);
+        Host.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
         run.Host.Frames();
         Assert.NotSame(temporary, Host.popupsData[^2].PopupObject);
         Assert.Same(lasting, Host.popupsData[^1].PopupObject);

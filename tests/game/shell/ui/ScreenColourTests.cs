@@ -35,4 +35,39 @@ public class ScreenColourTests
         Assert.Equal(Color.FromBytes(236, 64, 122), Palette.Rose);
         Assert.Equal(Color.FromBytes(255, 179, 217), Palette.RoseLight);
     }
+
+    /// <summary>The contrast ratio of two opaque colours, 1 (the same) to 21 (black on white), from their relative luminance.</summary>
+    private static double Contrast(Color a, Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    [Fact]
+    public void The_settings_popup_words_and_switched_off_switches_stand_out_at_least_4_5_to_1()
+    {
+        using var run = new GameRun();
+        run.StartSingletons();
+        PopupsController.Instance!.ActivateSettingsPopup();
+        run.Host.Seconds(0.5f);
+        const string panel = "_PopupsController/Settings/Panel/";
+        Color Tint(string path) => HeadlessHost.Get(panel + path).GetComponent<Image>()!.Color;
+        Color Words(string path) => HeadlessHost.Get(panel + path).GetComponent<Text>()!.Color;
+        // The popup's face shades from white to cream; the glossy pictures are lightest where they show their tint.
+        var face = Palette.Cream;
+        var pairs = new List<(string what, Color front, Color back)>
+        {
+            ("the privacy button's words", Words("PrivacyPolicyButton/Label"), Tint("PrivacyPolicyButton")),
+            ("the version line", Words("Version"), face),
+        };
+        foreach (var row in new[] { "MusicRow", "SoundRow", "HapticsRow" })
+        {
+            pairs.Add((row + "'s handle on its switched-off track", Tint(row + "/Switch/Handle"), Tint(row + "/Switch")));
+            pairs.Add((row + "'s switched-off track on the popup", Tint(row + "/Switch"), face));
+        }
+        foreach (var (what, front, back) in pairs)
+            Assert.True(Contrast(front, back) >= 4.5, what + ": " + Contrast(front, back).ToString("0.00") + " to 1");
+    }
 }
