@@ -17,7 +17,8 @@ namespace Glam.Benchmarks;
 /// The <c>--screens-bench [DATA_DIR]</c> mode: the game's real screens, built by the game's own scene builders, each
 /// frame run by the engine and drawn by the window's renderer; against, in the same run, a bare loop of one sprite
 /// batch drawing the same quads (same textures, in the same order) and the same texts. Frame time is Update + Draw,
-/// Present left out; rounds alternate between the two. Prints each screen's median and p95 frame and the ratio.
+/// Present left out; rounds alternate between the two. Prints each screen's median and p95
+/// frame CPU time and the ratio, and the median wall times and their ratio.
 /// </summary>
 internal static class ScreensBench
 {
@@ -54,7 +55,7 @@ internal static class ScreensBench
         {
             var previousBackend = RenderBackend.Current;
             RenderBackend.Current = backend;
-            Console.WriteLine("screen        | items | quads | textures | glyph runs | glyphs | calls | game med / p95 ms | bare med / p95 ms | ratio");
+            Console.WriteLine("screen        | items | quads | textures | glyph runs | glyphs | calls | game med / p95 ms | bare med / p95 ms | CPU ratio | wall game / bare ms | wall ratio");
             foreach (var name in Screens)
             {
                 if (!SceneManager.IsRegistered(name)) { Console.WriteLine(name + ": no such scene"); continue; }
@@ -64,28 +65,34 @@ internal static class ScreensBench
                 void Ours() { host.Frames(1); renderer.Draw(host.DrawList, Width, Height); }
                 for (int i = 0; i < WarmupFrames; i++) { Ours(); device.Present(); bare.Draw(); device.Present(); }
                 var ours = new List<double>(); var plain = new List<double>();
+                var oursWall = new List<double>(); var plainWall = new List<double>();
                 for (int r = 0; r < Rounds; r++)
                 {
-                    Measure(Ours, device, ours);
-                    Measure(bare.Draw, device, plain);
+                    Measure(Ours, device, ours, oursWall);
+                    Measure(bare.Draw, device, plain, plainWall);
                 }
                 double om = Percentile(ours, 0.5), op = Percentile(ours, 0.95), bm = Percentile(plain, 0.5), bp = Percentile(plain, 0.95);
-                Console.WriteLine(Invariant($"{name,-13} | {host.DrawList.ItemCount,5} | {bare.Quads,5} | {bare.Textures,8} | {bare.Runs,10} | {bare.Glyphs,6} | {renderer.LastDrawCalls,5} | {om * 1000,7:0.000} / {op * 1000,6:0.000} | {bm * 1000,7:0.000} / {bp * 1000,6:0.000} | {om / bm:0.00}x"));
+                double ow = Percentile(oursWall, 0.5), bw = Percentile(plainWall, 0.5);
+                Console.WriteLine(Invariant($"{name,-13} | {host.DrawList.ItemCount,5} | {bare.Quads,5} | {bare.Textures,8} | {bare.Runs,10} | {bare.Glyphs,6} | {renderer.LastDrawCalls,5} | {om * 1000,7:0.000} / {op * 1000,6:0.000} | {bm * 1000,7:0.000} / {bp * 1000,6:0.000} | {om / bm:0.00}x | {ow * 1000,6:0.000} / {bw * 1000,6:0.000} | {ow / bw:0.00}x"));
             }
             RenderBackend.Current = previousBackend;
         }
         return 0;
     }
 
-    /// <summary>Frame CPU time of this thread (wall time where the thread clock is missing), Present excluded.</summary>
-    private static void Measure(Action frame, GraphicsDevice device, List<double> into)
+    /// <summary>
+    /// Frame CPU time of this thread (wall time where the thread clock is missing) and frame wall time, Present excluded.
+    /// </summary>
+    private static void Measure(Action frame, GraphicsDevice device, List<double> cpu, List<double> wall)
     {
         for (int i = 0; i < FramesPerRound; i++)
         {
             long wall0 = Stopwatch.GetTimestamp();
             double cpu0 = ThreadClock.Available ? ThreadClock.Seconds() : 0;
             frame();
-            into.Add(ThreadClock.Available ? ThreadClock.Seconds() - cpu0 : Stopwatch.GetElapsedTime(wall0).TotalSeconds);
+            double w = Stopwatch.GetElapsedTime(wall0).TotalSeconds;
+            cpu.Add(ThreadClock.Available ? ThreadClock.Seconds() - cpu0 : w);
+            wall.Add(w);
             device.Present();
         }
     }
