@@ -9,7 +9,9 @@ namespace Glam.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list with the GPU into the current target (the window or a render target): triangles by
-/// texture, glyph runs, and clips as scissor rectangles. Colours are straight alpha and blend as such, like the CPU compositor.
+/// texture, glyph runs, and clips as scissor rectangles. The frame's geometry goes up in one vertex and one index
+/// buffer, and consecutive items of one texture, sampler and clip go down in one draw call. Colours are straight alpha
+/// and blend as such, like the CPU compositor.
 /// </summary>
 internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
 {
@@ -25,14 +27,29 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         AlphaSourceBlend = Blend.One,
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
-    private int[] _indices = new int[1536];
+    /// <summary>
+    /// One draw call: a run of the frame's index stream drawn with one texture, sampler and scissor. Consecutive items
+    /// that share all three share a batch; the index stream keeps the list's order, so the picture is the same.
+    /// </summary>
+    private struct Batch
+    {
+        public Texture2D Texture;
+        public SamplerState Sampler;
+        public Rectangle Scissor;
+        public int FirstIndex;
+        public int IndexCount;
+    }
 
-    // Glyph quads waiting to be drawn, all of one atlas texture.
-    private VertexPositionColorTexture[] _quadVertices = new VertexPositionColorTexture[256 * 4];
-    private int[] _quadIndices = [];
-    private int _quadCount;
-    private Texture2D? _quadTexture;
+    // The frame's geometry: the list's vertices, then the glyph quads; indices in drawing order, batch by batch.
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
+    private int _vertexCount;
+    private int[] _indices = new int[1536];
+    private int _indexCount;
+    private Batch[] _batches = new Batch[64];
+    private int _batchCount;
+    private Rectangle _scissor;
+    private DynamicVertexBuffer? _vertexBuffer;
+    private DynamicIndexBuffer? _indexBuffer;
 
     private int _targetWidth, _targetHeight;
 
@@ -42,18 +59,21 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         Textures = new GpuTextureCache(device);
         Text = new TextRenderer(device);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        GrowQuadIndices(256);
     }
 
     public GpuTextureCache Textures { get; }
     public TextRenderer Text { get; }
+
+    /// <summary>Draw calls of the last list drawn.</summary>
+    internal int LastDrawCalls { get; private set; }
 
     /// <summary>Clears the current target to the list's clear colour and draws the list; list pixels map 1:1 to target pixels.</summary>
     public void Draw(DrawList list, int targetWidth, int targetHeight)
     {
         _targetWidth = Math.Max(1, targetWidth);
         _targetHeight = Math.Max(1, targetHeight);
-        _device.ScissorRectangle = new Rectangle(0, 0, _targetWidth, _targetHeight);
+        var full = new Rectangle(0, 0, _targetWidth, _targetHeight);
+        _device.ScissorRectangle = full;
         _device.Clear(ToFramework(list.ClearColor));
         _device.BlendState = StraightAlphaOver;
         _device.DepthStencilState = DepthStencilState.None;
@@ -62,7 +82,20 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _targetWidth, _targetHeight, 0, 0, 1);
 
-        CopyGeometry(list);
+        Gather(list, full);
+        Submit();
+        _device.ScissorRectangle = full;
+        Textures.EndFrame();
+    }
+
+    /// <summary>Turns the list into the frame's vertex and index streams and its batches, in the list's order.</summary>
+    private void Gather(DrawList list, Rectangle full)
+    {
+        CopyVertices(list);
+        _indexCount = 0;
+        _batchCount = 0;
+        _scissor = full;
+        var listIndices = list.Indices;
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
@@ -72,43 +105,109 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                 case DrawItemKind.Triangles:
                     if (item.Count < 3) break;
                     var texture = item.Texture ?? Texture.White;
-                    Apply(Textures.Get(texture), texture.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp);
-                    _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, list.VertexCount, _indices, item.First, item.Count / 3);
+                    var sampler = texture.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+                    int count = item.Count / 3 * 3;
+                    EnsureIndices(count);
+                    listIndices.Slice(item.First, count).CopyTo(_indices.AsSpan(_indexCount));
+                    AddToBatch(Textures.Get(texture), sampler, count);
                     break;
                 case DrawItemKind.Glyphs:
                     if (item.Font == null || item.Count == 0) break;
                     Text.Draw(list.Glyphs.Slice(item.First, item.Count), item.Font, item.FontSize, item.Bold, this);
-                    FlushQuads();
                     break;
                 case DrawItemKind.PushClip:
                 case DrawItemKind.PopClip:
-                    _device.ScissorRectangle = ScissorOf(item.Clip);
+                    _scissor = ScissorOf(item.Clip);
                     break;
             }
         }
-        _device.ScissorRectangle = new Rectangle(0, 0, _targetWidth, _targetHeight);
-        Textures.EndFrame();
     }
 
-    private void CopyGeometry(DrawList list)
+    private void CopyVertices(DrawList list)
     {
         var vs = list.Vertices;
-        if (_vertices.Length < vs.Length) _vertices = new VertexPositionColorTexture[Math.Max(vs.Length, _vertices.Length * 2)];
+        _vertexCount = 0;
+        EnsureVertices(vs.Length);
         for (int i = 0; i < vs.Length; i++)
         {
             ref readonly var v = ref vs[i];
             _vertices[i] = new VertexPositionColorTexture(new Vector3(v.Position.X, v.Position.Y, 0), ToFramework(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
         }
-        var ix = list.Indices;
-        if (_indices.Length < ix.Length) _indices = new int[Math.Max(ix.Length, _indices.Length * 2)];
-        ix.CopyTo(_indices);
+        _vertexCount = vs.Length;
     }
 
-    private void Apply(Texture2D texture, SamplerState sampler)
+    /// <summary>The last <paramref name="indexCount"/> indices written join the last batch when its state matches, else start one.</summary>
+    private void AddToBatch(Texture2D texture, SamplerState sampler, int indexCount)
     {
-        _effect.Texture = texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        _device.SamplerStates[0] = sampler;
+        if (_batchCount > 0)
+        {
+            ref var last = ref _batches[_batchCount - 1];
+            if (last.Texture == texture && last.Sampler == sampler && last.Scissor == _scissor)
+            {
+                last.IndexCount += indexCount;
+                _indexCount += indexCount;
+                return;
+            }
+        }
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new Batch { Texture = texture, Sampler = sampler, Scissor = _scissor, FirstIndex = _indexCount, IndexCount = indexCount };
+        _indexCount += indexCount;
+    }
+
+    /// <summary>Uploads the frame's streams once and draws the batches, changing device state only where it changes.</summary>
+    private void Submit()
+    {
+        LastDrawCalls = 0;
+        if (_batchCount == 0) return;
+        if (_vertexBuffer == null || _vertexBuffer.VertexCount < _vertexCount)
+        {
+            _vertexBuffer?.Dispose();
+            _vertexBuffer = new DynamicVertexBuffer(_device, VertexPositionColorTexture.VertexDeclaration, Math.Max(_vertexCount, _vertices.Length), BufferUsage.WriteOnly);
+        }
+        if (_indexBuffer == null || _indexBuffer.IndexCount < _indexCount)
+        {
+            _indexBuffer?.Dispose();
+            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.ThirtyTwoBits, Math.Max(_indexCount, _indices.Length), BufferUsage.WriteOnly);
+        }
+        _vertexBuffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
+        _indexBuffer.SetData(_indices, 0, _indexCount, SetDataOptions.Discard);
+        _device.SetVertexBuffer(_vertexBuffer);
+        _device.Indices = _indexBuffer;
+
+        Texture2D? texture = null;
+        SamplerState? sampler = null;
+        var scissor = _device.ScissorRectangle;
+        for (int b = 0; b < _batchCount; b++)
+        {
+            ref readonly var batch = ref _batches[b];
+            if (batch.Scissor != scissor) { scissor = batch.Scissor; _device.ScissorRectangle = scissor; }
+            if (batch.Texture != texture)
+            {
+                texture = batch.Texture;
+                _effect.Texture = texture;
+                _effect.CurrentTechnique.Passes[0].Apply();
+                sampler = null;
+            }
+            if (batch.Sampler != sampler) { sampler = batch.Sampler; _device.SamplerStates[0] = sampler; }
+            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
+        }
+        LastDrawCalls = _batchCount;
+        _device.SetVertexBuffer(null);
+        _device.Indices = null;
+        // Keep no texture of this frame alive through the batch list.
+        Array.Clear(_batches, 0, _batchCount);
+    }
+
+    private void EnsureVertices(int more)
+    {
+        int need = _vertexCount + more;
+        if (need > _vertices.Length) Array.Resize(ref _vertices, Math.Max(need, _vertices.Length * 2));
+    }
+
+    private void EnsureIndices(int more)
+    {
+        int need = _indexCount + more;
+        if (need > _indices.Length) Array.Resize(ref _indices, Math.Max(need, _indices.Length * 2));
     }
 
     /// <summary>A clip in list pixels as a scissor rectangle inside the target; pixels whose centres lie inside are kept.</summary>
@@ -125,44 +224,22 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
 
     // ---- glyph quads ----
 
+    /// <summary>A glyph quad joins the frame's streams like any other triangles, batched with its neighbours of one atlas.</summary>
     public void AddQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        if (_quadTexture != texture) { FlushQuads(); _quadTexture = texture; }
-        if ((_quadCount + 1) * 4 > _quadVertices.Length)
-        {
-            Array.Resize(ref _quadVertices, _quadVertices.Length * 2);
-            GrowQuadIndices(_quadVertices.Length / 4);
-        }
-        int v = _quadCount * 4;
-        _quadVertices[v] = topLeft;
-        _quadVertices[v + 1] = topRight;
-        _quadVertices[v + 2] = bottomLeft;
-        _quadVertices[v + 3] = bottomRight;
-        _quadCount++;
-    }
-
-    private void FlushQuads()
-    {
-        if (_quadCount > 0 && _quadTexture != null)
-        {
-            Apply(_quadTexture, SamplerState.LinearClamp);
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _quadVertices, 0, _quadCount * 4, _quadIndices, 0, _quadCount * 2);
-        }
-        _quadCount = 0;
-        _quadTexture = null;
-    }
-
-    private void GrowQuadIndices(int quads)
-    {
-        var indices = new int[quads * 6];
-        for (int q = 0; q < quads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            indices[i] = v; indices[i + 1] = v + 1; indices[i + 2] = v + 2;
-            indices[i + 3] = v + 1; indices[i + 4] = v + 3; indices[i + 5] = v + 2;
-        }
-        _quadIndices = indices;
+        EnsureVertices(4);
+        EnsureIndices(6);
+        int v = _vertexCount;
+        _vertices[v] = topLeft;
+        _vertices[v + 1] = topRight;
+        _vertices[v + 2] = bottomLeft;
+        _vertices[v + 3] = bottomRight;
+        _vertexCount += 4;
+        int i = _indexCount;
+        _indices[i] = v; _indices[i + 1] = v + 1; _indices[i + 2] = v + 2;
+        _indices[i + 3] = v + 1; _indices[i + 4] = v + 3; _indices[i + 5] = v + 2;
+        AddToBatch(texture, SamplerState.LinearClamp, 6);
     }
 
     // ---- colours ----
@@ -176,6 +253,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     {
         Text.Dispose();
         Textures.Dispose();
+        _vertexBuffer?.Dispose();
+        _indexBuffer?.Dispose();
         _effect.Dispose();
         _rasterizer.Dispose();
     }
