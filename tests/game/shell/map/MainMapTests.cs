@@ -47,6 +47,23 @@ public sealed class MainMapTests
         Assert.Equal(bar.YMin, TownTopOnScreen(), 0);
     }
 
+    [Fact]
+    public void Steady_frames_on_the_map_allocate_nothing_while_the_car_drives_and_the_ticket_timer_counts_down()
+    {
+        using var run = OnTheMap();
+        var bar = TopBarController.Instance!;
+        bar.UseTickets(1);
+        Assert.True(bar.ticketTimerManager!.IsRunning);
+        // The car's first drive (within 10 s) makes its tweens; every later drive plays them again.
+        run.Host.Seconds(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Seconds(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var timer = bar.ticketTimerManager;
+        Assert.InRange(timer.secondsLeft, 550f, 570f);
+        Assert.Equal(TicketTimeManager.FormatTimeLeft(timer.secondsLeft), timer.timerText!.Value);
+    }
+
     [Theory]
     [InlineData("Shop", Scenes.IAPShop, true)]
     [InlineData("Inbox", Scenes.Inbox, true)]
