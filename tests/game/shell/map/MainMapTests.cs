@@ -54,13 +54,15 @@ public sealed class MainMapTests
         var bar = TopBarController.Instance!;
         bar.UseTickets(1);
         Assert.True(bar.ticketTimerManager!.IsRunning);
-        // The car's first drive (within 10 s) makes its tweens; every later drive plays them again.
-        run.Host.Seconds(20);
+        // The car's first drive makes its tweens; every later drive plays them again.
+        var car = CarAnimationController.Instance!;
+        Assert.True(run.Host.RunUntil(() => car.IsDriving, 11 * 60), "the car set off");
+        Assert.True(run.Host.RunUntil(() => !car.IsDriving, 7 * 60), "the car drove across");
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Host.Seconds(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         var timer = bar.ticketTimerManager;
-        Assert.InRange(timer.secondsLeft, 550f, 570f);
+        Assert.InRange(timer.secondsLeft, 540f, 575f);
         Assert.Equal(TicketTimeManager.FormatTimeLeft(timer.secondsLeft), timer.timerText!.Value);
     }
 
