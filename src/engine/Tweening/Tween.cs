@@ -137,6 +137,19 @@ public abstract class Tween
         _playing = true;
     }
 
+    /// <summary>Back to the very start and playing, now waiting <paramref name="delay"/> seconds first: a kept tween
+    /// (auto-kill off) plays again with nothing new made.</summary>
+    public void Restart(float delay)
+    {
+        if (_killed)
+        {
+            Log.Warning("Tween::Restart: the tween was killed");
+            return;
+        }
+        DelaySeconds = ValidSeconds(delay);
+        Restart();
+    }
+
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and completes.</summary>
     public void Kill(bool complete = false)
     {

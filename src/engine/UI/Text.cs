@@ -37,16 +37,45 @@ public class Text : Graphic, ILayoutElement
 
     public string Value
     {
-        get => _text;
+        get
+        {
+            if (_written >= 0)
+            {
+                _text = new string(_writeBuffer, 0, _written);
+                _written = -1;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (Shown.SequenceEqual(value)) return;
             _text = value;
+            _written = -1;
             _parseDirty = true;
             Changed();
         }
     }
+
+    /// <summary>
+    /// Shows these characters as <see cref="Value"/> would, copied into a buffer the text keeps: a text that changes
+    /// often (a countdown) makes no new string. <see cref="Value"/> makes one when it is read.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> chars)
+    {
+        if (Shown.SequenceEqual(chars)) return;
+        if (_writeBuffer.Length < chars.Length) _writeBuffer = new char[Math.Max(chars.Length, 2 * _writeBuffer.Length)];
+        chars.CopyTo(_writeBuffer);
+        _written = chars.Length;
+        _parseDirty = true;
+        Changed();
+    }
+
+    // The characters last given to SetValue while they are newer than _text (-1: _text is the value).
+    private char[] _writeBuffer = Array.Empty<char>();
+    private int _written = -1;
+
+    private ReadOnlySpan<char> Shown => _written >= 0 ? _writeBuffer.AsSpan(0, _written) : _text.AsSpan();
 
     public Font? Font { get => _font; set { if (_font == value) return; _font = value; Changed(); } }
     public float FontSize { get => _fontSize; set { if (_fontSize == value || !(value > 0)) return; _fontSize = value; Changed(); } }
@@ -102,7 +131,7 @@ public class Text : Graphic, ILayoutElement
     private void Parse()
     {
         if (!_parseDirty) return;
-        TextMarkup.Parse(_text, _richText, _chars);
+        TextMarkup.Parse(Shown, _richText, _chars);
         _parseDirty = false;
     }
 
@@ -189,7 +218,7 @@ public class Text : Graphic, ILayoutElement
 
     public override void Draw(UIDrawContext ctx)
     {
-        if (ctx.List == null || RectTransform is not { } rt || _text.Length == 0) return;
+        if (ctx.List == null || RectTransform is not { } rt || Shown.Length == 0) return;
         var rect = rt.Rect;
         var layout = Main(rect);
         var baseColor = DrawColor;

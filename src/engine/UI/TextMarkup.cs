@@ -34,7 +34,7 @@ public static class TextMarkup
     }
 
     /// <summary>Reads <paramref name="text"/> into shown characters (cleared first); with <paramref name="rich"/> off every character is shown.</summary>
-    internal static void Parse(string text, bool rich, List<TextChar> into)
+    internal static void Parse(ReadOnlySpan<char> text, bool rich, List<TextChar> into)
     {
         into.Clear();
         _colors.Clear();
@@ -49,7 +49,7 @@ public static class TextMarkup
             {
                 if (noparse)
                 {
-                    if (string.Compare(text, i, "</noparse>", 0, 10, StringComparison.OrdinalIgnoreCase) == 0) { noparse = false; i += 10; continue; }
+                    if (text[i..].StartsWith("</noparse>", StringComparison.OrdinalIgnoreCase)) { noparse = false; i += 10; continue; }
                 }
                 else if (TryTag(text, i, ref bold, ref underline, ref noparse, out int end))
                 {
@@ -82,7 +82,7 @@ public static class TextMarkup
     }
 
     /// <summary>Reads a tag starting at <paramref name="start"/> ('&lt;') and applies it; false when it is not a tag to obey.</summary>
-    private static bool TryTag(string text, int start, ref int bold, ref int underline, ref bool noparse, out int end)
+    private static bool TryTag(ReadOnlySpan<char> text, int start, ref int bold, ref int underline, ref bool noparse, out int end)
     {
         end = -1;
         // "a < b" is not a tag: the name follows the '<' (or "</") at once.
@@ -95,7 +95,7 @@ public static class TextMarkup
             if (text[j] == '>') { end = j; break; }
         }
         if (end < 0) return false;
-        var body = text.AsSpan(start + 1, end - start - 1).TrimEnd();
+        var body = text.Slice(start + 1, end - start - 1).TrimEnd();
         bool closing = body[0] == '/';
         if (closing) body = body[1..];
         int eq = body.IndexOf('=');

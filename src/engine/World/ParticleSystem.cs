@@ -124,13 +124,14 @@ public class ParticleSystem : WorldRenderer, IUpdate
             int v = Math.Max(0, value);
             if (v == _maxParticles) return;
             _maxParticles = v;
+            // Made here rather than at the first emission, so a playing system's frames allocate nothing.
+            var pool = new Particle[v];
             if (_pool != null)
             {
-                var pool = new Particle[v];
                 _count = Math.Min(_count, v);
                 Array.Copy(_pool, pool, _count);
-                _pool = pool;
             }
+            _pool = pool;
         }
     }
 

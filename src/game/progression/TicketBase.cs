@@ -62,6 +62,7 @@ public class TicketBase : Component, IUpdate
         int n = (int)secondsLeft;
         if (n == _shownSeconds || timerText == null) return;
         _shownSeconds = n;
-        timerText.Value = FormatTimeLeft(secondsLeft);
+        Span<char> text = stackalloc char[CountdownTimer.TimeTextLength];
+        timerText.SetValue(text[..CountdownTimer.WriteTime(n, text)]);
     }
 }

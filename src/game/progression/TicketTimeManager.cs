@@ -141,15 +141,8 @@ public class TicketTimeManager : Component, IUpdate
     /// <summary>The countdown as the bar shows it: one second ahead, "mm:ss", or "hh:mm:ss" from 3599 s on.</summary>
     public static string FormatTimeLeft(float secondsLeft)
     {
-        int n = (int)secondsLeft;
-        int s = n + 1;
-        int hours = s / 3600;
-        int minutes = s / 60 - hours * 60;
-        int seconds = s % 3600 - minutes * 60;
-        var ci = CultureInfo.InvariantCulture;
-        return n >= 3599
-            ? hours.ToString(TIME_FORMAT, ci) + ":" + minutes.ToString(TIME_FORMAT, ci) + ":" + seconds.ToString(TIME_FORMAT, ci)
-            : minutes.ToString(TIME_FORMAT, ci) + ":" + seconds.ToString(TIME_FORMAT, ci);
+        Span<char> text = stackalloc char[CountdownTimer.TimeTextLength];
+        return new string(text[..CountdownTimer.WriteTime((int)secondsLeft + 1, text)]);
     }
 
     private void DrawText()
@@ -157,6 +150,7 @@ public class TicketTimeManager : Component, IUpdate
         int n = (int)secondsLeft;
         if (n == _shownSeconds || timerText == null) return;
         _shownSeconds = n;
-        timerText.Value = FormatTimeLeft(secondsLeft);
+        Span<char> text = stackalloc char[CountdownTimer.TimeTextLength];
+        timerText.SetValue(text[..CountdownTimer.WriteTime(n + 1, text)]);
     }
 }

@@ -210,6 +210,40 @@ public class TextTests
     }
 
     [Fact]
+    public void A_text_written_from_characters_shows_them_and_changing_them_makes_no_string()
+    {
+        using var host = new HeadlessHost();
+        var text = MakeText("0123456789:");
+        var list = new DrawList();
+        Canvas.UpdateAll();
+        FrameRenderer.Draw(list);
+        char[] buffer = "09:59".ToCharArray();
+        text.SetValue(buffer);
+        buffer[4] = '8';
+        Assert.Equal("09:59", text.Value);
+        Canvas.UpdateAll();
+        FrameRenderer.Draw(list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (char c = '0'; c <= '9'; c++)
+        {
+            buffer[4] = c;
+            text.SetValue(buffer);
+            Canvas.UpdateAll();
+            FrameRenderer.Draw(list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(5, text.CharacterCount);
+        Assert.Equal("09:59", text.Value);
+        text.Value = "<b>1</b>";
+        Assert.Equal(1, text.CharacterCount);
+        text.SetValue("<b>12</b>");
+        Assert.Equal(2, text.CharacterCount);
+        Assert.Equal("<b>12</b>", text.Value);
+    }
+
+    [Fact]
     public void A_still_ui_frame_allocates_nothing()
     {
         using var host = new HeadlessHost();

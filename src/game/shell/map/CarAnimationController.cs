@@ -25,6 +25,9 @@ public class CarAnimationController : SingletonComponent<CarAnimationController>
     /// <summary>A drive is under way (the car is moving or held by its popup).</summary>
     public bool IsDriving { get; private set; }
 
+    // The wait and the drive are made once and played again for every drive, so a drive makes nothing new.
+    private Tween? _wait, _drive;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -56,20 +59,23 @@ public class CarAnimationController : SingletonComponent<CarAnimationController>
     private void ScheduleDrive()
     {
         float wait = GameRandom.Range(MIN_MOVEMENT_ANIMATION_DELAY, MAX_MOVEMENT_ANIMATION_DELAY);
-        Tween.DelayedCall(wait, Drive).SetTarget(this);
+        if (_wait is { IsActive: true }) _wait.Restart(wait);
+        else _wait = Tween.DelayedCall(wait, Drive).SetTarget(this).SetAutoKill(false);
     }
 
     private void Drive()
     {
-        var t = Transform;
-        t.LocalPosition = CAR_MOVEMENT_START_POSITION;
+        Transform.LocalPosition = CAR_MOVEMENT_START_POSITION;
         smokeParticleSystem?.Play();
         IsDriving = true;
+        if (_drive is { IsActive: true }) _drive.Restart();
+        else _drive = DriveTween(Transform).SetAutoKill(false).OnComplete(OnDriveEnd);
+    }
+
+    private Tween DriveTween(Transform t) =>
         Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, CAR_MOVEMENT_TARGET_POSITION, MOVEMENT_ANIMATION_DURATION)
             .SetEase(Ease.Linear)
-            .SetTarget(this)
-            .OnComplete(OnDriveEnd);
-    }
+            .SetTarget(this);
 
     private void OnDriveEnd()
     {

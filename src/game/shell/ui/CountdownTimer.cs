@@ -161,14 +161,35 @@ public class CountdownTimer : Component, IUpdate
     /// <summary>"hh:mm:ss" from an hour up, else "mm:ss".</summary>
     public static string FormatTime(float secondsLeft)
     {
-        int t = (int)secondsLeft;
-        int h = t / 3600;
-        int m = t / 60 - h * 60;
-        int s = t % 3600 - m * 60;
-        var inv = CultureInfo.InvariantCulture;
-        return t >= 3600
-            ? h.ToString(TIME_FORMAT, inv) + ":" + m.ToString(TIME_FORMAT, inv) + ":" + s.ToString(TIME_FORMAT, inv)
-            : m.ToString(TIME_FORMAT, inv) + ":" + s.ToString(TIME_FORMAT, inv);
+        Span<char> text = stackalloc char[TimeTextLength];
+        return new string(text[..WriteTime((int)secondsLeft, text)]);
+    }
+
+    /// <summary>Room enough for any text <see cref="WriteTime"/> writes.</summary>
+    public const int TimeTextLength = 40;
+
+    /// <summary>Writes whole seconds as "hh:mm:ss" from an hour up, else "mm:ss", into <paramref name="into"/> (at least
+    /// <see cref="TimeTextLength"/> long); gives the length written. Makes no string, for texts that change every second.</summary>
+    public static int WriteTime(int seconds, Span<char> into)
+    {
+        int h = seconds / 3600;
+        int m = seconds / 60 - h * 60;
+        int s = seconds % 3600 - m * 60;
+        int n = 0;
+        if (seconds >= 3600)
+        {
+            n += WriteTwoDigits(h, into);
+            into[n++] = ':';
+        }
+        n += WriteTwoDigits(m, into[n..]);
+        into[n++] = ':';
+        return n + WriteTwoDigits(s, into[n..]);
+    }
+
+    private static int WriteTwoDigits(int value, Span<char> into)
+    {
+        value.TryFormat(into, out int written, TIME_FORMAT, CultureInfo.InvariantCulture);
+        return written;
     }
 
     /// <summary>The elapsed fraction; a countdown without a length counts as over, so its bar shows full.</summary>
@@ -180,7 +201,8 @@ public class CountdownTimer : Component, IUpdate
         if (whole != _shownSeconds && timeLeftText != null)
         {
             _shownSeconds = whole;
-            timeLeftText.Value = FormatTime(SecondsLeft);
+            Span<char> text = stackalloc char[TimeTextLength];
+            timeLeftText.SetValue(text[..WriteTime(whole, text)]);
         }
         float a = ElapsedFraction(SecondsLeft, countdownDurationInSeconds);
         if (a > 0f && a < 1f)

@@ -47,6 +47,25 @@ public sealed class MainMapTests
         Assert.Equal(bar.YMin, TownTopOnScreen(), 0);
     }
 
+    [Fact]
+    public void Steady_frames_on_the_map_allocate_nothing_while_the_car_drives_and_the_ticket_timer_counts_down()
+    {
+        using var run = OnTheMap();
+        var bar = TopBarController.Instance!;
+        bar.UseTickets(1);
+        Assert.True(bar.ticketTimerManager!.IsRunning);
+        // The car's first drive makes its tweens; every later drive plays them again.
+        var car = CarAnimationController.Instance!;
+        Assert.True(run.Host.RunUntil(() => car.IsDriving, 11 * 60), "the car set off");
+        Assert.True(run.Host.RunUntil(() => !car.IsDriving, 7 * 60), "the car drove across");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Seconds(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var timer = bar.ticketTimerManager;
+        Assert.InRange(timer.secondsLeft, 540f, 575f);
+        Assert.Equal(TicketTimeManager.FormatTimeLeft(timer.secondsLeft), timer.timerText!.Value);
+    }
+
     [Theory]
     [InlineData("Shop", Scenes.IAPShop, true)]
     [InlineData("Inbox", Scenes.Inbox, true)]
