@@ -37,6 +37,7 @@ internal sealed class GpuTextureCache : IDisposable
             // The engine keeps RGBA bytes, row 0 at the top: the layout of SurfaceFormat.Color.
             e.Gpu.SetData(texture.Pixels);
             e.Version = texture.Version;
+            if (Texture.DropPixelsAfterUpload) texture.TryDropPixels();
         }
         e.LastUsed = _frame;
         return e.Gpu;
