@@ -50,7 +50,11 @@ public static class ShellAudioLibrary
         if (relative == null) return null;
         var path = Path.Combine(MapArt.CurrentFolder, relative);
         if (!File.Exists(path)) return null;
-        if (AudioClip.TryLoadWavFile(path, out var clip)) return clip;
+        // Music is long and one track plays at a time: its samples are read when it first plays.
+        var opened = name.StartsWith(MUSIC, StringComparison.Ordinal)
+            ? AudioClip.TryOpenWavFile(path, out var clip)
+            : AudioClip.TryLoadWavFile(path, out clip);
+        if (opened) return clip;
         Log.Warning("ShellAudioLibrary: cannot read " + path + "; a stand-in plays instead");
         return null;
     }
