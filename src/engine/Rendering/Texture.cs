@@ -68,21 +68,32 @@ public class Texture
         return true;
     }
 
+    /// <summary>Gives back the bytes let go of (the host read them from its GPU copy before freeing it); the size must match.</summary>
+    public void RestorePixels(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        lock (_gate) _pixels ??= rgba;
+    }
+
     private byte[] ReadFileAgain()
     {
         lock (_gate)
         {
             if (_pixels != null) return _pixels;
             byte[]? again = null;
+            string why = "it no longer holds this picture";
             try
             {
                 var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_file!), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
                 if (image?.Data?.Length == Width * Height * 4) again = image.Data;
             }
-            catch (Exception e) { Log.Warning("Texture::Pixels: '" + _file + "' could not be read again: " + e.Message); }
-            if (again == null) Log.Warning("Texture::Pixels: '" + _file + "' no longer holds this picture; it reads as clear");
+            catch (Exception e) { why = e.Message; } // the decoder signals damaged data with a variety of exception types
+            if (again == null)
+            {
+                Log.Warning("Texture::Pixels: '" + _file + "' could not be read again (" + why + "); the picture reads as clear");
+                _file = null; // the clear bytes are now the only copy
+            }
             _pixels = again ?? new byte[Width * Height * 4];
-            _file = null; // a picture that changes later stays in memory
             return _pixels;
         }
     }

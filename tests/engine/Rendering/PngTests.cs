@@ -135,6 +135,14 @@ public sealed class PngTests : IDisposable
         Assert.Equal(sample.Pixels, loaded.Pixels); // read from the file again
         Assert.False(loaded.PixelsDropped);
 
+        // Bytes given back (read from a GPU copy) are taken as they are, and can be let go again.
+        Assert.True(loaded.TryDropPixels());
+        var back = (byte[])sample.Pixels.Clone();
+        loaded.RestorePixels(back);
+        Assert.Same(back, loaded.Pixels);
+        Assert.True(loaded.TryDropPixels());
+        Assert.Equal(sample.Pixels, loaded.Pixels);
+
         // Once changed the bytes are the only copy: they stay.
         loaded.SetPixel(0, 0, Color.Red);
         loaded.MarkChanged();
