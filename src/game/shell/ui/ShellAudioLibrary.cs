@@ -50,11 +50,8 @@ public static class ShellAudioLibrary
         if (relative == null) return null;
         var path = Path.Combine(MapArt.CurrentFolder, relative);
         if (!File.Exists(path)) return null;
-        // Music is long and one track plays at a time: its samples are read when it first plays.
-        var opened = name.StartsWith(MUSIC, StringComparison.Ordinal)
-            ? AudioClip.TryOpenWavFile(path, out var clip)
-            : AudioClip.TryLoadWavFile(path, out clip);
-        if (opened) return clip;
+        // Most sounds never play on a given screen: their samples are read when they first play.
+        if (AudioClip.TryOpenWavFile(path, out var clip)) return clip;
         Log.Warning("ShellAudioLibrary: cannot read " + path + "; a stand-in plays instead");
         return null;
     }
