@@ -64,6 +64,7 @@ public sealed class DesktopGame : FrameworkGame
         _loop = HostApi.StartRun(headless: false, _options.DataDir ?? Application.DefaultDataRoot, w, h, () => _pacer.Now, Exit);
         LaunchLink.HandOnFirstFrame(_options.DeepLink);
 
+        Glam.Engine.Texture.DropPixelsAfterUpload = true; // the GPU copies are what the window draws from
         _renderer = new DrawListRenderer(GraphicsDevice);
         _backend = new GpuRenderBackend(GraphicsDevice, _renderer);
         _previousBackend = RenderBackend.Current;

@@ -5,7 +5,8 @@ namespace Glam.Desktop;
 
 /// <summary>
 /// GPU copies of the engine's textures: made on first use, uploaded again when the texture's version moves,
-/// and released when a texture has not been drawn for a while.
+/// and released when a texture has not been drawn for a while. With <see cref="Texture.DropPixelsAfterUpload"/> a picture
+/// that can be read from its file again lets go of its bytes once uploaded; they come back from the GPU before its copy is freed.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
@@ -37,6 +38,7 @@ internal sealed class GpuTextureCache : IDisposable
             // The engine keeps RGBA bytes, row 0 at the top: the layout of SurfaceFormat.Color.
             e.Gpu.SetData(texture.Pixels);
             e.Version = texture.Version;
+            if (Texture.DropPixelsAfterUpload) texture.TryDropPixels();
         }
         e.LastUsed = _frame;
         return e.Gpu;
@@ -52,6 +54,13 @@ internal sealed class GpuTextureCache : IDisposable
             if (_frame - pair.Value.LastUsed >= UnusedFramesBeforeRelease) _stale.Add(pair.Key);
         foreach (var t in _stale)
         {
+            // A picture whose bytes were let go gets them back from its GPU copy: cheaper than decoding its file on return.
+            if (t.PixelsDropped)
+            {
+                var rgba = new byte[t.Width * t.Height * 4];
+                _entries[t].Gpu.GetData(rgba);
+                t.RestorePixels(rgba);
+            }
             _entries[t].Gpu.Dispose();
             _entries.Remove(t);
         }

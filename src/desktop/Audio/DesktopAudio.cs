@@ -175,6 +175,7 @@ public sealed class DesktopAudio : IAudioBackend
                 var pcm = rate == clip.SampleRate ? clip.ToPcm16Bytes() : Resample(clip, rate);
                 var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
                 buffer = new ClipBuffer(new SoundEffect(pcm, rate, channels), pcm, rate, channels, clip.Channels * 2);
+                clip.TryDropSamples(); // the bytes above are the copy this backend plays from
             }
             catch (Exception e)
             {

@@ -5,12 +5,15 @@ namespace Glam.Engine;
 /// <summary>
 /// A sound in memory: interleaved samples (left, right, left... for stereo), mono or stereo, at any sample rate,
 /// kept as 16-bit integers or floats. Made from WAV data (<see cref="TryLoadWav(byte[], string, out AudioClip?)"/>) or from
-/// samples the game generates (<see cref="Create"/>). A clip never changes after it is made.
+/// samples the game generates (<see cref="Create"/>). A clip never changes after it is made. A clip opened from a file
+/// (<see cref="TryOpenWavFile"/>) reads its samples when first played and may let go of them again (<see cref="TryDropSamples"/>).
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly short[]? _pcm16;
-    private readonly float[]? _float;
+    private short[]? _pcm16;
+    private float[]? _float;
+    private string? _file;
+    private readonly object _gate = new();
 
     public string Name { get; }
     /// <summary>1 (mono) or 2 (stereo).</summary>
@@ -84,9 +87,56 @@ public sealed class AudioClip
         return TryLoadWav(bytes, Path.GetFileNameWithoutExtension(path), out clip);
     }
 
+    /// <summary>
+    /// Reads and decodes a WAV file for its length and format, then keeps only the file's path: the samples are read
+    /// again when first needed. For long clips (music) most screens never play.
+    /// </summary>
+    public static bool TryOpenWavFile(string path, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        if (!TryLoadWavFile(path, out clip)) return false;
+        clip._file = path;
+        clip.TryDropSamples();
+        return true;
+    }
+
+    /// <summary>True while the samples are let go (only their file holds them).</summary>
+    public bool SamplesDropped => _pcm16 == null && _float == null;
+
+    /// <summary>Lets go of the samples of a clip opened from a file (a device holds its own copy); false for any other clip.</summary>
+    public bool TryDropSamples()
+    {
+        if (_file == null) return false;
+        lock (_gate) { _pcm16 = null; _float = null; }
+        return true;
+    }
+
+    private void EnsureSamples()
+    {
+        if (_pcm16 != null || _float != null) return;
+        lock (_gate)
+        {
+            if (_pcm16 != null || _float != null) return;
+            WavDecoder.WavData wav = default;
+            string? error = null;
+            bool ok = false;
+            try { ok = WavDecoder.TryDecode(File.ReadAllBytes(_file!), out wav, out error); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { error = e.Message; }
+            if (ok && (wav.Pcm16?.Length ?? wav.Float!.Length) == FrameCount * Channels && wav.Channels == Channels)
+            {
+                _pcm16 = wav.Pcm16;
+                _float = wav.Float;
+                return;
+            }
+            Log.Warning("AudioClip: '" + _file + "' could not be read again (" + (error ?? "it changed") + "); the clip plays silence");
+            _file = null;
+            _float = new float[FrameCount * Channels];
+        }
+    }
+
     /// <summary>One sample as a float (-1..1).</summary>
     public float GetSample(int frame, int channel)
     {
+        EnsureSamples();
         int i = frame * Channels + channel;
         return _pcm16 != null ? _pcm16[i] / 32768f : _float![i];
     }
@@ -94,6 +144,7 @@ public sealed class AudioClip
     /// <summary>Copies the interleaved samples from a frame on as floats; returns the number of samples written.</summary>
     public int CopySamples(int startFrame, Span<float> destination)
     {
+        EnsureSamples();
         int start = Math.Clamp(startFrame, 0, FrameCount) * Channels;
         int count = Math.Min(destination.Length, FrameCount * Channels - start);
         if (_float != null) _float.AsSpan(start, count).CopyTo(destination);
@@ -104,6 +155,7 @@ public sealed class AudioClip
     /// <summary>The samples as signed 16-bit little-endian bytes, interleaved, as audio devices take them (floats are clipped to -1..1).</summary>
     public byte[] ToPcm16Bytes()
     {
+        EnsureSamples();
         var bytes = new byte[FrameCount * Channels * 2];
         for (int i = 0, n = FrameCount * Channels; i < n; i++)
         {

@@ -24,6 +24,7 @@ internal static class EngineRun
         AudioMixer.Reset();
         AudioListener.Reset();
         SkeletonTextureCache.ClearRepackedTextures();
+        Texture.DropPixelsAfterUpload = false;
         WorldSystem.ResetForRun();
         DebugGui.Install();
     }

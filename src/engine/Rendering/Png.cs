@@ -63,7 +63,7 @@ public static class Png
                 Log.Warning($"Png::TryDecode: '{source}' could not be decoded");
                 return false;
             }
-            texture = new Texture(image.Width, image.Height, image.Data, source);
+            texture = new Texture(image.Width, image.Height, image.Data, source, copy: false);
             return true;
         }
         catch (Exception e)
@@ -112,7 +112,9 @@ public static class Png
             Log.Warning($"Png::TryLoad: could not read '{path}': {e.Message}");
             return false;
         }
-        return TryDecode(data, out texture, path);
+        if (!TryDecode(data, out texture, path)) return false;
+        texture!.ReadableFrom(path);
+        return true;
     }
 
     private static void WriteChunk(Stream stream, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

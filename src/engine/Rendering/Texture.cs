@@ -5,13 +5,22 @@ public enum FilterMode { Point, Bilinear }
 /// <summary>
 /// A picture in memory: RGBA bytes, straight alpha, row 0 at the top. Drawing code reads
 /// <see cref="Pixels"/>; whoever changes them calls <see cref="MarkChanged"/> so a GPU copy is refreshed.
+/// A picture read from a file may let go of its bytes once the GPU holds a copy (<see cref="DropPixelsAfterUpload"/>):
+/// the next read of <see cref="Pixels"/> decodes the file again.
 /// </summary>
 public class Texture
 {
+    private byte[]? _pixels;
+    private string? _file;      // the file the pixels are decoded from, while they are unchanged since
+    private int _fileVersion;
+    private readonly object _gate = new();
+
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? ReadFileAgain();
+    /// <summary>True while the bytes are let go and only the GPU holds the picture.</summary>
+    public bool PixelsDropped => _pixels == null;
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     /// <summary>Rises on every change of the pixels; renderers compare it with their copy.</summary>
     public int Version { get; private set; }
@@ -22,13 +31,71 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
 
-    public Texture(int width, int height, byte[] rgba, string name = "") : this(width, height, name)
+    public Texture(int width, int height, byte[] rgba, string name = "") : this(width, height, rgba, name, copy: true) { }
+
+    /// <summary>With <paramref name="copy"/> false the texture keeps <paramref name="rgba"/> itself (a decoder's fresh array).</summary>
+    internal Texture(int width, int height, byte[] rgba, string name, bool copy)
     {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "texture size must be positive");
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
-        Buffer.BlockCopy(rgba, 0, Pixels, 0, rgba.Length);
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = copy ? (byte[])rgba.Clone() : rgba;
+    }
+
+    /// <summary>
+    /// Set by the window host: once a picture that can be read from its file again is on the GPU, its bytes are let go
+    /// (<see cref="TryDropPixels"/>). The headless host draws from the bytes, so it keeps them.
+    /// </summary>
+    public static bool DropPixelsAfterUpload { get; set; }
+
+    /// <summary>The pixels, as they are now, are those of this PNG file: they can be let go and read from it again.</summary>
+    public void ReadableFrom(string path)
+    {
+        _file = path;
+        _fileVersion = Version;
+    }
+
+    /// <summary>Lets go of the bytes when they can be read from the file again (unchanged since); false otherwise.</summary>
+    public bool TryDropPixels()
+    {
+        if (_file == null || _fileVersion != Version) return false;
+        lock (_gate) _pixels = null;
+        return true;
+    }
+
+    /// <summary>Gives back the bytes let go of (the host read them from its GPU copy before freeing it); the size must match.</summary>
+    public void RestorePixels(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
+        lock (_gate) _pixels ??= rgba;
+    }
+
+    private byte[] ReadFileAgain()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null) return _pixels;
+            byte[]? again = null;
+            string why = "it no longer holds this picture";
+            try
+            {
+                var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_file!), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+                if (image?.Data?.Length == Width * Height * 4) again = image.Data;
+            }
+            catch (Exception e) { why = e.Message; } // the decoder signals damaged data with a variety of exception types
+            if (again == null)
+            {
+                Log.Warning("Texture::Pixels: '" + _file + "' could not be read again (" + why + "); the picture reads as clear");
+                _file = null; // the clear bytes are now the only copy
+            }
+            _pixels = again ?? new byte[Width * Height * 4];
+            return _pixels;
+        }
     }
 
     /// <summary>A 1x1 white texture: untextured shapes draw with it.</summary>

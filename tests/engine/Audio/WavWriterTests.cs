@@ -60,4 +60,35 @@ public class WavWriterTests
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
         }
     }
+
+    [Fact]
+    public void An_opened_file_reads_its_samples_when_played_and_can_let_them_go_again()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wavopen-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var samples = new short[] { 100, -200, 300, -400 };
+            var path = Path.Combine(folder, "tune.wav");
+            Assert.True(WavWriter.Save(AudioClip.Create("tune", samples, 2, 22050), path));
+
+            Assert.True(AudioClip.TryOpenWavFile(path, out var opened));
+            Assert.True(opened.SamplesDropped);
+            Assert.Equal((2, 2, 22050), (opened.FrameCount, opened.Channels, opened.SampleRate));
+            Assert.Equal(-400 / 32768f, opened.GetSample(1, 1));
+            Assert.False(opened.SamplesDropped);
+
+            Assert.True(opened.TryDropSamples());
+            var bytes = opened.ToPcm16Bytes();
+            Assert.Equal(samples, Enumerable.Range(0, 4).Select(i => (short)(bytes[2 * i] | bytes[2 * i + 1] << 8)));
+
+            // A clip made in memory has nowhere to read its samples from again.
+            var made = AudioClip.Create("made", samples, 2, 22050);
+            Assert.False(made.TryDropSamples());
+            Assert.Equal(100 / 32768f, made.GetSample(0, 0));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
 }

@@ -123,6 +123,38 @@ public sealed class PngTests : IDisposable
     }
 
     [Fact]
+    public void LoadedPicture_LetsGoOfItsBytesAndReadsThemAgainFromTheFile()
+    {
+        var path = Path.Combine(_folder, "kept.png");
+        var sample = Sample();
+        Assert.True(Png.Save(sample, path));
+        Assert.True(Png.TryLoad(path, out var loaded));
+
+        Assert.True(loaded!.TryDropPixels());
+        Assert.True(loaded.PixelsDropped);
+        Assert.Equal(sample.Pixels, loaded.Pixels); // read from the file again
+        Assert.False(loaded.PixelsDropped);
+
+        // Bytes given back (read from a GPU copy) are taken as they are, and can be let go again.
+        Assert.True(loaded.TryDropPixels());
+        var back = (byte[])sample.Pixels.Clone();
+        loaded.RestorePixels(back);
+        Assert.Same(back, loaded.Pixels);
+        Assert.True(loaded.TryDropPixels());
+        Assert.Equal(sample.Pixels, loaded.Pixels);
+
+        // Once changed the bytes are the only copy: they stay.
+        loaded.SetPixel(0, 0, Color.Red);
+        loaded.MarkChanged();
+        Assert.False(loaded.TryDropPixels());
+        Assert.Equal(Color.Red, loaded.GetPixel(0, 0));
+
+        // A picture made in memory has no file to come back from.
+        Assert.False(sample.TryDropPixels());
+        Assert.False(sample.PixelsDropped);
+    }
+
+    [Fact]
     public void TryLoad_MissingFile_ReturnsFalse()
     {
         Assert.False(Png.TryLoad(Path.Combine(_folder, "none.png"), out var texture));

@@ -111,6 +111,7 @@ public static class MapArt
             {
                 Buffer.BlockCopy(made.Pixels, 0, blank.Pixels, 0, blank.Pixels.Length);
                 blank.MarkChanged();
+                blank.ReadableFrom(full);
                 lock (_loaded) _waiting.Remove(full);
             });
         }

@@ -50,7 +50,8 @@ public static class ShellAudioLibrary
         if (relative == null) return null;
         var path = Path.Combine(MapArt.CurrentFolder, relative);
         if (!File.Exists(path)) return null;
-        if (AudioClip.TryLoadWavFile(path, out var clip)) return clip;
+        // Most sounds never play on a given screen: their samples are read when they first play.
+        if (AudioClip.TryOpenWavFile(path, out var clip)) return clip;
         Log.Warning("ShellAudioLibrary: cannot read " + path + "; a stand-in plays instead");
         return null;
     }
