@@ -29,10 +29,11 @@ public class SubmissionHandler : AttachmentsHandler
         if (usedItems == null) return;
         RemoveAllCustomSkins();
         ResetAssetLoadingCount();
+        // Held open before the bag goes: putting the left hand back is a placement, and it must not end the batch alone.
+        DelayAttachmentsUpdate(true);
         LastGlovesItem = null;
         SetBag(false);
         HatsExtensions.HatData.SetHatTemplateID(0);
-        DelayAttachmentsUpdate(true);
         customBodySkin = new Glam.Engine.Skin(SKIN_NAME_CUSTOM_BODY);
         if (Skeleton?.Data.FindSkin(SKIN_NAME_BODY) is { } body) customBodySkin.CopyFrom(body);
 
