@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// A doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
+/// For now, a doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
 /// as one batch: every listed item's pictures are announced first and the batch is held open until the last item is on
 /// its way, so the doll is rebuilt once, with the whole look.
 /// </summary>
