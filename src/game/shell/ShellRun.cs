@@ -52,6 +52,7 @@ internal static class ShellRun
         NewItemMarks.ResetForRun();
         PrivacyPolicyAdapter.ResetForRun();
         DressupController.ResetForRun();
+        BackgroundsController.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
