@@ -30,6 +30,8 @@ public static class DressupScene
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
             BackgroundObjects.Register(folder, backgrounds);
         DressupAnimationCheatController.RegisterTemplate();
+        // A start straight into the scene has had no intro to start the item pictures' bundles.
+        ShellStartup.OnContentPrepared();
 
         // The screen's canvas: its reference resolution is the layout the camera views were set for.
         var canvas = ShellUi.RootCanvas("Canvas", 0);
@@ -38,7 +40,6 @@ public static class DressupScene
         screen.scene = Scenes.Dressup;
         screen.music = PlaceholderScene.MusicOf(Scenes.Dressup);
         screen.backButton = back;
-        screen.liftsCurtain = true;
 
         var full = cameras.defaultCameraSettings;
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -70,16 +71,27 @@ public static class DressupScene
             bgs.defaultBackground = builtIn;
         }
 
+        // The catalogue manager the doll starts; it lifts the curtain once her first look is on.
+        var manager = new SceneObject("DressupItemsManager").AddComponent<DressupItemsManager>();
+        manager.dressupItemsData = catalogue;
+        manager.backgroundsSO = backgrounds;
+
         var doll = new SceneObject("Doll");
+        doll.SetActive(false);
         var skeleton = doll.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = DollSkeleton.Shared;
-        var look = new List<DressupItemBase>();
-        foreach (var (_, item) in CatalogueFiles.LoadDefaultItems(catalogue)) look.Add(item);
-        if (skeleton.Skeleton != null) DollOutfit.Wear(skeleton.Skeleton, look, SpriteBundle.Open(folder, ContentGenerator.BundleClothes));
+        var handler = doll.AddComponent<DressupDollHandler>();
+        handler.skeletonAnimation = skeleton;
+        handler.dressupItemsManager = manager;
+        foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue))
+            handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+        manager.avatarHandler = handler;
 
         var animations = doll.AddComponent<DressupAnimationsHandler>();
         animations.skeletonType = SkeletonType.SKELETON_ANIMATION;
         animations.skeAnim = skeleton;
         animations.UseDollAnimations();
+        animations.attachmentHandler = handler;
+        doll.SetActive(true);
     }
 }

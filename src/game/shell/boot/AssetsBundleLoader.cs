@@ -18,6 +18,8 @@ public static class AssetsBundleLoader
     public static AssetBundle? IconsBundle { get; private set; }
     /// <summary>Both bundles are loaded.</summary>
     public static bool IsLoaded { get; private set; }
+    /// <summary>The last <see cref="Init"/> has ended, whether or not the bundles loaded: waiting for them is over.</summary>
+    public static bool LoadEnded { get; private set; }
 
     internal static void ResetForRun()
     {
@@ -25,6 +27,7 @@ public static class AssetsBundleLoader
         DressupItemsBundle = null;
         IconsBundle = null;
         IsLoaded = false;
+        LoadEnded = false;
     }
 
     /// <summary>Loads "clothes", then "icons"; a bundle that fails to load leaves <see cref="IsLoaded"/> false (logged).</summary>
@@ -32,6 +35,7 @@ public static class AssetsBundleLoader
     {
         int run = ++_run;
         IsLoaded = false;
+        LoadEnded = false;
         try
         {
             // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
@@ -53,6 +57,10 @@ public static class AssetsBundleLoader
         catch (Exception e)
         {
             Log.Error("AssetsBundleLoader::Init: " + e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            if (run == _run) LoadEnded = true;
         }
     }
 }
