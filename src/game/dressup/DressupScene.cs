@@ -31,7 +31,7 @@ public static class DressupScene
             BackgroundObjects.Register(folder, backgrounds);
         DressupAnimationCheatController.RegisterTemplate();
         // A start straight into the scene has had no intro to start the item pictures' bundles.
-        ShellStartup.OnContentPrepared();
+        if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
 
         // The screen's canvas: its reference resolution is the layout the camera views were set for.
         var canvas = ShellUi.RootCanvas("Canvas", 0);

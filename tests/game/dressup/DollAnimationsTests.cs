@@ -121,6 +121,29 @@ public class DollAnimationsTests
     }
 
     [Fact]
+    public void While_she_carries_a_bag_the_two_reactions_that_move_its_hand_are_not_played_but_remembered()
+    {
+        using var run = new GameRun();
+        var doll = WorldDoll();
+        doll.Handler.attachmentHandler!.SetBag(true);
+        run.Frames();
+        bool remembered = false;
+        for (int i = 0; i < 80; i++)
+        {
+            UntilReady(run, doll);
+            int before = doll.Reactions.Count;
+            doll.Handler.PlayRandomAnimation(Category.Top, hasBag: true);
+            run.Frames();
+            if (doll.Reactions.Count == before && doll.Handler.lastAnimName is DressupAnimationsHandler.ANIMATION_03 or DressupAnimationsHandler.ANIMATION_08)
+                remembered = true;
+        }
+        Assert.DoesNotContain(DressupAnimationsHandler.ANIMATION_03, doll.Reactions);
+        Assert.DoesNotContain(DressupAnimationsHandler.ANIMATION_08, doll.Reactions);
+        Assert.True(remembered, "a drawn hand reaction becomes the last one though it does not play");
+        Assert.NotEmpty(doll.Reactions);
+    }
+
+    [Fact]
     public void A_reaction_waits_for_the_idle_and_the_face_animation_follows_the_idle()
     {
         using var run = new GameRun();
