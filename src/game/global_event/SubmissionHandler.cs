@@ -11,6 +11,8 @@ public class SubmissionHandler : AttachmentsHandler
     public const string DEFAULT_BACKGROUND_ID = "BG_00";
 
     public DressupItemsData? dressupItemsData;
+    /// <summary>Shows the look's background, when the doll has one behind it.</summary>
+    public BackgroundsController? backgroundsController;
     /// <summary>Set in the scene: the doll keeps its skin as it is instead of loading the default items.</summary>
     public bool skipDefaultSkinLoading;
 
@@ -78,6 +80,6 @@ public class SubmissionHandler : AttachmentsHandler
         FinishBatchIfDone();
     }
 
-    /// <summary>Shows a background of the look; the dolls that show backgrounds do it.</summary>
-    public virtual void TryLoadBackground(string _itemID) { }
+    /// <summary>Shows a background of the look behind the doll, when it has a backgrounds controller.</summary>
+    public virtual void TryLoadBackground(string _itemID) => backgroundsController?.LoadBackgroundByID(_itemID);
 }
