@@ -195,6 +195,27 @@ public sealed class DollDressingTests : IDisposable
         Assert.True(Shows(doll, "hand_left_01_sym") && Shows(doll, "hand_right_01_sym"));
     }
 
+    [Theory]
+    [InlineData("HairfEl", true, false)]  // a "hair_hairDefault_28" part calls for the first extra
+    [InlineData("HairVK3", false, true)]  // "hair_hairDefault_48" for the second
+    [InlineData("Hairl6b", false, false)] // no rule: only the headband's own placeholder
+    public void The_forehead_headband_fills_the_extra_placeholder_the_worn_hair_calls_for(string hairId, bool extra, bool extra02)
+    {
+        LoadBundles();
+        var doll = DefaultDoll();
+        Settle(doll);
+        var hair = Item(hairId);
+        var headband = Item("Forexje");
+        DressupHistory.SelectItem(hair);
+        doll.SetAttachments(hair, true, false);
+        DressupHistory.SelectItem(headband);
+        doll.SetAttachments(headband, true, false);
+        Settle(doll);
+
+        Assert.True(Shows(doll, ForeheadExtensions.FOREHEAD_ATTACHMENT_NAME));
+        Assert.Equal((extra, extra02), (Shows(doll, ForeheadExtensions.FOREHEAD_ATTACHMENT_NAME_EXTRA), Shows(doll, ForeheadExtensions.FOREHEAD_ATTACHMENT_NAME_EXTRA_02)));
+    }
+
     /// <summary>A doll whose placement of one placeholder fails with an exception.</summary>
     private sealed class BrokenDoll : AttachmentsHandler
     {
