@@ -195,6 +195,29 @@ public sealed class DollDressingTests : IDisposable
         Assert.True(Shows(doll, "hand_left_01_sym") && Shows(doll, "hand_right_01_sym"));
     }
 
+    [Fact]
+    public void Gloves_take_the_bag_holding_pose_and_taking_them_off_puts_the_bag_back_in_the_bare_hand()
+    {
+        LoadBundles();
+        var doll = DefaultDoll();
+        var gloves = Item("GlovQpO");
+        var bag = Item("BagsCXj");
+        doll.SetAttachments(gloves, true, false);
+        DressupHistory.SelectItem(bag);
+        doll.SetAttachments(bag, true, false);
+        Settle(doll);
+        Assert.True(Shows(doll, "handGlove_left_02") && Shows(doll, "handGlove_right_01_sym") && Shows(doll, "clothes_bag"));
+        Assert.False(Shows(doll, "handGlove_left_01_sym"));
+
+        doll.UnloadAttachments(gloves, true);
+        doll.SetSkinDirty();
+        Settle(doll);
+
+        Assert.Null(doll.LastGlovesItem);
+        Assert.True(doll.HasBag && Shows(doll, "clothes_bag") && Shows(doll, "hand_left_02"));
+        Assert.False(Shows(doll, "handGlove_left_02") || Shows(doll, "handGlove_right_01_sym") || Shows(doll, "hand_left_01_sym"));
+    }
+
     [Theory]
     [InlineData("HairfEl", true, false)]  // a "hair_hairDefault_28" part calls for the first extra
     [InlineData("HairVK3", false, true)]  // "hair_hairDefault_48" for the second
