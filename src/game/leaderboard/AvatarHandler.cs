@@ -3,7 +3,7 @@ namespace Glam;
 /// <summary>
 /// The doll that wears the player's avatar look: the base of the dress-up screen's doll. At the start of the screen she
 /// takes the defaults of what the avatar lacks, then the avatar's own items; quests and fashion events start her from the
-/// default bodice. Items time-locked in quests and events are not told apart yet: every avatar item counts as there.
+/// default bodice.
 /// </summary>
 public class AvatarHandler : AttachmentsHandler
 {

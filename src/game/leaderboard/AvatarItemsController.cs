@@ -2,7 +2,10 @@ using Glam.Engine;
 
 namespace Glam;
 
-/// <summary>Next to the dress-up doll: puts the avatar's saved look on her, and answers whether the look has a category.</summary>
+/// <summary>
+/// Next to the dress-up doll: puts the avatar's saved look on her, and answers whether the look has a category. For now
+/// every item of the look counts as there: items locked by a timer, which quests and fashion events leave out, come later.
+/// </summary>
 public class AvatarItemsController : Component
 {
     public AttachmentsHandler? attachmentHandler;
