@@ -76,6 +76,13 @@ public static class DressupScene
         manager.dressupItemsData = catalogue;
         manager.backgroundsSO = backgrounds;
 
+        // The avatar's saved look, read once a run and kept across scenes; the doll starts from it.
+        if (AvatarItemsData.Instance == null)
+        {
+            var avatarObj = new SceneObject("AvatarItemsData");
+            avatarObj.AddComponent<AvatarItemsData>().dressupItemsData = catalogue;
+        }
+
         var doll = new SceneObject("Doll");
         doll.SetActive(false);
         var skeleton = doll.AddComponent<SkeletonAnimation>();
@@ -84,8 +91,17 @@ public static class DressupScene
         handler.skeletonAnimation = skeleton;
         handler.dressupItemsManager = manager;
         foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue))
+        {
             handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+            if (category == Category.Bodice) handler.defaultBodice ??= item;
+        }
         manager.avatarHandler = handler;
+
+        var avatar = doll.AddComponent<AvatarItemsController>();
+        avatar.attachmentHandler = handler;
+        avatar.avatarHandler = handler;
+        avatar.backgroundsController = bgs;
+        handler.avatarItemsController = avatar;
 
         var animations = doll.AddComponent<DressupAnimationsHandler>();
         animations.skeletonType = SkeletonType.SKELETON_ANIMATION;

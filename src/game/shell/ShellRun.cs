@@ -58,6 +58,7 @@ internal static class ShellRun
         DressupItemsManager.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
+        AvatarData.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -239,4 +239,31 @@ public class DollAnimationsTests
         Assert.Equal(2, doll.Reactions.Count);
         Assert.Contains(doll.Reactions[^1], DollAnimations.DressReactions);
     }
+    [Fact]
+    public void The_developer_panel_opens_only_with_the_console_open_and_plays_each_reaction_from_its_button()
+    {
+        using var run = new GameRun();
+        var doll = WorldDoll();
+        DressupAnimationCheatController.RegisterTemplate();
+        run.Frames();
+        doll.Handler.EnableAnimationCheats();
+        Assert.Null(doll.Handler.cheatController);
+
+        new SceneObject("Console").AddComponent<Marloworks.Utils.Debug.Console.DebugConsole>();
+        typeof(Marloworks.Utils.Debug.Console.DebugConsole).GetProperty("console_open")!.SetValue(null, true);
+        doll.Handler.EnableAnimationCheats();
+        var panel = doll.Handler.cheatController!;
+        Assert.Same(doll.Handler.attachmentHandler, panel.attachmentsHandler);
+        Assert.Equal(DollAnimations.Reactions.Count - 1, panel.buttons.Count);
+        var wave = panel.buttons[DollAnimations.Reactions.ToList().IndexOf("idle_04") - 1];
+        Assert.Equal("idle_04", wave.Object.GetComponentInChildren<Text>(true)!.Value);
+        wave.OnClick.Invoke();
+        run.Frames();
+        Assert.Equal("idle_04", doll.Reactions[^1]);
+
+        panel.Object.SetActive(false);
+        doll.Handler.EnableAnimationCheats();
+        Assert.Same(panel, doll.Handler.cheatController);
+        Assert.True(panel.Object.ActiveSelf, "shown again, not made twice");
+    }
 }
