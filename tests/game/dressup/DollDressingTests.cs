@@ -311,6 +311,34 @@ public sealed class DollDressingTests : IDisposable
     }
 
     [Fact]
+    public void An_item_whose_picture_file_was_deleted_still_ends_its_batch_and_the_log_names_the_file()
+    {
+        // A content folder of our own with the top's three pictures, one of them then deleted.
+        var top = Item("TopS44B");
+        var content = Path.Combine(_root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "icons"));
+        foreach (var a in top.Attachments)
+        {
+            var to = Path.Combine(content, "clothes", a.spritePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(Path.Combine(_content.Folder, "clothes", a.spritePath), to);
+        }
+        LoadBundles(content);
+        var deleted = top.Attachments[1];
+        File.Delete(Path.Combine(content, "clothes", deleted.spritePath));
+        var doll = Doll<AttachmentsHandler>();
+        var rebuilds = Rebuilds(doll);
+
+        doll.SetAttachments(top, true, true);
+        Settle(doll);
+
+        Assert.Equal((0, 1), (doll.AssetLoadingCount, rebuilds()));
+        Assert.True(Shows(doll, top.Attachments[0].attachmentName) && Shows(doll, top.Attachments[2].attachmentName));
+        Assert.False(Shows(doll, deleted.attachmentName));
+        Assert.True(_run.Logged(deleted.spritePath));
+    }
+
+    [Fact]
     public void A_selection_made_before_the_bundle_loaded_is_placed_once_it_has()
     {
         var doll = DefaultDoll();
