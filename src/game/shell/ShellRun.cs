@@ -50,8 +50,15 @@ internal static class ShellRun
         LevelUpScreen.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
+        NewItemsData.ResetForRun();
+        NewItemMarks.SaveNewItem = NewItemsData.SaveNewItem;
         PrivacyPolicyAdapter.ResetForRun();
         DressupController.ResetForRun();
+        DressupHistory.ResetForRun();
+        DressupItemsManager.ResetForRun();
+        HatsExtensions.HatData.ResetForRun();
+        BackgroundsController.ResetForRun();
+        AvatarData.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
