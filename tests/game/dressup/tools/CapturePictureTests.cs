@@ -118,6 +118,20 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
         }
     }
 
+    [Fact]
+    public void The_level_up_screen_gets_the_doll_pictures_and_none_from_a_folder_without_them()
+    {
+        using var run = new GameRun(scene: "photo") { DrawEveryFrame = false };
+        LevelUpDollPictures.Connect(content.Folder);
+        Assert.True(run.WaitReal(() => DollPhotoStudio.Pictures.All(p => LevelUpScreen.DollPictures!(p.Name) != null)), "the pictures are read");
+        Assert.Equal(DollPhotoStudio.Width, LevelUpScreen.DollPictures!("doll_star")!.Texture.Width);
+        Assert.Null(LevelUpScreen.DollPictures("doll_unknown"));
+
+        LevelUpDollPictures.Connect(Path.Combine(run.Root, "no-content"));
+        run.Host.Frames(5);
+        Assert.Null(LevelUpScreen.DollPictures!("doll_party"));
+    }
+
     /// <summary>A renderer whose drawing throws, as a broken picture would.</summary>
     private sealed class FailingRenderer : WorldRenderer
     {
