@@ -90,18 +90,38 @@ public abstract class DressupItemBase
         DressupController.dressupType == DressupSceneType.FashionEvent && Category == Category.Background
         && AnonymousAuthentication.CurrentCompetitionData is { } competition && competition.backgroundID == ItemID;
 
+    /// <summary>The item unlocks within the next three levels: L + 1 &lt;= unlock level &lt;= L + 3 for the player's level L.</summary>
+    public bool IsUnlockedInNextThreeLevels()
+    {
+        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        return UnlockLevel >= level + 1 && UnlockLevel <= level + 3;
+    }
+
+    /// <summary>A shop item the player may buy now: not locked by level, not a level-up reward, no lock type.</summary>
+    public bool IsPurchasable() => !IsLockedWithLevel() && !IsLevelUpReward() && LockType == LockType.None;
+
     /// <summary>
     /// Whether the player has the item, the first rule that applies deciding: the competition's background; a level-up
-    /// reward from its level on; an item in the owned-items record; anything while a tutorial runs; a free shop item.
+    /// reward from its level on; an item in the owned-items record; a reward unlocked by its cheat switch; anything while
+    /// a tutorial runs; a free shop item.
     /// </summary>
     public virtual bool IsOwned()
     {
         if (IsCompetitionBackground()) return true;
         if (IsLevelUpReward()) return !IsLockedWithLevel();
         if (IsItemBought()) return true;
+        if (IsUnlockedWithCheat()) return true;
         if (TutorialManager.IsTutorialActive) return true;
         return !IsReward() && GetDiscountedOrBasePrice() == 0;
     }
+
+    private bool IsUnlockedWithCheat() => LockType switch
+    {
+        LockType.SeasonalReward => DressupController.LeaderboardItemsUnlockedWithCheat,
+        LockType.FashionEventReward => DressupController.FashionEventItemsUnlockedWithCheat,
+        LockType.LockedWithStars => DressupController.StarShopItemsUnlockedWithCheat,
+        _ => false,
+    };
 
     /// <summary>The price from the top bar's price table (0 with no top bar), halved and rounded up for today's discounted items.</summary>
     public int GetDiscountedOrBasePrice()

@@ -50,8 +50,13 @@ internal static class ShellRun
         LevelUpScreen.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
+        NewItemsData.ResetForRun();
+        NewItemMarks.SaveNewItem = NewItemsData.SaveNewItem;
         PrivacyPolicyAdapter.ResetForRun();
         DressupController.ResetForRun();
+        DressupHistory.ResetForRun();
+        DressupItemsManager.ResetForRun();
+        HatsExtensions.HatData.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -18,6 +18,8 @@ public static class AssetsBundleLoader
     public static AssetBundle? IconsBundle { get; private set; }
     /// <summary>Both bundles are loaded.</summary>
     public static bool IsLoaded { get; private set; }
+    /// <summary>The last <see cref="Init"/> has ended, whether or not the bundles loaded: waiting for them is over.</summary>
+    public static bool LoadEnded { get; private set; }
 
     internal static void ResetForRun()
     {
@@ -25,17 +27,22 @@ public static class AssetsBundleLoader
         DressupItemsBundle = null;
         IconsBundle = null;
         IsLoaded = false;
+        LoadEnded = false;
     }
 
-    /// <summary>Loads "clothes", then "icons"; a bundle that fails to load leaves <see cref="IsLoaded"/> false (logged).</summary>
-    public static async Task Init()
+    /// <summary>
+    /// Loads "clothes", then "icons" (from <paramref name="contentFolder"/> when given, else the generated content folder); a
+    /// bundle that fails to load leaves <see cref="IsLoaded"/> false (logged). <see cref="LoadEnded"/> is set either way.
+    /// </summary>
+    public static async Task Init(string? contentFolder = null)
     {
         int run = ++_run;
         IsLoaded = false;
+        LoadEnded = false;
         try
         {
             // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
-            var folder = Content.GeneratedContent.Folder;
+            var folder = string.IsNullOrEmpty(contentFolder) ? Content.GeneratedContent.Folder : contentFolder;
             var clothes = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_CLOTHES);
             if (run != _run) return;
             DressupItemsBundle = clothes;
@@ -53,6 +60,10 @@ public static class AssetsBundleLoader
         catch (Exception e)
         {
             Log.Error("AssetsBundleLoader::Init: " + e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            if (run == _run) LoadEnded = true;
         }
     }
 }

@@ -1,0 +1,85 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The items marked "new": obtained by the player and not yet worn in a submitted look, in the order they were marked,
+/// mirrored in "/data/new_items.dat" as <c>{"list":["a","b"]}</c>. Read on first use; a file that cannot be read is kept
+/// aside as "*.bad" and the marks start empty.
+/// </summary>
+public static class NewItemsData
+{
+    public const string DAT_FILE_NAME = "/data/new_items.dat";
+
+    private static bool initialized;
+    private static SerializableList<string>? newItems;
+
+    /// <summary>A new run reads the file again when first used.</summary>
+    internal static void ResetForRun()
+    {
+        initialized = false;
+        newItems = null;
+    }
+
+    public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
+
+    /// <summary>The marked ids; the store is read first when it has no list yet.</summary>
+    public static List<string> NewItemsList
+    {
+        get
+        {
+            if (newItems == null) Init();
+            return newItems!.list;
+        }
+    }
+
+    public static void TryInit()
+    {
+        if (!initialized) Init();
+    }
+
+    /// <summary>Creates the data folder when missing and reads the marks from the file, or starts with none.</summary>
+    public static void Init()
+    {
+        try { Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("NewItemsData::Init: cannot create the data folder: " + e.Message);
+        }
+        var loaded = RecordFile.Load<SerializableList<string>>(FilePath, "NewItemsData::Init");
+        loaded.list ??= new List<string>();
+        loaded.list.RemoveAll(static id => id == null);
+        newItems = loaded;
+        initialized = true;
+    }
+
+    public static bool IsItemNew(string itemId)
+    {
+        TryInit();
+        return itemId != null && newItems!.list.Contains(itemId);
+    }
+
+    /// <summary>Marks an id not yet marked; with <paramref name="forceSave"/> the file is written. A marked id changes nothing.</summary>
+    public static void SaveNewItem(string itemId, bool forceSave)
+    {
+        TryInit();
+        if (itemId == null || newItems!.list.Contains(itemId)) return;
+        newItems.list.Add(itemId);
+        if (forceSave) SaveNewItemsData();
+    }
+
+    /// <summary>Drops the first mark of the id; with <paramref name="forceSave"/> the file is written.</summary>
+    public static void RemoveItemFromList(string itemId, bool forceSave)
+    {
+        TryInit();
+        if (itemId == null || !newItems!.list.Remove(itemId)) return;
+        if (forceSave) SaveNewItemsData();
+    }
+
+    /// <summary>Writes the whole list over the file.</summary>
+    public static void SaveNewItemsData()
+    {
+        TryInit();
+        RecordFile.Save(FilePath, newItems!);
+    }
+}
