@@ -15,6 +15,8 @@ public static class DollPhotoStudio
     /// <summary>The photo size: the level-up screen's doll box is twice as tall as it is wide.</summary>
     public const int Width = 400, Height = 800;
     public const string SceneName = "doll-photos";
+    /// <summary>Real seconds the build waits at most for the clothes to load and for a doll to dress.</summary>
+    public const double MaxWaitSeconds = 60;
 
     /// <summary>Each picture's name and the outfit of the combinations list it shows.</summary>
     public static IReadOnlyList<(string Name, int Combination)> Pictures { get; } =
@@ -24,25 +26,27 @@ public static class DollPhotoStudio
     public static string FileOf(string contentFolder, string name) => Path.Combine(contentFolder, Folder, name + ".png");
 
     /// <summary>
-    /// Puts the doll into the active scene wearing her default items under <paramref name="outfit"/> (an outfit item
-    /// replaces the default of its category), and a capture camera that frames her whole, its background transparent.
-    /// Both sit under one root object, "Doll Photo". The camera starts inactive, as the picture capture keeps it.
+    /// Puts the dress-up doll into the active scene, dressing in <paramref name="outfit"/> over her default items (the
+    /// clothes bundle must be loaded), and a capture camera that frames her whole, its background transparent. Both sit
+    /// under one root object, "Doll Photo". The camera starts inactive, as the picture capture keeps it. The photo is
+    /// ready once the doll is no longer loading her look.
     /// </summary>
-    public static Camera Stage(DressupItemsData catalogue, IEnumerable<DressupItemBase> outfit, SpriteBundle clothes, int width = Width, int height = Height)
+    public static (Camera Camera, SubmissionHandler Doll) Stage(DressupItemsData catalogue, IEnumerable<DressupItemBase> outfit,
+        int width = Width, int height = Height)
     {
         var studio = new SceneObject("Doll Photo");
-        var doll = new SceneObject("Doll", studio.Transform);
-        var skeleton = doll.AddComponent<SkeletonAnimation>();
+        var dollObj = new SceneObject("Doll", studio.Transform);
+        dollObj.SetActive(false);
+        var skeleton = dollObj.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = DollSkeleton.Shared;
-        var look = new List<DressupItemBase>();
-        foreach (var (_, item) in CatalogueFiles.LoadDefaultItems(catalogue)) look.Add(item);
-        foreach (var item in outfit)
-        {
-            if (item == null) continue;
-            look.RemoveAll(i => i.Category == item.Category);
-            look.Add(item);
-        }
-        if (skeleton.Skeleton != null) DollOutfit.Wear(skeleton.Skeleton, look, clothes);
+        var doll = dollObj.AddComponent<SubmissionHandler>();
+        doll.skeletonAnimation = skeleton;
+        doll.dressupItemsData = catalogue;
+        foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue))
+            doll.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+        dollObj.SetActive(true);
+        var items = outfit.Where(static i => i != null).ToList();
+        doll.LoadDressupItemsFromList(items.Select(static i => i.ItemID).ToList(), items.Select(static i => (int)i.Category).ToList(), false, false, false);
 
         var cameraObj = new SceneObject("Capture Camera", studio.Transform);
         var camera = cameraObj.AddComponent<Camera>();
@@ -50,25 +54,13 @@ public static class DollPhotoStudio
         camera.Orthographic = true;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Clear;
-        Frame(camera, skeleton.Bounds, width / (float)height);
+        // The doll's design box, a little room around; the same frame for every outfit.
+        float tall = DollRig.GroundY / DollRig.PixelsPerUnit, wide = DollRig.DesignWidth / DollRig.PixelsPerUnit;
+        camera.OrthographicSize = MathF.Max(tall / 2f, wide / 2f * height / width) * 1.04f;
+        var ground = DollRig.ToWorld(DollRig.CenterX, DollRig.GroundY);
+        camera.Transform.Position = new Vector3(ground.X, ground.Y + tall / 2f, -10f);
         cameraObj.SetActive(false);
-        return camera;
-    }
-
-    /// <summary>Centres the camera on the box and sees all of it, with a little room around.</summary>
-    private static void Frame(Camera camera, Bounds box, float aspect)
-    {
-        var size = box.Size;
-        if (size.X <= 0 || size.Y <= 0)
-        {
-            // The doll's design box when her pictures are missing.
-            var bottom = DollRig.ToWorld(0, DollRig.GroundY);
-            size = new Vector3(DollRig.DesignWidth / DollRig.PixelsPerUnit, DollRig.GroundY / DollRig.PixelsPerUnit, 0);
-            box = new Bounds(new Vector3(0, bottom.Y + size.Y / 2, 0), size);
-        }
-        float half = MathF.Max(size.Y / 2f, size.X / 2f / aspect) * 1.04f;
-        camera.OrthographicSize = half;
-        camera.Transform.Position = new Vector3(box.Center.X, box.Center.Y, -10f);
+        return (camera, doll);
     }
 
     /// <summary>
@@ -82,9 +74,14 @@ public static class DollPhotoStudio
         {
             using var host = new HeadlessHost(root, Width, Height);
             SceneManager.CreateScene(SceneName);
+            var loading = AssetsBundleLoader.Init(contentFolder);
+            if (!RunUntil(host, () => loading.IsCompleted) || !AssetsBundleLoader.IsLoaded)
+            {
+                Log.Error("DollPhotoStudio::MakePictures: the clothes in " + contentFolder + " did not load");
+                return false;
+            }
             var catalogue = CatalogueFiles.LoadItemsData();
             var combinations = CatalogueFiles.LoadCombinations(catalogue).DressUpCombinations;
-            var clothes = SpriteBundle.Open(contentFolder, ContentGenerator.BundleClothes);
             bool ok = true;
             foreach (var (name, index) in Pictures)
             {
@@ -94,9 +91,17 @@ public static class DollPhotoStudio
                     ok = false;
                     continue;
                 }
-                var camera = Stage(catalogue, combinations[index].dressupItems, clothes);
-                var photo = CapturePicture.TakePhoto(camera, null, new Texture(Width, Height, name));
-                ok &= photo != null && Png.Save(photo, FileOf(contentFolder, name));
+                var (camera, doll) = Stage(catalogue, combinations[index].dressupItems);
+                if (!RunUntil(host, () => !doll.IsLoadingLook))
+                {
+                    Log.Error("DollPhotoStudio::MakePictures: the doll of " + name + " did not finish dressing");
+                    ok = false;
+                }
+                else
+                {
+                    var photo = CapturePicture.TakePhoto(camera, null, new Texture(Width, Height, name));
+                    ok &= photo != null && Png.Save(photo, FileOf(contentFolder, name));
+                }
                 SceneObject.Destroy(camera.Transform.Parent!.Object);
                 host.Frames(1);
             }
@@ -111,5 +116,18 @@ public static class DollPhotoStudio
         {
             try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>Runs frames until the condition holds, giving the loading workers real time; false after <see cref="MaxWaitSeconds"/>.</summary>
+    private static bool RunUntil(HeadlessHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > MaxWaitSeconds) return false;
+            host.Frames(1);
+            Thread.Sleep(2);
+        }
+        return true;
     }
 }

@@ -11,13 +11,15 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
     private const int W = 100, H = 200;
 
     /// <summary>A scene with the normal camera and the doll in the first outfit, the capture set up as a dress-up screen does.</summary>
-    private CapturePicture Studio(out SceneObject dollPhoto)
+    private CapturePicture Studio(GameRun run, out SceneObject dollPhoto)
     {
+        run.Wait(AssetsBundleLoader.Init(content.Folder));
         var main = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         main.AddComponent<Camera>();
         var catalogue = CatalogueFiles.LoadItemsData();
         var outfit = CatalogueFiles.LoadCombinations(catalogue).DressUpCombinations[0].dressupItems;
-        var camera = DollPhotoStudio.Stage(catalogue, outfit, content.Clothes, W, H);
+        var (camera, doll) = DollPhotoStudio.Stage(catalogue, outfit, W, H);
+        Assert.True(run.Host.RunUntil(() => !doll.IsLoadingLook), "the doll dresses");
         dollPhoto = camera.Transform.Parent!.Object;
         var holder = new SceneObject("Capture");
         holder.SetActive(false);
@@ -43,7 +45,7 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
     public void A_profile_photo_is_a_png_of_the_set_size_with_the_doll_on_a_clear_background()
     {
         using var run = new GameRun(scene: "photo") { DrawEveryFrame = false };
-        var capture = Studio(out _);
+        var capture = Studio(run, out _);
         Assert.False(capture.captureCamera!.Object.ActiveSelf);
 
         var photo = capture.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH);
@@ -62,7 +64,7 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
     public void Two_photos_to_one_path_leave_only_the_second()
     {
         using var run = new GameRun(scene: "photo") { DrawEveryFrame = false };
-        var capture = Studio(out var dollPhoto);
+        var capture = Studio(run, out var dollPhoto);
         var first = capture.CaptureImage(CapturePicture.QUEST_PICTURE_PATH)!;
         dollPhoto.Transform.Find("Doll")!.Object.SetActive(false);
 
@@ -79,7 +81,7 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
     public void A_photo_that_cannot_be_written_is_logged_and_the_old_photo_stays()
     {
         using var run = new GameRun(scene: "photo") { DrawEveryFrame = false };
-        var capture = Studio(out _);
+        var capture = Studio(run, out _);
         var old = new Texture(W, H, "old");
         old.Fill(new Color(0.2f, 0.4f, 0.6f));
         Assert.True(Png.Save(old, PhotoFile("/profile.png")));
@@ -98,7 +100,7 @@ public sealed class CapturePictureTests(GeneratedContentFixture content)
     public void The_cameras_are_put_back_when_the_drawing_fails()
     {
         using var run = new GameRun(scene: "photo") { DrawEveryFrame = false };
-        var capture = Studio(out var dollPhoto);
+        var capture = Studio(run, out var dollPhoto);
         dollPhoto.Transform.Find("Doll")!.Object.AddComponent<FailingRenderer>();
 
         capture.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH);
