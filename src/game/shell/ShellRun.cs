@@ -57,6 +57,7 @@ internal static class ShellRun
         DressupHistory.ResetForRun();
         DressupItemsManager.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
+        DressupEditorAvatar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

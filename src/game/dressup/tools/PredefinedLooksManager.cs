@@ -18,6 +18,7 @@ public class PredefinedLooksManager : Component
     private const int MAX_PREVIOUS_LOOKS = 3;
 
     public List<UserData>? userDatas;
+    public SubmissionPreviewController? submissionPreview;
     public Button? btnNext, btnPrev, btnDelete, btnSave;
     public int index;
     public Text? text;
@@ -28,7 +29,7 @@ public class PredefinedLooksManager : Component
     /// <summary>The predefined file under the data folder.</summary>
     public static string FilePath => RecordFile.PathOf(DIRECTORY_NAME);
 
-    /// <summary>The look of the player shown now is put on the preview doll.</summary>
+    /// <summary>Hears each player whose look the preview doll is given.</summary>
     public Action<UserData>? LookShown;
 
     /// <summary>Raised on the main thread when a download has been added and saved (or has failed).</summary>
@@ -128,6 +129,7 @@ public class PredefinedLooksManager : Component
     {
         if (userDatas == null || index < 0 || index >= userDatas.Count) return;
         var user = userDatas[index];
+        submissionPreview?.LoadDressupItemsFromList(user.UsedItems, user.UsedCategories, false, false, true);
         LookShown?.Invoke(user);
     }
 
