@@ -40,6 +40,7 @@ public static class BackgroundObjects
         var glow = lights.AddComponent<SpriteRenderer>();
         glow.Sprite = Load(Path.Combine(folder, id + "_light.png"), ppu);
         glow.OrderInLayer = -99;
+        root.AddComponent<DressupBackground>().lights = [lights];
     }
 
     private static Sprite? Load(string file, float ppu)

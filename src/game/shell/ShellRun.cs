@@ -57,6 +57,8 @@ internal static class ShellRun
         DressupHistory.ResetForRun();
         DressupItemsManager.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
+        BackgroundsController.ResetForRun();
+        AvatarData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }

@@ -580,7 +580,7 @@ public class AttachmentsHandler : Component, IFixedUpdate, IUpdate
     }
 
     /// <summary>Shows the default background again (the dress-up screen's backgrounds controller does it).</summary>
-    protected virtual void ShowDefaultBackground() { }
+    protected virtual void ShowDefaultBackground() => BackgroundsController.EnableDefaultBackground();
 
     /// <summary>
     /// Fills one placeholder with a copy of its template showing the sprite, in the category's skin (and for a bodice in

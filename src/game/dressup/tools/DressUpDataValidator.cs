@@ -114,6 +114,6 @@ public class DressUpDataValidator : PersistentSingleton<DressUpDataValidator>
         return false;
     }
 
-    /// <summary>A developer warning of the voting checks.</summary>
-    private static void Warn(string text) => Log.Warning(text);
+    /// <summary>A developer warning of the voting checks, for the editor only.</summary>
+    private static void Warn(string text) => Tutorial.Console.LogWarning(text, Tutorial.LogVariant.Voting, true);
 }

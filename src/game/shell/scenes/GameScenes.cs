@@ -17,7 +17,7 @@ public static class GameScenes
         foreach (var s in Enum.GetValues<Scenes>())
         {
             if (s == Scenes.MainMap) continue;
-            SceneManager.Register(s.ToString(), index++, PlaceholderScene.Builder(s));
+            SceneManager.Register(s.ToString(), index++, s == Scenes.Dressup ? DressupScene.Build : PlaceholderScene.Builder(s));
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();

@@ -24,6 +24,8 @@ public class FingerGestures : CameraScrollBase
     public DepthOfField? depthOfField;
     public float lastOrtoSize;
     public readonly Vector2 bgSize = new(11f, 20.5f);
+    /// <summary>Where the background's centre stands in the world; the camera's limits lie around it.</summary>
+    public Vector3 bgCentre;
     public Vector3 pos;
 
     protected readonly ScaleGesture scaleGesture = new();
@@ -86,7 +88,8 @@ public class FingerGestures : CameraScrollBase
     public override void ClampCameraPosition(Vector3 position, bool center)
     {
         if (cam == null) return;
-        cam.Transform.Position = Clamped(position, cam.FieldOfView, cam.Aspect, CameraZoomOutEffect.Expanded, bgSize);
+        var centre = new Vector3(bgCentre.X, bgCentre.Y, 0f);
+        cam.Transform.Position = Clamped(position - centre, cam.FieldOfView, cam.Aspect, CameraZoomOutEffect.Expanded, bgSize) + centre;
     }
 
     /// <summary>The nearest position to <paramref name="position"/> whose view stays on a background of <paramref name="background"/> units.</summary>

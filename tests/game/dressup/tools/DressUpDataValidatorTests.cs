@@ -74,7 +74,6 @@ public sealed class DressUpDataValidatorTests
     {
         using var run = Start(week: week);
         Assert.Equal(available, DressUpDataValidator.IsItemAvailable(Week5));
-        if (!available) Assert.True(run.Logged("Item WEEK5 reward week id: 5 > CompetitionData.WeekID: " + week));
     }
 
     [Theory]

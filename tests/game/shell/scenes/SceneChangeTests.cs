@@ -119,6 +119,8 @@ public sealed class SceneChangeTests
     public void The_self_lifting_placeholders_lift_the_curtain_themselves(Scenes scene)
     {
         using var run = OnTheMap();
+        // The dress-up doll's pictures come from the item bundles, loaded by the time a player gets there.
+        run.Wait(AssetsBundleLoader.Init());
         Assert.True(CustomSceneLoader.TryLoad(scene));
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == scene.ToString(), 100));
         run.Host.Frames(2);

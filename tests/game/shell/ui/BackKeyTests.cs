@@ -52,6 +52,7 @@ public sealed class BackKeyTests
     public void Back_leaves_a_placeholder_screen_for_the_map(Scenes screen)
     {
         using var run = OnTheMap();
+        run.Wait(AssetsBundleLoader.Init()); // the dress-up doll's pictures, loaded by the time a player gets there
         CustomSceneLoader.TryLoad(screen);
         run.Host.Seconds(1f);
         Assert.Equal(screen.ToString(), SceneManager.ActiveSceneName);
@@ -75,6 +76,7 @@ public sealed class BackKeyTests
     public void One_press_closes_only_what_is_in_front_page_then_popup_then_screen()
     {
         using var run = OnTheMap();
+        run.Wait(AssetsBundleLoader.Init());
         CustomSceneLoader.TryLoad(Scenes.Dressup); // the screen that keeps the top bar, so settings open over it
         run.Host.Seconds(1f);
         OpenSettings(run);

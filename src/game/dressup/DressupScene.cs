@@ -1,0 +1,113 @@
+using System.Numerics;
+using Glam.Content;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The dress-up scene's world: the perspective camera that pans, zooms with a pinch or the wheel and moves close to a
+/// category's part of the doll; the background behind her, "BG_00" built in; the doll in her default items, idling,
+/// blinking and reacting. The curtain lifts once her look is on. The catalogue beside her is still to come: until then
+/// the screen leads back to the town from its button or the back key.
+/// </summary>
+public static class DressupScene
+{
+    /// <summary>The doll's background colour where no background picture covers the view.</summary>
+    public static readonly Color ClearColour = new(0.96f, 0.9f, 0.97f);
+
+    /// <summary>The generated content folder the scene reads (the game's, <see cref="GeneratedContent.Folder"/>, unless set).</summary>
+    public static string ContentFolder { get; set; } = "";
+
+    private static string Folder() => string.IsNullOrEmpty(ContentFolder) ? GeneratedContent.Folder : ContentFolder;
+
+    public static void Build(Scene scene)
+    {
+        ShellSingletons.EnsureForDevStart();
+        var folder = Folder();
+        var catalogue = TopBarBuilder.LoadCatalogue();
+        var backgrounds = CatalogueFiles.LoadBackgrounds();
+        var cameras = CatalogueFiles.LoadCameraSettings();
+        if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
+            BackgroundObjects.Register(folder, backgrounds);
+        DressupAnimationCheatController.RegisterTemplate();
+        // A start straight into the scene has had no intro to start the item pictures' bundles.
+        if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
+
+        // The screen's canvas: its reference resolution is the layout the camera views were set for.
+        var canvas = ShellUi.RootCanvas("Canvas", 0);
+        var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 160), new Vector2(520, 130), 48);
+        var screen = canvas.Object.AddComponent<PlaceholderScreen>();
+        screen.scene = Scenes.Dressup;
+        screen.music = PlaceholderScene.MusicOf(Scenes.Dressup);
+        screen.backButton = back;
+
+        var full = cameras.defaultCameraSettings;
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = full.mainCameraPosition;
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = false;
+        cam.FieldOfView = full.fieldOfView;
+        cam.BackgroundColor = ClearColour;
+        var gestures = camObj.AddComponent<FingerGestures>();
+        gestures.cam = cam;
+        gestures.cameraFovRange = new Vector2(CameraZoomByCategory.CAMERA_MIN_FIELD_OF_VIEW, full.fieldOfView);
+        gestures.bgCentre = new Vector3(0f, BackgroundObjects.CentreY, 0f);
+        var zoom = camObj.AddComponent<CameraZoomByCategory>();
+        zoom.mainCamera = cam;
+        zoom.dressupItemsCanvasScaler = canvas;
+        zoom.defaultCameraSettings = full;
+        zoom.cameraZoomInSettingList = cameras.cameraZoomInSettingList;
+        zoom.fingerGestures = gestures;
+
+        var bgRoot = new SceneObject("Backgrounds");
+        var bgs = bgRoot.AddComponent<BackgroundsController>();
+        bgs.backgroundsSO = backgrounds;
+        var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
+        if (template != null)
+        {
+            var builtIn = SceneObject.Instantiate(template, bgRoot.Transform);
+            builtIn.Name = BackgroundsController.DEFAULT_BG_ID;
+            builtIn.SetActive(true);
+            bgs.defaultBackground = builtIn;
+        }
+
+        // The catalogue manager the doll starts; it lifts the curtain once her first look is on.
+        var manager = new SceneObject("DressupItemsManager").AddComponent<DressupItemsManager>();
+        manager.dressupItemsData = catalogue;
+        manager.backgroundsSO = backgrounds;
+
+        // The avatar's saved look, read once a run and kept across scenes; the doll starts from it.
+        if (AvatarItemsData.Instance == null)
+        {
+            var avatarObj = new SceneObject("AvatarItemsData");
+            avatarObj.AddComponent<AvatarItemsData>().dressupItemsData = catalogue;
+        }
+
+        var doll = new SceneObject("Doll");
+        doll.SetActive(false);
+        var skeleton = doll.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = DollSkeleton.Shared;
+        var handler = doll.AddComponent<DressupDollHandler>();
+        handler.skeletonAnimation = skeleton;
+        handler.dressupItemsManager = manager;
+        foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue))
+        {
+            handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+            if (category == Category.Bodice) handler.defaultBodice ??= item;
+        }
+        manager.avatarHandler = handler;
+
+        var avatar = doll.AddComponent<AvatarItemsController>();
+        avatar.attachmentHandler = handler;
+        avatar.avatarHandler = handler;
+        avatar.backgroundsController = bgs;
+        handler.avatarItemsController = avatar;
+
+        var animations = doll.AddComponent<DressupAnimationsHandler>();
+        animations.skeletonType = SkeletonType.SKELETON_ANIMATION;
+        animations.skeAnim = skeleton;
+        animations.UseDollAnimations();
+        animations.attachmentHandler = handler;
+        doll.SetActive(true);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Glam.Content;
+using Glam.Engine;
+using Glam.Game.Tests.Content;
+
+namespace Glam.Game.Tests.Dressup;
+
+/// <summary>The dress-up scene's world: the doll in her default items before the default background, alive, under a camera that zooms.</summary>
+[Collection(GeneratedContentCollection.Name)]
+public class DressupSceneTests
+{
+    public DressupSceneTests(GeneratedContentFixture content) => DressupScene.ContentFolder = content.Folder;
+
+    private static GameRun OnTheDressupScreen()
+    {
+        var run = new GameRun();
+        run.Wait(AssetsBundleLoader.Init());
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+        return run;
+    }
+
+    private static void Shoot(GameRun run, string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("GLAM_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        var frame = new Texture(run.DrawList.Width, run.DrawList.Height, name);
+        new SoftwareRenderer().Render(run.DrawList, frame);
+        Png.Save(frame, Path.Combine(folder, name + ".png"));
+    }
+
+    [Fact]
+    public void The_doll_stands_in_her_default_items_before_the_default_background_idling_and_blinking()
+    {
+        using var run = OnTheDressupScreen();
+        var doll = HeadlessHost.Get("Doll").GetComponent<DressupDollHandler>()!;
+        Assert.Equal(0, doll.AssetLoadingCount);
+        Assert.True(DressupItemsManager.Instance!.IsAvatarInitialized, "the curtain was asked to lift");
+        Assert.Equal(1f, doll.Skeleton!.Color.A);
+        foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(TopBarBuilder.LoadCatalogue()))
+        {
+            // Each default item's pictures show in their placeholders.
+            var placed = item.Attachments.Where(a => doll.Skeleton.FindSlot(a.attachmentName)?.Attachment?.Sprite != null);
+            Assert.True(placed.Any(), "she wears her default " + category + " " + item.ItemID + string.Join("\n", run.Warnings));
+        }
+
+        var backgrounds = BackgroundsController.Instance!;
+        Assert.True(backgrounds.defaultBackground!.ActiveInHierarchy);
+        Assert.Equal(BackgroundsController.DEFAULT_BG_ID, backgrounds.defaultBackground.Name);
+        Assert.Equal(0, backgrounds.PooledCount);
+
+        var state = doll.skeletonAnimation!.AnimationState!;
+        Assert.Equal(DollAnimations.Idle, state.GetCurrentName(0));
+        Assert.Equal(DollAnimations.Blink, state.GetCurrentName(1));
+        Assert.Same(doll, DressupAnimationsHandler.Instance!.attachmentHandler);
+        run.Seconds(1f);
+        Shoot(run, "dressup-scene");
+    }
+
+    [Fact]
+    public void The_wheel_zooms_the_camera_within_its_range_and_the_make_up_group_moves_it_to_the_face()
+    {
+        using var run = OnTheDressupScreen();
+        var cam = Camera.Main!;
+        var full = CatalogueFiles.LoadCameraSettings().defaultCameraSettings;
+        Assert.False(cam.Orthographic);
+        Assert.Equal(full.fieldOfView, cam.FieldOfView, 3);
+        Assert.Equal(full.mainCameraPosition, cam.Transform.Position);
+        for (int i = 0; i < 90; i++)
+        {
+            run.Host.Input.Scroll(new Vector2(0, 2));
+            run.Frames();
+            Assert.InRange(cam.FieldOfView, CameraZoomByCategory.CAMERA_MIN_FIELD_OF_VIEW, full.fieldOfView);
+        }
+        Assert.Equal(CameraZoomByCategory.CAMERA_MIN_FIELD_OF_VIEW, cam.FieldOfView, 3);
+        Shoot(run, "dressup-scene-wheel");
+
+        CameraZoomByCategory.Instance!.ZoomOut();
+        run.Seconds(0.6f);
+        Assert.Equal(full.fieldOfView, cam.FieldOfView, 3);
+        CameraZoomByCategory.Instance.ZoomIn(Category.Lips);
+        run.Seconds(0.6f);
+        Assert.True(cam.Transform.Position.Y > full.mainCameraPosition.Y + 3f, "up at her face: " + cam.Transform.Position);
+        Shoot(run, "dressup-scene-make-up");
+    }
+}
