@@ -20,7 +20,7 @@ public static class DollPhotoStudio
 
     /// <summary>Each picture's name and the outfit of the combinations list it shows.</summary>
     public static IReadOnlyList<(string Name, int Combination)> Pictures { get; } =
-        [("doll_party", 0), ("doll_summer", 1), ("doll_star", 2)];
+        [("doll_party", 0), ("doll_summer", 9), ("doll_star", 5)];
 
     /// <summary>The file of a picture inside a content folder.</summary>
     public static string FileOf(string contentFolder, string name) => Path.Combine(contentFolder, Folder, name + ".png");
@@ -54,11 +54,11 @@ public static class DollPhotoStudio
         camera.Orthographic = true;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.Clear;
-        // The doll's design box, a little room around; the same frame for every outfit.
+        // The doll's design box with a little room around, more above for tall hats; the same frame for every outfit.
         float tall = DollRig.GroundY / DollRig.PixelsPerUnit, wide = DollRig.DesignWidth / DollRig.PixelsPerUnit;
-        camera.OrthographicSize = MathF.Max(tall / 2f, wide / 2f * height / width) * 1.04f;
+        camera.OrthographicSize = MathF.Max(tall / 2f, wide / 2f * height / width) * 1.12f;
         var ground = DollRig.ToWorld(DollRig.CenterX, DollRig.GroundY);
-        camera.Transform.Position = new Vector3(ground.X, ground.Y + tall / 2f, -10f);
+        camera.Transform.Position = new Vector3(ground.X, ground.Y + tall * 0.51f, -10f);
         cameraObj.SetActive(false);
         return (camera, doll);
     }
