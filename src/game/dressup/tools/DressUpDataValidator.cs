@@ -20,12 +20,27 @@ public class DressUpDataValidator : PersistentSingleton<DressUpDataValidator>
     /// <summary>The catalogue the looks are checked against.</summary>
     public DressupItemsData? dressUpItemsData;
 
-    /// <summary>Builds the persistent validator with the catalogue as the game has registered it.</summary>
+    /// <summary>
+    /// Builds the persistent validator; the catalogue is read on a worker and set on the main thread. Until then no look
+    /// is valid, so the callers skip what they cannot check yet.
+    /// </summary>
     public static DressUpDataValidator Build()
     {
         var obj = new SceneObject("DressUpDataValidator");
         var validator = obj.AddComponent<DressUpDataValidator>();
-        validator.dressUpItemsData ??= TopBarBuilder.LoadCatalogue();
+        if (validator.IsDuplicate || validator.dressUpItemsData != null) return validator;
+        Task.Run(() => CatalogueFiles.LoadItemsData()).ContinueWith(read =>
+        {
+            if (!read.IsCompletedSuccessfully)
+            {
+                Log.Error("DressUpDataValidator::Build: the catalogue could not be read: " + read.Exception?.GetBaseException().Message);
+                return;
+            }
+            MainThread.Post(() =>
+            {
+                if (!validator.IsDestroyed) validator.dressUpItemsData ??= read.Result;
+            });
+        }, TaskScheduler.Default);
         return validator;
     }
 

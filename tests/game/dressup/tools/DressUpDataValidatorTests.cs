@@ -97,6 +97,7 @@ public sealed class DressUpDataValidatorTests
         var validator = DressUpDataValidator.Instance;
         Assert.NotNull(validator);
         Assert.Equal("_DressUpDataValidator", validator!.Object.Name);
+        Assert.True(run.WaitReal(() => validator.dressUpItemsData != null), "the catalogue is read");
         var shipped = CatalogueFiles.LoadItemsData().AllDressupItems.First(i => i.LockType == LockType.None && i.UnlockLevel == 0);
         Assert.Same(validator, DressUpDataValidator.Instance);
         Assert.NotNull(validator.GetItemByID(shipped.ItemID, shipped.Category));

@@ -98,6 +98,26 @@ public sealed class PredefinedLooksManagerTests
     }
 
     [Fact]
+    public void A_failed_download_is_logged_and_leaves_the_list_as_it_was()
+    {
+        using var run = new GameRun(scene: "predefined") { DrawEveryFrame = false };
+        using var store = SignedInStore(run);
+        AnonymousAuthentication.Store = new OfflineDocumentStore("the database is gone");
+        var manager = Manager(run);
+        var kept = User(LookB);
+        manager.userDatas!.Add(kept);
+        bool finished = false;
+        manager.DownloadFinished += () => finished = true;
+
+        manager.LoadPredefinedData();
+
+        Assert.True(run.WaitReal(() => finished), "the download ends");
+        Assert.Same(kept, Assert.Single(manager.userDatas));
+        Assert.False(File.Exists(PredefinedLooksManager.FilePath));
+        Assert.Contains(run.Lines(), l => l.Level == LogLevel.Error && l.Text.StartsWith("PredefinedLooksManager::FillUsersListWithPredefinedData: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Reopening_keeps_the_first_of_two_players_with_the_same_items_and_never_matches_looks_of_another_length()
     {
         using var run = new GameRun(scene: "predefined") { DrawEveryFrame = false };
