@@ -47,23 +47,38 @@ public static class ContentDevScenes
         var template = Assets.Load<SceneObject>(BackgroundObjects.ResourcesPath + "BG_00");
         if (template != null) SceneObject.Instantiate(template).Name = "BG_00";
 
+        // The doll dresses through its attachments handler, from the clothes bundle (loaded here when nothing loaded it yet).
+        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init(folder);
         var doll = new SceneObject("Doll");
         var skeleton = doll.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = DollSkeleton.Shared;
-        var look = new List<DressupItemBase>();
-        foreach (var (_, item) in CatalogueFiles.LoadDefaultItems(items)) look.Add(item);
+        var handler = doll.AddComponent<AttachmentsHandler>();
+        handler.skeletonAnimation = skeleton;
+        var look = doll.AddComponent<DevDollLook>();
+        look.handler = handler;
+        foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(items))
+        {
+            handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+            if (!BaseDefaultCategories.Contains(category)) look.items.Add(item);
+        }
         if (dressed)
             foreach (var prefix in DressedLook)
             {
                 var item = FindByName(items, prefix);
                 if (item == null) { Log.Warning("ContentDevScenes: no item named " + prefix + "..."); continue; }
-                look.RemoveAll(i => i.Category == item.Category);
-                look.Add(item);
+                handler.defaultItems.RemoveAll(d => d.category == item.Category);
+                look.items.Add(item);
             }
-        if (skeleton.Skeleton != null) DollOutfit.Wear(skeleton.Skeleton, look, SpriteBundle.Open(folder, ContentGenerator.BundleClothes));
         skeleton.AnimationState?.SetAnimation(0, DollAnimations.Idle, true);
         skeleton.AnimationState?.SetAnimation(1, DollAnimations.Blink, true);
     }
+
+    /// <summary>The categories whose defaults every doll puts on by itself; the scene's look adds the other defaults.</summary>
+    private static readonly Category[] BaseDefaultCategories =
+    [
+        Category.Tone, Category.Dress, Category.Bodice, Category.Hair, Category.Eyebrows, Category.Eyes, Category.Eyeball,
+        Category.EyeReflection, Category.Blicks,
+    ];
 
     private static DressupItemBase? FindByName(DressupItemsData items, string prefix)
     {

@@ -32,6 +32,8 @@ public class DevSceneTests
         using var run = new GameRun();
         ContentDevScenes.Register();
         run.LoadScene(scene);
+        Assert.True(run.WaitReal(static () => SceneObject.FindAllOfType<AttachmentsHandler>().All(h => h.CustomSkin != null && !h.IsLoadingLook)),
+            "the doll is dressed");
         run.Seconds(seconds);
         return Shoot(run, scene);
     }

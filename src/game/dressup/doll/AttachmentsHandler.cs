@@ -114,6 +114,8 @@ public class AttachmentsHandler : Component, IFixedUpdate, IUpdate
     public bool HasHat => hasHat;
     /// <summary>A rebuild of the skin is due at the next fixed step.</summary>
     public bool HasSkinChanges => hasSkinChanges;
+    /// <summary>Pictures are still awaited or the doll is still to be rebuilt with them.</summary>
+    public bool IsLoadingLook => AssetLoadingCount > 0 || _waiting.Count > 0 || hasSkinChanges;
 
     private static List<ExtraAttachment> BuildMultipleExtras()
     {
@@ -339,6 +341,7 @@ public class AttachmentsHandler : Component, IFixedUpdate, IUpdate
             var pair = row.AttachmentPair(attachmentName, data, this, category, removing);
             if (pair.IsFound) return pair;
         }
+        Tutorial.Console.Log("<color=yellow>Attachment not found, searching in all skins: </color>" + attachmentName, Tutorial.LogVariant.Log, true);
         foreach (var row in skeletonAnimationData.skinsData)
         {
             var pair = row.AttachmentPair(attachmentName, data, this, category, removing);

@@ -30,8 +30,11 @@ public static class AssetsBundleLoader
         LoadEnded = false;
     }
 
-    /// <summary>Loads "clothes", then "icons"; a bundle that fails to load leaves <see cref="IsLoaded"/> false (logged).</summary>
-    public static async Task Init()
+    /// <summary>
+    /// Loads "clothes", then "icons" (from <paramref name="contentFolder"/> when given, else the generated content folder); a
+    /// bundle that fails to load leaves <see cref="IsLoaded"/> false (logged). <see cref="LoadEnded"/> is set either way.
+    /// </summary>
+    public static async Task Init(string? contentFolder = null)
     {
         int run = ++_run;
         IsLoaded = false;
@@ -39,7 +42,7 @@ public static class AssetsBundleLoader
         try
         {
             // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
-            var folder = Content.GeneratedContent.Folder;
+            var folder = string.IsNullOrEmpty(contentFolder) ? Content.GeneratedContent.Folder : contentFolder;
             var clothes = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_CLOTHES);
             if (run != _run) return;
             DressupItemsBundle = clothes;
