@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// The dress-up screen's controller. The screen that opens the dress-up scene writes <see cref="dressupType"/> before it
+/// The dress-up screen's controller. For now: the screen that opens the dress-up scene writes <see cref="dressupType"/> before it
 /// loads, and the dress-up code reads it. The cheat switches make reward items count as owned; they stay off until the
 /// cheat panels set them. <see cref="IsDollDressedUp"/> tells whether the doll is decently dressed.
 /// </summary>

@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// The one current look of the game: every selection in the order it was made (<see cref="history"/>, newest last) and
+/// For now, the one current look of the game without the cart, undo or removal: every selection in the order it was made (<see cref="history"/>, newest last) and
 /// each selected item once (<see cref="usedUniqueItems"/>). An item is worn while its <see cref="DressupItemBase.IsSelected"/>
 /// is set; this class sets and clears it, the doll and the item buttons follow. Putting a selected item's pictures on the
 /// doll is the caller's job; taking off the items it replaces is done here, on the dress-up doll.

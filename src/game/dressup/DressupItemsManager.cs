@@ -3,7 +3,7 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The dress-up screen's catalogue manager. For now the part the doll needs: <see cref="Init"/> when the doll is created
+/// The dress-up screen's catalogue manager. For now only the part the doll needs: <see cref="Init"/> when the doll is created
 /// (a fresh selection state) and <see cref="FadeInScene"/> when the doll has its first look on, which lifts the curtain.
 /// </summary>
 public class DressupItemsManager : Component

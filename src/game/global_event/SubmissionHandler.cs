@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// A doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
+/// For now, a doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
 /// as one batch: every listed item's pictures are announced first and the batch is held open until the last item is on
 /// its way, so the doll is rebuilt once, with the whole look.
 /// </summary>
@@ -11,6 +11,8 @@ public class SubmissionHandler : AttachmentsHandler
     public const string DEFAULT_BACKGROUND_ID = "BG_00";
 
     public DressupItemsData? dressupItemsData;
+    /// <summary>Shows the look's background, when the doll has one behind it.</summary>
+    public BackgroundsController? backgroundsController;
     /// <summary>Set in the scene: the doll keeps its skin as it is instead of loading the default items.</summary>
     public bool skipDefaultSkinLoading;
 
@@ -29,10 +31,11 @@ public class SubmissionHandler : AttachmentsHandler
         if (usedItems == null) return;
         RemoveAllCustomSkins();
         ResetAssetLoadingCount();
+        // Held open before the bag goes: putting the left hand back is a placement, and it must not end the batch alone.
+        DelayAttachmentsUpdate(true);
         LastGlovesItem = null;
         SetBag(false);
         HatsExtensions.HatData.SetHatTemplateID(0);
-        DelayAttachmentsUpdate(true);
         customBodySkin = new Glam.Engine.Skin(SKIN_NAME_CUSTOM_BODY);
         if (Skeleton?.Data.FindSkin(SKIN_NAME_BODY) is { } body) customBodySkin.CopyFrom(body);
 
@@ -77,6 +80,6 @@ public class SubmissionHandler : AttachmentsHandler
         FinishBatchIfDone();
     }
 
-    /// <summary>Shows a background of the look; the dolls that show backgrounds do it.</summary>
-    public virtual void TryLoadBackground(string _itemID) { }
+    /// <summary>Shows a background of the look behind the doll, when it has a backgrounds controller.</summary>
+    public virtual void TryLoadBackground(string _itemID) => backgroundsController?.LoadBackgroundByID(_itemID);
 }

@@ -341,6 +341,7 @@ public class AttachmentsHandler : Component, IFixedUpdate, IUpdate
             var pair = row.AttachmentPair(attachmentName, data, this, category, removing);
             if (pair.IsFound) return pair;
         }
+        Tutorial.Console.Log("<color=yellow>Attachment not found, searching in all skins: </color>" + attachmentName, Tutorial.LogVariant.Log, true);
         foreach (var row in skeletonAnimationData.skinsData)
         {
             var pair = row.AttachmentPair(attachmentName, data, this, category, removing);
