@@ -9,6 +9,9 @@ internal static class WindowProcess
 
     private static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
+    /// <summary>The line the shell between xvfb-run and the program writes last: the program's own exit code.</summary>
+    private const string ExitMark = "glam-window-exit:";
+
     public static bool Available => XvfbRun != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>The program beside the tests (the project reference copies it here).</summary>
@@ -26,8 +29,11 @@ internal static class WindowProcess
         var (start, dotnet) = NewStart();
         if (window && XvfbRun != null)
         {
+            // xvfb-run now and then fails to remove its own temporary folder after the program ended and answers 5
+            // instead of the program's code; a small shell in between reports the program's own code on stderr.
             start.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", "\"$@\"; c=$?; echo \"" + ExitMark + "$c\" >&2; exit $c", "sh", dotnet })
+                start.ArgumentList.Add(a);
         }
         else start.FileName = dotnet;
         start.ArgumentList.Add(ProgramDll);
@@ -72,7 +78,18 @@ internal static class WindowProcess
             throw new TimeoutException("the program did not exit within " + limit.TotalSeconds + " s: " + string.Join(' ', args));
         }
         p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        var err = stderr.Result;
+        int code = p.ExitCode;
+        int mark = err.LastIndexOf(ExitMark, StringComparison.Ordinal);
+        if (mark >= 0)
+        {
+            int from = mark + ExitMark.Length, to = from;
+            while (to < err.Length && char.IsAsciiDigit(err[to])) to++;
+            if (int.TryParse(err.AsSpan(from, to - from), out var own)) code = own;
+            int lineEnd = err.IndexOf('\n', to);
+            err = err.Remove(mark, (lineEnd < 0 ? err.Length : lineEnd + 1) - mark);
+        }
+        return (code, stdout.Result, err);
     }
 
     private static string? FindOnPath(string name)
