@@ -33,6 +33,7 @@ internal static class SdkRun
         AdServices.ResetForRun();
         AdsPerMinuteTracker.ResetForRun();
         SoomlaWrapper.ResetForRun();
+        AnalyticsHelper.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
         CloudServicesWrapper.ResetForRun();
