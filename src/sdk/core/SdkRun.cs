@@ -34,6 +34,7 @@ internal static class SdkRun
         AdsPerMinuteTracker.ResetForRun();
         SoomlaWrapper.ResetForRun();
         AnalyticsHelper.ResetForRun();
+        AdDelays.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
         CloudServicesWrapper.ResetForRun();
@@ -54,5 +55,9 @@ internal static class SdkRun
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();
         FPSTrackerListener.Init();
+        // The ad networks, each over its simulated SDK (this build has no real ones).
+        IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());
+        KidozWrapper.RegisterAdService(new Simulated.SimulatedKidSafeAdSdk());
+        SuperAwesomeWrapper.RegisterAdService(new Simulated.SimulatedKidsAdNetworkSdk());
     }
 }
