@@ -54,6 +54,7 @@ internal static class SdkRun
 
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();
+        SoomlaWrapper.sdk = new Simulated.SimulatedAdQualitySdk();
         FPSTrackerListener.Init();
         // The ad networks, each over its simulated SDK (this build has no real ones).
         IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());

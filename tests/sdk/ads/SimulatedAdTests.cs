@@ -72,4 +72,32 @@ public sealed class SimulatedAdTests : IDisposable
         Assert.Equal(new[] { true }, answers);
         Assert.Null(SceneObject.Find(SimulatedAdScreen.OBJECT_NAME));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kids_networks_videos_can_be_closed_only_when_skippable_and_after_a_warning(bool skippable)
+    {
+        using var run = new TestRun(_root, init: false, tickStore: false);
+        Networks(new SuperAwesomeWrapper(new SimulatedKidsAdNetworkSdk()));
+        Directory.CreateDirectory(Path.GetDirectoryName(AppConfig.CachePath)!);
+        File.WriteAllText(AppConfig.CachePath, Make([new(3, "Kids Net", Simulation: new { video_seconds = 6, close_delay_seconds = 1 })],
+            [new("movie_theater", new Ad(3, "video", Key: "1001;1002"))], "\"ad_reward_time\":30,\"kidsafe_skipable_ads\":" + (skippable ? "true" : "false")));
+        Core.SdkRoot.Start();
+        run.RunUntil("a kids' video", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 5);
+        var answers = new List<bool>();
+        Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, answers.Add));
+        run.Seconds(2);
+        var close = SceneObject.Find(SimulatedAdScreen.OBJECT_NAME + "/Close");
+        Assert.Equal(skippable, close != null);
+        if (skippable)
+        {
+            run.Tap(SimulatedAdScreen.OBJECT_NAME + "/Close");
+            Assert.NotNull(SceneObject.Find(SimulatedAdScreen.OBJECT_NAME + "/Warning"));
+            Assert.Empty(answers);
+            run.Tap(SimulatedAdScreen.OBJECT_NAME + "/Warning/CloseVideo");
+        }
+        run.RunUntil("the answer", () => answers.Count > 0, 6);
+        Assert.Equal(new[] { !skippable }, answers); // closed early: not completed; watched to the end: completed
+    }
 }
