@@ -27,8 +27,9 @@ public static class ConsoleBuilder
     /// <summary>The console's object under the SDK's root: the console (which builds its screen) and the integration test controller beside it.</summary>
     public static SceneObject AddTo(Transform sdkRoot)
     {
-        var obj = SceneObject.CreateUI("DebugConsole", sdkRoot);
+        var obj = new SceneObject("DebugConsole", sdkRoot);
         obj.AddComponent<DebugConsole>();
+        obj.AddComponent<IntegrationTestController>();
         return obj;
     }
 
