@@ -238,6 +238,22 @@ public sealed class DebugConsoleTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_logs_tab_keeps_only_its_newest_50_rows()
+    {
+        using var run = new TestRun(_root);
+        var console = Start(run);
+        console.Show();
+        for (int i = 0; i < 80; i++) Log.Info("distinct line " + i);
+        run.Frames(1);
+        var logs = console.console!.content_logs!;
+        Assert.False(logs.Object.ActiveSelf);
+        Assert.Equal(logs.rows_limit, logs.Rows.Count);
+        Assert.StartsWith("distinct line 79\n", logs.Rows[^1].full_text);
+        Assert.DoesNotContain("distinct line 29\n", ContentText.GetContentText(false));
+        Assert.All(LogEntry.instances, e => Assert.False(e.IsDestroyed));
+    }
+
+    [Fact]
     public void Paused_logs_drop_the_lines_that_arrive_and_the_button_says_so()
     {
         using var run = new TestRun(_root);
