@@ -33,6 +33,8 @@ internal static class SdkRun
         AdServices.ResetForRun();
         AdsPerMinuteTracker.ResetForRun();
         SoomlaWrapper.ResetForRun();
+        AnalyticsHelper.ResetForRun();
+        AdDelays.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
         CloudServicesWrapper.ResetForRun();
@@ -57,6 +59,11 @@ internal static class SdkRun
         // Load-time hooks of the SDK packages.
         DebugConsole.RegisterLogs();
         SoomlaWrapper.Init();
+        SoomlaWrapper.sdk = new Simulated.SimulatedAdQualitySdk();
         FPSTrackerListener.Init();
+        // The ad networks, each over its simulated SDK (this build has no real ones).
+        IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());
+        KidozWrapper.RegisterAdService(new Simulated.SimulatedKidSafeAdSdk());
+        SuperAwesomeWrapper.RegisterAdService(new Simulated.SimulatedKidsAdNetworkSdk());
     }
 }

@@ -96,6 +96,9 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
         AdsPerMinuteTracker.Update();
         AdsPerMinuteTracker.Update();
         Assert.Equal("1|30|4|2|0", Saved);
+        SavedData.total_play_time = 59 * 60;
+        AdsPerMinuteTracker.Update();
+        Assert.Equal("1|30|4|2|0", Saved); // the 60-minute report waits for 60 minutes
         SavedData.total_play_time = 130 * 60;
         AdsPerMinuteTracker.Update();
         AdsPerMinuteTracker.Update();
@@ -172,12 +175,13 @@ public sealed class AdServicesTests : IDisposable
         Assert.Empty(AdServices.Services);
         run.Host.Seconds(1.5f);
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
-        Assert.Same(network, Assert.Single(AdServices.Services));
+        Assert.Same(network, AdServices.Services[0]);
+        Assert.Equal(new[] { 17, AdService.SERVICE_NO_FILL }, AdServices.Services.Select(x => x.service_id)); // the placeholders' service last
         Assert.Equal("Test", network.title);
         Assert.Equal(new[] { AdServices.STATE_LOADING_CONFIG, AdServices.STATE_ENABLED }, changes);
 
         run.Host.Frames(2);
-        Assert.True(AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER));
+        Assert.True(AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true));
         Assert.False(AdServices.CanShowAd(AdLocation.KEYWORD_BETWEEN_SCENES));
     }
 
