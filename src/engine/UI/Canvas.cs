@@ -99,6 +99,7 @@ public class Canvas : Component
     /// <summary>Places an overlay root canvas over the screen at the current scale.</summary>
     internal void UpdateRootRect()
     {
+        if (base.RectTransform is { } placed) placed.PlacedOnScreen = RenderMode != CanvasRenderMode.WorldSpace && IsRoot;
         if (RenderMode == CanvasRenderMode.WorldSpace || !IsRoot || base.RectTransform is not { } rt) return;
         float scale = ManualScale;
         if (ReferenceResolution.X > 0 && ReferenceResolution.Y > 0)

@@ -162,7 +162,15 @@ public sealed class RectTransform : Transform
         return Rect.Contains(new Vector2(local.X, local.Y));
     }
 
-    private RectF ParentRect => Parent is RectTransform p ? p.Rect : default;
+    /// <summary>A screen's root canvas covers the screen wherever it hangs: its parent's rectangle plays no part.</summary>
+    internal bool PlacedOnScreen
+    {
+        get => _placedOnScreen;
+        set { if (_placedOnScreen == value) return; _placedOnScreen = value; SizeInputChanged(); }
+    }
+    private bool _placedOnScreen;
+
+    private RectF ParentRect => !_placedOnScreen && Parent is RectTransform p ? p.Rect : default;
 
     private void Compute()
     {

@@ -35,6 +35,22 @@ public class ClipAndCanvasTests
     }
 
     [Fact]
+    public void A_root_canvas_under_a_sized_ui_object_still_covers_the_screen()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.CreateScene("test");
+        var holder = SceneObject.CreateUI("Holder");
+        ((RectTransform)holder.Transform).SizeDelta = new Vector2(100, 100);
+        var overlay = SceneObject.CreateUI("Overlay", holder.Transform);
+        overlay.AddComponent<Canvas>();
+        var corner = UiKit.Rect("Corner", overlay.Transform, 0, 0, 10, 10);
+        host.Frames();
+
+        Assert.Equal(new RectF(0, 0, Screen.Width, Screen.Height), UiKit.ScreenRect((RectTransform)overlay.Transform));
+        Assert.Equal(new RectF(0, 0, 10, 10), UiKit.ScreenRect(corner));
+    }
+
+    [Fact]
     public void A_mask_can_hide_its_own_graphic_and_still_clips()
     {
         using var host = new HeadlessHost();

@@ -250,6 +250,7 @@ public class DollAnimationsTests
         Assert.Null(doll.Handler.cheatController);
 
         new SceneObject("Console").AddComponent<Marloworks.Utils.Debug.Console.DebugConsole>();
+        run.Frames(); // the console starts closed; open it after its first frame
         typeof(Marloworks.Utils.Debug.Console.DebugConsole).GetProperty("console_open")!.SetValue(null, true);
         doll.Handler.EnableAnimationCheats();
         var panel = doll.Handler.cheatController!;
