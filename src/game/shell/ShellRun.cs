@@ -59,6 +59,7 @@ internal static class ShellRun
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
+        DollSkeleton.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
