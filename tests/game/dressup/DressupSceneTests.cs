@@ -83,4 +83,30 @@ public class DressupSceneTests
         Assert.True(cam.Transform.Position.Y > full.mainCameraPosition.Y + 3f, "up at her face: " + cam.Transform.Position);
         Shoot(run, "dressup-scene-make-up");
     }
+    [Theory]
+    [InlineData(DressupSceneType.None, true)]
+    [InlineData(DressupSceneType.QuestMode, false)]
+    public void The_doll_starts_in_the_avatars_saved_look_and_quests_keep_only_her_hair(DressupSceneType mode, bool wearsTheTop)
+    {
+        using var run = new GameRun();
+        var catalogue = TopBarBuilder.LoadCatalogue();
+        var hair = catalogue.GetDressupItemsList(Category.Hair)[5];
+        var top = catalogue.GetDressupItemsList(Category.Top)[3];
+        AvatarData.ResetItems();
+        AvatarData.AddAvatarItems(hair, false);
+        AvatarData.AddAvatarItems(top, false);
+        AvatarData.SaveAvatarItems();
+        DressupController.dressupType = mode;
+        run.Wait(AssetsBundleLoader.Init());
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+
+        var doll = HeadlessHost.Get("Doll").GetComponent<DressupDollHandler>()!;
+        var worn = DressupHistory.UsedItems.Select(i => i.ItemID).ToList();
+        Assert.Equal(hair.ItemID, doll.LastHairData?.ItemID);
+        Assert.Contains(hair.ItemID, worn);
+        Assert.Equal(wearsTheTop, worn.Contains(top.ItemID));
+        Assert.Equal(mode == DressupSceneType.None, doll.FirstDefaultItem(Category.Hair)?.ItemID == hair.ItemID);
+        Assert.Equal(0, doll.AssetLoadingCount);
+    }
 }
