@@ -63,6 +63,7 @@ public static class DressupScene
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();
         bgs.backgroundsSO = backgrounds;
+        bgs.viewCamera = cam;
         var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
         if (template != null)
         {
