@@ -23,7 +23,7 @@ public sealed class RunStateTests
         "TimeHandler._generation",         // the same for time-server queries
     };
 
-    /// <summary>Boot to the map, tap the buildings, buy a top, level up, open the settings.</summary>
+    /// <summary>Boot to the map, tap the buildings, visit the dress-up, buy a top, level up, open the settings.</summary>
     private static void PlaySession(GameRun run)
     {
         run.Host.LoadScene(nameof(Scenes.MainMap));
@@ -38,6 +38,16 @@ public sealed class RunStateTests
             run.Host.LoadScene(nameof(Scenes.MainMap));
             run.Seconds(0.5f);
         }
+        // The dress-up: the doll, her backgrounds and animations, the avatar's look, the camera's zoom and the wheel.
+        run.Wait(AssetsBundleLoader.Init());
+        CustomSceneLoader.TryLoad(Scenes.Dressup);
+        run.RunUntil("the dress-up screen", () => DressupItemsManager.Instance?.IsAvatarInitialized == true, 3);
+        BackgroundsController.Instance!.LoadBackground("BG_03");
+        CameraZoomByCategory.Instance!.ZoomIn(Category.Lips);
+        run.Host.Input.Scroll(new System.Numerics.Vector2(0, 1));
+        run.Seconds(1);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Seconds(0.5f);
         var bar = TopBarController.Instance!;
         Assert.True(bar.TryBuyItem(45, CurrencyType.NonPremiumCurrency, "TopS44B"));
         bar.AddExperiencePoints(300, false);

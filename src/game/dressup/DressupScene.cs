@@ -24,7 +24,8 @@ public static class DressupScene
     {
         ShellSingletons.EnsureForDevStart();
         var folder = Folder();
-        var catalogue = TopBarBuilder.LoadCatalogue();
+        // The catalogue the top bar read at start, so a visit reads no file and shares its items; else from its file.
+        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var backgrounds = CatalogueFiles.LoadBackgrounds();
         var cameras = CatalogueFiles.LoadCameraSettings();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
@@ -62,6 +63,7 @@ public static class DressupScene
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();
         bgs.backgroundsSO = backgrounds;
+        bgs.viewCamera = cam;
         var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
         if (template != null)
         {

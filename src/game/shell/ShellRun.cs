@@ -60,6 +60,7 @@ internal static class ShellRun
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
+        DollSkeleton.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

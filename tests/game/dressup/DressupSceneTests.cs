@@ -11,9 +11,9 @@ public class DressupSceneTests
 {
     public DressupSceneTests(GeneratedContentFixture content) => DressupScene.ContentFolder = content.Folder;
 
-    private static GameRun OnTheDressupScreen()
+    private static GameRun OnTheDressupScreen(int width = 540, int height = 960)
     {
-        var run = new GameRun();
+        var run = new GameRun(width: width, height: height);
         run.Wait(AssetsBundleLoader.Init());
         run.LoadScene(nameof(Scenes.Dressup));
         run.Frames(2);
@@ -82,5 +82,44 @@ public class DressupSceneTests
         run.Seconds(0.6f);
         Assert.True(cam.Transform.Position.Y > full.mainCameraPosition.Y + 3f, "up at her face: " + cam.Transform.Position);
         Shoot(run, "dressup-scene-make-up");
+    }
+    [Theory]
+    [InlineData(DressupSceneType.None, true)]
+    [InlineData(DressupSceneType.QuestMode, false)]
+    public void The_doll_starts_in_the_avatars_saved_look_and_quests_keep_only_her_hair(DressupSceneType mode, bool wearsTheTop)
+    {
+        using var run = new GameRun();
+        var catalogue = TopBarBuilder.LoadCatalogue();
+        var hair = catalogue.GetDressupItemsList(Category.Hair)[5];
+        var top = catalogue.GetDressupItemsList(Category.Top)[3];
+        AvatarData.ResetItems();
+        AvatarData.AddAvatarItems(hair, false);
+        AvatarData.AddAvatarItems(top, false);
+        AvatarData.SaveAvatarItems();
+        DressupController.dressupType = mode;
+        run.Wait(AssetsBundleLoader.Init());
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+
+        var doll = HeadlessHost.Get("Doll").GetComponent<DressupDollHandler>()!;
+        var worn = DressupHistory.UsedItems.Select(i => i.ItemID).ToList();
+        Assert.Equal(hair.ItemID, doll.LastHairData?.ItemID);
+        Assert.Contains(hair.ItemID, worn);
+        Assert.Equal(wearsTheTop, worn.Contains(top.ItemID));
+        Assert.Equal(mode == DressupSceneType.None, doll.FirstDefaultItem(Category.Hair)?.ItemID == hair.ItemID);
+        Assert.Equal(0, doll.AssetLoadingCount);
+    }
+    [Theory]
+    [InlineData(540, 960, 1f)]
+    [InlineData(768, 1024, 0.75f * 16f / 9f)]
+    [InlineData(450, 1050, 1f)]
+    public void On_a_screen_wider_than_the_room_its_picture_grows_to_cover_the_view(int width, int height, float scale)
+    {
+        using var run = OnTheDressupScreen(width, height);
+        var room = BackgroundsController.Instance!.defaultBackground!;
+        Assert.Equal(scale, room.Transform.Find("Backdrop")!.LocalScale.X, 3);
+        BackgroundsController.Instance.LoadBackground("BG_02");
+        run.Frames();
+        Assert.Equal(scale, BackgroundsController.Instance.backgroundsPool!["BG_02"].Transform.Find("Backdrop")!.LocalScale.Y, 3);
     }
 }

@@ -8,7 +8,7 @@ namespace Glam;
 /// background a quest or the current fashion event asks for when the dress-up opens.
 /// <para>Exactly one background shows after every call: the built-in default or the one shown last.</para>
 /// </summary>
-public class BackgroundsController : SingletonComponent<BackgroundsController>
+public class BackgroundsController : SingletonComponent<BackgroundsController>, IUpdate
 {
     public const string RESOURCES_PATH = "Backgrounds/";
     public const string DEFAULT_BG_ID = "BG_00";
@@ -25,6 +25,14 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>
 
     /// <summary>Set by the quest selection when a quest is chosen: the quest's background index.</summary>
     public static int questBackgroundIndex;
+
+    /// <summary>
+    /// The camera the backgrounds stand behind: on a screen wider than a background's picture the picture is enlarged
+    /// about its centre until it covers the view's width (never shrunk), so no edge shows beside it.
+    /// </summary>
+    public Camera? viewCamera;
+    private float _fittedAspect;
+    private readonly List<SpriteRenderer> _renderers = new();
 
     // Pooled ids, the longest unshown first: who goes when the one shown last is not in the pool.
     private readonly List<string> _shownOrder = new();
@@ -48,6 +56,29 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>
             defaultBackground?.SetActive(false);
             LoadBackgroundByID(id);
         }
+    }
+
+    public void Update()
+    {
+        if (viewCamera == null || viewCamera.IsDestroyed || viewCamera.Aspect == _fittedAspect) return;
+        _fittedAspect = viewCamera.Aspect;
+        Fit(defaultBackground);
+        if (backgroundsPool != null) foreach (var bg in backgroundsPool.Values) Fit(bg);
+    }
+
+    /// <summary>Enlarges each picture of a background to cover the view's width at the view's aspect.</summary>
+    private void Fit(SceneObject? background)
+    {
+        if (background == null || background.IsDestroyed || !(_fittedAspect > 0)) return;
+        _renderers.Clear();
+        background.GetComponentsInChildren(_renderers, true);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Sprite is not { } sprite || !(sprite.Size.X > 0)) continue;
+            float k = MathF.Max(1f, _fittedAspect * sprite.Size.Y / sprite.Size.X);
+            renderer.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
+        }
+        _renderers.Clear();
     }
 
     private static bool OnDressupScene() => SceneManager.ActiveSceneName == nameof(Scenes.Dressup);
@@ -93,6 +124,7 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>
                 made.Name = itemID;
                 made.SetActive(true);
                 backgroundsPool[itemID] = made;
+                Fit(made);
             }
         }
         if (lastBackgroundID != itemID) DisableBackground();

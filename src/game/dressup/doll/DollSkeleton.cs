@@ -14,8 +14,11 @@ public static class DollSkeleton
 
     private static SkeletonData? _shared;
 
-    /// <summary>One data for the whole game (skeletons made from it share its skins and templates).</summary>
+    /// <summary>One data for the whole run (skeletons made from it share its skins and templates).</summary>
     public static SkeletonData Shared => _shared ??= Create();
+
+    /// <summary>A new run makes its own data, so nothing one run did to the shared skins reaches the next.</summary>
+    internal static void ResetForRun() => _shared = null;
 
     public static SkeletonData Create()
     {
