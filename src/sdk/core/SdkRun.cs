@@ -35,6 +35,8 @@ internal static class SdkRun
         SoomlaWrapper.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
+        MarloBeaconPackage.MarloBeaconWrapper.ResetForRun();
+        MarloBeaconPackage.MarloBeaconLocalService.ResetForRun();
         CloudServicesWrapper.ResetForRun();
         CloudApp.ResetForRun();
         ContentSDKDebugging.ResetForRun();
@@ -52,6 +54,8 @@ internal static class SdkRun
 
         // Load-time hooks of the SDK packages.
         SoomlaWrapper.Init();
+        MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
+        MarloBeaconPackage.BasePackageConnector.Init();
         FPSTrackerListener.Init();
     }
 }

@@ -27,6 +27,9 @@ public class DebugConsole : Singleton<DebugConsole>
 
     protected override void OnCreateInstance() => PackageVersions.Init();
 
+    /// <summary>Adds a tab to the console's window; null without a console in the scene.</summary>
+    public static SceneObject? AddTab(string _name, SceneObject _tab) => instance?.console?.AddTab(_name, _tab);
+
     /// <summary>Writes the summary of the last completed ad into the ads tab.</summary>
     public void UpdateLastAdInfo(string _ad_network, string _ad_type, bool _reward_given)
     {
