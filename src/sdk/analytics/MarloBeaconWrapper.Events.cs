@@ -134,7 +134,7 @@ public partial class MarloBeaconWrapper
     private void TryTrackSessionStart()
     {
         if (sessionStartTracked) return;
-        if (Input.GetMouseButtonDown(0)) clickCount++;
+        if (PrimaryPressBegan()) clickCount++;
         if (!initialized) return;
         var entry = GetConfigForEvent(EVENT_NAME_SESSION_START);
         if (entry == null) return;
@@ -144,6 +144,10 @@ public partial class MarloBeaconWrapper
         sessionStartTracked = true;
         TrackSessionStart();
     }
+
+    /// <summary>Whether the primary pointer went down this frame: the first finger, or the mouse's first button.</summary>
+    private static bool PrimaryPressBegan() =>
+        Input.GetMouseButtonDown(0) || (Input.TouchCount > 0 && Input.GetTouch(0).Phase == TouchPhase.Began);
 
     /// <summary>Every engine log line, from any thread: exceptions go on to the main thread and become "crash" events.</summary>
     public static void HandleLog(string logString, string stackTrace, LogLevel type)

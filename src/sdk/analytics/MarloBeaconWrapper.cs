@@ -181,8 +181,18 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
     {
         var runner = instance;
         var routine = ConfigLoadedRoutine(_config);
-        if (runner != null && runner.IsActiveAndEnabled) runner.StartRoutine(routine);
-        else while (routine.MoveNext()) { }
+        if (runner != null && runner.IsActiveAndEnabled)
+        {
+            runner.StartRoutine(routine);
+            return;
+        }
+        // Without the client's object nothing can wait: the steps run now, as far as they need no wait.
+        while (routine.MoveNext())
+        {
+            if (routine.Current == null) continue;
+            LogError("MarloBeaconWrapper::OnConfigLoaded(MarloBeaconConfig) - no client object to wait on; the package stays uninitialized");
+            return;
+        }
     }
 
     private static IEnumerator ConfigLoadedRoutine(MarloBeaconConfig? _config)

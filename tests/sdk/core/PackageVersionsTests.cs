@@ -31,7 +31,8 @@ public sealed class PackageVersionsTests : IDisposable
         foreach (var name in new[] { "Marloworks Cloud Auth 2.0.2 (2023-10-13)", "Marloworks Cloud Database 2.0.2 (2023-10-13)", "Marloworks Cloud Core 2.0.2 (2023-10-13)" })
             Assert.Equal(1, CountOf(log, name));
         Assert.Equal(1, CountOf(log, "Glam Document Store 1.0.0\n"));
-        Assert.Equal(8, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon 2.0.16 (2024-02-14)\n"));
+        Assert.Equal(9, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     private sealed class Throwing
