@@ -63,6 +63,7 @@ public sealed class DesktopGame : FrameworkGame
         var (w, h) = BackBufferSize();
         _loop = HostApi.StartRun(headless: false, _options.DataDir ?? Application.DefaultDataRoot, w, h, () => _pacer.Now, Exit);
         LaunchLink.HandOnFirstFrame(_options.DeepLink);
+        SystemClipboard.Install();
 
         Glam.Engine.Texture.DropPixelsAfterUpload = true; // the GPU copies are what the window draws from
         _renderer = new DrawListRenderer(GraphicsDevice);

@@ -16,6 +16,7 @@ internal static class EngineRun
         SingletonRun.Reset();
         Input.Reset();
         BackKey.Reset();
+        Clipboard.Reset();
         EventSystem.Reset();
         Tweens.Reset();
         Canvas.ResetAll();

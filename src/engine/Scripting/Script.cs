@@ -116,6 +116,14 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.Key, Line = number, Source = line, Key = key };
                 return null;
             }
+            case "type":
+            {
+                if (argc < 1) return "type takes the text to type (type hello there)";
+                // The text is the rest of the line after one space, exactly as written.
+                int from = tokens[0].End;
+                command = new ScriptCommand { Kind = ScriptCommandKind.Type, Line = number, Source = line, Text = line[(from + 1)..] };
+                return null;
+            }
             case "expect-scene":
                 if (argc != 1) return "expect-scene takes one scene name";
                 command = new ScriptCommand { Kind = ScriptCommandKind.ExpectScene, Line = number, Source = line, Target = Arg(0) };
@@ -168,7 +176,7 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.Quit, Line = number, Source = line };
                 return null;
             default:
-                return "unknown command '" + name + "' (wait, tap, drag, key, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, screenshot, dump, set-time, quit)";
+                return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, screenshot, dump, set-time, quit)";
         }
     }
 

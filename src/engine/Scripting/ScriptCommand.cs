@@ -2,7 +2,7 @@ namespace Glam.Engine;
 
 public enum ScriptCommandKind
 {
-    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, ExpectScene, ExpectText, ExpectActive, WaitUntilScene, WaitUntilText, Screenshot, Dump, SetTime, Quit,
+    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, Type, ExpectScene, ExpectText, ExpectActive, WaitUntilScene, WaitUntilText, Screenshot, Dump, SetTime, Quit,
 }
 
 /// <summary>One line of a script, read and checked: what to do and with what.</summary>
@@ -15,7 +15,7 @@ public sealed class ScriptCommand
     public string Source { get; init; } = "";
     /// <summary>An object path or name, a scene name or a file, by kind.</summary>
     public string Target { get; init; } = "";
-    /// <summary>The expected text (expect-text, wait-until-text).</summary>
+    /// <summary>The expected text (expect-text, wait-until-text), or the text to type.</summary>
     public string Text { get; init; } = "";
     /// <summary>Frames to wait.</summary>
     public int Frames { get; init; }

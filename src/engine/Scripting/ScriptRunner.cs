@@ -187,6 +187,15 @@ public sealed class ScriptRunner
                     yield return true;
                     break;
 
+                case ScriptCommandKind.Type:
+                    // One character a frame, into whichever field has the focus then.
+                    foreach (char ch in c.Text)
+                    {
+                        feed.Typed(ch);
+                        yield return true;
+                    }
+                    break;
+
                 case ScriptCommandKind.ExpectScene:
                     if (SceneManager.ActiveSceneName != c.Target)
                     {

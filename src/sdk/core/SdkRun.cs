@@ -41,6 +41,10 @@ internal static class SdkRun
         CloudApp.ResetForRun();
         ContentSDKDebugging.ResetForRun();
         DebugConsole.ResetForRun();
+        ActionButton.ResetForRun();
+        LogEntry.ResetForRun();
+        SDKDebuggingEntry.ResetForRun();
+        SDKDebuggingLogEntry.ResetForRun();
         global::Marloworks.Marloworks.ResetForRun();
         MarloTools.ResetForRun();
         PackageVersions.ResetForRun();
@@ -53,6 +57,7 @@ internal static class SdkRun
         ConsentPackage.ResetForRun();
 
         // Load-time hooks of the SDK packages.
+        DebugConsole.RegisterLogs();
         SoomlaWrapper.Init();
         MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
         MarloBeaconPackage.BasePackageConnector.Init();

@@ -18,6 +18,15 @@ public static class SdkSettings
     /// <summary>The shipped bound of a snapshot download (<see cref="SnapshotMaxDownloadBytes"/>).</summary>
     public const long DefaultSnapshotMaxDownloadBytes = 64L * 1024 * 1024;
 
+    /// <summary>The shipped digest of the developer console's access text (<see cref="DebugConsoleKey"/>).</summary>
+    public const string DefaultDebugConsoleKey = "49134cfab6378951b6768c8b1b835957db6e8aa97b932247526d66f7ef75032c7bc73a5cd15dcecaf65909a06d2bb46be28379ca76f52723a465e3121882b7bd";
+
+    /// <summary>
+    /// The SHA-512 digest (128 lowercase hexadecimal digits) of the text that opens the hidden developer console; a build
+    /// that wants another access text sets its digest here.
+    /// </summary>
+    public static string DebugConsoleKey { get; set; } = DefaultDebugConsoleKey;
+
     /// <summary>Base address of the event-collection service that takes saved-data error reports (for example "https://events.example").</summary>
     public static string EventCollectionHost { get; set; } = "";
 

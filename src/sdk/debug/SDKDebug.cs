@@ -38,9 +38,9 @@ public static class SDKDebug
     /// <summary>True when the developer switched the service into test mode (the saved 1 under its key).</summary>
     public static bool IsServiceInTestMode(ServiceName _service) => SavedData.GetInt(TestModeKey(_service), 0) == 1;
 
-    /// <summary>Puts a line at the front of the shared SDK log queue, stamped with the local time.</summary>
+    /// <summary>Puts a line at the front of the shared SDK log queue (its newest lines kept), stamped with the local time.</summary>
     public static void Log(ServiceName _service, string _message) =>
-        ContentSDKDebugging.logQueue.Insert(0, new SDKLog(_service, _message ?? "", DateTime.Now));
+        ContentSDKDebugging.Enqueue(new SDKLog(_service, _message ?? "", DateTime.Now));
 
     /// <summary>"SDKDebugging_" + the member name + "_enabled".</summary>
     public static string TestModeKey(ServiceName _service) => "SDKDebugging_" + _service + "_enabled";

@@ -23,6 +23,7 @@ public class ScriptParseTests
     [InlineData("drag 10 900 10 100 0.5", ScriptCommandKind.Drag)]
     [InlineData("drag 10 900 10 100 0.5s", ScriptCommandKind.Drag)]
     [InlineData("key Escape", ScriptCommandKind.Key)]
+    [InlineData("type glam-console", ScriptCommandKind.Type)]
     [InlineData("expect-scene Boot", ScriptCommandKind.ExpectScene)]
     [InlineData("expect-text Canvas/Label", ScriptCommandKind.ExpectText)]
     [InlineData("expect-active Canvas/Popup false", ScriptCommandKind.ExpectActive)]
@@ -47,6 +48,13 @@ public class ScriptParseTests
         var c = Assert.Single(Script.Parse(line, "s.txt").Commands);
         Assert.Equal((path, text), (c.Target, c.Text));
     }
+
+    [Theory]
+    [InlineData("type hello there", "hello there")]
+    [InlineData("type  two spaces ", " two spaces ")]
+    [InlineData("type \"quoted\" # kept", "\"quoted\" # kept")]
+    public void Typed_text_is_the_rest_of_the_line_exactly(string line, string text) =>
+        Assert.Equal(text, Assert.Single(Script.Parse(line, "s.txt").Commands).Text);
 
     [Theory]
     [InlineData("Escape", Key.Escape)]

@@ -212,6 +212,23 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Typed_text_goes_into_the_focused_field_one_character_a_frame()
+    {
+        using var host = Start();
+        host.Frames(1);
+        var canvas = SceneObject.Find("Canvas")!;
+        var fieldObj = SceneObject.CreateUI("Field", canvas.Transform);
+        var field = fieldObj.AddComponent<InputField>();
+        var seen = new List<(int Frame, string Value)>();
+        field.OnValueChanged.AddListener(v => seen.Add((Time.FrameCount, v)));
+        host.Frames(1);
+        field.ActivateInputField();
+        Assert.Equal(ScriptRunner.Passed, Play(host, "type ab c\nwait 1").Code);
+        Assert.Equal(new[] { "a", "ab", "ab ", "ab c" }, seen.Select(s => s.Value));
+        Assert.Equal(seen.Select((s, i) => seen[0].Frame + i), seen.Select(s => s.Frame));
+    }
+
+    [Fact]
     public void A_drag_goes_from_its_start_to_its_end_in_window_pixels()
     {
         using var host = Start();

@@ -27,11 +27,11 @@ public sealed class PackageVersionsTests : IDisposable
         PackageVersions.Init();
 
         var log = DebugConsole.version_log;
-        Assert.Equal(1, CountOf(log, "Marloworks Base 2.0.110 (2024-02-13)\n"));
-        foreach (var name in new[] { "Marloworks Cloud Auth 2.0.2 (2023-10-13)", "Marloworks Cloud Database 2.0.2 (2023-10-13)", "Marloworks Cloud Core 2.0.2 (2023-10-13)" })
+        Assert.Equal(1, CountOf(log, "Marloworks Base: 2.0.110 February 13, 2024\n"));
+        foreach (var name in new[] { "Marloworks Cloud Auth: 2.0.2 October 13, 2023", "Marloworks Cloud Database: 2.0.2 October 13, 2023", "Marloworks Cloud Core: 2.0.2 October 13, 2023" })
             Assert.Equal(1, CountOf(log, name));
-        Assert.Equal(1, CountOf(log, "Glam Document Store 1.0.0\n"));
-        Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon 2.0.16 (2024-02-14)\n"));
+        Assert.Equal(1, CountOf(log, "Glam Document Store: 1.0.0 \n"));
+        Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon: 2.0.16 February 14, 2024\n"));
         Assert.Equal(9, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
@@ -66,7 +66,7 @@ public sealed class PackageVersionsTests : IDisposable
         var test = new DummyTest();
         var early = test.TestIntegration();
         Assert.Equal(("Dummy Test", IntegrationTestResult.Result.Failed), (early[0].text, early[0].result));
-        Assert.Equal(new[] { "Packages were not added", "Scripting symbols were added", "Configs were loaded", "Packages were not initialised" },
+        Assert.Equal(new[] { "Packages were not added", "Scripting symbols were added", "Configs were loaded\nNetwork Ids:\nDEBUG KEY!", "Packages were not initialised" },
             early.Skip(1).Select(r => r.text));
         Assert.Equal(new[] { "DEBUG KEY!" }, test.network_ids);
         Assert.Equal(new[] { "GEN_DEBUG" }, test.scripting_define_symbols);

@@ -13,7 +13,7 @@ public static class ShellSingletons
 {
     // The interface from the bottom up: the scene's own (0), the top bar (5; its banner waits just behind it), additive
     // screens (7), the popups with their dim (8), the banner while it shows (10, above all of these), the level-up screen,
-    // the currency flights and the intro, the scene curtain, the ad overlay.
+    // the currency flights and the intro, the scene curtain, the ad overlay, and over everything the developer console.
     public const int TOP_BAR_SORT_ORDER = 5;
     public const int POPUPS_SORT_ORDER = 8;
     public const int CURTAIN_SORT_ORDER = 100;
@@ -35,6 +35,7 @@ public static class ShellSingletons
         sdk.AddComponent<Marloworks.CloudServicesWrapper>();
         sdk.AddComponent<Marloworks.Marloworks>();
         sdk.AddComponent<Marloworks.MarloBeaconPackage.MarloBeaconWrapper>();
+        Marloworks.Utils.Debug.Console.ConsoleBuilder.AddTo(sdk.Transform);
         return sdk;
     }
 

@@ -1,0 +1,8 @@
+using Glam.Engine;
+
+namespace Marloworks.Utils.Debug.Console;
+
+/// <summary>The console's general tab; its content is not built yet, so the tab shows empty.</summary>
+public class ContentGeneral : Component
+{
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Glam.Engine;
+using Glam.Testing;
+using Marloworks.Utils.Debug.Console;
+using DebugWindow = Marloworks.Utils.Debug.Console.Console;
+
+namespace Marloworks.Sdk.Tests.Debug;
+
+/// <summary>The console's tabs and their buttons, and the rows of its lists.</summary>
+public sealed class ConsoleTabsTests
+{
+    internal static readonly string[] BuiltInTabs =
+        ["Ads", "Versions", "Logs", "Stats", "SDK Debugging", "SDK Debugging Logs", "Integration tests", "Saved Data", "General", "A/B"];
+
+    /// <summary>The console as the SDK's root carries it, started.</summary>
+    internal static DebugConsole StartConsole(TestRun run)
+    {
+        ConsoleBuilder.AddTo(SceneObject.CreateUI("SDK").Transform);
+        run.Frames(2);
+        return DebugConsole.instance!;
+    }
+
+    private static SceneObject TabTemplate(string label)
+    {
+        var t = SceneObject.CreateTemplate("Cheats", ui: true);
+        var text = SceneObject.CreateUI("Label", t.Transform).AddComponent<Text>();
+        text.Value = label;
+        return t;
+    }
+
+    [Fact]
+    public void The_ten_built_in_tabs_register_in_order_with_hidden_buttons_that_the_menu_shows()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        Assert.Equal(BuiltInTabs.Select(n => "Tab-" + n), console.custom_tabs.Select(t => t.Name));
+        Assert.Equal(BuiltInTabs.Select(n => "Button-" + n), console.custom_tabs_buttons.Select(b => b.Name));
+        Assert.Equal(BuiltInTabs, console.custom_tabs_buttons.Select(b => b.GetComponentInChildren<Text>(true)!.Value));
+        Assert.All(console.custom_tabs, t => Assert.False(t.ActiveSelf));
+        Assert.All(console.custom_tabs_buttons, b => Assert.False(b.ActiveSelf));
+        Assert.NotNull(console.content_logs);
+        Assert.NotNull(console.content_sdk_debugging);
+        Assert.NotNull(console.content_integration_tests);
+
+        console.ShowHideButtons();
+        Assert.All(console.custom_tabs_buttons, b => Assert.True(b.ActiveSelf));
+        // Every tab fills the window between the button bar and the input line.
+        Assert.All(console.custom_tabs, t =>
+        {
+            var rt = (RectTransform)t.Transform;
+            Assert.Equal((-96f, 50f, 0f), (rt.OffsetMax.Y, rt.OffsetMin.Y, rt.OffsetMin.X));
+        });
+    }
+
+    [Fact]
+    public void An_added_tab_shows_through_its_button_and_goes_with_remove()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        var tab = DebugConsole.AddTab("Cheats", TabTemplate("cheat list"))!;
+        Assert.Equal("Tab-Cheats", tab.Name);
+        Assert.False(tab.ActiveSelf);
+        var button = console.custom_tabs_buttons[^1];
+        Assert.Equal(("Button-Cheats", false), (button.Name, button.ActiveSelf));
+
+        console.ShowHideButtons();
+        console.ShowCustomTab(console.custom_tabs[2]);
+        button.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(tab.ActiveSelf);
+        Assert.Equal(new[] { "Tab-Cheats" }, console.custom_tabs.Where(t => t.ActiveSelf).Select(t => t.Name));
+
+        // Hiding the buttons hides the tabs with them.
+        console.ShowHideButtons();
+        Assert.False(tab.ActiveSelf);
+
+        DebugConsole.RemoveTab("Never added");
+        Assert.Equal(11, console.custom_tabs.Count);
+        DebugConsole.RemoveTab("Cheats");
+        Assert.DoesNotContain(console.custom_tabs, t => t.Name == "Tab-Cheats");
+        Assert.DoesNotContain(console.custom_tabs_buttons, b => b.Name == "Button-Cheats");
+        run.Frames(1);
+        Assert.True(tab.IsDestroyed);
+    }
+
+    [Fact]
+    public void Tab_buttons_are_125_by_40_on_a_portrait_screen_and_wrap_into_rows()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        DebugConsole.instance!.Show();
+        console.ShowHideButtons();
+        run.Frames(1);
+        var rects = console.custom_tabs_buttons.Select(b => ((RectTransform)b.Transform)).ToList();
+        Assert.All(rects, rt => Assert.Equal(new Vector2(125, 40), rt.SizeDelta));
+        Assert.True(rects.Select(rt => rt.AnchoredPosition.Y).Distinct().Count() > 1, "the buttons wrap into rows");
+        float width = console.navigation_menu!.Rect.Width;
+        Assert.All(rects, rt => Assert.True(rt.AnchoredPosition.X + rt.SizeDelta.X <= width, "a button stays inside the bar"));
+    }
+
+    [Theory]
+    [InlineData(100, "", true)]
+    [InlineData(99, "", false)]
+    [InlineData(100, "\nsecond line", true)]
+    [InlineData(30, "\nsecond line", false)]
+    public void A_row_shows_its_first_line_and_three_dots_once_it_reaches_100_characters(int length, string rest, bool dots)
+    {
+        var first = new string('x', length);
+        var shown = LogEntry.ShortText(first + rest);
+        Assert.Equal(dots ? first + "..." : first, shown);
+    }
+
+    [Fact]
+    public void A_text_that_starts_with_a_line_break_shows_its_start_cut_at_100()
+    {
+        var text = "\n" + new string('y', 150);
+        Assert.Equal(text[..100] + "...", LogEntry.ShortText(text));
+        Assert.Equal("\nshort", LogEntry.ShortText("\nshort"));
+    }
+
+    [Fact]
+    public void A_row_expands_when_pressed_counts_repeats_and_copies_its_text()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        var logs = console.content_logs!;
+        DebugConsole.instance!.Show();
+        console.ShowCustomTab(logs.Object);
+        var row = logs.AddLog("first line\nsecond line", DebugLog.TYPE_LOG, -1);
+        Assert.Contains(row, LogEntry.instances);
+        Assert.Equal("first line", row.text!.Value);
+        row.button!.OnClick.Invoke();
+        Assert.Equal("first line\nsecond line", row.text.Value);
+        row.UpdateText("replaced\ntext");
+        Assert.Equal("replaced\ntext", row.text.Value);
+        row.IncreaseCounter();
+        Assert.Equal(("2", true), (row.counter_text!.Value, row.counter_text.Object.ActiveSelf));
+
+        row.copy_button!.OnClick.Invoke();
+        Assert.Equal("replaced\ntext", Clipboard.Text);
+        Assert.Equal("Coppied!", row.copy_button_text!.Value);
+        run.Seconds(3.1f);
+        Assert.Equal("Copy", row.copy_button_text.Value);
+
+        SceneObject.Destroy(row.Object);
+        run.Frames(1);
+        Assert.DoesNotContain(row, LogEntry.instances);
+    }
+}
