@@ -61,6 +61,7 @@ internal static class SdkRun
         SoomlaWrapper.Init();
         MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
         MarloBeaconPackage.BasePackageConnector.Init();
+        MarloBeaconPackage.MarloBeaconTabTemplate.Register();
         FPSTrackerListener.Init();
     }
 }
