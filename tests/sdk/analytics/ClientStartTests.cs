@@ -171,7 +171,8 @@ public sealed class ClientStartTests : IDisposable
         MarloBeacon.TrackPageView("Map");
         MarloBeacon.TrackPageView("Given", 7);
         // Each view is its own request, so they are put back in the order of their times.
-        var views = Beacon.WaitForRecords(run, _service, before + 4).Skip(before).Where(r => Beacon.Name(r) == "page_view")
+        Assert.True(run.WaitReal(() => Beacon.Received(_service).Skip(before).Count(r => Beacon.Name(r) == "page_view") >= 4), "the page views did not arrive");
+        var views = Beacon.Received(_service).Skip(before).Where(r => Beacon.Name(r) == "page_view")
             .OrderBy(r => long.Parse(r.GetProperty("t").GetString()!)).ThenBy(r => Beacon.Param(r, "l") == "Given" ? 1 : 0).ToList();
         Assert.Equal(new[] { "Map", "Shop", "Map", "Given" }, views.Select(v => Beacon.Param(v, "l")));
         Assert.Equal(new[] { "2", "2", "7" }, views.Skip(1).Select(v => Beacon.Param(v, "t")));
