@@ -8,6 +8,7 @@ public sealed class RecordingBeacon : IMarloBeaconBaseListener
     public readonly List<(string Source, int LoadTime)> ConfigLoaded = new();
     public readonly List<(int Seconds, int Total, int Minute)> Fps = new();
     public readonly List<(string Name, string? Category, string? Action, string? Label)> Events = new();
+    public readonly List<(bool Success, string? Reason, string Network, string Format)> AdLoads = new();
 
     public static RecordingBeacon Install()
     {
@@ -24,5 +25,6 @@ public sealed class RecordingBeacon : IMarloBeaconBaseListener
     public void TrackException(string exception, string scene) { }
     public void TrackANR() { }
     public void TrackPageView(string _label, int? _timeSpent) { }
-    public void TrackAdLoaded(int _adLoadTime, bool _adLoadSuccess, string _loadFailReason, int _loadAttempt, string _adNetworkName, string _adFormat) { }
+    public void TrackAdLoaded(int _adLoadTime, bool _adLoadSuccess, string _loadFailReason, int _loadAttempt, string _adNetworkName, string _adFormat) =>
+        AdLoads.Add((_adLoadSuccess, _loadFailReason, _adNetworkName, _adFormat));
 }

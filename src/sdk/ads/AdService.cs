@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glam.Engine;
 using Marloworks.Utils.Debug.Console;
 
@@ -55,6 +56,9 @@ public class AdService
         state = STATE_DISABLED;
         ad_failed_timeout = AD_FAILED_TIMEOUT_ANDROID;
         LogSDKVersions();
+        // Every service ever made hears of every in-game unit registered afterwards.
+        AdServices.OnAddInGameAdUnit += OnAddInGameAdUnit;
+        AdServices.OnRemoveInGameAdUnit += OnRemoveInGameAdUnit;
     }
 
     // ---- what a network overrides ----
@@ -94,6 +98,19 @@ public class AdService
         location_showing = _ad?.ad_location;
         return true;
     }
+
+    /// <summary>An in-game request: shows through <see cref="ShowAd"/> and counts as accepted whatever it answered.</summary>
+    public virtual bool ShowInGameAd(AdData _ad, AdShowParameters _parameters)
+    {
+        ShowAd(_ad);
+        return true;
+    }
+
+    /// <summary>An in-game unit joined the registry; a network that draws in-game ads starts serving it here.</summary>
+    protected virtual void OnAddInGameAdUnit(InGameAdUnit _unit) { }
+
+    /// <summary>An in-game unit left the registry.</summary>
+    protected virtual void OnRemoveInGameAdUnit(InGameAdUnit _unit) { }
 
     /// <summary>The show watchdog: a show still running after 5 s of frames ends as completed.</summary>
     public virtual void Update()
@@ -178,4 +195,35 @@ public class AdService
             case AdData.TYPE_IN_GAME: AdServices.in_game_ads_shown++; break;
         }
     }
+
+    /// <summary>
+    /// Counts an ad event, hands it to the analytics trackers when <paramref name="_tracker"/> is set and sends the ad-event
+    /// tracker request. A "request" is tracked only when the configuration asks for it; nothing without an event, a type or a title.
+    /// </summary>
+    public void TrackEvent(string? _event_type, AdLocation? _location, string? _ad_type, ImpressionData? _impression_data, bool _tracker)
+    {
+        var settings = AppConfig.settings;
+        if (_event_type == EVENT_REQUEST && settings?.ad_requests_tracker_enabled != true) return;
+        if (string.IsNullOrEmpty(_event_type) || string.IsNullOrEmpty(_ad_type) || string.IsNullOrEmpty(title)) return;
+
+        UpdateSessionAdStats(_event_type, _ad_type);
+        AnalyticsHelper.IncreaseAdImpressionCounter();
+        if (_tracker) AnalyticsHelper.TrackAdImpressions(title, _event_type, _location, _ad_type, _impression_data, AnalyticsHelper.ALL_TRACKERS);
+
+        // Values are escaped so a title or key with a space or an "&" cannot break the request; keys and separators stay.
+        var url = (settings?.ad_tracker_link ?? "") + "?action=" + Escape(_event_type) + "&ad_network=" + Escape(title)
+            + "&ad_network_id=" + service_id.ToString(CultureInfo.InvariantCulture) + "&ad_type=" + Escape(_ad_type);
+        if (_event_type == EVENT_SHOW)
+        {
+            bool counted = _ad_type is AdData.TYPE_VIDEO or AdData.TYPE_INTERSTITIAL_VIDEO or AdData.TYPE_INTERSTITIAL;
+            url += "&ad_count=" + (counted ? AdServices.total_shown : 0).ToString(CultureInfo.InvariantCulture);
+        }
+        if (_event_type is EVENT_SHOW or EVENT_CLICK or EVENT_FINISHED) AnalyticsHelper.AppendAdSourceParameterToURL(ref url, _impression_data);
+        if (_location != null)
+            url += "&ad_id=" + _location.ad_id.ToString(CultureInfo.InvariantCulture) + "&ad_key=" + Escape(_location.ad?.key)
+                + "&ad_location=" + Escape(_location.keyword.keyword) + "&ad_campaign_id=" + _location.campaign_id.ToString(CultureInfo.InvariantCulture);
+        StatsTracker.CallUrl(url);
+    }
+
+    private static string Escape(string? value) => Uri.EscapeDataString(value ?? "");
 }

@@ -23,6 +23,9 @@ public static class AdServices
 
     private static int _state;
     public static event Action<int>? OnStateChange;
+    /// <summary>Raised when an in-game unit enters or leaves the registry; every ad service listens.</summary>
+    public static event Action<InGameAdUnit>? OnAddInGameAdUnit;
+    public static event Action<InGameAdUnit>? OnRemoveInGameAdUnit;
 
     public static readonly List<AdData> unique_ads = new();
     /// <summary>Services registered by the ad networks before start-up, not yet configured.</summary>
@@ -31,6 +34,8 @@ public static class AdServices
     private static readonly List<AdLocation> ad_locations = new();
     private static readonly Dictionary<string, List<int>> ad_priorities = new();
     private static readonly List<IAdServiceInitBlocker> initBlockers = new();
+    private static readonly HashSet<InGameAdUnit> in_game_ad_units = new();
+    private static AdOffset panel_offset = AdOffset.GetDefault();
     private static readonly List<AdLocation> candidates = new();
     private static readonly List<AdLocation> no_fill_scratch = new();
     private static AdPreferences? ad_load_preferences;
@@ -121,8 +126,13 @@ public static class AdServices
             adShowingStateTimer = adShowingStateTimer <= 0 ? AD_SHOWING_WATCHDOG : adShowingStateTimer - dt;
             if (adShowingStateTimer <= 0)
             {
+                // The caller is told once that no reward was earned (a loader waiting for the answer would wait for
+                // ever otherwise); a close that comes later finds nothing to call.
                 Log.Warning("AdServices::Update: an ad was still showing after 60 s; ads are enabled again");
+                ad_completed = false;
+                active_service = null;
                 state = STATE_ENABLED;
+                InvokeAdFinishedCallback();
             }
         }
         else adShowingStateTimer = 0;
@@ -224,6 +234,7 @@ public static class AdServices
             if (ad_services.Count > 0 && unique_ads.Count > 0)
             {
                 if (_state == STATE_DISABLED) return;
+                AddNoFillAds();
                 Log.Info("AdServices.ReadAppConfig 3");
                 newState = STATE_ENABLED;
             }
@@ -232,6 +243,35 @@ public static class AdServices
     }
 
     private static string Flag(bool b) => b ? "True" : "False";
+
+    /// <summary>
+    /// Gives every interstitial and rewarded location a loaded placeholder of the no-fill service, behind every real ad:
+    /// such a location can always be asked for, while a show still fails unless a real network is ready.
+    /// </summary>
+    private static void AddNoFillAds()
+    {
+        var service = new NoFillWrapper { title = "NoFill" };
+        service.Init();
+        var configured = AppConfig.ads;
+        if (configured != null)
+        {
+            foreach (var placement in configured)
+            {
+                if (placement?.ad == null || placement.ad.Count == 0 || placement.ad[0] == null) continue;
+                var entry = placement.ad[0];
+                if (entry.type is not (AdData.TYPE_VIDEO or AdData.TYPE_INTERSTITIAL or AdData.TYPE_INTERSTITIAL_VIDEO)) continue;
+                var location = new AdLocation(new AdLocationKeyword(placement.keyword), placement.location_id, entry.campaign_id, entry.ad_id, entry.fill_rate, int.MaxValue);
+                var data = new AdData(AdService.SERVICE_NO_FILL, "", "", entry.type, location);
+                data.SetLoaded();
+                data.SetAdService(service);
+                location.ad = data;
+                service.ads.Add(data);
+                ad_locations.Add(location);
+                unique_ads.Add(data);
+            }
+        }
+        ad_services.Add(service);
+    }
 
     private static void RegisterServices()
     {
@@ -372,9 +412,9 @@ public static class AdServices
     /// Shows an ad at the location; true when a service accepted it. The callback is then called once, on a later frame, when
     /// the ad has finished; on false nothing is shown and the callback is never called.
     /// </summary>
-    public static bool ShowAd(AdLocationKeyword _location, OnAdFinished? _callback = null)
+    public static bool ShowAd(AdLocationKeyword _location, OnAdFinished? _callback = null, AdShowParameters? _parameters = null)
     {
-        if (!CanShowAd(_location, false)) return false;
+        if (_state != STATE_ENABLED || !CanShowAd(_location, false)) return false;
         SelectLocations(_location);
         foreach (var candidate in candidates)
         {
@@ -383,6 +423,12 @@ public static class AdServices
             ad.UpdateAdLocation(candidate);
             try
             {
+                if (_parameters?.in_game_ad_unit != null)
+                {
+                    if (!service.ShowInGameAd(ad, _parameters)) continue;
+                    candidates.Clear();
+                    return true;
+                }
                 if (!service.ShowAd(ad)) continue;
             }
             catch (Exception e)
@@ -480,6 +526,44 @@ public static class AdServices
 
     public static void SetAdLoadPreferences(AdPreferences? _preferences) => ad_load_preferences = _preferences;
 
+    public static void SetPanelAdOffset(AdOffset _offset) => panel_offset = _offset;
+    public static AdOffset GetPanelAdOffset() => panel_offset;
+
+    // ---- in-game units ----
+
+    public static IReadOnlyCollection<InGameAdUnit> GetInGameAdUnits() => in_game_ad_units;
+
+    /// <summary>Registers a unit; the add event is raised only for a unit not registered yet.</summary>
+    public static void AddInGameAdUnit(InGameAdUnit _unit)
+    {
+        if (_unit == null || !in_game_ad_units.Add(_unit)) return;
+        SafeEvents.Raise(OnAddInGameAdUnit, _unit, "AdServices::AddInGameAdUnit");
+    }
+
+    public static void RemoveInGameAdUnit(InGameAdUnit _unit)
+    {
+        if (_unit == null || !in_game_ad_units.Remove(_unit)) return;
+        SafeEvents.Raise(OnRemoveInGameAdUnit, _unit, "AdServices::RemoveInGameAdUnit");
+    }
+
+    // ---- the ads log of the developer console ----
+
+    /// <summary>The readiness of every placement of "between_scenes", then of "movie_theater", one line each.</summary>
+    public static string GetAdsLog() => AdsLogOf(AdLocation.KEYWORD_BETWEEN_SCENES) + AdsLogOf(AdLocation.KEYWORD_MOVIE_THEATER);
+
+    private static string AdsLogOf(AdLocationKeyword keyword)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var loc in ad_locations)
+        {
+            var ad = loc.ad;
+            if (ad?.ad_service == null || !loc.keyword.Equals(keyword)) continue;
+            var mark = ad.state == AdData.STATE_LOADING ? "?" : ad.state == AdData.STATE_LOADED ? "<color=green>+</color>" : "<color=red>-</color>";
+            sb.Append(keyword.keyword).Append(": ").Append(ad.ad_service.title).Append(' ').Append(ad.type).Append(" (<b>").Append(mark).Append("</b>)\n");
+        }
+        return sb.ToString();
+    }
+
     public static bool RewardedAdsEnabled() => AppConfig.settings?.rewarded_ads_enabled != false && _state != STATE_DISABLED;
 
     // ---- the privacy answers, forwarded ----
@@ -497,6 +581,10 @@ public static class AdServices
     {
         _state = STATE_DISABLED;
         OnStateChange = null;
+        OnAddInGameAdUnit = null;
+        OnRemoveInGameAdUnit = null;
+        in_game_ad_units.Clear();
+        panel_offset = AdOffset.GetDefault();
         unique_ads.Clear();
         unintialized_ad_services.Clear();
         ad_services.Clear();

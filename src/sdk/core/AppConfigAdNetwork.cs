@@ -7,4 +7,6 @@ public class AppConfigAdNetwork
     public string keyword = "";
     public string title = "";
     public AppConfigAdNetworkSettings? settings;
+    /// <summary>The simulated network's behaviour; none for the defaults.</summary>
+    public AppConfigAdNetworkSimulation? simulation;
 }

@@ -48,7 +48,8 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
         if (instance != this) return;
         SavedData.Update();
         AppConfig.Update();
-        AdServices.Update();
+        // While a full-screen ad has paused the game (as a phone does), the ads are left alone until it closes.
+        if (!Application.IsPaused) AdServices.Update();
         AdsPerMinuteTracker.Update();
         FPSTrackerController.Update();
         SetOverlay(AdServices.state == AdServices.STATE_SHOWING_AD);

@@ -33,6 +33,8 @@ internal static class SdkRun
         AdServices.ResetForRun();
         AdsPerMinuteTracker.ResetForRun();
         SoomlaWrapper.ResetForRun();
+        AnalyticsHelper.ResetForRun();
+        AdDelays.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
         MarloBeaconPackage.MarloBeaconWrapper.ResetForRun();
@@ -63,5 +65,9 @@ internal static class SdkRun
         MarloBeaconPackage.BasePackageConnector.Init();
         MarloBeaconPackage.MarloBeaconTabTemplate.Register();
         FPSTrackerListener.Init();
+        // The ad networks, each over its simulated SDK (this build has no real ones).
+        IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());
+        KidozWrapper.RegisterAdService(new Simulated.SimulatedKidSafeAdSdk());
+        SuperAwesomeWrapper.RegisterAdService(new Simulated.SimulatedKidsAdNetworkSdk());
     }
 }

@@ -172,12 +172,13 @@ public sealed class AdServicesTests : IDisposable
         Assert.Empty(AdServices.Services);
         run.Host.Seconds(1.5f);
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
-        Assert.Same(network, Assert.Single(AdServices.Services));
+        Assert.Same(network, AdServices.Services[0]);
+        Assert.Equal(new[] { 17, AdService.SERVICE_NO_FILL }, AdServices.Services.Select(x => x.service_id)); // the placeholders' service last
         Assert.Equal("Test", network.title);
         Assert.Equal(new[] { AdServices.STATE_LOADING_CONFIG, AdServices.STATE_ENABLED }, changes);
 
         run.Host.Frames(2);
-        Assert.True(AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER));
+        Assert.True(AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true));
         Assert.False(AdServices.CanShowAd(AdLocation.KEYWORD_BETWEEN_SCENES));
     }
 

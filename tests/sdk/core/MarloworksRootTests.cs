@@ -55,7 +55,9 @@ public sealed class MarloworksRootTests : IDisposable
         Assert.Same(first, global::Marloworks.Marloworks.instance);
         Assert.Single(run.LogSnapshot(), l => l.StartsWith("Bundle ID: ", StringComparison.Ordinal));
         Assert.Single(SceneObject.FindAllOfType<global::Marloworks.Marloworks>());
-        Assert.Single(ContentSDKDebugging.activated_debug_services);
+        // The root started its services once: each debug service (its own and the ad networks') is registered once.
+        Assert.Single(ContentSDKDebugging.activated_debug_services, s => s == SDKDebug.ServiceName.StatsTracker);
+        Assert.Equal(ContentSDKDebugging.activated_debug_services.Distinct().Count(), ContentSDKDebugging.activated_debug_services.Count);
     }
 
     [Fact]
@@ -67,7 +69,7 @@ public sealed class MarloworksRootTests : IDisposable
         var overlay = sdk.Transform.Find(global::Marloworks.Marloworks.AD_OVERLAY_NAME)!.Object;
         Assert.False(overlay.ActiveSelf);
 
-        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER), 30));
+        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 30));
         bool? rewarded = null;
         Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, r => rewarded = r));
         int shownFrames = 0;

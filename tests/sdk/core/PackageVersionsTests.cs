@@ -31,8 +31,9 @@ public sealed class PackageVersionsTests : IDisposable
         foreach (var name in new[] { "Marloworks Cloud Auth: 2.0.2 October 13, 2023", "Marloworks Cloud Database: 2.0.2 October 13, 2023", "Marloworks Cloud Core: 2.0.2 October 13, 2023" })
             Assert.Equal(1, CountOf(log, name));
         Assert.Equal(1, CountOf(log, "Glam Document Store: 1.0.0 \n"));
+        Assert.Equal(1, CountOf(log, "Marloworks Soomla: 2.0.2 January 03, 2024\n"));
         Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon: 2.0.16 February 14, 2024\n"));
-        Assert.Equal(9, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(12, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     private sealed class Throwing

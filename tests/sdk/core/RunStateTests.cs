@@ -18,7 +18,7 @@ public sealed class RunStateTests
     {
         run.UseAdNetwork(new TestAdNetwork());
         SdkRoot.Start();
-        run.RunUntil("a video to show", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER), 1);
+        run.RunUntil("a video to show", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 1);
         bool? rewarded = null;
         Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, r => rewarded = r));
         run.RunUntil("the video to end", () => rewarded != null, 1);
