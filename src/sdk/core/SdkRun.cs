@@ -63,6 +63,7 @@ internal static class SdkRun
         SoomlaWrapper.Init();
         MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
         MarloBeaconPackage.BasePackageConnector.Init();
+        MarloBeaconPackage.MarloBeaconAdTracker.Init();
         MarloBeaconPackage.MarloBeaconTabTemplate.Register();
         FPSTrackerListener.Init();
         // The ad networks, each over its simulated SDK (this build has no real ones).
