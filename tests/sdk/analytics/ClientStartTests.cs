@@ -144,8 +144,11 @@ public sealed class ClientStartTests : IDisposable
         _service.Answer(MarloBeaconWrapper.CONFIG_URL, 200, "", hang: true);
         using var run = Launch();
         run.Frames(2);
-        Log.Exception(new InvalidOperationException("could not read " + Path.Combine(Application.DataPath, "saved_data.json")
-            + " nor " + Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "notes.txt")));
+        // Logged on a worker: the client takes it on the main thread.
+        var worker = new Thread(() => Log.Exception(new InvalidOperationException("could not read " + Path.Combine(Application.DataPath, "saved_data.json")
+            + " nor " + Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "notes.txt"))));
+        worker.Start();
+        worker.Join();
         run.Frames(2);
         SceneManager.SetActiveScene(SceneManager.CreateScene("later"));
         run.Frames(2);

@@ -102,6 +102,20 @@ public sealed class GateTests : IDisposable
     }
 
     [Theory]
+    [InlineData("60;300;900", new[] { 60, 300, 900 })]
+    [InlineData("abc;120", new[] { 120 })]
+    [InlineData(null, null)]
+    public void The_frame_rate_listener_takes_its_sample_times_from_the_fps_rule_once_the_client_starts(string? trackedOn, int[]? times)
+    {
+        using var run = new TestRun(_root);
+        var listener = Assert.IsType<FPSTrackerListener>(FPSTrackerController.fps_tracker);
+        Assert.Null(listener.tracked_on);
+        Beacon.Start(Beacon.Rules(_collector.Base("track"), defaults: [trackedOn == null ? Beacon.Rule("fps") : Beacon.Rule("fps", pr: "tracked_on=" + trackedOn)]));
+        Assert.Equal(times, listener.tracked_on);
+        Assert.Equal(times != null, listener.CanSendEvent());
+    }
+
+    [Theory]
     [InlineData("True", true)]
     [InlineData("T", true)]
     [InlineData("1", true)]
