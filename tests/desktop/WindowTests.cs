@@ -86,6 +86,30 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Seven_corner_taps_and_the_access_text_open_the_developer_console_which_a_restart_keeps_open()
+    {
+        var shot = Path.Combine(_dir, "console.png");
+        var open = Path.Combine(_dir, "open.txt");
+        File.WriteAllText(open, "expect-scene MainMap\n" + string.Concat(Enumerable.Repeat("tap 20 940\n", 7)) +
+            "expect-active Input true\ntype glam-console\nkey Enter\nexpect-active Container true\ntap TabsMenu\ntap Button-Logs\n" +
+            "wait 3\ntap Copy\nscreenshot " + shot + "\nquit\n");
+        var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--scene", "MainMap", "--script", open);
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+        // The rows went to the system clipboard through the window library.
+        Assert.Contains("Logs were coppied", stderr);
+        Assert.DoesNotContain("Clipboard", stderr);
+        var frame = Load(shot);
+        // The console covers the town: its dark backdrop below the rows.
+        var backdrop = At(frame, 270, 850);
+        Assert.True(backdrop.R < 90 && backdrop.G < 60 && backdrop.B < 100, "the console's backdrop " + backdrop);
+
+        var close = Path.Combine(_dir, "close.txt");
+        File.WriteAllText(close, "expect-scene MainMap\nexpect-active Container true\ntap InputField\ntype close\nkey Enter\nexpect-active Container false\nquit\n");
+        (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--scene", "MainMap", "--script", close);
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+    }
+
+    [WindowFact]
     public void A_failing_script_in_the_window_exits_1_and_names_the_line()
     {
         var script = Path.Combine(_dir, "fail.txt");

@@ -18,7 +18,7 @@ public static class ConsoleBuilder
     public const float ROW_WIDTH = 1000f;
     public const float BUTTON_BAR = 44f;
 
-    private static readonly Color Backdrop = Palette.Night.WithAlpha(0.94f);
+    private static readonly Color Backdrop = Palette.Night.WithAlpha(0.97f);
     private static readonly Color Panel = Palette.Plum;
     private static readonly Color Chrome = Palette.Mulberry;
     private static readonly Color Ink = Palette.White;
@@ -27,8 +27,9 @@ public static class ConsoleBuilder
     /// <summary>The console's object under the SDK's root: the console (which builds its screen) and the integration test controller beside it.</summary>
     public static SceneObject AddTo(Transform sdkRoot)
     {
-        var obj = SceneObject.CreateUI("DebugConsole", sdkRoot);
+        var obj = new SceneObject("DebugConsole", sdkRoot);
         obj.AddComponent<DebugConsole>();
+        obj.AddComponent<IntegrationTestController>();
         return obj;
     }
 
@@ -62,11 +63,11 @@ public static class ConsoleBuilder
         bottom.SizeDelta = new Vector2(0, Console.CONTENT_BOTTOM);
         bottom.AnchoredPosition = Vector2.Zero;
         UiBuild.Image(bottom.Object, null, Chrome, raycast: true);
-        var menu = Button("Menu", bottom, "Tabs", new Vector2(ACTION_AREA + 4, 5), new Vector2(80, 40), Vector2.Zero);
+        var menu = Button("TabsMenu", bottom, "Tabs", new Vector2(ACTION_AREA + 4, 5), new Vector2(80, 40), Vector2.Zero);
         menu.OnClick.AddListener(() => window.ShowHideButtons());
         var info = UiBuild.Child("GameInfo", bottom);
         info.SetAnchors(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f));
-        info.SizeDelta = new Vector2(290, -4);
+        info.SizeDelta = new Vector2(270, -4);
         info.AnchoredPosition = new Vector2(-40, 0);
         console.txtGameInfo = UiBuild.Label(info.Object, "", 11, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
         var warning = UiBuild.Place("WarningIndicator", bottom, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(26, 26));
@@ -83,7 +84,7 @@ public static class ConsoleBuilder
         var holder = UiBuild.Child("Input", root);
         holder.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
         holder.AnchoredPosition = new Vector2(ACTION_AREA + 90, 5);
-        holder.SizeDelta = new Vector2(250, 40);
+        holder.SizeDelta = new Vector2(220, 40);
         console.input = holder.Object.AddComponent<Input>();
         var fieldRt = UiBuild.Stretch("InputField", holder);
         var background = UiBuild.Image(fieldRt.Object, null, Palette.Cream, raycast: true);
@@ -123,7 +124,13 @@ public static class ConsoleBuilder
         rt.SizeDelta = new Vector2(150, 40);
         UiBuild.Button(UiBuild.Image(t, null, Chrome, raycast: true));
         var label = UiBuild.Stretch("Label", rt);
-        UiBuild.Label(label.Object, "", 15, Ink, true, TextAnchor.MiddleCenter, wrap: false);
+        var text = UiBuild.Label(label.Object, "", 14, Ink, true, TextAnchor.MiddleCenter, wrap: false);
+        // Long names ("SDK Debugging Logs") shrink to fit the 125-unit portrait button.
+        text.BestFit = true;
+        text.MinFontSize = 8;
+        text.MaxFontSize = 14;
+        label.OffsetMin = new Vector2(4, 0);
+        label.OffsetMax = new Vector2(-4, 0);
         t.AddComponent<ButtonResize>().rt = rt;
         return t;
     }
@@ -236,10 +243,10 @@ public static class ConsoleBuilder
         textRt.OffsetMax = new Vector2(-130, -5);
         entry.text = UiBuild.Label(textRt.Object, "", 16, Ink, false, TextAnchor.UpperLeft, wrap: true);
         entry.text.RichText = false;
-        var copy = Button("Copy", rt, LogEntry.COPY_LABEL, new Vector2(-6, -5), new Vector2(76, 28), new Vector2(1, 1));
+        var copy = Button("Copy", rt, LogEntry.COPY_LABEL, new Vector2(-6, -2), new Vector2(76, 21), new Vector2(1, 1), 12);
         entry.copy_button = copy;
         entry.copy_button_text = copy.Object.GetComponentInChildren<Text>();
-        var counter = UiBuild.Place("Counter", rt, new Vector2(1, 1), new Vector2(-88, -5), new Vector2(40, 28));
+        var counter = UiBuild.Place("Counter", rt, new Vector2(1, 1), new Vector2(-88, -2), new Vector2(40, 21));
         entry.counter_text = UiBuild.Label(counter.Object, "1", 15, Palette.Gold, true, TextAnchor.MiddleRight, wrap: false);
         counter.Object.SetActive(false);
         return t;
@@ -303,12 +310,12 @@ public static class ConsoleBuilder
     }
 
     /// <summary>A plain button with a label child, placed at an anchor of its parent.</summary>
-    private static Button Button(string name, RectTransform parent, string label, Vector2 position, Vector2 size, Vector2 anchor)
+    private static Button Button(string name, RectTransform parent, string label, Vector2 position, Vector2 size, Vector2 anchor, float fontSize = 15)
     {
         var rt = UiBuild.Place(name, parent, anchor, position, size);
         var button = UiBuild.Button(UiBuild.Image(rt.Object, null, Palette.Berry, raycast: true));
         var labelRt = UiBuild.Stretch("Label", rt);
-        UiBuild.Label(labelRt.Object, label, 15, Ink, true, TextAnchor.MiddleCenter, wrap: false);
+        UiBuild.Label(labelRt.Object, label, fontSize, Ink, true, TextAnchor.MiddleCenter, wrap: false);
         return button;
     }
 }

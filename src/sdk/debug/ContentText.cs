@@ -52,6 +52,8 @@ public class ContentText : Component, IUpdate
         }
         entry.Init(text, ColorOf(color));
         rows.Add(entry);
+        // A hidden tab keeps its newest rows too: a console left open with the tab hidden would gather every line of the session.
+        TrimRows();
         if (IsNearBottom())
         {
             RefreshLayout();
@@ -105,19 +107,27 @@ public class ContentText : Component, IUpdate
 
     public void Update()
     {
-        while (rows.Count > rows_limit)
-        {
-            var oldest = rows[0];
-            rows.RemoveAt(0);
-            if (oldest == lastLogEntry) lastLogEntry = null;
-            SceneObject.DestroyImmediate(oldest.Object);
-        }
+        TrimRows();
         FillLogs();
         if (shouldScrollDown > 0)
         {
             shouldScrollDown--;
             RefreshLayout();
             if (scroll != null) scroll.VerticalNormalizedPosition = 0;
+        }
+    }
+
+    /// <summary>Destroys the oldest rows beyond the limit at once.</summary>
+    private void TrimRows()
+    {
+        while (rows.Count > rows_limit)
+        {
+            var oldest = rows[0];
+            rows.RemoveAt(0);
+            if (oldest == lastLogEntry) lastLogEntry = null;
+            // A row of a tab never shown has not started, so its own removal would not run.
+            LogEntry.instances.Remove(oldest);
+            SceneObject.DestroyImmediate(oldest.Object);
         }
     }
 
@@ -174,6 +184,7 @@ public class ContentText : Component, IUpdate
     public static string GetContentText(bool debug)
     {
         sb.Clear();
+        LogEntry.instances.RemoveAll(e => e.IsDestroyed);
         foreach (var entry in LogEntry.instances)
             if (entry.is_debug_log == debug) sb.Append(entry.full_text).Append('\n');
         return sb.ToString();

@@ -25,6 +25,17 @@ public sealed class RunStateTests
         SavedData.SetInt("coins", 7);
         IndicatorManager.GetController(IndicatorType.Music).Value = false;
         CloudEvents.LogEvent("session_test");
+        // The developer console opened, a row copied, a switch pressed, an SDK line and a few presses in its corner.
+        var console = Utils.Debug.Console.ConsoleBuilder.AddTo(SceneObject.CreateUI("Console root").Transform).GetComponent<Utils.Debug.Console.DebugConsole>()!;
+        run.Frames(2);
+        console.Show();
+        Log.Error("an error for the console");
+        run.Frames(1);
+        console.console!.content_logs!.Rows[^1].CopyToClipboard();
+        Utils.Debug.SDKDebug.InitDebugService(Utils.Debug.SDKDebug.ServiceName.Kidoz);
+        Utils.Debug.SDKDebug.Log(Utils.Debug.SDKDebug.ServiceName.Kidoz, "kidoz line");
+        Utils.Debug.Console.SDKDebuggingEntry.instances[^1].Switch();
+        run.Tap(new System.Numerics.Vector2(10, 10));
         run.Seconds(2);
     }
 

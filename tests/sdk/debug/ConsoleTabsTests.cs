@@ -15,7 +15,9 @@ public sealed class ConsoleTabsTests
     /// <summary>The console as the SDK's root carries it, started.</summary>
     internal static DebugConsole StartConsole(TestRun run)
     {
-        ConsoleBuilder.AddTo(SceneObject.CreateUI("SDK").Transform);
+        var sdk = SceneObject.CreateUI("SDK");
+        sdk.AddComponent<FileWrapper>();
+        ConsoleBuilder.AddTo(sdk.Transform);
         run.Frames(2);
         return DebugConsole.instance!;
     }
