@@ -442,6 +442,7 @@ public static class AdServices
                 forced_location_branch_end_timeout = Math.Max(forced_location_branch_end_timeout, forced_location_delay);
             m_onAdFinishedCallback = _callback;
             state = STATE_SHOWING_AD;
+            UpdateAudio(); // silent before the ad's screen opens
             candidates.Clear();
             return true;
         }

@@ -61,6 +61,7 @@ internal static class SdkRun
         // Load-time hooks of the SDK packages.
         DebugConsole.RegisterLogs();
         SoomlaWrapper.Init();
+        SoomlaWrapper.sdk = new Simulated.SimulatedAdQualitySdk();
         MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
         MarloBeaconPackage.BasePackageConnector.Init();
         MarloBeaconPackage.MarloBeaconAdTracker.Init();

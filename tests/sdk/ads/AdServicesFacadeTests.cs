@@ -104,6 +104,8 @@ public sealed class AdServicesFacadeTests : IDisposable
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
         run.Frames(2);
         Assert.False(called);
+        const string loaded = " (<b><color=green>+</color></b>)\n";
+        Assert.Equal("movie_theater: Net video" + loaded + "movie_theater: NoFill video" + loaded, AdServices.GetAdsLog());
     }
 
     [Theory]

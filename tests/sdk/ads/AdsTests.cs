@@ -96,6 +96,9 @@ public sealed class AdsPerMinuteTrackerTests : IDisposable
         AdsPerMinuteTracker.Update();
         AdsPerMinuteTracker.Update();
         Assert.Equal("1|30|4|2|0", Saved);
+        SavedData.total_play_time = 59 * 60;
+        AdsPerMinuteTracker.Update();
+        Assert.Equal("1|30|4|2|0", Saved); // the 60-minute report waits for 60 minutes
         SavedData.total_play_time = 130 * 60;
         AdsPerMinuteTracker.Update();
         AdsPerMinuteTracker.Update();

@@ -44,6 +44,31 @@ public sealed class CurrencyPopupTests
     }
 
     [Fact]
+    public void The_shipped_networks_show_a_simulated_video_that_pauses_the_map_and_pays_once_at_its_end()
+    {
+        using var run = new GameRun();
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        ShellSingletons.BuildSdkRoot();
+        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 600), "a simulated network has a video");
+        var bar = TopBarController.Instance!;
+        int coins = bar.CoinCount;
+        PopupsController.Instance!.ShowPopupByType(PopupsController.PopupTypes.GetCoins);
+        run.Host.Seconds(0.5f);
+        run.Host.Tap("_PopupsController/NotEnoughCoins/Card/WatchButton");
+        run.Host.Frames(2);
+        Assert.NotNull(SceneObject.Find(Marloworks.Simulated.SimulatedAdScreen.OBJECT_NAME));
+        Assert.True(Application.IsPaused);
+        Assert.True(AudioListener.AdMute);
+        run.Host.Seconds(10);
+        Assert.Equal(coins, bar.CoinCount);
+        Assert.True(run.Host.RunUntil(() => !PopupsController.Instance.notEnoughCurrencyPopup!.ActiveSelf, 600), "the video ends");
+        run.Host.Seconds(3);
+        Assert.Equal(coins + Settings.WATCH_AD_COINS_AMOUNT, bar.CoinCount);
+        Assert.False(Application.IsPaused);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
     public void Closing_the_offer_without_a_video_pays_nothing_and_still_sends_the_car_off()
     {
         using var run = OnTheMapWithAds(out var network);
