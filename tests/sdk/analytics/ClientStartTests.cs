@@ -22,7 +22,7 @@ public sealed class ClientStartTests : IDisposable
         SdkSettings.ToolsStoreFolder = _tools;
         _service.Answer(MarloBeaconWrapper.CONFIG_URL, 200, Beacon.Rules(_service.Base("track"), customs: [Beacon.Rule("Shop")],
             defaults: [Beacon.Rule("first_open"), Beacon.Rule("app_open"), Beacon.Rule("page_view"), Beacon.Rule("crash", pr: "stacktrace_size=400"),
-                Beacon.Rule("session_start", pr: ["minClicks=3", "minSessionLength=5"])]));
+                Beacon.Rule("session_start", pr: ["minClicks=3", "minSessionLength=5"]), Beacon.Rule("gameplay_time")]));
     }
 
     public void Dispose()
@@ -216,6 +216,26 @@ public sealed class ClientStartTests : IDisposable
         Assert.Equal(new[] { "say \"hi\"", "back\\slash", "two\nlines" }, new[] { "c", "a", "l" }.Select(k => Beacon.Param(records[1], k)));
         Assert.Equal(new[] { 0, 0 }, heard);
         Assert.Contains(run.LogSnapshot(), l => l.StartsWith("MarloBeaconWrapper::TrackCustomEvent() - , Name is null or empty", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Pausing_sends_the_play_times_but_not_while_an_ad_is_on_screen()
+    {
+        using var run = Launch();
+        WaitForStart(run);
+        run.Seconds(7);
+        SavedData.total_play_time = 125.9;
+        AdServices.state = AdServices.STATE_SHOWING_AD;
+        run.Host.Loop.SetPaused(true);
+        run.Host.Loop.SetPaused(false);
+        AdServices.state = AdServices.STATE_ENABLED;
+        run.Host.Loop.SetPaused(true);
+        run.Host.Loop.SetPaused(false);
+        Assert.True(run.WaitReal(() => Beacon.Received(_service).Any(r => Beacon.Name(r) == "gameplay_time")), "no gameplay_time");
+        run.RunReal(50);
+        var sent = Assert.Single(Beacon.Received(_service), r => Beacon.Name(r) == "gameplay_time");
+        Assert.Equal("125", Beacon.Param(sent, "t"));
+        Assert.InRange(int.Parse(Beacon.Param(sent, "c")!), 7, 9);
     }
 
     [Fact]
