@@ -129,6 +129,27 @@ public sealed class ClientStartTests : IDisposable
         Assert.Equal(waiting + 1, MarloBeaconWrapper.CachedEventCount);
     }
 
+    public static TheoryData<string> UnusableRules => new()
+    {
+        "{\"trackingEndpoint\": ",
+        "[]",
+        Beacon.Rules(""),
+        "{\"trackingEndpoint\":\"http://127.0.0.1:9/track\",\"customEventsEnabled\":true}",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableRules))]
+    public void Rules_that_cannot_be_used_are_logged_and_the_client_never_starts(string answer)
+    {
+        _service.Answer(MarloBeaconWrapper.CONFIG_URL, 200, answer);
+        using var run = Launch();
+        Assert.True(run.WaitReal(() => ContentSDKDebugging.logQueue.Any(l => l.message.Contains("OnConfigLoaded(MarloBeaconConfig) - Config is null", StringComparison.Ordinal))),
+            "no 'Config is null' line");
+        run.Frames(10);
+        Assert.False(MarloBeaconWrapper.IsInitialized);
+        Assert.Empty(_service.Posts);
+    }
+
     [Fact]
     public void Events_waiting_for_a_service_that_never_answers_keep_the_newest_few_with_one_warning()
     {
