@@ -58,9 +58,10 @@ public sealed class ClientStartTests : IDisposable
         using (var run = Launch())
         {
             WaitForStart(run);
-            var first = Beacon.Records(Assert.Single(WaitForPosts(run, 1)).Body);
-            Assert.Equal(new[] { "first_open", "app_open" }, first.Select(Beacon.Name).Take(2));
-            foreach (var record in first.Take(2))
+            // The waiting records in creation order (the rules' own report may come first if they arrived before the first frame).
+            var first = Beacon.Records(Assert.Single(WaitForPosts(run, 1)).Body).Where(r => Beacon.Name(r) is "first_open" or "app_open").ToList();
+            Assert.Equal(new[] { "first_open", "app_open" }, first.Select(Beacon.Name));
+            foreach (var record in first)
             {
                 var keys = record.EnumerateObject().Select(p => p.Name).ToList();
                 Assert.Equal(KeyOrder.Where(keys.Contains), keys);
