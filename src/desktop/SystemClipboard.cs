@@ -9,19 +9,11 @@ namespace Glam.Desktop;
 /// </summary>
 internal static class SystemClipboard
 {
-    public static void Install()
-    {
-        try
-        {
-            // A first read proves the library is there; an absent one leaves the clipboard in memory.
-            _ = Read();
-            Clipboard.Use(Read, Write);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            Log.Warning("SystemClipboard: the window library's clipboard is not available, copies stay inside the game: " + e.Message);
-        }
-    }
+    /// <summary>
+    /// Hands the engine the system clipboard. Nothing is asked of it until a copy: reading the clipboard can wait on the
+    /// program that owns it. Where the library is missing, that first copy logs one line and the text stays in the game.
+    /// </summary>
+    public static void Install() => Clipboard.Use(Read, Write);
 
     private static string? Read()
     {

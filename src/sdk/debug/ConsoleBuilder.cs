@@ -10,9 +10,9 @@ namespace Marloworks.Utils.Debug.Console;
 /// </summary>
 public static class ConsoleBuilder
 {
-    /// <summary>The console's canvas: a dense developer layout, above everything the game and the SDK draw.</summary>
+    /// <summary>The console's canvas: a dense developer layout, above everything the game and the SDK draw, the simulated ad screen included.</summary>
     public static readonly Vector2 ReferenceSize = new(720, 1280);
-    public const int SORT_ORDER = 1000;
+    public const int SORT_ORDER = 32700;
     /// <summary>Side of the hidden square in the bottom-left corner, in canvas units.</summary>
     public const float ACTION_AREA = 90f;
     public const float ROW_WIDTH = 1000f;

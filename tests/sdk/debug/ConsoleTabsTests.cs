@@ -44,6 +44,10 @@ public sealed class ConsoleTabsTests
         Assert.NotNull(console.content_sdk_debugging);
         Assert.NotNull(console.content_integration_tests);
 
+        // The console draws over everything, the simulated ad screen included.
+        var canvas = console.Object.GetComponentInParent<Canvas>()!;
+        Assert.True(canvas.SortOrder > global::Marloworks.Simulated.SimulatedAdScreen.SORT_ORDER, "the console is under the ad screen");
+
         console.ShowHideButtons();
         Assert.All(console.custom_tabs_buttons, b => Assert.True(b.ActiveSelf));
         // Every tab fills the window between the button bar and the input line.
