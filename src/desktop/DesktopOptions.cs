@@ -28,6 +28,8 @@ public sealed class DesktopOptions
     public bool NoGenerate { get; private set; }
     /// <summary>A link that opens the game, handed to the deep-link router on the first frame; as given, maybe empty or malformed.</summary>
     public string? DeepLink { get; private set; }
+    /// <summary>The store's install referrer the desktop's native tools report (a URL-encoded campaign query), or null for none.</summary>
+    public string? InstallReferrer { get; private set; }
     /// <summary>A JSON file of the game's addresses and switches (see the README's settings table), or null.</summary>
     public string? SettingsFile { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
@@ -46,6 +48,7 @@ public sealed class DesktopOptions
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
         "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
         "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
+        "  --install-referrer TEXT  the install referrer the store reports (e.g. utm_source%3Dabc%26utm_medium%3Dcpc)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -127,6 +130,10 @@ public sealed class DesktopOptions
                 case "--settings":
                     SettingsFile = Value();
                     if (string.IsNullOrWhiteSpace(SettingsFile)) return "--settings needs a file name";
+                    break;
+                case "--install-referrer":
+                    InstallReferrer = Value();
+                    if (InstallReferrer == null) return "--install-referrer needs the referrer text, e.g. --install-referrer utm_source%3Dabc";
                     break;
                 case "--render-check":
                     RenderCheckFile = Value();

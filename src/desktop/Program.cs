@@ -14,6 +14,7 @@ public static class Program
         if (options.ShowHelp) { Console.WriteLine(DesktopOptions.Usage); return 0; }
         if (options.Error != null) return Refuse(options.Error);
         if (ApplySettings(options) is { } settingsError) return Refuse(settingsError);
+        Marloworks.SdkSettings.InstallReferrer = options.InstallReferrer;
         // A window needs a screen: without one, say how to run and touch nothing.
         if (!options.Headless && !options.ReseedCloud && ScreenCheck.Missing(Environment.GetEnvironmentVariable) is { } why) return NoScreen(why);
 

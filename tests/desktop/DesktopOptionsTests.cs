@@ -26,6 +26,8 @@ public class DesktopOptionsTests
         Assert.Equal("gpu.png", DesktopOptions.Parse(["--render-check", "gpu.png"]).RenderCheckFile);
         Assert.Equal("deploy.json", DesktopOptions.Parse(["--settings", "deploy.json", "--headless"]).SettingsFile);
         Assert.Contains("--settings FILE", DesktopOptions.Usage);
+        Assert.Equal("utm_source%3Dabc", DesktopOptions.Parse(["--install-referrer", "utm_source%3Dabc", "--headless"]).InstallReferrer);
+        Assert.Contains("--install-referrer TEXT", DesktopOptions.Usage);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
         foreach (var link in new[] { "", " ", "-", "shop/open", "glam://shop\n[error] x" }) // checked when the game starts, not here
@@ -48,6 +50,8 @@ public class DesktopOptionsTests
     [InlineData("--settings", "", "--settings needs a file name")]
     [InlineData("--settings", "--headless", "--settings needs a file name")]
     [InlineData("--deeplink", "", "--deeplink needs a link")]
+    [InlineData("--install-referrer", "", "--install-referrer needs the referrer text")]
+    [InlineData("--install-referrer", "--headless", "--install-referrer needs the referrer text")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };

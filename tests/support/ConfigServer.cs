@@ -17,6 +17,10 @@ public sealed class ConfigServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Dictionary<string, Reply> _answers = new();
     private readonly List<string> _requests = new();
+    private readonly List<Posted> _posts = new();
+
+    /// <summary>One body posted to the server: its path, content type and text (read as UTF-8).</summary>
+    public sealed record Posted(string Path, string ContentType, string Body);
 
     public ConfigServer()
     {
@@ -45,6 +49,8 @@ public sealed class ConfigServer : IDisposable
     }
 
     public string[] Requests { get { lock (_requests) return _requests.ToArray(); } }
+    /// <summary>Every body posted, in arrival order.</summary>
+    public Posted[] Posts { get { lock (_posts) return _posts.ToArray(); } }
     public int CountOf(string pathPrefix) => Requests.Count(r => r.StartsWith(pathPrefix, StringComparison.Ordinal));
 
     /// <summary>A port nothing listens on: connections are refused.</summary>
@@ -75,6 +81,12 @@ public sealed class ConfigServer : IDisposable
             var raw = ctx.Request.RawUrl ?? "";
             lock (_requests) _requests.Add(raw);
             var path = raw.Split('?')[0];
+            if (ctx.Request.HttpMethod == "POST")
+            {
+                using var reader = new StreamReader(ctx.Request.InputStream, Encoding.UTF8);
+                var body = await reader.ReadToEndAsync();
+                lock (_posts) _posts.Add(new Posted(path, ctx.Request.ContentType ?? "", body));
+            }
             Reply? answer;
             lock (_answers) _answers.TryGetValue(path, out answer);
             answer ??= new Reply(404, "{\"error\":\"not found\"}");

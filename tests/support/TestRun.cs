@@ -55,6 +55,8 @@ public class TestRun : IDisposable
         SdkSettings.CONFIG_URL_1 = "";
         SdkSettings.CONFIG_URL_2 = "";
         SdkSettings.AnalyticsSinkPath = null;
+        SdkSettings.MarloBeaconHost = "";
+        SdkSettings.InstallReferrer = null;
         Application.AssetsPath = ShippedAssets;
         Application.SystemLanguage = "English";
         beforeHost?.Invoke();

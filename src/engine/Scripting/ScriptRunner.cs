@@ -91,9 +91,19 @@ public sealed class ScriptRunner
             return SceneManager.ActiveSceneName == c.Target ? null : "'" + SceneManager.ActiveSceneName + "'";
         var obj = SceneObject.Find(c.Target);
         if (obj == null) return "no active object there";
+        if (c.Kind == ScriptCommandKind.WaitUntilVisible) return OnScreen(obj);
         var text = obj.GetComponentInChildren<Text>();
         if (text == null) return "no text there";
         return text.Value == c.Text ? null : "'" + text.Value + "'";
+    }
+
+    /// <summary>Null when the object's centre is well inside the window (a tenth of a side in from each edge), else where it is.</summary>
+    private static string? OnScreen(SceneObject obj)
+    {
+        var centre = HeadlessHost.ScreenCentre(obj);
+        float mx = Screen.Width * 0.1f, my = Screen.Height * 0.1f;
+        bool inside = centre.X >= mx && centre.X <= Screen.Width - mx && centre.Y >= my && centre.Y <= Screen.Height - my;
+        return inside ? null : "its centre at " + Num(centre.X) + "," + Num(Screen.Height - centre.Y) + " (window pixels), outside the window's middle";
     }
 
     private void Fail(string expectedButSaw) => Finish(Failed, "script " + Where + ": " + expectedButSaw);
@@ -206,6 +216,7 @@ public sealed class ScriptRunner
 
                 case ScriptCommandKind.WaitUntilScene:
                 case ScriptCommandKind.WaitUntilText:
+                case ScriptCommandKind.WaitUntilVisible:
                 {
                     float end = Time.Elapsed + c.Seconds;
                     // Paused game time would wait for ever: give up after a generous number of frames.
@@ -214,7 +225,12 @@ public sealed class ScriptRunner
                     {
                         if (Time.Elapsed >= end - 1e-5f || i >= limit)
                         {
-                            Fail("expected " + (c.Kind == ScriptCommandKind.WaitUntilScene ? "scene '" + c.Target + "'" : "text '" + c.Text + "' at '" + c.Target + "'")
+                            Fail("expected " + (c.Kind switch
+                                {
+                                    ScriptCommandKind.WaitUntilScene => "scene '" + c.Target + "'",
+                                    ScriptCommandKind.WaitUntilVisible => "'" + c.Target + "' on the screen",
+                                    _ => "text '" + c.Text + "' at '" + c.Target + "'",
+                                })
                                 + " within " + Num(c.Seconds) + " game seconds but saw " + saw);
                             yield break;
                         }

@@ -100,6 +100,8 @@ public sealed class GameSettingsFile
             Array.Empty<string>(), v => SdkSettings.SnapshotDownloadHosts = ((IReadOnlyList<string>)v).ToList()),
         new("snapshotMaxDownloadBytes", Kind.Number, "the largest snapshot archive taken from the service, in bytes",
             SdkSettings.DefaultSnapshotMaxDownloadBytes, v => SdkSettings.SnapshotMaxDownloadBytes = (long)v, min: 1),
+        new("marloBeaconHost", Kind.Url, "address (scheme and host) of the analytics service; \"\": the game's own local one",
+            "", v => SdkSettings.MarloBeaconHost = (string)v),
         new("analyticsSinkPath", Kind.Path, "the JSON-lines file that collects the delivered analytics events",
             "", v => SdkSettings.AnalyticsSinkPath = NullIfEmpty((string)v)),
         new("toolsStoreFolder", Kind.Path, "the folder of the native tools' encrypted values and their key",

@@ -1,15 +1,33 @@
 using System.Globalization;
+using Marloworks.MarloBeaconPackage;
 
 namespace Marloworks;
 
 /// <summary>
 /// Sends the per-minute frame-rate figures as analytics events at the play times the analytics configuration lists
-/// ("tracked_on", seconds separated by ";"). Without sample times nothing is ever sent.
+/// ("tracked_on" of the "fps" rule, seconds separated by ";"), read once the analytics client has its rules. Without
+/// sample times nothing is ever sent.
 /// </summary>
 public class FPSTrackerListener : IFPSTrackerListener
 {
     public int currently_tracked_index;
     public List<int>? tracked_on;
+
+    public FPSTrackerListener()
+    {
+        if (MarloBeaconWrapper.IsInitialized) ReadTrackedOn();
+        else MarloBeaconWrapper.onInitialized += OnClientInitialized;
+    }
+
+    private void OnClientInitialized()
+    {
+        MarloBeaconWrapper.onInitialized -= OnClientInitialized;
+        ReadTrackedOn();
+    }
+
+    /// <summary>The sample times of the client's "fps" rule; none without the rule or its setting.</summary>
+    private void ReadTrackedOn() =>
+        SetTrackedOn(MarloBeaconWrapper.GetConfigForEvent(MarloBeaconWrapper.EVENT_NAME_FPS)?.GetString("tracked_on", null));
 
     /// <summary>Start-up hook: offers one listener to the frame-rate controller, which keeps the first it is given.</summary>
     public static void Init() => FPSTrackerController.SetFpsTracker(new FPSTrackerListener());

@@ -44,6 +44,10 @@ public class InstallRefererData
         if (!SavedData.HasKey(SAVED_DATA_KEY)) return false;
         var json = SavedData.GetJSON(SAVED_DATA_KEY, null);
         if (string.IsNullOrEmpty(json) || !JsonRecord.TryRead(json, out InstallRefererData stored, "InstallRefererData::TryGetFromSavedData")) return false;
+        // The record file writes an absent value as "": read back, it is absent again, so no empty pair is ever sent.
+        if (stored.name == "") stored.name = null;
+        if (stored.medium == "") stored.medium = null;
+        if (stored.source == "") stored.source = null;
         _result = stored;
         return true;
     }

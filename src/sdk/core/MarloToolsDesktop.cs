@@ -81,7 +81,8 @@ public sealed class MarloToolsDesktop : IMarloToolsNativeBridge
 
     public void RequestDeviceId() => Send(MarloTools.EVENT_ON_RECEIVED_DEVICE_APP_SET_ID, DeviceId());
 
-    public void RequestInstallReferer() => Send(MarloTools.EVENT_ON_RECEIVED_INSTALL_REFERER, "");
+    /// <summary>Answers with the referrer the desktop was started with (--install-referrer), or none.</summary>
+    public void RequestInstallReferer() => Send(MarloTools.EVENT_ON_RECEIVED_INSTALL_REFERER, SdkSettings.InstallReferrer ?? "");
 
     public string? GetSharedStoragePath() => null;
     public string encryptAES256(string _data) => "";

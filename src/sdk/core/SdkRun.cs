@@ -37,6 +37,8 @@ internal static class SdkRun
         AdDelays.ResetForRun();
         FPSTrackerController.ResetForRun();
         MarloBeaconListener.ResetForRun();
+        MarloBeaconPackage.MarloBeaconWrapper.ResetForRun();
+        MarloBeaconPackage.MarloBeaconLocalService.ResetForRun();
         CloudServicesWrapper.ResetForRun();
         CloudApp.ResetForRun();
         ContentSDKDebugging.ResetForRun();
@@ -60,6 +62,10 @@ internal static class SdkRun
         DebugConsole.RegisterLogs();
         SoomlaWrapper.Init();
         SoomlaWrapper.sdk = new Simulated.SimulatedAdQualitySdk();
+        MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
+        MarloBeaconPackage.BasePackageConnector.Init();
+        MarloBeaconPackage.MarloBeaconAdTracker.Init();
+        MarloBeaconPackage.MarloBeaconTabTemplate.Register();
         FPSTrackerListener.Init();
         // The ad networks, each over its simulated SDK (this build has no real ones).
         IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());

@@ -30,6 +30,15 @@ public static class SdkSettings
     /// <summary>Base address of the event-collection service that takes saved-data error reports (for example "https://events.example").</summary>
     public static string EventCollectionHost { get; set; } = "";
 
+    /// <summary>
+    /// Base address (scheme and host) of the analytics service whose rules and tracking the analytics client uses; empty: the
+    /// local analytics service the game runs in its own process, which keeps the batches in "marlobeacon.jsonl" beside the preferences.
+    /// </summary>
+    public static string MarloBeaconHost { get; set; } = "";
+
+    /// <summary>The install referrer the desktop's native tools report (the store's campaign query), or null for none.</summary>
+    public static string? InstallReferrer { get; set; }
+
     /// <summary>Primary base address of the app-configuration service; ends in "/".</summary>
     public static string CONFIG_URL_1 { get; set; } = DefaultConfigUrl1;
 

@@ -168,7 +168,7 @@ public static class ConsoleBuilder
     }
 
     /// <summary>A scrolling list under an optional bar of buttons; the list's rows stack downwards, oldest first.</summary>
-    private static (ScrollRect Scroll, RectTransform List) ScrollList(SceneObject tab, float top)
+    internal static (ScrollRect Scroll, RectTransform List) ScrollList(SceneObject tab, float top)
     {
         var viewport = UiBuild.Stretch("Scroll", tab.Transform);
         viewport.OffsetMax = new Vector2(0, -top);
@@ -229,7 +229,7 @@ public static class ConsoleBuilder
     }
 
     /// <summary>A list row: its text on the left, the repeat counter and the copy button on the right.</summary>
-    private static SceneObject RowTemplate()
+    internal static SceneObject RowTemplate()
     {
         var t = SceneObject.CreateTemplate("LogEntry", ui: true);
         var rt = (RectTransform)t.Transform;

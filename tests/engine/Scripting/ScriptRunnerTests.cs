@@ -126,6 +126,7 @@ public class ScriptRunnerTests
     [InlineData("wait-until-scene Shop 0.5", "expected scene 'Shop' within 0.5 game seconds but saw 'ScriptTest'")]
     [InlineData("wait-until-text Canvas/Counter 0.5s Tapped 9 times", "expected text 'Tapped 9 times' at 'Canvas/Counter' within 0.5 game seconds but saw 'Tapped 0 times'")]
     [InlineData("wait-until-text Canvas/Hidden 0.2 secret", "expected text 'secret' at 'Canvas/Hidden' within 0.2 game seconds but saw no active object there")]
+    [InlineData("wait-until-visible Canvas/Hidden 0.2", "expected 'Canvas/Hidden' on the screen within 0.2 game seconds but saw no active object there")]
     [InlineData("set-time +1d", "expected the game's clock hook (ScriptRunner.SetTimeHandler) to move the time but saw none installed")]
     public void Each_kind_of_failure_says_what_was_expected_and_what_was_seen(string line, string message)
     {
@@ -160,6 +161,32 @@ public class ScriptRunnerTests
         var (code, output) = Play(host, "wait-until-text Late 5 ready\nwait-until-scene ScriptSecond 5s\n");
         Assert.Equal((ScriptRunner.Passed, ""), (code, output));
         Assert.InRange(Time.Elapsed - start, 1.5f, 2f);
+    }
+
+    /// <summary>Keeps its object far left of the window for one game second, then brings it to the middle.</summary>
+    private sealed class ComesIn : Component, IUpdate
+    {
+        private float _at = -1;
+        public void Update()
+        {
+            if (_at < 0) _at = Time.Elapsed;
+            ((RectTransform)Transform).AnchoredPosition = Time.Elapsed - _at >= 1f ? Vector2.Zero : new Vector2(-2000, 0);
+        }
+    }
+
+    [Fact]
+    public void Waiting_until_an_object_is_on_the_screen_ends_when_it_comes_in()
+    {
+        using var host = Start();
+        host.Frames();
+        var car = SceneObject.CreateUI("Car", SceneObject.Find("Canvas")!.Transform);
+        ((RectTransform)car.Transform).SizeDelta = new Vector2(80, 40);
+        car.AddComponent<ComesIn>();
+        host.Frames();
+        float start = Time.Elapsed;
+        var (code, output) = Play(host, "wait-until-visible Car 5\n");
+        Assert.Equal((ScriptRunner.Passed, ""), (code, output));
+        Assert.InRange(Time.Elapsed - start, 0.9f, 1.2f);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public static class ShellSingletons
 
     /// <summary>
     /// The SDK's root object: file wrapper, native tools bridge (whose events are addressed to this object's name), cloud
-    /// services wrapper and the root component, with its ad overlay.
+    /// services wrapper and the root component, with its ad overlay, then the analytics client (which needs the root's app id).
     /// </summary>
     public static SceneObject BuildSdkRoot()
     {
@@ -34,6 +34,7 @@ public static class ShellSingletons
         sdk.AddComponent<Marloworks.MarloTools>();
         sdk.AddComponent<Marloworks.CloudServicesWrapper>();
         sdk.AddComponent<Marloworks.Marloworks>();
+        sdk.AddComponent<Marloworks.MarloBeaconPackage.MarloBeaconWrapper>();
         Marloworks.Utils.Debug.Console.ConsoleBuilder.AddTo(sdk.Transform);
         return sdk;
     }
