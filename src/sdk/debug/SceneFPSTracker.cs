@@ -77,6 +77,9 @@ public class SceneFPSTracker : Component, IUpdate
         measureTime = 0;
     }
 
+    /// <summary>Nothing left to do: not waiting to measure, not measuring and no result on screen.</summary>
+    public bool IsIdle => startDelay < 0 && !measuringInProgress && textTimeLeft <= 0;
+
     public bool IsAlreadyTracked => SavedData.HasKey(GetFormattedSaveKey);
 
     public string GetFormattedSaveKey => SAVE_KEY_PREFIX + GetTrackingLocation;

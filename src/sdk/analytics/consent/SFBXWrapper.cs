@@ -17,6 +17,7 @@ public class SFBXWrapper : IConsentSdkListener
     private bool consentRequired;
     private bool initCalled;
     private bool lastCanShowValue;
+    private Action? continueInit;
 
     public static SFBXWrapper Instance => instance ??= new SFBXWrapper();
 
@@ -54,7 +55,7 @@ public class SFBXWrapper : IConsentSdkListener
         if (instance != this) return; // a later run replaced this wrapper
         if (AppConfig.settings == null)
         {
-            MainThread.Post(Continue);
+            MainThread.Post(continueInit ??= Continue);
             return;
         }
         consentRequired = IsConsentRequiredInCurrentCountry();
