@@ -20,6 +20,7 @@ public class SceneFPSTracker : Component, IUpdate
     public const string DEFAULT_LOCATION = "default";
     public const string SAVE_KEY_PREFIX = "tracked FPS_";
     public static readonly Vector2 TextReferenceSize = new(720, 1280);
+    private const float TEXT_WIDTH = 440f;
 
     private static SceneFPSTracker? instance;
 
@@ -156,8 +157,9 @@ public class SceneFPSTracker : Component, IUpdate
         if (debugText != null && debugContainer != null) return;
         var canvas = UiBuild.RootCanvas("FPS measure container", TextReferenceSize, ConsoleBuilder.SORT_ORDER + 10);
         debugContainer = canvas.Object;
-        var rt = UiBuild.Place("Text", canvas.Transform, new Vector2(1, 1), new Vector2(-230, -200), new Vector2(400, 50));
-        debugText = UiBuild.Label(rt.Object, "", 30, Color.White, bold: true, TextAnchor.MiddleCenter, wrap: false);
+        // Centred 230 units in from the right edge; the line wraps at twice that, so the whole result stays on screen.
+        var rt = UiBuild.Place("Text", canvas.Transform, new Vector2(1, 1), new Vector2(-230, -200), new Vector2(TEXT_WIDTH, 50));
+        debugText = UiBuild.Label(rt.Object, "", 30, Color.White, bold: true, TextAnchor.MiddleCenter, wrap: true);
         debugText.VerticalOverflow = VerticalOverflowMode.Overflow;
     }
 
