@@ -95,7 +95,7 @@ public class SFBXWrapper : IConsentSdkListener
         notice?.ShowNotice();
     }
 
-    public void OnReadyOnError(string err) => Log.Info("SFBXWrapper OnReadyOnError");
+    public void OnReadyOnError(string err) => Log.Warning("SFBXWrapper OnReadyOnError");
 
     internal static void ResetForRun() => instance = null;
 }
