@@ -9,6 +9,7 @@ public sealed class RecordingBeacon : IMarloBeaconBaseListener
     public readonly List<(int Seconds, int Total, int Minute)> Fps = new();
     public readonly List<(string Name, string? Category, string? Action, string? Label)> Events = new();
     public readonly List<(bool Success, string? Reason, string Network, string Format)> AdLoads = new();
+    public readonly List<(string Location, int Fps)> LocationFps = new();
 
     public static RecordingBeacon Install()
     {
@@ -21,7 +22,7 @@ public sealed class RecordingBeacon : IMarloBeaconBaseListener
     public void TrackFPS(int seconds, int fps_total, int fps_minute) => Fps.Add((seconds, fps_total, fps_minute));
     public void TrackCustomEvent(string _eventName, string _category, string _action, string _label, double? _value, Action<int>? _actionOnSent) =>
         Events.Add((_eventName, _category, _action, _label));
-    public void TrackLocationFPS(string source, int fps) { }
+    public void TrackLocationFPS(string source, int fps) => LocationFps.Add((source, fps));
     public void TrackException(string exception, string scene) { }
     public void TrackANR() { }
     public void TrackPageView(string _label, int? _timeSpent) { }

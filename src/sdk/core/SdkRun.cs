@@ -57,6 +57,12 @@ internal static class SdkRun
         BrowserView.ResetForRun();
         PrivacyPolicyController.ResetForRun();
         ConsentPackage.ResetForRun();
+        SingularWrapper.ResetForRun();
+        EngineAnalyticsWrapper.ResetForRun();
+        SFBX.SFBXWrapper.ResetForRun();
+        SFBX.SFBXAdServicesBlocker.ResetForRun();
+        Simulated.ConsentNoticeScreen.ResetForRun();
+        SceneFPSTracker.ResetForRun();
 
         // Load-time hooks of the SDK packages.
         DebugConsole.RegisterLogs();
@@ -65,6 +71,12 @@ internal static class SdkRun
         MarloBeaconPackage.MarloBeaconWrapper.OnGameOpened();
         MarloBeaconPackage.BasePackageConnector.Init();
         MarloBeaconPackage.MarloBeaconAdTracker.Init();
+        FirebaseAdTrackingListener.Init();
+        SingularAdTracking.Init();
+        SingularWrapper.sdk = new Simulated.SimulatedAttributionSdk();
+        SingularWrapper.AddInitEvent();
+        SFBX.BasePackageConnector.Init();
+        SFBX.SFBXAdServicesBlocker.AddInitEvent();
         MarloBeaconPackage.MarloBeaconTabTemplate.Register();
         FPSTrackerListener.Init();
         // The ad networks, each over its simulated SDK (this build has no real ones).

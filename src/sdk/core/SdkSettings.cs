@@ -59,6 +59,12 @@ public static class SdkSettings
         }
     }
 
+    /// <summary>The consents the engine's analytics service asks for, separated by ";" (the stand-in of the engine's services reads it).</summary>
+    public static string EngineAnalyticsRequiredConsents { get; set; } = "PIPL";
+
+    /// <summary>When set, the consent notice's service reports an error instead of being ready (the ads then stay off this run).</summary>
+    public static bool ConsentReportsError { get; set; }
+
     /// <summary>Base address (scheme and host) of the saved-data snapshot service, for example "https://saves.example"; empty: no service.</summary>
     public static string SnapshotServiceUrl { get; set; } = DefaultSnapshotServiceUrl;
 

@@ -111,6 +111,9 @@ public static class MainMapScene
         main.mapFade = fade;
         main.fashionEventScreenObjects.Add(car);
         foreach (var (_, badge) in buildings.Values) main.fashionEventScreenObjects.Add(badge);
+
+        // The map's frame rate, measured once per install under the scene's name.
+        new SceneObject("SceneFPSTracker").AddComponent<Marloworks.SceneFPSTracker>();
     }
 
     /// <summary>The sky's colour at its top, for the camera's clear colour behind the top bar.</summary>

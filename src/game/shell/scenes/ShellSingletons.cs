@@ -35,6 +35,7 @@ public static class ShellSingletons
         sdk.AddComponent<Marloworks.CloudServicesWrapper>();
         sdk.AddComponent<Marloworks.Marloworks>();
         sdk.AddComponent<Marloworks.MarloBeaconPackage.MarloBeaconWrapper>();
+        sdk.AddComponent<Marloworks.SingularWrapper>();
         Marloworks.Utils.Debug.Console.ConsoleBuilder.AddTo(sdk.Transform);
         return sdk;
     }

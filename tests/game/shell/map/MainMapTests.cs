@@ -58,6 +58,8 @@ public sealed class MainMapTests
         var car = CarAnimationController.Instance!;
         Assert.True(run.Host.RunUntil(() => car.IsDriving, 11 * 60), "the car set off");
         Assert.True(run.Host.RunUntil(() => !car.IsDriving, 7 * 60), "the car drove across");
+        // The map's one frame-rate report of the install is done before the steady frames are counted.
+        Assert.True(run.Host.RunUntil(() => Marloworks.SceneFPSTracker.Current is { IsIdle: true }, 20 * 60), "the frame rate was reported");
         long before = GC.GetAllocatedBytesForCurrentThread();
         run.Host.Seconds(20);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

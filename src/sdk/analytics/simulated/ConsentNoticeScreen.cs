@@ -1,0 +1,71 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Marloworks.Simulated;
+
+/// <summary>
+/// The consent notice on screen: a short note for a parent with "Accept" and "Decline"; as the settings screen it also
+/// shows the current answer. Each button hands its answer over once and closes the screen. One shows at a time.
+/// </summary>
+public class ConsentNoticeScreen : Component
+{
+    public const int SORT_ORDER = 32250;
+    public const string NOTE = "Our game is free because it shows a few ads. We would like to use this device's data to "
+        + "choose the ads and to learn how the game is played. Please ask a parent to choose.";
+
+    private static ConsentNoticeScreen? shown;
+
+    public Text? answer_label;
+    private Action<bool>? on_answer;
+
+    public static ConsentNoticeScreen? current => shown != null && !shown.IsDestroyed ? shown : null;
+
+    /// <summary>Builds and shows the screen; the callback hears true for "Accept" and false for "Decline".</summary>
+    public static ConsentNoticeScreen Show(bool settings, Action<bool> _on_answer)
+    {
+        current?.Close();
+        var root = SdkUi.CreateCanvas("ConsentNotice", SORT_ORDER);
+        SceneObject.KeepAcrossScenes(root);
+        var screen = root.AddComponent<ConsentNoticeScreen>();
+        screen.on_answer = _on_answer;
+        SdkUi.Dim(root.Transform);
+        var card = SdkUi.Card(root.Transform, "Panel", Vector2.Zero, new Vector2(480, settings ? 520 : 460));
+        float top = settings ? 190 : 160;
+        SdkUi.Label(card.Transform, "Title", settings ? "Privacy choices" : "A note for grown-ups", 32, SdkUi.Ink, bold: true,
+            offset: new Vector2(0, top), rectSize: new Vector2(420, 60));
+        SdkUi.Label(card.Transform, "Note", NOTE, 22, SdkUi.SoftInk, offset: new Vector2(0, top - 130), rectSize: new Vector2(420, 180));
+        if (settings)
+            screen.answer_label = SdkUi.Label(card.Transform, "Answer", "Current answer: " + AnswerText(SimulatedConsentNotice.Answer), 24,
+                SdkUi.Answer, bold: true, offset: new Vector2(0, -90), rectSize: new Vector2(420, 40));
+        var decline = SdkUi.Button(card.Transform, "Decline", "Decline", new Vector2(-110, settings ? -190 : -160), new Vector2(190, 72), SdkUi.AccentSoft, SdkUi.Accent);
+        var accept = SdkUi.Button(card.Transform, "Accept", "Accept", new Vector2(110, settings ? -190 : -160), new Vector2(190, 72), SdkUi.Accent, Color.White);
+        decline.OnClick.AddListener(() => screen.Answer(false));
+        accept.OnClick.AddListener(() => screen.Answer(true));
+        shown = screen;
+        return screen;
+    }
+
+    private static string AnswerText(string answer) => answer switch
+    {
+        SimulatedConsentNotice.ANSWER_ACCEPTED => "Accepted",
+        SimulatedConsentNotice.ANSWER_DECLINED => "Declined",
+        _ => "Not answered",
+    };
+
+    public void Answer(bool _accepted)
+    {
+        var callback = on_answer;
+        on_answer = null;
+        try { callback?.Invoke(_accepted); }
+        catch (Exception e) { Log.Error("ConsentNoticeScreen::Answer: " + e.Message); }
+        Close();
+    }
+
+    private void Close()
+    {
+        if (shown == this) shown = null;
+        SceneObject.Destroy(Object);
+    }
+
+    internal static void ResetForRun() => shown = null;
+}
