@@ -35,7 +35,7 @@ public static class DressupScene
 
         // The screen's canvas: its reference resolution is the layout the camera views were set for.
         var canvas = ShellUi.RootCanvas("Canvas", 0);
-        var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 160), new Vector2(520, 130), 48);
+        var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.Rose, new Vector2(0.25f, 0f), new Vector2(0, 160), new Vector2(440, 130), 48);
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();
         screen.scene = Scenes.Dressup;
         screen.music = PlaceholderScene.MusicOf(Scenes.Dressup);
@@ -71,8 +71,9 @@ public static class DressupScene
             bgs.defaultBackground = builtIn;
         }
 
-        // The catalogue manager the doll starts; it lifts the curtain once her first look is on.
-        var manager = new SceneObject("DressupItemsManager").AddComponent<DressupItemsManager>();
+        // The catalogue manager the doll starts; it lifts the curtain once her first look is on. It sits on the
+        // catalogue canvas and lays it out once the doll has started it.
+        var manager = DressupCatalogue.Build(CatalogueFiles.LoadCategoryButtons(), CatalogueFiles.LoadFilters());
         manager.dressupItemsData = catalogue;
         manager.backgroundsSO = backgrounds;
 

@@ -56,6 +56,8 @@ internal static class ShellRun
         DressupController.ResetForRun();
         DressupHistory.ResetForRun();
         DressupItemsManager.ResetForRun();
+        GroupController.ResetForRun();
+        FiltersController.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
