@@ -461,6 +461,7 @@ public class DressupItemsManager : Component, IUpdate
             view?.Add(data);
         }
         SortItems();
+        filtersPreviewCont?.Object.SetActive(true);
         filtersPreviewCont?.UpdateScrollViewSize();
         FiltersController.TryShowNoItemsExplanation();
     }
