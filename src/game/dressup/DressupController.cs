@@ -1,3 +1,5 @@
+using Glam.Engine;
+
 namespace Glam;
 
 /// <summary>
@@ -36,6 +38,16 @@ public class DressupController : Glam.Engine.Component
     }
 
     protected override void OnCreate() => Instance ??= this;
+
+    /// <summary>The undo button, set in the scene.</summary>
+    public Button? btnUndo;
+
+    /// <summary>Shows or hides the undo button of the screen on show.</summary>
+    public static void EnableUndoButton(bool enable)
+    {
+        var undo = Instance?.btnUndo;
+        if (undo != null && !undo.IsDestroyed) undo.Object.SetActive(enable);
+    }
 
     protected override void OnDestroy()
     {

@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Marloworks;
 
 namespace Glam;
 
@@ -37,6 +38,28 @@ public class DressupItemsManager : Component
         if (backgroundsSO?.dressupItems is { } backgrounds)
             foreach (var background in backgrounds) background?.SetSelected(false);
     }
+
+    /// <summary>
+    /// The common end of every purchase of an item with coins or diamonds: the "DressUp"/"BoughtItem" event (when tracked),
+    /// the owned-items record, the buy task and the event requirement counters.
+    /// </summary>
+    public static void OnItemBought(DressupItemBase item, bool forceSave, bool track)
+    {
+        if (item == null) return;
+        if (track) MarloBeacon.TrackEvent("DressUp", "BoughtItem", item.ItemID, "");
+        BoughtItemsData.SaveBoughtItem(item.ItemID, forceSave);
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.BuyItem, 1, -1, null);
+        DressupHistory.TryUpdateCompletedRequirements();
+    }
+
+    /// <summary>The catalogue grid on show, when a category is open.</summary>
+    public InfiniteScrollView? ShownGrid { get; set; }
+
+    /// <summary>Redraws the shown grid's cells.</summary>
+    public void Refresh() => ShownGrid?.Refresh();
+
+    /// <summary>Sorts the shown grid again.</summary>
+    public void SortItems() => ShownGrid?.SortItems();
 
     /// <summary>The doll is dressed: the scene's cover fades out, once.</summary>
     public void FadeInScene()

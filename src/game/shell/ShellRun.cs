@@ -56,6 +56,10 @@ internal static class ShellRun
         DressupController.ResetForRun();
         DressupHistory.ResetForRun();
         DressupItemsManager.ResetForRun();
+        DressupItem.ResetForRun();
+        SelectedItemsController.ResetForRun();
+        LockedItemsWithTimer.ResetForRun();
+        Settings.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
