@@ -250,7 +250,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
         {
             var popups = PopupsController.Instance;
             if (popups == null) Log.Error("PopupsController.Instance is null");
-            else if (popups.CartPopup == null) Log.Error("PopupsController.Instance.CartPopup is null");
+            else if (popups.CartPopup == null || popups.CartPopup.IsDestroyed) Log.Error("PopupsController.Instance.CartPopup is null");
             else popups.CartPopup.OpenPopup(selectedLockedItemsList);
             return;
         }
