@@ -14,7 +14,7 @@ namespace Glam;
 /// <para>A list is built in two stages: the candidates of the categories asked for (<see cref="IncludeItem"/>), then the
 /// subset that passes the active filters and switches (<see cref="ShowFilteredItems"/>), sorted by catalogue order.</para>
 /// </summary>
-public class DressupItemsManager : Component, IUpdate
+public class DressupItemsManager : Component
 {
     public const string LAST_WARDROBE_TRACKED_TIME_KEY = "last_wardrobe_time";
 
@@ -102,16 +102,18 @@ public class DressupItemsManager : Component, IUpdate
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
         favouriteToggle?.OnValueChanged.AddListener(_favouriteChanged ??= _ => ToggleFavouriteFilter());
         if (infiniteScrollView != null) infiniteScrollView.onSetupCell += _cellBound ??= NameCell;
+        DressupController.BackToCategories = TryBackToCategories;
     }
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    /// <summary>The back key in an open list returns to the categories, except in the shop and among the backgrounds.</summary>
-    public void Update()
+    /// <summary>The screen's back key in an open list: back to the categories, except among the backgrounds (the screen
+    /// itself keeps the key in the shop). Answers whether it went back.</summary>
+    private static bool TryBackToCategories()
     {
-        if (!IsCategoryOpened || DressupController.dressupType == DressupSceneType.DressupShop) return;
-        if (GroupController.Instance is { } groups && groups.CurrentAbstractCategory != AbstractItemCategory.Background)
-            BackKey.Claim(this, groups.BackToCategories);
+        if (!IsCategoryOpened || GroupController.Instance is not { } groups || groups.CurrentAbstractCategory == AbstractItemCategory.Background) return false;
+        groups.BackToCategories();
+        return true;
     }
 
     protected override void OnDestroy()
@@ -144,6 +146,22 @@ public class DressupItemsManager : Component, IUpdate
             foreach (var background in backgrounds) background?.SetSelected(false);
         StartRoutine(InitUI(true));
     }
+
+    /// <summary>
+    /// The common end of every purchase of an item with coins or diamonds: the "DressUp"/"BoughtItem" event (when tracked),
+    /// the owned-items record, the buy task and the event requirement counters.
+    /// </summary>
+    public static void OnItemBought(DressupItemBase item, bool forceSave, bool track)
+    {
+        if (item == null) return;
+        if (track) MarloBeacon.TrackEvent("DressUp", "BoughtItem", item.ItemID, "");
+        BoughtItemsData.SaveBoughtItem(item.ItemID, forceSave);
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.BuyItem, 1, -1, null);
+        DressupHistory.TryUpdateCompletedRequirements();
+    }
+
+    /// <summary>The catalogue grid.</summary>
+    public InfiniteScrollView? ShownGrid => infiniteScrollView;
 
     /// <summary>The doll is dressed: the scene's cover fades out, once.</summary>
     public void FadeInScene()
@@ -591,13 +609,4 @@ public class DressupItemsManager : Component, IUpdate
 
     public RectTransform? GetFirstItemButtonRectTransform() => infiniteScrollView?.GetFirstItemButtonRectTransform();
 
-    // ---- purchases ----
-
-    /// <summary>Every purchase of an item with coins or diamonds ends here: the event, the bought record, the buy task.</summary>
-    public static void OnItemBought(DressupItemBase item, bool forceSave, bool track)
-    {
-        if (track) MarloBeacon.TrackEvent("DressUp", "BoughtItem", item.ItemID, "");
-        BoughtItemsData.SaveBoughtItem(item.ItemID, forceSave);
-        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.BuyItem, 1, -1, null);
-    }
 }

@@ -7,8 +7,8 @@ namespace Glam;
 /// <summary>
 /// The dress-up scene's world: the perspective camera that pans, zooms with a pinch or the wheel and moves close to a
 /// category's part of the doll; the background behind her, "BG_00" built in; the doll in her default items, idling,
-/// blinking and reacting. The curtain lifts once her look is on. The catalogue beside her is still to come: until then
-/// the screen leads back to the town from its button or the back key.
+/// blinking and reacting. The curtain lifts once her look is on. The screen's controls (home, undo, remove-all, the
+/// complete button and its cart) sit on its canvas.
 /// </summary>
 public static class DressupScene
 {
@@ -35,11 +35,6 @@ public static class DressupScene
 
         // The screen's canvas: its reference resolution is the layout the camera views were set for.
         var canvas = ShellUi.RootCanvas("Canvas", 0);
-        var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.Rose, new Vector2(0.25f, 0f), new Vector2(0, 160), new Vector2(440, 130), 48);
-        var screen = canvas.Object.AddComponent<PlaceholderScreen>();
-        screen.scene = Scenes.Dressup;
-        screen.music = PlaceholderScene.MusicOf(Scenes.Dressup);
-        screen.backButton = back;
 
         var full = cameras.defaultCameraSettings;
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -58,6 +53,8 @@ public static class DressupScene
         zoom.defaultCameraSettings = full;
         zoom.cameraZoomInSettingList = cameras.cameraZoomInSettingList;
         zoom.fingerGestures = gestures;
+
+        DressupScreenControls.Build(canvas, gestures);
 
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();

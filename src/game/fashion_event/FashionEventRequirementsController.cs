@@ -11,6 +11,9 @@ public class FashionEventRequirementsController : SingletonComponent<FashionEven
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
 
     /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
+    /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
+    public static void UpdateRequirementsText() { }
+
     public static void ToggleUI(bool _activate)
     {
         var panel = Instance;

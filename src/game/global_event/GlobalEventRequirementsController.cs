@@ -9,8 +9,13 @@ namespace Glam;
 public class GlobalEventRequirementsController : SingletonComponent<GlobalEventRequirementsController>
 {
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
+    /// <summary>The event's starred items, which earn the starred badge and count for the starred requirement.</summary>
+    public List<DressupItemBase> StarredDressupItems = new();
 
     /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
+    /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
+    public static void UpdateRequirementsText() { }
+
     public static void ToggleUI(bool _activate)
     {
         var panel = Instance;

@@ -58,6 +58,10 @@ internal static class ShellRun
         DressupItemsManager.ResetForRun();
         GroupController.ResetForRun();
         FiltersController.ResetForRun();
+        DressupItem.ResetForRun();
+        SelectedItemsController.ResetForRun();
+        LockedItemsWithTimer.ResetForRun();
+        Settings.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();

@@ -57,6 +57,7 @@ public class CategoryButton : Component
         var manager = DressupItemsManager.Instance;
         if (!HasCategories || manager == null) return;
         DressupItemsManager.selectedHairLength = hairLength;
+        DressupItem.removeBtnCategories = categories;
         bool withRemove = !categories!.Contains(Category.Hair) && !categories.Contains(Category.Tone) && !categories.Contains(Category.Eyebrows);
         manager.ShowMultipleCategories(categories, withRemove);
     }

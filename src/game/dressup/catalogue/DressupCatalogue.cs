@@ -36,7 +36,7 @@ public static class DressupCatalogue
         var manager = managerRt.Object.AddComponent<DressupItemsManager>();
         var panel = ShellUi.Stretch("Catalogue", managerRt);
         panel.AnchorMin = new Vector2(0.55f, 0f);
-        panel.OffsetMin = new Vector2(0, 40);
+        panel.OffsetMin = new Vector2(0, 240);
         panel.OffsetMax = new Vector2(-20, -260);
         ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.92f), raycast: true);
 
@@ -227,15 +227,12 @@ public static class DressupCatalogue
         return button;
     }
 
-    /// <summary>The item cell the grid copies (inactive): a clickable frame the cell class draws into.</summary>
-    public static InfiniteCell ItemCellTemplate(Transform parent)
+    /// <summary>The item cell the grid copies (inactive).</summary>
+    private static InfiniteCell ItemCellTemplate(Transform parent)
     {
-        var rt = ShellUi.Place("ItemCellTemplate", parent, ShellUi.TopLeft, Vector2.Zero, new Vector2(300, 360), new Vector2(0, 1));
-        rt.Object.SetActive(false);
-        var face = ShellUi.Image(rt.Object, ShellArt.Panel, Color.White, raycast: true);
-        var cell = rt.Object.AddComponent<DressupItem>();
-        cell.button = UiBuild.Button(face);
-        return cell;
+        var holder = UiBuild.Child("ItemCellTemplates", parent);
+        holder.Object.SetActive(false);
+        return DressupItemTemplate.Build(holder, "ItemCellTemplate");
     }
 
     /// <summary>The chip template (inactive).</summary>
