@@ -34,8 +34,17 @@ public class CategoryButton : Component
     {
         categories = entry.categories;
         if (nameText != null) nameText.Value = entry.categoryName;
-        if (icon != null && entry.icon != null) icon.Sprite = entry.icon;
+        if (icon == null) return;
+        if (entry.icon != null) icon.Sprite = entry.icon;
+        else if (!string.IsNullOrEmpty(entry.iconPath)) StartRoutine(ShowIconWhenLoaded(entry.iconPath));
         hairLength = entry.hairLength;
+    }
+
+    /// <summary>The icon from the icons bundle, once it is loaded (at once when it is).</summary>
+    private System.Collections.IEnumerator ShowIconWhenLoaded(string path)
+    {
+        while (!AssetsBundleLoader.IsLoaded) yield return null;
+        if (icon != null && AssetsBundleLoader.IconsBundle?.LoadAsset<Sprite>(path) is { } sprite) icon.Sprite = sprite;
     }
 
     public bool IsHairType => categories != null && categories.Contains(Category.Hair);

@@ -88,6 +88,7 @@ public class FiltersController : Component
             foreach (var entry in colorFilters)
             {
                 var toggle = SceneObject.Instantiate(colorTogglePrefab.Object, colorsGroup).GetComponent<Filters.ColorToggle>()!;
+                toggle.Object.Name = entry.tag.ToString();
                 toggle.Object.SetActive(true);
                 toggle.Init(entry.Color, entry.tag, entry.tag == FilterTag.ColorMix ? mixColorSprite : null);
                 colorToggles.Add(toggle);
@@ -96,6 +97,7 @@ public class FiltersController : Component
             foreach (var entry in themeFilters)
             {
                 var toggle = SceneObject.Instantiate(themeTogglePrefab.Object, themesGroup).GetComponent<Filters.ThemeToggle>()!;
+                toggle.Object.Name = entry.tag.ToString();
                 toggle.Object.SetActive(true);
                 toggle.Init(entry.text, entry.tag);
                 themeToggles.Add(toggle);
