@@ -72,6 +72,7 @@ public class DressupItemsManager : Component
     private Action? _resolutionChanged;
     private Action<bool>? _favouriteChanged;
     private Action<int>? _cellBound;
+    private Action<int>? _levelRaised, _levelRewardPaid;
 
     /// <summary>The doll has its first look on and the screen has faded in.</summary>
     public bool IsAvatarInitialized { get; private set; }
@@ -103,6 +104,9 @@ public class DressupItemsManager : Component
         favouriteToggle?.OnValueChanged.AddListener(_favouriteChanged ??= _ => ToggleFavouriteFilter());
         if (infiniteScrollView != null) infiniteScrollView.onSetupCell += _cellBound ??= NameCell;
         DressupController.BackToCategories = TryBackToCategories;
+        // A level-up redraws the cells (locks and prices change); its reward may bring new categories within reach.
+        TopBarController.LevelRaised += _levelRaised ??= _ => Refresh();
+        TopBarController.LevelRewardPaid += _levelRewardPaid ??= _ => TryEnableNewCategories();
     }
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
@@ -118,6 +122,8 @@ public class DressupItemsManager : Component
 
     protected override void OnDestroy()
     {
+        if (_levelRaised != null) TopBarController.LevelRaised -= _levelRaised;
+        if (_levelRewardPaid != null) TopBarController.LevelRewardPaid -= _levelRewardPaid;
         if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
         Instance = null;
@@ -417,6 +423,16 @@ public class DressupItemsManager : Component
             foreach (var item in backgroundsSO?.dressupItems ?? [])
                 if (item != null) itemsToShow.Add(new InfiniteCellData(itemSize, item));
         }
+        ShowFilteredItems();
+        GroupController.Instance?.DisableCategoriesSelection(Category.NotDefined, true, true);
+    }
+
+    /// <summary>The starred items of the current global event.</summary>
+    public void ShowOnlyStarredItems()
+    {
+        itemsToShow = new List<InfiniteCellData>();
+        IsCategoryOpened = true;
+        foreach (var item in GlobalEventRequirementsController.Instance?.StarredDressupItems ?? []) TryAddDressUpItemToShowList(item);
         ShowFilteredItems();
         GroupController.Instance?.DisableCategoriesSelection(Category.NotDefined, true, true);
     }

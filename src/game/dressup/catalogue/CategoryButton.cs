@@ -27,7 +27,8 @@ public class CategoryButton : Component
     private void OnClick()
     {
         OpenCategory();
-        // The tutorial's reaction to a category tap comes with the tutorial's dress-up steps.
+        if (TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp)
+            TutorialManager.OnClickItemCategoryButton();
     }
 
     public void Init(CategoriesController.DressupCategory entry)
