@@ -410,6 +410,25 @@ public sealed class CatalogueScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(500, 300, 500, 100, false)]
+    [InlineData(100, 300, 100, 100, true)]
+    [InlineData(500, 100, 500, 300, true)]
+    [InlineData(500, 700, 500, 450, true)]
+    public void A_downward_swipe_from_the_right_below_the_panel_top_closes_the_filters(float x1, float y1, float x2, float y2, bool staysOpen)
+    {
+        using var run = OnTheDressupScreen();
+        var filters = FiltersController.Instance!;
+        run.Tap("btnFilters");
+        Assert.True(filters.content!.ActiveSelf);
+        Assert.True(filters.dim!.ActiveSelf);
+        run.Frames();
+        Assert.Equal(FiltersController.MINIMIZED_HEIGHT + filters.filtersConts.Sum(g => g.Rect.Height), filters.popupFill!.SizeDelta.Y);
+        run.Drag(new System.Numerics.Vector2(x1, y1), new System.Numerics.Vector2(x2, y2), 0.3f);
+        Assert.Equal(staysOpen, filters.content.ActiveSelf);
+        Assert.Equal(staysOpen, filters.dim.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(2000 * 60, 0, 60, 1440)]
     [InlineData(20 * 3600, 45 * 60, 0, 30)]
     [InlineData(20 * 3600, 45 * 60, 30, 30)]

@@ -308,6 +308,8 @@ public static class DressupCatalogue
         controller.themeTogglePrefab = ThemeToggleTemplate(canvas.Transform);
         controller.themeFilters = filters.themeFilters;
         controller.filtersConts = [colours, themes];
+        var edge = ShellUi.Place("TopEdge", content, ShellUi.Top, Vector2.Zero, new Vector2(1040, 20));
+        content.Object.AddComponent<FiltersGroupSwipeDetector>().filtersTopEdgeRectTransform = edge;
 
         var hint = ShellUi.Place("noItemsExplanation", panel, ShellUi.Centre, Vector2.Zero, new Vector2(420, 200));
         ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush);
