@@ -17,9 +17,6 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
 
-    /// <summary>Goes back to the category list when one is open (the catalogue sets it); answers whether it went back.</summary>
-    public static Func<bool>? BackToCategories;
-
     /// <summary>The mode the dress-up scene opens in.</summary>
     public static DressupSceneType dressupType = DressupSceneType.None;
 
@@ -46,7 +43,6 @@ public class DressupController : Glam.Engine.Component, IUpdate
         FashionEventItemsUnlockedWithCheat = false;
         StarShopItemsUnlockedWithCheat = false;
         Instance = null;
-        BackToCategories = null;
     }
 
     protected override void OnCreate()
@@ -83,7 +79,12 @@ public class DressupController : Glam.Engine.Component, IUpdate
     private void OnBack()
     {
         if (TopBarController.Instance is { LevelingUp: true }) return;
-        if (dressupType != DressupSceneType.DressupShop && DressupItemsManager.Instance is { IsCategoryOpened: true } && BackToCategories?.Invoke() == true) return;
+        if (dressupType != DressupSceneType.DressupShop && DressupItemsManager.IsCategoryOpened
+            && GroupController.Instance is { } groups && groups.CurrentAbstractCategory != AbstractItemCategory.Background)
+        {
+            groups.BackToCategories();
+            return;
+        }
         GoBack();
     }
 

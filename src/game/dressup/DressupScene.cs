@@ -68,8 +68,9 @@ public static class DressupScene
             bgs.defaultBackground = builtIn;
         }
 
-        // The catalogue manager the doll starts; it lifts the curtain once her first look is on.
-        var manager = new SceneObject("DressupItemsManager").AddComponent<DressupItemsManager>();
+        // The catalogue manager the doll starts; it lifts the curtain once her first look is on. It sits on the
+        // catalogue canvas and lays it out once the doll has started it.
+        var manager = DressupCatalogue.Build(CatalogueFiles.LoadCategoryButtons(), CatalogueFiles.LoadFilters());
         manager.dressupItemsData = catalogue;
         manager.backgroundsSO = backgrounds;
 

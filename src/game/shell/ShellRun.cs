@@ -60,6 +60,8 @@ internal static class ShellRun
         SelectedItemsController.ResetForRun();
         LockedItemsWithTimer.ResetForRun();
         Settings.ResetForRun();
+        GroupController.ResetForRun();
+        FiltersController.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
