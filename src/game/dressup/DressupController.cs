@@ -16,6 +16,9 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public Button? btnHome, btnExpand, btnRemoveAll;
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
+    /// <summary>The screen's popups, handed to the popups controller when the screen starts.</summary>
+    public CartPopup? cartPopup;
+    public PopupDressupItemTime? timerPopup;
 
     /// <summary>The mode the dress-up scene opens in.</summary>
     public static DressupSceneType dressupType = DressupSceneType.None;
@@ -55,6 +58,14 @@ public class DressupController : Glam.Engine.Component, IUpdate
         btnRemoveAll?.OnClick.AddListener(OnRemoveAllClick);
         EnableUndoButton(false);
         MusicController.TryActivate(Track.Dressup);
+    }
+
+    protected override void Start()
+    {
+        if (PopupsController.Instance is not { } popups) return;
+        popups.CartPopup = cartPopup;
+        popups.dressupItemTimerPopup = timerPopup;
+        if (timerPopup != null) timerPopup.fadeImage = popups.fadeImage;
     }
 
     /// <summary>Reads the cheat switches the cheat panel saved.</summary>

@@ -39,7 +39,7 @@ public static class DressupScreenControls
         badge.Object.SetActive(false);
         obj.SetActive(true);
 
-        BuildPopups(canvas);
+        BuildPopups(canvas, controller);
         return controller;
     }
 
@@ -50,24 +50,20 @@ public static class DressupScreenControls
         return button;
     }
 
-    private static void BuildPopups(Canvas canvas)
+    private static void BuildPopups(Canvas canvas, DressupController controller)
     {
-        var popups = PopupsController.Instance;
-        if (popups == null) return;
-
         var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 600));
         ShellUi.Image(cartObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         ShellUi.LabelChild("title", cartObj.Transform, "CART", 64, ShellArt.Plum).RectTransform!.AnchoredPosition = new Vector2(0, 200);
         cartObj.Object.SetActive(false);
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
         cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
-        popups.CartPopup = cartPopup;
+        controller.cartPopup = cartPopup;
 
         var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));
         ShellUi.Image(timerObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         timerObj.Object.SetActive(false);
         var popup = timerObj.Object.AddComponent<PopupDressupItemTime>();
-        popup.fadeImage = popups.fadeImage;
         var title = ShellUi.LabelChild("textMeshTitle", timerObj.Transform, PopupDressupItemTime.TITLE, 60, ShellArt.Plum);
         title.RectTransform!.AnchoredPosition = new Vector2(0, 350);
         popup.textMeshTitle = title;
@@ -86,6 +82,6 @@ public static class DressupScreenControls
         popup.btnWatchAd = ShellUi.PillButton("btnWatchAd", timerObj.Transform, "WATCH AD", ShellArt.Mint, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
         popup.btnUnlockWithDiamonds = ShellUi.PillButton("btnUnlockWithDiamonds", timerObj.Transform, "UNLOCK 1", ShellArt.Violet, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
         popup.btnOk = ShellUi.PillButton("btnOk", timerObj.Transform, "OK", ShellArt.Rose, ShellUi.Bottom, new Vector2(190, 120), new Vector2(300, 120), 44);
-        popups.dressupItemTimerPopup = popup;
+        controller.timerPopup = popup;
     }
 }
