@@ -65,6 +65,7 @@ internal static class ShellRun
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
+        DressupEditorAvatar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
