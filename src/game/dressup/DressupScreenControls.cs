@@ -10,7 +10,7 @@ namespace Glam;
 /// </summary>
 public static class DressupScreenControls
 {
-    public static DressupController Build(Canvas canvas, FingerGestures? gestures)
+    public static DressupController Build(Canvas canvas, FingerGestures? gestures, Camera? mainCamera = null)
     {
         var root = canvas.Transform;
         var obj = new SceneObject("DressupController", root);
@@ -22,6 +22,7 @@ public static class DressupScreenControls
         controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
 
         var cart = obj.AddComponent<SelectedItemsController>();
+        if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
         var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(1f, 0f), new Vector2(-230, 130), new Vector2(380, 140), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
@@ -41,6 +42,25 @@ public static class DressupScreenControls
 
         BuildPopups(canvas, controller);
         return controller;
+    }
+
+    /// <summary>The avatar photo's camera: the main camera's view of the doll, drawn only when a photo is taken.</summary>
+    private static CapturePicture PhotoCamera(Camera main)
+    {
+        var obj = new SceneObject("CaptureCamera");
+        obj.SetActive(false);
+        obj.Transform.Position = main.Transform.Position;
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = main.Orthographic;
+        camera.FieldOfView = main.FieldOfView;
+        camera.BackgroundColor = main.BackgroundColor;
+        var holder = new SceneObject("AvatarPhoto");
+        holder.SetActive(false);
+        var capture = holder.AddComponent<CapturePicture>();
+        capture.captureCamera = camera;
+        capture.SetMainCameraObject(main.Object);
+        holder.SetActive(true);
+        return capture;
     }
 
     private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)

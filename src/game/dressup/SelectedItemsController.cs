@@ -13,6 +13,8 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public const string TEXT_EMPTY_CART = "-";
     public const int QUEST_TICKET_PRICE = 10;
 
+    /// <summary>Takes the avatar photo.</summary>
+    public CapturePicture? captureCamera;
     public Button? completeButton;
     public CanvasGroup? completeButtonCanvasGroup;
     /// <summary>The complete button's label when no ticket price applies ("VIEW CART" or "-").</summary>
@@ -259,7 +261,8 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
         {
             case DressupSceneType.None:
                 UpdateCustomItemTaskProgress();
-                CompleteAvatar?.Invoke();
+                var photo = captureCamera?.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH);
+                if (photo != null) TopBarController.Instance?.UpdateProfilePicture(photo);
                 DressupHistory.TrySaveAvatarItems();
                 GoToMap();
                 break;
@@ -268,9 +271,6 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 break;
         }
     }
-
-    /// <summary>Takes and uses the avatar photo when the avatar look is completed; set by the screen that owns the photo camera.</summary>
-    public Action? CompleteAvatar;
 
     private void GoToMap()
     {
