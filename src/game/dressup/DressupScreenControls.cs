@@ -23,10 +23,10 @@ public static class DressupScreenControls
 
         var cart = obj.AddComponent<SelectedItemsController>();
         if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
-        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(1f, 0f), new Vector2(-230, 130), new Vector2(380, 140), 52);
+        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
-        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 52, Color.White);
+        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 40, Color.White);
         var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
         paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
         paid.Object.SetActive(false);
@@ -65,8 +65,12 @@ public static class DressupScreenControls
 
     private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
     {
-        var button = ShellUi.IconButton(name, parent, icon, ShellArt.Rose, ShellUi.TopLeft, position, 130);
-        group = button.Object.AddComponent<CanvasGroup>();
+        // Drawn without a separate shadow object, so hiding the button hides all of it.
+        var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(130, 130));
+        var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonDisc, ShellArt.Rose, raycast: true));
+        var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(76, 76));
+        ShellUi.Image(iconRt.Object, icon, Color.White);
+        group = rt.Object.AddComponent<CanvasGroup>();
         return button;
     }
 
