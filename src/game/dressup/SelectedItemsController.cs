@@ -266,10 +266,38 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 DressupHistory.TrySaveAvatarItems();
                 GoToMap();
                 break;
+            case DressupSceneType.QuestMode:
+                if (DressupController.GetLockedItemWithTimer() is { } locked) PopupsController.Instance?.ActivateDressUpItemTimerPopup(locked);
+                else if (TrySubmitQuest()) SetCompleteInteractable(false);
+                else
+                    PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
+                break;
             case DressupSceneType.DressupShop:
                 GoToMap();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Submits the quest look for 10 tickets. Nothing is spent unless the cart controller, the top bar and the quest
+    /// itself are there to take the look, and the tickets suffice.
+    /// </summary>
+    public static bool TrySubmitQuest()
+    {
+        var bar = TopBarController.Instance;
+        var quest = QuestController.Instance;
+        if (Instance == null || bar == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
+        if (quest == null || quest.IsDestroyed)
+        {
+            Log.Warning("SelectedItemsController::TrySubmitQuest: no quest to submit to, no tickets spent");
+            return false;
+        }
+        bar.UseTickets(QUEST_TICKET_PRICE);
+        quest.OnClickQuestCompleteButton();
+        Instance.UpdateCustomItemTaskProgress();
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.SubmitLookInQuest, 1, -1, null);
+        LockedItemsWithTimer.LockUsedItemsWithTimer();
+        return true;
     }
 
     private void GoToMap()

@@ -46,6 +46,7 @@ internal static class ShellRun
         CoinSpawnHandler.ResetForRun();
         BoughtItemsData.ResetForRun();
         NotEnoughCoins.ResetForRun();
+        NotEnoughTicketsPopup.ResetForRun();
         EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();
         ItemPriceData.ResetForRun();

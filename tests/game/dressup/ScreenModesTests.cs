@@ -41,6 +41,20 @@ public sealed class ScreenModesTests
     public void Completing_the_avatar_saves_her_photo_and_look_and_returns_to_the_map()
     {
         using var run = Open(DressupSceneType.None);
+        var worn = DressInOwnedClothes();
+        Assert.Equal(0, SelectedItemsController.selectedItemsCount);
+        Assert.NotEmpty(worn);
+        SelectedItemsController.Instance!.completeButton!.OnClick.Invoke();
+        Assert.True(File.Exists(run.DataPath + CapturePicture.PROFILE_PICTURE_PATH), string.Join("\n", run.Warnings));
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 600), "back on the map " + SceneManager.ActiveSceneName + string.Join("\n", run.Warnings));
+        var saved = File.ReadAllText(AvatarData.FilePath);
+        Assert.EndsWith("/data/avatar_items.dat", AvatarData.FilePath);
+        foreach (var id in worn) Assert.Contains("\"" + id + "\"", saved);
+    }
+
+    /// <summary>Dresses the doll in owned shoes, a top and a skirt; answers what she wears.</summary>
+    private static List<string> DressInOwnedClothes()
+    {
         var catalogue = DressupItemsManager.Instance!.dressupItemsData!;
         foreach (var category in (Category[])[Category.Shoes, Category.Top, Category.Skirts])
         {
@@ -50,14 +64,32 @@ public sealed class ScreenModesTests
             DressupItem.TrySetDressupItem(owned);
         }
         Assert.True(DressupController.IsDollDressedUp(false));
-        Assert.Equal(0, SelectedItemsController.selectedItemsCount);
-        var worn = DressupHistory.UsedItems.ConvertAll(i => i.ItemID);
-        Assert.NotEmpty(worn);
-        SelectedItemsController.Instance!.completeButton!.OnClick.Invoke();
-        Assert.True(File.Exists(run.DataPath + CapturePicture.PROFILE_PICTURE_PATH), string.Join("\n", run.Warnings));
-        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 600), "back on the map " + SceneManager.ActiveSceneName + string.Join("\n", run.Warnings));
-        var saved = File.ReadAllText(AvatarData.FilePath);
-        Assert.EndsWith("/data/avatar_items.dat", AvatarData.FilePath);
-        foreach (var id in worn) Assert.Contains("\"" + id + "\"", saved);
+        return DressupHistory.UsedItems.ConvertAll(i => i.ItemID);
+    }
+
+    [Fact]
+    public void A_quest_look_costs_ten_tickets_only_when_the_quest_is_there_and_nine_ask_for_one_more()
+    {
+        using var run = Open(DressupSceneType.QuestMode);
+        DressInOwnedClothes();
+        var bar = TopBarController.Instance!;
+        var cart = SelectedItemsController.Instance!;
+        bar.SetTicketCount(20);
+        // No quest panel: nothing is spent.
+        cart.OnCompleteButtonClick();
+        Assert.Equal(20, bar.TicketCount);
+
+        var quest = new SceneObject("Quest").AddComponent<QuestController>();
+        bar.SetTicketCount(9);
+        cart.OnCompleteButtonClick();
+        Assert.Equal((9, 0), (bar.TicketCount, quest.SubmittedLooks));
+        Assert.Equal((1, TicketAction.SubmitQuest), (NotEnoughTicketsPopup.MissingTicketCount, NotEnoughTicketsPopup.PendingAction));
+
+        bar.SetTicketCount(12);
+        cart.OnCompleteButtonClick();
+        Assert.Equal((2, 1), (bar.TicketCount, quest.SubmittedLooks));
+        Assert.False(cart.completeButton!.Interactable);
+        var shoes = DressupHistory.UsedItems.First(i => i.Category == Category.Shoes);
+        Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(shoes));
     }
 }
