@@ -18,6 +18,8 @@ public static class GameSetup
         SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
         Content.ContentDevScenes.Register();
         ProgressionDevScenes.Register();
+        PredefinedLooksScene.Register();
+        DressupModesScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>

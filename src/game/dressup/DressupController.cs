@@ -16,9 +16,9 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public Button? btnHome, btnExpand, btnRemoveAll;
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
-
-    /// <summary>Goes back to the category list when one is open (the catalogue sets it); answers whether it went back.</summary>
-    public static Func<bool>? BackToCategories;
+    /// <summary>The screen's popups, handed to the popups controller when the screen starts.</summary>
+    public CartPopup? cartPopup;
+    public PopupDressupItemTime? timerPopup;
 
     /// <summary>The mode the dress-up scene opens in.</summary>
     public static DressupSceneType dressupType = DressupSceneType.None;
@@ -46,7 +46,6 @@ public class DressupController : Glam.Engine.Component, IUpdate
         FashionEventItemsUnlockedWithCheat = false;
         StarShopItemsUnlockedWithCheat = false;
         Instance = null;
-        BackToCategories = null;
     }
 
     protected override void OnCreate()
@@ -59,6 +58,14 @@ public class DressupController : Glam.Engine.Component, IUpdate
         btnRemoveAll?.OnClick.AddListener(OnRemoveAllClick);
         EnableUndoButton(false);
         MusicController.TryActivate(Track.Dressup);
+    }
+
+    protected override void Start()
+    {
+        if (PopupsController.Instance is not { } popups) return;
+        popups.CartPopup = cartPopup;
+        popups.dressupItemTimerPopup = timerPopup;
+        if (timerPopup != null) timerPopup.fadeImage = popups.fadeImage;
     }
 
     /// <summary>Reads the cheat switches the cheat panel saved.</summary>
@@ -83,7 +90,12 @@ public class DressupController : Glam.Engine.Component, IUpdate
     private void OnBack()
     {
         if (TopBarController.Instance is { LevelingUp: true }) return;
-        if (dressupType != DressupSceneType.DressupShop && DressupItemsManager.Instance != null && DressupItemsManager.IsCategoryOpened && BackToCategories?.Invoke() == true) return;
+        if (dressupType != DressupSceneType.DressupShop && DressupItemsManager.IsCategoryOpened
+            && GroupController.Instance is { } groups && groups.CurrentAbstractCategory != AbstractItemCategory.Background)
+        {
+            groups.BackToCategories();
+            return;
+        }
         GoBack();
     }
 

@@ -31,23 +31,10 @@ public class DressupItem : InfiniteCell
     public Image? iconLock;
 
     /// <summary>The categories the remove button takes off; set by the category button that opened the list.</summary>
-    public static List<Category>? removeBtnCategories;
+    public static IReadOnlyList<Category>? removeBtnCategories;
     public static readonly Color BOTTOM_PINK_COLOR = new(1f, 0.33f, 0.75f, 1f);
 
-    /// <summary>Whether an item is a favourite; the filters panel answers it (none are until it does).</summary>
-    public static Func<DressupItemBase, bool>? IsFavouriteItem;
-    /// <summary>A star was switched on (true) or off; the filters panel records it.</summary>
-    public static Action<DressupItemBase, bool>? FavouriteChanged;
-    /// <summary>Whether the grid lists only favourites, so that clearing a star removes the cell at once.</summary>
-    public static Func<bool>? FavouritesOnly;
-
-    internal static void ResetForRun()
-    {
-        removeBtnCategories = null;
-        IsFavouriteItem = null;
-        FavouriteChanged = null;
-        FavouritesOnly = null;
-    }
+    internal static void ResetForRun() => removeBtnCategories = null;
 
     private bool _levelLocked;
 
@@ -70,7 +57,7 @@ public class DressupItem : InfiniteCell
         favButton?.OnClick.AddListener(ToggleFavourite);
     }
 
-    public static void SetRemoveButtonCategories(List<Category>? categories) => removeBtnCategories = categories;
+    public static void SetRemoveButtonCategories(IReadOnlyList<Category>? categories) => removeBtnCategories = categories;
 
     protected override void OnUpdate()
     {
@@ -120,7 +107,7 @@ public class DressupItem : InfiniteCell
     public void EnableFavoriteIcon(bool show)
     {
         favButton?.Object.SetActive(show);
-        if (show && Item is { } item) favIcon?.Object.SetActive(IsFavouriteItem?.Invoke(item) == true);
+        if (show && Item is { } item) favIcon?.Object.SetActive(FiltersController.IsFavouriteItem(item.ItemID));
     }
 
     public void EnableBottomPart(bool show, bool levelLocked)
@@ -322,11 +309,11 @@ public class DressupItem : InfiniteCell
         if (item == null || favIcon == null) return;
         bool on = !favIcon.Object.ActiveSelf;
         favIcon.Object.SetActive(on);
-        FavouriteChanged?.Invoke(item, on);
-        if (!on && FavouritesOnly?.Invoke() == true && GetComponentInParent<InfiniteScrollView>() is { } grid)
+        FiltersController.AddFavouriteItem(item.ItemID, !on);
+        if (!on && DressupItemsManager.Instance is { IsShowingFavouriteOnly: true } manager)
         {
-            grid.RemoveItemByID(item.ItemID);
-            grid.SortItems();
+            manager.RemoveItemByID(item.ItemID);
+            manager.SortItems();
         }
         SoundController.TryPlay(SoundUI.ButtonClick);
     }

@@ -28,10 +28,12 @@ public static class DressupItemTemplate
         var iconRect = ShellUi.Stretch("icon", iconParent.Transform);
         var icon = ShellUi.Image(iconRect.Object, null, Color.White);
 
-        var bottom = ShellUi.Place("bottomPart", root.Transform, ShellUi.Bottom, Vector2.Zero, new Vector2(CellSize.X, CellSize.Y * 0.26f), new Vector2(0.5f, 0f));
+        var bottom = ShellUi.Stretch("bottomPart", root.Transform);
+        bottom.AnchorMax = new Vector2(1f, 0.26f);
         var bottomImage = ShellUi.Image(bottom.Object, ShellArt.Panel, DressupItem.BOTTOM_PINK_COLOR);
         var priceHolder = ShellUi.Stretch("price", bottom.Transform);
-        var textPrice = ShellUi.LabelChild("textPrice", priceHolder.Transform, "", 52, Color.White);
+        priceHolder.OffsetMin = new Vector2(90, 0);   // right of the currency icon
+        var textPrice = ShellUi.LabelChild("textPrice", priceHolder.Transform, "", 46, Color.White);
         var coin = ShellUi.Place("iconCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
         var coinImage = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
         var diamond = ShellUi.Place("iconPremiumCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));

@@ -23,7 +23,7 @@ public class DressupItemTimer : Component, IUpdate
         if (!item.IsLockedWithLevel())
         {
             if (DressupController.dressupType is DressupSceneType.FashionEvent or DressupSceneType.QuestMode
-                && LockedItemsWithTimer.TryGetLockEnd(item.ItemID, out var end) && (end - TimeHandler.CurrentTime).TotalSeconds > 0)
+                && LockedItemsWithTimer.TryGetLockEnd(item.ItemID, out var end) && LockedItemsWithTimer.SecondsUntil(end) > 0)
             {
                 Show(end);
                 return;
@@ -48,7 +48,7 @@ public class DressupItemTimer : Component, IUpdate
     {
         targetTime = end;
         stringBuilder ??= new StringBuilder();
-        IsLocked = targetTime > TimeHandler.CurrentTime;
+        IsLocked = LockedItemsWithTimer.SecondsUntil(targetTime) > 0;
         UpdateText();
     }
 
@@ -60,7 +60,7 @@ public class DressupItemTimer : Component, IUpdate
     public void UpdateText()
     {
         if (stringBuilder == null) return;
-        double r = (targetTime - TimeHandler.CurrentTime).TotalSeconds;
+        double r = LockedItemsWithTimer.SecondsUntil(targetTime);
         if (r <= 0)
         {
             IsLocked = false;

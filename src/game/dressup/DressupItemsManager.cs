@@ -72,7 +72,6 @@ public class DressupItemsManager : Component
     private Action? _resolutionChanged;
     private Action<bool>? _favouriteChanged;
     private Action<int>? _cellBound;
-    private Action<int>? _levelRaised, _levelRewardPaid;
 
     /// <summary>The doll has its first look on and the screen has faded in.</summary>
     public bool IsAvatarInitialized { get; private set; }
@@ -103,27 +102,12 @@ public class DressupItemsManager : Component
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
         favouriteToggle?.OnValueChanged.AddListener(_favouriteChanged ??= _ => ToggleFavouriteFilter());
         if (infiniteScrollView != null) infiniteScrollView.onSetupCell += _cellBound ??= NameCell;
-        DressupController.BackToCategories = TryBackToCategories;
-        // A level-up redraws the cells (locks and prices change); its reward may bring new categories within reach.
-        TopBarController.LevelRaised += _levelRaised ??= _ => Refresh();
-        TopBarController.LevelRewardPaid += _levelRewardPaid ??= _ => TryEnableNewCategories();
     }
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    /// <summary>The screen's back key in an open list: back to the categories, except among the backgrounds (the screen
-    /// itself keeps the key in the shop). Answers whether it went back.</summary>
-    private static bool TryBackToCategories()
-    {
-        if (!IsCategoryOpened || GroupController.Instance is not { } groups || groups.CurrentAbstractCategory == AbstractItemCategory.Background) return false;
-        groups.BackToCategories();
-        return true;
-    }
-
     protected override void OnDestroy()
     {
-        if (_levelRaised != null) TopBarController.LevelRaised -= _levelRaised;
-        if (_levelRewardPaid != null) TopBarController.LevelRewardPaid -= _levelRewardPaid;
         if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
         Instance = null;
@@ -151,19 +135,6 @@ public class DressupItemsManager : Component
         if (backgroundsSO?.dressupItems is { } backgrounds)
             foreach (var background in backgrounds) background?.SetSelected(false);
         StartRoutine(InitUI(true));
-    }
-
-    /// <summary>
-    /// The common end of every purchase of an item with coins or diamonds: the "DressUp"/"BoughtItem" event (when tracked),
-    /// the owned-items record, the buy task and the event requirement counters.
-    /// </summary>
-    public static void OnItemBought(DressupItemBase item, bool forceSave, bool track)
-    {
-        if (item == null) return;
-        if (track) MarloBeacon.TrackEvent("DressUp", "BoughtItem", item.ItemID, "");
-        BoughtItemsData.SaveBoughtItem(item.ItemID, forceSave);
-        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.BuyItem, 1, -1, null);
-        DressupHistory.TryUpdateCompletedRequirements();
     }
 
     /// <summary>The catalogue grid.</summary>
@@ -625,4 +596,15 @@ public class DressupItemsManager : Component
 
     public RectTransform? GetFirstItemButtonRectTransform() => infiniteScrollView?.GetFirstItemButtonRectTransform();
 
+    // ---- purchases ----
+
+    /// <summary>Every purchase of an item with coins or diamonds ends here: the event, the bought record, the buy task.</summary>
+    public static void OnItemBought(DressupItemBase item, bool forceSave, bool track)
+    {
+        if (item == null) return;
+        if (track) MarloBeacon.TrackEvent("DressUp", "BoughtItem", item.ItemID, "");
+        BoughtItemsData.SaveBoughtItem(item.ItemID, forceSave);
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.BuyItem, 1, -1, null);
+        DressupHistory.TryUpdateCompletedRequirements();
+    }
 }

@@ -54,7 +54,7 @@ public static class DressupScene
         zoom.cameraZoomInSettingList = cameras.cameraZoomInSettingList;
         zoom.fingerGestures = gestures;
 
-        DressupScreenControls.Build(canvas, gestures);
+        DressupScreenControls.Build(canvas, gestures, cam);
 
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();

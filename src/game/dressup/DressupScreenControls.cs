@@ -10,7 +10,7 @@ namespace Glam;
 /// </summary>
 public static class DressupScreenControls
 {
-    public static DressupController Build(Canvas canvas, FingerGestures? gestures)
+    public static DressupController Build(Canvas canvas, FingerGestures? gestures, Camera? mainCamera = null)
     {
         var root = canvas.Transform;
         var obj = new SceneObject("DressupController", root);
@@ -22,10 +22,11 @@ public static class DressupScreenControls
         controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
 
         var cart = obj.AddComponent<SelectedItemsController>();
-        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(1f, 0f), new Vector2(-230, 130), new Vector2(380, 140), 52);
+        if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
+        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
-        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 52, Color.White);
+        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 40, Color.White);
         var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
         paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
         paid.Object.SetActive(false);
@@ -39,35 +40,54 @@ public static class DressupScreenControls
         badge.Object.SetActive(false);
         obj.SetActive(true);
 
-        BuildPopups(canvas);
+        BuildPopups(canvas, controller);
         return controller;
+    }
+
+    /// <summary>The avatar photo's camera: the main camera's view of the doll, drawn only when a photo is taken.</summary>
+    private static CapturePicture PhotoCamera(Camera main)
+    {
+        var obj = new SceneObject("CaptureCamera");
+        obj.SetActive(false);
+        obj.Transform.Position = main.Transform.Position;
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = main.Orthographic;
+        camera.FieldOfView = main.FieldOfView;
+        camera.BackgroundColor = main.BackgroundColor;
+        var holder = new SceneObject("AvatarPhoto");
+        holder.SetActive(false);
+        var capture = holder.AddComponent<CapturePicture>();
+        capture.captureCamera = camera;
+        capture.SetMainCameraObject(main.Object);
+        holder.SetActive(true);
+        return capture;
     }
 
     private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
     {
-        var button = ShellUi.IconButton(name, parent, icon, ShellArt.Rose, ShellUi.TopLeft, position, 130);
-        group = button.Object.AddComponent<CanvasGroup>();
+        // Drawn without a separate shadow object, so hiding the button hides all of it.
+        var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(130, 130));
+        var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonDisc, ShellArt.Rose, raycast: true));
+        var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(76, 76));
+        ShellUi.Image(iconRt.Object, icon, Color.White);
+        group = rt.Object.AddComponent<CanvasGroup>();
         return button;
     }
 
-    private static void BuildPopups(Canvas canvas)
+    private static void BuildPopups(Canvas canvas, DressupController controller)
     {
-        var popups = PopupsController.Instance;
-        if (popups == null) return;
-
         var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 600));
         ShellUi.Image(cartObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         ShellUi.LabelChild("title", cartObj.Transform, "CART", 64, ShellArt.Plum).RectTransform!.AnchoredPosition = new Vector2(0, 200);
         cartObj.Object.SetActive(false);
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
         cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
-        popups.CartPopup = cartPopup;
+        controller.cartPopup = cartPopup;
 
         var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));
         ShellUi.Image(timerObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         timerObj.Object.SetActive(false);
         var popup = timerObj.Object.AddComponent<PopupDressupItemTime>();
-        popup.fadeImage = popups.fadeImage;
         var title = ShellUi.LabelChild("textMeshTitle", timerObj.Transform, PopupDressupItemTime.TITLE, 60, ShellArt.Plum);
         title.RectTransform!.AnchoredPosition = new Vector2(0, 350);
         popup.textMeshTitle = title;
@@ -86,6 +106,6 @@ public static class DressupScreenControls
         popup.btnWatchAd = ShellUi.PillButton("btnWatchAd", timerObj.Transform, "WATCH AD", ShellArt.Mint, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
         popup.btnUnlockWithDiamonds = ShellUi.PillButton("btnUnlockWithDiamonds", timerObj.Transform, "UNLOCK 1", ShellArt.Violet, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
         popup.btnOk = ShellUi.PillButton("btnOk", timerObj.Transform, "OK", ShellArt.Rose, ShellUi.Bottom, new Vector2(190, 120), new Vector2(300, 120), 44);
-        popups.dressupItemTimerPopup = popup;
+        controller.timerPopup = popup;
     }
 }

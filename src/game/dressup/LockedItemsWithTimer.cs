@@ -45,19 +45,25 @@ public static class LockedItemsWithTimer
         return true;
     }
 
-    /// <summary>When the item's lock ends: 12 hours after its start, or the current event's end when that is earlier.</summary>
+    /// <summary>
+    /// When the item's lock ends, in universal time: 12 hours after its start, or the current event's end when that is
+    /// earlier. Times are compared as moments, so a lock written in another time zone ends when it should.
+    /// </summary>
     public static bool TryGetLockEnd(string itemID, out DateTime end)
     {
         end = DateTime.MinValue;
         if (!TryGetItemLockStartTime(itemID, out var start)) return false;
-        var twelveHours = start.AddSeconds(LOCK_SECONDS);
-        var eventEnd = TimeHandler.CurrentEventEndDate;
+        var twelveHours = start.ToUniversalTime().AddSeconds(LOCK_SECONDS);
+        var eventEnd = TimeHandler.CurrentEventEndDate.ToUniversalTime();
         end = eventEnd < twelveHours ? eventEnd : twelveHours;
         return true;
     }
 
+    /// <summary>Seconds from the game clock's now to a moment.</summary>
+    public static double SecondsUntil(DateTime moment) => (moment.ToUniversalTime() - TimeHandler.CurrentTime.ToUniversalTime()).TotalSeconds;
+
     public static bool IsItemLockedWithTimer(DressupItemBase item) =>
-        item != null && TryGetLockEnd(item.ItemID, out var end) && (end - TimeHandler.CurrentTime).TotalSeconds > 0;
+        item != null && TryGetLockEnd(item.ItemID, out var end) && SecondsUntil(end) > 0;
 
     /// <summary>Locks the item from now (a lock it had restarts); the default background is never locked.</summary>
     public static void SaveTimer(string itemID, bool forceSave)

@@ -88,7 +88,7 @@ public class PopupDressupItemTime : PopupBase
         var item = dressupItemBase;
         if (item == null) return;
         LockedItemsWithTimer.UnlockItem(item.ItemID);
-        var cell = item.dressupItem as DressupItem ?? DressupItemsManager.Instance?.ShownGrid?.GetDressupItemByID(item.ItemID);
+        var cell = item.dressupItem as DressupItem ?? DressupItemsManager.Instance?.GetDressUpItemByID(item.ItemID);
         if (cell != null && !cell.IsDestroyed)
         {
             cell.RemoveTimer();

@@ -13,6 +13,8 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public const string TEXT_EMPTY_CART = "-";
     public const int QUEST_TICKET_PRICE = 10;
 
+    /// <summary>Takes the avatar photo.</summary>
+    public CapturePicture? captureCamera;
     public Button? completeButton;
     public CanvasGroup? completeButtonCanvasGroup;
     /// <summary>The complete button's label when no ticket price applies ("VIEW CART" or "-").</summary>
@@ -259,9 +261,16 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
         {
             case DressupSceneType.None:
                 UpdateCustomItemTaskProgress();
-                CompleteAvatar?.Invoke();
+                var photo = captureCamera?.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH);
+                if (photo != null) TopBarController.Instance?.UpdateProfilePicture(photo);
                 DressupHistory.TrySaveAvatarItems();
                 GoToMap();
+                break;
+            case DressupSceneType.QuestMode:
+                if (DressupController.GetLockedItemWithTimer() is { } locked) PopupsController.Instance?.ActivateDressUpItemTimerPopup(locked);
+                else if (TrySubmitQuest()) SetCompleteInteractable(false);
+                else
+                    PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
                 break;
             case DressupSceneType.DressupShop:
                 GoToMap();
@@ -269,8 +278,27 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
         }
     }
 
-    /// <summary>Takes and uses the avatar photo when the avatar look is completed; set by the screen that owns the photo camera.</summary>
-    public Action? CompleteAvatar;
+    /// <summary>
+    /// Submits the quest look for 10 tickets. Nothing is spent unless the cart controller, the top bar and the quest
+    /// itself are there to take the look, and the tickets suffice.
+    /// </summary>
+    public static bool TrySubmitQuest()
+    {
+        var bar = TopBarController.Instance;
+        var quest = QuestController.Instance;
+        if (Instance == null || bar == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
+        if (quest == null || quest.IsDestroyed)
+        {
+            Log.Warning("SelectedItemsController::TrySubmitQuest: no quest to submit to, no tickets spent");
+            return false;
+        }
+        bar.UseTickets(QUEST_TICKET_PRICE);
+        quest.OnClickQuestCompleteButton();
+        Instance.UpdateCustomItemTaskProgress();
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.SubmitLookInQuest, 1, -1, null);
+        LockedItemsWithTimer.LockUsedItemsWithTimer();
+        return true;
+    }
 
     private void GoToMap()
     {

@@ -6,16 +6,34 @@ public static class CompetitionData
     /// <summary>The type of the competition the player is dressing for at the moment.</summary>
     public static FashionEventRewardData.CompetitionType CurrentCompetitionType;
 
+    /// <summary>The number of distinct reward weeks; the reward number wraps after them.</summary>
+    public const int MULTIPLAYER_WEEKS_COUNT = 27;
+
     /// <summary>The event entries of the current event kind; none until set.</summary>
     public static string[]? EventNames { get; private set; }
+
+    /// <summary>The current fashion-event reward week; -1 until it is worked out.</summary>
+    public static int WeekID { get; private set; } = -1;
+
+    /// <summary>The reward week folded into 0 .. 26.</summary>
+    public static int RewardID { get; private set; }
 
     public static void SetCompetitionType(FashionEventRewardData.CompetitionType _competitionType) => CurrentCompetitionType = _competitionType;
 
     public static void SetEventNames(string[]? _eventNames) => EventNames = _eventNames;
 
+    /// <summary>Keeps the reward week, and the reward number it gives (the week once every 27 weeks round).</summary>
+    public static void SetRewardID(int _rewardID)
+    {
+        WeekID = _rewardID;
+        RewardID = _rewardID < MULTIPLAYER_WEEKS_COUNT ? _rewardID : _rewardID % MULTIPLAYER_WEEKS_COUNT;
+    }
+
     internal static void ResetForRun()
     {
         CurrentCompetitionType = FashionEventRewardData.CompetitionType.Freestyle;
         EventNames = null;
+        WeekID = -1;
+        RewardID = 0;
     }
 }

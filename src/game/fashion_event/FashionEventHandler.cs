@@ -3,8 +3,9 @@ using Marloworks;
 namespace Glam;
 
 /// <summary>
-/// The persistent fashion-event handler. For now: whether the current event has been set up, and the season number
-/// (a season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023).
+/// The persistent fashion-event handler. For now: whether the current event has been set up, the season number
+/// (a season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023), and the item rewards of
+/// each season, set on the handler where it is built.
 /// </summary>
 public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
 {
@@ -15,6 +16,9 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
 
     /// <summary>The current season number.</summary>
     public static int SeasonID { get; internal set; }
+
+    /// <summary>The item rewards of the seasons, in season order; empty until set.</summary>
+    public SeasonalRewardsDataSO SeasonalRewardsData = new();
 
     /// <summary>The stored season number; when it is absent or negative, the current one, stored. Never negative.</summary>
     public static int LoadSeasonID()

@@ -36,6 +36,7 @@ public static class TopBarBuilder
         var levels = LevelUpRewardListSO.Load(catalogue);
         BuildCurrencyFlights();
         LevelUpScreenBuilder.Build(levels);
+        LevelUpDollPictures.Connect();
         return Build(ItemPriceData.Load(), catalogue, levels, startHidden);
     }
 

@@ -22,6 +22,17 @@ public class DataListsTests
         Assert.Null(empty.Photo);
     }
 
+    [Theory]
+    [InlineData(DollType.Luna)]
+    [InlineData((DollType)42)]
+    public void A_doll_the_list_does_not_hold_gives_the_empty_record(DollType missing)
+    {
+        var dolls = CatalogueFiles.LoadDolls();
+        dolls.dolls = dolls.dolls.Where(d => d.Doll != DollType.Luna).ToArray();
+        var empty = dolls.GetDoll(missing);
+        Assert.Equal(((DollType)0, "", "", null), (empty.Doll, empty.Name, empty.PhotoPath, empty.Photo));
+    }
+
     [Fact]
     public void Doll_names_are_94_short_distinct_names()
     {

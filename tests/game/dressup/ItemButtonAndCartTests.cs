@@ -208,4 +208,25 @@ public sealed class ItemButtonAndCartTests : IDisposable
         _run.Seconds(3f);
         Assert.Equal(xp + first.GetScore() + third.GetScore(), bar.PlayerXP);
     }
+
+    [Fact]
+    public void An_item_two_levels_ahead_shows_its_level_and_the_padlock_and_ignores_taps()
+    {
+        Assert.Equal(1, TopBarController.Instance!.CurrentPlayerLevel);
+        var shorts = Item("ShorzTU");
+        Settle();
+        var cell = Cell(shorts);
+        Assert.True(cell.IsLevelLocked);
+        Assert.Equal("LVL3", cell.requiredLevelText!.Value);
+        Assert.True(cell.requiredLevelText.Object.ActiveSelf);
+        Assert.True(cell.iconLock!.Object.ActiveSelf && cell.lockedItemFade!.ActiveSelf);
+        Assert.False(cell.textPrice!.Object.ActiveSelf);
+        cell.InvokeSelected();
+        Assert.False(shorts.IsSelected);
+
+        // An owned item shows no strip and no padlock.
+        BoughtItemsData.SaveBoughtItem("ShoeSoh", true);
+        var owned = Cell(Item("ShoeSoh"));
+        Assert.False(owned.bottomPart!.Object.ActiveSelf || owned.iconLock!.Object.ActiveSelf || owned.IsLevelLocked);
+    }
 }

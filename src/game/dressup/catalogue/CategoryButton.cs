@@ -69,6 +69,7 @@ public class CategoryButton : Component
         DressupItemsManager.selectedHairLength = hairLength;
         DressupItem.removeBtnCategories = categories;
         bool withRemove = !categories!.Contains(Category.Hair) && !categories.Contains(Category.Tone) && !categories.Contains(Category.Eyebrows);
+        DressupItem.SetRemoveButtonCategories(categories);
         manager.ShowMultipleCategories(categories, withRemove);
     }
 

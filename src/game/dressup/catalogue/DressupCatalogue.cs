@@ -230,9 +230,9 @@ public static class DressupCatalogue
     /// <summary>The item cell the grid copies (inactive).</summary>
     private static InfiniteCell ItemCellTemplate(Transform parent)
     {
-        var holder = UiBuild.Child("ItemCellTemplates", parent);
-        holder.Object.SetActive(false);
-        return DressupItemTemplate.Build(holder, "ItemCellTemplate");
+        var cell = DressupItemTemplate.Build(parent, "ItemCellTemplate");
+        cell.Object.SetActive(false);
+        return cell;
     }
 
     /// <summary>The chip template (inactive).</summary>

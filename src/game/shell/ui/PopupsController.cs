@@ -106,6 +106,17 @@ public class PopupsController : PersistentSingleton<PopupsController>
         GestureHost.TrySetEnabled(false);
     }
 
+    /// <summary>The popup offering tickets, when the scene has one.</summary>
+    public SceneObject? notEnoughTicketsPopup;
+
+    /// <summary>Opens the ticket offer for the missing tickets; the action runs once they are given.</summary>
+    public void ActivateNotEnoughTicketsPopup(int _missingTicketsCount, TicketAction _ticketAction = TicketAction.None)
+    {
+        if (notEnoughTicketsPopup != null && !notEnoughTicketsPopup.IsDestroyed) ActivatePopup(notEnoughTicketsPopup);
+        else Log.Warning("PopupsController::ActivateNotEnoughTicketsPopup: no ticket popup for " + _missingTicketsCount + " tickets");
+        NotEnoughTicketsPopup.SetBundleOffer(_missingTicketsCount, _ticketAction);
+    }
+
     /// <summary>Opens the timer popup for an item locked by a timer.</summary>
     public void ActivateDressUpItemTimerPopup(DressupItemBase item)
     {

@@ -29,8 +29,10 @@ public sealed class ScaleGesture
         var wheel = Input.MouseScrollDelta.Y;
         if (wheel != 0f)
         {
+            // A notch is a whole step of a pinch under way: notches come frames apart, so one that only began a
+            // pinch would end it in the quiet frame after and never zoom.
             ScaleMultiplier = MathF.Max(0.1f, 1f + wheel * WHEEL_STEP);
-            Step();
+            State = GestureState.Executing;
             return true;
         }
         if (Input.TouchCount >= 2)

@@ -401,13 +401,6 @@ public abstract class InfiniteScrollView : Component
     // ---- lookups ----
 
     /// <summary>The shown cell of the item with that id as an item button; null when it is not shown (or not an item button).</summary>
-    /// <summary>Removes the entry showing the item, if any.</summary>
-    public void RemoveItemByID(string itemID)
-    {
-        int at = dataList.FindIndex(d => d.itemSO?.ItemID == itemID);
-        if (at >= 0) Remove(at);
-    }
-
     public DressupItem? GetDressupItemByID(string itemID) => FindShownCell(itemID) as DressupItem;
 
     public Button? GetItemButtonById(string itemID) => FindShownCell(itemID)?.GetComponent<Button>();

@@ -144,6 +144,21 @@ public sealed class GestureTests
     }
 
     [Fact]
+    public void Single_wheel_notches_frames_apart_each_zoom()
+    {
+        using var run = new GameRun();
+        var gestures = DressupCamera(new Vector2(25f, 55f), 55f);
+        run.Host.Frames();
+        for (int notch = 1; notch <= 3; notch++)
+        {
+            float before = gestures.cam!.FieldOfView;
+            run.Host.Input.Scroll(new Vector2(0, 1));
+            run.Host.Frames(6);
+            Assert.True(gestures.cam.FieldOfView < before - 1f, "notch " + notch + ": " + before + " -> " + gestures.cam.FieldOfView);
+        }
+    }
+
+    [Fact]
     public void A_drag_pans_the_view_one_to_one_within_the_background()
     {
         using var run = new GameRun();
