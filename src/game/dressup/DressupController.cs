@@ -58,7 +58,14 @@ public class DressupController : Glam.Engine.Component, IUpdate
         btnRemoveAll?.OnClick.AddListener(OnRemoveAllClick);
         EnableUndoButton(false);
         MusicController.TryActivate(Track.Dressup);
+        TopBarController.LevelRaised += OnLevelRaised;
+        TopBarController.LevelRewardPaid += OnLevelRewardPaid;
     }
+
+    // A new level unlocks items (the grid redraws) and, once its reward is paid, maybe new categories.
+    private static void OnLevelRaised(int level) => DressupItemsManager.Instance?.Refresh();
+
+    private static void OnLevelRewardPaid(int level) => DressupItemsManager.Instance?.TryEnableNewCategories();
 
     protected override void Start()
     {
@@ -158,6 +165,8 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (Instance != this) return;
         Instance = null;
         dressupType = DressupSceneType.None;
+        TopBarController.LevelRaised -= OnLevelRaised;
+        TopBarController.LevelRewardPaid -= OnLevelRewardPaid;
     }
 
     /// <summary>

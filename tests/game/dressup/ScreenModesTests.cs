@@ -92,4 +92,16 @@ public sealed class ScreenModesTests
         var shoes = DressupHistory.UsedItems.First(i => i.Category == Category.Shoes);
         Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(shoes));
     }
+
+    [Fact]
+    public void The_doll_ignores_pinches_while_the_currency_shop_covers_her()
+    {
+        using var run = Open(DressupSceneType.DressupShop);
+        var gestures = DressupController.Instance!.fingerGestures!;
+        Assert.True(gestures.Enabled);
+        var shop = new SceneObject("IAPShop").AddComponent<IAPShopController>();
+        Assert.False(gestures.Enabled);
+        shop.Object.SetActive(false);
+        Assert.True(gestures.Enabled);
+    }
 }
