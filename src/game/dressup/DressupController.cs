@@ -16,6 +16,8 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public Button? btnHome, btnExpand, btnRemoveAll;
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
+    /// <summary>Sends the finished look to the fashion event.</summary>
+    public FashionEventsSubmissionHandler? fashionEventsHandler;
     /// <summary>The screen's popups, handed to the popups controller when the screen starts.</summary>
     public CartPopup? cartPopup;
     public PopupDressupItemTime? timerPopup;
@@ -116,6 +118,34 @@ public class DressupController : Glam.Engine.Component, IUpdate
             case DressupSceneType.GlobalCompetition: CustomSceneLoader.TryLoad(Scenes.GlobalEvent, true); break;
             default: CustomSceneLoader.TryLoad(Scenes.MainMap, true); break;
         }
+    }
+
+    /// <summary>
+    /// Sends the finished look to the fashion event and opens the events screen; the look's items are then locked. A
+    /// look without a background carries the competition's, when there is a competition record.
+    /// </summary>
+    public void SubmitFashionEvent(bool _showAd)
+    {
+        if (dressupType == DressupSceneType.FashionEvent) AnalyticsWrapper.TrackEventOnce("Fashion Events", "Competition", "First Look Clicked Submit");
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.SubmitLookInFashionEvent, 1, -1, null);
+        var ids = new List<string>();
+        var categories = new List<int>();
+        bool hasBackground = false;
+        foreach (var item in DressupHistory.UsedItems)
+        {
+            ids.Add(item.ItemID);
+            categories.Add((int)item.Category);
+            hasBackground |= item.Category == Category.Background;
+        }
+        if (!hasBackground && dressupType == DressupSceneType.FashionEvent && AnonymousAuthentication.CurrentCompetitionData is { } competition
+            && !string.IsNullOrEmpty(competition.backgroundID))
+        {
+            ids.Add(competition.backgroundID);
+            categories.Add((int)Category.Background);
+        }
+        fashionEventsHandler?.SendFashionEvent(ids, categories);
+        CustomSceneLoader.TryLoad(Scenes.FashionEvents, _showAd);
+        LockedItemsWithTimer.LockUsedItemsWithTimer();
     }
 
     /// <summary>In events and quests, the first worn item still locked by a timer, or null.</summary>

@@ -17,6 +17,7 @@ public static class DressupScreenControls
         obj.SetActive(false);
         var controller = obj.AddComponent<DressupController>();
         controller.fingerGestures = gestures;
+        controller.fashionEventsHandler = obj.AddComponent<FashionEventsSubmissionHandler>();
         controller.btnHome = Round("btnHome", root, ShellArt.Heart, new Vector2(110, -260), out controller.homeButtonCanvasGroup);
         controller.btnUndo = Round("btnUndo", root, ShellArt.Ring, new Vector2(110, -420), out controller.undoButtonCanvasGroup);
         controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);

@@ -104,4 +104,30 @@ public sealed class ScreenModesTests
         shop.Object.SetActive(false);
         Assert.True(gestures.Enabled);
     }
+
+    [Fact]
+    public void An_event_look_is_paid_only_when_it_can_be_sent_and_a_missing_competition_adds_no_background()
+    {
+        using var run = Open(DressupSceneType.FashionEvent);
+        AnonymousAuthentication.SetCompetitionSubmissionPrice(20);
+        var worn = DressInOwnedClothes();
+        var bar = TopBarController.Instance!;
+        var cart = SelectedItemsController.Instance!;
+        var screen = DressupController.Instance!;
+        bar.SetTicketCount(30);
+        var handler = screen.fashionEventsHandler;
+        screen.fashionEventsHandler = null;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(30, bar.TicketCount);
+        Assert.Empty(SubmissionsData.Records);
+
+        screen.fashionEventsHandler = handler;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(10, bar.TicketCount);
+        var sent = Assert.Single(SubmissionsData.Records);
+        Assert.Equal(worn, sent.usedItems);   // no competition record: no background added
+        Assert.Contains("\"usedItems\"", File.ReadAllText(SubmissionsData.FilePath));
+        Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(DressupHistory.UsedItems[0]));
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FashionEvents), 600), "on to the events screen");
+    }
 }
