@@ -14,7 +14,7 @@ namespace Glam;
 /// <para>A list is built in two stages: the candidates of the categories asked for (<see cref="IncludeItem"/>), then the
 /// subset that passes the active filters and switches (<see cref="ShowFilteredItems"/>), sorted by catalogue order.</para>
 /// </summary>
-public class DressupItemsManager : Component, IUpdate
+public class DressupItemsManager : Component
 {
     public const string LAST_WARDROBE_TRACKED_TIME_KEY = "last_wardrobe_time";
 
@@ -106,14 +106,6 @@ public class DressupItemsManager : Component, IUpdate
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    /// <summary>The back key in an open list returns to the categories, except in the shop and among the backgrounds.</summary>
-    public void Update()
-    {
-        if (!IsCategoryOpened || DressupController.dressupType == DressupSceneType.DressupShop) return;
-        if (GroupController.Instance is { } groups && groups.CurrentAbstractCategory != AbstractItemCategory.Background)
-            BackKey.Claim(this, groups.BackToCategories);
-    }
-
     protected override void OnDestroy()
     {
         if (Instance != this) return;
@@ -144,6 +136,9 @@ public class DressupItemsManager : Component, IUpdate
             foreach (var background in backgrounds) background?.SetSelected(false);
         StartRoutine(InitUI(true));
     }
+
+    /// <summary>The catalogue grid.</summary>
+    public InfiniteScrollView? ShownGrid => infiniteScrollView;
 
     /// <summary>The doll is dressed: the scene's cover fades out, once.</summary>
     public void FadeInScene()
@@ -399,6 +394,16 @@ public class DressupItemsManager : Component, IUpdate
             foreach (var item in backgroundsSO?.dressupItems ?? [])
                 if (item != null) itemsToShow.Add(new InfiniteCellData(itemSize, item));
         }
+        ShowFilteredItems();
+        GroupController.Instance?.DisableCategoriesSelection(Category.NotDefined, true, true);
+    }
+
+    /// <summary>The starred items of the current global event.</summary>
+    public void ShowOnlyStarredItems()
+    {
+        itemsToShow = new List<InfiniteCellData>();
+        IsCategoryOpened = true;
+        foreach (var item in GlobalEventRequirementsController.Instance?.StarredDressupItems ?? []) TryAddDressUpItemToShowList(item);
         ShowFilteredItems();
         GroupController.Instance?.DisableCategoriesSelection(Category.NotDefined, true, true);
     }

@@ -248,6 +248,186 @@ public sealed class CatalogueScreenTests : IDisposable
         if (backToCategories) Assert.True(HeadlessHost.Get("Categories Dressup").ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_category_whose_items_are_all_out_of_reach_gets_its_button_once_a_level_up_brings_one_within_three_levels()
+    {
+        using var run = new GameRun();
+        run.Wait(AssetsBundleLoader.Init());
+        CatalogueFiles.RegisterAssets();
+        var glasses = TopBarBuilder.LoadCatalogue().GetDressupItemsList(Category.Glasses);
+        foreach (var item in glasses) item.UnlockLevel = 40;
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(3);
+        Assert.Same(glasses, Manager.dressupItemsData!.GetDressupItemsList(Category.Glasses));
+        Assert.Null(Manager.GetCategoryButton(Category.Glasses, HairLength.ALL));
+        Assert.NotNull(Manager.GetCategoryButton(Category.Hat, HairLength.ALL));
+
+        glasses[0].UnlockLevel = (TopBarController.Instance?.CurrentPlayerLevel ?? 0) + 3;
+        Open(Category.Top);
+        Manager.TryEnableNewCategories();
+        var button = Manager.GetCategoryButton(Category.Glasses, HairLength.ALL);
+        Assert.NotNull(button);
+        Assert.Equal("Glasses", button!.Name);
+        Assert.False(DressupItemsManager.IsCategoryOpened, "back on the categories");
+        button.OpenCategory();
+        Assert.Contains(glasses[0].ItemID, Listed());
+        Assert.DoesNotContain(glasses[1].ItemID, Listed());
+
+        glasses[0].UnlockLevel = 40;
+        Manager.TryEnableNewCategories();
+        Assert.False(button.Object.ActiveSelf, "a button whose categories have nothing to list hides");
+    }
+
+    [Theory]
+    [InlineData(Category.Eyebrows, false)]
+    [InlineData(Category.Tone, false)]
+    [InlineData(Category.Hair, false)]
+    [InlineData(Category.Top, true)]
+    [InlineData(Category.Lips, true)]
+    public void A_category_button_opens_its_list_with_the_remove_button_except_for_hair_tone_and_eyebrows(Category category, bool remove)
+    {
+        using var run = OnTheDressupScreen();
+        Open(category);
+        Assert.True(DressupItemsManager.IsCategoryOpened);
+        Assert.Equal(remove, Listed()[0] == DressupItemBase.REMOVE_BUTTON_ID);
+        Assert.Equal(category, DressupItem.removeBtnCategories!.Single(c => c == category));
+        Assert.All(Manager.CurrentCategoryItems.Skip(remove ? 1 : 0), d => Assert.Equal(category, d.itemSO!.Category));
+        Assert.False(GroupController.Instance!.Object.ActiveSelf);
+        Assert.True(HeadlessHost.Get("btnBackToCategories").ActiveSelf);
+        run.Tap("btnBackToCategories");
+        Assert.False(DressupItemsManager.IsCategoryOpened);
+        Assert.Empty(Listed());
+    }
+
+    [Theory]
+    [InlineData(DressupSceneType.None, FashionEventRewardData.CompetitionType.Fancy, true)]
+    [InlineData(DressupSceneType.QuestMode, FashionEventRewardData.CompetitionType.Freestyle, false)]
+    [InlineData(DressupSceneType.FashionEvent, FashionEventRewardData.CompetitionType.Fancy, false)]
+    [InlineData(DressupSceneType.FashionEvent, FashionEventRewardData.CompetitionType.Freestyle, true)]
+    public void The_background_toggle_is_absent_in_quest_looks_and_fancy_competitions(DressupSceneType mode, FashionEventRewardData.CompetitionType competition, bool shown)
+    {
+        var run = new GameRun();
+        using (run)
+        {
+            DressupController.dressupType = mode;
+            CompetitionData.SetCompetitionType(competition);
+            run.Wait(AssetsBundleLoader.Init());
+            run.LoadScene(nameof(Scenes.Dressup));
+            run.Frames(3);
+            Assert.Equal(shown, Manager.GetAbstractCategoryToggle(AbstractItemCategory.Background)!.Object.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_group_toggle_shows_its_categories_and_ignores_a_second_tap_and_backgrounds_open_at_once()
+    {
+        using var run = OnTheDressupScreen();
+        var groups = GroupController.Instance!;
+        run.Tap(nameof(AbstractItemCategory.Hairstyle));
+        Assert.Equal(AbstractItemCategory.Hairstyle, groups.CurrentAbstractCategory);
+        Assert.True(HeadlessHost.Get("Categories Hairstyle").ActiveInHierarchy);
+        Assert.Null(SceneObject.Find("Categories Dressup"));
+        Assert.Equal(0.5f, FiltersController.Instance!.themesCanvasGroup!.Alpha);
+        run.Tap(nameof(AbstractItemCategory.Hairstyle));
+        Assert.True(Manager.GetAbstractCategoryToggle(AbstractItemCategory.Hairstyle)!.toggle!.IsOn);
+
+        run.Tap(nameof(AbstractItemCategory.Background));
+        Assert.True(DressupItemsManager.IsCategoryOpened);
+        Assert.All(Manager.CurrentCategoryItems, d => Assert.Equal(Category.Background, d.itemSO!.Category));
+        Assert.NotEmpty(Listed());
+        Assert.False(Manager.GetAbstractCategoryToggle(AbstractItemCategory.Hairstyle)!.toggle!.IsOn);
+
+        run.Tap(nameof(AbstractItemCategory.Dressup));
+        Assert.False(DressupItemsManager.IsCategoryOpened);
+        Assert.Equal(1f, FiltersController.Instance.themesCanvasGroup.Alpha);
+    }
+
+    [Fact]
+    public void In_the_make_up_group_a_theme_filter_waits_for_a_colour_and_the_last_colour_off_returns_to_the_categories()
+    {
+        using var run = OnTheDressupScreen();
+        run.Tap(nameof(AbstractItemCategory.MakeUp));
+        FiltersController.ToggleFilter(FilterTag.ThemeGlam, true);
+        Assert.False(DressupItemsManager.IsCategoryOpened);
+        Assert.Empty(Listed());
+        Assert.Equal([FilterTag.ThemeGlam], Manager.ActiveTags);
+
+        FiltersController.ToggleFilter(FilterTag.ThemeGlam, false);
+        FiltersController.ToggleFilter(FilterTag.ColorPink, true);
+        Assert.NotEmpty(Listed());
+        Assert.All(Manager.CurrentCategoryItems, d => Assert.True(DressupItemsManager.IsMakeUpItem(d.itemSO!) && d.itemSO!.Tags.Contains(FilterTag.ColorPink)));
+        Assert.DoesNotContain(Manager.CurrentCategoryItems, d => FiltersController.hiddenCategories.Contains(d.itemSO!.Category));
+
+        FiltersController.ToggleFilter(FilterTag.ColorPink, false);
+        Assert.Empty(Listed());
+        Assert.True(HeadlessHost.Get("Categories MakeUp").ActiveInHierarchy);
+        Assert.False(FiltersController.Instance!.IsButtonActive);
+    }
+
+    [Fact]
+    public void One_filter_only_leaves_exactly_that_toggle_on_and_the_favourite_filter_answers_false()
+    {
+        using var run = OnTheDressupScreen();
+        var filters = FiltersController.Instance!;
+        FiltersController.ToggleFilter(FilterTag.ColorRed, true);
+        FiltersController.ToggleFilter(FilterTag.ThemeEdgy, true);
+        Assert.False(FiltersController.ToggleFilter(FilterTag.Favorite, true));
+        Assert.True(Manager.IsShowingFavouriteOnly);
+
+        FiltersController.EnableOnlyOneFilter(FilterTag.ThemeGlam);
+        Assert.False(Manager.IsShowingFavouriteOnly);
+        Assert.All(filters.ColorToggles, t => Assert.False(t.IsActive));
+        Assert.Equal([FilterTag.ThemeGlam], filters.ThemeToggles.Where(t => t.IsActive).Select(t => t.Filter));
+        Assert.Equal([FilterTag.ThemeGlam], Manager.ActiveTags);
+        Assert.True(filters.IsButtonActive);
+
+        FiltersController.DisableAllFilters();
+        Assert.Empty(Manager.ActiveTags);
+        Assert.False(filters.filtersBubble!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_first_dress_up_tutorial_the_owned_switch_starts_on_without_making_the_filters_button_look_active()
+    {
+        using var run = new GameRun(scene: "test");
+        run.Wait(AssetsBundleLoader.Init());
+        var tutorial = new SceneObject("Tutorial");
+        tutorial.AddComponent<TutorialManager>();
+        SceneObject.KeepAcrossScenes(tutorial);
+        TutorialManager.CurrentTutorialStage = TutorialStage.FirstDressUp;
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(3);
+        Assert.NotNull(TutorialManager.Instance);
+        Assert.True(FiltersController.ShowOwnedItems);
+        Assert.False(FiltersController.ShowShopItems);
+        // Only categories with an item free at price level 0 get a button in this tutorial.
+        Assert.Null(Manager.GetCategoryButton(Category.Top, HairLength.ALL));
+        Manager.ShowMultipleCategories([Category.Hair], false);
+        Assert.NotEmpty(Listed());
+        FiltersController.OnFiltersChange(false);
+        Assert.False(FiltersController.Instance!.IsButtonActive);
+        Assert.All(Manager.CurrentCategoryItems, d => Assert.True(d.itemSO!.IsOwned()));
+    }
+
+    [Theory]
+    [InlineData(500, 300, 500, 100, false)]
+    [InlineData(100, 300, 100, 100, true)]
+    [InlineData(500, 100, 500, 300, true)]
+    [InlineData(500, 700, 500, 450, true)]
+    public void A_downward_swipe_from_the_right_below_the_panel_top_closes_the_filters(float x1, float y1, float x2, float y2, bool staysOpen)
+    {
+        using var run = OnTheDressupScreen();
+        var filters = FiltersController.Instance!;
+        run.Tap("btnFilters");
+        Assert.True(filters.content!.ActiveSelf);
+        Assert.True(filters.dim!.ActiveSelf);
+        run.Frames();
+        Assert.Equal(FiltersController.MINIMIZED_HEIGHT + filters.filtersConts.Sum(g => g.Rect.Height), filters.popupFill!.SizeDelta.Y);
+        run.Drag(new System.Numerics.Vector2(x1, y1), new System.Numerics.Vector2(x2, y2), 0.3f);
+        Assert.Equal(staysOpen, filters.content.ActiveSelf);
+        Assert.Equal(staysOpen, filters.dim.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2000 * 60, 0, 60, 1440)]
     [InlineData(20 * 3600, 45 * 60, 0, 30)]

@@ -15,6 +15,8 @@ public class CategoriesController : Component
         public List<Category> categories = new();
         public string categoryName = "";
         public Sprite? icon;
+        /// <summary>Where the icon is in the icons bundle, read when the button is made (the bundle is loaded by then).</summary>
+        public string iconPath = "";
         public HairLength hairLength = HairLength.ALL;
     }
 

@@ -27,15 +27,25 @@ public class CategoryButton : Component
     private void OnClick()
     {
         OpenCategory();
-        // The tutorial's reaction to a category tap comes with the tutorial's dress-up steps.
+        if (TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp)
+            TutorialManager.OnClickItemCategoryButton();
     }
 
     public void Init(CategoriesController.DressupCategory entry)
     {
         categories = entry.categories;
         if (nameText != null) nameText.Value = entry.categoryName;
-        if (icon != null && entry.icon != null) icon.Sprite = entry.icon;
+        if (icon == null) return;
+        if (entry.icon != null) icon.Sprite = entry.icon;
+        else if (!string.IsNullOrEmpty(entry.iconPath)) StartRoutine(ShowIconWhenLoaded(entry.iconPath));
         hairLength = entry.hairLength;
+    }
+
+    /// <summary>The icon from the icons bundle, once it is loaded (at once when it is).</summary>
+    private System.Collections.IEnumerator ShowIconWhenLoaded(string path)
+    {
+        while (!AssetsBundleLoader.IsLoaded) yield return null;
+        if (icon != null && AssetsBundleLoader.IconsBundle?.LoadAsset<Sprite>(path) is { } sprite) icon.Sprite = sprite;
     }
 
     public bool IsHairType => categories != null && categories.Contains(Category.Hair);
@@ -57,6 +67,7 @@ public class CategoryButton : Component
         var manager = DressupItemsManager.Instance;
         if (!HasCategories || manager == null) return;
         DressupItemsManager.selectedHairLength = hairLength;
+        DressupItem.removeBtnCategories = categories;
         bool withRemove = !categories!.Contains(Category.Hair) && !categories.Contains(Category.Tone) && !categories.Contains(Category.Eyebrows);
         DressupItem.SetRemoveButtonCategories(categories);
         manager.ShowMultipleCategories(categories, withRemove);

@@ -15,6 +15,8 @@ public static class DressupCatalogue
     public const int SortOrder = 1;
     /// <summary>The height of the toggles row and of the back button above the lists.</summary>
     private const float RowHeight = 130f;
+    /// <summary>The bar under the lists that holds the favourites toggle and the filters button.</summary>
+    private const float BottomBarHeight = 120f;
 
     /// <summary>The remove pseudo item: its cell takes the opened categories off the doll.</summary>
     public static DressupItemBase MakeRemoveItem() => new DressupItemSO
@@ -36,45 +38,43 @@ public static class DressupCatalogue
         var manager = managerRt.Object.AddComponent<DressupItemsManager>();
         var panel = ShellUi.Stretch("Catalogue", managerRt);
         panel.AnchorMin = new Vector2(0.55f, 0f);
-        panel.OffsetMin = new Vector2(0, 40);
+        panel.OffsetMin = new Vector2(0, 240);
         panel.OffsetMax = new Vector2(-20, -260);
-        ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.92f), raycast: true);
+        ShellUi.Image(panel.Object, ShellArt.Panel, Color.White, raycast: true);
 
         // The toggles row; it hides while a list is open, the back button shows in its place.
         var row = ShellUi.Stretch("GroupController", panel);
         row.AnchorMin = new Vector2(0, 1);
         row.OffsetMin = new Vector2(10, -RowHeight);
-        row.OffsetMax = new Vector2(-150, -10);
+        row.OffsetMax = new Vector2(-10, -10);
         var groups = row.Object.AddComponent<GroupController>();
-        var rowLayout = row.Object.AddComponent<HorizontalLayoutGroup>();
-        rowLayout.Spacing = 8;
-        rowLayout.ChildForceExpandWidth = true;
-        rowLayout.ChildControlWidth = true;
-        rowLayout.ChildControlHeight = true;
 
         var back = ShellUi.PillButton("btnBackToCategories", panel, "< Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -75), new Vector2(240, 110), 44);
         back.Object.SetActive(false);
         groups.btnBackToCategories = back;
         groups.backToCategoriesButtonCanvasGroup = back.Object.AddComponent<CanvasGroup>();
 
-        var favRt = ShellUi.Place("favouriteToggle", panel, ShellUi.TopRight, new Vector2(-75, -70), new Vector2(110, 110));
+        var favRt = ShellUi.Place("favouriteToggle", panel, Vector2.Zero, new Vector2(70, 58), new Vector2(96, 96));
         var favToggle = favRt.Object.AddComponent<Toggle>();
-        ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Blush, raycast: true);
-        var heart = ShellUi.Place("On", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(70, 70));
+        favToggle.TargetGraphic = ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Lavender, raycast: true);
+        var outline = ShellUi.Place("Off", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
+        ShellUi.Image(outline.Object, ShellArt.Heart, Color.White);
+        var heart = ShellUi.Place("On", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
         favToggle.Graphic = ShellUi.Image(heart.Object, ShellArt.Heart, ShellArt.Rose);
         manager.favouriteToggle = favToggle;
 
         // The category grids, one per group, in the area under the row.
         var area = ShellUi.Stretch("CategoriesGroup", panel);
         area.OffsetMax = new Vector2(-10, -RowHeight - 20);
-        area.OffsetMin = new Vector2(10, 10);
+        area.OffsetMin = new Vector2(10, BottomBarHeight + 10);
         manager.categoriesGroupRectTransform = area;
         var buttonTemplate = CategoryButtonTemplate(canvas.Transform);
         var toggles = new List<GroupToggle>();
         var grids = new List<GridLayoutGroup>();
-        foreach (AbstractItemCategory group in Enum.GetValues<AbstractItemCategory>())
+        var groupList = Enum.GetValues<AbstractItemCategory>();
+        foreach (var group in groupList)
         {
-            var toggle = GroupToggleFor(group, row);
+            var toggle = GroupToggleFor(group, row, (int)group, groupList.Length);
             toggles.Add(toggle);
             if (group == AbstractItemCategory.Background) continue;
             var (scroll, content) = ScrollArea("Categories " + group, area);
@@ -96,7 +96,7 @@ public static class DressupCatalogue
                     {
                         categories = entry.categories,
                         categoryName = entry.categoryName,
-                        icon = IconOf(entry.icon),
+                        iconPath = entry.icon,
                         hairLength = entry.hairLength,
                     });
             manager.categoriesControllers.Add(controller);
@@ -112,7 +112,7 @@ public static class DressupCatalogue
         // The item grid, under the row (and under the chips strip while filters are on).
         var gridRt = ShellUi.Stretch("InfiniteScrollView", panel);
         gridRt.OffsetMax = new Vector2(-10, -RowHeight - 20);
-        gridRt.OffsetMin = new Vector2(10, 10);
+        gridRt.OffsetMin = new Vector2(10, BottomBarHeight + 10);
         var itemsScroll = gridRt.Object.AddComponent<ScrollRect>();
         itemsScroll.Horizontal = false;
         itemsScroll.Viewport = gridRt;
@@ -129,7 +129,7 @@ public static class DressupCatalogue
         manager.infiniteScrollView = view;
 
         // The chips strip, just under the row.
-        var stripRt = ShellUi.Place("FiltersPreviewCont", panel, ShellUi.Top, new Vector2(0, -RowHeight - 20), new Vector2(0, 0), new Vector2(0.5f, 1f));
+        var stripRt = ShellUi.Place("FiltersPreviewCont", panel, ShellUi.Top, new Vector2(0, -RowHeight - 20), new Vector2(0, 0));
         stripRt.AnchorMin = new Vector2(0, 1);
         stripRt.AnchorMax = new Vector2(1, 1);
         stripRt.SizeDelta = new Vector2(-20, 0);
@@ -157,9 +157,6 @@ public static class DressupCatalogue
         return manager;
     }
 
-    private static Sprite? IconOf(string path) =>
-        string.IsNullOrEmpty(path) || !AssetsBundleLoader.IsLoaded ? null : AssetsBundleLoader.IconsBundle?.LoadAsset<Sprite>(path);
-
     private static (ScrollRect scroll, RectTransform content) ScrollArea(string name, RectTransform parent)
     {
         var rt = ShellUi.Stretch(name, parent);
@@ -175,10 +172,13 @@ public static class DressupCatalogue
         return (scroll, content);
     }
 
-    private static GroupToggle GroupToggleFor(AbstractItemCategory group, RectTransform row)
+    private static GroupToggle GroupToggleFor(AbstractItemCategory group, RectTransform row, int place, int count)
     {
         var rt = UiBuild.Child(group.ToString(), row);
-        var back = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Lilac, raycast: true);
+        rt.SetAnchors(new Vector2((float)place / count, 0), new Vector2((float)(place + 1) / count, 1));
+        rt.OffsetMin = new Vector2(4, 0);
+        rt.OffsetMax = new Vector2(-4, 0);
+        var back = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Violet, raycast: true);
         var toggle = rt.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
         var selected = ShellUi.Stretch("Selected", rt);
@@ -189,7 +189,7 @@ public static class DressupCatalogue
             AbstractItemCategory.Hairstyle => "Hair",
             AbstractItemCategory.MakeUp => "Make-up",
             _ => "Scenes",
-        }, 30, Color.White);
+        }, 24, Color.White);
         toggle.SetIsOnWithoutNotify(group == AbstractItemCategory.Dressup);
         toggle.Interactable = group != AbstractItemCategory.Dressup;
         rt.Object.SetActive(false);
@@ -227,8 +227,8 @@ public static class DressupCatalogue
         return button;
     }
 
-    /// <summary>The item cell the grid copies (inactive): a clickable frame the cell class draws into.</summary>
-    public static InfiniteCell ItemCellTemplate(Transform parent)
+    /// <summary>The item cell the grid copies (inactive).</summary>
+    private static InfiniteCell ItemCellTemplate(Transform parent)
     {
         var cell = DressupItemTemplate.Build(parent, "ItemCellTemplate");
         cell.Object.SetActive(false);
@@ -264,8 +264,7 @@ public static class DressupCatalogue
         root.Object.SetActive(false);
         var controller = root.Object.AddComponent<FiltersController>();
 
-        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, -10), new Vector2(260, 100), 40);
-        ((RectTransform)btn.Object.Transform).Pivot = new Vector2(0.5f, 1f);
+        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, ShellUi.Bottom, new Vector2(50, 60), new Vector2(240, 90), 38);
         controller.btnFilters = btn;
         controller.imageFilters = btn.GetComponent<Image>();
         controller.filterButtonCanvasGroup = btn.Object.AddComponent<CanvasGroup>();
@@ -309,6 +308,8 @@ public static class DressupCatalogue
         controller.themeTogglePrefab = ThemeToggleTemplate(canvas.Transform);
         controller.themeFilters = filters.themeFilters;
         controller.filtersConts = [colours, themes];
+        var edge = ShellUi.Place("TopEdge", content, ShellUi.Top, Vector2.Zero, new Vector2(1040, 20));
+        content.Object.AddComponent<FiltersGroupSwipeDetector>().filtersTopEdgeRectTransform = edge;
 
         var hint = ShellUi.Place("noItemsExplanation", panel, ShellUi.Centre, Vector2.Zero, new Vector2(420, 200));
         ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush);

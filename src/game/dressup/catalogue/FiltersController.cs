@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glam.Engine;
 
 namespace Glam;
@@ -10,7 +11,7 @@ namespace Glam;
 /// <para>The favourites are read when the controller is created and written, when they changed, as it is destroyed or
 /// the game quits. A file that cannot be read is kept aside as "*.bad" and the list starts empty.</para>
 /// </summary>
-public class FiltersController : Component
+public class FiltersController : Component, IUpdate
 {
     public const string DAT_FILE_NAME = "/favourite_items.dat";
     public const string PLAYER_PREFS_NO_ITEMS_EXPLANATION = "no_items_explanation";
@@ -54,6 +55,7 @@ public class FiltersController : Component
     private SerializableList<string> favouriteItems = new();
     private bool hasChanges;
     private Action? _filtersClicked;
+    private Action<SwipeData>? _swiped;
 
     public IReadOnlyList<Filters.ColorToggle> ColorToggles => colorToggles;
     public IReadOnlyList<Filters.ThemeToggle> ThemeToggles => themeToggles;
@@ -88,6 +90,7 @@ public class FiltersController : Component
             foreach (var entry in colorFilters)
             {
                 var toggle = SceneObject.Instantiate(colorTogglePrefab.Object, colorsGroup).GetComponent<Filters.ColorToggle>()!;
+                toggle.Object.Name = entry.tag.ToString();
                 toggle.Object.SetActive(true);
                 toggle.Init(entry.Color, entry.tag, entry.tag == FilterTag.ColorMix ? mixColorSprite : null);
                 colorToggles.Add(toggle);
@@ -96,15 +99,33 @@ public class FiltersController : Component
             foreach (var entry in themeFilters)
             {
                 var toggle = SceneObject.Instantiate(themeTogglePrefab.Object, themesGroup).GetComponent<Filters.ThemeToggle>()!;
+                toggle.Object.Name = entry.tag.ToString();
                 toggle.Object.SetActive(true);
                 toggle.Init(entry.text, entry.tag);
                 themeToggles.Add(toggle);
             }
+        SwipeDetector.OnSwipe += _swiped ??= OnSwipe;
         isNoItemsExplanationShown = false;
+    }
+
+    private static void OnSwipe(SwipeData swipe)
+    {
+        if (swipe.Direction == SwipeDirection.Down) TryCloseFilters();
+    }
+
+    /// <summary>The panel's background is as tall as the filter groups shown in it.</summary>
+    public void Update()
+    {
+        if (popupFill == null || content is not { ActiveSelf: true }) return;
+        float height = MINIMIZED_HEIGHT;
+        foreach (var group in filtersConts)
+            if (group != null && group.Object.ActiveInHierarchy) height += group.Rect.Height;
+        if (popupFill.SizeDelta.Y != height) popupFill.SizeDelta = new Vector2(popupFill.SizeDelta.X, height);
     }
 
     protected override void OnDestroy()
     {
+        if (_swiped != null) SwipeDetector.OnSwipe -= _swiped;
         SaveFavourites();
         if (Instance == this) Instance = null;
     }

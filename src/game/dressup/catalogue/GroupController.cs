@@ -35,7 +35,13 @@ public class GroupController : Component
             ownedItemsFilter?.SetActive(false);
             shopItemsFilter?.SetActive(false);
         }
-        btnBackToCategories?.OnClick.AddListener(_back ??= BackToCategories);
+        btnBackToCategories?.OnClick.AddListener(_back ??= OnBackClicked);
+    }
+
+    private void OnBackClicked()
+    {
+        BackToCategories();
+        if (IsFirstDressUpTutorial) TutorialManager.OnClickBackToCategoriesButton();
     }
 
     protected override void OnDestroy()

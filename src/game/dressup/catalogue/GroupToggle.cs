@@ -69,6 +69,8 @@ public class GroupToggle : Component
             if (other.toggle != null) other.toggle.Interactable = true;
             other.content?.SetActive(false);
         }
+        if (TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp)
+            TutorialManager.OnClickAbstractCategoryToggle();
     }
 
     /// <summary>Disabled: faded to 0.4 and deaf to taps; enabled: full and a medium tick.</summary>
