@@ -13,6 +13,9 @@ public class DressupController : Glam.Engine.Component, IUpdate
 {
     public const float DISABLED_BUTTON_ALPHA = 0.4f;
 
+    /// <summary>The global-event submission counts that are tracked.</summary>
+    public static readonly IReadOnlyList<int> GlobalSubmissionMilestones = [1, 5, 10, 20, 30, 40, 50, 75, 100, 150, 200, 250, 300];
+
     public Button? btnHome, btnExpand, btnRemoveAll;
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
@@ -114,7 +117,11 @@ public class DressupController : Glam.Engine.Component, IUpdate
         switch (dressupType)
         {
             case DressupSceneType.FeTutorial: break;
-            case DressupSceneType.FashionEvent: CustomSceneLoader.TryLoad(Scenes.FashionEvents, true); break;
+            case DressupSceneType.FashionEvent:
+                Marloworks.MarloBeacon.TrackEvent("FashionEvents", "ExitReason", FashionEventExitReason(), "", 0);
+                bool online = Application.InternetReachability != NetworkReachability.NotReachable;
+                CustomSceneLoader.TryLoad(online ? Scenes.FashionEvents : Scenes.MainMap, true);
+                break;
             case DressupSceneType.GlobalCompetition: CustomSceneLoader.TryLoad(Scenes.GlobalEvent, true); break;
             default: CustomSceneLoader.TryLoad(Scenes.MainMap, true); break;
         }
@@ -127,6 +134,13 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public void SubmitFashionEvent(bool _showAd)
     {
         if (dressupType == DressupSceneType.FashionEvent) AnalyticsWrapper.TrackEventOnce("Fashion Events", "Competition", "First Look Clicked Submit");
+        else if (dressupType == DressupSceneType.GlobalCompetition)
+        {
+            int n = Marloworks.SavedData.GetInt("GCSubmissionsCount", 0) + 1;
+            Marloworks.SavedData.SetInt("GCSubmissionsCount", n);
+            if (GlobalSubmissionMilestones.Contains(n))
+                AnalyticsWrapper.TrackEventOnce("GlobalCompetition", "SubmissionsCount", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.SubmitLookInFashionEvent, 1, -1, null);
         var ids = new List<string>();
         var categories = new List<int>();
@@ -143,9 +157,26 @@ public class DressupController : Glam.Engine.Component, IUpdate
             ids.Add(competition.backgroundID);
             categories.Add((int)Category.Background);
         }
-        fashionEventsHandler?.SendFashionEvent(ids, categories);
-        CustomSceneLoader.TryLoad(Scenes.FashionEvents, _showAd);
+        if (dressupType == DressupSceneType.GlobalCompetition)
+        {
+            fashionEventsHandler?.SendGlobalEvent(ids, categories, GlobalEventRequirementsController.Instance?.CompletedRequirementsCount() ?? 0);
+            CustomSceneLoader.TryLoad(Scenes.GlobalEvent, _showAd);
+        }
+        else
+        {
+            fashionEventsHandler?.SendFashionEvent(ids, categories);
+            CustomSceneLoader.TryLoad(Scenes.FashionEvents, _showAd);
+        }
         LockedItemsWithTimer.LockUsedItemsWithTimer();
+    }
+
+    /// <summary>Why the player leaves a fashion-event look unsent: the cart, the requirements, or the tickets.</summary>
+    public static string FashionEventExitReason()
+    {
+        if (!SelectedItemsController.IsEnoughCoins()) return "NotEnoughCoinsOrDiamonds";
+        if (!FashionEventRequirementsController.IsAllRequirementsCompleted()) return "RequirementsNotCompleted";
+        var bar = TopBarController.Instance;
+        return bar != null && bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
     }
 
     /// <summary>In events and quests, the first worn item still locked by a timer, or null.</summary>

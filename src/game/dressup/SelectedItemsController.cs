@@ -272,7 +272,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 else
                     PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
                 break;
-            case DressupSceneType.FashionEvent:
+            case DressupSceneType.FashionEvent or DressupSceneType.GlobalCompetition:
                 if (Application.InternetReachability == NetworkReachability.NotReachable)
                     TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
                 else if (DressupController.GetLockedItemWithTimer() is { } lockedInEvent) PopupsController.Instance?.ActivateDressUpItemTimerPopup(lockedInEvent);

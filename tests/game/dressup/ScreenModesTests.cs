@@ -1,6 +1,8 @@
 using Glam.Content;
 using Glam.Engine;
 using Glam.Game.Tests.Content;
+using Glam.Testing;
+using Marloworks;
 
 namespace Glam.Game.Tests.Dressup;
 
@@ -129,5 +131,24 @@ public sealed class ScreenModesTests
         Assert.Contains("\"usedItems\"", File.ReadAllText(SubmissionsData.FilePath));
         Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(DressupHistory.UsedItems[0]));
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FashionEvents), 600), "on to the events screen");
+    }
+
+    [Theory]
+    [InlineData(3, null)]     // the fourth submission is not tracked
+    [InlineData(4, "5")]
+    [InlineData(300, null)]   // nor the 301st
+    public void A_global_event_look_is_sent_to_the_global_event_and_milestone_submissions_are_tracked(int before, string? tracked)
+    {
+        using var run = Open(DressupSceneType.GlobalCompetition);
+        var beacon = RecordingBeacon.Install();
+        SavedData.SetInt("GCSubmissionsCount", before);
+        var worn = DressInOwnedClothes();
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.Equal(before + 1, SavedData.GetInt("GCSubmissionsCount", 0));
+        var label = beacon.Events.Where(e => e.Name == "GlobalCompetition").Select(e => e.Action).SingleOrDefault();
+        Assert.Equal(tracked, label);
+        Assert.Equal(worn, Assert.Single(SubmissionsData.Records).usedItems);   // no background added
+        MarloBeaconListener.SetListener(null);
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent), 600), "on to the global event");
     }
 }
