@@ -13,9 +13,14 @@ public class DressupController : Glam.Engine.Component, IUpdate
 {
     public const float DISABLED_BUTTON_ALPHA = 0.4f;
 
+    /// <summary>The global-event submission counts that are tracked.</summary>
+    public static readonly IReadOnlyList<int> GlobalSubmissionMilestones = [1, 5, 10, 20, 30, 40, 50, 75, 100, 150, 200, 250, 300];
+
     public Button? btnHome, btnExpand, btnRemoveAll;
     public CanvasGroup? homeButtonCanvasGroup, expandButtonCanvasGroup, undoButtonCanvasGroup, removeAllButtonCanvasGroup;
     public FingerGestures? fingerGestures;
+    /// <summary>Sends the finished look to the fashion event.</summary>
+    public FashionEventsSubmissionHandler? fashionEventsHandler;
     /// <summary>The screen's popups, handed to the popups controller when the screen starts.</summary>
     public CartPopup? cartPopup;
     public PopupDressupItemTime? timerPopup;
@@ -58,7 +63,14 @@ public class DressupController : Glam.Engine.Component, IUpdate
         btnRemoveAll?.OnClick.AddListener(OnRemoveAllClick);
         EnableUndoButton(false);
         MusicController.TryActivate(Track.Dressup);
+        TopBarController.LevelRaised += OnLevelRaised;
+        TopBarController.LevelRewardPaid += OnLevelRewardPaid;
     }
+
+    // A new level unlocks items (the grid redraws) and, once its reward is paid, maybe new categories.
+    private static void OnLevelRaised(int level) => DressupItemsManager.Instance?.Refresh();
+
+    private static void OnLevelRewardPaid(int level) => DressupItemsManager.Instance?.TryEnableNewCategories();
 
     protected override void Start()
     {
@@ -105,10 +117,66 @@ public class DressupController : Glam.Engine.Component, IUpdate
         switch (dressupType)
         {
             case DressupSceneType.FeTutorial: break;
-            case DressupSceneType.FashionEvent: CustomSceneLoader.TryLoad(Scenes.FashionEvents, true); break;
+            case DressupSceneType.FashionEvent:
+                Marloworks.MarloBeacon.TrackEvent("FashionEvents", "ExitReason", FashionEventExitReason(), "", 0);
+                bool online = Application.InternetReachability != NetworkReachability.NotReachable;
+                CustomSceneLoader.TryLoad(online ? Scenes.FashionEvents : Scenes.MainMap, true);
+                break;
             case DressupSceneType.GlobalCompetition: CustomSceneLoader.TryLoad(Scenes.GlobalEvent, true); break;
             default: CustomSceneLoader.TryLoad(Scenes.MainMap, true); break;
         }
+    }
+
+    /// <summary>
+    /// Sends the finished look to the fashion event and opens the events screen; the look's items are then locked. A
+    /// look without a background carries the competition's, when there is a competition record.
+    /// </summary>
+    public void SubmitFashionEvent(bool _showAd)
+    {
+        if (dressupType == DressupSceneType.FashionEvent) AnalyticsWrapper.TrackEventOnce("Fashion Events", "Competition", "First Look Clicked Submit");
+        else if (dressupType == DressupSceneType.GlobalCompetition)
+        {
+            int n = Marloworks.SavedData.GetInt("GCSubmissionsCount", 0) + 1;
+            Marloworks.SavedData.SetInt("GCSubmissionsCount", n);
+            if (GlobalSubmissionMilestones.Contains(n))
+                AnalyticsWrapper.TrackEventOnce("GlobalCompetition", "SubmissionsCount", n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.SubmitLookInFashionEvent, 1, -1, null);
+        var ids = new List<string>();
+        var categories = new List<int>();
+        bool hasBackground = false;
+        foreach (var item in DressupHistory.UsedItems)
+        {
+            ids.Add(item.ItemID);
+            categories.Add((int)item.Category);
+            hasBackground |= item.Category == Category.Background;
+        }
+        if (!hasBackground && dressupType == DressupSceneType.FashionEvent && AnonymousAuthentication.CurrentCompetitionData is { } competition
+            && !string.IsNullOrEmpty(competition.backgroundID))
+        {
+            ids.Add(competition.backgroundID);
+            categories.Add((int)Category.Background);
+        }
+        if (dressupType == DressupSceneType.GlobalCompetition)
+        {
+            fashionEventsHandler?.SendGlobalEvent(ids, categories, GlobalEventRequirementsController.Instance?.CompletedRequirementsCount() ?? 0);
+            CustomSceneLoader.TryLoad(Scenes.GlobalEvent, _showAd);
+        }
+        else
+        {
+            fashionEventsHandler?.SendFashionEvent(ids, categories);
+            CustomSceneLoader.TryLoad(Scenes.FashionEvents, _showAd);
+        }
+        LockedItemsWithTimer.LockUsedItemsWithTimer();
+    }
+
+    /// <summary>Why the player leaves a fashion-event look unsent: the cart, the requirements, or the tickets.</summary>
+    public static string FashionEventExitReason()
+    {
+        if (!SelectedItemsController.IsEnoughCoins()) return "NotEnoughCoinsOrDiamonds";
+        if (!FashionEventRequirementsController.IsAllRequirementsCompleted()) return "RequirementsNotCompleted";
+        var bar = TopBarController.Instance;
+        return bar != null && bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
     }
 
     /// <summary>In events and quests, the first worn item still locked by a timer, or null.</summary>
@@ -158,6 +226,8 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (Instance != this) return;
         Instance = null;
         dressupType = DressupSceneType.None;
+        TopBarController.LevelRaised -= OnLevelRaised;
+        TopBarController.LevelRewardPaid -= OnLevelRewardPaid;
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public static class DressupScreenControls
         obj.SetActive(false);
         var controller = obj.AddComponent<DressupController>();
         controller.fingerGestures = gestures;
+        controller.fashionEventsHandler = obj.AddComponent<FashionEventsSubmissionHandler>();
         controller.btnHome = Round("btnHome", root, ShellArt.Heart, new Vector2(110, -260), out controller.homeButtonCanvasGroup);
         controller.btnUndo = Round("btnUndo", root, ShellArt.Ring, new Vector2(110, -420), out controller.undoButtonCanvasGroup);
         controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
@@ -63,6 +64,25 @@ public static class DressupScreenControls
         return capture;
     }
 
+    /// <summary>A cart tile: the item's picture with its price and currency below.</summary>
+    private static ItemPreviewBase PreviewTile(string name, Transform parent, Vector2 position)
+    {
+        var rt = ShellUi.Place(name, parent, ShellUi.Centre, position, new Vector2(160, 200));
+        ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Blush);
+        var tile = rt.Object.AddComponent<ItemPreviewBase>();
+        var iconRt = ShellUi.Stretch("icon", rt);
+        iconRt.AnchorMin = new Vector2(0f, 0.3f);
+        tile.icon = ShellUi.Image(iconRt.Object, null, Color.White);
+        var price = ShellUi.Place("price", rt, ShellUi.Bottom, new Vector2(20, 30), new Vector2(100, 50));
+        tile.textPrice = ShellUi.Label(price.Object, "", 36, ShellArt.Plum);
+        var coin = ShellUi.Place("iconCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
+        tile.iconCurrency = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
+        var diamond = ShellUi.Place("iconPremiumCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
+        tile.iconPremiumCurrency = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
+        rt.Object.SetActive(false);
+        return tile;
+    }
+
     private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
     {
         // Drawn without a separate shadow object, so hiding the button hides all of it.
@@ -82,6 +102,7 @@ public static class DressupScreenControls
         cartObj.Object.SetActive(false);
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
         cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
+        for (int i = 0; i < 4; i++) cartPopup.tiles.Add(PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 20)));
         controller.cartPopup = cartPopup;
 
         var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));

@@ -272,10 +272,40 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 else
                     PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
                 break;
+            case DressupSceneType.FashionEvent or DressupSceneType.GlobalCompetition:
+                if (Application.InternetReachability == NetworkReachability.NotReachable)
+                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+                else if (DressupController.GetLockedItemWithTimer() is { } lockedInEvent) PopupsController.Instance?.ActivateDressUpItemTimerPopup(lockedInEvent);
+                else if (TrySubmitFashionEvent(true)) SetCompleteInteractable(false);
+                else
+                    PopupsController.Instance?.ActivateNotEnoughTicketsPopup(
+                        AnonymousAuthentication.SelectedCompetitionPrice - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitFashionEvent);
+                break;
             case DressupSceneType.DressupShop:
                 GoToMap();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Submits the fashion-event look for the competition's ticket price. Nothing is spent unless the screen and its
+    /// submission handler are there to send the look, and the tickets suffice.
+    /// </summary>
+    public static bool TrySubmitFashionEvent(bool _showAd)
+    {
+        var bar = TopBarController.Instance;
+        int price = AnonymousAuthentication.SelectedCompetitionPrice;
+        if (Instance == null || bar == null || !bar.IsEnoughTickets(price)) return false;
+        var screen = DressupController.Instance;
+        if (screen == null || screen.fashionEventsHandler == null)
+        {
+            Log.Warning("SelectedItemsController::TrySubmitFashionEvent: no dress-up screen to send the look, no tickets spent");
+            return false;
+        }
+        bar.UseTickets(price);
+        Instance.UpdateCustomItemTaskProgress();
+        screen.SubmitFashionEvent(_showAd);
+        return true;
     }
 
     /// <summary>

@@ -10,10 +10,13 @@ public class FashionEventRequirementsController : SingletonComponent<FashionEven
 {
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
 
-    /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
+    /// <summary>No requirement is still incomplete; for now the panel has no requirements, so all are complete.</summary>
+    public static bool IsAllRequirementsCompleted() => true;
+
     /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
     public static void UpdateRequirementsText() { }
 
+    /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
     public static void ToggleUI(bool _activate)
     {
         var panel = Instance;

@@ -12,10 +12,13 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
     /// <summary>The event's starred items, which earn the starred badge and count for the starred requirement.</summary>
     public List<DressupItemBase> StarredDressupItems = new();
 
-    /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
+    /// <summary>How many of the event's requirements the look completes (0 to 3); for now the panel has no requirements.</summary>
+    public int CompletedRequirementsCount() => 0;
+
     /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
     public static void UpdateRequirementsText() { }
 
+    /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
     public static void ToggleUI(bool _activate)
     {
         var panel = Instance;

@@ -66,6 +66,7 @@ internal static class ShellRun
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
+        SubmissionsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }

@@ -229,4 +229,30 @@ public sealed class ItemButtonAndCartTests : IDisposable
         var owned = Cell(Item("ShoeSoh"));
         Assert.False(owned.bottomPart!.Object.ActiveSelf || owned.iconLock!.Object.ActiveSelf || owned.IsLevelLocked);
     }
+
+    [Fact]
+    public void The_complete_button_opens_the_cart_with_a_priced_tile_per_item_and_owned_items_show_full_size()
+    {
+        DressupController.dressupType = DressupSceneType.DressupShop;
+        Tap(Item("ShoeSoh"));
+        Tap(Item("TopSK2M"));
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        var popup = PopupsController.Instance!.CartPopup!;
+        Assert.True(popup.Object.ActiveSelf);
+        var shown = popup.tiles.Where(t => t.Object.ActiveSelf).ToList();
+        Assert.Equal(["10", "3"], shown.Select(t => t.textPrice!.Value));
+        Assert.True(shown[0].iconCurrency!.Object.ActiveSelf && !shown[0].iconPremiumCurrency!.Object.ActiveSelf);
+        Assert.True(shown[1].iconPremiumCurrency!.Object.ActiveSelf && !shown[1].iconCurrency!.Object.ActiveSelf);
+
+        // An owned necklace: full size, no price. A reward not owned (price 0): "0" and no currency icon.
+        var necklace = FirstOf(Category.Necklaces);
+        BoughtItemsData.SaveBoughtItem(necklace.ItemID, true);
+        var tile = popup.tiles[0];
+        tile.Init(necklace, true, false);
+        Assert.False(tile.textPrice!.Object.ActiveSelf || tile.iconCurrency!.Object.ActiveSelf || tile.iconPremiumCurrency!.Object.ActiveSelf);
+        var reward = DressupItemsManager.Instance!.dressupItemsData!.AllDressupItems.First(i => i.IsReward() && !i.IsOwned() && i.GetDiscountedOrBasePrice() == 0);
+        tile.Init(reward, true, false);
+        Assert.Equal("0", tile.textPrice.Value);
+        Assert.False(tile.iconCurrency.Object.ActiveSelf || tile.iconPremiumCurrency.Object.ActiveSelf);
+    }
 }

@@ -1,6 +1,8 @@
 using Glam.Content;
 using Glam.Engine;
 using Glam.Game.Tests.Content;
+using Glam.Testing;
+using Marloworks;
 
 namespace Glam.Game.Tests.Dressup;
 
@@ -91,5 +93,62 @@ public sealed class ScreenModesTests
         Assert.False(cart.completeButton!.Interactable);
         var shoes = DressupHistory.UsedItems.First(i => i.Category == Category.Shoes);
         Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(shoes));
+    }
+
+    [Fact]
+    public void The_doll_ignores_pinches_while_the_currency_shop_covers_her()
+    {
+        using var run = Open(DressupSceneType.DressupShop);
+        var gestures = DressupController.Instance!.fingerGestures!;
+        Assert.True(gestures.Enabled);
+        var shop = new SceneObject("IAPShop").AddComponent<IAPShopController>();
+        Assert.False(gestures.Enabled);
+        shop.Object.SetActive(false);
+        Assert.True(gestures.Enabled);
+    }
+
+    [Fact]
+    public void An_event_look_is_paid_only_when_it_can_be_sent_and_a_missing_competition_adds_no_background()
+    {
+        using var run = Open(DressupSceneType.FashionEvent);
+        AnonymousAuthentication.SetCompetitionSubmissionPrice(20);
+        var worn = DressInOwnedClothes();
+        var bar = TopBarController.Instance!;
+        var cart = SelectedItemsController.Instance!;
+        var screen = DressupController.Instance!;
+        bar.SetTicketCount(30);
+        var handler = screen.fashionEventsHandler;
+        screen.fashionEventsHandler = null;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(30, bar.TicketCount);
+        Assert.Empty(SubmissionsData.Records);
+
+        screen.fashionEventsHandler = handler;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(10, bar.TicketCount);
+        var sent = Assert.Single(SubmissionsData.Records);
+        Assert.Equal(worn, sent.usedItems);   // no competition record: no background added
+        Assert.Contains("\"usedItems\"", File.ReadAllText(SubmissionsData.FilePath));
+        Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(DressupHistory.UsedItems[0]));
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FashionEvents), 600), "on to the events screen");
+    }
+
+    [Theory]
+    [InlineData(3, null)]     // the fourth submission is not tracked
+    [InlineData(4, "5")]
+    [InlineData(300, null)]   // nor the 301st
+    public void A_global_event_look_is_sent_to_the_global_event_and_milestone_submissions_are_tracked(int before, string? tracked)
+    {
+        using var run = Open(DressupSceneType.GlobalCompetition);
+        var beacon = RecordingBeacon.Install();
+        SavedData.SetInt("GCSubmissionsCount", before);
+        var worn = DressInOwnedClothes();
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.Equal(before + 1, SavedData.GetInt("GCSubmissionsCount", 0));
+        var label = beacon.Events.Where(e => e.Name == "GlobalCompetition").Select(e => e.Action).SingleOrDefault();
+        Assert.Equal(tracked, label);
+        Assert.Equal(worn, Assert.Single(SubmissionsData.Records).usedItems);   // no background added
+        MarloBeaconListener.SetListener(null);
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent), 600), "on to the global event");
     }
 }
