@@ -19,6 +19,7 @@ public static class GameSetup
         Content.ContentDevScenes.Register();
         ProgressionDevScenes.Register();
         PredefinedLooksScene.Register();
+        DressupModesScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>

@@ -1,10 +1,12 @@
+using Glam.Engine;
+
 namespace Glam;
 
 /// <summary>
-/// For now, the one current look of the game without the cart, undo or removal: every selection in the order it was made (<see cref="history"/>, newest last) and
+/// The one current look of the game: every selection in the order it was made (<see cref="history"/>, newest last) and
 /// each selected item once (<see cref="usedUniqueItems"/>). An item is worn while its <see cref="DressupItemBase.IsSelected"/>
 /// is set; this class sets and clears it, the doll and the item buttons follow. Putting a selected item's pictures on the
-/// doll is the caller's job; taking off the items it replaces is done here, on the dress-up doll.
+/// doll is the caller's job; taking off the items it replaces, undoing, removing and putting defaults back is done here.
 /// </summary>
 public static class DressupHistory
 {
@@ -80,17 +82,27 @@ public static class DressupHistory
     {
         if (selectedItem == null) return;
         if (history == null) Init();
-        var doll = DressupItemsManager.Instance?.avatarHandler;
         foreach (var entry in history!)
         {
             if (entry == null || !entry.IsSelected || !IsMatchingCategory(selectedItem.Category, entry.Category)) continue;
+            var button = Button(entry);
+            button?.HideBuyButton();
+            button?.DeselectUI();
             entry.SetSelected(false);
-            doll?.UnloadAttachments(entry, false);
+            DressupItem.DeselectItem(entry, false);
+            SelectedItemsController.selectedLockedItemsList.Remove(entry);
         }
         history.Add(selectedItem);
+        SelectedItemsController.AddItem(selectedItem);
         selectedItem.SetSelected(true);
         AddUniqueItem(selectedItem);
+        OnHistoryChange();
     }
+
+    /// <summary>The item's catalogue button while it is on screen, or null.</summary>
+    private static DressupItem? Button(DressupItemBase item) => item.dressupItem as DressupItem;
+
+    private static AvatarHandler? Doll => DressupItemsManager.Instance?.avatarHandler;
 
     public static void AddUniqueItem(DressupItemBase dressupItem)
     {
@@ -137,5 +149,296 @@ public static class DressupHistory
         foreach (var entry in history)
             if (entry != null && entry.Category == category && entry.IsSelected) return entry.ItemID;
         return null;
+    }
+
+    /// <summary>Takes off the newest worn item of exactly that category; without one, a bodice removal puts the default bodice on.</summary>
+    public static void OnRemoveButtonClick(Category _category)
+    {
+        if (history == null) Init();
+        DressupItemBase? found = null;
+        for (int i = history!.Count - 1; i >= 0; i--)
+        {
+            var entry = history[i];
+            if (entry == null || entry.Category != _category || !entry.IsSelected) continue;
+            history.RemoveAt(i);
+            found = entry;
+            break;
+        }
+        if (found == null)
+        {
+            if (_category == Category.Bodice) WearDefaultBodice();
+            return;
+        }
+        DeselectItem(found, true);
+        CheckIfHasNecessaryItem(found.Category, true);
+        if (_category == Category.Background && BackgroundsController.Instance is { } backgrounds)
+        {
+            if (backgrounds.GetDefaultBackgroundSO() is { } first) SelectItem(first);
+            BackgroundsController.SelectDefaultBackground();
+        }
+        OnHistoryChange();
+    }
+
+    /// <summary>Takes off an item whose timer lock forbids wearing it; its history entry stays.</summary>
+    public static void RemoveLockedItem(DressupItemBase _removedItem)
+    {
+        if (_removedItem == null) return;
+        DeselectItem(_removedItem, true);
+        if (_removedItem.Category == Category.Background) BackgroundsController.SelectDefaultBackground();
+        else
+        {
+            CheckIfHasNecessaryItem(_removedItem.Category, true);
+            Doll?.SetSkinDirty();
+        }
+        OnHistoryChange();
+    }
+
+    /// <summary>Takes back the newest selection and re-wears what it had replaced.</summary>
+    public static void Undo()
+    {
+        if (history == null || history.Count == 0) return;
+        DeselectLastItem(history[^1]);
+        OnHistoryChange();
+    }
+
+    public static void DeselectLastItem(DressupItemBase selectedItem)
+    {
+        if (selectedItem == null || history == null) return;
+        int at = history.LastIndexOf(selectedItem);
+        if (at >= 0) history.RemoveAt(at);
+        DeselectItem(selectedItem, true);
+        SelectLastUsedItemByCategory(selectedItem.Category);
+        CheckIfHasNecessaryItem(selectedItem.Category, false);
+        OnHistoryChange();
+    }
+
+    /// <summary>Takes everything off (in quest mode the background stays) and dresses the doll in her defaults again.</summary>
+    public static void RemoveAllItems()
+    {
+        usedUniqueItems = new List<DressupItemBase>();
+        if (history == null) history = new List<DressupItemBase>();
+        bool quest = DressupController.dressupType == DressupSceneType.QuestMode;
+        var doll = Doll;
+        for (int i = 0; i < history.Count; i++)
+        {
+            var entry = history[i];
+            if (entry == null) continue;
+            if (quest && entry.Category == Category.Background) continue;
+            RefreshDeselectedItemUI(entry);
+            if (entry.Category == Category.Background && doll != null) doll.resetBackground = true;
+            history.RemoveAt(i--);
+        }
+        DressupController.EnableUndoButton(false);
+        if (doll != null)
+        {
+            doll.RemoveAllCustomSkins();
+            doll.SetBag(false);
+            doll.SetDefaultSkin(true, true);
+        }
+        OnHistoryChange();
+    }
+
+    private static void DeselectItem(DressupItemBase item, bool removeAttachment)
+    {
+        if (item == null) return;
+        DressupItem.DeselectItem(item, removeAttachment);
+        usedUniqueItems?.Remove(item);
+        SelectedItemsController.selectedLockedItemsList.Remove(item);
+        RefreshDeselectedItemUI(item);
+    }
+
+    private static void RefreshDeselectedItemUI(DressupItemBase item)
+    {
+        item.SetSelected(false);
+        var button = Button(item);
+        button?.HideBuyButton();
+        button?.DeselectUI();
+    }
+
+    private static void SelectLastUsedItemByCategory(Category undone)
+    {
+        DressupItemBase? found = null;
+        for (int i = history!.Count - 1; i >= 0; i--)
+            if (history[i] != null && IsMatchingCategory(history[i].Category, undone)) { found = history[i]; break; }
+        if (found == null)
+        {
+            if (undone == Category.Background) BackgroundsController.EnableDefaultBackground();
+            return;
+        }
+        if (found.Category == Category.ChestAccessory && HasActiveNecklacesChainsOrChokers()) return;
+        found.SetSelected(true);
+        SetLastUsetItem(found);
+        SelectedItemsController.AddItem(found);
+        var button = Button(found);
+        button?.SetSelectedUI();
+        button?.TryShowBuyButton();
+    }
+
+    private static void SetLastUsetItem(DressupItemBase item)
+    {
+        if (item.Category != Category.Background) DressupItem.TrySetDressupItem(item);
+        else if (item.ItemID == DEFAULT_BACKGROUND_NAME) BackgroundsController.EnableDefaultBackground();
+        else BackgroundsController.Instance?.LoadBackground(item.ItemID);
+    }
+
+    private static bool HasActiveNecklacesChainsOrChokers()
+    {
+        foreach (var entry in history!)
+            if (entry != null && entry.IsSelected && entry.Category is Category.Necklaces or Category.Chain or Category.Choker) return true;
+        return false;
+    }
+
+    private static void WearDefaultBodice()
+    {
+        var doll = Doll;
+        if (doll?.defaultBodice != null) doll.SetAttachments(doll.defaultBodice, true, false);
+    }
+
+    /// <summary>
+    /// Keeps the doll covered: a category that must never be empty (hair, eyes, tone, eyebrows, eye make-up, bodice) gets
+    /// its default back; otherwise the default bodice goes on unless both a top and a bottom are worn.
+    /// </summary>
+    private static void CheckIfHasNecessaryItem(Category category, bool forceActivateDefaultItem)
+    {
+        var doll = Doll;
+        if (!HasUsedDressupItem(category, forceActivateDefaultItem, false))
+        {
+            switch (category)
+            {
+                case Category.Hair: doll?.SetDefaultItemByCategory(Category.Hair, true, false); return;
+                case Category.EyeShadows:
+                    doll?.SetDefaultItemByCategory(Category.Blicks, false, false);
+                    doll?.SetDefaultItemByCategory(Category.EyeLashes, false, false);
+                    return;
+                case Category.Eyes: doll?.SetDefaultItemByCategory(Category.Eyes, false, false); return;
+                case Category.Tone: doll?.SetDefaultItemByCategory(Category.Tone, false, false); return;
+                case Category.Bodice: WearDefaultBodice(); return;
+                case Category.Eyebrows: doll?.SetDefaultItemByCategory(Category.Eyebrows, false, false); return;
+            }
+        }
+        if (HasUsedDressupItemFromCategories(topCategories) && HasUsedDressupItemFromCategories(bottomsCategories)) doll?.SetSkinDirty();
+        else WearDefaultBodice();
+    }
+
+    /// <summary>Whether a worn entry belongs to one of the categories; a default bodice met first answers false.</summary>
+    public static bool HasUsedDressupItemFromCategories(IReadOnlyList<Category> categories)
+    {
+        if (history == null) return false;
+        foreach (var entry in history)
+        {
+            if (entry == null || !categories.Contains(entry.Category)) continue;
+            if (entry.Category == Category.Bodice && entry.ItemID == DressupItemBase.DEFAULT_BODICE_ID) return false;
+            if (entry.IsSelected) return true;
+        }
+        return false;
+    }
+
+    private static void OnHistoryChange()
+    {
+        SelectedItemsController.UpdatePrice();
+        TryDisableUndoButton();
+        TryUpdateCompletedRequirements();
+    }
+
+    /// <summary>The undo button shows once the history holds something the player chose (not the saved avatar's look or the defaults).</summary>
+    private static void TryDisableUndoButton()
+    {
+        if (DressupController.Instance == null) return;
+        DressupController.EnableUndoButton(HasPlayerSelection());
+    }
+
+    /// <summary>Whether the history holds a selection beyond the avatar's saved look, her background and the default bodice.</summary>
+    public static bool HasPlayerSelection()
+    {
+        if (history == null || history.Count == 0) return false;
+        if (history.Count == 1 && history[0]?.ItemID == DEFAULT_BACKGROUND_NAME) return false;
+        var avatar = AvatarItemsData.Instance;
+        foreach (var entry in history)
+        {
+            if (entry == null) continue;
+            if (avatar != null && avatar.AvatarItems.Exists(a => a != null && a.ItemID == entry.ItemID)) continue;
+            if (avatar != null && avatar.AvatarItems.Count > 0 && entry.ItemID == avatar.BgID) continue;
+            if (entry.ItemID == DEFAULT_BODICE_NAME) continue;
+            return true;
+        }
+        return false;
+    }
+
+    public static void TryUpdateCompletedRequirements()
+    {
+        switch (DressupController.dressupType)
+        {
+            case DressupSceneType.FashionEvent or DressupSceneType.FeTutorial: FashionEventRequirementsController.UpdateRequirementsText(); break;
+            case DressupSceneType.GlobalCompetition: GlobalEventRequirementsController.UpdateRequirementsText(); break;
+        }
+    }
+
+    /// <summary>How many worn items carry the tag (a new item: is on the new-items list); each item counts once.</summary>
+    public static int RequiredItemsCount(FilterTag _filterTag)
+    {
+        if (usedUniqueItems == null) Init();
+        if (_filterTag == FilterTag.NewItem)
+        {
+            var fresh = NewItemsData.NewItemsList;
+            return fresh == null ? 0 : usedUniqueItems!.Count(i => i != null && i.IsSelected && fresh.Contains(i.ItemID));
+        }
+        SyncUsedItems();
+        return usedUniqueItems!.Count(i => i != null && i.IsSelected && i.Tags.Contains(_filterTag));
+    }
+
+    /// <summary>How many worn items of the category carry the tag; a new item is also one not bought yet; a starred one is on the event's starred list, whatever its category.</summary>
+    public static int RequiredItemsCount(FilterTag _filterTag, Category _category)
+    {
+        if (usedUniqueItems == null) Init();
+        switch (_filterTag)
+        {
+            case FilterTag.NewItem:
+                var fresh = NewItemsData.NewItemsList;
+                return fresh == null ? 0 : usedUniqueItems!.Count(i => i != null && i.IsSelected && i.Category == _category && (fresh.Contains(i.ItemID) || !i.IsItemBought()));
+            case FilterTag.StarredItem:
+                var starred = GlobalEventRequirementsController.Instance?.StarredDressupItems;
+                return starred == null ? 0 : usedUniqueItems!.Count(i => i != null && i.IsSelected && starred.Contains(i));
+        }
+        SyncUsedItems();
+        return usedUniqueItems!.Count(i => i != null && i.IsSelected && i.Category == _category && i.Tags.Contains(_filterTag));
+    }
+
+    private static void SyncUsedItems()
+    {
+        if (history == null) return;
+        foreach (var entry in history)
+            if (entry != null && entry.IsSelected && !usedUniqueItems!.Contains(entry)) usedUniqueItems.Add(entry);
+    }
+
+    /// <summary>The look's style points: the sum of the worn items' scores.</summary>
+    public static int GetStylePoints()
+    {
+        long sum = 0;
+        foreach (var item in UsedItems) sum += item.GetScore();
+        return (int)Math.Min(int.MaxValue, sum);
+    }
+
+    /// <summary>Saves the worn items and the shown background as the player's avatar.</summary>
+    public static void TrySaveAvatarItems()
+    {
+        if (usedUniqueItems == null) return;
+        AvatarData.ResetItems();
+        foreach (var item in usedUniqueItems)
+            if (item != null && item.IsSelected) AvatarData.AddAvatarItems(item, false);
+        if (DressupItemsManager.Instance?.backgroundsSO?.dressupItems is { } backgrounds)
+            foreach (var background in backgrounds)
+                if (background != null && background.IsSelected) { AvatarData.AddAvatarItems(background, false); break; }
+        AvatarData.SaveAvatarItems();
+    }
+
+    public static void PrintHistory()
+    {
+        Log.Info("----History----");
+        if (history != null) foreach (var entry in history) Log.Info(entry?.ItemID ?? "");
+    }
+
+    public static void PrintSelectedItems()
+    {
+        if (history != null) foreach (var entry in history) if (entry != null && entry.IsSelected) Log.Info(entry.ItemID);
     }
 }

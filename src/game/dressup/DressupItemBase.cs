@@ -146,8 +146,8 @@ public abstract class DressupItemBase
 
     public int GetSortOrderByOwnership() => IsOwned() ? 100_000 : 50_000;
 
-    /// <summary>Favourites come first; the favourites store arrives with the filters panel.</summary>
-    public virtual int GetSortOrderByFavorite() => 0;
+    /// <summary>Favourites come first: 1,000,000 for an item in the player's favourites.</summary>
+    public virtual int GetSortOrderByFavorite() => FiltersController.IsFavoriteItem(ItemID) ? 1_000_000 : 0;
 
     /// <summary>Currency term (5 diamonds, 0 coins, -500 other), plus 10 per price level, the price type, and 10,000 for a lock.</summary>
     public int GetPriceSortOrder()

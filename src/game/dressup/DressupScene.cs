@@ -7,8 +7,8 @@ namespace Glam;
 /// <summary>
 /// The dress-up scene's world: the perspective camera that pans, zooms with a pinch or the wheel and moves close to a
 /// category's part of the doll; the background behind her, "BG_00" built in; the doll in her default items, idling,
-/// blinking and reacting. The curtain lifts once her look is on. The catalogue beside her is still to come: until then
-/// the screen leads back to the town from its button or the back key.
+/// blinking and reacting. The curtain lifts once her look is on. The screen's controls (home, undo, remove-all, the
+/// complete button and its cart) sit on its canvas.
 /// </summary>
 public static class DressupScene
 {
@@ -36,11 +36,6 @@ public static class DressupScene
 
         // The screen's canvas: its reference resolution is the layout the camera views were set for.
         var canvas = ShellUi.RootCanvas("Canvas", 0);
-        var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 160), new Vector2(520, 130), 48);
-        var screen = canvas.Object.AddComponent<PlaceholderScreen>();
-        screen.scene = Scenes.Dressup;
-        screen.music = PlaceholderScene.MusicOf(Scenes.Dressup);
-        screen.backButton = back;
 
         var full = cameras.defaultCameraSettings;
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -60,6 +55,8 @@ public static class DressupScene
         zoom.cameraZoomInSettingList = cameras.cameraZoomInSettingList;
         zoom.fingerGestures = gestures;
 
+        DressupScreenControls.Build(canvas, gestures, cam);
+
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();
         bgs.backgroundsSO = backgrounds;
@@ -73,8 +70,9 @@ public static class DressupScene
             bgs.defaultBackground = builtIn;
         }
 
-        // The catalogue manager the doll starts; it lifts the curtain once her first look is on.
-        var manager = new SceneObject("DressupItemsManager").AddComponent<DressupItemsManager>();
+        // The catalogue manager the doll starts; it lifts the curtain once her first look is on. It sits on the
+        // catalogue canvas and lays it out once the doll has started it.
+        var manager = DressupCatalogue.Build(CatalogueFiles.LoadCategoryButtons(), CatalogueFiles.LoadFilters());
         manager.dressupItemsData = catalogue;
         manager.backgroundsSO = backgrounds;
 

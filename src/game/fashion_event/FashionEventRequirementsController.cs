@@ -10,6 +10,12 @@ public class FashionEventRequirementsController : SingletonComponent<FashionEven
 {
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
 
+    /// <summary>No requirement is still incomplete; for now the panel has no requirements, so all are complete.</summary>
+    public static bool IsAllRequirementsCompleted() => true;
+
+    /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
+    public static void UpdateRequirementsText() { }
+
     /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
     public static void ToggleUI(bool _activate)
     {

@@ -9,6 +9,14 @@ namespace Glam;
 public class GlobalEventRequirementsController : SingletonComponent<GlobalEventRequirementsController>
 {
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
+    /// <summary>The event's starred items, which earn the starred badge and count for the starred requirement.</summary>
+    public List<DressupItemBase> StarredDressupItems = new();
+
+    /// <summary>How many of the event's requirements the look completes (0 to 3); for now the panel has no requirements.</summary>
+    public int CompletedRequirementsCount() => 0;
+
+    /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
+    public static void UpdateRequirementsText() { }
 
     /// <summary>Shows or hides the panel when it exists; otherwise nothing.</summary>
     public static void ToggleUI(bool _activate)

@@ -13,6 +13,11 @@ public class IAPShopController : SingletonComponent<IAPShopController>
         ContentToScrollOnEnable = _bundleType;
     }
 
+    /// <summary>The shop covers the dress-up doll from its creation until it hides: her pinch and drag wait.</summary>
+    protected override void OnCreateInstance() => DressupController.Instance?.EnableFingerControls(false);
+
+    protected override void OnDisable() => DressupController.Instance?.EnableFingerControls(true);
+
     internal static void ResetForRun()
     {
         ClearInstance();

@@ -89,6 +89,8 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         SoundController.TryPlay(SoundUI.Popup);
 
         levelUpScreen?.SetActive(true);
+        // The screen covers the dress-up doll: her pinch and drag wait until it closes.
+        DressupController.Instance?.EnableFingerControls(false);
         if (doll != null)
         {
             doll.Object.SetActive(false);
@@ -271,6 +273,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         StopSequence();
         SoundController.TryPlay(SoundUI.Popup);
         levelUpScreen?.SetActive(false);
+        DressupController.Instance?.EnableFingerControls(true);
         var bar = TopBarController.Instance;
         if (bar == null) return;
         bar.SaveLevelUpReward(playerLevel, true);

@@ -3,6 +3,9 @@ namespace Glam;
 /// <summary>Kinds of daily tasks and achievements (the values other screens report so far).</summary>
 public enum TaskType
 {
+    SubmitLookInFashionEvent = 0,
     BuyItem = 2,
+    PutOnItem = 3,
+    SubmitLookInQuest = 4,
     CatchCarInMainMap = 23,
 }

@@ -46,6 +46,7 @@ internal static class ShellRun
         CoinSpawnHandler.ResetForRun();
         BoughtItemsData.ResetForRun();
         NotEnoughCoins.ResetForRun();
+        NotEnoughTicketsPopup.ResetForRun();
         EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();
         ItemPriceData.ResetForRun();
@@ -56,9 +57,16 @@ internal static class ShellRun
         DressupController.ResetForRun();
         DressupHistory.ResetForRun();
         DressupItemsManager.ResetForRun();
+        DressupItem.ResetForRun();
+        SelectedItemsController.ResetForRun();
+        LockedItemsWithTimer.ResetForRun();
+        Settings.ResetForRun();
+        GroupController.ResetForRun();
+        FiltersController.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
+        SubmissionsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;

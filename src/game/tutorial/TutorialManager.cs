@@ -32,5 +32,27 @@ public class TutorialManager : Singleton<TutorialManager>
         if (handTutorial != null && !handTutorial.IsDestroyed) handTutorial.SetActive(false);
     }
 
+    /// <summary>The dress-up screen's complete button was pressed. For now the tutorial only takes its pointing hand away.</summary>
+    public static void OnClickCompleteDressUpButton() => Instance?.HideHandTutorial();
+
+    /// <summary>The dress-up screen's remove-all button was pressed. For now the tutorial only takes its pointing hand away.</summary>
+    public static void OnClickRemoveDollItemsButton() => Instance?.HideHandTutorial();
+
+    /// <summary>A catalogue category button was tapped. For now the tutorial takes its pointing hand away and holds the back button.</summary>
+    public static void OnClickItemCategoryButton()
+    {
+        Instance?.HideHandTutorial();
+        GroupController.Instance?.SetBackToCategoriesButtonEnabled(false);
+    }
+
+    /// <summary>The catalogue's back button was tapped. For now the tutorial only takes its pointing hand away.</summary>
+    public static void OnClickBackToCategoriesButton() => Instance?.HideHandTutorial();
+
+    /// <summary>A catalogue group toggle was switched on. For now the tutorial only takes its pointing hand away.</summary>
+    public static void OnClickAbstractCategoryToggle() => Instance?.HideHandTutorial();
+
+    /// <summary>A catalogue item was tapped. For now the tutorial only takes its pointing hand away.</summary>
+    public static void OnClickItemButton(DressupItemBase? item) => Instance?.HideHandTutorial();
+
     internal static void ResetForRun() => CurrentTutorialStage = TutorialStage.Completed;
 }

@@ -69,4 +69,46 @@ public sealed class DressupHistoryTests : IDisposable
         }
         Assert.Equal(dressed, DressupController.IsDollDressedUp(false));
     }
+
+    [Fact]
+    public void Style_points_and_requirement_counts_count_each_worn_item_once()
+    {
+        _run.BuildBar();
+        DressupHistory.Init();
+        var top = new DressupItemSO { Category = Category.Top, ItemID = "T1", CurrencyType = CurrencyType.PremiumCurrency, Level = 1, Tags = [FilterTag.ColorRed] };
+        var skirt = new DressupItemSO { Category = Category.Skirts, ItemID = "S1", CurrencyType = CurrencyType.NonPremiumCurrency, Level = 1, Tags = [FilterTag.ColorRed] };
+        var dress = new DressupItemSO { Category = Category.Dress, ItemID = "D1", CurrencyType = CurrencyType.NonPremiumCurrency, Level = 2 };
+        DressupHistory.SelectItem(top);
+        DressupHistory.SelectItem(skirt);
+        DressupHistory.SelectItem(top);   // again: still one item
+        Assert.Equal(15 * top.GetDiscountedOrBasePrice() + skirt.GetDiscountedOrBasePrice(), DressupHistory.GetStylePoints());
+        Assert.Equal(2, DressupHistory.RequiredItemsCount(FilterTag.ColorRed));
+        Assert.Equal(1, DressupHistory.RequiredItemsCount(FilterTag.ColorRed, Category.Skirts));
+        // Unbought items of the category count as new.
+        Assert.Equal(1, DressupHistory.RequiredItemsCount(FilterTag.NewItem, Category.Top));
+
+        DressupHistory.SelectItem(dress);   // the skirt comes off
+        Assert.Equal(1, DressupHistory.RequiredItemsCount(FilterTag.ColorRed));
+        Assert.Equal(15 * top.GetDiscountedOrBasePrice() + dress.GetDiscountedOrBasePrice(), DressupHistory.GetStylePoints());
+    }
+
+    [Fact]
+    public void Undo_walks_back_one_selection_at_a_time_and_an_empty_history_has_nothing_to_undo()
+    {
+        DressupHistory.Init();
+        DressupHistory.Undo();
+        var necklace = Item(Category.Necklaces);
+        var chest = Item(Category.ChestAccessory);
+        var chain = Item(Category.Chain);
+        DressupHistory.SelectItem(chest);
+        DressupHistory.SelectItem(chain);      // takes the chest accessory off
+        DressupHistory.SelectItem(necklace);
+        Assert.False(chest.IsSelected);
+        DressupHistory.Undo();                 // the chain is still worn: the chest accessory stays off
+        Assert.False(necklace.IsSelected || chest.IsSelected);
+        Assert.True(chain.IsSelected);
+        DressupHistory.Undo();
+        Assert.True(chest.IsSelected);
+        Assert.Equal([chest], DressupHistory.UsedItems);
+    }
 }

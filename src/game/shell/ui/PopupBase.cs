@@ -20,7 +20,7 @@ public class PopupBase : Component
     /// <summary>The step each time the popup shows.</summary>
     protected override void OnEnable() => fadeImage?.SetActive(true);
 
-    private void CloseWithSound() => Close(true);
+    protected void CloseWithSound() => Close(true);
 
     public virtual void Close(bool _playSound = true)
     {

@@ -48,6 +48,10 @@ public class PopupsController : PersistentSingleton<PopupsController>
     /// <summary>The one popup serving the four currency popup types.</summary>
     public SceneObject? notEnoughCurrencyPopup;
     public List<PopupData> popupsData = new();
+    /// <summary>The dress-up screen's cart popup, when the scene has one.</summary>
+    public CartPopup? CartPopup;
+    /// <summary>The "UNLOCK ITEM NOW?" popup of items locked by a timer, when the scene has one.</summary>
+    public PopupDressupItemTime? dressupItemTimerPopup;
 
     /// <summary>The type asked for last through <see cref="ShowPopupByType"/>.</summary>
     public PopupTypes ActivePopupType { get; set; }
@@ -100,6 +104,31 @@ public class PopupsController : PersistentSingleton<PopupsController>
         ShowFade();
         _popup.SetActive(true);
         GestureHost.TrySetEnabled(false);
+    }
+
+    /// <summary>The popup offering tickets, when the scene has one.</summary>
+    public SceneObject? notEnoughTicketsPopup;
+
+    /// <summary>Opens the ticket offer for the missing tickets; the action runs once they are given.</summary>
+    public void ActivateNotEnoughTicketsPopup(int _missingTicketsCount, TicketAction _ticketAction = TicketAction.None)
+    {
+        if (notEnoughTicketsPopup != null && !notEnoughTicketsPopup.IsDestroyed) ActivatePopup(notEnoughTicketsPopup);
+        else Log.Warning("PopupsController::ActivateNotEnoughTicketsPopup: no ticket popup for " + _missingTicketsCount + " tickets");
+        NotEnoughTicketsPopup.SetBundleOffer(_missingTicketsCount, _ticketAction);
+    }
+
+    /// <summary>Opens the timer popup for an item locked by a timer.</summary>
+    public void ActivateDressUpItemTimerPopup(DressupItemBase item)
+    {
+        var popup = dressupItemTimerPopup;
+        if (popup == null || popup.IsDestroyed)
+        {
+            Log.Warning("PopupsController::ActivateDressUpItemTimerPopup: no timer popup for " + item?.ItemID);
+            return;
+        }
+        ActivatePopup(popup.Object);
+        if (item != null) popup.Init(item);
+        SoundController.TryPlay(SoundUI.Popup);
     }
 
     /// <summary>Opens the settings popup with its sound.</summary>

@@ -26,7 +26,9 @@ public static class Settings
     public static readonly DateTime FIRST_REWARD_DATA = new(2023, 6, 26, 0, 0, 0);
 
     /// <summary>Features that offer a rewarded ad check this.</summary>
-    public static bool IsRewardedAdsEnabled => true;
+    public static bool IsRewardedAdsEnabled { get; set; } = true;
+
+    internal static void ResetForRun() => IsRewardedAdsEnabled = true;
 
     /// <summary>Forced interstitials between scenes and after minigames are shown only while this is true.</summary>
     public static bool IsInterstitialAdsEnabled => true;

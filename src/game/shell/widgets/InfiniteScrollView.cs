@@ -46,7 +46,9 @@ public abstract class InfiniteScrollView : Component
     private Action<RectTransform>? _rectChanged;
     private bool _poolShortLogged;
 
-    private static readonly Comparison<InfiniteCellData> BySortOrderDescending = static (a, b) => SortKey(b).CompareTo(SortKey(a));
+    // The sort's keys and entries, reused from sort to sort.
+    private long[] _sortKeys = [];
+    private InfiniteCellData[] _sortEntries = [];
 
     public bool IsInitialized { get; private set; }
 
@@ -307,10 +309,24 @@ public abstract class InfiniteScrollView : Component
         Refresh();
     }
 
-    /// <summary>Orders the entries by their items' catalogue order, highest first, renumbers them and refreshes.</summary>
+    /// <summary>Orders the entries by their items' catalogue order, highest first, renumbers them and refreshes. Each
+    /// entry's order is read once (it asks ownership and favourites), not once per comparison.</summary>
     public void SortItems()
     {
-        dataList.Sort(BySortOrderDescending);
+        int count = dataList.Count;
+        if (_sortKeys.Length < count)
+        {
+            _sortKeys = new long[count];
+            _sortEntries = new InfiniteCellData[count];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            _sortEntries[i] = dataList[i];
+            _sortKeys[i] = -(long)SortKey(dataList[i]);
+        }
+        Array.Sort(_sortKeys, _sortEntries, 0, count);
+        for (int i = 0; i < count; i++) dataList[i] = _sortEntries[i];
+        Array.Clear(_sortEntries, 0, count);
         Renumber();
         Refresh();
     }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Builds the dress-up screen's controls on its canvas: home, undo and remove-all down the left edge, the complete
+/// button with its labels and cart badge at the bottom right, and the screen's two popups (the cart and "UNLOCK ITEM
+/// NOW?"), handed to the popups controller. Objects are named after their fields so scripts can reach them.
+/// </summary>
+public static class DressupScreenControls
+{
+    public static DressupController Build(Canvas canvas, FingerGestures? gestures, Camera? mainCamera = null)
+    {
+        var root = canvas.Transform;
+        var obj = new SceneObject("DressupController", root);
+        obj.SetActive(false);
+        var controller = obj.AddComponent<DressupController>();
+        controller.fingerGestures = gestures;
+        controller.fashionEventsHandler = obj.AddComponent<FashionEventsSubmissionHandler>();
+        controller.btnHome = Round("btnHome", root, ShellArt.Heart, new Vector2(110, -260), out controller.homeButtonCanvasGroup);
+        controller.btnUndo = Round("btnUndo", root, ShellArt.Ring, new Vector2(110, -420), out controller.undoButtonCanvasGroup);
+        controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
+
+        var cart = obj.AddComponent<SelectedItemsController>();
+        if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
+        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
+        cart.completeButton = complete;
+        cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
+        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 40, Color.White);
+        var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
+        paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
+        paid.Object.SetActive(false);
+        cart.paidSubmissionText = paid;
+        var price = ShellUi.LabelChild("paidSubmissionPriceText", paid.Transform, "", 44, ShellArt.Gold);
+        price.RectTransform!.AnchoredPosition = new Vector2(150, 0);
+        cart.paidSubmissionPriceText = price;
+        var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(70, 70));
+        ShellUi.Image(badge.Object, ShellArt.Circle, ShellArt.Plum);
+        cart.cartItemCountText = ShellUi.LabelChild("cartItemCountText", badge.Transform, "0", 40, Color.White);
+        badge.Object.SetActive(false);
+        obj.SetActive(true);
+
+        BuildPopups(canvas, controller);
+        return controller;
+    }
+
+    /// <summary>The avatar photo's camera: the main camera's view of the doll, drawn only when a photo is taken.</summary>
+    private static CapturePicture PhotoCamera(Camera main)
+    {
+        var obj = new SceneObject("CaptureCamera");
+        obj.SetActive(false);
+        obj.Transform.Position = main.Transform.Position;
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = main.Orthographic;
+        camera.FieldOfView = main.FieldOfView;
+        camera.BackgroundColor = main.BackgroundColor;
+        var holder = new SceneObject("AvatarPhoto");
+        holder.SetActive(false);
+        var capture = holder.AddComponent<CapturePicture>();
+        capture.captureCamera = camera;
+        capture.SetMainCameraObject(main.Object);
+        holder.SetActive(true);
+        return capture;
+    }
+
+    /// <summary>A cart tile: the item's picture with its price and currency below.</summary>
+    private static ItemPreviewBase PreviewTile(string name, Transform parent, Vector2 position)
+    {
+        var rt = ShellUi.Place(name, parent, ShellUi.Centre, position, new Vector2(160, 200));
+        ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Blush);
+        var tile = rt.Object.AddComponent<ItemPreviewBase>();
+        var iconRt = ShellUi.Stretch("icon", rt);
+        iconRt.AnchorMin = new Vector2(0f, 0.3f);
+        tile.icon = ShellUi.Image(iconRt.Object, null, Color.White);
+        var price = ShellUi.Place("price", rt, ShellUi.Bottom, new Vector2(20, 30), new Vector2(100, 50));
+        tile.textPrice = ShellUi.Label(price.Object, "", 36, ShellArt.Plum);
+        var coin = ShellUi.Place("iconCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
+        tile.iconCurrency = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
+        var diamond = ShellUi.Place("iconPremiumCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
+        tile.iconPremiumCurrency = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
+        rt.Object.SetActive(false);
+        return tile;
+    }
+
+    private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
+    {
+        // Drawn without a separate shadow object, so hiding the button hides all of it.
+        var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(130, 130));
+        var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonDisc, ShellArt.Rose, raycast: true));
+        var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(76, 76));
+        ShellUi.Image(iconRt.Object, icon, Color.White);
+        group = rt.Object.AddComponent<CanvasGroup>();
+        return button;
+    }
+
+    private static void BuildPopups(Canvas canvas, DressupController controller)
+    {
+        var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 600));
+        ShellUi.Image(cartObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        ShellUi.LabelChild("title", cartObj.Transform, "CART", 64, ShellArt.Plum).RectTransform!.AnchoredPosition = new Vector2(0, 200);
+        cartObj.Object.SetActive(false);
+        var cartPopup = cartObj.Object.AddComponent<CartPopup>();
+        cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
+        for (int i = 0; i < 4; i++) cartPopup.tiles.Add(PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 20)));
+        controller.cartPopup = cartPopup;
+
+        var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));
+        ShellUi.Image(timerObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        timerObj.Object.SetActive(false);
+        var popup = timerObj.Object.AddComponent<PopupDressupItemTime>();
+        var title = ShellUi.LabelChild("textMeshTitle", timerObj.Transform, PopupDressupItemTime.TITLE, 60, ShellArt.Plum);
+        title.RectTransform!.AnchoredPosition = new Vector2(0, 350);
+        popup.textMeshTitle = title;
+        var previewRect = ShellUi.Place("itemPreview", timerObj.Transform, ShellUi.Centre, new Vector2(0, 60), new Vector2(300, 360));
+        var previewIcon = ShellUi.Stretch("icon", previewRect.Transform);
+        var preview = previewRect.Object.AddComponent<LockedItemWithTimer>();
+        preview.icon = ShellUi.Image(previewIcon.Object, null, Color.White);
+        var timerRect = ShellUi.Place("timer", previewRect.Transform, ShellUi.Bottom, new Vector2(0, 40), new Vector2(300, 70));
+        ShellUi.Image(timerRect.Object, ShellArt.Pill, ShellArt.Plum.WithAlpha(0.8f));
+        var timer = timerRect.Object.AddComponent<DressupItemTimer>();
+        timer.textTimer = ShellUi.LabelChild("textTimer", timerRect.Transform, "", 44, Color.White);
+        preview.timer = timer;
+        preview.btnRemove = ShellUi.PillButton("btnRemove", previewRect.Transform, "TAKE OFF", ShellArt.Lavender, ShellUi.Top, new Vector2(0, 40), new Vector2(240, 80), 36);
+        preview.popup = popup;
+        popup.itemPreview = preview;
+        popup.btnWatchAd = ShellUi.PillButton("btnWatchAd", timerObj.Transform, "WATCH AD", ShellArt.Mint, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
+        popup.btnUnlockWithDiamonds = ShellUi.PillButton("btnUnlockWithDiamonds", timerObj.Transform, "UNLOCK 1", ShellArt.Violet, ShellUi.Bottom, new Vector2(-190, 120), new Vector2(340, 120), 44);
+        popup.btnOk = ShellUi.PillButton("btnOk", timerObj.Transform, "OK", ShellArt.Rose, ShellUi.Bottom, new Vector2(190, 120), new Vector2(300, 120), 44);
+        controller.timerPopup = popup;
+    }
+}

@@ -1,0 +1,374 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Builds the dress-up screen's catalogue canvas from the shipped lists ("category_buttons.json", "filters.json"): the
+/// group toggles (named after their group), the category grids (their buttons named by <c>categoryName</c>), the back
+/// button, the favourites toggle, the item grid (a cell is named "Item " + the id it shows), the chips strip, the filters
+/// button and panel and the no-items hint. Its canvas stands in front of the screen's own, so its back-key answer
+/// (back from an open list to the categories) comes first.
+/// </summary>
+public static class DressupCatalogue
+{
+    public const int SortOrder = 1;
+    /// <summary>The height of the toggles row and of the back button above the lists.</summary>
+    private const float RowHeight = 130f;
+    /// <summary>The bar under the lists that holds the favourites toggle and the filters button.</summary>
+    private const float BottomBarHeight = 120f;
+
+    /// <summary>The remove pseudo item: its cell takes the opened categories off the doll.</summary>
+    public static DressupItemBase MakeRemoveItem() => new DressupItemSO
+    {
+        ItemID = DressupItemBase.REMOVE_BUTTON_ID,
+        Name = "Remove",
+        IncludedInGame = true,
+        CurrencyType = CurrencyType.Free,
+    };
+
+    /// <summary>Builds the canvas; answers its catalogue manager, still to be given the catalogue and the doll.</summary>
+    public static DressupItemsManager Build(CategoryButtonList buttons, FilterListData filters)
+    {
+        var canvas = ShellUi.RootCanvas("DressupItemsCanvas", SortOrder);
+        // The manager's own rectangle is the whole screen; its layout takes 45 % of it for the catalogue. Everything
+        // under it starts once it is wired.
+        var managerRt = ShellUi.Stretch("DressupItemsManager", canvas.Transform);
+        managerRt.Object.SetActive(false);
+        var manager = managerRt.Object.AddComponent<DressupItemsManager>();
+        var panel = ShellUi.Stretch("Catalogue", managerRt);
+        panel.AnchorMin = new Vector2(0.55f, 0f);
+        panel.OffsetMin = new Vector2(0, 240);
+        panel.OffsetMax = new Vector2(-20, -260);
+        ShellUi.Image(panel.Object, ShellArt.Panel, Color.White, raycast: true);
+
+        // The toggles row; it hides while a list is open, the back button shows in its place.
+        var row = ShellUi.Stretch("GroupController", panel);
+        row.AnchorMin = new Vector2(0, 1);
+        row.OffsetMin = new Vector2(10, -RowHeight);
+        row.OffsetMax = new Vector2(-10, -10);
+        var groups = row.Object.AddComponent<GroupController>();
+
+        var back = ShellUi.PillButton("btnBackToCategories", panel, "< Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(20, -15), new Vector2(240, 110), 44);
+        back.Object.SetActive(false);
+        groups.btnBackToCategories = back;
+        groups.backToCategoriesButtonCanvasGroup = back.Object.AddComponent<CanvasGroup>();
+
+        var favRt = ShellUi.Place("favouriteToggle", panel, Vector2.Zero, new Vector2(12, 17), new Vector2(96, 96));
+        var favToggle = favRt.Object.AddComponent<Toggle>();
+        favToggle.TargetGraphic = ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Lavender, raycast: true);
+        var outline = ShellUi.Place("Off", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
+        ShellUi.Image(outline.Object, ShellArt.Heart, Color.White);
+        var heart = ShellUi.Place("On", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
+        favToggle.Graphic = ShellUi.Image(heart.Object, ShellArt.Heart, ShellArt.Rose);
+        manager.favouriteToggle = favToggle;
+
+        // The category grids, one per group, in the area under the row.
+        var area = ShellUi.Stretch("CategoriesGroup", panel);
+        area.OffsetMax = new Vector2(-10, -RowHeight - 20);
+        area.OffsetMin = new Vector2(10, BottomBarHeight + 10);
+        manager.categoriesGroupRectTransform = area;
+        var buttonTemplate = CategoryButtonTemplate(canvas.Transform);
+        var toggles = new List<GroupToggle>();
+        var grids = new List<GridLayoutGroup>();
+        var groupList = Enum.GetValues<AbstractItemCategory>();
+        foreach (var group in groupList)
+        {
+            var toggle = GroupToggleFor(group, row, (int)group, groupList.Length);
+            toggles.Add(toggle);
+            if (group == AbstractItemCategory.Background) continue;
+            var (scroll, content) = ScrollArea("Categories " + group, area);
+            var grid = content.Object.AddComponent<GridLayoutGroup>();
+            grid.Constraint = GridConstraint.FixedColumnCount;
+            grid.ConstraintCount = 3;
+            grid.CellSize = new Vector2(150, 150);
+            var fitter = content.Object.AddComponent<ContentSizeFitter>();
+            fitter.VerticalFit = FitMode.PreferredSize;
+            grids.Add(grid);
+            var controller = scroll.Object.AddComponent<CategoriesController>();
+            controller.scrollRect = scroll;
+            controller.viewportRectTransform = scroll.RectTransform;
+            controller.contentRectTransform = content;
+            controller.categoryButtonPrefab = buttonTemplate;
+            foreach (var entry in buttons.ButtonsOf((int)group))
+                if (entry != null)
+                    controller.dressupCategories.Add(new CategoriesController.DressupCategory
+                    {
+                        categories = entry.categories,
+                        categoryName = entry.categoryName,
+                        iconPath = entry.icon,
+                        hairLength = entry.hairLength,
+                    });
+            manager.categoriesControllers.Add(controller);
+            groups.categoriesSelections.Add(scroll.Object);
+            toggle.content = scroll.Object;
+            scroll.Object.SetActive(group == AbstractItemCategory.Dressup);
+        }
+        foreach (var toggle in toggles) toggle.otherCategories = toggles.Where(t => t != toggle).ToList();
+        manager.categoryToggles = toggles.ToArray();
+        manager.categorySelectionLayoutGroups = grids.ToArray();
+        groups.activeGroup = toggles[0];
+
+        // The item grid, under the row (and under the chips strip while filters are on).
+        var gridRt = ShellUi.Stretch("InfiniteScrollView", panel);
+        gridRt.OffsetMax = new Vector2(-10, -RowHeight - 20);
+        gridRt.OffsetMin = new Vector2(10, BottomBarHeight + 10);
+        var itemsScroll = gridRt.Object.AddComponent<ScrollRect>();
+        itemsScroll.Horizontal = false;
+        itemsScroll.Viewport = gridRt;
+        gridRt.Object.AddComponent<RectMask2D>();
+        var itemsContent = ShellUi.Stretch("Content", gridRt);
+        itemsContent.AnchorMin = new Vector2(0, 1);
+        itemsContent.Pivot = new Vector2(0, 1);
+        itemsContent.SizeDelta = new Vector2(0, 0);
+        itemsScroll.Content = itemsContent;
+        var view = gridRt.Object.AddComponent<VerticalGridInfiniteScrollView>();
+        view.cellPoolSize = 24;
+        view.cellPrefab = ItemCellTemplate(canvas.Transform);
+        view.scrollRect = itemsScroll;
+        manager.infiniteScrollView = view;
+
+        // The chips strip, just under the row.
+        var stripRt = ShellUi.Place("FiltersPreviewCont", panel, ShellUi.Top, new Vector2(0, -RowHeight - 20), new Vector2(0, 0), UiBuild.Centre);
+        stripRt.AnchorMin = new Vector2(0, 1);
+        stripRt.AnchorMax = new Vector2(1, 1);
+        stripRt.SizeDelta = new Vector2(-20, 0);
+        var chips = ShellUi.Stretch("Chips", stripRt);
+        chips.AnchorMin = new Vector2(0, 1);
+        chips.Pivot = new Vector2(0.5f, 1f);
+        var chipsGrid = chips.Object.AddComponent<GridLayoutGroup>();
+        chipsGrid.CellSize = new Vector2(200, 64);
+        chipsGrid.Spacing = new Vector2(8, 8);
+        chipsGrid.Constraint = GridConstraint.FixedColumnCount;
+        chipsGrid.ConstraintCount = 2;
+        chips.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        stripRt.Object.SetActive(false);
+        var strip = stripRt.Object.AddComponent<FiltersPreviewCont>();
+        strip.infiniteScrollViewRectTransform = gridRt;
+        strip.gridLayoutGroup = chipsGrid;
+        strip.mask = stripRt;
+        strip.filterPreviewPrefab = ChipTemplate(canvas.Transform);
+        stripRt.Object.SetActive(true);
+        manager.filtersPreviewCont = strip;
+
+        BuildFilters(canvas, panel, filters, groups);
+        manager.removeItem ??= MakeRemoveItem();
+        managerRt.Object.SetActive(true);
+        return manager;
+    }
+
+    private static (ScrollRect scroll, RectTransform content) ScrollArea(string name, RectTransform parent)
+    {
+        var rt = ShellUi.Stretch(name, parent);
+        var scroll = rt.Object.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = rt;
+        rt.Object.AddComponent<RectMask2D>();
+        var content = ShellUi.Stretch("Content", rt);
+        content.AnchorMin = new Vector2(0, 1);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0, 0);
+        scroll.Content = content;
+        return (scroll, content);
+    }
+
+    private static GroupToggle GroupToggleFor(AbstractItemCategory group, RectTransform row, int place, int count)
+    {
+        var rt = UiBuild.Child(group.ToString(), row);
+        rt.SetAnchors(new Vector2((float)place / count, 0), new Vector2((float)(place + 1) / count, 1));
+        rt.OffsetMin = new Vector2(4, 0);
+        rt.OffsetMax = new Vector2(-4, 0);
+        var back = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Violet, raycast: true);
+        var toggle = rt.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        var selected = ShellUi.Stretch("Selected", rt);
+        ShellUi.Image(selected.Object, ShellArt.Pill, ShellArt.Rose);
+        ShellUi.LabelChild("Label", rt, group switch
+        {
+            AbstractItemCategory.Dressup => "Clothes",
+            AbstractItemCategory.Hairstyle => "Hair",
+            AbstractItemCategory.MakeUp => "Make-up",
+            _ => "Scenes",
+        }, 24, Color.White);
+        toggle.SetIsOnWithoutNotify(group == AbstractItemCategory.Dressup);
+        toggle.Interactable = group != AbstractItemCategory.Dressup;
+        rt.Object.SetActive(false);
+        var groupToggle = rt.Object.AddComponent<GroupToggle>();
+        groupToggle.abstractCategory = group;
+        groupToggle.toggle = toggle;
+        groupToggle.selectedBackground = selected.Object;
+        groupToggle.canvasGroup = rt.Object.AddComponent<CanvasGroup>();
+        rt.Object.SetActive(true);
+        return groupToggle;
+    }
+
+    /// <summary>The template the category buttons are copied from (inactive).</summary>
+    private static CategoryButton CategoryButtonTemplate(Transform parent)
+    {
+        var rt = ShellUi.Place("CategoryButtonTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(150, 150));
+        rt.Object.SetActive(false);
+        var face = ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Blush, raycast: true);
+        var iconRt = ShellUi.Stretch("Icon", rt);
+        iconRt.OffsetMin = new Vector2(12, 40);
+        iconRt.OffsetMax = new Vector2(-12, -8);
+        var icon = ShellUi.Image(iconRt.Object, null, Color.White);
+        var name = ShellUi.LabelChild("Name", rt, "", 24, ShellArt.Plum);
+        var nameRt = (RectTransform)name.Object.Transform;
+        nameRt.AnchorMin = Vector2.Zero;
+        nameRt.AnchorMax = new Vector2(1, 0);
+        nameRt.Pivot = new Vector2(0.5f, 0);
+        nameRt.SizeDelta = new Vector2(0, 40);
+        nameRt.AnchoredPosition = Vector2.Zero;
+        var button = rt.Object.AddComponent<CategoryButton>();
+        button.btn = UiBuild.Button(face);
+        button.nameText = name;
+        button.icon = icon;
+        button.canvasGroup = rt.Object.AddComponent<CanvasGroup>();
+        return button;
+    }
+
+    /// <summary>The item cell the grid copies (inactive).</summary>
+    private static InfiniteCell ItemCellTemplate(Transform parent)
+    {
+        var cell = DressupItemTemplate.Build(parent, "ItemCellTemplate");
+        cell.Object.SetActive(false);
+        return cell;
+    }
+
+    /// <summary>The chip template (inactive).</summary>
+    private static FilterPreview ChipTemplate(Transform parent)
+    {
+        var rt = ShellUi.Place("FilterPreviewTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(200, 64));
+        rt.Object.SetActive(false);
+        ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Lavender);
+        var chip = rt.Object.AddComponent<FilterPreview>();
+        chip.textName = ShellUi.LabelChild("Name", rt, "", 26, Color.White);
+        var colourBlock = ShellUi.Stretch("Colour", rt);
+        var swatchRt = ShellUi.Place("Swatch", colourBlock, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
+        chip.colorImage = ShellUi.Image(swatchRt.Object, ShellArt.Circle, Color.White);
+        chip.colorName = ShellUi.LabelChild("ColourName", colourBlock, "", 24, Color.White);
+        var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(30, 30));
+        ShellUi.Image(mix.Object, ShellArt.Star, ShellArt.Gold);
+        chip.multicolor = mix.Object;
+        var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-30, 0), new Vector2(48, 48));
+        ShellUi.Image(fav.Object, ShellArt.Heart, ShellArt.Rose);
+        chip.favorite = fav.Object;
+        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(44, 44));
+        chip.btnDisable = UiBuild.Button(ShellUi.Image(close.Object, ShellArt.Cross, Color.White, raycast: true));
+        return chip;
+    }
+
+    private static void BuildFilters(Canvas canvas, RectTransform panel, FilterListData filters, GroupController groups)
+    {
+        var root = ShellUi.Stretch("Filters", canvas.Transform);
+        root.Object.SetActive(false);
+        var controller = root.Object.AddComponent<FiltersController>();
+
+        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, new Vector2(1, 0), new Vector2(-10, 22), new Vector2(126, 84), 30);
+        controller.btnFilters = btn;
+        controller.imageFilters = btn.GetComponent<Image>();
+        controller.filterButtonCanvasGroup = btn.Object.AddComponent<CanvasGroup>();
+        var bubble = ShellUi.Place("filtersBubble", btn.Object.Transform, ShellUi.TopRight, new Vector2(-10, -10), new Vector2(56, 56));
+        ShellUi.Image(bubble.Object, ShellArt.Circle, ShellArt.Rose);
+        controller.filtersCountText = ShellUi.LabelChild("Count", bubble, "0", 30, Color.White);
+        bubble.Object.SetActive(false);
+        controller.filtersBubble = bubble.Object;
+
+        var closet = SelectionButton("closetItems", panel, "Owned", 116, owned: true);
+        var shop = SelectionButton("shopItems", panel, "Shop", 222, owned: false);
+        closet.pair = shop;
+        shop.pair = closet;
+        controller.closetItems = closet;
+        controller.shopItems = shop;
+        groups.ownedItemsFilter = closet.Object;
+        groups.shopItemsFilter = shop.Object;
+
+        var dim = ShellUi.Stretch("Dim", root);
+        ShellUi.Image(dim.Object, null, new Color(0, 0, 0, 0.35f), raycast: true);
+        dim.Object.SetActive(false);
+        controller.dim = dim.Object;
+
+        var content = ShellUi.Place("FiltersPanel", root, ShellUi.Bottom, new Vector2(0, 0), new Vector2(1040, 900), new Vector2(0.5f, 0f));
+        ShellUi.Image(content.Object, ShellArt.Panel, Color.White, raycast: true);
+        content.Object.SetActive(false);
+        controller.content = content.Object;
+        controller.popupFill = content;
+        var close = ShellUi.PillButton("btnCloseFilters", content, "Done", ShellArt.Rose, ShellUi.Top, new Vector2(0, -70), new Vector2(240, 96), 40);
+        close.OnClick.AddListener(FiltersController.TryCloseFilters);
+
+        var colours = ShellUi.Place("colorsGroup", content, ShellUi.Top, new Vector2(0, -150), new Vector2(980, 220), new Vector2(0.5f, 1f));
+        var colourGrid = colours.Object.AddComponent<GridLayoutGroup>();
+        colourGrid.CellSize = new Vector2(100, 100);
+        colourGrid.Spacing = new Vector2(14, 14);
+        colourGrid.Constraint = GridConstraint.FixedColumnCount;
+        colourGrid.ConstraintCount = 8;
+        controller.colorsGroup = colours;
+        controller.colorTogglePrefab = ColourToggleTemplate(canvas.Transform);
+        controller.colorFilters = filters.colorFilters;
+
+        var themes = ShellUi.Place("themesGroup", content, ShellUi.Top, new Vector2(0, -400), new Vector2(980, 400), new Vector2(0.5f, 1f));
+        var themeGrid = themes.Object.AddComponent<GridLayoutGroup>();
+        themeGrid.CellSize = new Vector2(300, 90);
+        themeGrid.Spacing = new Vector2(16, 16);
+        themeGrid.Constraint = GridConstraint.FixedColumnCount;
+        themeGrid.ConstraintCount = 3;
+        controller.themesGroup = themes;
+        controller.themesCanvasGroup = themes.Object.AddComponent<CanvasGroup>();
+        controller.themeTogglePrefab = ThemeToggleTemplate(canvas.Transform);
+        controller.themeFilters = filters.themeFilters;
+        controller.filtersConts = [colours, themes];
+        var edge = ShellUi.Place("TopEdge", content, ShellUi.Top, Vector2.Zero, new Vector2(1040, 20));
+        content.Object.AddComponent<FiltersGroupSwipeDetector>().filtersTopEdgeRectTransform = edge;
+
+        var hint = ShellUi.Place("noItemsExplanation", panel, ShellUi.Centre, Vector2.Zero, new Vector2(420, 200));
+        ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush);
+        var bubbleComponent = hint.Object.AddComponent<ExplanationBubble>();
+        bubbleComponent.text = ShellUi.LabelChild("Text", hint, "No items match these filters", 30, ShellArt.Plum);
+        hint.Object.SetActive(false);
+        controller.noItemsExplanation = bubbleComponent;
+        root.Object.SetActive(true);
+    }
+
+    /// <summary>An owned-items or shop-items selection button of the bar under the lists.</summary>
+    private static BoughtItemsSelection SelectionButton(string name, RectTransform panel, string label, float x, bool owned)
+    {
+        var rt = ShellUi.Place(name, panel, Vector2.Zero, new Vector2(x, 24), new Vector2(100, 80));
+        rt.Object.SetActive(false);
+        var face = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.SwitchOff, raycast: true);
+        var selection = rt.Object.AddComponent<BoughtItemsSelection>();
+        selection.button = UiBuild.Button(face);
+        selection.background = face;
+        selection.label = ShellUi.LabelChild("Label", rt, label, 24, Color.White);
+        selection.ownedItems = owned;
+        rt.Object.SetActive(true);
+        return selection;
+    }
+
+    private static Filters.ColorToggle ColourToggleTemplate(Transform parent)
+    {
+        var rt = ShellUi.Place("ColorToggleTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(100, 100));
+        rt.Object.SetActive(false);
+        var face = ShellUi.Image(rt.Object, ShellArt.Circle, Color.White, raycast: true);
+        var toggle = rt.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = face;
+        var on = ShellUi.Place("On", rt, ShellUi.Centre, Vector2.Zero, new Vector2(120, 120));
+        toggle.Graphic = ShellUi.Image(on.Object, ShellArt.Ring, ShellArt.Violet);
+        var colour = rt.Object.AddComponent<Filters.ColorToggle>();
+        colour.toggle = toggle;
+        colour.colorBackground = face;
+        return colour;
+    }
+
+    private static Filters.ThemeToggle ThemeToggleTemplate(Transform parent)
+    {
+        var rt = ShellUi.Place("ThemeToggleTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(300, 90));
+        rt.Object.SetActive(false);
+        var face = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Violet, raycast: true);
+        var toggle = rt.Object.AddComponent<Toggle>();
+        toggle.TargetGraphic = face;
+        var theme = rt.Object.AddComponent<Filters.ThemeToggle>();
+        theme.toggle = toggle;
+        theme.text = ShellUi.LabelChild("Label", rt, "", 32, Color.White);
+        return theme;
+    }
+}

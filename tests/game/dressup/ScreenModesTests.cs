@@ -1,0 +1,154 @@
+using Glam.Content;
+using Glam.Engine;
+using Glam.Game.Tests.Content;
+using Glam.Testing;
+using Marloworks;
+
+namespace Glam.Game.Tests.Dressup;
+
+/// <summary>The dress-up screen's complete button and controls in each mode, and completing the avatar's look.</summary>
+[Collection(GeneratedContentCollection.Name)]
+public sealed class ScreenModesTests
+{
+    public ScreenModesTests(GeneratedContentFixture content) => DressupScene.ContentFolder = content.Folder;
+
+    private static GameRun Open(DressupSceneType type)
+    {
+        var run = new GameRun(pinClock: true);
+        run.Wait(AssetsBundleLoader.Init());
+        DressupController.dressupType = type;
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+        Assert.True(run.WaitReal(() => !DressupItemsManager.Instance!.avatarHandler!.IsLoadingLook));
+        return run;
+    }
+
+    [Theory]
+    [InlineData(DressupSceneType.DressupShop, "-", false, "")]
+    [InlineData(DressupSceneType.QuestMode, "", true, "X10")]
+    [InlineData(DressupSceneType.None, "DONE", true, "")]
+    public void The_complete_button_shows_the_modes_label(DressupSceneType type, string freeLabel, bool interactable, string ticketPrice)
+    {
+        using var run = Open(type);
+        var cart = SelectedItemsController.Instance!;
+        Assert.Equal(interactable, cart.completeButton!.Interactable);
+        Assert.Equal(ticketPrice != "", cart.paidSubmissionText!.Object.ActiveSelf);
+        Assert.Equal(ticketPrice != "", !cart.freeSubmissionText!.Object.ActiveSelf);
+        if (ticketPrice != "") Assert.Equal(ticketPrice, cart.paidSubmissionPriceText!.Value);
+        else Assert.Equal(freeLabel, cart.freeSubmissionText.Value);
+        Assert.False(DressupController.Instance!.btnUndo!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Completing_the_avatar_saves_her_photo_and_look_and_returns_to_the_map()
+    {
+        using var run = Open(DressupSceneType.None);
+        var worn = DressInOwnedClothes();
+        Assert.Equal(0, SelectedItemsController.selectedItemsCount);
+        Assert.NotEmpty(worn);
+        SelectedItemsController.Instance!.completeButton!.OnClick.Invoke();
+        Assert.True(File.Exists(run.DataPath + CapturePicture.PROFILE_PICTURE_PATH), string.Join("\n", run.Warnings));
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 600), "back on the map " + SceneManager.ActiveSceneName + string.Join("\n", run.Warnings));
+        var saved = File.ReadAllText(AvatarData.FilePath);
+        Assert.EndsWith("/data/avatar_items.dat", AvatarData.FilePath);
+        foreach (var id in worn) Assert.Contains("\"" + id + "\"", saved);
+    }
+
+    /// <summary>Dresses the doll in owned shoes, a top and a skirt; answers what she wears.</summary>
+    private static List<string> DressInOwnedClothes()
+    {
+        var catalogue = DressupItemsManager.Instance!.dressupItemsData!;
+        foreach (var category in (Category[])[Category.Shoes, Category.Top, Category.Skirts])
+        {
+            var owned = catalogue.GetDressupItemsList(category).First(i => i.IncludedInGame && i.IsPurchasable());
+            BoughtItemsData.SaveBoughtItem(owned.ItemID, true);
+            DressupHistory.SelectItem(owned);
+            DressupItem.TrySetDressupItem(owned);
+        }
+        Assert.True(DressupController.IsDollDressedUp(false));
+        return DressupHistory.UsedItems.ConvertAll(i => i.ItemID);
+    }
+
+    [Fact]
+    public void A_quest_look_costs_ten_tickets_only_when_the_quest_is_there_and_nine_ask_for_one_more()
+    {
+        using var run = Open(DressupSceneType.QuestMode);
+        DressInOwnedClothes();
+        var bar = TopBarController.Instance!;
+        var cart = SelectedItemsController.Instance!;
+        bar.SetTicketCount(20);
+        // No quest panel: nothing is spent.
+        cart.OnCompleteButtonClick();
+        Assert.Equal(20, bar.TicketCount);
+
+        var quest = new SceneObject("Quest").AddComponent<QuestController>();
+        bar.SetTicketCount(9);
+        cart.OnCompleteButtonClick();
+        Assert.Equal((9, 0), (bar.TicketCount, quest.SubmittedLooks));
+        Assert.Equal((1, TicketAction.SubmitQuest), (NotEnoughTicketsPopup.MissingTicketCount, NotEnoughTicketsPopup.PendingAction));
+
+        bar.SetTicketCount(12);
+        cart.OnCompleteButtonClick();
+        Assert.Equal((2, 1), (bar.TicketCount, quest.SubmittedLooks));
+        Assert.False(cart.completeButton!.Interactable);
+        var shoes = DressupHistory.UsedItems.First(i => i.Category == Category.Shoes);
+        Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(shoes));
+    }
+
+    [Fact]
+    public void The_doll_ignores_pinches_while_the_currency_shop_covers_her()
+    {
+        using var run = Open(DressupSceneType.DressupShop);
+        var gestures = DressupController.Instance!.fingerGestures!;
+        Assert.True(gestures.Enabled);
+        var shop = new SceneObject("IAPShop").AddComponent<IAPShopController>();
+        Assert.False(gestures.Enabled);
+        shop.Object.SetActive(false);
+        Assert.True(gestures.Enabled);
+    }
+
+    [Fact]
+    public void An_event_look_is_paid_only_when_it_can_be_sent_and_a_missing_competition_adds_no_background()
+    {
+        using var run = Open(DressupSceneType.FashionEvent);
+        AnonymousAuthentication.SetCompetitionSubmissionPrice(20);
+        var worn = DressInOwnedClothes();
+        var bar = TopBarController.Instance!;
+        var cart = SelectedItemsController.Instance!;
+        var screen = DressupController.Instance!;
+        bar.SetTicketCount(30);
+        var handler = screen.fashionEventsHandler;
+        screen.fashionEventsHandler = null;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(30, bar.TicketCount);
+        Assert.Empty(SubmissionsData.Records);
+
+        screen.fashionEventsHandler = handler;
+        cart.OnCompleteButtonClick();
+        Assert.Equal(10, bar.TicketCount);
+        var sent = Assert.Single(SubmissionsData.Records);
+        Assert.Equal(worn, sent.usedItems);   // no competition record: no background added
+        Assert.Contains("\"usedItems\"", File.ReadAllText(SubmissionsData.FilePath));
+        Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(DressupHistory.UsedItems[0]));
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FashionEvents), 600), "on to the events screen");
+    }
+
+    [Theory]
+    [InlineData(3, null)]     // the fourth submission is not tracked
+    [InlineData(4, "5")]
+    [InlineData(300, null)]   // nor the 301st
+    public void A_global_event_look_is_sent_to_the_global_event_and_milestone_submissions_are_tracked(int before, string? tracked)
+    {
+        using var run = Open(DressupSceneType.GlobalCompetition);
+        var beacon = RecordingBeacon.Install();
+        SavedData.SetInt("GCSubmissionsCount", before);
+        var worn = DressInOwnedClothes();
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.Equal(before + 1, SavedData.GetInt("GCSubmissionsCount", 0));
+        var label = beacon.Events.Where(e => e.Name == "GlobalCompetition").Select(e => e.Action).SingleOrDefault();
+        Assert.Equal(tracked, label);
+        Assert.Equal(worn, Assert.Single(SubmissionsData.Records).usedItems);   // no background added
+        MarloBeaconListener.SetListener(null);
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent), 600), "on to the global event");
+    }
+}
