@@ -33,7 +33,8 @@ public sealed class PackageVersionsTests : IDisposable
         Assert.Equal(1, CountOf(log, "Glam Document Store: 1.0.0 \n"));
         Assert.Equal(1, CountOf(log, "Marloworks Soomla: 2.0.2 January 03, 2024\n"));
         Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon: 2.0.16 February 14, 2024\n"));
-        Assert.Equal(12, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(1, CountOf(log, "Marloworks MarloAds: 2.0.12 January 23, 2024\n"));
+        Assert.Equal(15, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     private sealed class Throwing
