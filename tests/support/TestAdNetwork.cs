@@ -17,6 +17,14 @@ public sealed class TestAdNetwork : AdService
 
     public TestAdNetwork(int id = ID) => service_id = id;
 
+    /// <summary>Puts a service in the place of the build's own network of its id, which waits for the configuration too.</summary>
+    public static T Register<T>(T network) where T : AdService
+    {
+        AdServices.unintialized_ad_services.RemoveAll(s => s.service_id == network.service_id);
+        AdServices.unintialized_ad_services.Add(network);
+        return network;
+    }
+
     public override void Init() => state = STATE_ENABLED;
 
     public override bool LoadAd(AdData _ad, AdPreferences? _preferences)

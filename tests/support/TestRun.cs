@@ -84,8 +84,7 @@ public class TestRun : IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(AppConfig.CachePath)!);
         File.WriteAllText(AppConfig.CachePath, TestAdNetwork.Document());
-        AdServices.unintialized_ad_services.Add(network);
-        return network;
+        return TestAdNetwork.Register(network);
     }
 
     // ---- what the run wrote to the log ----

@@ -21,9 +21,17 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
     {
         adOverlay = Transform.Find(AD_OVERLAY_NAME);
         SetOverlay(false);
+        AddMarloAdsClient();
         Init();
         // The final save waits until the components are off: what they save as they are disabled is in it.
         Application.Quitting += SaveOnQuit;
+    }
+
+    /// <summary>The object the maker's native ad SDK addresses its callbacks to, by name, kept with the root.</summary>
+    private void AddMarloAdsClient()
+    {
+        if (Ads.MarloAds.instance != null) return;
+        new SceneObject(Ads.Utils.MARLO_ADS_OBJECT_NAME, Transform).AddComponent<Ads.MarloAds>();
     }
 
     private static void SaveOnQuit() => SavedData.SaveOnQuit();

@@ -33,6 +33,9 @@ internal static class SdkRun
         AdServices.ResetForRun();
         AdsPerMinuteTracker.ResetForRun();
         SoomlaWrapper.ResetForRun();
+        Ads.MarloAds.ResetForRun();
+        Ads.MarloAdsIOS.ResetForRun();
+        Ads.MarloAdsWrapper.ResetForRun();
         AnalyticsHelper.ResetForRun();
         AdDelays.ResetForRun();
         FPSTrackerController.ResetForRun();
@@ -83,5 +86,7 @@ internal static class SdkRun
         IronSourceWrapper.RegisterAdService(new Simulated.SimulatedMediationSdk());
         KidozWrapper.RegisterAdService(new Simulated.SimulatedKidSafeAdSdk());
         SuperAwesomeWrapper.RegisterAdService(new Simulated.SimulatedKidsAdNetworkSdk());
+        Ads.MarloAdsWrapper.RegisterAdService();
+        Utils.Debug.ContentMarloAdsTemplate.Register();
     }
 }

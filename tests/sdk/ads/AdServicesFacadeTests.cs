@@ -12,16 +12,17 @@ public sealed class AdServicesFacadeTests : IDisposable
     public void Dispose() => TestRun.Remove(_root);
 
     [Fact]
-    public void The_shipped_configuration_serves_the_three_networks_and_the_no_fill_placeholders()
+    public void The_shipped_configuration_serves_its_four_networks_and_the_no_fill_placeholders()
     {
         using var run = new TestRun(_root, init: false, tickStore: false);
         Core.SdkRoot.Start();
         run.RunUntil("the ads to start", () => AdServices.state == AdServices.STATE_ENABLED, 5);
         Assert.Contains("AdServices.ReadAppConfig 3", run.LogSnapshot());
-        Assert.Equal(new[] { 7, 4, 3, 28 }, AdServices.Services.Select(s => s.service_id));
+        Assert.Equal(new[] { 7, 4, 3, 17, 28 }, AdServices.Services.Select(s => s.service_id));
         Assert.All(AdServices.Services, s => Assert.Equal(AdService.STATE_ENABLED, s.state));
         run.RunUntil("a real video", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 3);
-        foreach (var id in new[] { 7, 4, 3 })
+        run.RunUntil("every network's video", () => AdServices.unique_ads.Count(a => a.type == AdData.TYPE_VIDEO && a.state == AdData.STATE_LOADED) >= 4, 3);
+        foreach (var id in new[] { 7, 4, 3, 17 })
             Assert.Contains(AdServices.unique_ads, a => a.ad_network_id == id && a.type == AdData.TYPE_VIDEO && a.state == AdData.STATE_LOADED);
     }
 

@@ -162,7 +162,7 @@ public sealed class AdServicesTests : IDisposable
     {
         using var run = new TestRun(_root);
         var network = new TestAdNetwork(17);
-        AdServices.unintialized_ad_services.Add(network);
+        TestAdNetwork.Register(network);
         var changes = new List<int>();
         AdServices.OnStateChange += changes.Add;
         AdServices.Init();
@@ -189,7 +189,7 @@ public sealed class AdServicesTests : IDisposable
     public void Ads_switched_off_in_the_configuration_leave_the_services_disabled()
     {
         using var run = new TestRun(_root);
-        AdServices.unintialized_ad_services.Add(new TestAdNetwork(17));
+        TestAdNetwork.Register(new TestAdNetwork(17));
         AdServices.Init();
         new SceneObject("ads").AddComponent<Facade>();
         AppConfig.InitData(TestAdNetwork.Document().Replace("\"ads_enabled\":true", "\"ads_enabled\":false"));

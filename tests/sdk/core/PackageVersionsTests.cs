@@ -34,7 +34,8 @@ public sealed class PackageVersionsTests : IDisposable
         Assert.Equal(1, CountOf(log, "Marloworks Soomla: 2.0.2 January 03, 2024\n"));
         Assert.Equal(1, CountOf(log, "Marloworks MarloBeacon: 2.0.16 February 14, 2024\n"));
         Assert.Equal(1, CountOf(log, "Marloworks Kidoz: 2.0.1 October 24, 2023\n"));
-        Assert.Equal(34, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(1, CountOf(log, "Marloworks MarloAds: 2.0.12 January 23, 2024\n"));
+        Assert.Equal(37, log.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     private sealed class Throwing

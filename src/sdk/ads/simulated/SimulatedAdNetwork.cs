@@ -55,7 +55,7 @@ public sealed class SimulatedAdNetwork
     /// Shows the ready ad of a kind: it opens on the next frame (or fails then, or never appears, as configured).
     /// A <paramref name="_location"/> of null shows the ad services' location. <paramref name="_closable"/> offers the close button after the close delay; <paramref name="_warn"/> asks first.
     /// </summary>
-    public void Show(string _kind, int _placement, string? _location, bool _closable, bool _warn, SimulatedShow _events)
+    public void Show(string _kind, int _placement, string? _location, bool _closable, bool _warn, SimulatedShow _events, Advert? _advert = null)
     {
         ready.Remove((_kind, _placement));
         var s = Settings;
@@ -65,10 +65,13 @@ public sealed class SimulatedAdNetwork
             AdDelays.AfterFrames(1, () => _events.failed?.Invoke());
             return;
         }
-        double length = _kind == KIND_VIDEO ? s.video_seconds : s.interstitial_seconds;
+        double length = _advert?.seconds ?? (_kind == KIND_VIDEO ? s.video_seconds : s.interstitial_seconds);
         var title = Title;
         // A network told no placement name shows the location the ad services are showing at.
         AdDelays.AfterFrames(1, () => SimulatedAdScreen.Open(title, _kind, _location ?? AdServices.active_service?.location_showing?.keyword.keyword ?? "",
-            length, s.close_delay_seconds, _closable, _warn, _events));
+            length, s.close_delay_seconds, _closable, _warn, _events, _advert?.product, _advert?.slogan));
     }
+
+    /// <summary>What an ad advertises, when not the default toy, and how long it lasts when not as configured.</summary>
+    public sealed record Advert(string product, string slogan, double? seconds = null);
 }

@@ -26,7 +26,7 @@ public sealed class SimulatedAdScreen : Component, IUpdate
 
     /// <summary>Builds the screen, pauses the game and reports the opening.</summary>
     public static SimulatedAdScreen Open(string _title, string _kind, string _location, double _length, double _close_delay,
-        bool _closable, bool _warn, SimulatedShow _events)
+        bool _closable, bool _warn, SimulatedShow _events, string? _product = null, string? _slogan = null)
     {
         var root = SdkUi.CreateCanvas(OBJECT_NAME, SORT_ORDER);
         SceneObject.KeepAcrossScenes(root);
@@ -39,8 +39,8 @@ public sealed class SimulatedAdScreen : Component, IUpdate
         var picture = UiBuild.Image(advert.Object, SimulatedAdvert.Paint(), Color.White, raycast: true);
         var screen = root.AddComponent<SimulatedAdScreen>();
         UiBuild.Button(picture).OnClick.AddListener(screen.OnAdvertPressed);
-        SdkUi.Label(root.Transform, "Product", SimulatedAdvert.PRODUCT, 40, Palette.Yellow, bold: true, offset: new Vector2(0, -225), rectSize: new Vector2(500, 56));
-        SdkUi.Label(root.Transform, "Slogan", SimulatedAdvert.SLOGAN, 26, Palette.White, offset: new Vector2(0, -275), rectSize: new Vector2(500, 40));
+        SdkUi.Label(root.Transform, "Product", _product ?? SimulatedAdvert.PRODUCT, 40, Palette.Yellow, bold: true, offset: new Vector2(0, -225), rectSize: new Vector2(500, 56));
+        SdkUi.Label(root.Transform, "Slogan", _slogan ?? SimulatedAdvert.SLOGAN, 26, Palette.White, offset: new Vector2(0, -275), rectSize: new Vector2(500, 40));
 
         screen.countdown = SdkUi.Label(root.Transform, "Countdown", "", 28, Palette.White, bold: true, offset: new Vector2(0, -360), rectSize: new Vector2(500, 44));
         var close = SdkUi.Button(root.Transform, "Close", "X", new Vector2(215, 420), new Vector2(70, 70), Palette.Rose, Palette.White, 34);

@@ -44,7 +44,7 @@ public sealed class SmallScreensTests : IDisposable
     private static TestAdNetwork StartAds(TestRun run)
     {
         var network = new TestAdNetwork { ShowsPanels = true };
-        AdServices.unintialized_ad_services.Add(network);
+        TestAdNetwork.Register(network);
         AdServices.Init();
         new SceneObject("ads").AddComponent<Facade>();
         AppConfig.InitData("{\"info\":{\"bundle_id\":\"com.glamtown.dressup\",\"production_app_id\":\"1624\",\"country\":\"DE\"},"
