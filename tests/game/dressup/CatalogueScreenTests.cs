@@ -149,8 +149,24 @@ public sealed class CatalogueScreenTests : IDisposable
             Manager.ShowShopItems(shop);
             Assert.Equal(expected.Select(i => i.ItemID).Order(), Listed().Where(id => id != DressupItemBase.REMOVE_BUTTON_ID).Order());
         }
+        Manager.ShowOwnedItems(false);
+        Manager.ShowShopItems(false);
+
+        // The selection buttons: one at a time, and back on the categories both are off.
+        var filters = FiltersController.Instance!;
+        run.Tap("closetItems");
+        Assert.True(FiltersController.ShowOwnedItems);
+        Assert.All(Manager.CurrentCategoryItems, d => Assert.True(d.itemSO!.IsOwned() || d.itemSO.ItemID == DressupItemBase.REMOVE_BUTTON_ID));
+        Assert.True(filters.IsButtonActive);
+        run.Tap("shopItems");
+        Assert.False(FiltersController.ShowOwnedItems);
+        Assert.True(FiltersController.ShowShopItems);
+        Assert.False(filters.closetItems!.IsSelected);
+        Assert.True(filters.shopItems!.IsSelected);
+        Assert.DoesNotContain(Manager.CurrentCategoryItems, d => d.itemSO!.IsOwned() && d.itemSO.ItemID != DressupItemBase.REMOVE_BUTTON_ID);
         GroupController.Instance!.BackToCategories();
         Assert.True(FiltersController.IsBothShopAndOwnedFiltersDisabled);
+        Assert.False(filters.shopItems.IsSelected);
     }
 
     [Fact]

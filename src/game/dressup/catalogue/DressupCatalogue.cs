@@ -49,12 +49,12 @@ public static class DressupCatalogue
         row.OffsetMax = new Vector2(-10, -10);
         var groups = row.Object.AddComponent<GroupController>();
 
-        var back = ShellUi.PillButton("btnBackToCategories", panel, "< Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -75), new Vector2(240, 110), 44);
+        var back = ShellUi.PillButton("btnBackToCategories", panel, "< Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(20, -15), new Vector2(240, 110), 44);
         back.Object.SetActive(false);
         groups.btnBackToCategories = back;
         groups.backToCategoriesButtonCanvasGroup = back.Object.AddComponent<CanvasGroup>();
 
-        var favRt = ShellUi.Place("favouriteToggle", panel, Vector2.Zero, new Vector2(70, 58), new Vector2(96, 96));
+        var favRt = ShellUi.Place("favouriteToggle", panel, Vector2.Zero, new Vector2(12, 17), new Vector2(96, 96));
         var favToggle = favRt.Object.AddComponent<Toggle>();
         favToggle.TargetGraphic = ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Lavender, raycast: true);
         var outline = ShellUi.Place("Off", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
@@ -129,7 +129,7 @@ public static class DressupCatalogue
         manager.infiniteScrollView = view;
 
         // The chips strip, just under the row.
-        var stripRt = ShellUi.Place("FiltersPreviewCont", panel, ShellUi.Top, new Vector2(0, -RowHeight - 20), new Vector2(0, 0));
+        var stripRt = ShellUi.Place("FiltersPreviewCont", panel, ShellUi.Top, new Vector2(0, -RowHeight - 20), new Vector2(0, 0), UiBuild.Centre);
         stripRt.AnchorMin = new Vector2(0, 1);
         stripRt.AnchorMax = new Vector2(1, 1);
         stripRt.SizeDelta = new Vector2(-20, 0);
@@ -151,7 +151,7 @@ public static class DressupCatalogue
         stripRt.Object.SetActive(true);
         manager.filtersPreviewCont = strip;
 
-        BuildFilters(canvas, panel, filters);
+        BuildFilters(canvas, panel, filters, groups);
         manager.removeItem ??= MakeRemoveItem();
         managerRt.Object.SetActive(true);
         return manager;
@@ -258,13 +258,13 @@ public static class DressupCatalogue
         return chip;
     }
 
-    private static void BuildFilters(Canvas canvas, RectTransform panel, FilterListData filters)
+    private static void BuildFilters(Canvas canvas, RectTransform panel, FilterListData filters, GroupController groups)
     {
         var root = ShellUi.Stretch("Filters", canvas.Transform);
         root.Object.SetActive(false);
         var controller = root.Object.AddComponent<FiltersController>();
 
-        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, ShellUi.Bottom, new Vector2(50, 60), new Vector2(240, 90), 38);
+        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, new Vector2(1, 0), new Vector2(-10, 22), new Vector2(126, 84), 30);
         controller.btnFilters = btn;
         controller.imageFilters = btn.GetComponent<Image>();
         controller.filterButtonCanvasGroup = btn.Object.AddComponent<CanvasGroup>();
@@ -273,6 +273,15 @@ public static class DressupCatalogue
         controller.filtersCountText = ShellUi.LabelChild("Count", bubble, "0", 30, Color.White);
         bubble.Object.SetActive(false);
         controller.filtersBubble = bubble.Object;
+
+        var closet = SelectionButton("closetItems", panel, "Owned", 116, owned: true);
+        var shop = SelectionButton("shopItems", panel, "Shop", 222, owned: false);
+        closet.pair = shop;
+        shop.pair = closet;
+        controller.closetItems = closet;
+        controller.shopItems = shop;
+        groups.ownedItemsFilter = closet.Object;
+        groups.shopItemsFilter = shop.Object;
 
         var dim = ShellUi.Stretch("Dim", root);
         ShellUi.Image(dim.Object, null, new Color(0, 0, 0, 0.35f), raycast: true);
@@ -318,6 +327,21 @@ public static class DressupCatalogue
         hint.Object.SetActive(false);
         controller.noItemsExplanation = bubbleComponent;
         root.Object.SetActive(true);
+    }
+
+    /// <summary>An owned-items or shop-items selection button of the bar under the lists.</summary>
+    private static BoughtItemsSelection SelectionButton(string name, RectTransform panel, string label, float x, bool owned)
+    {
+        var rt = ShellUi.Place(name, panel, Vector2.Zero, new Vector2(x, 24), new Vector2(100, 80));
+        rt.Object.SetActive(false);
+        var face = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.SwitchOff, raycast: true);
+        var selection = rt.Object.AddComponent<BoughtItemsSelection>();
+        selection.button = UiBuild.Button(face);
+        selection.background = face;
+        selection.label = ShellUi.LabelChild("Label", rt, label, 24, Color.White);
+        selection.ownedItems = owned;
+        rt.Object.SetActive(true);
+        return selection;
     }
 
     private static Filters.ColorToggle ColourToggleTemplate(Transform parent)

@@ -46,7 +46,7 @@ public class FiltersController : Component, IUpdate
     public SceneObject? filtersBubble;
     public Text? filtersCountText;
     /// <summary>The owned-items and shop-items selection buttons.</summary>
-    public SceneObject? closetItems, shopItems;
+    public BoughtItemsSelection? closetItems, shopItems;
 
     private readonly List<Filters.ColorToggle> colorToggles = new();
     private readonly List<Filters.ThemeToggle> themeToggles = new();
@@ -78,8 +78,8 @@ public class FiltersController : Component, IUpdate
         {
             ShowShopItems = false;
             ShowOwnedItems = true;
-            closetItems?.SetActive(false);
-            shopItems?.SetActive(false);
+            closetItems?.Object.SetActive(false);
+            shopItems?.Object.SetActive(false);
         }
         else ShowShopItems = ShowOwnedItems = false;
         favouriteItems = RecordFile.Load<SerializableList<string>>(FilePath, "FiltersController::LoadFavourites");
@@ -274,6 +274,8 @@ public class FiltersController : Component, IUpdate
     {
         if (isFirstDressUpTutorial) return;
         ShowShopItems = ShowOwnedItems = false;
+        closetItems?.SetSelected(false);
+        shopItems?.SetSelected(false);
     }
 
     // ---- the panel ----
