@@ -27,7 +27,7 @@ public static class DressupScreenControls
         var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
-        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 40, Color.White);
+        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 34, Color.White);
         var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
         paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
         paid.Object.SetActive(false);
@@ -35,7 +35,7 @@ public static class DressupScreenControls
         var price = ShellUi.LabelChild("paidSubmissionPriceText", paid.Transform, "", 44, ShellArt.Gold);
         price.RectTransform!.AnchoredPosition = new Vector2(150, 0);
         cart.paidSubmissionPriceText = price;
-        var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(70, 70));
+        var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(6, 6), new Vector2(64, 64));
         ShellUi.Image(badge.Object, ShellArt.Circle, ShellArt.Plum);
         cart.cartItemCountText = ShellUi.LabelChild("cartItemCountText", badge.Transform, "0", 40, Color.White);
         badge.Object.SetActive(false);
