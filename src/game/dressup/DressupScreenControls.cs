@@ -5,7 +5,7 @@ namespace Glam;
 
 /// <summary>
 /// Builds the dress-up screen's controls on its canvas: home, undo and remove-all down the left edge, the complete
-/// button with its labels and cart badge at the bottom right, and the screen's two popups (the cart and "UNLOCK ITEM
+/// button with its labels and cart badge at the bottom left, and the screen's two popups (the cart and "UNLOCK ITEM
 /// NOW?"), handed to the popups controller. Objects are named after their fields so scripts can reach them.
 /// </summary>
 public static class DressupScreenControls
@@ -27,7 +27,7 @@ public static class DressupScreenControls
         var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
-        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 40, Color.White);
+        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 34, Color.White);
         var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
         paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
         paid.Object.SetActive(false);
@@ -35,13 +35,14 @@ public static class DressupScreenControls
         var price = ShellUi.LabelChild("paidSubmissionPriceText", paid.Transform, "", 44, ShellArt.Gold);
         price.RectTransform!.AnchoredPosition = new Vector2(150, 0);
         cart.paidSubmissionPriceText = price;
-        var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(70, 70));
+        var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(6, 6), new Vector2(64, 64));
         ShellUi.Image(badge.Object, ShellArt.Circle, ShellArt.Plum);
         cart.cartItemCountText = ShellUi.LabelChild("cartItemCountText", badge.Transform, "0", 40, Color.White);
         badge.Object.SetActive(false);
         obj.SetActive(true);
 
-        BuildPopups(canvas, controller);
+        // The popups sit over the catalogue and over the shared dim overlay.
+        BuildPopups(ShellUi.RootCanvas("DressupPopups", ShellSingletons.POPUPS_SORT_ORDER + 1), controller);
         return controller;
     }
 
@@ -102,6 +103,7 @@ public static class DressupScreenControls
         cartObj.Object.SetActive(false);
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
         cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
+        cartPopup.btnClose = ShellUi.IconButton("btnClose", cartObj.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-40, -40), 100);
         for (int i = 0; i < 4; i++) cartPopup.tiles.Add(PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 20)));
         controller.cartPopup = cartPopup;
 

@@ -6,7 +6,7 @@ namespace Glam;
 /// The cart popup of the dress-up screen. For now: it shows a tile for each item it was opened with (up to a row of
 /// tiles), and its buy button buys the cart of the dress-up screen on show.
 /// </summary>
-public class CartPopup : Component
+public class CartPopup : PopupBase
 {
     public Button? btnBuy;
     /// <summary>The item tiles, filled in order; tiles beyond the items hide.</summary>
@@ -15,7 +15,11 @@ public class CartPopup : Component
     /// <summary>The items the popup was opened with.</summary>
     public List<DressupItemBase> Items { get; private set; } = new();
 
-    protected override void OnCreate() => btnBuy?.OnClick.AddListener(OnBuyClick);
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        btnBuy?.OnClick.AddListener(OnBuyClick);
+    }
 
     public void OpenPopup(List<DressupItemBase> items)
     {
@@ -26,11 +30,12 @@ public class CartPopup : Component
             tiles[i].Object.SetActive(shown);
             if (shown) tiles[i].Init(items[i], true, false);
         }
-        Object.SetActive(true);
+        if (PopupsController.Instance is { } popups) popups.ActivatePopup(Object);
+        else Object.SetActive(true);
     }
 
     public void OnBuyClick()
     {
-        if (SelectedItemsController.Instance?.TryBuyAllItemsInTheCart() == true) Object.SetActive(false);
+        if (SelectedItemsController.Instance?.TryBuyAllItemsInTheCart() == true) Close();
     }
 }
