@@ -272,9 +272,21 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 else
                     PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
                 break;
+            case DressupSceneType.FeTutorial:
+                if (FashionEventRequirementsController.TryMarkIncompleteRequirement(false))
+                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
+                else
+                {
+                    SaveTutorialSubmission();
+                    SetCompleteInteractable(false);
+                    CustomSceneLoader.TryLoad(Scenes.FeTutorial);
+                }
+                break;
             case DressupSceneType.FashionEvent or DressupSceneType.GlobalCompetition:
                 if (Application.InternetReachability == NetworkReachability.NotReachable)
                     TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+                else if (DressupController.dressupType == DressupSceneType.FashionEvent && FashionEventRequirementsController.TryMarkIncompleteRequirement(false))
+                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
                 else if (DressupController.GetLockedItemWithTimer() is { } lockedInEvent) PopupsController.Instance?.ActivateDressUpItemTimerPopup(lockedInEvent);
                 else if (TrySubmitFashionEvent(true)) SetCompleteInteractable(false);
                 else
@@ -304,8 +316,35 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
         }
         bar.UseTickets(price);
         Instance.UpdateCustomItemTaskProgress();
+        CompetitionPriceDataHandler.TryIncreaseCompetitionPrice(AnonymousAuthentication.SelectedCompetitionID);
         screen.SubmitFashionEvent(_showAd);
         return true;
+    }
+
+    /// <summary>
+    /// A tutorial look: tracks the first and second tutorial submissions, advances the tutorial a step and keeps the
+    /// look (no competition) as the player's submission.
+    /// </summary>
+    public static void SaveTutorialSubmission()
+    {
+        switch (FETutorialController.TutorialState)
+        {
+            case TutorialState.SubmitFirstLook:
+                AnalyticsWrapper.TrackEventOnce("Tutorial", "FashionEvents", "19_1stFESubmissionCompleted");
+                break;
+            case TutorialState.SubmitSecondLook:
+                AnalyticsWrapper.TrackEventOnce("Tutorial", "FashionEvents", "25_2ndFESubmissionCompleted");
+                break;
+        }
+        FETutorialController.UpdateTutorialState(-1);
+        var items = new List<string>();
+        var categories = new List<int>();
+        foreach (var item in DressupHistory.UsedItems)
+        {
+            items.Add(item.ItemID);
+            categories.Add((int)item.Category);
+        }
+        SubmissionsData.SetSubmissionData(items, categories, null);
     }
 
     /// <summary>

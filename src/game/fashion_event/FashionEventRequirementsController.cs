@@ -13,6 +13,12 @@ public class FashionEventRequirementsController : SingletonComponent<FashionEven
     /// <summary>No requirement is still incomplete; for now the panel has no requirements, so all are complete.</summary>
     public static bool IsAllRequirementsCompleted() => true;
 
+    /// <summary>
+    /// Points the player at the first incomplete requirement and answers whether there was one; for now the panel has no
+    /// requirements, so there is none.
+    /// </summary>
+    public static bool TryMarkIncompleteRequirement(bool _pulsate) => !IsAllRequirementsCompleted();
+
     /// <summary>Redraws the requirement counters after the look changed; for now the panel has no counters to redraw.</summary>
     public static void UpdateRequirementsText() { }
 

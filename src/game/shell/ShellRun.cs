@@ -67,6 +67,8 @@ internal static class ShellRun
         BackgroundsController.ResetForRun();
         AvatarData.ResetForRun();
         SubmissionsData.ResetForRun();
+        CompetitionPriceDataHandler.ResetForRun();
+        FETutorialController.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;

@@ -23,6 +23,22 @@ public sealed class ScreenModesTests
         return run;
     }
 
+    [Fact]
+    public void A_tutorial_look_advances_the_tutorial_keeps_the_look_and_opens_the_tutorial_screen()
+    {
+        using var run = Open(DressupSceneType.FeTutorial);
+        var worn = DressInOwnedClothes();
+        int tickets = TopBarController.Instance!.TicketCount;
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.Equal(1, SavedData.GetInt(FETutorialController.SAVED_DATA_IS_FE_TUTORIAL, 0));
+        var kept = Assert.Single(SubmissionsData.Records);
+        Assert.Equal(worn, kept.usedItems);
+        Assert.Equal("", kept.competitionName);
+        Assert.Equal(tickets, TopBarController.Instance.TicketCount);
+        Assert.False(SelectedItemsController.Instance.completeButton!.Interactable);
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FeTutorial), 600), "on to the tutorial screen");
+    }
+
     [Theory]
     [InlineData(DressupSceneType.DressupShop, "-", false, "")]
     [InlineData(DressupSceneType.QuestMode, "", true, "X10")]
@@ -129,6 +145,7 @@ public sealed class ScreenModesTests
         var sent = Assert.Single(SubmissionsData.Records);
         Assert.Equal(worn, sent.usedItems);   // no competition record: no background added
         Assert.Contains("\"usedItems\"", File.ReadAllText(SubmissionsData.FilePath));
+        Assert.Equal(20, CompetitionPriceDataHandler.GetCompetitionPrice(AnonymousAuthentication.SelectedCompetitionID));
         Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(DressupHistory.UsedItems[0]));
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FashionEvents), 600), "on to the events screen");
     }
