@@ -65,7 +65,36 @@ public class DressupController : Glam.Engine.Component, IUpdate
         MusicController.TryActivate(Track.Dressup);
         TopBarController.LevelRaised += OnLevelRaised;
         TopBarController.LevelRewardPaid += OnLevelRewardPaid;
+        LoadModeCanvas();
+        SceneManager.SceneUnloaded += OnSceneUnloaded;
     }
+
+    public const string FASHION_EVENT_CANVAS_PATH = "Canvases/FashionEventCanvas";
+    public const string GLOBAL_EVENT_CANVAS_PATH = "Canvases/GlobalEventCanvas";
+    public const string QUEST_MODE_CANVAS_PATH = "Canvases/DressUpQuestMode";
+
+    /// <summary>
+    /// The event, tutorial, global-event and quest looks get their own panel over the screen (requirements, the quest);
+    /// the shop and the avatar get none. A panel whose screen is not in the game yet is simply not there.
+    /// </summary>
+    private static void LoadModeCanvas()
+    {
+        string? path = dressupType switch
+        {
+            DressupSceneType.FashionEvent or DressupSceneType.FeTutorial => FASHION_EVENT_CANVAS_PATH,
+            DressupSceneType.GlobalCompetition => GLOBAL_EVENT_CANVAS_PATH,
+            DressupSceneType.QuestMode => QUEST_MODE_CANVAS_PATH,
+            _ => null,
+        };
+        if (path == null) return;
+        TopBarController.Instance?.UpdateAvatarIconScaleAndPosition();
+        if (!Assets.Exists(path)) return;
+        var template = Assets.Load<SceneObject>(path);
+        if (template != null) SceneObject.Instantiate(template).SetActive(true);
+    }
+
+    // Leaving a scene lets go of what nothing uses any more.
+    private static void OnSceneUnloaded(Scene _) => Assets.UnloadUnused();
 
     // A new level unlocks items (the grid redraws) and, once its reward is paid, maybe new categories.
     private static void OnLevelRaised(int level) => DressupItemsManager.Instance?.Refresh();
@@ -228,6 +257,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
         dressupType = DressupSceneType.None;
         TopBarController.LevelRaised -= OnLevelRaised;
         TopBarController.LevelRewardPaid -= OnLevelRewardPaid;
+        SceneManager.SceneUnloaded -= OnSceneUnloaded;
     }
 
     /// <summary>

@@ -23,6 +23,27 @@ public sealed class ScreenModesTests
         return run;
     }
 
+    [Theory]
+    [InlineData(DressupSceneType.QuestMode, DressupController.QUEST_MODE_CANVAS_PATH)]
+    [InlineData(DressupSceneType.FeTutorial, DressupController.FASHION_EVENT_CANVAS_PATH)]
+    [InlineData(DressupSceneType.GlobalCompetition, DressupController.GLOBAL_EVENT_CANVAS_PATH)]
+    [InlineData(DressupSceneType.DressupShop, null)]
+    public void Each_event_and_quest_mode_brings_its_own_panel(DressupSceneType type, string? path)
+    {
+        using var run = new GameRun(pinClock: true);
+        foreach (var p in (string[])[DressupController.QUEST_MODE_CANVAS_PATH, DressupController.FASHION_EVENT_CANVAS_PATH, DressupController.GLOBAL_EVENT_CANVAS_PATH])
+        {
+            var name = "Panel " + p;
+            Assets.RegisterTemplate(p, t => t.Name = name);
+        }
+        run.Wait(AssetsBundleLoader.Init());
+        DressupController.dressupType = type;
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+        var shown = SceneManager.ActiveScene!.RootObjects.Where(o => o.Name.StartsWith("Panel ")).Select(o => o.Name).ToList();
+        Assert.Equal(path == null ? [] : ["Panel " + path], shown);
+    }
+
     [Fact]
     public void A_tutorial_look_advances_the_tutorial_keeps_the_look_and_opens_the_tutorial_screen()
     {
