@@ -28,7 +28,7 @@ internal static class ScreensBench
     private const int FramesPerRound = 100;
     private const int Rounds = 6;
 
-    private static readonly string[] Screens = ["MainMap", "ui-gallery", "doll-dressed"];
+    private static readonly string[] Screens = ["MainMap", "ui-gallery", "doll-dressed", "Dressup"];
 
     public static int Run(string? dataDir)
     {
