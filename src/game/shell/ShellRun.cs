@@ -61,6 +61,10 @@ internal static class ShellRun
         AvatarData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
+        CommunitySimulator.ResetForRun();
+        VotingController.ResetForRun();
+        VotingDataHandler.ResetForRun();
+        VotingFillBar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

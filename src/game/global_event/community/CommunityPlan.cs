@@ -1,0 +1,106 @@
+using System.Globalization;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// What the simulated community of one season and event is: who plays in which tier and group, what each wears, and
+/// which looks each enters. Every choice comes from a random sequence seeded by the event switch's seed and the names of
+/// the unit it belongs to, so the same date gives the same community on every device.
+/// </summary>
+public sealed class CommunityPlan
+{
+    public CommunityPlan(int randomSeed, int season, int playerTier, string eventKey, List<MultipleCompetitionData> competitions)
+    {
+        RandomSeed = randomSeed;
+        Season = season;
+        PlayerTier = playerTier;
+        EventKey = eventKey;
+        // A competition name must be safe as one segment of a path; any other is treated as ended.
+        Competitions = competitions.Where(c => VotingController.IsUsableCompetitionName(c.competitionName)).ToList();
+    }
+
+    public int RandomSeed { get; }
+    public int Season { get; }
+    public int PlayerTier { get; }
+    public string EventKey { get; }
+    public List<MultipleCompetitionData> Competitions { get; }
+
+    public string SeasonPath => CloudDbStrings.COLLECTION_SEASON + Season.ToString(CultureInfo.InvariantCulture);
+    public string SeasonKey => RandomSeed.ToString(CultureInfo.InvariantCulture) + "/" + SeasonPath;
+
+    public string TierPath(int tier) => SeasonPath + "/" + CloudDbStrings.DOCUMENT_TIER + tier.ToString(CultureInfo.InvariantCulture);
+
+    public string GroupPath(int tier, int group) => TierPath(tier) + "/" + CloudDbStrings.COLLECTION_GROUP + group.ToString(CultureInfo.InvariantCulture);
+
+    public string CompetitionPath(MultipleCompetitionData competition) => SeasonPath + "/" + CloudDbStrings.DOCUMENT_EVENTS + "/" + competition.competitionName;
+
+    public List<string> GroupPaths()
+    {
+        var paths = new List<string>();
+        for (int t = 0; t < CommunitySimulator.TIERS_COUNT; t++)
+            for (int g = 0; g <= CommunitySimulator.FULL_GROUPS_COUNT; g++) paths.Add(GroupPath(t, g));
+        return paths;
+    }
+
+    /// <summary>A random sequence of its own for one named part of the community.</summary>
+    public RandomSource RandomOf(params object[] parts)
+    {
+        // FNV-1a over the parts' text: the same on every machine and run, unlike string hash codes.
+        uint hash = 2166136261;
+        void Mix(string s)
+        {
+            foreach (char c in s) { hash ^= c; hash *= 16777619; }
+            hash ^= '|'; hash *= 16777619;
+        }
+        Mix(RandomSeed.ToString(CultureInfo.InvariantCulture));
+        Mix(Season.ToString(CultureInfo.InvariantCulture));
+        foreach (var p in parts) Mix(Convert.ToString(p, CultureInfo.InvariantCulture) ?? "");
+        return new RandomSource(unchecked((int)hash));
+    }
+
+    /// <summary>How many simulated players a tier holds: two full groups and a last one of 6 to 12.</summary>
+    public int TierSize(int tier) =>
+        CommunitySimulator.FULL_GROUPS_COUNT * CommunitySimulator.GROUP_SIZE
+        + RandomOf("tier size", tier).Range(CommunitySimulator.LAST_GROUP_MIN, CommunitySimulator.LAST_GROUP_MAX + 1);
+
+    /// <summary>Every simulated player of the season, tier by tier in placement order.</summary>
+    public List<CommunityMember> Members(CommunityLooks looks)
+    {
+        var names = DollsNames.list.Where(n => n.Length is > 0 and <= CommunitySimulator.MAX_NICKNAME_LENGTH).ToList();
+        if (names.Count == 0) names.Add("Mia");
+        var members = new List<CommunityMember>();
+        for (int t = 0; t < CommunitySimulator.TIERS_COUNT; t++)
+        {
+            int size = TierSize(t);
+            for (int i = 0; i < size; i++)
+            {
+                int group = i / CommunitySimulator.GROUP_SIZE;
+                var random = RandomOf("player", t, group, i);
+                var id = CommunitySimulator.MakeId(random);
+                var nickname = names[random.Range(0, names.Count)];
+                members.Add(new CommunityMember(id, t, group, nickname, looks.Make(random, null), GroupPath(t, group)));
+            }
+        }
+        return members;
+    }
+
+    /// <summary>
+    /// The looks a player enters in this event: every player of the player's tier and a third of the others enter 1 to
+    /// 3 looks, each into a competition drawn from the event's.
+    /// </summary>
+    public List<(MultipleCompetitionData competition, (List<string> items, List<int> categories) look)> Entries(CommunityMember member, CommunityLooks looks)
+    {
+        var entries = new List<(MultipleCompetitionData, (List<string>, List<int>))>();
+        if (Competitions.Count == 0) return entries;
+        var random = RandomOf("event", EventKey, member.Tier, member.Group, member.Id);
+        if (member.Tier != PlayerTier && random.Range(0, 3) != 0) return entries;
+        int count = random.Range(1, CommunitySimulator.MAX_LOOKS_PER_PLAYER + 1);
+        for (int n = 0; n < count; n++)
+        {
+            var competition = Competitions[random.Range(0, Competitions.Count)];
+            entries.Add((competition, looks.Make(random, competition)));
+        }
+        return entries;
+    }
+}
