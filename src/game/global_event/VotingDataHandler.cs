@@ -44,12 +44,28 @@ public class VotingDataHandler : Component
 
     private static string? PlayerId => AnonymousAuthentication.UserID;
 
-    /// <summary>Starts the rotation: today's competitions, then the global event.</summary>
-    public void StartLoading()
+    /// <summary>
+    /// Starts the rotation once the player is signed in and today's event is known (polling every 0.1 s, without a
+    /// limit, as long as the screen lives): today's competitions, then the global event.
+    /// </summary>
+    public void StartLoading() => _ = StartLoadingAsync();
+
+    private async Task StartLoadingAsync()
     {
+        while (!AnonymousAuthentication.UserSignedIn || AnonymousAuthentication.MultipleCompetitionData == null)
+        {
+            // A start straight into the screen has had no first scene to sign the player in: once the player has an
+            // id, the sign-in of the run starts (it runs once a run).
+            if (!string.IsNullOrEmpty(AnonymousAuthentication.UserID)) ShellStartup.OnFirstSceneLoaded();
+            await Wait(SignInPollSeconds);
+            if (IsDestroyed) return;
+        }
+        // The simulated community of today is written before any page is read.
+        await CommunitySimulator.Ready;
+        if (IsDestroyed) return;
         competitionData = AnonymousAuthentication.MultipleCompetitionData?.ToList() ?? new List<MultipleCompetitionData>();
-        competitionData.Add(new MultipleCompetitionData { requirements = null!, competitionName = GLOBAL_COMPETITION_NAME, backgroundID = null! });
-        _ = LoadVotingData();
+        competitionData.Add(new MultipleCompetitionData { requirements = new(), competitionName = GLOBAL_COMPETITION_NAME, backgroundID = "" });
+        await LoadVotingData();
     }
 
     /// <summary>The competition's name over the pair; other players' texts are shown as plain text.</summary>
@@ -67,8 +83,6 @@ public class VotingDataHandler : Component
             await Wait(SignInPollSeconds);
             if (IsDestroyed) return;
         }
-        // The simulated community of today is written before any page is read.
-        await CommunitySimulator.Ready;
         if (IsDestroyed || !AnonymousAuthentication.IsFashionEventEnabled) return;
         if (IsAllDataLoaded())
         {

@@ -17,6 +17,7 @@ public class VotingDoll : SubmissionHandler
     public SceneObject? loadingIcon;
     public ParticipantAnimations animations = new();
     public List<string> usedItemsList = new();
+    private bool _lookRequested;
 
     public enum AnimationType { WIN = 0, LOSE = 1, IDLE = 2 }
 
@@ -33,6 +34,7 @@ public class VotingDoll : SubmissionHandler
     {
         if (usedItems == null) return;
         usedItemsList = new List<string>(usedItems);
+        _lookRequested = true;
         votingBackground?.DisableBackground();
         votingBackground?.EnableDefaultBackground();
         base.LoadDressupItemsFromList(usedItems, _categories, false, false, true);
@@ -43,6 +45,9 @@ public class VotingDoll : SubmissionHandler
     protected override void OnAssetLoadingComplete()
     {
         base.OnAssetLoadingComplete();
+        // The default items put on when the doll is made do not count: only a look of the pair lifts the cover.
+        if (!_lookRequested) return;
+        _lookRequested = false;
         votingBackground?.ResetDim();
         fade?.FadeOut();
         if (loadingIcon != null && loadingIcon.ActiveSelf) loadingIcon.SetActive(false);

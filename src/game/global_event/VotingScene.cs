@@ -13,6 +13,8 @@ public static class VotingScene
 {
     /// <summary>The dolls' and backgrounds' distance from the middle, and their size against the dress-up view.</summary>
     public const float SIDE_X = 3.65f, DOLL_SCALE = 0.5f, BACKGROUND_SCALE = 0.5f, ROOT_Y = 3.65f;
+    /// <summary>The dolls stand nearer the camera than their backgrounds, so they stand a little nearer the middle.</summary>
+    public const float DOLL_X_SHARE = 0.82f;
     public static readonly Color ClearColour = new(0.16f, 0.1f, 0.2f);
 
     public static void Build(Scene scene)
@@ -96,7 +98,7 @@ public static class VotingScene
 
         var doll = new SceneObject("VotingDoll_" + side);
         doll.SetActive(false);
-        doll.Transform.Position = new Vector3(x, ROOT_Y, 0f);
+        doll.Transform.Position = new Vector3(x * DOLL_X_SHARE, ROOT_Y, 0f);
         doll.Transform.LocalScale = new Vector3(DOLL_SCALE, DOLL_SCALE, 1f);
         var skeleton = doll.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = DollSkeleton.Shared;
@@ -113,7 +115,7 @@ public static class VotingScene
 
     private static VotingFillBar BuildFillBar(Canvas canvas, VotingController controller)
     {
-        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 600), new Vector2(760, 70));
+        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 290), new Vector2(760, 70));
         root.Object.SetActive(false);
         ShellUi.Image(root.Object, null, new Color(1f, 1f, 1f, 0.35f));
         var fillRt = ShellUi.Stretch("Fill", root.Transform);
