@@ -24,7 +24,7 @@ public class SubmissionHandler : AttachmentsHandler
     /// <summary>
     /// Dresses the doll in a look: backgrounds ("BG_" ids) are shown, the other ids looked up by id and category (a random
     /// item of the category when the id is unknown), the defaults fill the categories the look leaves empty (the bodice
-    /// only without a dress or romper), then the listed items go on as one batch.
+    /// only when the look does not cover the body), then the listed items go on as one batch.
     /// </summary>
     public virtual void LoadDressupItemsFromList(List<string> usedItems, List<int>? _categories, bool _tryLoadDefaultBG, bool _async, bool _isCurrentEvent)
     {
@@ -58,7 +58,7 @@ public class SubmissionHandler : AttachmentsHandler
         }
         if (!background && _tryLoadDefaultBG) TryLoadBackground(DEFAULT_BACKGROUND_ID);
 
-        bool fullBody = items.Exists(static i => i.Category is Category.Dress or Category.Romper);
+        bool fullBody = IsListContainsFullBodyClothes(items);
         var covered = new HashSet<Category>();
         foreach (var item in items) covered.Add(item.Category);
         foreach (var d in defaultItems)
@@ -78,6 +78,24 @@ public class SubmissionHandler : AttachmentsHandler
         }
         if (items.Count == 0) DelayAttachmentsUpdate(false);
         FinishBatchIfDone();
+    }
+
+    /// <summary>
+    /// Whether the look covers the body without a bodice: a bodice, a dress that is not see-through, or a top together
+    /// with a bottom.
+    /// </summary>
+    public static bool IsListContainsFullBodyClothes(List<DressupItemBase> items)
+    {
+        bool bottom = false, top = false;
+        foreach (var item in items)
+        {
+            if (item.Category == Category.Bodice) return true;
+            if (item.Category == Category.Dress && !DressupHistory.TRANSPARENT_DRESSES.Contains(item.ItemID)) return true;
+            bottom |= DressupHistory.bottomsCategories.Contains(item.Category);
+            top |= DressupHistory.topCategories.Contains(item.Category);
+            if (bottom && top) return true;
+        }
+        return false;
     }
 
     /// <summary>Shows a background of the look behind the doll, when it has a backgrounds controller.</summary>
