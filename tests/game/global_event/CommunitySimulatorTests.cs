@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Glam.Boot;
+using Glam.Documents;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.GlobalEvent;
+
+/// <summary>
+/// The simulated community: the season's tiers and groups, the event's looks, the same documents on two devices on
+/// one date, and nothing new written when the game starts again.
+/// </summary>
+public sealed class CommunitySimulatorTests : IDisposable
+{
+    private const int Season = 30;
+    private const string EventKey = "2024-01-24_City_Lights";
+    private readonly string _root = GameRun.NewRoot();
+    private static readonly DressupItemsData Catalogue = CatalogueFiles.LoadItemsData();
+
+    public void Dispose()
+    {
+        GameSetup.UseDocumentStore(null);
+        GameRun.Remove(_root);
+    }
+
+    private static List<MultipleCompetitionData> Competitions() =>
+    [
+        new() { competitionName = "City Lights", backgroundID = "BG_04", requirements = [new FashionEventRequirementStruct((FilterTag)6, 2)] },
+        new() { competitionName = "Night Out", backgroundID = "BG_00", requirements = [new FashionEventRequirementStruct((FilterTag)8, 3)] },
+        new() { competitionName = "a/b", backgroundID = "BG_00" },
+    ];
+
+    private static CommunityPlan Plan() => new(7, Season, 2, EventKey, Competitions());
+
+    /// <summary>Every document of the season's groups and competitions: path, version and fields.</summary>
+    private static List<(string path, long version, string fields)> Documents(GameRun run, IDocumentStore store, CommunityPlan plan)
+    {
+        var collections = plan.GroupPaths().Concat(plan.Competitions.Select(plan.CompetitionPath)).Append(plan.SeasonPath);
+        var all = new List<(string, long, string)>();
+        foreach (var c in collections)
+            foreach (var d in run.Wait(store.QueryAsync(Query.Collection(c))).Value)
+                all.Add((d.Path, d.Version, JsonSerializer.Serialize(d.Fields)));
+        return all;
+    }
+
+    private List<(string path, long version, string fields)> MakeIn(string folder, out GameRun run, out DocumentStore store)
+    {
+        run = new GameRun(Path.Combine(_root, folder), scene: "test") { DrawEveryFrame = false };
+        store = run.UseLocalStore(new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 } });
+        run.Wait(CommunitySimulator.MakeAsync(store, Plan(), new CommunityLooks(Catalogue)));
+        return Documents(run, store, Plan());
+    }
+
+    [Fact]
+    public void A_fresh_season_holds_seven_tiers_of_two_full_groups_and_a_smaller_last_one_and_the_event_s_looks()
+    {
+        var documents = MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        for (int t = 0; t < CommunitySimulator.TIERS_COUNT; t++)
+        {
+            var tier = run.Wait(store.GetAsync(plan.TierPath(t))).Value;
+            Assert.Equal(3, tier.GetInt("GroupCount"));
+            var counts = Enumerable.Range(0, 3).Select(g => run.Wait(store.GetAsync(plan.GroupPath(t, g) + "/GroupData")).Value.GetInt("UserCount")).ToList();
+            Assert.Equal(15, counts[0]);
+            Assert.Equal(15, counts[1]);
+            Assert.InRange(counts[2], 6, 12);
+        }
+        var looks = documents.Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
+        Assert.InRange(looks.Count, 150, 250);
+        Assert.DoesNotContain(documents, d => d.path.Contains("/a/b/", StringComparison.Ordinal));
+
+        // Every look is a simulated player's, starts at "Random" 100, passes the item check and the dressed test.
+        var validator = DressUpDataValidator.Build();
+        validator.dressUpItemsData = Catalogue;
+        foreach (var doc in looks.Take(60))
+        {
+            var look = ParticipantSubmissionData.FromDocument(run.Wait(store.GetAsync(doc.path)).Value);
+            Assert.True(CommunitySimulator.IsSimulated(look.UserID), look.UserID);
+            Assert.Equal(100, look.Random);
+            Assert.True(VotingDataHandler.IsDollFullyDressedUp(look), doc.path);
+            Assert.True(DressUpDataValidator.IsAllItemsValid(look.UsedItems, look.UsedCategories), doc.path);
+            Assert.Equal(look.UsedItems!.Count, look.UsedCategories!.Count);
+        }
+        Assert.All(documents.Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal)),
+            d => Assert.True(JsonDocument.Parse(d.fields).RootElement.GetProperty("Nickname").GetString()!.Length <= 13));
+    }
+
+    [Fact]
+    public void Two_devices_on_one_date_hold_the_same_documents_and_a_restart_writes_nothing_new()
+    {
+        var first = MakeIn("a", out var runA, out var storeA);
+        using (runA)
+        using (storeA)
+        {
+            runA.Wait(CommunitySimulator.MakeAsync(storeA, Plan(), new CommunityLooks(Catalogue)));
+            Assert.Equal(first, Documents(runA, storeA, Plan()));
+        }
+        var second = MakeIn("b", out var runB, out var storeB);
+        using (runB)
+        using (storeB)
+            Assert.Equal(first.Select(d => (d.path, d.fields)), second.Select(d => (d.path, d.fields)));
+    }
+}
