@@ -73,7 +73,8 @@ public static class VotingScene
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();
         screen.scene = Scenes.VoteScreen;
         screen.music = PlaceholderScene.MusicOf(Scenes.VoteScreen);
-        screen.liftsCurtain = false;
+        // The screen lifts the loading curtain at once: its own black cover hides the dolls until the first pair is on.
+        screen.liftsCurtain = true;
         bar.Object.SetActive(true);
         controllerObj.SetActive(true);
     }
