@@ -103,15 +103,15 @@ public class VotingController : Component
     private bool LoadTwoPredefinedParticipants()
     {
         var list = cachedUserData?.list;
-        if (list == null || list.Count < 2 || dollA == null || dollB == null) return false;
+        if (list == null || list.Count < 2) return false;
         var a = list[GameRandom.Range(0, list.Count)];
         list.Remove(a);
         var b = list[GameRandom.Range(0, list.Count)];
         list.Remove(b);
         dollDataA = new ParticipantSubmissionData(a.usedItems, a.usedCategories, "predefined", "", AnonymousAuthentication.CurrentEventName);
         dollDataB = new ParticipantSubmissionData(b.usedItems, b.usedCategories, "predefined", "", AnonymousAuthentication.CurrentEventName);
-        dollA.LoadDressupItemsFromList(a.usedItems, a.usedCategories, false, false, true);
-        dollB.LoadDressupItemsFromList(b.usedItems, b.usedCategories, false, false, true);
+        dollA?.LoadDressupItemsFromList(a.usedItems, a.usedCategories, false, false, true);
+        dollB?.LoadDressupItemsFromList(b.usedItems, b.usedCategories, false, false, true);
         if (dollTextA != null) dollTextA.Value = "predefined";
         if (dollTextB != null) dollTextB.Value = "predefined";
         dataHandler?.ShowTitle(AnonymousAuthentication.CurrentEventName);

@@ -48,7 +48,14 @@ public class VotingDataHandler : Component
     /// Starts the rotation once the player is signed in and today's event is known (polling every 0.1 s, without a
     /// limit, as long as the screen lives): today's competitions, then the global event.
     /// </summary>
-    public void StartLoading() => _ = StartLoadingAsync();
+    public void StartLoading() => _ = Guarded(StartLoadingAsync, "StartLoading");
+
+    /// <summary>Runs a loading step to its end; a fault is logged with its step's name instead of being lost.</summary>
+    private static async Task Guarded(Func<Task> step, string name)
+    {
+        try { await step(); }
+        catch (Exception e) { Log.Error("VotingDataHandler::" + name + ": " + e.GetType().Name + ": " + e.Message); }
+    }
 
     private async Task StartLoadingAsync()
     {
@@ -162,7 +169,7 @@ public class VotingDataHandler : Component
         Tutorial.Console.Log("_query: " + query.CollectionPath, Tutorial.LogVariant.Voting);
         if (!result.Ok)
         {
-            Tutorial.Console.LogError("Task not completed: " + name + " " + Log.Outside(result.Error));
+            Log.Warning("VotingDataHandler: Task not completed: " + name + " " + Log.Outside(result.Error));
             return;
         }
         var documents = WithoutOwnLooks(result.Value);
@@ -202,7 +209,7 @@ public class VotingDataHandler : Component
         if (IsDestroyed) return;
         if (!result.Ok)
         {
-            Tutorial.Console.LogError("TryLoadNextDataAsync: " + Log.Outside(result.Error));
+            Log.Warning("VotingDataHandler: TryLoadNextDataAsync: " + Log.Outside(result.Error));
             return;
         }
         active.documents = WithoutOwnLooks(result.Value);

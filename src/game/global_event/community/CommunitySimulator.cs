@@ -59,7 +59,7 @@ public static class CommunitySimulator
         var eventKey = AnonymousAuthentication.CurrentEventKey;
         if (competitions == null || eventKey == null) return;
         int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
-        int season = FashionEventHandler.GetCurrentSeasonID();
+        int season = FashionEventHandler.LoadSeasonID();
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
         var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList());
         if (_seasonMade == plan.SeasonKey && _eventMade == plan.EventKey) return;
