@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// For now, a doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
+/// A doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
 /// as one batch: every listed item's pictures are announced first and the batch is held open until the last item is on
 /// its way, so the doll is rebuilt once, with the whole look.
 /// </summary>
@@ -56,7 +56,13 @@ public class SubmissionHandler : AttachmentsHandler
             if (item == null && category != Category.NotDefined) item = dressupItemsData?.GetRandomDressupItemByCategory(category);
             if (item != null) items.Add(item);
         }
-        if (!background && _tryLoadDefaultBG) TryLoadBackground(DEFAULT_BACKGROUND_ID);
+        if (!background && _tryLoadDefaultBG)
+        {
+            // A three-day event's looks stand before the competition's own background.
+            var competitionBackground = AnonymousAuthentication.CurrentCompetitionData?.backgroundID;
+            bool fancy = _isCurrentEvent && CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy;
+            TryLoadBackground(fancy && !string.IsNullOrEmpty(competitionBackground) ? competitionBackground : DEFAULT_BACKGROUND_ID);
+        }
 
         bool fullBody = IsListContainsFullBodyClothes(items);
         var covered = new HashSet<Category>();
