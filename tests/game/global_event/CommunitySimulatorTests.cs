@@ -101,4 +101,19 @@ public sealed class CommunitySimulatorTests : IDisposable
         using (storeB)
             Assert.Equal(first.Select(d => (d.path, d.fields)), second.Select(d => (d.path, d.fields)));
     }
+
+    [Fact]
+    public void The_simulated_voter_counts_a_showing_of_two_looks_and_a_vote_for_one()
+    {
+        var documents = MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        var voter = new CommunityVoter(store, plan, plan.Members(new CommunityLooks(Catalogue)).Select(m => m.Id).ToList());
+        Assert.True(run.Wait(voter.VoteOnceAsync()));
+        var after = Documents(run, store, plan).Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
+        var raised = after.Where(d => JsonDocument.Parse(d.fields).RootElement.GetProperty("Random").GetInt64() == 200).ToList();
+        Assert.Equal(2, raised.Count);
+        Assert.Equal(2, Documents(run, store, plan).Count(d => d.path.Contains("/Group_", StringComparison.Ordinal) && d.fields.Contains("shownCount", StringComparison.Ordinal)));
+    }
 }

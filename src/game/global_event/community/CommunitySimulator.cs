@@ -31,7 +31,11 @@ public static class CommunitySimulator
     /// <summary>Switched off by tests and tools that want an empty database.</summary>
     public static bool Enabled { get; set; } = true;
 
+    /// <summary>Game seconds between two votes of the simulated voter.</summary>
+    public const float VOTE_INTERVAL_SECONDS = 30f;
+
     private static Task _ready = Task.CompletedTask;
+    private static CommunityVoter? _voter;
     private static string? _seasonMade;
     private static string? _eventMade;
     private static int _run;
@@ -43,6 +47,7 @@ public static class CommunitySimulator
         _ready = Task.CompletedTask;
         _seasonMade = null;
         _eventMade = null;
+        _voter = null;
     }
 
     /// <summary>Done when the community of the current season and event is written (at once when there is nothing to make).</summary>
@@ -78,16 +83,28 @@ public static class CommunitySimulator
         if (run != _run) return;
         try
         {
-            await MakeAsync(store, plan, new CommunityLooks(catalogue));
+            var looks = new CommunityLooks(catalogue);
+            await MakeAsync(store, plan, looks);
             if (run != _run) return;
             _seasonMade = plan.SeasonKey;
             _eventMade = plan.EventKey;
+            bool first = _voter == null;
+            _voter = new CommunityVoter(store, plan, plan.Members(looks).Select(m => m.Id).ToList());
+            if (first) ScheduleVote(run);
         }
         catch (Exception e)
         {
             Log.Error("CommunitySimulator: " + e.GetType().Name + ": " + e.Message);
         }
     }
+
+    /// <summary>While the game runs, one simulated player votes on a pair every 30 s of game time.</summary>
+    private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
+    {
+        if (run != _run || _voter == null) return;
+        _ = _voter.VoteOnceAsync();
+        ScheduleVote(run);
+    });
 
     /// <summary>Writes the season's groups and the event's looks that are not there yet.</summary>
     public static async Task MakeAsync(ISharedDocumentStore store, CommunityPlan plan, CommunityLooks looks)
