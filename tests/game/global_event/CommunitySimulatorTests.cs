@@ -29,12 +29,13 @@ public sealed class CommunitySimulatorTests : IDisposable
         new() { competitionName = "a/b", backgroundID = "BG_00" },
     ];
 
-    private static CommunityPlan Plan() => new(7, Season, 2, EventKey, Competitions());
+    private static CommunityPlan Plan() => new(7, Season, 2, EventKey, Competitions(), globalSeason: 10, globalDay: 3);
 
     /// <summary>Every document of the season's groups and competitions: path, version and fields.</summary>
     private static List<(string path, long version, string fields)> Documents(GameRun run, IDocumentStore store, CommunityPlan plan)
     {
-        var collections = plan.GroupPaths().Concat(plan.Competitions.Select(plan.CompetitionPath)).Append(plan.SeasonPath);
+        var collections = plan.GroupPaths().Concat(plan.Competitions.Select(plan.CompetitionPath)).Append(plan.SeasonPath)
+            .Append(plan.GlobalUsersPath).Append(plan.GlobalDayPath(2)).Append(plan.GlobalDayPath(3));
         var all = new List<(string, long, string)>();
         foreach (var c in collections)
             foreach (var d in run.Wait(store.QueryAsync(Query.Collection(c))).Value)
@@ -46,6 +47,13 @@ public sealed class CommunitySimulatorTests : IDisposable
     {
         run = new GameRun(Path.Combine(_root, folder), scene: "test") { DrawEveryFrame = false };
         store = run.UseLocalStore(new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 } });
+        // Yesterday's global look of a simulated player: its owner takes it back today.
+        var owner = store.CreateClient();
+        run.Wait(owner.SignInAsync("SIMYESTERDAY0001"));
+        Assert.True(run.Wait(owner.SetAsync(Plan().GlobalDayPath(2) + "/SIMYESTERDAY0001", new Dictionary<string, object?>
+        {
+            ["UserID"] = "SIMYESTERDAY0001", ["UsedItems"] = new List<string> { "ShoeWFt" }, ["UsedCategories"] = new List<int> { 2 }, ["Random"] = 100,
+        })).Ok);
         run.Wait(CommunitySimulator.MakeAsync(store, Plan(), new CommunityLooks(Catalogue)));
         return Documents(run, store, Plan());
     }
@@ -68,7 +76,10 @@ public sealed class CommunitySimulatorTests : IDisposable
         }
         var looks = documents.Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
         Assert.InRange(looks.Count, 150, 250);
+        Assert.DoesNotContain(documents, d => d.path.StartsWith(plan.GlobalDayPath(2) + "/", StringComparison.Ordinal));
         Assert.DoesNotContain(documents, d => d.path.Contains("/a/b/", StringComparison.Ordinal));
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), 100, 150);
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalDayPath(3) + "/", StringComparison.Ordinal)), 30, 50);
 
         // Every look is a simulated player's, starts at "Random" 100, passes the item check and the dressed test.
         var validator = DressUpDataValidator.Build();

@@ -10,8 +10,11 @@ namespace Glam;
 /// </summary>
 public sealed class CommunityPlan
 {
-    public CommunityPlan(int randomSeed, int season, int playerTier, string eventKey, List<MultipleCompetitionData> competitions)
+    public CommunityPlan(int randomSeed, int season, int playerTier, string eventKey, List<MultipleCompetitionData> competitions,
+        int globalSeason = -1, int globalDay = 0)
     {
+        GlobalSeason = globalSeason;
+        GlobalDay = globalDay;
         RandomSeed = randomSeed;
         Season = season;
         PlayerTier = playerTier;
@@ -20,6 +23,9 @@ public sealed class CommunityPlan
         Competitions = competitions.Where(c => VotingController.IsUsableCompetitionName(c.competitionName)).ToList();
     }
 
+    /// <summary>The month of the global event and its day (1..31); no global event is made when the month is negative.</summary>
+    public int GlobalSeason { get; }
+    public int GlobalDay { get; }
     public int RandomSeed { get; }
     public int Season { get; }
     public int PlayerTier { get; }
@@ -27,6 +33,8 @@ public sealed class CommunityPlan
     public List<MultipleCompetitionData> Competitions { get; }
 
     public string SeasonPath => CloudDbStrings.COLLECTION_SEASON + Season.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The event and the global day: a new day makes the day's documents.</summary>
+    public string DayKey => EventKey + "/" + GlobalSeason.ToString(CultureInfo.InvariantCulture) + "/" + GlobalDay.ToString(CultureInfo.InvariantCulture);
     public string SeasonKey => RandomSeed.ToString(CultureInfo.InvariantCulture) + "/" + SeasonPath;
 
     public string TierPath(int tier) => SeasonPath + "/" + CloudDbStrings.DOCUMENT_TIER + tier.ToString(CultureInfo.InvariantCulture);
@@ -34,6 +42,38 @@ public sealed class CommunityPlan
     public string GroupPath(int tier, int group) => TierPath(tier) + "/" + CloudDbStrings.COLLECTION_GROUP + group.ToString(CultureInfo.InvariantCulture);
 
     public string CompetitionPath(MultipleCompetitionData competition) => SeasonPath + "/" + CloudDbStrings.DOCUMENT_EVENTS + "/" + competition.competitionName;
+
+    public string GlobalUsersPath => CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + GlobalSeason.ToString(CultureInfo.InvariantCulture) + "/" + CloudDbStrings.COLLECTION_USERS;
+
+    public string GlobalDayPath(int day) => CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + GlobalSeason.ToString(CultureInfo.InvariantCulture) + "/"
+        + CloudDbStrings.COLLECTION_EVENT + day.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The month's global players (100 to 150 of the season's), each with a result of 0 to 100 for every earlier day,
+    /// and which of them enter a look today (30 to 50).
+    /// </summary>
+    public (List<(CommunityMember member, List<VotesData> days)> players, HashSet<string> enterToday) GlobalPlayers(List<CommunityMember> members)
+    {
+        var random = RandomOf("global", GlobalSeason, GlobalDay);
+        int count = Math.Min(members.Count, random.Range(100, 151));
+        var picked = members.OrderBy(m => RandomOf("global player", GlobalSeason, m.Id).Range(0, int.MaxValue)).Take(count).ToList();
+        var players = new List<(CommunityMember, List<VotesData>)>();
+        foreach (var m in picked)
+        {
+            var r = RandomOf("global days", GlobalSeason, m.Id);
+            var days = new List<VotesData>();
+            for (int d = 1; d < GlobalDay; d++)
+            {
+                if (r.Range(0, 3) == 0) continue;
+                int shown = r.Range(1, 21);
+                days.Add(new VotesData(m.Id + "_" + d.ToString(CultureInfo.InvariantCulture), r.Range(0, shown + 1), shown));
+            }
+            players.Add((m, days));
+        }
+        int entering = Math.Min(players.Count, random.Range(30, 51));
+        var today = players.Select(p => p.Item1.Id).OrderBy(id => RandomOf("global today", GlobalSeason, GlobalDay, id).Range(0, int.MaxValue)).Take(entering);
+        return (players, new HashSet<string>(today, StringComparer.Ordinal));
+    }
 
     public List<string> GroupPaths()
     {

@@ -66,8 +66,8 @@ public static class CommunitySimulator
         int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
         int season = FashionEventHandler.LoadSeasonID();
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
-        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList());
-        if (_seasonMade == plan.SeasonKey && _eventMade == plan.EventKey) return;
+        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID);
+        if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
         var catalogue = TopBarController.Instance?.Catalogue;
         int run = _run;
         var previous = _ready;
@@ -87,7 +87,7 @@ public static class CommunitySimulator
             await MakeAsync(store, plan, looks);
             if (run != _run) return;
             _seasonMade = plan.SeasonKey;
-            _eventMade = plan.EventKey;
+            _eventMade = plan.DayKey;
             bool first = _voter == null;
             _voter = new CommunityVoter(store, plan, plan.Members(looks).Select(m => m.Id).ToList());
             if (first) ScheduleVote(run);
@@ -117,6 +117,60 @@ public static class CommunitySimulator
         var members = plan.Members(looks);
         await PlaceAsync(store, plan, members);
         await EnterAsync(store, plan, members, looks);
+        if (plan.GlobalSeason >= 0) await GlobalDayAsync(store, plan, members, looks);
+    }
+
+    // ---- the global event: the month's records, today's looks, yesterday's taken back by their owners ----
+
+    private static async Task GlobalDayAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members, CommunityLooks looks)
+    {
+        var (players, today) = plan.GlobalPlayers(members);
+        var todayPath = plan.GlobalDayPath(plan.GlobalDay);
+        var existing = await ExistingIdsAsync(store, [plan.GlobalUsersPath, todayPath]);
+        var yesterday = plan.GlobalDay > 1 ? await store.QueryAsync(Query.Collection(plan.GlobalDayPath(plan.GlobalDay - 1))) : null;
+        var writes = new List<Task<StoreResult>>();
+        foreach (var (m, days) in players)
+        {
+            var client = store.CreateClient();
+            _ = client.SignInAsync(m.Id);
+            var look = looks.Make(plan.RandomOf("global look", plan.GlobalSeason, plan.GlobalDay, m.Id), null);
+            bool enters = today.Contains(m.Id);
+            var entries = new List<VotesData>(days);
+            if (enters) entries.Add(new VotesData(m.Id + "_" + plan.GlobalDay.ToString(CultureInfo.InvariantCulture), 0, 0));
+            if (!existing.Contains(plan.GlobalUsersPath + "/" + m.Id))
+                writes.Add(client.SetAsync(plan.GlobalUsersPath + "/" + m.Id, new Dictionary<string, object?>
+                {
+                    [CloudDbStrings.FIELD_VOTES_JSON] = entries.Count == 0 ? "" : VotesData.ToJson(entries),
+                    [CloudDbStrings.FIELD_ALL_TIME_VOTES] = VotingController.RecalculateGlobalEventTotalVotes(entries),
+                    [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = entries.Count,
+                    [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = "",
+                    [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
+                    [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
+                    [CloudDbStrings.FIELD_NICKNAME] = m.Nickname,
+                }));
+            if (enters && !existing.Contains(todayPath + "/" + m.Id))
+                writes.Add(client.SetAsync(todayPath + "/" + m.Id, new Dictionary<string, object?>
+                {
+                    [CloudDbStrings.FIELD_USER_ID] = m.Id,
+                    [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
+                    [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
+                    [CloudDbStrings.FIELD_RANDOM] = 100,
+                }));
+        }
+        // Yesterday's looks are over: each simulated owner takes its own back, as a player's game does.
+        if (yesterday is { Ok: true })
+            foreach (var doc in yesterday.Value)
+            {
+                if (!IsSimulated(doc.Id)) continue;
+                var owner = store.CreateClient();
+                _ = owner.SignInAsync(doc.Id);
+                writes.Add(owner.DeleteAsync(doc.Path));
+            }
+        foreach (var write in writes)
+        {
+            var result = await write;
+            if (!result.Ok) Log.Warning("CommunitySimulator: a global-event document was not written: " + Log.Outside(result.Error));
+        }
     }
 
     // ---- the season: seven tiers of two full groups and a smaller last one ----
