@@ -83,6 +83,19 @@ public sealed class VotingScreenTests : IDisposable
             Assert.Equal(pair, TaskProgressHandler.Instance!.Progress(TaskType.VoteForLookInFashionEvent));
         }
         Assert.True(screen.votingEnabled);
+
+        // Two pairs more from the same competition; the sixth request switches to the next one.
+        var competition = VotingDataHandler.CurrentCompetitionName;
+        for (int pair = 4; pair <= 6; pair++)
+        {
+            if (pair == 6) screen.LoadNewPairOfDolls(); // the full bar waits for its popup, which would ask for it
+            NextPair(run, screen, last);
+            last = screen.dollDataA;
+            if (pair < 6) Assert.Equal(competition, VotingDataHandler.CurrentCompetitionName);
+            else Assert.NotEqual(competition, VotingDataHandler.CurrentCompetitionName);
+            screen.Vote(1);
+            run.Wait(VotingController.LastVote);
+        }
     }
 
     [Fact]
