@@ -75,11 +75,13 @@ public sealed class VotingScreenTests : IDisposable
             Assert.NotEqual(SavedData.player_id, a.UserID);
             Assert.NotEqual(SavedData.player_id, b.UserID);
             Assert.NotEqual(a.SubmissionID, b.SubmissionID);
-            Assert.Contains(screen.dataHandler!.competitionTitle!.Value, new[] { "City Lights", "Night Out" });
-            var shownBefore = run.Wait(store.GetAsync(Season + "/EventsV3/" + VotingDataHandler.CurrentCompetitionName + "/" + a.SubmissionID)).Value.GetInt("Random");
+            Assert.Contains(screen.dataHandler!.competitionTitle!.Value, new[] { "City Lights", "Night Out", VotingDataHandler.GLOBAL_COMPETITION_NAME });
+            Assert.Equal(VotingDataHandler.CurrentCompetitionName, screen.dataHandler.competitionTitle.Value);
+            var path = VotingController.GetSubmissionPath(a, VotingDataHandler.CurrentCompetitionName)!;
+            var shownBefore = run.Wait(store.GetAsync(path)).Value.GetInt("Random");
             screen.Vote(0);
             run.Wait(VotingController.LastVote);
-            Assert.Equal(shownBefore + 100, run.Wait(store.GetAsync(Season + "/EventsV3/" + VotingDataHandler.CurrentCompetitionName + "/" + a.SubmissionID)).Value.GetInt("Random"));
+            Assert.Equal(shownBefore + 100, run.Wait(store.GetAsync(path)).Value.GetInt("Random"));
             Assert.Equal(pair, TaskProgressHandler.Instance!.Progress(TaskType.VoteForLookInFashionEvent));
         }
         Assert.True(screen.votingEnabled);
