@@ -89,7 +89,9 @@ public static class CommunitySimulator
             _seasonMade = plan.SeasonKey;
             _eventMade = plan.DayKey;
             bool first = _voter == null;
-            _voter = new CommunityVoter(store, plan, plan.Members(looks).Select(m => m.Id).ToList());
+            var voters = await Task.Run(() => plan.Members(looks).Select(m => m.Id).ToList());
+            if (run != _run) return;
+            _voter = new CommunityVoter(store, plan, voters);
             if (first) ScheduleVote(run);
         }
         catch (Exception e)
@@ -114,9 +116,12 @@ public static class CommunitySimulator
             Log.Warning("CommunitySimulator: the catalogue cannot dress anyone; no community is made");
             return;
         }
-        var members = plan.Members(looks);
+        // Drawing some 300 players and their looks takes longer than a frame: on a worker (the plan and the catalogue's
+        // wearable lists are only read there).
+        var members = await Task.Run(() => plan.Members(looks));
+        var entries = await Task.Run(() => members.Select(m => plan.Entries(m, looks)).ToList());
         await PlaceAsync(store, plan, members);
-        await EnterAsync(store, plan, members, looks);
+        await EnterAsync(store, plan, members, entries);
         if (plan.GlobalSeason >= 0) await GlobalDayAsync(store, plan, members, looks);
     }
 
@@ -124,7 +129,7 @@ public static class CommunitySimulator
 
     private static async Task GlobalDayAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members, CommunityLooks looks)
     {
-        var (players, today) = plan.GlobalPlayers(members);
+        var (players, today) = await Task.Run(() => plan.GlobalPlayers(members));
         var todayPath = plan.GlobalDayPath(plan.GlobalDay);
         var existing = await ExistingIdsAsync(store, [plan.GlobalUsersPath, todayPath]);
         var yesterday = plan.GlobalDay > 1 ? await store.QueryAsync(Query.Collection(plan.GlobalDayPath(plan.GlobalDay - 1))) : null;
@@ -208,15 +213,17 @@ public static class CommunitySimulator
 
     // ---- the event: the player's tier and a third of the others enter one to three looks ----
 
-    private static async Task EnterAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members, CommunityLooks looks)
+    private static async Task EnterAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members,
+        List<List<(MultipleCompetitionData competition, (List<string> items, List<int> categories) look)>> allEntries)
     {
         var competitions = plan.Competitions;
         if (competitions.Count == 0) return;
         var existing = await ExistingIdsAsync(store, competitions.Select(plan.CompetitionPath).ToList());
         var writes = new List<Task<StoreResult>>();
-        foreach (var m in members)
+        for (int i = 0; i < members.Count; i++)
         {
-            var entries = plan.Entries(m, looks);
+            var m = members[i];
+            var entries = allEntries[i];
             if (entries.Count == 0) continue;
             var client = store.CreateClient();
             _ = client.SignInAsync(m.Id);
