@@ -121,10 +121,40 @@ public sealed class CommunitySimulatorTests : IDisposable
         using var __ = store;
         var plan = Plan();
         var voter = new CommunityVoter(store, plan, plan.Members(new CommunityLooks(Catalogue)).Select(m => m.Id).ToList());
+        int Showings() => Documents(run, store, plan).Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal))
+            .Sum(d => VotesData.ParseList(JsonDocument.Parse(d.fields).RootElement.GetProperty("VotesJSON").GetString(), "test").Sum(v => v.shownCount));
+        int before = Showings();
         Assert.True(run.Wait(voter.VoteOnceAsync()));
         var after = Documents(run, store, plan).Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
         var raised = after.Where(d => JsonDocument.Parse(d.fields).RootElement.GetProperty("Random").GetInt64() == 200).ToList();
         Assert.Equal(2, raised.Count);
-        Assert.Equal(2, Documents(run, store, plan).Count(d => d.path.Contains("/Group_", StringComparison.Ordinal) && d.fields.Contains("shownCount", StringComparison.Ordinal)));
+        Assert.Equal(before + 2, Showings());
+    }
+
+    [Fact]
+    public void The_looks_grow_towards_the_event_s_end_and_keep_the_votes_others_cast()
+    {
+        MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        var look = ParticipantSubmissionData.FromDocument(run.Wait(store.QueryAsync(Query.Collection(plan.CompetitionPath(plan.Competitions[0])))).Value[0]);
+        string record = plan.GroupPath(look.TierID, look.GroupID) + "/" + look.UserID;
+        List<VotesData> Votes() => VotesData.ParseList(run.Wait(store.GetAsync(record)).Value.GetString("VotesJSON"), "test");
+        var first = Votes().Single(v => v.itemID == look.SubmissionID);
+        Assert.InRange(first.shownCount, 0, 25);
+        Assert.InRange(first.votesCount, 0, first.shownCount);
+
+        // The player votes for the look, then the event's last day comes.
+        run.Wait(store.SignInAsync(Marloworks.SavedData.player_id!));
+        for (int i = 0; i < 30; i++) Assert.True(run.Wait(store.VoteAsync(plan.CompetitionPath(plan.Competitions[0]) + "/" + look.SubmissionID, true)).Ok);
+        var voted = Votes().Single(v => v.itemID == look.SubmissionID);
+        var lastDay = new CommunityPlan(7, Season, 2, EventKey, Competitions(), 10, 3, eventDay: 1, eventDays: 2);
+        run.Wait(CommunitySimulator.MakeAsync(store, lastDay, new CommunityLooks(Catalogue)));
+        var grown = Votes().Single(v => v.itemID == look.SubmissionID);
+        Assert.True(grown.votesCount >= voted.votesCount && grown.shownCount >= voted.shownCount);
+        Assert.InRange(grown.shownCount, 10, 500);
+        var all = Votes();
+        Assert.Equal(all.Select(v => v.votesCount).OrderByDescending(v => v).Take(10).Sum(), run.Wait(store.GetAsync(record)).Value.GetInt("TotalVotesCount"));
     }
 }

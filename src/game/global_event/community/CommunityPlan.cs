@@ -11,8 +11,10 @@ namespace Glam;
 public sealed class CommunityPlan
 {
     public CommunityPlan(int randomSeed, int season, int playerTier, string eventKey, List<MultipleCompetitionData> competitions,
-        int globalSeason = -1, int globalDay = 0)
+        int globalSeason = -1, int globalDay = 0, int eventDay = 0, int eventDays = 2)
     {
+        EventDay = Math.Max(0, eventDay);
+        EventDays = Math.Max(1, eventDays);
         GlobalSeason = globalSeason;
         GlobalDay = globalDay;
         RandomSeed = randomSeed;
@@ -26,6 +28,9 @@ public sealed class CommunityPlan
     /// <summary>The month of the global event and its day (1..31); no global event is made when the month is negative.</summary>
     public int GlobalSeason { get; }
     public int GlobalDay { get; }
+    /// <summary>The day of the event (0 on its first) and how many it has: the simulated entries grow towards its end.</summary>
+    public int EventDay { get; }
+    public int EventDays { get; }
     public int RandomSeed { get; }
     public int Season { get; }
     public int PlayerTier { get; }
@@ -34,7 +39,7 @@ public sealed class CommunityPlan
 
     public string SeasonPath => CloudDbStrings.COLLECTION_SEASON + Season.ToString(CultureInfo.InvariantCulture);
     /// <summary>The event and the global day: a new day makes the day's documents.</summary>
-    public string DayKey => EventKey + "/" + GlobalSeason.ToString(CultureInfo.InvariantCulture) + "/" + GlobalDay.ToString(CultureInfo.InvariantCulture);
+    public string DayKey => EventKey + "/" + EventDay.ToString(CultureInfo.InvariantCulture) + "/" + GlobalSeason.ToString(CultureInfo.InvariantCulture) + "/" + GlobalDay.ToString(CultureInfo.InvariantCulture);
     public string SeasonKey => RandomSeed.ToString(CultureInfo.InvariantCulture) + "/" + SeasonPath;
 
     public string TierPath(int tier) => SeasonPath + "/" + CloudDbStrings.DOCUMENT_TIER + tier.ToString(CultureInfo.InvariantCulture);
@@ -74,6 +79,28 @@ public sealed class CommunityPlan
         var today = players.Select(p => p.Item1.Id).OrderBy(id => RandomOf("global today", GlobalSeason, GlobalDay, id).Range(0, int.MaxValue)).Take(entering);
         return (players, new HashSet<string>(today, StringComparer.Ordinal));
     }
+
+    /// <summary>
+    /// How a simulated player's looks stand on this day of the event: each shown up to 50 times by the event's end, a
+    /// share of those showings won (the player's own taste in looks).
+    /// </summary>
+    public List<VotesData> DayVotes(CommunityMember member, int looksCount)
+    {
+        var votes = new List<VotesData>();
+        var share = RandomOf("share", EventKey, member.Id).Range(15, 80) / 100f;
+        float progress = (float)(EventDay + 1) / EventDays;
+        for (int n = 0; n < looksCount; n++)
+        {
+            var r = RandomOf("day votes", EventKey, member.Id, n);
+            int shown = Math.Min(StoreShowingsLimit, (int)(r.Range(10, StoreShowingsLimit + 1) * progress));
+            int won = Math.Min(shown, (int)(shown * share));
+            votes.Add(new VotesData(member.Id + "_" + n.ToString(CultureInfo.InvariantCulture), won, shown));
+        }
+        return votes;
+    }
+
+    /// <summary>A look is shown at most this often before it leaves voting.</summary>
+    public const int StoreShowingsLimit = 50;
 
     public List<string> GroupPaths()
     {

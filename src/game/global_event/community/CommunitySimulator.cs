@@ -66,7 +66,8 @@ public static class CommunitySimulator
         int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
         int season = FashionEventHandler.LoadSeasonID();
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
-        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID);
+        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
+            TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
         if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
         var catalogue = TopBarController.Instance?.Catalogue;
         int run = _run;
@@ -227,13 +228,11 @@ public static class CommunitySimulator
             if (entries.Count == 0) continue;
             var client = store.CreateClient();
             _ = client.SignInAsync(m.Id);
-            bool any = false;
             for (int n = 0; n < entries.Count; n++)
             {
                 var (competition, look) = entries[n];
                 var path = plan.CompetitionPath(competition) + "/" + m.Id + "_" + n.ToString(CultureInfo.InvariantCulture);
                 if (existing.Contains(path)) continue;
-                any = true;
                 writes.Add(client.SetAsync(path, new Dictionary<string, object?>
                 {
                     [CloudDbStrings.FIELD_USER_ID] = m.Id,
@@ -244,18 +243,52 @@ public static class CommunitySimulator
                     [CloudDbStrings.FIELD_GROUP_ID] = m.Group,
                 }));
             }
-            if (!any) continue;
-            writes.Add(client.UpdateAsync(m.GroupPath + "/" + m.Id, new Dictionary<string, object?>
-            {
-                [CloudDbStrings.FIELD_LAST_EVENT_KEY] = plan.EventKey,
-                [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = entries.Count,
-            }));
+            writes.Add(GrowAsync(client, plan, m, entries.Count));
         }
         foreach (var write in writes)
         {
             var result = await write;
             if (!result.Ok) Log.Warning("CommunitySimulator: a simulated look was not entered: " + Log.Outside(result.Error));
         }
+    }
+
+    /// <summary>
+    /// Brings a simulated player's record to the day's standing in one transaction: every entry keeps the larger of its
+    /// stored and its planned counts, so the votes other players (the player among them) cast are never lost, and the
+    /// totals follow the list. A record already there writes nothing.
+    /// </summary>
+    private static Task<StoreResult> GrowAsync(IDocumentStore client, CommunityPlan plan, CommunityMember m, int looksCount)
+    {
+        var path = m.GroupPath + "/" + m.Id;
+        var planned = plan.DayVotes(m, looksCount);
+        int best = VotingController.IncludedSubmissionsCountInTotalVotes();
+        return client.RunTransactionAsync([path], docs =>
+        {
+            var record = docs[0];
+            if (!record.Exists) return null;
+            bool sameEvent = record.GetString(CloudDbStrings.FIELD_LAST_EVENT_KEY) == plan.EventKey;
+            var list = sameEvent ? VotesData.ParseList(record.GetString(CloudDbStrings.FIELD_VOTES_JSON), "CommunitySimulator") : new List<VotesData>();
+            bool changed = !sameEvent || record.GetInt(CloudDbStrings.FIELD_SUBMISSIONS_COUNT) != looksCount;
+            foreach (var p in planned)
+            {
+                var e = list.Find(v => v.itemID == p.itemID);
+                if (e == null) { list.Add(p); changed = true; continue; }
+                if (e.shownCount < p.shownCount) { e.shownCount = p.shownCount; changed = true; }
+                if (e.votesCount < p.votesCount) { e.votesCount = p.votesCount; changed = true; }
+            }
+            if (!changed) return null;
+            int oldTotal = sameEvent ? record.GetInt(CloudDbStrings.FIELD_TOTAL_VOTES_COUNT) : 0;
+            var counts = list.Select(static v => v.votesCount).OrderByDescending(static v => v).Take(best).Sum();
+            int allTime = record.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES) + Math.Max(0, counts - oldTotal);
+            return new WriteBatch().Update(path, new Dictionary<string, object?>
+            {
+                [CloudDbStrings.FIELD_LAST_EVENT_KEY] = plan.EventKey,
+                [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = looksCount,
+                [CloudDbStrings.FIELD_VOTES_JSON] = VotesData.ToJson(list),
+                [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = counts,
+                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = allTime,
+            });
+        });
     }
 
     /// <summary>The paths of the documents already in these collections (all read at once).</summary>
