@@ -10,7 +10,7 @@ namespace Glam.Documents;
 /// <para>The store is the game's own client (<see cref="IDocumentStore"/>, after <see cref="SignInAsync"/>);
 /// <see cref="CreateClient"/> gives clients for other players sharing the same database.</para>
 /// </summary>
-public sealed class DocumentStore : IDocumentStore, IDisposable
+public sealed class DocumentStore : ISharedDocumentStore, IDisposable
 {
     public const string DefaultFileName = "documents.db";
 
@@ -41,6 +41,8 @@ public sealed class DocumentStore : IDocumentStore, IDisposable
 
     /// <summary>A client for another player (signed out until its own <see cref="DocumentClient.SignInAsync"/>).</summary>
     public DocumentClient CreateClient() => new(_engine);
+
+    IDocumentStore ISharedDocumentStore.CreateClient() => CreateClient();
 
     /// <summary>
     /// Developer command: writes the seed folder's collections again (default: the options' seed folder), replacing

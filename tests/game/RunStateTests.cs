@@ -20,6 +20,7 @@ public sealed class RunStateTests
         "ShellAudioLibrary._clips",        // sounds made from fixed inputs, kept the same way
         "AnonymousAuthentication._run",    // counts runs, so a sign-in answer of an earlier run knows it is stale
         "AssetsBundleLoader._run",         // the same for bundle loads
+        "CommunitySimulator._run",         // the same for the simulated community's writes
         "TimeHandler._generation",         // the same for time-server queries
     };
 

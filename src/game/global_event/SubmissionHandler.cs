@@ -1,7 +1,7 @@
 namespace Glam;
 
 /// <summary>
-/// For now, a doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
+/// A doll that shows a submitted look from its list of item ids: voting dolls, look previews, UI dolls. A look is loaded
 /// as one batch: every listed item's pictures are announced first and the batch is held open until the last item is on
 /// its way, so the doll is rebuilt once, with the whole look.
 /// </summary>
@@ -24,7 +24,7 @@ public class SubmissionHandler : AttachmentsHandler
     /// <summary>
     /// Dresses the doll in a look: backgrounds ("BG_" ids) are shown, the other ids looked up by id and category (a random
     /// item of the category when the id is unknown), the defaults fill the categories the look leaves empty (the bodice
-    /// only without a dress or romper), then the listed items go on as one batch.
+    /// only when the look does not cover the body), then the listed items go on as one batch.
     /// </summary>
     public virtual void LoadDressupItemsFromList(List<string> usedItems, List<int>? _categories, bool _tryLoadDefaultBG, bool _async, bool _isCurrentEvent)
     {
@@ -56,9 +56,15 @@ public class SubmissionHandler : AttachmentsHandler
             if (item == null && category != Category.NotDefined) item = dressupItemsData?.GetRandomDressupItemByCategory(category);
             if (item != null) items.Add(item);
         }
-        if (!background && _tryLoadDefaultBG) TryLoadBackground(DEFAULT_BACKGROUND_ID);
+        if (!background && _tryLoadDefaultBG)
+        {
+            // A three-day event's looks stand before the competition's own background.
+            var competitionBackground = AnonymousAuthentication.CurrentCompetitionData?.backgroundID;
+            bool fancy = _isCurrentEvent && CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy;
+            TryLoadBackground(fancy && !string.IsNullOrEmpty(competitionBackground) ? competitionBackground : DEFAULT_BACKGROUND_ID);
+        }
 
-        bool fullBody = items.Exists(static i => i.Category is Category.Dress or Category.Romper);
+        bool fullBody = IsListContainsFullBodyClothes(items);
         var covered = new HashSet<Category>();
         foreach (var item in items) covered.Add(item.Category);
         foreach (var d in defaultItems)
@@ -78,6 +84,24 @@ public class SubmissionHandler : AttachmentsHandler
         }
         if (items.Count == 0) DelayAttachmentsUpdate(false);
         FinishBatchIfDone();
+    }
+
+    /// <summary>
+    /// Whether the look covers the body without a bodice: a bodice, a dress that is not see-through, or a top together
+    /// with a bottom.
+    /// </summary>
+    public static bool IsListContainsFullBodyClothes(List<DressupItemBase> items)
+    {
+        bool bottom = false, top = false;
+        foreach (var item in items)
+        {
+            if (item.Category == Category.Bodice) return true;
+            if (item.Category == Category.Dress && !DressupHistory.TRANSPARENT_DRESSES.Contains(item.ItemID)) return true;
+            bottom |= DressupHistory.bottomsCategories.Contains(item.Category);
+            top |= DressupHistory.topCategories.Contains(item.Category);
+            if (bottom && top) return true;
+        }
+        return false;
     }
 
     /// <summary>Shows a background of the look behind the doll, when it has a backgrounds controller.</summary>

@@ -4,6 +4,7 @@ namespace Glam;
 public enum TaskType
 {
     SubmitLookInFashionEvent = 0,
+    VoteForLookInFashionEvent = 1,
     BuyItem = 2,
     PutOnItem = 3,
     SubmitLookInQuest = 4,

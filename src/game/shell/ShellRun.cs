@@ -71,6 +71,10 @@ internal static class ShellRun
         FETutorialController.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
+        CommunitySimulator.ResetForRun();
+        VotingController.ResetForRun();
+        VotingDataHandler.ResetForRun();
+        VotingFillBar.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -17,6 +17,8 @@ public static class DollAnimations
     public const string Clap = "idle_08";
     /// <summary>Shows the bag off: needs a bag in hand.</summary>
     public const string ShowBag = "idle_09";
+    /// <summary>The voting screen's reactions of the chosen look and of the other one.</summary>
+    public const string Win = "win_01", WinTwirl = "win_02", Lose = "lose_01", LoseShrug = "lose_02";
 
     public static IReadOnlyList<string> Reactions { get; } = ["idle_01", "idle_02", "idle_03", "idle_04", "idle_06", "idle_08", "idle_09"];
     public static IReadOnlyList<string> BagReactions { get; } = [ShowBag];

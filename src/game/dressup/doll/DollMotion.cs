@@ -96,6 +96,33 @@ public static class DollMotion
         Rotate(showBag, B("forearm_left"), (0, 0), (0.35f, 46), (1.25f, 46), (1.6f, 0));
         Rotate(showBag, B("bag"), (0, 0), (0.5f, -10), (0.75f, 8), (1f, -6), (1.25f, 0), (1.6f, 0));
         Rotate(showBag, B("head"), (0, 0), (0.35f, -6), (1.25f, -6), (1.6f, 0));
+        // The voting screen's reactions: a cheer when the look is chosen, a sigh when the other one is.
+        var win = data.AddAnimation(DollAnimations.Win);
+        Rotate(win, B("upperArm_left"), (0, 0), (0.3f, 150), (1.3f, 150), (1.7f, 0));
+        Rotate(win, B("upperArm_right"), (0, 0), (0.3f, -150), (1.3f, -150), (1.7f, 0));
+        Translate(win, B("hip"), (0, 0, 0), (0.3f, 0, 26), (0.6f, 0, 0), (0.9f, 0, 20), (1.2f, 0, 0), (1.7f, 0, 0));
+        Rotate(win, B("head"), (0, 0), (0.3f, 6), (1.3f, -6), (1.7f, 0));
+
+        var winSpin = data.AddAnimation(DollAnimations.WinTwirl);
+        Rotate(winSpin, B("torso"), (0, 0), (0.4f, -6), (1.2f, 6), (1.6f, 0));
+        Rotate(winSpin, B("upperArm_right"), (0, 0), (0.4f, -120), (1.2f, -120), (1.6f, 0));
+        Rotate(winSpin, B("forearm_right"), (0, 0), (0.4f, -30), (1.2f, -30), (1.6f, 0));
+        Translate(winSpin, B("hip"), (0, 0, 0), (0.4f, 0, 14), (0.8f, 0, 0), (1.6f, 0, 0));
+
+        var lose = data.AddAnimation(DollAnimations.Lose);
+        Rotate(lose, B("head"), (0, 0), (0.4f, -12), (1.4f, -12), (1.8f, 0));
+        Translate(lose, B("head"), (0, 0, 0), (0.4f, 0, -6), (1.4f, 0, -6), (1.8f, 0, 0));
+        Rotate(lose, B("torso"), (0, 0), (0.4f, -3), (1.4f, -3), (1.8f, 0));
+        Rotate(lose, B("upperArm_left"), (0, 0), (0.4f, -4), (1.4f, -4), (1.8f, 0));
+        Rotate(lose, B("upperArm_right"), (0, 0), (0.4f, 4), (1.4f, 4), (1.8f, 0));
+
+        var shrug = data.AddAnimation(DollAnimations.LoseShrug);
+        foreach (var (side, s) in new[] { ("left", 1f), ("right", -1f) })
+        {
+            Rotate(shrug, B("upperArm_" + side), (0, 0), (0.35f, 20 * s), (1.2f, 20 * s), (1.6f, 0));
+            Rotate(shrug, B("forearm_" + side), (0, 0), (0.35f, 60 * s), (1.2f, 60 * s), (1.6f, 0));
+        }
+        Rotate(shrug, B("head"), (0, 0), (0.35f, 8), (1.2f, 8), (1.6f, 0));
     }
 
     private static void Rotate(Animation a, BoneData bone, params (float t, float deg)[] keys)

@@ -345,6 +345,8 @@ public static class AnonymousAuthentication
         CurrentEventName = eventName;
         lastEventName = eventName;
         isEnabled = true;
+        // The simulated players of today's season and event are written before anyone reads them.
+        CommunitySimulator.OnEventKnown();
         if (!updateEventName) return;
         SavedData.SetString(SAVED_DATA_FASHION_EVENT_NAME, CurrentEventKey);
         Prefs.SetInt(PREFS_SUBMISSIONS_COUNT, 0);

@@ -17,7 +17,12 @@ public static class GameScenes
         foreach (var s in Enum.GetValues<Scenes>())
         {
             if (s == Scenes.MainMap) continue;
-            SceneManager.Register(s.ToString(), index++, s == Scenes.Dressup ? DressupScene.Build : PlaceholderScene.Builder(s));
+            SceneManager.Register(s.ToString(), index++, s switch
+            {
+                Scenes.Dressup => DressupScene.Build,
+                Scenes.VoteScreen => VotingScene.Build,
+                _ => PlaceholderScene.Builder(s),
+            });
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();

@@ -1,0 +1,319 @@
+using System.Globalization;
+using Glam.Documents;
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam;
+
+/// <summary>
+/// Other players, simulated on the device so events feel live offline. Each simulated player is a client of the
+/// embedded store of its own, signed in with its own id ("SIM" and 13 letters or digits), and writes only what a real
+/// player's game writes: its placement in a tier group (through group placement), its own looks and record, and votes
+/// on others' looks (through the store's vote). It never writes the player's documents.
+/// <para>Everything is made from the event switch's "RandomSeed", the season, tier, player number and event key, so
+/// two data folders on one game date hold the same documents. A season and an event are each made once: a later run
+/// reads what is there and adds only what is missing. The player's placement and the voting screen wait for
+/// <see cref="Ready"/>.</para>
+/// </summary>
+public static class CommunitySimulator
+{
+    public const string ID_PREFIX = "SIM";
+    public const int ID_RANDOM_LENGTH = 13;
+    public const int TIERS_COUNT = 7;
+    public const int GROUP_SIZE = 15;
+    public const int FULL_GROUPS_COUNT = 2;
+    public const int LAST_GROUP_MIN = 6;
+    public const int LAST_GROUP_MAX = 12;
+    public const int MAX_NICKNAME_LENGTH = 13;
+    public const int MAX_LOOKS_PER_PLAYER = 3;
+    private const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    /// <summary>Switched off by tests and tools that want an empty database.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Game seconds between two votes of the simulated voter.</summary>
+    public const float VOTE_INTERVAL_SECONDS = 30f;
+
+    private static Task _ready = Task.CompletedTask;
+    private static CommunityVoter? _voter;
+    private static string? _seasonMade;
+    private static string? _eventMade;
+    private static int _run;
+
+    internal static void ResetForRun()
+    {
+        _run++;
+        Enabled = true;
+        _ready = Task.CompletedTask;
+        _seasonMade = null;
+        _eventMade = null;
+        _voter = null;
+    }
+
+    /// <summary>Done when the community of the current season and event is written (at once when there is nothing to make).</summary>
+    public static Task Ready => _ready;
+
+    /// <summary>
+    /// Makes what is missing of the current season and event, once the event is known: after sign-in and whenever the
+    /// season, event key or day changes. Does nothing when switched off or when the store is not the embedded one.
+    /// </summary>
+    public static void OnEventKnown()
+    {
+        if (!Enabled || AnonymousAuthentication.Store is not ISharedDocumentStore store) return;
+        var competitions = AnonymousAuthentication.MultipleCompetitionData;
+        var eventKey = AnonymousAuthentication.CurrentEventKey;
+        if (competitions == null || eventKey == null) return;
+        int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
+        int season = FashionEventHandler.LoadSeasonID();
+        int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
+        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
+            TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
+        if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
+        var catalogue = TopBarController.Instance?.Catalogue;
+        int run = _run;
+        var previous = _ready;
+        _ready = MakeAfter(previous, store, plan, catalogue, run);
+    }
+
+    private static async Task MakeAfter(Task previous, ISharedDocumentStore store, CommunityPlan plan, DressupItemsData? catalogue, int run)
+    {
+        await previous;
+        if (run != _run) return;
+        // Reading the catalogue file is slower than a frame: on a worker, only when no screen has it yet.
+        if (catalogue is not { AllDressupItems.Length: > 0 }) catalogue = await Task.Run(TopBarBuilder.LoadCatalogue);
+        if (run != _run) return;
+        try
+        {
+            var looks = new CommunityLooks(catalogue);
+            await MakeAsync(store, plan, looks);
+            if (run != _run) return;
+            _seasonMade = plan.SeasonKey;
+            _eventMade = plan.DayKey;
+            bool first = _voter == null;
+            var voters = await Task.Run(() => plan.Members(looks).Select(m => m.Id).ToList());
+            if (run != _run) return;
+            _voter = new CommunityVoter(store, plan, voters);
+            if (first) ScheduleVote(run);
+        }
+        catch (Exception e)
+        {
+            Log.Error("CommunitySimulator: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>While the game runs, one simulated player votes on a pair every 30 s of game time.</summary>
+    private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
+    {
+        if (run != _run || _voter == null) return;
+        _ = _voter.VoteOnceAsync();
+        ScheduleVote(run);
+    });
+
+    /// <summary>Writes the season's groups and the event's looks that are not there yet.</summary>
+    public static async Task MakeAsync(ISharedDocumentStore store, CommunityPlan plan, CommunityLooks looks)
+    {
+        if (!looks.CanDress)
+        {
+            Log.Warning("CommunitySimulator: the catalogue cannot dress anyone; no community is made");
+            return;
+        }
+        // Drawing some 300 players and their looks takes longer than a frame: on a worker (the plan and the catalogue's
+        // wearable lists are only read there).
+        var members = await Task.Run(() => plan.Members(looks));
+        var entries = await Task.Run(() => members.Select(m => plan.Entries(m, looks)).ToList());
+        await PlaceAsync(store, plan, members);
+        await EnterAsync(store, plan, members, entries);
+        if (plan.GlobalSeason >= 0) await GlobalDayAsync(store, plan, members, looks);
+    }
+
+    // ---- the global event: the month's records, today's looks, yesterday's taken back by their owners ----
+
+    private static async Task GlobalDayAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members, CommunityLooks looks)
+    {
+        var (players, today) = await Task.Run(() => plan.GlobalPlayers(members));
+        var todayPath = plan.GlobalDayPath(plan.GlobalDay);
+        var existing = await ExistingIdsAsync(store, [plan.GlobalUsersPath, todayPath]);
+        var yesterday = plan.GlobalDay > 1 ? await store.QueryAsync(Query.Collection(plan.GlobalDayPath(plan.GlobalDay - 1))) : null;
+        var writes = new List<Task<StoreResult>>();
+        foreach (var (m, days) in players)
+        {
+            var client = store.CreateClient();
+            _ = client.SignInAsync(m.Id);
+            var look = looks.Make(plan.RandomOf("global look", plan.GlobalSeason, plan.GlobalDay, m.Id), null);
+            bool enters = today.Contains(m.Id);
+            var entries = new List<VotesData>(days);
+            if (enters) entries.Add(new VotesData(m.Id + "_" + plan.GlobalDay.ToString(CultureInfo.InvariantCulture), 0, 0));
+            if (!existing.Contains(plan.GlobalUsersPath + "/" + m.Id))
+                writes.Add(client.SetAsync(plan.GlobalUsersPath + "/" + m.Id, new Dictionary<string, object?>
+                {
+                    [CloudDbStrings.FIELD_VOTES_JSON] = entries.Count == 0 ? "" : VotesData.ToJson(entries),
+                    [CloudDbStrings.FIELD_ALL_TIME_VOTES] = VotingController.RecalculateGlobalEventTotalVotes(entries),
+                    [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = entries.Count,
+                    [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = "",
+                    [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
+                    [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
+                    [CloudDbStrings.FIELD_NICKNAME] = m.Nickname,
+                }));
+            if (enters && !existing.Contains(todayPath + "/" + m.Id))
+                writes.Add(client.SetAsync(todayPath + "/" + m.Id, new Dictionary<string, object?>
+                {
+                    [CloudDbStrings.FIELD_USER_ID] = m.Id,
+                    [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
+                    [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
+                    [CloudDbStrings.FIELD_RANDOM] = 100,
+                }));
+        }
+        // Yesterday's looks are over: each simulated owner takes its own back, as a player's game does.
+        if (yesterday is { Ok: true })
+            foreach (var doc in yesterday.Value)
+            {
+                if (!IsSimulated(doc.Id)) continue;
+                var owner = store.CreateClient();
+                _ = owner.SignInAsync(doc.Id);
+                writes.Add(owner.DeleteAsync(doc.Path));
+            }
+        foreach (var write in writes)
+        {
+            var result = await write;
+            if (!result.Ok) Log.Warning("CommunitySimulator: a global-event document was not written: " + Log.Outside(result.Error));
+        }
+    }
+
+    // ---- the season: seven tiers of two full groups and a smaller last one ----
+
+    private static async Task PlaceAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members)
+    {
+        var placed = await ExistingIdsAsync(store, plan.GroupPaths());
+        var joins = new List<Task<StoreResult<int>>>();
+        foreach (var m in members)
+        {
+            if (placed.Contains(m.GroupPath + "/" + m.Id)) continue;
+            var client = store.CreateClient();
+            _ = client.SignInAsync(m.Id);
+            var fields = new Dictionary<string, object?>
+            {
+                [CloudDbStrings.FIELD_LAST_EVENT_KEY] = "",
+                [CloudDbStrings.FIELD_VOTES_JSON] = "",
+                [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = 0,
+                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = 0,
+                [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = 0,
+                [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = "",
+                [CloudDbStrings.FIELD_USED_ITEMS] = m.Look.items,
+                [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = m.Look.categories,
+                [CloudDbStrings.FIELD_NICKNAME] = m.Nickname,
+            };
+            // Calls of the store are applied in call order, so the groups fill exactly as planned.
+            joins.Add(client.JoinGroupAsync(plan.TierPath(m.Tier), fields));
+        }
+        foreach (var join in joins)
+        {
+            var result = await join;
+            if (!result.Ok) Log.Warning("CommunitySimulator: a simulated player was not placed: " + Log.Outside(result.Error));
+        }
+    }
+
+    // ---- the event: the player's tier and a third of the others enter one to three looks ----
+
+    private static async Task EnterAsync(ISharedDocumentStore store, CommunityPlan plan, List<CommunityMember> members,
+        List<List<(MultipleCompetitionData competition, (List<string> items, List<int> categories) look)>> allEntries)
+    {
+        var competitions = plan.Competitions;
+        if (competitions.Count == 0) return;
+        var existing = await ExistingIdsAsync(store, competitions.Select(plan.CompetitionPath).ToList());
+        var writes = new List<Task<StoreResult>>();
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            var entries = allEntries[i];
+            if (entries.Count == 0) continue;
+            var client = store.CreateClient();
+            _ = client.SignInAsync(m.Id);
+            for (int n = 0; n < entries.Count; n++)
+            {
+                var (competition, look) = entries[n];
+                var path = plan.CompetitionPath(competition) + "/" + m.Id + "_" + n.ToString(CultureInfo.InvariantCulture);
+                if (existing.Contains(path)) continue;
+                writes.Add(client.SetAsync(path, new Dictionary<string, object?>
+                {
+                    [CloudDbStrings.FIELD_USER_ID] = m.Id,
+                    [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
+                    [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
+                    [CloudDbStrings.FIELD_RANDOM] = 100,
+                    [CloudDbStrings.FIELD_TIER_ID] = m.Tier,
+                    [CloudDbStrings.FIELD_GROUP_ID] = m.Group,
+                }));
+            }
+            writes.Add(GrowAsync(client, plan, m, entries.Count));
+        }
+        foreach (var write in writes)
+        {
+            var result = await write;
+            if (!result.Ok) Log.Warning("CommunitySimulator: a simulated look was not entered: " + Log.Outside(result.Error));
+        }
+    }
+
+    /// <summary>
+    /// Brings a simulated player's record to the day's standing in one transaction: every entry keeps the larger of its
+    /// stored and its planned counts, so the votes other players (the player among them) cast are never lost, and the
+    /// totals follow the list. A record already there writes nothing.
+    /// </summary>
+    private static Task<StoreResult> GrowAsync(IDocumentStore client, CommunityPlan plan, CommunityMember m, int looksCount)
+    {
+        var path = m.GroupPath + "/" + m.Id;
+        var planned = plan.DayVotes(m, looksCount);
+        int best = VotingController.IncludedSubmissionsCountInTotalVotes();
+        return client.RunTransactionAsync([path], docs =>
+        {
+            var record = docs[0];
+            if (!record.Exists) return null;
+            bool sameEvent = record.GetString(CloudDbStrings.FIELD_LAST_EVENT_KEY) == plan.EventKey;
+            var list = sameEvent ? VotesData.ParseList(record.GetString(CloudDbStrings.FIELD_VOTES_JSON), "CommunitySimulator") : new List<VotesData>();
+            bool changed = !sameEvent || record.GetInt(CloudDbStrings.FIELD_SUBMISSIONS_COUNT) != looksCount;
+            foreach (var p in planned)
+            {
+                var e = list.Find(v => v.itemID == p.itemID);
+                if (e == null) { list.Add(p); changed = true; continue; }
+                if (e.shownCount < p.shownCount) { e.shownCount = p.shownCount; changed = true; }
+                if (e.votesCount < p.votesCount) { e.votesCount = p.votesCount; changed = true; }
+            }
+            if (!changed) return null;
+            int oldTotal = sameEvent ? record.GetInt(CloudDbStrings.FIELD_TOTAL_VOTES_COUNT) : 0;
+            var counts = list.Select(static v => v.votesCount).OrderByDescending(static v => v).Take(best).Sum();
+            int allTime = record.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES) + Math.Max(0, counts - oldTotal);
+            return new WriteBatch().Update(path, new Dictionary<string, object?>
+            {
+                [CloudDbStrings.FIELD_LAST_EVENT_KEY] = plan.EventKey,
+                [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = looksCount,
+                [CloudDbStrings.FIELD_VOTES_JSON] = VotesData.ToJson(list),
+                [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = counts,
+                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = allTime,
+            });
+        });
+    }
+
+    /// <summary>The paths of the documents already in these collections (all read at once).</summary>
+    private static async Task<HashSet<string>> ExistingIdsAsync(ISharedDocumentStore store, List<string> collections)
+    {
+        var reads = collections.Select(c => store.QueryAsync(Query.Collection(c))).ToList();
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var read in reads)
+        {
+            var result = await read;
+            if (!result.Ok) continue;
+            foreach (var doc in result.Value) ids.Add(doc.Path);
+        }
+        return ids;
+    }
+
+    /// <summary>A simulated player's id: "SIM" and 13 capital letters or digits drawn from the random sequence.</summary>
+    public static string MakeId(RandomSource random)
+    {
+        var chars = new char[ID_PREFIX.Length + ID_RANDOM_LENGTH];
+        ID_PREFIX.CopyTo(0, chars, 0, ID_PREFIX.Length);
+        for (int i = ID_PREFIX.Length; i < chars.Length; i++) chars[i] = IdLetters[random.Range(0, IdLetters.Length)];
+        return new string(chars);
+    }
+
+    /// <summary>Whether an id is one of the simulated players'.</summary>
+    public static bool IsSimulated(string? id) => id != null && id.Length == ID_PREFIX.Length + ID_RANDOM_LENGTH && id.StartsWith(ID_PREFIX, StringComparison.Ordinal);
+}

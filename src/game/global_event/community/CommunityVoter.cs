@@ -1,0 +1,49 @@
+using Glam.Documents;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// A simulated player on the voting screen: it reads the first page of a competition as the screen does, draws a pair
+/// of other players' looks (the player's among them like any) and votes through the store's vote, one look chosen.
+/// </summary>
+public sealed class CommunityVoter
+{
+    private readonly ISharedDocumentStore _store;
+    private readonly CommunityPlan _plan;
+    private readonly List<string> _voters;
+    private readonly RandomSource _random;
+
+    public CommunityVoter(ISharedDocumentStore store, CommunityPlan plan, List<string> voters)
+    {
+        _store = store;
+        _plan = plan;
+        _voters = voters;
+        _random = plan.RandomOf("voter", plan.EventKey);
+    }
+
+    /// <summary>One vote on one pair; true when both looks were counted.</summary>
+    public async Task<bool> VoteOnceAsync()
+    {
+        if (_voters.Count == 0 || _plan.Competitions.Count == 0) return false;
+        var voter = _voters[_random.Range(0, _voters.Count)];
+        var competition = _plan.Competitions[_random.Range(0, _plan.Competitions.Count)];
+        var page = await _store.QueryAsync(Query.Collection(_plan.CompetitionPath(competition)).OrderBy(CloudDbStrings.FIELD_RANDOM).Take(VotingDataHandler.LOADING_LIMIT));
+        if (!page.Ok) return false;
+        var others = page.Value.Where(d => d.GetString(CloudDbStrings.FIELD_USER_ID) != voter).ToList();
+        if (others.Count < 2) return false;
+        var a = others[_random.Range(0, others.Count)];
+        others.Remove(a);
+        var b = others[_random.Range(0, others.Count)];
+        var client = _store.CreateClient();
+        _ = client.SignInAsync(voter);
+        bool aWins = _random.Range(0, 2) == 0;
+        int counted = VotingController.IncludedSubmissionsCountInTotalVotes();
+        var first = client.VoteAsync(a.Path, aWins, counted);
+        var second = client.VoteAsync(b.Path, !aWins, counted);
+        var results = await Task.WhenAll(first, second);
+        foreach (var r in results)
+            if (!r.Ok) Log.Warning("CommunityVoter: a simulated vote was not counted: " + Log.Outside(r.Error));
+        return results.All(static r => r.Ok);
+    }
+}

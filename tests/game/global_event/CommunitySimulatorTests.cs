@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Glam.Boot;
+using Glam.Documents;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.GlobalEvent;
+
+/// <summary>
+/// The simulated community: the season's tiers and groups, the event's looks, the same documents on two devices on
+/// one date, and nothing new written when the game starts again.
+/// </summary>
+public sealed class CommunitySimulatorTests : IDisposable
+{
+    private const int Season = 30;
+    private const string EventKey = "2024-01-24_City_Lights";
+    private readonly string _root = GameRun.NewRoot();
+    private static readonly DressupItemsData Catalogue = CatalogueFiles.LoadItemsData();
+
+    public void Dispose()
+    {
+        GameSetup.UseDocumentStore(null);
+        GameRun.Remove(_root);
+    }
+
+    private static List<MultipleCompetitionData> Competitions() =>
+    [
+        new() { competitionName = "City Lights", backgroundID = "BG_04", requirements = [new FashionEventRequirementStruct((FilterTag)6, 2)] },
+        new() { competitionName = "Night Out", backgroundID = "BG_00", requirements = [new FashionEventRequirementStruct((FilterTag)8, 3)] },
+        new() { competitionName = "a/b", backgroundID = "BG_00" },
+    ];
+
+    private static CommunityPlan Plan() => new(7, Season, 2, EventKey, Competitions(), globalSeason: 10, globalDay: 3);
+
+    /// <summary>Every document of the season's groups and competitions: path, version and fields.</summary>
+    private static List<(string path, long version, string fields)> Documents(GameRun run, IDocumentStore store, CommunityPlan plan)
+    {
+        var collections = plan.GroupPaths().Concat(plan.Competitions.Select(plan.CompetitionPath)).Append(plan.SeasonPath)
+            .Append(plan.GlobalUsersPath).Append(plan.GlobalDayPath(2)).Append(plan.GlobalDayPath(3));
+        var all = new List<(string, long, string)>();
+        foreach (var c in collections)
+            foreach (var d in run.Wait(store.QueryAsync(Query.Collection(c))).Value)
+                all.Add((d.Path, d.Version, JsonSerializer.Serialize(d.Fields)));
+        return all;
+    }
+
+    private List<(string path, long version, string fields)> MakeIn(string folder, out GameRun run, out DocumentStore store)
+    {
+        run = new GameRun(Path.Combine(_root, folder), scene: "test") { DrawEveryFrame = false };
+        store = run.UseLocalStore(new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 } });
+        // Yesterday's global look of a simulated player: its owner takes it back today.
+        var owner = store.CreateClient();
+        run.Wait(owner.SignInAsync("SIMYESTERDAY0001"));
+        Assert.True(run.Wait(owner.SetAsync(Plan().GlobalDayPath(2) + "/SIMYESTERDAY0001", new Dictionary<string, object?>
+        {
+            ["UserID"] = "SIMYESTERDAY0001", ["UsedItems"] = new List<string> { "ShoeWFt" }, ["UsedCategories"] = new List<int> { 2 }, ["Random"] = 100,
+        })).Ok);
+        run.Wait(CommunitySimulator.MakeAsync(store, Plan(), new CommunityLooks(Catalogue)));
+        return Documents(run, store, Plan());
+    }
+
+    [Fact]
+    public void A_fresh_season_holds_seven_tiers_of_two_full_groups_and_a_smaller_last_one_and_the_event_s_looks()
+    {
+        var documents = MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        for (int t = 0; t < CommunitySimulator.TIERS_COUNT; t++)
+        {
+            var tier = run.Wait(store.GetAsync(plan.TierPath(t))).Value;
+            Assert.Equal(3, tier.GetInt("GroupCount"));
+            var counts = Enumerable.Range(0, 3).Select(g => run.Wait(store.GetAsync(plan.GroupPath(t, g) + "/GroupData")).Value.GetInt("UserCount")).ToList();
+            Assert.Equal(15, counts[0]);
+            Assert.Equal(15, counts[1]);
+            Assert.InRange(counts[2], 6, 12);
+        }
+        var looks = documents.Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
+        Assert.InRange(looks.Count, 150, 250);
+        Assert.DoesNotContain(documents, d => d.path.StartsWith(plan.GlobalDayPath(2) + "/", StringComparison.Ordinal));
+        Assert.DoesNotContain(documents, d => d.path.Contains("/a/b/", StringComparison.Ordinal));
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), 100, 150);
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalDayPath(3) + "/", StringComparison.Ordinal)), 30, 50);
+
+        // Every look is a simulated player's, starts at "Random" 100, passes the item check and the dressed test.
+        var validator = DressUpDataValidator.Build();
+        validator.dressUpItemsData = Catalogue;
+        foreach (var doc in looks.Take(60))
+        {
+            var look = ParticipantSubmissionData.FromDocument(run.Wait(store.GetAsync(doc.path)).Value);
+            Assert.True(CommunitySimulator.IsSimulated(look.UserID), look.UserID);
+            Assert.Equal(100, look.Random);
+            Assert.True(VotingDataHandler.IsDollFullyDressedUp(look), doc.path);
+            Assert.True(DressUpDataValidator.IsAllItemsValid(look.UsedItems, look.UsedCategories), doc.path);
+            Assert.Equal(look.UsedItems!.Count, look.UsedCategories!.Count);
+        }
+        Assert.All(documents.Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal)),
+            d => Assert.True(JsonDocument.Parse(d.fields).RootElement.GetProperty("Nickname").GetString()!.Length <= 13));
+    }
+
+    [Fact]
+    public void Two_devices_on_one_date_hold_the_same_documents_and_a_restart_writes_nothing_new()
+    {
+        var first = MakeIn("a", out var runA, out var storeA);
+        using (runA)
+        using (storeA)
+        {
+            runA.Wait(CommunitySimulator.MakeAsync(storeA, Plan(), new CommunityLooks(Catalogue)));
+            Assert.Equal(first, Documents(runA, storeA, Plan()));
+        }
+        var second = MakeIn("b", out var runB, out var storeB);
+        using (runB)
+        using (storeB)
+            Assert.Equal(first.Select(d => (d.path, d.fields)), second.Select(d => (d.path, d.fields)));
+    }
+
+    [Fact]
+    public void The_simulated_voter_counts_a_showing_of_two_looks_and_a_vote_for_one()
+    {
+        var documents = MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        var voter = new CommunityVoter(store, plan, plan.Members(new CommunityLooks(Catalogue)).Select(m => m.Id).ToList());
+        int Showings() => Documents(run, store, plan).Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal))
+            .Sum(d => VotesData.ParseList(JsonDocument.Parse(d.fields).RootElement.GetProperty("VotesJSON").GetString(), "test").Sum(v => v.shownCount));
+        int before = Showings();
+        Assert.True(run.Wait(voter.VoteOnceAsync()));
+        var after = Documents(run, store, plan).Where(d => d.path.Contains("/EventsV3/", StringComparison.Ordinal)).ToList();
+        var raised = after.Where(d => JsonDocument.Parse(d.fields).RootElement.GetProperty("Random").GetInt64() == 200).ToList();
+        Assert.Equal(2, raised.Count);
+        Assert.Equal(before + 2, Showings());
+    }
+
+    [Fact]
+    public void The_looks_grow_towards_the_event_s_end_and_keep_the_votes_others_cast()
+    {
+        MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        var look = ParticipantSubmissionData.FromDocument(run.Wait(store.QueryAsync(Query.Collection(plan.CompetitionPath(plan.Competitions[0])))).Value[0]);
+        string record = plan.GroupPath(look.TierID, look.GroupID) + "/" + look.UserID;
+        List<VotesData> Votes() => VotesData.ParseList(run.Wait(store.GetAsync(record)).Value.GetString("VotesJSON"), "test");
+        var first = Votes().Single(v => v.itemID == look.SubmissionID);
+        Assert.InRange(first.shownCount, 0, 25);
+        Assert.InRange(first.votesCount, 0, first.shownCount);
+
+        // The player votes for the look, then the event's last day comes.
+        run.Wait(store.SignInAsync(Marloworks.SavedData.player_id!));
+        for (int i = 0; i < 30; i++) Assert.True(run.Wait(store.VoteAsync(plan.CompetitionPath(plan.Competitions[0]) + "/" + look.SubmissionID, true)).Ok);
+        var voted = Votes().Single(v => v.itemID == look.SubmissionID);
+        var lastDay = new CommunityPlan(7, Season, 2, EventKey, Competitions(), 10, 3, eventDay: 1, eventDays: 2);
+        run.Wait(CommunitySimulator.MakeAsync(store, lastDay, new CommunityLooks(Catalogue)));
+        var grown = Votes().Single(v => v.itemID == look.SubmissionID);
+        Assert.True(grown.votesCount >= voted.votesCount && grown.shownCount >= voted.shownCount);
+        Assert.InRange(grown.shownCount, 10, 500);
+        var all = Votes();
+        Assert.Equal(all.Select(v => v.votesCount).OrderByDescending(v => v).Take(10).Sum(), run.Wait(store.GetAsync(record)).Value.GetInt("TotalVotesCount"));
+    }
+}
