@@ -30,6 +30,8 @@ public static class ConsoleBuilder
         var obj = new SceneObject("DebugConsole", sdkRoot);
         obj.AddComponent<DebugConsole>();
         obj.AddComponent<IntegrationTestController>();
+        // The test ad service's overlay; it must exist before the service starts.
+        new SceneObject("TestAds", sdkRoot).AddComponent<TestAdsController>();
         return obj;
     }
 
@@ -107,12 +109,12 @@ public static class ConsoleBuilder
         console.tab_ads = AdsTemplate();
         console.tab_versions = TextTemplate("Versions", logs: false, sdk: false);
         console.tab_logs = TextTemplate("Logs", logs: true, sdk: false);
-        console.tab_stats = EmptyTemplate<ContentStats>("Stats");
+        console.tab_stats = ConsoleTabTemplates.Stats();
         console.tab_sdk_debugging = SdkDebuggingTemplate();
         console.tab_sdk_debugging_logs = TextTemplate("SDK Debugging Logs", logs: false, sdk: true);
         console.tab_integration_tests = IntegrationTestsTemplate();
         console.tab_saved_data = EmptyTemplate<ContentSavedData>("Saved Data");
-        console.tab_general = EmptyTemplate<ContentGeneral>("General");
+        console.tab_general = ConsoleTabTemplates.General();
         console.tab_ab = EmptyTemplate<ContentAB>("A/B");
     }
 

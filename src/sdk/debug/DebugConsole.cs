@@ -65,6 +65,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     {
         if (console == null) ConsoleBuilder.Build(this);
         RegisterBuiltInTabs();
+        console?.content_general?.Init();
         PackageVersions.Init();
         // Versions announced before this console existed get their rows too.
         if (console != null && console.content_versions is { } versions && versions.Rows.Count == 0)
