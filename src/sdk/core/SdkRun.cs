@@ -47,6 +47,7 @@ internal static class SdkRun
         LogEntry.ResetForRun();
         SDKDebuggingEntry.ResetForRun();
         SDKDebuggingLogEntry.ResetForRun();
+        AdServiceData.ResetForRun();
         global::Marloworks.Marloworks.ResetForRun();
         MarloTools.ResetForRun();
         PackageVersions.ResetForRun();

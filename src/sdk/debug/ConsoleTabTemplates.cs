@@ -87,4 +87,43 @@ internal static class ConsoleTabTemplates
         hide.OnClick.AddListener(tab.RemoveAllHitboxes);
         return t;
     }
+
+    internal static SceneObject Ads()
+    {
+        var t = TabRoot("Ads");
+        var ads = t.AddComponent<ContentAds>();
+        ads.consent_age_info = Line(t.Transform, "ConsentAgeInfo", 12, 60, 18);
+        ads.consent_age_info.Alignment = TextAnchor.UpperLeft;
+        ads.last_ad_info = Line(t.Transform, "LastAdInfo", 76, 64, 18);
+        ads.last_ad_info.Alignment = TextAnchor.UpperLeft;
+        var (scroll, list) = ConsoleBuilder.ScrollList(t, 146);
+        ads.scroll = scroll;
+        ads.scroll_panel = list;
+
+        var loading = SceneObject.CreateTemplate("LoadingAppConfig", ui: true);
+        ((RectTransform)loading.Transform).SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 40);
+        loading.AddComponent<LayoutElement>().PreferredHeight = 40;
+        UiBuild.Label(loading, "", 20, SoftInk, true, TextAnchor.MiddleLeft, wrap: false);
+        ads.loading_label_template = loading;
+
+        var row = SceneObject.CreateTemplate("AdServiceData", ui: true);
+        var rowRt = (RectTransform)row.Transform;
+        rowRt.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 64);
+        row.AddComponent<LayoutElement>().PreferredHeight = 64;
+        UiBuild.Image(row, null, Chrome.WithAlpha(0.55f), raycast: false);
+        var data = row.AddComponent<AdServiceData>();
+        var title = UiBuild.Place("Title", rowRt, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(560, 60), new Vector2(0, 0.5f));
+        data.title_text = UiBuild.Label(title.Object, "", 15, Ink, false, TextAnchor.MiddleLeft, wrap: true);
+        var badge = UiBuild.Place("State", rowRt, new Vector2(0, 0.5f), new Vector2(576, 0), new Vector2(110, 40), new Vector2(0, 0.5f));
+        data.ad_state_button_image = UiBuild.Image(badge.Object, null, AdServiceData.EmptyColor, raycast: false);
+        data.ad_state_button_text = UiBuild.Label(UiBuild.Stretch("Label", badge).Object, "Empty", 15, Palette.InkDeep, true);
+        var show = Button(rowRt, "Show", "Show", new Vector2(696, 0), new Vector2(110, 40), 15, new Vector2(0, 0.5f));
+        data.show_button = show;
+        var toggle = UiBuild.Place("Switch", rowRt, new Vector2(0, 0.5f), new Vector2(816, 0), new Vector2(150, 40), new Vector2(0, 0.5f));
+        data.disable_button_image = UiBuild.Image(toggle.Object, null, Palette.White, raycast: true);
+        data.disable_button = UiBuild.Button(data.disable_button_image);
+        data.disable_button_text = UiBuild.Label(UiBuild.Stretch("Label", toggle).Object, "Disable", 15, Palette.InkDeep, true);
+        ads.ad_row_template = row;
+        return t;
+    }
 }
