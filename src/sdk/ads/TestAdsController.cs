@@ -106,8 +106,8 @@ public class TestAdsController : Singleton<TestAdsController>, IUpdate, IDebugGu
         UiBuild.Label(UiBuild.Place("Title", t.Transform, UiBuild.Centre, new Vector2(0, 300), new Vector2(640, 80)).Object, "Test Ad", 56, Palette.White, true);
         refs.textAdTypeName = UiBuild.Label(UiBuild.Place("AdType", t.Transform, UiBuild.Centre, new Vector2(0, 170), new Vector2(640, 60)).Object, "", 40, Palette.Gold, true);
         refs.textAdLocationName = UiBuild.Label(UiBuild.Place("AdLocation", t.Transform, UiBuild.Centre, new Vector2(0, 100), new Vector2(640, 60)).Object, "", 32, Palette.Lilac, false);
-        CloseButton(t, "CloseCompleted", CLOSE_COMPLETED_LABEL, new Vector2(0, -60), Palette.Green).OnClick.AddListener(events.CloseCompleted);
-        CloseButton(t, "CloseNotCompleted", CLOSE_NOT_COMPLETED_LABEL, new Vector2(0, -170), Palette.Berry).OnClick.AddListener(events.CloseNotCompleted);
+        events.close_completed_button = CloseButton(t, "CloseCompleted", CLOSE_COMPLETED_LABEL, new Vector2(0, -60), Palette.Green);
+        events.close_not_completed_button = CloseButton(t, "CloseNotCompleted", CLOSE_NOT_COMPLETED_LABEL, new Vector2(0, -170), Palette.Berry);
         return t;
     }
 

@@ -115,7 +115,7 @@ public static class ConsoleBuilder
         console.tab_integration_tests = IntegrationTestsTemplate();
         console.tab_saved_data = EmptyTemplate<ContentSavedData>("Saved Data");
         console.tab_general = ConsoleTabTemplates.General();
-        console.tab_ab = EmptyTemplate<ContentAB>("A/B");
+        console.tab_ab = ConsoleTabTemplates.AB();
     }
 
     /// <summary>A tab button: its name on a plain plate; 150 by 40, 125 by 40 on a portrait screen.</summary>

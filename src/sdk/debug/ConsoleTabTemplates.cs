@@ -66,7 +66,7 @@ internal static class ConsoleTabTemplates
         tab.text_rewarded_show_counter = Next("RewardedVideosShown");
         tab.text_total_ads_shown_counter = Next("TotalAdsShown");
         var button = Button(content, "ShortenTimers", ContentStats.SHORTEN_LABEL, new Vector2(12, -(y + 10)), new Vector2(220, 48), 18);
-        button.OnClick.AddListener(tab.SetInterstitialTimer);
+        tab.shortened_timers_button = button;
         tab.shortened_timers_text = LabelOf(button);
         return t;
     }
@@ -81,10 +81,10 @@ internal static class ConsoleTabTemplates
         tab.performanceMonitorEnableButtonText = LabelOf(popUp);
         Line(t.Transform, "HitboxesTitle", 124, 30, 18, true, SoftInk).Value = "Button press areas";
         var show = Button(t.Transform, "ShowHitboxes", "Show Button Hitboxes", new Vector2(12, -164), new Vector2(260, 48), 18);
-        show.OnClick.AddListener(tab.TryShowAllButtonsClickArea);
+        tab.showHitboxesButton = show;
         tab.showHitboxesButtonText = LabelOf(show);
         var hide = Button(t.Transform, "RemoveHitboxes", "Remove Hitboxes", new Vector2(284, -164), new Vector2(220, 48), 18);
-        hide.OnClick.AddListener(tab.RemoveAllHitboxes);
+        tab.removeHitboxesButton = hide;
         return t;
     }
 
@@ -124,6 +124,81 @@ internal static class ConsoleTabTemplates
         data.disable_button = UiBuild.Button(data.disable_button_image);
         data.disable_button_text = UiBuild.Label(UiBuild.Stretch("Label", toggle).Object, "Disable", 15, Palette.InkDeep, true);
         ads.ad_row_template = row;
+        return t;
+    }
+
+    /// <summary>A one-line text field with its placeholder; a password field shows its characters masked.</summary>
+    internal static InputField Input(Transform parent, string name, string placeholder, Vector2 at, Vector2 size, bool password = false)
+    {
+        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), at, size, new Vector2(0, 1));
+        var background = UiBuild.Image(rt.Object, null, Palette.Cream, raycast: true);
+        var field = rt.Object.AddComponent<InputField>();
+        field.TargetGraphic = background;
+        var textRt = UiBuild.Stretch("Text", rt);
+        textRt.OffsetMin = new Vector2(8, 2);
+        textRt.OffsetMax = new Vector2(-8, -2);
+        var text = UiBuild.Label(textRt.Object, "", 18, Palette.InkDeep, false, TextAnchor.MiddleLeft, wrap: false);
+        var placeholderRt = UiBuild.Stretch("Placeholder", rt);
+        placeholderRt.OffsetMin = new Vector2(8, 2);
+        placeholderRt.OffsetMax = new Vector2(-8, -2);
+        field.Placeholder = UiBuild.Label(placeholderRt.Object, placeholder, 18, Palette.Grey, false, TextAnchor.MiddleLeft, wrap: false);
+        field.TextComponent = text;
+        if (password) field.ContentType = InputContentType.Password;
+        return field;
+    }
+
+    internal static SceneObject AB()
+    {
+        var t = TabRoot("A/B");
+        var tab = t.AddComponent<ContentAB>();
+        tab.current_test_id_label_text = Line(t.Transform, "CurrentTest", 10, 30, 18, true);
+        tab.current_variant_id_label_text = Line(t.Transform, "CurrentVariant", 42, 30, 18, true);
+        tab.custom_test_input_field = Input(t.Transform, "CustomTest", "Test ID", new Vector2(12, -80), new Vector2(160, 40));
+        tab.custom_variant_input_field = Input(t.Transform, "CustomVariant", "Variant ID", new Vector2(184, -80), new Vector2(160, 40));
+        tab.custom_test_assign_button = Button(t.Transform, "AssignCustom", "Assign Custom", new Vector2(356, -80), new Vector2(180, 40));
+        var (_, list) = ConsoleBuilder.ScrollList(t, 132);
+        tab.content = list;
+
+        var row = SceneObject.CreateTemplate("ABTestGroup", ui: true);
+        var rowRt = (RectTransform)row.Transform;
+        rowRt.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 48);
+        UiBuild.Image(row, null, Chrome.WithAlpha(0.55f), raycast: false);
+        var rowLayout = row.AddComponent<VerticalLayoutGroup>();
+        rowLayout.ChildControlHeight = true;
+        rowLayout.ChildControlWidth = false;
+        rowLayout.ChildForceExpandHeight = false;
+        rowLayout.ChildForceExpandWidth = false;
+        var group = row.AddComponent<ABTestGroup>();
+        var header = UiBuild.Child("Header", rowRt);
+        header.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 48);
+        header.Object.AddComponent<LayoutElement>().PreferredHeight = 48;
+        var label = UiBuild.Place("Label", header, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(760, 44), new Vector2(0, 0.5f));
+        group.text_label = UiBuild.Label(label.Object, "Test {TEST_ID}, countries: {TEST_COUNTRIES}, share: {TEST_PERCENTAGE}, variants: {TEST_VARIANT_COUNT}",
+            16, Ink, false, TextAnchor.MiddleLeft, wrap: true);
+        var expandRt = UiBuild.Place("Expand", header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 40), new Vector2(1, 0.5f));
+        group.expand_button = UiBuild.Button(UiBuild.Image(expandRt.Object, null, Palette.White, raycast: true));
+        group.expand_button_text = UiBuild.Label(UiBuild.Stretch("Label", expandRt).Object, "+", 22, Palette.InkDeep, true);
+        group.assign_test_button = Button(header, "AssignTest", "Assign", new Vector2(-10, 0), new Vector2(120, 40), 16, new Vector2(1, 0.5f));
+        group.assign_test_button.Object.SetActive(false);
+        var variants = UiBuild.Child("Variants", rowRt);
+        variants.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 0);
+        var variantsLayout = variants.Object.AddComponent<VerticalLayoutGroup>();
+        variantsLayout.ChildControlHeight = true;
+        variantsLayout.ChildControlWidth = false;
+        variantsLayout.ChildForceExpandHeight = false;
+        variantsLayout.ChildForceExpandWidth = false;
+        variantsLayout.Padding = new Padding(40, 0, 0, 4);
+        group.expanded_group_object = variants;
+
+        var variant = SceneObject.CreateTemplate("ABTestVariantGroup", ui: true);
+        ((RectTransform)variant.Transform).SizeDelta = new Vector2(600, 40);
+        variant.AddComponent<LayoutElement>().PreferredHeight = 40;
+        var variantGroup = variant.AddComponent<ABTestVariantGroup>();
+        var variantLabel = UiBuild.Place("Label", variant.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(400, 36), new Vector2(0, 0.5f));
+        variantGroup.label_text = UiBuild.Label(variantLabel.Object, "Variant {TEST_VARIANT_ID}", 16, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
+        variantGroup.assign_button = Button(variant.Transform, "Assign", "Assign", new Vector2(410, 0), new Vector2(120, 36), 15, new Vector2(0, 0.5f));
+        group.variant_row_template = variant;
+        tab.test_row_template = row;
         return t;
     }
 }

@@ -18,6 +18,8 @@ public class ContentGeneral : Component
     public Button? performanceMonitorEnableButton;
     public Text? performanceMonitorEnableButtonText;
     public Text? showHitboxesButtonText;
+    public Button? showHitboxesButton;
+    public Button? removeHitboxesButton;
     public SceneObject? popUpTemplate;
     public SceneObject? hitboxTemplate;
     public SceneObject? popUp;
@@ -27,6 +29,12 @@ public class ContentGeneral : Component
     {
         get => SavedData.GetInt(SAVED_DATA_KEY, 0) == 1;
         set => SavedData.SetInt(SAVED_DATA_KEY, value ? 1 : 0);
+    }
+
+    protected override void OnCreate()
+    {
+        showHitboxesButton?.OnClick.AddListener(TryShowAllButtonsClickArea);
+        removeHitboxesButton?.OnClick.AddListener(RemoveAllHitboxes);
     }
 
     /// <summary>Called when the console is created: the saved switch shows the pop-up at once; the locked-console command is registered.</summary>

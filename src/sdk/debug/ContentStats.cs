@@ -20,8 +20,11 @@ public class ContentStats : Component, IUpdate
     public Text? text_rewarded_show_counter;
     public Text? text_total_ads_shown_counter;
     public Text? shortened_timers_text;
+    public Button? shortened_timers_button;
     public ScrollRect? scroll;
     public bool shortened_timers;
+
+    protected override void OnCreate() => shortened_timers_button?.OnClick.AddListener(SetInterstitialTimer);
 
     protected override void Start()
     {
