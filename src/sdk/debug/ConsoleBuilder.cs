@@ -113,7 +113,7 @@ public static class ConsoleBuilder
         console.tab_sdk_debugging = SdkDebuggingTemplate();
         console.tab_sdk_debugging_logs = TextTemplate("SDK Debugging Logs", logs: false, sdk: true);
         console.tab_integration_tests = IntegrationTestsTemplate();
-        console.tab_saved_data = EmptyTemplate<ContentSavedData>("Saved Data");
+        console.tab_saved_data = ConsoleTabTemplates.SavedData();
         console.tab_general = ConsoleTabTemplates.General();
         console.tab_ab = ConsoleTabTemplates.AB();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glam.Engine;
+using Marloworks.SavedDataManager;
 
 namespace Marloworks.Utils.Debug.Console;
 
@@ -200,5 +201,86 @@ internal static class ConsoleTabTemplates
         group.variant_row_template = variant;
         tab.test_row_template = row;
         return t;
+    }
+
+    internal static SceneObject SavedData()
+    {
+        var t = TabRoot("Saved Data");
+        var storages = t.AddComponent<SavedDataStorages>();
+        storages.local_button = Button(t.Transform, "LocalStorage", "Local", new Vector2(12, -8), new Vector2(140, 40));
+        storages.online_button = Button(t.Transform, "OnlineStorage", "Online", new Vector2(160, -8), new Vector2(140, 40));
+        storages.local = Storage(t, SnapshotStorageType.Local);
+        storages.online = Storage(t, SnapshotStorageType.Online);
+        return t;
+    }
+
+    private static ContentSavedData Storage(SceneObject tab, SnapshotStorageType type)
+    {
+        var rt = UiBuild.Stretch(type.ToString(), tab.Transform);
+        rt.OffsetMax = new Vector2(0, -56);
+        var content = rt.Object.AddComponent<ContentSavedData>();
+        content.storage_type = type;
+        content.create_button = Button(rt, "Create", "Create Snapshot", new Vector2(12, 0), new Vector2(190, 40));
+        content.refresh_entries_button = Button(rt, "Refresh", "Refresh", new Vector2(210, 0), new Vector2(110, 40));
+        content.reset_button = Button(rt, "Reset", "Reset Saved Data", new Vector2(328, 0), new Vector2(190, 40));
+        content.sort_parameter_dropdown = Dropdown(rt, "SortBy", new Vector2(526, 0));
+        content.sort_order_dropdown = Dropdown(rt, "SortOrder", new Vector2(652, 0));
+        content.info_text = Line(rt, "Info", 48, 30, 17);
+        var (_, list) = ConsoleBuilder.ScrollList(rt.Object, 84);
+        content.snapshots_group = list;
+
+        var row = SceneObject.CreateTemplate("SavedDataSnapshotEntry", ui: true);
+        var rowRt = (RectTransform)row.Transform;
+        rowRt.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 48);
+        row.AddComponent<LayoutElement>().PreferredHeight = 48;
+        UiBuild.Image(row, null, Chrome.WithAlpha(0.55f), raycast: false);
+        var entry = row.AddComponent<SavedDataSnapshotEntry>();
+        var label = UiBuild.Place("Label", rowRt, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(640, 44), new Vector2(0, 0.5f));
+        entry.label = UiBuild.Label(label.Object, "", 17, Ink, false, TextAnchor.MiddleLeft, wrap: false);
+        entry.load_button = Button(rowRt, "Load", "Load", new Vector2(660, 0), new Vector2(120, 38), 15, new Vector2(0, 0.5f));
+        entry.delete_button = Button(rowRt, "Delete", "Delete", new Vector2(790, 0), new Vector2(120, 38), 15, new Vector2(0, 0.5f));
+        content.snapshot_row_template = row;
+
+        content.create_snapshot_popup = CreatePopup(rt);
+        if (type == SnapshotStorageType.Online) content.login_screen = Login(rt);
+        return content;
+    }
+
+    private static Dropdown Dropdown(RectTransform parent, string name, Vector2 at)
+    {
+        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), at, new Vector2(118, 40), new Vector2(0, 1));
+        var dropdown = rt.Object.AddComponent<Dropdown>();
+        dropdown.TargetGraphic = UiBuild.Image(rt.Object, null, Palette.Cream, raycast: true);
+        dropdown.CaptionText = UiBuild.Label(UiBuild.Stretch("Caption", rt).Object, "", 16, Palette.InkDeep, true);
+        return dropdown;
+    }
+
+    /// <summary>The name of a new snapshot, over the list until confirmed or cancelled.</summary>
+    private static CreateSnapshotPopup CreatePopup(RectTransform parent)
+    {
+        var rt = UiBuild.Stretch("CreateSnapshotPopup", parent);
+        UiBuild.Image(rt.Object, null, Palette.Night.WithAlpha(0.92f), raycast: true);
+        var popup = rt.Object.AddComponent<CreateSnapshotPopup>();
+        Line(rt, "Title", 20, 34, 20, true).Value = "New snapshot name";
+        popup.input_field = Input(rt, "Name", "Snapshot name", new Vector2(12, -64), new Vector2(420, 44));
+        popup.confirm_button = Button(rt, "Confirm", "Create", new Vector2(12, -122), new Vector2(200, 44));
+        popup.cancel_button = Button(rt, "Cancel", "Cancel", new Vector2(232, -122), new Vector2(200, 44));
+        rt.Object.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>The snapshot service's login over the online storage; the password field masks what is typed.</summary>
+    private static LoginForm Login(RectTransform parent)
+    {
+        var rt = UiBuild.Stretch("LoginForm", parent);
+        UiBuild.Image(rt.Object, null, Palette.Night.WithAlpha(0.96f), raycast: true);
+        var form = rt.Object.AddComponent<LoginForm>();
+        Line(rt, "Title", 20, 34, 20, true).Value = "Log in to the saved data service";
+        form.username_input = Input(rt, "Username", "User name", new Vector2(12, -64), new Vector2(420, 44));
+        form.password_input = Input(rt, "Password", "Password", new Vector2(12, -120), new Vector2(420, 44), password: true);
+        form.login_button = Button(rt, "Login", "Log In", new Vector2(12, -178), new Vector2(200, 44));
+        form.info_message = Line(rt, "Info", 236, 34, 18);
+        rt.Object.SetActive(false);
+        return form;
     }
 }

@@ -94,7 +94,8 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     private T? Tab<T>(string name, SceneObject? template) where T : Component
     {
         if (console == null || template == null) return null;
-        return console.AddTab(name, template).GetComponent<T>();
+        var tab = console.AddTab(name, template);
+        return tab.GetComponent<T>() ?? tab.GetComponentInChildren<T>(true);
     }
 
     protected override void Start()
