@@ -39,7 +39,7 @@ internal static class ConsoleTabTemplates
         return button;
     }
 
-    internal static Text LabelOf(Button button) => button.Object.GetComponentInChildren<Text>()!;
+    internal static Text LabelOf(Button button) => button.Object.GetComponentInChildren<Text>(true)!;
 
     internal static SceneObject Stats()
     {
@@ -113,14 +113,14 @@ internal static class ConsoleTabTemplates
         row.AddComponent<LayoutElement>().PreferredHeight = 64;
         UiBuild.Image(row, null, Chrome.WithAlpha(0.55f), raycast: false);
         var data = row.AddComponent<AdServiceData>();
-        var title = UiBuild.Place("Title", rowRt, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(560, 60), new Vector2(0, 0.5f));
+        var title = UiBuild.Place("Title", rowRt, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(396, 60), new Vector2(0, 0.5f));
         data.title_text = UiBuild.Label(title.Object, "", 15, Ink, false, TextAnchor.MiddleLeft, wrap: true);
-        var badge = UiBuild.Place("State", rowRt, new Vector2(0, 0.5f), new Vector2(576, 0), new Vector2(110, 40), new Vector2(0, 0.5f));
+        var badge = UiBuild.Place("State", rowRt, new Vector2(0, 0.5f), new Vector2(410, 0), new Vector2(96, 40), new Vector2(0, 0.5f));
         data.ad_state_button_image = UiBuild.Image(badge.Object, null, AdServiceData.EmptyColor, raycast: false);
         data.ad_state_button_text = UiBuild.Label(UiBuild.Stretch("Label", badge).Object, "Empty", 15, Palette.InkDeep, true);
-        var show = Button(rowRt, "Show", "Show", new Vector2(696, 0), new Vector2(110, 40), 15, new Vector2(0, 0.5f));
+        var show = Button(rowRt, "Show", "Show", new Vector2(512, 0), new Vector2(84, 40), 15, new Vector2(0, 0.5f));
         data.show_button = show;
-        var toggle = UiBuild.Place("Switch", rowRt, new Vector2(0, 0.5f), new Vector2(816, 0), new Vector2(150, 40), new Vector2(0, 0.5f));
+        var toggle = UiBuild.Place("Switch", rowRt, new Vector2(0, 0.5f), new Vector2(602, 0), new Vector2(100, 40), new Vector2(0, 0.5f));
         data.disable_button_image = UiBuild.Image(toggle.Object, null, Palette.White, raycast: true);
         data.disable_button = UiBuild.Button(data.disable_button_image);
         data.disable_button_text = UiBuild.Label(UiBuild.Stretch("Label", toggle).Object, "Disable", 15, Palette.InkDeep, true);

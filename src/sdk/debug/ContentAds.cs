@@ -24,7 +24,7 @@ public class ContentAds : Component, IUpdate
         if (loading_label_template == null) return;
         var label = SceneObject.Instantiate(loading_label_template, scroll_panel ?? Transform);
         if (!label.ActiveSelf) label.SetActive(true);
-        loading_app_config = label.GetComponentInChildren<Text>();
+        loading_app_config = label.GetComponentInChildren<Text>(true);
     }
 
     protected override void OnEnable()

@@ -60,7 +60,7 @@ public class BackgroundRenderer : Component
             {
                 var copy = SceneObject.Instantiate(textTemplate, Transform);
                 if (!copy.ActiveSelf) copy.SetActive(true);
-                s.textElement = copy.GetComponentInChildren<Text>();
+                s.textElement = copy.GetComponentInChildren<Text>(true);
             }
             if (s.textElement == null) continue;
             var textRt = s.textElement.RectTransform;

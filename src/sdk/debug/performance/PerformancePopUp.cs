@@ -19,8 +19,8 @@ public class PerformancePopUp : MarloDragableUI, IUpdate
     public int totalMemory;
     public int fps;
     public float percent;
-    /// <summary>The frame time the rate is read from; the unscaled frame time unless a caller measures otherwise.</summary>
-    public Func<float> frameTime = static () => Time.UnscaledDelta;
+    /// <summary>The frame time the rate is read from; without one, the unscaled frame time.</summary>
+    public Func<float>? frameTime;
 
     protected override void Start()
     {
@@ -48,7 +48,7 @@ public class PerformancePopUp : MarloDragableUI, IUpdate
 
     public void UpdateFPS()
     {
-        float dt = frameTime();
+        float dt = frameTime?.Invoke() ?? Time.UnscaledDelta;
         fps = dt > 0 ? (int)(1f / dt) : 0;
         fps = Math.Clamp(fps, 0, 999);
         frameData[5] = GetPlace(fps, 100, false);

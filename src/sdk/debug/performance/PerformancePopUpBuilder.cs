@@ -15,7 +15,7 @@ public static class PerformancePopUpBuilder
     public const float WIDTH = 420f;
     public const float ROW_HEIGHT = 34f;
     public const float HEADER_HEIGHT = 40f;
-    public const float GRAPH_WIDTH = 380f;
+    public const float GRAPH_WIDTH = 350f;
 
     public static SceneObject Build()
     {
@@ -24,7 +24,7 @@ public static class PerformancePopUpBuilder
         rt.SetAnchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1));
         rt.AnchoredPosition = new Vector2(16, -16);
         rt.SizeDelta = new Vector2(WIDTH, HEADER_HEIGHT + 2 * ROW_HEIGHT + 50);
-        UiBuild.Image(t, null, Palette.Night.WithAlpha(0.85f), raycast: true);
+        UiBuild.Image(t, null, Palette.Night.WithAlpha(0.96f), raycast: true);
         var layout = t.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new Padding(8, 8, 6, 6);
         layout.Spacing = 2;
@@ -47,16 +47,16 @@ public static class PerformancePopUpBuilder
         popUp.expandCollapseButtonText = label;
         popUp.rootPanel = rt;
         popUp.frameIndicator = Row(rt, "FrameRow", PerformancePopUp.FRAME_TEMPLATE,
-            [Band(60, 50, Palette.Green), Band(30, 30, Palette.Yellow), Band(15, 20, Palette.Red)], useMax: false);
+            [Band(60, 50, Palette.Green), Band(30, 30, Palette.Yellow), Band(15, 20, Palette.Red)], useMax: false, start: 1);
         popUp.memoryIndicator = Row(rt, "MemoryRow", PerformancePopUp.MEMORY_TEMPLATE,
-            [Band(100, 30, Palette.Red), Band(75, 30, Palette.Yellow), Band(50, 40, Palette.Green)], useMax: true);
+            [Band(100, 30, Palette.Red), Band(75, 30, Palette.Yellow), Band(50, 40, Palette.Green)], useMax: true, start: 0);
         return t;
     }
 
     private static GraphVerticalSection Band(int value, int size, Color color) =>
         new() { value = value, size = size, color = color.WithAlpha(0.25f), indicatorColor = color };
 
-    private static Indicator Row(RectTransform parent, string name, string text, GraphVerticalSection[] bands, bool useMax)
+    private static Indicator Row(RectTransform parent, string name, string text, GraphVerticalSection[] bands, bool useMax, float start)
     {
         var row = UiBuild.Child(name, parent);
         row.SetAnchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1));
@@ -66,13 +66,13 @@ public static class PerformancePopUpBuilder
         indicator.image = UiBuild.Image(marker.Object, null, Palette.White, raycast: false);
         var textRt = UiBuild.Place("Value", row, new Vector2(0, 1), new Vector2(30, 0), new Vector2(WIDTH - 50, ROW_HEIGHT), new Vector2(0, 1));
         indicator.valueText = UiBuild.Label(textRt.Object, text, 17, Palette.White, false, TextAnchor.MiddleLeft, wrap: false);
-        indicator.graph = Graph(row, bands, useMax);
+        indicator.graph = Graph(row, bands, useMax, start);
         return indicator;
     }
 
-    private static GraphView Graph(RectTransform row, GraphVerticalSection[] bands, bool useMax)
+    private static GraphView Graph(RectTransform row, GraphVerticalSection[] bands, bool useMax, float start)
     {
-        var graphRt = UiBuild.Place("Graph", row, new Vector2(0, 1), new Vector2(20, -ROW_HEIGHT), new Vector2(GRAPH_WIDTH, 130), new Vector2(0, 1));
+        var graphRt = UiBuild.Place("Graph", row, new Vector2(0, 1), new Vector2(44, -ROW_HEIGHT), new Vector2(GRAPH_WIDTH, 130), new Vector2(0, 1));
         var graph = graphRt.Object.AddComponent<GraphView>();
         graph.useMaxValueForIndicator = useMax;
         graph.sections.AddRange(bands);
@@ -92,7 +92,7 @@ public static class PerformancePopUpBuilder
         line.dataLength = 60;
         line.lineWidth = 2;
         line.color = Palette.White;
-        line.startValue = 0;
+        line.startValue = start;
         graph.lineRenderer = line;
         graphRt.Object.SetActive(false);
         return graph;
@@ -103,8 +103,8 @@ public static class PerformancePopUpBuilder
         var t = SceneObject.CreateTemplate("Legend", ui: true);
         var rt = (RectTransform)t.Transform;
         rt.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rt.SizeDelta = new Vector2(40, 16);
-        rt.AnchoredPosition = new Vector2(-44, 0);
+        rt.SizeDelta = new Vector2(36, 16);
+        rt.AnchoredPosition = new Vector2(-40, 0);
         UiBuild.Label(t, "", 13, Palette.White, false, TextAnchor.MiddleRight, wrap: false);
         return t;
     }

@@ -30,8 +30,10 @@ public class UILineRenderer : Component, IDebugGui
     private float maxValue;
     private Color minValueColor = Color.White;
     private Color maxValueColor = Color.White;
-    /// <summary>The unscaled time the samples are spread over.</summary>
-    public Func<float> currentTime = static () => Time.Unscaled;
+    /// <summary>The clock the samples are spread over; without one, the unscaled time.</summary>
+    public Func<float>? clock;
+
+    public float currentTime() => clock?.Invoke() ?? Time.Unscaled;
 
     public float MinValue => minValue;
     public float MaxValue => maxValue;
