@@ -121,7 +121,8 @@ public class PerformanceMonitor : Component, IUpdate, IDebugGui
         if (texture == null) return;
         int h = texture.Height;
         int n = (int)(frame * h / maxDeltaTime);
-        for (int y = 0; y < h; y++) texture.SetPixel(msCount, y, y <= n ? ChartColor : backgroundColor);
+        // Texture rows run from the top: the column is painted from its last row up.
+        for (int y = 0; y < h; y++) texture.SetPixel(msCount, h - 1 - y, y <= n ? ChartColor : backgroundColor);
         texture.MarkChanged();
         msCount++;
         if (msCount < maxMsCount) return;
