@@ -12,8 +12,8 @@ namespace Marloworks;
 /// </summary>
 public class TestAdsController : Singleton<TestAdsController>, IUpdate, IDebugGui
 {
-    /// <summary>Above the game, the ad overlay and the simulated ad screen; below the developer console.</summary>
-    public const int SORT_ORDER = 32000;
+    /// <summary>Above everything, the developer console included: an ad shown from the console's ads tab is seen at once.</summary>
+    public const int SORT_ORDER = ConsoleBuilder.SORT_ORDER + 50;
     public const string CLOSE_COMPLETED_LABEL = "Close (completed)";
     public const string CLOSE_NOT_COMPLETED_LABEL = "Close (not completed)";
     public static readonly Vector2 ReferenceSize = new(720, 1280);

@@ -31,14 +31,16 @@ public class ABTestGroup : Component
 
     protected override void OnCreate()
     {
+        expand_button?.OnClick.AddListener(OnClickExpandButton);
+        assign_test_button?.OnClick.AddListener(OnClickAssignTest);
+        // A row filled while its tab was hidden is created later, when the tab first shows: its variant rows stay.
+        if (_initialized) return;
         ab_test_variant_groups.Clear();
         if (expanded_group_object != null)
         {
             for (int i = expanded_group_object.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(expanded_group_object.GetChild(i).Object);
             expanded_group_object.Object.SetActive(false);
         }
-        expand_button?.OnClick.AddListener(OnClickExpandButton);
-        assign_test_button?.OnClick.AddListener(OnClickAssignTest);
     }
 
     /// <summary>Fills the row once; a test without a variant list keeps its label and returns nothing.</summary>
@@ -63,6 +65,7 @@ public class ABTestGroup : Component
             row.ABTestVariantAssignedEvent += OnABTestVariantAssigned;
             ab_test_variant_groups.Add(row);
         }
+        expanded_group_object?.Object.SetActive(_entry_expanded);
         bool none = ab_test_variant_groups.Count == 0;
         expand_button?.Object.SetActive(!none);
         assign_test_button?.Object.SetActive(none);

@@ -173,13 +173,13 @@ internal static class ConsoleTabTemplates
         var header = UiBuild.Child("Header", rowRt);
         header.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 48);
         header.Object.AddComponent<LayoutElement>().PreferredHeight = 48;
-        var label = UiBuild.Place("Label", header, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(760, 44), new Vector2(0, 0.5f));
+        var label = UiBuild.Place("Label", header, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(540, 44), new Vector2(0, 0.5f));
         group.text_label = UiBuild.Label(label.Object, "Test {TEST_ID}, countries: {TEST_COUNTRIES}, share: {TEST_PERCENTAGE}, variants: {TEST_VARIANT_COUNT}",
             16, Ink, false, TextAnchor.MiddleLeft, wrap: true);
-        var expandRt = UiBuild.Place("Expand", header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 40), new Vector2(1, 0.5f));
+        var expandRt = UiBuild.Place("Expand", header, new Vector2(0, 0.5f), new Vector2(620, 0), new Vector2(48, 40), new Vector2(0, 0.5f));
         group.expand_button = UiBuild.Button(UiBuild.Image(expandRt.Object, null, Palette.White, raycast: true));
         group.expand_button_text = UiBuild.Label(UiBuild.Stretch("Label", expandRt).Object, "+", 22, Palette.InkDeep, true);
-        group.assign_test_button = Button(header, "AssignTest", "Assign", new Vector2(-10, 0), new Vector2(120, 40), 16, new Vector2(1, 0.5f));
+        group.assign_test_button = Button(header, "AssignTest", "Assign", new Vector2(560, 0), new Vector2(120, 40), 16, new Vector2(0, 0.5f));
         group.assign_test_button.Object.SetActive(false);
         var variants = UiBuild.Child("Variants", rowRt);
         variants.SizeDelta = new Vector2(ConsoleBuilder.ROW_WIDTH - 12, 0);
@@ -220,11 +220,11 @@ internal static class ConsoleTabTemplates
         rt.OffsetMax = new Vector2(0, -56);
         var content = rt.Object.AddComponent<ContentSavedData>();
         content.storage_type = type;
-        content.create_button = Button(rt, "Create", "Create Snapshot", new Vector2(12, 0), new Vector2(190, 40));
-        content.refresh_entries_button = Button(rt, "Refresh", "Refresh", new Vector2(210, 0), new Vector2(110, 40));
-        content.reset_button = Button(rt, "Reset", "Reset Saved Data", new Vector2(328, 0), new Vector2(190, 40));
-        content.sort_parameter_dropdown = Dropdown(rt, "SortBy", new Vector2(526, 0));
-        content.sort_order_dropdown = Dropdown(rt, "SortOrder", new Vector2(652, 0));
+        content.create_button = Button(rt, "Create", "Create Snapshot", new Vector2(12, 0), new Vector2(170, 40));
+        content.refresh_entries_button = Button(rt, "Refresh", "Refresh", new Vector2(190, 0), new Vector2(100, 40));
+        content.reset_button = Button(rt, "Reset", "Reset Saved Data", new Vector2(298, 0), new Vector2(170, 40));
+        content.sort_parameter_dropdown = Dropdown(rt, "SortBy", new Vector2(476, 0));
+        content.sort_order_dropdown = Dropdown(rt, "SortOrder", new Vector2(594, 0));
         content.info_text = Line(rt, "Info", 48, 30, 17);
         var (_, list) = ConsoleBuilder.ScrollList(rt.Object, 84);
         content.snapshots_group = list;
@@ -235,10 +235,10 @@ internal static class ConsoleTabTemplates
         row.AddComponent<LayoutElement>().PreferredHeight = 48;
         UiBuild.Image(row, null, Chrome.WithAlpha(0.55f), raycast: false);
         var entry = row.AddComponent<SavedDataSnapshotEntry>();
-        var label = UiBuild.Place("Label", rowRt, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(640, 44), new Vector2(0, 0.5f));
+        var label = UiBuild.Place("Label", rowRt, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(440, 44), new Vector2(0, 0.5f));
         entry.label = UiBuild.Label(label.Object, "", 17, Ink, false, TextAnchor.MiddleLeft, wrap: false);
-        entry.load_button = Button(rowRt, "Load", "Load", new Vector2(660, 0), new Vector2(120, 38), 15, new Vector2(0, 0.5f));
-        entry.delete_button = Button(rowRt, "Delete", "Delete", new Vector2(790, 0), new Vector2(120, 38), 15, new Vector2(0, 0.5f));
+        entry.load_button = Button(rowRt, "Load", "Load", new Vector2(460, 0), new Vector2(110, 38), 15, new Vector2(0, 0.5f));
+        entry.delete_button = Button(rowRt, "Delete", "Delete", new Vector2(580, 0), new Vector2(110, 38), 15, new Vector2(0, 0.5f));
         content.snapshot_row_template = row;
 
         content.create_snapshot_popup = CreatePopup(rt);
@@ -248,7 +248,7 @@ internal static class ConsoleTabTemplates
 
     private static Dropdown Dropdown(RectTransform parent, string name, Vector2 at)
     {
-        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), at, new Vector2(118, 40), new Vector2(0, 1));
+        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), at, new Vector2(110, 40), new Vector2(0, 1));
         var dropdown = rt.Object.AddComponent<Dropdown>();
         dropdown.TargetGraphic = UiBuild.Image(rt.Object, null, Palette.Cream, raycast: true);
         dropdown.CaptionText = UiBuild.Label(UiBuild.Stretch("Caption", rt).Object, "", 16, Palette.InkDeep, true);

@@ -92,7 +92,13 @@ public class ContentSavedData : Component
         _ = OnSaveSnapshot(name);
     }
 
-    private void OpenCreatePopup() => create_snapshot_popup?.Object.SetActive(true);
+    /// <summary>Opens the name pop-up empty.</summary>
+    private void OpenCreatePopup()
+    {
+        if (create_snapshot_popup == null) return;
+        create_snapshot_popup.input_field?.SetValueWithoutNotify("");
+        create_snapshot_popup.Object.SetActive(true);
+    }
 
     private void CloseCreatePopup() => create_snapshot_popup?.Object.SetActive(false);
 
@@ -166,8 +172,15 @@ public class ContentSavedData : Component
         _ = CreateSnapshotEntries();
     }
 
-    /// <summary>The confirmation dialog, made on first use.</summary>
-    public ConfirmationDialogPopup GetPopup() => popup ??= ConfirmationDialogPopup.Create();
+    /// <summary>The confirmation dialog, made on first use, over the console.</summary>
+    public ConfirmationDialogPopup GetPopup()
+    {
+        if (popup != null && !popup.IsDestroyed) return popup;
+        popup = ConfirmationDialogPopup.Create();
+        var canvas = popup.Object.GetComponent<Canvas>();
+        if (canvas != null) canvas.SortOrder = ConsoleBuilder.SORT_ORDER + 10;
+        return popup;
+    }
 
     public void SetInfoText(string _message, Color _color)
     {

@@ -67,6 +67,26 @@ public sealed class ABTabTests : IDisposable
         Assert.Equal((102, 0, (string?)null), (ABTesting.test_id, ABTesting.variant_id, ABTesting.variant_parameters));
     }
 
+    [Fact]
+    public void Rows_filled_while_the_tab_was_hidden_keep_their_variants_when_it_first_shows()
+    {
+        using var run = new TestRun(_root);
+        var console = ConsoleTabsTests.StartConsole(run);
+        Assert.True(AppConfig.InitData(Make([], [], Tests)));
+        run.Frames(1);
+        console.Show();
+        var ab = console.console!.content_ab!;
+        console.console.ShowCustomTab(ab.Object);
+        run.Frames(2);
+        var first = ab.ab_test_groups[0];
+        Assert.False(first.expanded_group_object!.Object.ActiveSelf);
+        first.OnClickExpandButton();
+        run.Frames(1);
+        Assert.Equal(2, first.expanded_group_object.ChildCount);
+        Assert.All(first.ab_test_variant_groups, v => Assert.True(v.Object.ActiveInHierarchy));
+        Assert.Equal("Variant 2", first.ab_test_variant_groups[1].label_text!.Value);
+    }
+
     [Theory]
     [InlineData("12", "x", false)]
     [InlineData("x", "3", false)]

@@ -59,7 +59,7 @@ public class PerformanceMonitor : Component, IUpdate, IDebugGui
         var c = canvas!.GetComponent<Canvas>() ?? canvas.AddComponent<Canvas>();
         c.ReferenceResolution = new Vector2(Screen.Width, Screen.Height);
         c.MatchWidthOrHeight = 0;
-        c.SortOrder = 32750;
+        c.SortOrder = Marloworks.Utils.Debug.Console.ConsoleBuilder.SORT_ORDER + 60;
         var mask = UiBuild.Child("Mask", canvas.Transform);
         mask.SetAnchors(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
         mask.SizeDelta = new Vector2(maxMsCount, 2 * maxMsCount);
