@@ -79,7 +79,7 @@ public class TestAdsWrapper : AdService
         // A service dropped in the meantime (the configured networks came back) leaves the ad alone.
         if (ad.ad_service != this) return;
         SetAdLoaded(null, ad.type);
-        MarloBeaconListener.TrackAdLoaded(ad.LoadTimeInMS, ad.state == AdData.STATE_LOADED, null!, ad.attempt, title, ad.type);
+        MarloBeaconListener.TrackAdLoaded(ad.LoadTimeInMS, ad.state == AdData.STATE_LOADED, "", ad.attempt, title, ad.type);
     }
 
     public override void HidePanelAd(bool _show_animation) => TestAdsController.instance?.HidePanelAd();

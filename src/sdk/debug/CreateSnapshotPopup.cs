@@ -7,8 +7,7 @@ public class CreateSnapshotPopup : Component
 {
     public event Action<string>? ConfirmedEvent;
     public event Action? CanceledEvent;
-    private static char[]? _invalid_chars;
-    public static char[] invalid_chars => _invalid_chars ??= Path.GetInvalidFileNameChars().Concat(['\\', '/']).Distinct().ToArray();
+    public static readonly char[] invalid_chars = Path.GetInvalidFileNameChars().Concat(['\\', '/']).Distinct().ToArray();
     public Button? cancel_button;
     public Button? confirm_button;
     public InputField? input_field;
