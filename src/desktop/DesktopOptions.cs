@@ -26,6 +26,7 @@ public sealed class DesktopOptions
     public bool ReseedCloud { get; private set; }
     /// <summary>Make no pictures or sounds at start-up; what was not made before shows as stand-ins.</summary>
     public bool NoGenerate { get; private set; }
+    public bool FrameTimes { get; private set; }
     /// <summary>A link that opens the game, handed to the deep-link router on the first frame; as given, maybe empty or malformed.</summary>
     public string? DeepLink { get; private set; }
     /// <summary>The store's install referrer the desktop's native tools report (a URL-encoded campaign query), or null for none.</summary>
@@ -46,6 +47,7 @@ public sealed class DesktopOptions
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
+        "  --frame-times          show the frame rate and a chart of frame times (a press in the top-left corner hides the chart)\n" +
         "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
         "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
         "  --install-referrer TEXT  the install referrer the store reports (e.g. utm_source%3Dabc%26utm_medium%3Dcpc)\n" +
@@ -80,6 +82,9 @@ public sealed class DesktopOptions
                     break;
                 case "--reseed-cloud":
                     ReseedCloud = true;
+                    break;
+                case "--frame-times":
+                    FrameTimes = true;
                     break;
                 case "--no-generate":
                     NoGenerate = true;

@@ -15,6 +15,7 @@ public static class Program
         if (options.Error != null) return Refuse(options.Error);
         if (ApplySettings(options) is { } settingsError) return Refuse(settingsError);
         Marloworks.SdkSettings.InstallReferrer = options.InstallReferrer;
+        Marloworks.SdkSettings.FrameTimeOverlay = options.FrameTimes;
         // A window needs a screen: without one, say how to run and touch nothing.
         if (!options.Headless && !options.ReseedCloud && ScreenCheck.Missing(Environment.GetEnvironmentVariable) is { } why) return NoScreen(why);
 

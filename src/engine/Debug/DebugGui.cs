@@ -73,6 +73,13 @@ public static class DebugGui
         _list.AddRect(rect, color);
     }
 
+    /// <summary>A filled four-cornered shape, corners given clockwise from the top-left (a line segment drawn as a quad).</summary>
+    public static void Quad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color)
+    {
+        if (_list == null || color.A <= 0) return;
+        _list.AddQuad(null, topLeft, topRight, bottomRight, bottomLeft, new Vector4(0, 0, 1, 1), color);
+    }
+
     /// <summary>Text in a rectangle, one line per '\n', placed by the style's alignment; with an outline when the style has one.</summary>
     public static void Label(RectF rect, string? text, GuiStyle? style = null)
     {

@@ -242,6 +242,38 @@ public static class AdServices
         state = newState;
     }
 
+    /// <summary>
+    /// Development only: serves every ad type through the test ad service. The placements are read again from the
+    /// configuration (appended after the existing ones, which keep their own ads and services); only the first ad of each
+    /// type stays loadable, and it is handed to every service in turn so that the test service, added last, ends as its
+    /// service. The placements of the other, dropped ads have no service and are skipped by every show.
+    /// </summary>
+    public static void SetupTestAds()
+    {
+        unique_ads.Clear();
+        var service = new TestAdsWrapper { title = "Test ads" };
+        try { service.Init(); }
+        catch (Exception e)
+        {
+            Log.Error("AdServices::SetupTestAds: the test ad service failed to start: " + e.Message);
+            return;
+        }
+        ad_services.Add(service);
+        BuildPlacements();
+        var types = new HashSet<string>();
+        for (int i = 0; i < unique_ads.Count; i++)
+        {
+            if (types.Add(unique_ads[i].type)) continue;
+            unique_ads.RemoveAt(i--);
+        }
+        foreach (var ad in unique_ads)
+            foreach (var s in ad_services)
+            {
+                ad.SetAdService(s);
+                s.ads.Add(ad);
+            }
+    }
+
     private static string Flag(bool b) => b ? "True" : "False";
 
     /// <summary>

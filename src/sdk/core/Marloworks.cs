@@ -23,6 +23,7 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
         SetOverlay(false);
         AddMarloAdsClient();
         Init();
+        if (SdkSettings.FrameTimeOverlay) new SceneObject("PerformanceMonitor").AddComponent<global::PerformanceMonitor>();
         // The final save waits until the components are off: what they save as they are disabled is in it.
         Application.Quitting += SaveOnQuit;
     }

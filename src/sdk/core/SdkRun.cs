@@ -50,6 +50,7 @@ internal static class SdkRun
         LogEntry.ResetForRun();
         SDKDebuggingEntry.ResetForRun();
         SDKDebuggingLogEntry.ResetForRun();
+        AdServiceData.ResetForRun();
         global::Marloworks.Marloworks.ResetForRun();
         MarloTools.ResetForRun();
         PackageVersions.ResetForRun();

@@ -39,6 +39,9 @@ public static class SdkSettings
     /// <summary>The install referrer the desktop's native tools report (the store's campaign query), or null for none.</summary>
     public static string? InstallReferrer { get; set; }
 
+    /// <summary>The development frame-time overlay (--frame-times): the SDK's root places it in the first scene.</summary>
+    public static bool FrameTimeOverlay { get; set; }
+
     /// <summary>Primary base address of the app-configuration service; ends in "/".</summary>
     public static string CONFIG_URL_1 { get; set; } = DefaultConfigUrl1;
 

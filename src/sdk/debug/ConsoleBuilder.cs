@@ -30,6 +30,8 @@ public static class ConsoleBuilder
         var obj = new SceneObject("DebugConsole", sdkRoot);
         obj.AddComponent<DebugConsole>();
         obj.AddComponent<IntegrationTestController>();
+        // The test ad service's overlay; it must exist before the service starts.
+        new SceneObject("TestAds", sdkRoot).AddComponent<TestAdsController>();
         return obj;
     }
 
@@ -104,16 +106,16 @@ public static class ConsoleBuilder
 
     private static void BuildTabTemplates(DebugConsole console)
     {
-        console.tab_ads = AdsTemplate();
+        console.tab_ads = ConsoleTabTemplates.Ads();
         console.tab_versions = TextTemplate("Versions", logs: false, sdk: false);
         console.tab_logs = TextTemplate("Logs", logs: true, sdk: false);
-        console.tab_stats = EmptyTemplate<ContentStats>("Stats");
+        console.tab_stats = ConsoleTabTemplates.Stats();
         console.tab_sdk_debugging = SdkDebuggingTemplate();
         console.tab_sdk_debugging_logs = TextTemplate("SDK Debugging Logs", logs: false, sdk: true);
         console.tab_integration_tests = IntegrationTestsTemplate();
-        console.tab_saved_data = EmptyTemplate<ContentSavedData>("Saved Data");
-        console.tab_general = EmptyTemplate<ContentGeneral>("General");
-        console.tab_ab = EmptyTemplate<ContentAB>("A/B");
+        console.tab_saved_data = ConsoleTabTemplates.SavedData();
+        console.tab_general = ConsoleTabTemplates.General();
+        console.tab_ab = ConsoleTabTemplates.AB();
     }
 
     /// <summary>A tab button: its name on a plain plate; 150 by 40, 125 by 40 on a portrait screen.</summary>
@@ -147,23 +149,6 @@ public static class ConsoleBuilder
     {
         var t = TabRoot(name);
         t.AddComponent<T>();
-        return t;
-    }
-
-    private static SceneObject AdsTemplate()
-    {
-        var t = TabRoot("Ads");
-        var ads = t.AddComponent<ContentAds>();
-        var consent = UiBuild.Child("ConsentAgeInfo", t.Transform);
-        consent.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        consent.SizeDelta = new Vector2(-24, 60);
-        consent.AnchoredPosition = new Vector2(0, -12);
-        ads.consent_age_info = UiBuild.Label(consent.Object, "", 18, Ink, false, TextAnchor.UpperLeft, wrap: true);
-        var last = UiBuild.Child("LastAdInfo", t.Transform);
-        last.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        last.SizeDelta = new Vector2(-24, 120);
-        last.AnchoredPosition = new Vector2(0, -84);
-        ads.last_ad_info = UiBuild.Label(last.Object, "", 18, Ink, false, TextAnchor.UpperLeft, wrap: true);
         return t;
     }
 

@@ -65,6 +65,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     {
         if (console == null) ConsoleBuilder.Build(this);
         RegisterBuiltInTabs();
+        console?.content_general?.Init();
         PackageVersions.Init();
         // Versions announced before this console existed get their rows too.
         if (console != null && console.content_versions is { } versions && versions.Rows.Count == 0)
@@ -93,7 +94,8 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     private T? Tab<T>(string name, SceneObject? template) where T : Component
     {
         if (console == null || template == null) return null;
-        return console.AddTab(name, template).GetComponent<T>();
+        var tab = console.AddTab(name, template);
+        return tab.GetComponent<T>() ?? tab.GetComponentInChildren<T>(true);
     }
 
     protected override void Start()

@@ -143,7 +143,8 @@ public sealed class DebugConsoleTests : IDisposable
         console.input!.SetActive(true);
         run.Tap("InputField");
         Type(run, "help");
-        Assert.Equal("List of all available commands:\n'close' - Closes console\n'help' - List of all commands", LastLogsRow(console));
+        // The general tab registers "performance" when the console is made, before the console's own two.
+        Assert.Equal("List of all available commands:\n'performance' - Enables performance graph\n'close' - Closes console\n'help' - List of all commands", LastLogsRow(console));
         Type(run, "xyz with words");
         Assert.Equal("Command 'xyz' not found, use 'help' to get all commands", LastLogsRow(console));
         int rows = console.console!.content_logs!.Rows.Count(r => !r.full_text.EndsWith('\n'));
