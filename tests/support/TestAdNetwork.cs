@@ -13,6 +13,8 @@ public sealed class TestAdNetwork : AdService
     public int Shows, Hides;
     /// <summary>A network for the start panel: a show only counts, and the panel stays until it is hidden.</summary>
     public bool ShowsPanels;
+    /// <summary>Whether a show ends as watched to the end; false plays a skipped video.</summary>
+    public bool Completes = true;
     private int _left;
 
     public TestAdNetwork(int id = ID) => service_id = id;
@@ -49,7 +51,7 @@ public sealed class TestAdNetwork : AdService
 
     public override void Update()
     {
-        if (state == STATE_SHOWING_AD && --_left <= 0) AdCompleted(true);
+        if (state == STATE_SHOWING_AD && --_left <= 0) AdCompleted(Completes);
     }
 
     public const string Settings = "\"ads_enabled\":true,\"rewarded_ads_enabled\":true,\"interstitial_ads_enabled\":true";

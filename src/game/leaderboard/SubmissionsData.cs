@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glam.Engine;
 
 namespace Glam;
@@ -5,7 +6,8 @@ namespace Glam;
 /// <summary>
 /// The player's own looks of the current event on the device, kept in "/submissions_data.dat" of the data folder and
 /// rewritten whole. For now only the records are kept; the leaderboards read them when they come. A damaged file goes
-/// aside as "submissions_data.dat.bad" and the list starts again (see <see cref="RecordFile"/>).
+/// aside as "submissions_data.dat.bad" and the list starts again (see <see cref="RecordFile"/>). The look preview and
+/// the voting screen read the looks through the methods below.
 /// </summary>
 public static class SubmissionsData
 {
@@ -14,10 +16,10 @@ public static class SubmissionsData
     /// <summary>One submitted look: its number, the item ids with their categories, when, and for which competition.</summary>
     public sealed class SubmissionRecord
     {
-        public int number;
+        public int submissionID;
         public List<string> usedItems = new();
         public List<int> categories = new();
-        public string date = "";
+        public string dateUsed = "";
         public string competitionName = "";
     }
 
@@ -43,12 +45,56 @@ public static class SubmissionsData
         var records = Load();
         records.list.Add(new SubmissionRecord
         {
-            number = records.list.Count,
+            submissionID = records.list.Count,
             usedItems = new List<string>(_usedItems),
             categories = new List<int>(_categories),
-            date = TimeHandler.GetCurrentTimeString(),
+            dateUsed = TimeHandler.GetCurrentTimeString(),
             competitionName = _competitionName ?? "",
         });
         RecordFile.Save(FilePath, records);
     }
+
+    public static bool HasSubmissionData() => Load().list.Count > 0;
+
+    public static int GetSubmissionsCount() => Load().list.Count;
+
+    public static bool IsSubmissionExist(int _submissionID) => Find(_submissionID) != null;
+
+    /// <summary>The look's item ids and their categories, or none and none when there is no such look.</summary>
+    public static List<string>? GetUsedItems(int _submissionID, out List<int>? _categories)
+    {
+        var record = Find(_submissionID);
+        _categories = record?.categories;
+        return record?.usedItems;
+    }
+
+    /// <summary>The competition of the look at that position; the current event's name when there is none.</summary>
+    public static string? GetCompetitionName(int _index)
+    {
+        var list = Load().list;
+        return _index >= 0 && _index < list.Count ? list[_index].competitionName : AnonymousAuthentication.CurrentEventName;
+    }
+
+    /// <summary>When the look was submitted; the current time (with a debug line) when it is missing or its date is garbled.</summary>
+    public static DateTime GetSubmissionDateTime(int _submissionID)
+    {
+        var list = Load().list;
+        if (list.Count == 0) return TimeHandler.CurrentTime;
+        int index = list.FindIndex(r => r.submissionID == _submissionID);
+        if (index >= 0 && DateTime.TryParseExact(list[index].dateUsed, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
+            return date;
+        GameLog.Line(string.Format(CultureInfo.InvariantCulture, "<color=yellow>!! submissionID: {0} index: {1} submissionData.list.Count: {2} </color>",
+            _submissionID, index, list.Count), developmentOnly: true);
+        return TimeHandler.CurrentTime;
+    }
+
+    /// <summary>Forgets every look of the event: the file goes and the next look is number 0 again.</summary>
+    public static void DeleteSubmissionsData()
+    {
+        Load().list.Clear();
+        try { if (File.Exists(FilePath)) File.Delete(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("SubmissionsData::DeleteSubmissionsData " + e.Message); }
+    }
+
+    private static SubmissionRecord? Find(int _submissionID) => Load().list.Find(r => r.submissionID == _submissionID);
 }

@@ -79,5 +79,9 @@ internal static class ShellRun
     }
 
     /// <summary>A script's "set-time" moves the game clock (the developer offset), never the machine's.</summary>
-    private static void MoveGameClock(TimeSpan offset) => TimeHandler.IncreaseCheatTime((int)Math.Round(offset.TotalSeconds));
+    private static void MoveGameClock(TimeSpan offset)
+    {
+        TimeHandler.IncreaseCheatTime((int)Math.Round(offset.TotalSeconds));
+        CommunitySimulator.CheckClock();
+    }
 }

@@ -157,4 +157,51 @@ public sealed class CommunitySimulatorTests : IDisposable
         var all = Votes();
         Assert.Equal(all.Select(v => v.votesCount).OrderByDescending(v => v).Take(10).Sum(), run.Wait(store.GetAsync(record)).Value.GetInt("TotalVotesCount"));
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(true, 2)]
+    public void A_new_day_within_a_run_or_after_a_script_s_set_time_makes_that_day_s_documents(bool script, int days)
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        using var store = run.UseLocalStore(new Dictionary<string, object>
+        {
+            ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
+            ["everydayEventsV3"] = new { EventNames = new[] { "City Lights;6_2;15_3;BG_04&Night Out;8_3" } },
+            ["fancyEventsV3"] = new { EventNames = new[] { "Gala;6_2;BG_04" } },
+        });
+        TimeHandler.DeviceClock = () => new DateTime(2024, 5, 8, 10, 0, 0);
+        new SceneObject("Time").AddComponent<TimeHandler>();
+        Marloworks.SavedData.SetInt("SeasonID", 0);
+        DressUpDataValidator.Build().dressUpItemsData = Catalogue;
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+        run.Wait(CommunitySimulator.Ready);
+        var month = new CommunityPlan(7, 0, 0, "", [], CloudDbStrings.GlobalSeasonID);
+        int Simulated(string collection) => run.Wait(store.QueryAsync(Query.Collection(collection))).Value.Count(d => CommunitySimulator.IsSimulated(d.Id));
+        int today = 8 + days;
+        Assert.InRange(Simulated(month.GlobalDayPath(8)), 30, 50);
+        Assert.Equal(0, Simulated(month.GlobalDayPath(today)));
+
+        // Thursday is the second day of the same event; Friday starts a three-day one with its own competition.
+        if (script) Assert.NotNull(ScriptRunnerMove(TimeSpan.FromDays(days)));
+        else
+        {
+            // The game clock moves on by itself; the community sees it at its next look at the clock.
+            TimeHandler.IncreaseCheatTime((int)TimeSpan.FromDays(days).TotalSeconds);
+            run.Seconds(CommunitySimulator.CLOCK_CHECK_SECONDS * 1.5f);
+        }
+        Assert.True(run.WaitReal(() => AnonymousAuthentication.CurrentEventName == (days == 1 ? "City Lights" : "Gala")), "the day's event is known");
+        run.Wait(CommunitySimulator.Ready);
+        Assert.Equal(days == 1 ? 1 : 0, TimeHandler.CurrentEventDayIndex);
+        Assert.InRange(Simulated(month.GlobalDayPath(today)), 30, 50);
+        if (days == 2) Assert.InRange(run.Wait(store.QueryAsync(Query.Collection("Season_WW_0/EventsV3/Gala"))).Value.Count, 50, 250);
+    }
+
+    private static Action<TimeSpan>? ScriptRunnerMove(TimeSpan offset)
+    {
+        var move = ScriptRunner.SetTimeHandler;
+        move?.Invoke(offset);
+        return move;
+    }
 }

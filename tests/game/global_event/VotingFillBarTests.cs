@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.GlobalEvent;
@@ -20,6 +21,9 @@ public sealed class VotingFillBarTests : IDisposable
         popupObj.SetActive(false);
         var popup = popupObj.AddComponent<VotingRewardPopup>();
         popup.popup = new SceneObject("Popup", popupObj.Transform);
+        popup.getTicketsWithAdButton = new SceneObject("GetTicketsWithAd", popup.popup.Transform).AddComponent<Button>();
+        popup.btnClose = new SceneObject("Close", popup.popup.Transform).AddComponent<Button>();
+        popup.btnClaim = new SceneObject("Claim", popup.popup.Transform).AddComponent<Button>();
         popupObj.SetActive(true);
         bar.votingRewardPopup = popup;
         obj.SetActive(true);
@@ -64,5 +68,40 @@ public sealed class VotingFillBarTests : IDisposable
         SceneObject.Destroy(bar.Object);
         run.Frames(2);
         Assert.Equal(int.Parse(shown.Split('/')[0]) + 1, SavedData.GetInt(VotingFillBar.KEY_VOTING_COUNT, -1));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_seven_tickets_come_only_after_a_video_watched_to_the_end(bool watched)
+    {
+        using var run = new GameRun(_root, scene: nameof(Scenes.VoteScreen)) { DrawEveryFrame = false };
+        var network = run.UseAdNetwork(new TestAdNetwork { Completes = watched });
+        // The same configuration, its video served at the reward popup's location.
+        File.WriteAllText(AppConfig.CachePath, TestAdNetwork.Document().Replace("movie_theater", "double_coins"));
+        ShellSingletons.BuildSdkRoot();
+        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_DOUBLE_COINS), 120), "the test network has a video");
+        var beacon = RecordingBeacon.Install();
+        var top = run.BuildBar();
+        var (bar, popup) = Bar();
+        for (int vote = 1; vote <= 5; vote++) bar.Vote();
+        run.Seconds(1.3f);
+        Assert.True(popup.IsShown);
+        int tickets = top.TicketCount;
+
+        popup.getTicketsWithAdButton!.OnClick.Invoke();
+        run.Frames(10);
+        Assert.Equal(1, network.Shows);
+        Assert.False(popup.getTicketsWithAdButton.Object.ActiveSelf);
+        Assert.Equal(watched, popup.btnClaim!.Object.ActiveSelf);
+        Assert.Equal(!watched, popup.btnClose!.Object.ActiveSelf);
+        Assert.Equal(watched, beacon.Events.Contains(("Ads", "RewardedAds", "VoteScreen+7Tickets", "")));
+        Assert.Equal(tickets, top.TicketCount);
+
+        (watched ? popup.btnClaim : popup.btnClose).OnClick.Invoke();
+        Assert.Equal(tickets + (watched ? VotingRewardPopup.TICKETS_FOR_AD_COUNT : 0), top.TicketCount);
+        Assert.False(popup.IsShown);
+        Assert.Equal(0, bar.CurrentVotesCount);
+        MarloBeaconListener.SetListener(null);
     }
 }

@@ -131,6 +131,7 @@ public sealed class VotingScreenTests : IDisposable
     public void In_the_tutorial_the_third_vote_fills_the_bar_and_goes_back_to_the_tutorial_without_counting_a_task()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        run.StartSingletons();
         DressupController.dressupType = DressupSceneType.FeTutorial;
         var screen = Screen(run, out var store, community: false);
         using var _ = store;
@@ -141,11 +142,14 @@ public sealed class VotingScreenTests : IDisposable
             last = screen.dollDataA;
             Assert.Equal("predefined", last!.SubmissionID);
             screen.Vote(vote % 2);
-            run.Seconds(VotingController.Instance!.winAnimationDuration + 0.2f);
+            run.Seconds(vote < 3 ? VotingController.Instance!.winAnimationDuration + 0.2f : 0.9f);
         }
         Assert.False(screen.votingEnabled);
         Assert.Equal(3, VotingFillBar.Instance!.CurrentVotesCount);
         Assert.Equal(2, TaskProgressHandler.Instance!.Progress(TaskType.VoteForLookInFashionEvent));
         Assert.True(VotingController.LastVote.IsCompleted);
+        Assert.NotEqual(nameof(Scenes.FeTutorial), SceneManager.ActiveSceneName);
+        run.Seconds(0.2f);
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.FeTutorial), 600), "a second after the bar fills, back to the tutorial");
     }
 }

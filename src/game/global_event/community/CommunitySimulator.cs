@@ -34,10 +34,14 @@ public static class CommunitySimulator
     /// <summary>Game seconds between two votes of the simulated voter.</summary>
     public const float VOTE_INTERVAL_SECONDS = 30f;
 
+    /// <summary>Game seconds between two looks at the clock for a new day, event or season.</summary>
+    public const float CLOCK_CHECK_SECONDS = 1f;
+
     private static Task _ready = Task.CompletedTask;
     private static CommunityVoter? _voter;
     private static string? _seasonMade;
     private static string? _eventMade;
+    private static DateTime? _plannedEventStart;
     private static int _run;
 
     internal static void ResetForRun()
@@ -47,6 +51,7 @@ public static class CommunitySimulator
         _ready = Task.CompletedTask;
         _seasonMade = null;
         _eventMade = null;
+        _plannedEventStart = null;
         _voter = null;
     }
 
@@ -68,6 +73,9 @@ public static class CommunitySimulator
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
         var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
             TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
+        bool first = _plannedEventStart == null;
+        _plannedEventStart = TimeHandler.CurrentEventStartDate;
+        if (first) ScheduleClockCheck(_run);
         if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
         var catalogue = TopBarController.Instance?.Catalogue;
         int run = _run;
@@ -100,6 +108,29 @@ public static class CommunitySimulator
             Log.Error("CommunitySimulator: " + e.GetType().Name + ": " + e.Message);
         }
     }
+
+    /// <summary>
+    /// Once a community was asked for: a new day (or season) makes its documents; a new event first reads its
+    /// competitions, which then make the event's community. A script's "set-time" calls it at once.
+    /// </summary>
+    public static void CheckClock()
+    {
+        if (!Enabled || _plannedEventStart == null) return;
+        if (TimeHandler.CurrentEventStartDate != _plannedEventStart)
+        {
+            _plannedEventStart = TimeHandler.CurrentEventStartDate;
+            AnonymousAuthentication.LoadEventNames(false);
+            return;
+        }
+        OnEventKnown();
+    }
+
+    private static void ScheduleClockCheck(int run) => Tween.DelayedCall(CLOCK_CHECK_SECONDS, () =>
+    {
+        if (run != _run) return;
+        CheckClock();
+        ScheduleClockCheck(run);
+    });
 
     /// <summary>While the game runs, one simulated player votes on a pair every 30 s of game time.</summary>
     private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>

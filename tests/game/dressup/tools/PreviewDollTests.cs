@@ -80,4 +80,71 @@ public sealed class PreviewDollTests(GeneratedContentFixture content)
         Dressed(run, preview);
         Assert.DoesNotContain(hat.Attachments, a => preview.CustomSkin!.TryFindEntry(a.attachmentName, out _));
     }
+
+    [Theory]
+    [InlineData(FashionEventRewardData.CompetitionType.Everyday, "2/10")]
+    [InlineData(FashionEventRewardData.CompetitionType.Fancy, "2/15")]
+    public void Two_stored_looks_make_the_new_look_tab_and_two_look_tabs_and_the_counter(FashionEventRewardData.CompetitionType type, string counter)
+    {
+        using var run = new GameRun(scene: "preview") { DrawEveryFrame = false };
+        CompetitionData.SetCompetitionType(type);
+        var dress = First(i => i.Category == Category.Dress && i.IncludedInGame);
+        var skirt = First(i => i.Category == Category.Skirts && i.IncludedInGame);
+        SubmissionsData.SetSubmissionData([dress.ItemID], [(int)dress.Category], "Red Carpet");
+        SubmissionsData.SetSubmissionData([skirt.ItemID], [(int)skirt.Category], "Garden Party");
+        var preview = UiDoll<SubmissionPreviewController>(run);
+        var row = UiBuild.Child("Looks", preview.Transform.Parent!);
+        var tab = UiBuild.Place("Look", row, UiBuild.Centre, Vector2.Zero, new Vector2(200, 80));
+        var look = tab.Object.AddComponent<LookButton>();
+        look.Btn = UiBuild.Button(UiBuild.Image(tab.Object, null, Color.White, true));
+        look.textName = UiBuild.Label(UiBuild.Child("Name", tab).Object, "", 30, Color.White, false);
+        preview.lookButton = look;
+        preview.looksPreviewCont = row.Object;
+        preview.submissionsCount = UiBuild.Label(UiBuild.Child("Count", row).Object, "", 30, Color.White, false);
+        preview.competitionTitle = UiBuild.Label(UiBuild.Child("Title", row).Object, "", 30, Color.White, false);
+
+        preview.InitButtonsState();
+
+        var tabs = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i)).Select(t => t.Object.GetComponent<LookButton>()).OfType<LookButton>().ToList();
+        Assert.Equal(3, tabs.Count);
+        Assert.Same(preview.GetStylingButton(), tabs[0]);
+        Assert.Equal(["1 Look", "2 Look"], tabs.Skip(1).Select(t => t.textName!.Value));
+        Assert.Equal(tabs.Skip(1), preview.lookButtons);
+        Assert.Equal(counter, preview.submissionsCount.Value);
+        Dressed(run, preview);
+        Assert.Contains(dress.Attachments, a => preview.CustomSkin!.TryFindEntry(a.attachmentName, out _));
+        Assert.Equal("Red Carpet", preview.competitionTitle.Value);
+
+        preview.lookButtons[1].Btn!.OnClick.Invoke();
+        Assert.Equal(1, preview.SelectedLookID);
+        Assert.Equal("Garden Party", preview.competitionTitle.Value);
+        Dressed(run, preview);
+        Assert.Contains(skirt.Attachments, a => preview.CustomSkin!.TryFindEntry(a.attachmentName, out _));
+    }
+
+    [Fact]
+    public void The_stored_looks_are_read_back_by_number_and_start_again_at_0_after_they_are_deleted()
+    {
+        using var run = new GameRun(scene: "preview") { DrawEveryFrame = false };
+        Assert.False(SubmissionsData.HasSubmissionData());
+        Assert.Null(SubmissionsData.GetUsedItems(0, out var none));
+        Assert.Null(none);
+        SubmissionsData.SetSubmissionData(["A", "B"], [3, 5], "Beach");
+        SubmissionsData.SetSubmissionData(["C"], [4], "City");
+        Assert.Equal(2, SubmissionsData.GetSubmissionsCount());
+        Assert.True(SubmissionsData.IsSubmissionExist(1));
+        Assert.False(SubmissionsData.IsSubmissionExist(2));
+        Assert.Equal(["A", "B"], SubmissionsData.GetUsedItems(0, out var categories));
+        Assert.Equal([3, 5], categories);
+        Assert.Equal("City", SubmissionsData.GetCompetitionName(1));
+        Assert.Equal(AnonymousAuthentication.CurrentEventName, SubmissionsData.GetCompetitionName(2));
+        Assert.Equal(TimeHandler.CurrentTime, SubmissionsData.GetSubmissionDateTime(1), TimeSpan.FromMinutes(1));
+        Assert.Contains("\"submissionID\":1", File.ReadAllText(SubmissionsData.FilePath));
+
+        SubmissionsData.DeleteSubmissionsData();
+        Assert.False(File.Exists(SubmissionsData.FilePath));
+        SubmissionsData.SetSubmissionData(["D"], [4], "Park");
+        Assert.Equal(["D"], SubmissionsData.GetUsedItems(0, out _));
+        Assert.Equal("Park", SubmissionsData.GetCompetitionName(0));
+    }
 }
