@@ -12,6 +12,7 @@ namespace Glam;
 public static class VotingScene
 {
     /// <summary>The dolls' and backgrounds' distance from the middle, and their size against the dress-up view.</summary>
+    public const float CONFETTI_HEIGHT = 9f;
     public const float SIDE_X = 3.65f, DOLL_SCALE = 0.5f, BACKGROUND_SCALE = 0.5f, ROOT_Y = 3.65f;
     /// <summary>The dolls stand nearer the camera than their backgrounds, so they stand a little nearer the middle.</summary>
     public const float DOLL_X_SHARE = 0.82f;
@@ -110,8 +111,41 @@ public static class VotingScene
         handler.fade = fade;
         handler.animations = animations;
         foreach (var (category, item) in defaults) handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+        handler.confettiParticles = BuildConfetti(doll.Transform);
         doll.SetActive(true);
         return handler;
+    }
+
+    // Confetti over the chosen doll: three colours bursting up from above her head and drifting down; shown by a win.
+    private static SceneObject BuildConfetti(Transform doll)
+    {
+        var root = new SceneObject("Confetti", doll);
+        root.SetActive(false);
+        root.Transform.LocalPosition = new Vector3(0f, CONFETTI_HEIGHT, -0.2f);
+        int seed = 11;
+        foreach (var colour in (Color[])[Palette.HotPink, Palette.Gold, Palette.Sky, Palette.Mint])
+        {
+            var piece = new SceneObject("Confetti_" + seed, root.Transform);
+            var burst = piece.AddComponent<ParticleSystem>();
+            burst.Looping = false;
+            burst.Duration = 2.5f;
+            burst.EmissionRate = 0f;
+            burst.Bursts.Add(new ParticleBurst(0f, 14));
+            burst.Shape = ParticleShape.Cone;
+            burst.ConeAngle = 55f;
+            burst.ShapeRadius = 1.5f;
+            burst.StartSpeed = new ParticleRange(5f, 9f);
+            burst.StartSize = new ParticleRange(0.35f, 0.6f);
+            burst.StartLifetime = new ParticleRange(1.4f, 2.2f);
+            burst.StartRotation = new ParticleRange(0f, 180f);
+            burst.StartColor = colour;
+            burst.Gravity = 6f;
+            burst.ColorOverLifetime = new ColorGradient(new ColorKey(0f, Color.White), new ColorKey(0.75f, Color.White), new ColorKey(1f, new Color(1, 1, 1, 0)));
+            burst.OrderInLayer = 50;
+            burst.MaxParticles = 20;
+            burst.Seed = seed++;
+        }
+        return root;
     }
 
     private static VotingFillBar BuildFillBar(Canvas canvas, VotingController controller)
