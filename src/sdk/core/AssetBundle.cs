@@ -134,6 +134,9 @@ public sealed class AssetBundle
         return (Texture)_loaded.GetOrAdd((cacheKey, typeof(Texture)), texture);
     }
 
+    /// <summary>The picture at the path is decoded and kept (loaded as a texture or sprite and not forgotten since).</summary>
+    public bool IsPictureLoaded(string _name) => _loaded.ContainsKey((Clean(_name ?? "").ToLowerInvariant(), typeof(Texture)));
+
     /// <summary>Loads an asset in the background; poll the request or yield it.</summary>
     public AssetBundleRequest LoadAssetAsync<T>(string _name) where T : class => new(Task.Run(() => (object?)LoadAsset<T>(_name)));
 
