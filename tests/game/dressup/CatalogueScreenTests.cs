@@ -459,7 +459,7 @@ public sealed class CatalogueScreenTests : IDisposable
         Assert.Equal(stored, SavedData.GetInt(DressupItemsManager.LAST_WARDROBE_TRACKED_TIME_KEY, 0));
     }
     [Fact]
-    public void Opening_a_category_decodes_the_icons_of_the_cells_near_the_view_only_and_scrolling_decodes_the_next()
+    public void Opening_a_category_decodes_the_icons_of_the_cells_near_the_view_only_scrolling_decodes_the_next_and_leaving_lets_go()
     {
         using var run = OnTheDressupScreen();
         Open(Category.Top);
@@ -474,7 +474,12 @@ public sealed class CatalogueScreenTests : IDisposable
         view.Snap(last, 0);
         run.Frames(3);
         Assert.NotNull(view.cellList[last]);
-        Assert.True(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(listed[last].itemSO!.IconPath), "the last cell shows its icon");
+        var lastIcon = listed[last].itemSO!.IconPath;
+        Assert.True(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(lastIcon), "the last cell shows its icon");
+
+        run.LoadScene(nameof(Scenes.MainMap));
+        run.Frames(3);
+        Assert.False(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(lastIcon), "the icons go with their screen");
     }
 
     // Every bound cell's icon is decoded, and every decoded icon of the category is one a bound cell shows.
