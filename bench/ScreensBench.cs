@@ -16,7 +16,8 @@ namespace Glam.Benchmarks;
 /// <summary>
 /// The <c>--screens-bench [DATA_DIR]</c> mode: the game's real screens, built by the game's own scene builders, each
 /// frame run by the engine and drawn by the window's renderer; against, in the same run, a bare loop of one sprite
-/// batch drawing the same quads (same textures, in the same order) and the same texts. Frame time is Update + Draw,
+/// batch drawing the same quads (same textures, in the same order) and the same texts. A screen is measured once it is
+/// settled: its dolls dressed, so both loops draw the whole screen. Frame time is Update + Draw,
 /// Present left out; rounds alternate between the two. Prints each screen's median and p95
 /// frame CPU time and the ratio, and the median wall times and their ratio.
 /// </summary>
@@ -24,6 +25,7 @@ internal static class ScreensBench
 {
     private const int Width = 540, Height = 960;
     private const int SettleFrames = 120;
+    private const int MaxLoadingFrames = 60 * 600;
     private const int WarmupFrames = 120;
     private const int FramesPerRound = 100;
     private const int Rounds = 6;
@@ -60,6 +62,10 @@ internal static class ScreensBench
             {
                 if (!SceneManager.IsRegistered(name)) { Console.WriteLine(name + ": no such scene"); continue; }
                 host.LoadScene(name);
+                host.Frames(SettleFrames);
+                // A doll dresses over several polls while its pictures decode in the background: measure it dressed.
+                if (!host.RunUntil(static () => !SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook), MaxLoadingFrames))
+                    Console.Error.WriteLine(name + ": a doll was still dressing after " + MaxLoadingFrames + " frames");
                 host.Frames(SettleFrames);
                 using var bare = new BareScreen(device, host.DrawList);
                 void Ours() { host.Frames(1); renderer.Draw(host.DrawList, Width, Height); }

@@ -111,6 +111,8 @@ public class DressupItemsManager : Component
         if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
         Instance = null;
+        // The catalogue's icons go with their screen: the next visit decodes those its cells show again.
+        AssetsBundleLoader.IconsBundle?.ForgetPictures();
     }
 
     private void OnResolutionChanged() => StartRoutine(InitUI(true));

@@ -9,7 +9,8 @@ namespace Marloworks;
 /// A package of assets shipped beside the game: a folder, or a ZIP archive, whose files are found by their path inside it
 /// ("Assets/Sprites/Dress Up/remove-item.png"; "/" separated, letter case ignored). PNG files load as <see cref="Texture"/> or
 /// <see cref="Sprite"/> (100 pixels per unit, centred pivot), any file as <see cref="string"/> (UTF-8) or <see cref="byte"/>[].
-/// Loaded assets are kept, so one path always gives the same object. Loading works from any thread.
+/// Loaded assets are kept, so one path gives the same object until the bundle forgets its pictures
+/// (<see cref="ForgetPictures"/>). Loading works from any thread.
 /// </summary>
 public sealed class AssetBundle
 {
@@ -132,6 +133,19 @@ public sealed class AssetBundle
         if (bytes == null || !Png.TryDecode(bytes, out var texture, Name + "/" + key) || texture == null) return null;
         if (_files != null) texture.ReadableFrom(_files[key]); // a folder's picture can let go of its bytes once on the GPU
         return (Texture)_loaded.GetOrAdd((cacheKey, typeof(Texture)), texture);
+    }
+
+    /// <summary>The picture at the path is decoded and kept (loaded as a texture or sprite and not forgotten since).</summary>
+    public bool IsPictureLoaded(string _name) => _loaded.ContainsKey((Clean(_name ?? "").ToLowerInvariant(), typeof(Texture)));
+
+    /// <summary>
+    /// Lets go of the decoded pictures (their textures and sprites); the files stay, so a later load decodes the picture
+    /// again as a new object. Pictures still shown keep working: only the bundle stops holding them.
+    /// </summary>
+    public void ForgetPictures()
+    {
+        foreach (var key in _loaded.Keys)
+            if (key.Item2 == typeof(Texture) || key.Item2 == typeof(Sprite)) _loaded.TryRemove(key, out _);
     }
 
     /// <summary>Loads an asset in the background; poll the request or yield it.</summary>

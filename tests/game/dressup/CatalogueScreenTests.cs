@@ -458,4 +458,45 @@ public sealed class CatalogueScreenTests : IDisposable
         DressupItemsManager.UpdateWardrobeTrackingTime();
         Assert.Equal(stored, SavedData.GetInt(DressupItemsManager.LAST_WARDROBE_TRACKED_TIME_KEY, 0));
     }
+    [Fact]
+    public void Opening_a_category_decodes_the_icons_of_the_cells_near_the_view_only_scrolling_decodes_the_next_and_leaving_lets_go()
+    {
+        using var run = OnTheDressupScreen();
+        Open(Category.Top);
+        run.Frames(3);
+        var view = Manager.infiniteScrollView!;
+        var listed = Manager.CurrentCategoryItems;
+        int last = listed.Count - 1;
+        Assert.Null(view.cellList[last]); // the category runs on below the view and its margin
+        AssertDecodedIconsAreTheBoundCells();
+        Assert.False(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(listed[last].itemSO!.IconPath), "the last icon waits for its cell");
+
+        view.Snap(last, 0);
+        run.Frames(3);
+        Assert.NotNull(view.cellList[last]);
+        var lastIcon = listed[last].itemSO!.IconPath;
+        Assert.True(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(lastIcon), "the last cell shows its icon");
+
+        run.LoadScene(nameof(Scenes.MainMap));
+        run.Frames(3);
+        Assert.False(AssetsBundleLoader.IconsBundle!.IsPictureLoaded(lastIcon), "the icons go with their screen");
+    }
+
+    // Every bound cell's icon is decoded, and every decoded icon of the category is one a bound cell shows.
+    private static void AssertDecodedIconsAreTheBoundCells()
+    {
+        var view = Manager.infiniteScrollView!;
+        var listed = Manager.CurrentCategoryItems;
+        var shown = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < listed.Count; i++)
+            if (view.cellList[i] != null) shown.Add(listed[i].itemSO!.IconPath);
+        Assert.NotEmpty(shown);
+        var icons = AssetsBundleLoader.IconsBundle!;
+        foreach (var data in listed)
+        {
+            var path = data.itemSO!.IconPath;
+            if (string.IsNullOrEmpty(path)) continue;
+            Assert.True(shown.Contains(path) == icons.IsPictureLoaded(path), path + (shown.Contains(path) ? " is shown but not decoded" : " is decoded but no cell shows it"));
+        }
+    }
 }
