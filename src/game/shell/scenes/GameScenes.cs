@@ -21,6 +21,7 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.IAPShop => IAPShopScene.Build,
                 _ => PlaceholderScene.Builder(s),
             });
         }
