@@ -11,15 +11,18 @@ namespace Glam;
 public static class IAPShopScene
 {
     public const float TILE_WIDTH = 300f;
-    public const float TILE_HEIGHT = 360f;
+    public const float TILE_HEIGHT = 400f;
     public const float SEPARATOR_HEIGHT = 120f;
+    public const int BOTTOM_ROOM = 1200;
+    /// <summary>Over the scene under it, under the top bar: its currency buttons point the open shop at their section.</summary>
+    public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
 
     public static void Build(Scene _scene) => Build(ShopData.Load());
 
     public static IAPShopController Build(ShopData data)
     {
         ShellSingletons.EnsureForDevStart();
-        var canvas = ShellUi.RootCanvas("Canvas", PlaceholderScene.OVERLAY_SORT_ORDER);
+        var canvas = ShellUi.RootCanvas("Canvas", SORT_ORDER);
         var dim = ShellUi.Stretch("Dim", canvas.Transform);
         ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
 
@@ -33,7 +36,7 @@ public static class IAPShopScene
 
         var viewport = ShellUi.Stretch("Viewport", card);
         viewport.OffsetMin = new Vector2(30, 30);
-        viewport.OffsetMax = new Vector2(-30, -140);
+        viewport.OffsetMax = new Vector2(-30, -150);
         viewport.Object.AddComponent<RectMask2D>();
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
@@ -45,7 +48,8 @@ public static class IAPShopScene
         content.SizeDelta = Vector2.Zero;
         var layout = content.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16;
-        layout.Padding = new Padding(0, 0, 0, 40);
+        // Room under the last section, so that every separator can come up to the top of the list.
+        layout.Padding = new Padding(0, 0, 0, BOTTOM_ROOM);
         layout.ChildControlWidth = layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = true;
         layout.ChildForceExpandHeight = false;
@@ -125,11 +129,15 @@ public static class IAPShopScene
         element.PreferredHeight = TILE_HEIGHT - 20;
         var rt = (RectTransform)tile.Transform;
         ShellUi.Image(tile, ShellArt.PopupFrame, ShellArt.Blush, raycast: true);
-        var icon = ShellUi.Place("Icon", rt, ShellUi.Top, new Vector2(0, -100), new Vector2(140, 140));
+        var icon = ShellUi.Place("Icon", rt, ShellUi.Top, new Vector2(0, -30), new Vector2(120, 120));
         ShellUi.Image(icon.Object, EconomyArt.CurrencyIcon(currency), Color.White).PreserveAspect = true;
-        var amountRt = ShellUi.Place("Amount", rt, ShellUi.Centre, new Vector2(0, -30), new Vector2(260, 70));
-        ShellUi.Label(amountRt.Object, amount.ToString(CultureInfo.InvariantCulture), 52, ShellArt.Ink).Wrap = false;
-        var button = ShellUi.PillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 60), new Vector2(240, 90), 40);
+        var amountRt = ShellUi.Place("Amount", rt, ShellUi.Bottom, new Vector2(0, 150), new Vector2(260, 64));
+        var amountText = ShellUi.Label(amountRt.Object, amount.ToString(CultureInfo.InvariantCulture), 48, ShellArt.Ink);
+        amountText.Wrap = false;
+        amountText.BestFit = true;
+        amountText.MinFontSize = 28;
+        amountText.MaxFontSize = 48;
+        var button = ShellUi.PillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
         return (tile, button, button.Transform.Find("Label")!.Object.GetComponent<Text>()!);
     }
 

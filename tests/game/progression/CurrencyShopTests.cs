@@ -120,6 +120,9 @@ public sealed class CurrencyShopTests
         TopBarController.Instance!.OpenIAPShop(BundleType.Ticket);
         run.Host.Seconds(1f);
         Assert.Equal(shop.TargetPosition(BundleType.Ticket), list.VerticalNormalizedPosition, 3);
+        run.Host.Tap("_TopBar/Bar/Row/Coins");
+        run.Host.Seconds(1f);
+        Assert.Equal(coins, list.VerticalNormalizedPosition, 3);
         TopBarController.Instance.OpenIAPShop(BundleType.DailyOffer);
         run.Host.Seconds(1f);
         Assert.Equal(0f, list.VerticalNormalizedPosition, 3);
