@@ -199,3 +199,23 @@ public sealed class CurrencyShopTests
         Assert.Equal(video ? 1 : 0, TaskProgressHandler.Instance!.Progress(TaskType.ClaimFreeRewardInMall));
     }
 }
+
+public sealed class CraftingScreenTests
+{
+    [Fact]
+    public void The_crafting_screen_announces_a_crafted_item_with_its_picture()
+    {
+        using var run = new GameRun();
+        run.Host.LoadScene(nameof(Scenes.Crafting));
+        run.Host.Seconds(0.5f);
+        Assert.NotNull(HeadlessHost.Get("Canvas").GetComponent<CraftingController>());
+        var popup = HeadlessHost.Get("Canvas").GetComponentInChildren<CraftingCompletedPopup>(true)!;
+        Assert.False(popup.Object.ActiveSelf);
+        var item = new DressupItemSO { ItemID = "Crafted" };
+        popup.ShowNewCraftedItemPopup(item);
+        Assert.True(popup.Object.ActiveSelf);
+        Assert.Same(item.Icon, popup.craftedItemIcon!.Sprite);
+        run.Host.Tap("Canvas/CraftingCompletedPopup/Card/CloseButton");
+        Assert.False(popup.Object.ActiveSelf);
+    }
+}
