@@ -41,7 +41,8 @@ public static class IAPShopScene
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = viewport;
-        var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, Vector2.Zero, new Vector2(10, 10));
+        // A separator comes to rest with its middle half its height below the top of the list.
+        var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, new Vector2(0, -SEPARATOR_HEIGHT / 2), new Vector2(10, 10));
 
         var content = UiBuild.Child("Content", viewport);
         content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
@@ -162,7 +163,7 @@ public static class IAPShopScene
         var (tile, button, _) = Tile(row, "Free" + f.Currency, currency, f.Amount, f.ShowAd ? "Watch" : "Free", f.ShowAd ? Palette.Lagoon : ShellArt.Mint);
         var cover = ShellUi.Stretch("Cover", (RectTransform)tile.Transform);
         ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
-        var timeText = ShellUi.LabelChild("TimeLeft", cover, "", 48, Color.White);
+        var timeText = ShellUi.LabelChild("TimeLeft", cover, "", 40, Color.White);
         timeText.Wrap = false;
         cover.Object.SetActive(false);
 
