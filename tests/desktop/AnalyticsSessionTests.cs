@@ -52,7 +52,7 @@ public sealed class AnalyticsSessionTests : IDisposable
             records.AddRange(body.RootElement.GetProperty("records").EnumerateArray().Select(r => r.GetProperty("value").Clone()));
         }
         var names = records.Select(r => r.GetProperty("ev").GetString()).ToHashSet();
-        foreach (var name in new[] { "first_open", "app_open", "ad_load", "RewardedAds" }) Assert.Contains(name, names);
+        foreach (var name in new[] { "first_open", "app_open", "ad_load", "Ads" }) Assert.Contains(name, names);
         Assert.All(records, r => Assert.Equal(("cpc", "abc"), (r.GetProperty("istm").GetString(), r.GetProperty("ists").GetString())));
     }
 }

@@ -56,10 +56,13 @@ public sealed class TestAdNetwork : AdService
 
     public const string Settings = "\"ads_enabled\":true,\"rewarded_ads_enabled\":true,\"interstitial_ads_enabled\":true";
 
-    /// <summary>A configuration whose rewarded location "movie_theater" this network (id 17) serves with a video.</summary>
+    /// <summary>A configuration whose rewarded locations "movie_theater", "not_enough_coins" and "watch_ad_button" this network (id 17) serves with a video.</summary>
     public static string Document() =>
         "{\"info\":{\"bundle_id\":\"com.glamtown.dressup\",\"production_app_id\":\"1624\",\"country\":\"DE\"},"
         + "\"ad_networks\":[{\"ad_network_id\":17,\"title\":\"Test\",\"settings\":{\"enabled\":true,\"allow_no_comp\":true}}],"
-        + "\"ads\":[{\"keyword\":\"movie_theater\",\"location_id\":5,\"ad\":[{\"ad_network_id\":17,\"key\":\"k1\",\"type\":\"video\",\"enabled\":true,\"fill_rate\":100,\"priority\":1}]}],"
+        + "\"ads\":[" + Location("movie_theater", 5, "k1") + "," + Location("not_enough_coins", 6, "k2") + "," + Location("watch_ad_button", 7, "k3") + "],"
         + "\"settings\":{" + Settings + "}}";
+
+    private static string Location(string keyword, int id, string key) =>
+        "{\"keyword\":\"" + keyword + "\",\"location_id\":" + id + ",\"ad\":[{\"ad_network_id\":17,\"key\":\"" + key + "\",\"type\":\"video\",\"enabled\":true,\"fill_rate\":100,\"priority\":1}]}";
 }

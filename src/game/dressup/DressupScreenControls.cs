@@ -66,6 +66,18 @@ public static class DressupScreenControls
     }
 
     /// <summary>A cart tile: the item's picture with its price and currency below.</summary>
+    /// <summary>One of the cart's totals: the currency's picture and the amount beside it.</summary>
+    private static Text CartTotal(RectTransform cart, string name, Sprite? icon, Vector2 position)
+    {
+        var rt = ShellUi.Place(name, cart, ShellUi.Centre, position, new Vector2(200, 64));
+        var iconRt = ShellUi.Place("icon", rt, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(56, 56));
+        ShellUi.Image(iconRt.Object, icon, Color.White).PreserveAspect = true;
+        var textRt = ShellUi.Place("text", rt, ShellUi.Centre, new Vector2(30, 0), new Vector2(140, 64));
+        var text = ShellUi.Label(textRt.Object, "0", 44, ShellArt.Plum);
+        text.Wrap = false;
+        return text;
+    }
+
     private static ItemPreviewBase PreviewTile(string name, Transform parent, Vector2 position)
     {
         var rt = ShellUi.Place(name, parent, ShellUi.Centre, position, new Vector2(160, 200));
@@ -104,7 +116,14 @@ public static class DressupScreenControls
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
         cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
         cartPopup.btnClose = ShellUi.IconButton("btnClose", cartObj.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-40, -40), 100);
-        for (int i = 0; i < 4; i++) cartPopup.tiles.Add(PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 20)));
+        for (int i = 0; i < 4; i++)
+        {
+            var tile = PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 40));
+            cartPopup.tiles.Add(tile);
+            cartPopup.removeButtons.Add(ShellUi.IconButton("btnRemove", tile.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-10, -10), 56));
+        }
+        cartPopup.textCoins = CartTotal(cartObj, "textCoins", EconomyArt.Coin, new Vector2(-120, -110));
+        cartPopup.textDiamonds = CartTotal(cartObj, "textDiamonds", EconomyArt.Diamond, new Vector2(120, -110));
         controller.cartPopup = cartPopup;
 
         var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));

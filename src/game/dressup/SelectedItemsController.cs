@@ -172,7 +172,8 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     {
         var bar = TopBarController.Instance;
         if (bar == null || _dressupItems == null) return false;
-        _dressupItems.RemoveAll(i => i == null);
+        // Only what is still in the cart and not owned yet is charged, at today's prices.
+        _dressupItems.RemoveAll(i => i == null || i.IsOwned());
         int coins = 0, diamonds = 0;
         foreach (var item in _dressupItems)
         {

@@ -15,6 +15,9 @@ public class BaseMinigameController : SingletonComponent<BaseMinigameController>
         OnStateChanged(old, _newState);
     }
 
+    /// <summary>Shows the game-over popup again, after the player backed out of buying tickets for a retry.</summary>
+    public virtual void UnhideGameOverPopup() { }
+
     /// <summary>A game's reaction to a change of its stage.</summary>
     protected virtual void OnStateChanged(GameState _oldState, GameState _newState) { }
 }

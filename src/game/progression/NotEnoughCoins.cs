@@ -26,7 +26,12 @@ public class NotEnoughCoins : PopupBase
     public Image? currencyIcon;
     public Sprite? coinSprite;
     public Sprite? diamondSprite;
+    /// <summary>Plays the video of a car offer, or opens the shop at the missing currency.</summary>
     public Button? btnWatchAd;
+    public SceneObject? videoIcon;
+
+    public const string WATCH_LABEL = "Watch";
+    public const string OPEN_SHOP_LABEL = "Open Shop";
 
     private PopupsController.PopupTypes _type;
 
@@ -46,7 +51,9 @@ public class NotEnoughCoins : PopupBase
             titleText.Value = offer ? (diamonds ? TITLE_GET_DIAMONDS : TITLE_GET_COINS) : (diamonds ? TITLE_NOT_ENOUGH_DIAMONDS : TITLE_NOT_ENOUGH_COINS);
         if (amountText != null) amountText.Value = offer ? "+" + RewardOf(_type) : NotEnoughAmount.ToString();
         if (currencyIcon != null) currencyIcon.Sprite = diamonds ? diamondSprite : coinSprite;
-        btnWatchAd?.Object.SetActive(offer);
+        if (btnWatchAd != null && btnWatchAd.Transform.Find("Label")?.Object.GetComponent<Text>() is { } label)
+            label.Value = offer ? WATCH_LABEL : OPEN_SHOP_LABEL;
+        if (videoIcon != null) videoIcon.SetActive(offer);
         SoundController.TryPlay(SoundUI.Popup);
     }
 
@@ -66,25 +73,49 @@ public class NotEnoughCoins : PopupBase
 
     private void WatchAd()
     {
+        if (!IsCarOffer(_type))
+        {
+            OpenShop();
+            return;
+        }
         if (isShowingAd) return;
-        isShowingAd = AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, OnAdFinished);
+        isShowingAd = AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished);
         if (!isShowingAd) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+    }
+
+    /// <summary>Opens the shop at the missing currency's section; the shop's scene closes the popup once it has loaded.</summary>
+    private void OpenShop()
+    {
+        SceneManager.SceneLoaded += CloseOnSceneLoad;
+        var section = _type == PopupsController.PopupTypes.NotEnoughDiamonds ? BundleType.Diamonds : BundleType.Coins;
+        IAPShopController.SetContentToScrollOnEnable(section);
+        TopBarController.Instance?.OpenIAPShop(section);
+    }
+
+    private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)
+    {
+        SceneManager.SceneLoaded -= CloseOnSceneLoad;
+        if (!IsDestroyed && Object.ActiveSelf) Close(true);
     }
 
     private void OnAdFinished(bool _watched)
     {
         isShowingAd = false;
-        if (!_watched) return;
+        if (!_watched)
+        {
+            Close(true);
+            return;
+        }
         var bar = TopBarController.Instance;
         if (_type == PopupsController.PopupTypes.GetDiamonds)
         {
             bar?.AddPremiumCoins(Settings.WATCH_AD_DIAMONDS_AMOUNT, true);
-            MarloBeacon.TrackEvent("RewardedAds", "RewardedAds", "DiamondsOnCarClick", "");
+            MarloBeacon.TrackEvent("Ads", "RewardedAds", "DiamondsOnCarClick", "");
         }
         else
         {
             bar?.AddNonPremiumCoins(Settings.WATCH_AD_COINS_AMOUNT, true);
-            MarloBeacon.TrackEvent("RewardedAds", "RewardedAds", "CoinsOnCarClick", "");
+            MarloBeacon.TrackEvent("Ads", "RewardedAds", "CoinsOnCarClick", "");
         }
         Prefs.SetString(CarAd.PLAYER_PREFS_LAST_TIME_CAR_AD_WATCHED, TimeHandler.GetCurrentTimeString());
         Close(false);
@@ -95,5 +126,6 @@ public class NotEnoughCoins : PopupBase
         base.Close(_playSound);
         var popups = PopupsController.Instance;
         if (popups != null && IsCarOffer(popups.ActivePopupType)) CarAnimationController.Disable();
+        NotEnoughTicketsPopup.PerformTicketActionOnClose();
     }
 }

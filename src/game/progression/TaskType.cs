@@ -9,4 +9,5 @@ public enum TaskType
     PutOnItem = 3,
     SubmitLookInQuest = 4,
     CatchCarInMainMap = 23,
+    ClaimFreeRewardInMall = 25,
 }

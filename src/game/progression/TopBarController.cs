@@ -393,10 +393,10 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     /// </summary>
     public void OpenIAPShop(BundleType bundleType)
     {
-        if (IAPShopController.Instance != null)
+        if (IAPShopController.Instance is { } shop)
         {
             LevelUpScreen.TryClose(false);
-            IAPShopController.SetContentToScrollOnEnable(bundleType);
+            shop.ScrollContentByBundleType(bundleType, true, false);
             return;
         }
         LevelUpScreen.TryClose(true);

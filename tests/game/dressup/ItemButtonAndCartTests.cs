@@ -255,4 +255,36 @@ public sealed class ItemButtonAndCartTests : IDisposable
         Assert.Equal("0", tile.textPrice.Value);
         Assert.False(tile.iconCurrency.Object.ActiveSelf || tile.iconPremiumCurrency.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void The_cart_totals_follow_removals_and_buying_skips_what_is_owned_meanwhile()
+    {
+        var shoe = Item("ShoeSoh");
+        var dress = Item("DresMHy");
+        var top = Item("TopSK2M");
+        Assert.Equal((CurrencyType.NonPremiumCurrency, CurrencyType.NonPremiumCurrency, CurrencyType.PremiumCurrency), (shoe.CurrencyType, dress.CurrencyType, top.CurrencyType));
+        int coins = shoe.GetDiscountedOrBasePrice() + dress.GetDiscountedOrBasePrice();
+        var popup = PopupsController.Instance!.CartPopup!;
+        var items = new List<DressupItemBase> { shoe, dress, top };
+        popup.OpenPopup(items);
+        Assert.Equal((coins.ToString(), "3"), (popup.textCoins!.Value, popup.textDiamonds!.Value));
+
+        popup.RemoveAt(0);
+        Assert.Equal(((coins - shoe.GetDiscountedOrBasePrice()).ToString(), "3"), (popup.textCoins.Value, popup.textDiamonds.Value));
+        Assert.Equal([dress, top], items);
+        Assert.False(popup.tiles[0].Object.ActiveSelf);
+        popup.RemoveAt(0);
+        Assert.Equal(2, items.Count);
+
+        // The dress is owned by the time of buying: only the top is charged.
+        var bar = TopBarController.Instance!;
+        BoughtItemsData.SaveBoughtItem(dress.ItemID, true);
+        var before = (bar.CoinCount, bar.DiamondCount);
+        Assert.True(SelectedItemsController.TryBuyAllItemsInTheCart(items, popup.coinsPrice, popup.diamondsPrice));
+        Assert.Equal((before.CoinCount, before.DiamondCount - 3), (bar.CoinCount, bar.DiamondCount));
+
+        popup.OpenPopup(new List<DressupItemBase> { shoe });
+        popup.RemoveAt(0);
+        Assert.False(popup.Object.ActiveSelf, "taking the last item out closes the cart");
+    }
 }

@@ -21,6 +21,8 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.IAPShop => IAPShopScene.Build,
+                Scenes.Crafting => CraftingScene.Build,
                 _ => PlaceholderScene.Builder(s),
             });
         }

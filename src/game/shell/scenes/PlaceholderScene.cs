@@ -97,7 +97,8 @@ public static class PlaceholderScene
 
     public static Action<Scene> Builder(Scenes s) => _ => Build(s);
 
-    public static void Build(Scenes s)
+    /// <summary>Builds the card screen of a scene; returns its canvas, for a screen that adds its own parts.</summary>
+    public static Canvas Build(Scenes s)
     {
         ShellSingletons.EnsureForDevStart();
         bool additive = IsAdditive(s);
@@ -119,5 +120,6 @@ public static class PlaceholderScene
         screen.backButton = back;
         screen.additive = additive;
         screen.liftsCurtain = LiftsCurtainItself(s);
+        return canvas;
     }
 }

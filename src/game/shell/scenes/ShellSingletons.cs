@@ -138,6 +138,7 @@ public static class ShellSingletons
         var popups = canvas.Object.AddComponent<PopupsController>();
         popups.fadeImage = fade.Object;
         popups.notEnoughCurrencyPopup = BuildCurrencyPopup(canvas.Transform).Object;
+        popups.notEnoughTicketsPopup = BuildTicketsPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
         popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
     }
@@ -175,11 +176,48 @@ public static class ShellSingletons
         var popup = root.Object.AddComponent<NotEnoughCoins>();
         popup.btnClose = close;
         popup.btnWatchAd = watch;
+        popup.videoIcon = videoIcon.Object;
         popup.titleText = titleText;
         popup.amountText = amountText;
         popup.currencyIcon = iconImage;
         popup.coinSprite = UiSprite("coin") ?? ShellArt.Circle;
         popup.diamondSprite = UiSprite("diamond") ?? ShellArt.Star;
+        return popup;
+    }
+
+    /// <summary>The tickets popup: the pack on offer, a button buying it with diamonds and one opening the shop's tickets.</summary>
+    private static NotEnoughTicketsPopup BuildTicketsPopup(Transform parent)
+    {
+        var root = ShellUi.Stretch("NotEnoughTickets", parent);
+        root.Object.SetActive(false);
+        var card = ShellUi.Place("Card", root, ShellUi.Centre, new Vector2(0, 40), new Vector2(820, 960));
+        ShellUi.DropShadow(card, 18f);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        card.Object.AddComponent<ScaleInOnEnable>().duration = 0.3f;
+        var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -80), new Vector2(580, 110));
+        var titleText = ShellUi.Label(title.Object, "Not enough tickets", 64, ShellArt.DeepRose);
+        titleText.Wrap = false;
+        titleText.BestFit = true;
+        titleText.MinFontSize = 36;
+        titleText.MaxFontSize = 64;
+        var icon = ShellUi.Place("Icon", card, ShellUi.Centre, new Vector2(0, 150), new Vector2(220, 220));
+        ShellUi.Image(icon.Object, UiSprite("ticket") ?? ShellArt.Star, Color.White).PreserveAspect = true;
+        var count = ShellUi.Place("TicketCount", card, ShellUi.Centre, new Vector2(0, -20), new Vector2(600, 110));
+        var countText = ShellUi.Label(count.Object, "+10", 96, ShellArt.Ink);
+        countText.Wrap = false;
+        var buy = ShellUi.PillButton("BuyButton", card, "", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 250), new Vector2(560, 160), 60);
+        var price = buy.Transform.Find("Label")!.Object.GetComponent<Text>()!;
+        var diamond = ShellUi.Place("Diamond", buy.Transform, new Vector2(0f, 0.5f), new Vector2(100, 0), new Vector2(90, 90));
+        ShellUi.Image(diamond.Object, UiSprite("diamond") ?? ShellArt.Star, Color.White).PreserveAspect = true;
+        var shop = ShellUi.PillButton("OpenShopButton", card, NotEnoughCoins.OPEN_SHOP_LABEL, ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 80), new Vector2(480, 130), 48);
+        var close = ShellUi.IconButton("CloseButton", card, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-24, -24), 110);
+
+        var popup = root.Object.AddComponent<NotEnoughTicketsPopup>();
+        popup.btnClose = close;
+        popup.ticketCountText = countText;
+        popup.priceText = price;
+        popup.buyWithDiamondsButton = buy;
+        popup.openShopButton = shop;
         return popup;
     }
 

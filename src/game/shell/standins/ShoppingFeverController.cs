@@ -6,4 +6,7 @@ namespace Glam;
 public class ShoppingFeverController : SingletonComponent<ShoppingFeverController>
 {
     public Camera? MainCamera;
+
+    /// <summary>Shows the game's start popup again (the game's own popup comes with it).</summary>
+    public virtual void ShowStartGamePopup() { }
 }

@@ -75,6 +75,15 @@ public class CountdownTimer : Component, IUpdate
 
     protected override void OnApplicationQuit() => StoreState();
 
+    /// <summary>Names the countdown (its stored keys follow the id); for timers built in code before they first show.</summary>
+    public void SetTimerId(TimerId _timerId)
+    {
+        TimerId = _timerId;
+        secondsLeftKey = SECONDS_LEFT_KEY_PREFIX + _timerId;
+        timerDurationKey = TIMER_DURATION_KEY_PREFIX + _timerId;
+        realTimeKey = REAL_TIME_KEY_PREFIX + _timerId;
+    }
+
     /// <summary>Starts the countdown; -1 means the default length of the component's hours, minutes and seconds.</summary>
     public void StartTimer(int _timerDuration = -1)
     {

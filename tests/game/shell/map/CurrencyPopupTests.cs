@@ -13,7 +13,7 @@ public sealed class CurrencyPopupTests
         run.Host.LoadScene(nameof(Scenes.MainMap));
         // The SDK's root, as the intro scene makes it, runs the ad services.
         ShellSingletons.BuildSdkRoot();
-        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER), 120), "the test network has a video");
+        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS), 120), "the test network has a video");
         return run;
     }
 
@@ -49,7 +49,7 @@ public sealed class CurrencyPopupTests
         using var run = new GameRun();
         run.Host.LoadScene(nameof(Scenes.MainMap));
         ShellSingletons.BuildSdkRoot();
-        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 600), "a simulated network has a video");
+        Assert.True(run.Host.RunUntil(() => AdServices.CanShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, true), 600), "a simulated network has a video");
         var bar = TopBarController.Instance!;
         int coins = bar.CoinCount;
         PopupsController.Instance!.ShowPopupByType(PopupsController.PopupTypes.GetCoins);

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Builds the currency shop over the current scene: a card under the top bar holding one scrolling list with a
+/// separator per section (tickets, diamonds, coins, puzzle pieces, daily offers) and rows of tiles from "shop.json".
+/// </summary>
+public static class IAPShopScene
+{
+    public const float TILE_WIDTH = 300f;
+    public const float TILE_HEIGHT = 400f;
+    public const float SEPARATOR_HEIGHT = 120f;
+    public const int BOTTOM_ROOM = 1200;
+    /// <summary>Over the scene under it, under the top bar: its currency buttons point the open shop at their section.</summary>
+    public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
+
+    public static void Build(Scene _scene) => Build(ShopData.Load());
+
+    public static IAPShopController Build(ShopData data)
+    {
+        ShellSingletons.EnsureForDevStart();
+        var canvas = ShellUi.RootCanvas("Canvas", SORT_ORDER);
+        var dim = ShellUi.Stretch("Dim", canvas.Transform);
+        ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
+
+        var card = ShellUi.Stretch("Card", canvas.Transform);
+        card.OffsetMin = new Vector2(40, 60);
+        card.OffsetMax = new Vector2(-40, -260);
+        ShellUi.DropShadow(card, 18f);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -70), new Vector2(600, 100));
+        ShellUi.Label(title.Object, "Shop", 72, ShellArt.DeepRose).Wrap = false;
+
+        var viewport = ShellUi.Stretch("Viewport", card);
+        viewport.OffsetMin = new Vector2(30, 30);
+        viewport.OffsetMax = new Vector2(-30, -150);
+        viewport.Object.AddComponent<RectMask2D>();
+        var scroll = viewport.Object.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = viewport;
+        // A separator comes to rest with its middle half its height below the top of the list.
+        var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, new Vector2(0, -SEPARATOR_HEIGHT / 2), new Vector2(10, 10));
+
+        var content = UiBuild.Child("Content", viewport);
+        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 16;
+        // Room under the last section, so that every separator can come up to the top of the list.
+        layout.Padding = new Padding(0, 0, 0, BOTTOM_ROOM);
+        layout.ChildControlWidth = layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+        content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+
+        // The close button sits on the card's corner, above the list.
+        var close = ShellUi.IconButton("BackButton", canvas.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-64, -284), 110);
+        var shop = canvas.Object.AddComponent<IAPShopController>();
+        shop.btnExit = close;
+        shop.canvas = canvas;
+        shop.scrollRect = scroll;
+        shop.viewPortRectTransform = viewport;
+        shop.contentRectTransform = content;
+        shop.targetScrollPositionTransform = marker;
+
+        shop.ticketsSeparator = Separator(content, "TicketsSeparator", "Tickets", ShellArt.Rose);
+        var tickets = Row(content, "Tickets");
+        foreach (var e in data.Exchanges) if (ShopData.CurrencyOf(e.Wanted) == CurrencyType.Ticket) ExchangeTile(tickets, e);
+
+        shop.diamondsSeparator = Separator(content, "DiamondsSeparator", "Diamonds", Palette.Lagoon);
+        var diamonds = Row(content, "Diamonds");
+        foreach (var f in data.FreeTiles) if (ShopData.CurrencyOf(f.Currency) == CurrencyType.PremiumCurrency) FreeTile(diamonds, f);
+
+        shop.coinsSeparator = Separator(content, "CoinsSeparator", "Coins", ShellArt.Gold);
+        var coins = Row(content, "Coins");
+        foreach (var f in data.FreeTiles) if (ShopData.CurrencyOf(f.Currency) == CurrencyType.NonPremiumCurrency) FreeTile(coins, f);
+        foreach (var e in data.Exchanges) if (ShopData.CurrencyOf(e.Wanted) == CurrencyType.NonPremiumCurrency) ExchangeTile(coins, e);
+
+        shop.puzzlesSeparator = Separator(content, "PuzzlesSeparator", "Puzzle Pieces", ShellArt.Plum);
+        Note(content, "PuzzlePieces", "Collect pieces to finish puzzles");
+        Separator(content, "DailyOffersSeparator", "Daily Offers", ShellArt.DeepRose);
+        Note(content, "DailyOffers", "New offers every day");
+        return shop;
+    }
+
+    private static RectTransform Separator(RectTransform content, string name, string label, Color colour)
+    {
+        var rt = (RectTransform)SceneObject.CreateUI(name, content).Transform;
+        rt.Object.AddComponent<LayoutElement>().PreferredHeight = SEPARATOR_HEIGHT;
+        var band = ShellUi.Stretch("Band", rt);
+        band.OffsetMin = new Vector2(20, 20);
+        band.OffsetMax = new Vector2(-20, -10);
+        ShellUi.Image(band.Object, ShellArt.ButtonFace, colour);
+        var text = ShellUi.LabelChild("Label", band, label, 52, Color.White);
+        text.Wrap = false;
+        return rt;
+    }
+
+    private static RectTransform Row(RectTransform content, string name)
+    {
+        var rt = (RectTransform)SceneObject.CreateUI(name, content).Transform;
+        rt.Object.AddComponent<LayoutElement>().PreferredHeight = TILE_HEIGHT;
+        var row = rt.Object.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 20;
+        row.Padding = new Padding(20, 20, 0, 0);
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
+        return rt;
+    }
+
+    private static void Note(RectTransform content, string name, string text)
+    {
+        var rt = (RectTransform)SceneObject.CreateUI(name, content).Transform;
+        rt.Object.AddComponent<LayoutElement>().PreferredHeight = 140;
+        ShellUi.LabelChild("Label", rt, text, 40, ShellArt.Ink, bold: false).Wrap = false;
+    }
+
+    /// <summary>A tile's face: a panel with the currency, its amount and a button.</summary>
+    private static (SceneObject Tile, Button Button, Text ButtonLabel) Tile(RectTransform row, string name, CurrencyType currency, int amount, string buttonText, Color buttonColour)
+    {
+        var tile = SceneObject.CreateUI(name, row);
+        tile.SetActive(false);
+        var element = tile.AddComponent<LayoutElement>();
+        element.PreferredWidth = TILE_WIDTH;
+        element.PreferredHeight = TILE_HEIGHT - 20;
+        var rt = (RectTransform)tile.Transform;
+        ShellUi.Image(tile, ShellArt.PopupFrame, ShellArt.Blush, raycast: true);
+        var icon = ShellUi.Place("Icon", rt, ShellUi.Top, new Vector2(0, -30), new Vector2(120, 120));
+        ShellUi.Image(icon.Object, EconomyArt.CurrencyIcon(currency), Color.White).PreserveAspect = true;
+        var amountRt = ShellUi.Place("Amount", rt, ShellUi.Bottom, new Vector2(0, 150), new Vector2(260, 64));
+        var amountText = ShellUi.Label(amountRt.Object, amount.ToString(CultureInfo.InvariantCulture), 48, ShellArt.Ink);
+        amountText.Wrap = false;
+        amountText.BestFit = true;
+        amountText.MinFontSize = 28;
+        amountText.MaxFontSize = 48;
+        var button = ShellUi.PillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
+        return (tile, button, button.Transform.Find("Label")!.Object.GetComponent<Text>()!);
+    }
+
+    private static void ExchangeTile(RectTransform row, ShopData.Exchange e)
+    {
+        var wanted = ShopData.CurrencyOf(e.Wanted);
+        var (tile, button, label) = Tile(row, e.Wanted + e.Amount, wanted, e.Amount, "", ShellArt.Mint);
+        var diamond = ShellUi.Place("Diamond", button.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
+        ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White).PreserveAspect = true;
+        var bundle = tile.AddComponent<CurrencyExchangeBundle>();
+        bundle.btnBuy = button;
+        bundle.priceText = label;
+        bundle.wantedCurrency = wanted;
+        bundle.price = e.Price;
+        bundle.amount = e.Amount;
+        tile.SetActive(true);
+    }
+
+    private static void FreeTile(RectTransform row, ShopData.FreeTile f)
+    {
+        var currency = ShopData.CurrencyOf(f.Currency);
+        var (tile, button, _) = Tile(row, "Free" + f.Currency, currency, f.Amount, f.ShowAd ? "Watch" : "Free", f.ShowAd ? Palette.Lagoon : ShellArt.Mint);
+        var cover = ShellUi.Stretch("Cover", (RectTransform)tile.Transform);
+        ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
+        var timeText = ShellUi.LabelChild("TimeLeft", cover, "", 40, Color.White);
+        timeText.Wrap = false;
+        cover.Object.SetActive(false);
+
+        var free = tile.AddComponent<IAPFreeItem>();
+        free.currency = currency;
+        free.coinAmount = f.Amount;
+        free.showAd = f.ShowAd;
+        free.btnClaim = button;
+        free.itemPanel = cover.Object;
+        var timer = tile.AddComponent<CountdownTimer>();
+        timer.SetTimerId(Enum.Parse<TimerId>(f.Timer));
+        timer.secondsToWait = f.Seconds;
+        timer.timerUI = cover.Object;
+        timer.timeLeftText = timeText;
+        free.countDownTimer = timer;
+        tile.SetActive(true);
+    }
+}
