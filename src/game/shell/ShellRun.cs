@@ -49,6 +49,10 @@ internal static class ShellRun
         NotEnoughTicketsPopup.ResetForRun();
         EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();
+        StylingStudio.StylingStudioDataHandler.ResetForRun();
+        StylingStudio.StylingStudioController.ResetForRun();
+        StylingStudio.StudioDollAttachmentHandler.ResetForRun();
+        TimeCheatController.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
         NewItemsData.ResetForRun();

@@ -21,6 +21,8 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
+                Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
             });
         }
