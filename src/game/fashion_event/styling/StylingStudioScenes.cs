@@ -178,7 +178,7 @@ public static class StylingStudioScenes
         options.categoryDataSO = s.zones;
         options.categoryButtonManager = manager;
         (AbstractCategory Zone, string Label, float Y)[] zones =
-            [(AbstractCategory.Head, "Head", 560), (AbstractCategory.Cloth, "Cloth", 260), (AbstractCategory.Accessory, "Accessory", -40), (AbstractCategory.Shoes, "Shoes", -340)];
+            [(AbstractCategory.Head, "Head", 620), (AbstractCategory.Cloth, "Cloth", 400), (AbstractCategory.Accessory, "Accessory", 180), (AbstractCategory.Shoes, "Shoes", -40)];
         foreach (var (zone, label, y) in zones)
         {
             var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, new Vector2(0f, 0.5f), new Vector2(170, y), new Vector2(280, 110), 38);
@@ -195,13 +195,13 @@ public static class StylingStudioScenes
         }
         manager.modificationCountText = Label(canvas.Transform, "ModificationCount", new Vector2(1f, 0.5f), new Vector2(-150, 560), new Vector2(240, 90), 56, Color.White);
 
-        var bar = ShellUi.Place("Options", canvas.Transform, ShellUi.Bottom, new Vector2(0, 480), new Vector2(1000, 220));
+        var bar = ShellUi.Place("Options", canvas.Transform, ShellUi.Bottom, new Vector2(0, 420), new Vector2(1000, 220));
         ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.8f));
         options.itemButtonContainer = bar.Transform;
         options.makeButton = container =>
         {
             int k = container.ChildCount;
-            var rt = ShellUi.Place("Option" + k, container, new Vector2(0f, 0.5f), new Vector2(130 + 245 * k, 0), new Vector2(210, 190));
+            var rt = ShellUi.Place("Option" + k, container, new Vector2(0f, 0.5f), new Vector2(150 + 230 * k, 0), new Vector2(210, 190));
             var frame = ShellUi.Place("Outline", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(210, 190));
             ShellUi.Image(frame.Object, null, ShellArt.Rose);
             var face = ShellUi.Image(ShellUi.Place("Face", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(190, 170)).Object, null, ShellArt.Blush, raycast: true);
