@@ -166,6 +166,7 @@ public class StylingStudioMenu : SingletonComponent<StylingStudioMenu>, IUpdate
         if (timeCheatPanel != null && !timeCheatPanel.IsDestroyed)
         {
             timeCheatPanel.SetActive(true);
+            TimeCheatController.IsCheatEnabled = true;
             return;
         }
         var template = Assets.Exists(TIME_CHEAT_PANEL_PATH) ? Assets.Load<SceneObject>(TIME_CHEAT_PANEL_PATH) : null;
@@ -176,5 +177,6 @@ public class StylingStudioMenu : SingletonComponent<StylingStudioMenu>, IUpdate
         }
         timeCheatPanel = SceneObject.Instantiate(template);
         timeCheatPanel.SetActive(true);
+        TimeCheatController.IsCheatEnabled = true;
     }
 }

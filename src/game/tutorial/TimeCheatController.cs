@@ -21,9 +21,13 @@ public class TimeCheatController : Component, IUpdate
     public Text? currentTimeText;
     public Button? resetCheatButton, closeButton;
 
-    protected override void OnCreate()
+    protected override void Start()
     {
         IsCheatEnabled = true;
+        // The steps are read from the panel's own buttons, so a copy of the panel wires its own.
+        timeCheats.Clear();
+        foreach (var step in Object.GetComponentsInChildren<TimeCheatStep>(true))
+            if (step.Object.GetComponent<Button>() is { } b) timeCheats.Add(new TimeCheat(b, step.timeInSeconds));
         foreach (var cheat in timeCheats)
         {
             int seconds = cheat.timeInSeconds;
@@ -51,16 +55,25 @@ public class TimeCheatController : Component, IUpdate
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 30;
+        canvas.ReferenceResolution = ShellUi.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
         var panel = ShellUi.Place("Panel", root.Transform, ShellUi.TopLeft, new Vector2(230, -700), new Vector2(420, 620));
         ShellUi.Image(panel.Object, null, new Color(0f, 0f, 0f, 0.7f), raycast: true);
         var controller = root.AddComponent<TimeCheatController>();
         controller.currentTimeText = ShellUi.Label(ShellUi.Place("Time", panel.Transform, ShellUi.Top, new Vector2(0, -50), new Vector2(400, 60)).Object, "", 26, Color.White);
         (string Label, int Seconds)[] steps = [("+1 min", 60), ("+1 h", 3600), ("+1 day", 86400)];
         for (int i = 0; i < steps.Length; i++)
-            controller.timeCheats.Add(new TimeCheat(ShellUi.PillButton("Cheat" + i, panel.Transform, steps[i].Label, ShellArt.Violet, ShellUi.Top, new Vector2(0, -140 - 95 * i), new Vector2(340, 80), 36), steps[i].Seconds));
+            ShellUi.PillButton("Cheat" + i, panel.Transform, steps[i].Label, ShellArt.Violet, ShellUi.Top, new Vector2(0, -140 - 95 * i), new Vector2(340, 80), 36)
+                .Object.AddComponent<TimeCheatStep>().timeInSeconds = steps[i].Seconds;
         controller.resetCheatButton = ShellUi.PillButton("Reset", panel.Transform, "Reset", ShellArt.Rose, ShellUi.Top, new Vector2(0, -425), new Vector2(340, 80), 36);
         controller.closeButton = ShellUi.PillButton("Close", panel.Transform, "Close", ShellArt.Rose, ShellUi.Top, new Vector2(0, -520), new Vector2(340, 80), 36);
     }
 
     internal static void ResetForRun() => IsCheatEnabled = false;
+}
+
+/// <summary>How far one button of the clock panel moves the clock.</summary>
+public class TimeCheatStep : Component
+{
+    public int timeInSeconds;
 }
