@@ -235,21 +235,27 @@ public sealed class StylingScreenTests : IDisposable
     }
 
     [Fact]
-    public void At_midnight_the_menu_asks_for_the_new_event_popup_once_and_starts_the_day_from_zero()
+    public void At_midnight_the_new_event_popup_opens_once_and_its_close_starts_the_day_from_zero()
     {
-        using var run = new GameRun(_root, scene: "test", pinClock: true) { DrawEveryFrame = false, Now = new DateTime(2024, 3, 4, 23, 59, 59) };
-        new SceneObject("Popups").AddComponent<PopupsController>();
+        using var run = new GameRun(_root, pinClock: true) { DrawEveryFrame = false, Now = new DateTime(2024, 3, 4, 23, 59, 59) };
+        run.StartSingletons();
         var menu = Menu(out _, out _);
-        StylingStudioController.TrySaveBestScore(50, run.Now, []);
+        StylingStudioController.TrySaveBestScore(50, TimeHandler.CurrentTime, []);
         menu.Begin();
         run.Frames(1);
         Assert.Equal(2, menu.ShownStars);
-        run.Now = run.Now.AddSeconds(2);
-        run.Frames(3);
-        Assert.Single(run.Warnings, w => w.Contains("popup data not found!", StringComparison.Ordinal));
-        menu.InitializeUI(true);
-        run.Frames(1);
-        Assert.Equal((0, "23:59:59"), (menu.ShownStars, menu.timerText!.Value));
+        // The shell's clock runs on from its start; the developer offset moves it past midnight.
+        TimeHandler.IncreaseCheatTime(2);
+        run.Frames(5);
+        var popup = Assert.Single(SceneObject.FindAllOfType<NewEventPopup>());
+        Assert.Equal("Test", popup.eventTitle!.Value);
+        Assert.Equal(2, menu.ShownStars);
+
+        popup.closeButton!.OnClick.Invoke();
+        run.Seconds(0.5f);
+        Assert.Empty(SceneObject.FindAllOfType<NewEventPopup>());
+        Assert.Equal(0, menu.ShownStars);
+        Assert.StartsWith("23:59:5", menu.timerText!.Value);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public static class GameScenes
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
+        NewEventPopup.Register();
+        TimeCheatController.Register();
         return index;
     }
 }
