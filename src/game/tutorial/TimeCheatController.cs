@@ -6,7 +6,7 @@ namespace Glam;
 
 /// <summary>
 /// The developer clock panel ("Cheats/TimeCheat_Canvas"): buttons that move the game clock on, the current time, a
-/// reset and a close. While it is shown <see cref="IsCheatEnabled"/> holds, so the studio menu reopens it. For now:
+/// reset and a close; its buttons act only while the developer console is open. While it is shown <see cref="IsCheatEnabled"/> holds, so the studio menu reopens it. For now:
 /// the panel the studio menu opens.
 /// </summary>
 public class TimeCheatController : Component, IUpdate
@@ -31,9 +31,9 @@ public class TimeCheatController : Component, IUpdate
         foreach (var cheat in timeCheats)
         {
             int seconds = cheat.timeInSeconds;
-            cheat.btn.OnClick.AddListener(() => TimeHandler.IncreaseCheatTime(seconds));
+            cheat.btn.OnClick.AddListener(() => { if (Settings.IsDebugEnabled) TimeHandler.IncreaseCheatTime(seconds); });
         }
-        resetCheatButton?.OnClick.AddListener(TimeHandler.ResetCheatTime);
+        resetCheatButton?.OnClick.AddListener(static () => { if (Settings.IsDebugEnabled) TimeHandler.ResetCheatTime(); });
         closeButton?.OnClick.AddListener(() =>
         {
             IsCheatEnabled = false;
