@@ -20,6 +20,7 @@ public static class GameSetup
         ProgressionDevScenes.Register();
         PredefinedLooksScene.Register();
         DressupModesScene.Register();
+        StylingEditorScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>

@@ -76,6 +76,8 @@ public static class ContentValidator
 
         foreach (var doll in content.Dolls.dolls)
             if (doll != null && icons != null && !icons.Contains(doll.PhotoPath)) problems.Add("missing photo " + doll.PhotoPath);
+        problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
+            StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
         return problems;
     }
 

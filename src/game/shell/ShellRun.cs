@@ -49,6 +49,11 @@ internal static class ShellRun
         NotEnoughTicketsPopup.ResetForRun();
         EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();
+        StylingStudio.StylingStudioDataHandler.ResetForRun();
+        StylingStudio.StylingStudioController.ResetForRun();
+        StylingStudio.StudioDollAttachmentHandler.ResetForRun();
+        TimeCheatController.ResetForRun();
+        StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
         NewItemsData.ResetForRun();

@@ -25,7 +25,7 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
     public const float CURTAIN_WATCHDOG_SECONDS = 10f;
 
     /// <summary>Scenes that lift the curtain themselves (a loading scene, or content built after loading).</summary>
-    private static readonly string[] SelfLiftingScenes = { nameof(Scenes._Loader), nameof(Scenes.Dressup), nameof(Scenes.VoteScreen), nameof(Scenes.FashionEvents) };
+    private static readonly string[] SelfLiftingScenes = { nameof(Scenes._Loader), nameof(Scenes.Dressup), nameof(Scenes.VoteScreen), nameof(Scenes.FashionEvents), nameof(Scenes.StylingStudioMenu), nameof(Scenes.StylingStudio) };
 
     public CanvasGroup? canvasGroup;
     public Canvas? canvas;

@@ -23,11 +23,15 @@ public static class GameScenes
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
+                Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
+                Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
             });
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
+        NewEventPopup.Register();
+        TimeCheatController.Register();
         return index;
     }
 }

@@ -141,6 +141,7 @@ public static class ShellSingletons
         popups.notEnoughTicketsPopup = BuildTicketsPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
         popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
+        popups.popupsData.Add(new PopupsController.PopupData(NewEventPopup.NAME, PopupsController.PopupTypes.NewStylingEvent, true));
     }
 
     /// <summary>The currency popup: a card with the currency, the amount and a button that plays a video for it.</summary>

@@ -175,6 +175,8 @@ public sealed class PopupTests
     public void Each_new_event_popup_is_a_new_one_and_a_missing_entry_is_logged()
     {
         using var run = WithPopups();
+        // The shell ships the studio's popup; without its entry the request is logged.
+        Host.popupsData.RemoveAll(p => p.PopupType == PopupsController.PopupTypes.NewStylingEvent);
         Host.ActivateNewStylingEventPopup("Beach Party");
         Assert.True(run.Logged("NewStylingEvent popup data not found!"));
 

@@ -1,0 +1,123 @@
+using Glam.Engine;
+
+namespace Glam.StylingStudio;
+
+/// <summary>The zone buttons over the doll: which zone is open, how many zones have a choice ("n/4"), and the score.</summary>
+public class CategoryButtonManager : Component
+{
+    public StylingStudioController? stylingStudioController;
+    public ItemOptionController? itemOptionController;
+    public List<CategoryButton> categoryButtons = new();
+    public Text? modificationCountText;
+    private int modifiedCategoryCount;
+    private int selectedCategoryIndex;
+
+    public int ModifiedCategoryCount => modifiedCategoryCount;
+
+    /// <summary>Sets every zone button up and opens the first; a zone the event has no options for stops the set-up (logged).</summary>
+    public void Initialize(StylingEventDataSO ev)
+    {
+        for (int i = 0; i < categoryButtons.Count; i++)
+        {
+            var button = categoryButtons[i];
+            button.Object.SetActive(true);
+            var entry = ev.ItemsData.Find(z => z.AbstractCategory == button.AbstractCategory && z.CombinationOptions.Count > 0);
+            if (entry == null)
+            {
+                Log.Warning(string.Format("Missing {0} category option data!", button.AbstractCategory));
+                return;
+            }
+            button.manager = this;
+            button.Initialize(i);
+        }
+        if (categoryButtons.Count > 0) categoryButtons[0].ShowCategoryOptions();
+        ShowCount();
+    }
+
+    public void OnCategoryButtonSelected(int index)
+    {
+        if (index == selectedCategoryIndex) return;
+        categoryButtons[selectedCategoryIndex].SetAsUnselected();
+        selectedCategoryIndex = index;
+    }
+
+    public void IncreaseModificationCount()
+    {
+        modifiedCategoryCount++;
+        ShowCount();
+        if (modifiedCategoryCount == categoryButtons.Count) stylingStudioController?.EnableSubmitButton();
+    }
+
+    private void ShowCount()
+    {
+        if (modificationCountText != null) modificationCountText.Value = string.Format("{0}/{1}", modifiedCategoryCount, categoryButtons.Count);
+    }
+
+    public void OnItemSelected(int optionIndex) => categoryButtons[selectedCategoryIndex].SetSelectedItem(optionIndex);
+
+    /// <summary>The share of zones whose chosen option is the correct one, 0 to 100.</summary>
+    public float GetCorrectItemPercentage()
+    {
+        if (categoryButtons.Count == 0) return 0f;
+        int correct = 0;
+        foreach (var b in categoryButtons)
+            if (b.IsSelectedCorrectOption()) correct++;
+        return correct * 100f / categoryButtons.Count;
+    }
+}
+
+/// <summary>One zone button: opens its zone's options, shows a check mark once the zone has a choice.</summary>
+public class CategoryButton : Component
+{
+    public AbstractCategory AbstractCategory;
+    public Button? button;
+    public Image? background;
+    public SceneObject? checkMark;
+    internal CategoryButtonManager? manager;
+    private int buttonIndex;
+    private int selectedItemIndex = -1;
+    private bool isCategorySelected;
+
+    public int SelectedItemIndex => selectedItemIndex;
+    public bool IsCategorySelected => isCategorySelected;
+
+    public void Initialize(int index)
+    {
+        buttonIndex = index;
+        selectedItemIndex = -1;
+        button?.OnClick.AddListener(OnClickButton);
+    }
+
+    public void OnClickButton()
+    {
+        if (isCategorySelected) return;
+        SoundController.TryPlay(SoundUI.ButtonClick);
+        ShowCategoryOptions();
+    }
+
+    public void ShowCategoryOptions()
+    {
+        isCategorySelected = true;
+        if (background != null) background.Color = ShellArt.Rose;
+        manager?.OnCategoryButtonSelected(buttonIndex);
+        manager?.itemOptionController?.InitializeItemButtons(AbstractCategory, selectedItemIndex);
+    }
+
+    public void SetAsUnselected()
+    {
+        isCategorySelected = false;
+        if (background != null) background.Color = ShellArt.Lavender;
+    }
+
+    public void SetSelectedItem(int optionIndex)
+    {
+        if (selectedItemIndex == -1)
+        {
+            checkMark?.SetActive(true);
+            manager?.IncreaseModificationCount();
+        }
+        selectedItemIndex = optionIndex;
+    }
+
+    public bool IsSelectedCorrectOption() => StylingStudioController.EventDataSO?.IsCorrectOption(AbstractCategory, selectedItemIndex) ?? false;
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Glam.Content;
+using Glam.Engine;
+
+namespace Glam.StylingStudio;
+
+/// <summary>
+/// Builds the styling studio's two screens: the menu ("StylingStudioMenu") with today's event, its doll, countdown and
+/// reward ladder, and the styling screen ("StylingStudio") with the zone buttons, the options bar, the studio doll and
+/// the reward popup.
+/// </summary>
+public static class StylingStudioScenes
+{
+    public const float DOLL_SCALE = 0.62f, DOLL_Y = 2.2f, BACKGROUND_SCALE = 0.62f;
+    public static readonly Color ClearColour = new(0.2f, 0.12f, 0.24f);
+
+    private sealed class Shared
+    {
+        public DressupItemsData catalogue = new();
+        public DressupItemsListSO backgrounds = new();
+        public List<KeyValuePair<Category, DressupItemBase>> defaults = new();
+        public CategoryDataSO zones = new();
+        public StylingEventRewardSO rewards = new();
+    }
+
+    private static Shared Prepare()
+    {
+        ShellSingletons.EnsureForDevStart();
+        var s = new Shared();
+        s.catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        s.backgrounds = CatalogueFiles.LoadBackgrounds();
+        if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
+            BackgroundObjects.Register(string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder, s.backgrounds);
+        if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
+        if (!Assets.Exists(TimeCheatController.PATH)) TimeCheatController.Register();
+        s.defaults = CatalogueFiles.LoadDefaultItems(s.catalogue);
+        s.zones = StylingStudioFiles.LoadZones();
+        s.rewards = StylingStudioFiles.LoadRewards();
+        var cameras = CatalogueFiles.LoadCameraSettings();
+        var full = cameras.defaultCameraSettings;
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = full.mainCameraPosition;
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = false;
+        cam.FieldOfView = full.fieldOfView;
+        cam.BackgroundColor = ClearColour;
+        return s;
+    }
+
+    private static SceneObject? MakeBackground(string id)
+    {
+        var path = BackgroundsController.RESOURCES_PATH + id;
+        var template = Assets.Exists(path) ? Assets.Load<SceneObject>(path) : null;
+        if (template == null) return null;
+        var bg = SceneObject.Instantiate(template);
+        bg.Transform.Position = new Vector3(0f, DOLL_Y, 0f);
+        bg.Transform.LocalScale = new Vector3(BACKGROUND_SCALE, BACKGROUND_SCALE, 1f);
+        return bg;
+    }
+
+    private static T MakeDoll<T>(Shared s) where T : MenuDollAttachmentHandler, new()
+    {
+        var doll = new SceneObject("StudioDoll");
+        doll.SetActive(false);
+        doll.Transform.Position = new Vector3(0f, DOLL_Y, 0f);
+        doll.Transform.LocalScale = new Vector3(DOLL_SCALE, DOLL_SCALE, 1f);
+        var skeleton = doll.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = DollSkeleton.Shared;
+        var handler = doll.AddComponent<T>();
+        handler.skeletonAnimation = skeleton;
+        handler.dressUpItemsDataSO = s.catalogue;
+        handler.categoryDataSO = s.zones;
+        foreach (var (category, item) in s.defaults) handler.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
+        doll.SetActive(true);
+        return handler;
+    }
+
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, float fontSize, Color colour)
+    {
+        var label = ShellUi.Label(ShellUi.Place(name, parent, anchor, pos, size).Object, "", fontSize, colour);
+        label.RichText = false;
+        return label;
+    }
+
+    // ---- the menu ----
+
+    public static void BuildMenu(Scene scene)
+    {
+        var s = Prepare();
+        var canvas = ShellUi.RootCanvas("Canvas", 0);
+        var menuObj = new SceneObject("StylingStudioMenu");
+        menuObj.SetActive(false);
+        var menu = menuObj.AddComponent<StylingStudioMenu>();
+        menu.eventListSO = StylingStudioFiles.LoadEvents(s.catalogue, s.backgrounds);
+        menu.rewardDataSO = s.rewards;
+        menu.makeBackground = MakeBackground;
+        menu.dollAttachmentHandler = MakeDoll<MenuDollAttachmentHandler>(s);
+
+        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -330), new Vector2(960, 300));
+        ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
+        menu.eventNameText = Label(header.Transform, "EventName", ShellUi.Top, new Vector2(0, -60), new Vector2(900, 90), 64, ShellArt.Plum);
+        menu.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Top, new Vector2(0, -160), new Vector2(900, 110), 34, ShellArt.DeepRose);
+        menu.timerText = Label(header.Transform, "Timer", ShellUi.Top, new Vector2(0, -250), new Vector2(600, 60), 40, ShellArt.Violet);
+
+        var bar = ShellUi.Place("RewardBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 480), new Vector2(900, 40));
+        ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.4f));
+        var fill = ShellUi.Image(ShellUi.Stretch("Fill", bar.Transform).Object, null, ShellArt.Gold);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        menu.rewardBarFill = fill;
+        for (int i = 0; i < s.rewards.RewardData.Count; i++)
+        {
+            float x = -300 + 300 * i;
+            var slot = ShellUi.Place("Reward" + i, canvas.Transform, ShellUi.Bottom, new Vector2(x, 600), new Vector2(220, 180));
+            ShellUi.Image(slot.Object, null, new Color(1f, 1f, 1f, 0.8f));
+            var ui = slot.Object.AddComponent<MenuRewardUI>();
+            ShellUi.Image(ShellUi.Place("StarEmpty", slot.Transform, ShellUi.Top, new Vector2(0, -45), new Vector2(70, 70)).Object, null, new Color(0.6f, 0.6f, 0.6f));
+            var star = ShellUi.Place("StarFill", slot.Transform, ShellUi.Top, new Vector2(0, -45), new Vector2(70, 70));
+            ShellUi.Image(star.Object, null, ShellArt.Gold);
+            ui.starFill = star.Object;
+            var coins = ShellUi.Place("Coins", slot.Transform, ShellUi.Bottom, new Vector2(-50, 45), new Vector2(100, 50));
+            ui.coinCountText = ShellUi.LabelChild("Count", coins.Transform, "", 34, ShellArt.DeepRose);
+            var diamonds = ShellUi.Place("Diamonds", slot.Transform, ShellUi.Bottom, new Vector2(50, 45), new Vector2(100, 50));
+            ui.diamondCountText = ShellUi.LabelChild("Count", diamonds.Transform, "", 34, Palette.Lagoon);
+            menu.rewardUI.Add(ui);
+        }
+        menu.styleButton = ShellUi.PillButton("StyleButton", canvas.Transform, "Style", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 300), new Vector2(440, 140), 60);
+        var price = ShellUi.Place("Price", menu.styleButton.Transform, new Vector2(1f, 0.5f), new Vector2(80, 0), new Vector2(120, 80));
+        ShellUi.Image(price.Object, null, ShellArt.Blush);
+        menu.eventPriceText = ShellUi.LabelChild("PriceText", price.Transform, "", 44, ShellArt.Plum);
+        var done = ShellUi.Place("CompletedEventSign", canvas.Transform, ShellUi.Bottom, new Vector2(0, 300), new Vector2(600, 140));
+        ShellUi.Image(done.Object, null, ShellArt.Mint);
+        ShellUi.LabelChild("Text", done.Transform, "Completed!", 56, ShellArt.Plum);
+        menu.completedEventSign = done.Object;
+        done.Object.SetActive(false);
+        menu.closeButton = ShellUi.PillButton("CloseButton", canvas.Transform, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 120), new Vector2(360, 110), 46);
+        var starter = canvas.Object.AddComponent<StylingScreenStart>();
+        starter.start = menu.Begin;
+        menuObj.SetActive(true);
+    }
+
+    // ---- the styling screen ----
+
+    public static void BuildStudio(Scene scene)
+    {
+        var s = Prepare();
+        var ev = StylingStudioController.EventDataSO;
+        if (ev == null)
+        {
+            // Opened without the menu (a development start): today's event.
+            var events = StylingStudioFiles.LoadEvents(s.catalogue, s.backgrounds);
+            if (events.StylingEvents.Count > 0)
+                StylingStudioController.EventDataSO = ev = events.StylingEvents[StylingStudioMenu.EventIndexAt(TimeHandler.CurrentTime, events.StylingEvents.Count)];
+            StylingStudioController.StylingStartTime = TimeHandler.CurrentTime;
+        }
+        var canvas = ShellUi.RootCanvas("Canvas", 0);
+        var rootObj = new SceneObject("StylingStudioController");
+        rootObj.SetActive(false);
+        var controller = rootObj.AddComponent<StylingStudioController>();
+        if (ev?.Background is { } bg)
+        {
+            var made = MakeBackground(bg.ItemID);
+            if (made == null) Log.Warning("Background " + bg.ItemID + " not found!");
+            else made.SetActive(true);
+        }
+        var doll = MakeDoll<StudioDollAttachmentHandler>(s);
+        controller.doll = doll;
+
+        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -230), new Vector2(960, 150));
+        ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
+        controller.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Centre, Vector2.Zero, new Vector2(920, 140), 36, ShellArt.Plum);
+
+        var manager = rootObj.AddComponent<CategoryButtonManager>();
+        var options = rootObj.AddComponent<ItemOptionController>();
+        manager.stylingStudioController = controller;
+        manager.itemOptionController = options;
+        controller.categoryButtonManager = manager;
+        options.categoryDataSO = s.zones;
+        options.categoryButtonManager = manager;
+        (AbstractCategory Zone, string Label, float Y)[] zones =
+            [(AbstractCategory.Head, "Head", 620), (AbstractCategory.Cloth, "Cloth", 400), (AbstractCategory.Accessory, "Accessory", 180), (AbstractCategory.Shoes, "Shoes", -40)];
+        foreach (var (zone, label, y) in zones)
+        {
+            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, new Vector2(0f, 0.5f), new Vector2(170, y), new Vector2(280, 110), 38);
+            var zoneButton = b.Object.AddComponent<CategoryButton>();
+            zoneButton.AbstractCategory = zone;
+            zoneButton.button = b;
+            zoneButton.background = b.Object.GetComponent<Image>();
+            var check = ShellUi.Place("CheckMark", b.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(50, 50));
+            ShellUi.Image(check.Object, null, ShellArt.Mint);
+            ShellUi.LabelChild("Tick", check.Transform, "✓", 36, ShellArt.Plum);
+            check.Object.SetActive(false);
+            zoneButton.checkMark = check.Object;
+            manager.categoryButtons.Add(zoneButton);
+        }
+        manager.modificationCountText = Label(canvas.Transform, "ModificationCount", new Vector2(1f, 0.5f), new Vector2(-150, 560), new Vector2(240, 90), 56, Color.White);
+
+        var bar = ShellUi.Place("Options", canvas.Transform, ShellUi.Bottom, new Vector2(0, 420), new Vector2(1000, 220));
+        ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.8f));
+        options.itemButtonContainer = bar.Transform;
+        options.makeButton = container =>
+        {
+            int k = container.ChildCount;
+            var rt = ShellUi.Place("Option" + k, container, new Vector2(0f, 0.5f), new Vector2(150 + 230 * k, 0), new Vector2(210, 190));
+            var frame = ShellUi.Place("Outline", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(210, 190));
+            ShellUi.Image(frame.Object, null, ShellArt.Rose);
+            var face = ShellUi.Image(ShellUi.Place("Face", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(190, 170)).Object, null, ShellArt.Blush, raycast: true);
+            var icon = ShellUi.Image(ShellUi.Place("Icon", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(160, 160)).Object, null, Color.White);
+            icon.PreserveAspect = true;
+            var optionButton = rt.Object.AddComponent<ItemOptionButton>();
+            optionButton.button = ShellUi.SpringyButton(face);
+            optionButton.iconImage = icon;
+            optionButton.outline = frame.Object;
+            optionButton.button.OnClick.AddListener(optionButton.OnClick);
+            return optionButton;
+        };
+
+        controller.submitButton = ShellUi.PillButton("SubmitButton", canvas.Transform, "Submit  10", ShellArt.Rose, ShellUi.Bottom, new Vector2(160, 260), new Vector2(440, 130), 54);
+        controller.submitButtonCanvasGroup = controller.submitButton.Object.AddComponent<CanvasGroup>();
+        controller.closeButton = ShellUi.PillButton("CloseButton", canvas.Transform, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(-300, 260), new Vector2(260, 130), 46);
+        controller.rewardPopup = BuildRewardPopup(canvas, s.rewards);
+
+        var starter = canvas.Object.AddComponent<StylingScreenStart>();
+        starter.start = () =>
+        {
+            MusicController.TryActivate(Track.Dressup);
+            controller.Initialize();
+            doll.AttachInitialItems(new List<DressupItemBase?>(AvatarItemsData.Instance?.AvatarItems ?? new()));
+            if (ev != null) manager.Initialize(ev);
+        };
+        rootObj.SetActive(true);
+    }
+
+    private static RewardPopup BuildRewardPopup(Canvas canvas, StylingEventRewardSO rewards)
+    {
+        var root = ShellUi.Stretch("RewardPopup", canvas.Transform);
+        var popup = root.Object.AddComponent<RewardPopup>();
+        popup.rewardSO = rewards;
+        var fade = ShellUi.Stretch("Fade", root.Transform);
+        ShellUi.Image(fade.Object, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
+        fade.Object.SetActive(false);
+        popup.fade = fade.Object;
+        var card = ShellUi.Place("Popup", root.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(860, 900));
+        ShellUi.Image(card.Object, null, ShellArt.Lavender, raycast: true);
+        card.Object.SetActive(false);
+        popup.popup = card.Object;
+        popup.titleText = Label(card.Transform, "Title", ShellUi.Top, new Vector2(0, -100), new Vector2(800, 110), 72, ShellArt.Plum);
+        int starCount = 0;
+        foreach (var r in rewards.RewardData) starCount = Math.Max(starCount, r.FilledStars);
+        for (int i = 0; i < starCount; i++)
+        {
+            float x = (i - (starCount - 1) / 2f) * 200;
+            ShellUi.Image(ShellUi.Place("StarBack" + i, card.Transform, ShellUi.Top, new Vector2(x, -280), new Vector2(150, 150)).Object, null, new Color(0.55f, 0.5f, 0.6f));
+            var star = ShellUi.Image(ShellUi.Place("Star" + i, card.Transform, ShellUi.Top, new Vector2(x, -280), new Vector2(150, 150)).Object, null, ShellArt.Gold);
+            star.Type = ImageType.Filled;
+            star.FillMethod = FillMethod.Vertical;
+            star.FillAmount = 0f;
+            popup.stars.Add(star);
+        }
+        popup.coinReward = Amount(card, "Coins", -170, CurrencyType.NonPremiumCurrency, ShellArt.Gold, true);
+        popup.diamondReward = Amount(card, "Diamonds", 170, CurrencyType.PremiumCurrency, Palette.Lagoon, false);
+        popup.doubleRewardButton = ShellUi.PillButton("DoubleReward", card.Transform, "Watch ad: x2", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 260), new Vector2(560, 120), 48);
+        popup.claimRewardButton = ShellUi.PillButton("Claim", card.Transform, "Claim", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 52);
+        return popup;
+    }
+
+    private static RewardPopupCurrencyUI Amount(RectTransform card, string name, float x, CurrencyType type, Color colour, bool sounds)
+    {
+        var rt = ShellUi.Place(name, card.Transform, ShellUi.Centre, new Vector2(x, -20), new Vector2(300, 110));
+        ShellUi.Image(rt.Object, null, new Color(1f, 1f, 1f, 0.7f));
+        var ui = rt.Object.AddComponent<RewardPopupCurrencyUI>();
+        ui.currencyType = type;
+        ui.playSounds = sounds;
+        ui.rewardAmountText = ShellUi.LabelChild("Amount", rt.Transform, "+0", 60, colour);
+        return ui;
+    }
+}
+
+/// <summary>Runs a studio screen's start once its objects exist, and lifts the loading curtain.</summary>
+public class StylingScreenStart : Component
+{
+    public Action? start;
+
+    protected override void Start()
+    {
+        start?.Invoke();
+        CustomSceneLoader.TryFadeOut();
+    }
+}
