@@ -87,4 +87,24 @@ public sealed class CheatsControllerTests : IDisposable
             Assert.Equal(20, StarsShopController.AddedStarsWithCheat);
         }
     }
+
+    [Fact]
+    public void Moving_the_clock_back_a_day_takes_the_season_number_again()
+    {
+        // Monday noon: a day back is Sunday, the last day of the season before.
+        using var run = Open(_root, Scenes.FashionEvents, console: true);
+        FashionEventHandler.ForceUpdateSeasonID();
+        int season = FashionEventHandler.SeasonID;
+        Press("Cheat3");
+        Assert.Equal(season - 1, FashionEventHandler.SeasonID);
+        Press("Cheat2");
+        Assert.Equal(season - 1, FashionEventHandler.SeasonID);
+    }
+
+    [Theory]
+    [InlineData(2, 5, 30, true, "Season ends in: <color=#EA37A4>2D 5H </color>")]
+    [InlineData(0, 0, 42, true, "Season ends in: <color=#EA37A4>42M </color>")]
+    [InlineData(3, 0, 10, false, "<color=#2EE6E1>Season ends in: </color>3D 10M")]
+    public void The_season_countdown_reads_days_and_then_hours_or_minutes(int days, int hours, int minutes, bool contestScreen, string text) =>
+        Assert.Equal(text, SeasonCounter.TimeText(new TimeSpan(days, hours, minutes, 0), contestScreen));
 }
