@@ -35,6 +35,9 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
         return season;
     }
 
+    /// <summary>Takes the current season number at once (after a submission, or when the clock was moved back).</summary>
+    public static void ForceUpdateSeasonID() => SeasonID = UpdateSeasonID();
+
     /// <summary>Whole weeks (from Monday 05:00) since the first season, never below 0.</summary>
     public static int GetCurrentSeasonID()
     {

@@ -138,6 +138,9 @@ public class SubmissionPreviewController : SubmissionHandler
         UpdateSubmissionsCount();
     }
 
+    /// <summary>Gives a look the developer panel added its own tab: the row is built again from the stored looks.</summary>
+    public void InitNewLookWithCheat() => InitButtonsState();
+
     /// <summary>The new-look tab.</summary>
     public LookButton? GetStylingButton() => btnStyling;
 

@@ -54,6 +54,36 @@ public static class SubmissionsData
         RecordFile.Save(FilePath, records);
     }
 
+    /// <summary>
+    /// The developer panel's extra look: a copy of the first look, or the player's avatar look when there is none yet,
+    /// dated now for the current event, and saved.
+    /// </summary>
+    public static void AddSubmissionWithCheat()
+    {
+        var records = Load();
+        List<string> items;
+        List<int> categories;
+        if (records.list.Count > 0)
+        {
+            items = new List<string>(records.list[0].usedItems);
+            categories = new List<int>(records.list[0].categories);
+        }
+        else
+        {
+            items = AvatarData.AvatarItems.list.ConvertAll(static a => a.itemID);
+            categories = AvatarData.AvatarItems.list.ConvertAll(static a => a.category);
+        }
+        records.list.Add(new SubmissionRecord
+        {
+            submissionID = records.list.Count,
+            usedItems = items,
+            categories = categories,
+            dateUsed = TimeHandler.GetCurrentTimeString(),
+            competitionName = AnonymousAuthentication.CurrentEventName ?? "",
+        });
+        RecordFile.Save(FilePath, records);
+    }
+
     public static bool HasSubmissionData() => Load().list.Count > 0;
 
     public static int GetSubmissionsCount() => Load().list.Count;

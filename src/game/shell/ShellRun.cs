@@ -53,6 +53,7 @@ internal static class ShellRun
         StylingStudio.StylingStudioController.ResetForRun();
         StylingStudio.StudioDollAttachmentHandler.ResetForRun();
         TimeCheatController.ResetForRun();
+        CheatsController.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Glam.Engine;
 
 namespace Glam.StylingStudio;
@@ -9,8 +11,13 @@ public class CategoryButtonManager : Component
     public ItemOptionController? itemOptionController;
     public List<CategoryButton> categoryButtons = new();
     public Text? modificationCountText;
+
+    /// <summary>The camera the doll is seen through; the scene's main camera when none is set.</summary>
+    public Camera? MainCamera;
+
     private int modifiedCategoryCount;
     private int selectedCategoryIndex;
+    private Action? _resolutionChanged;
 
     public int ModifiedCategoryCount => modifiedCategoryCount;
 
@@ -32,6 +39,27 @@ public class CategoryButtonManager : Component
         }
         if (categoryButtons.Count > 0) categoryButtons[0].ShowCategoryOptions();
         ShowCount();
+        ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
+    }
+
+    private void OnResolutionChanged() => StartRoutine(AdjustPositionsNextFrame());
+
+    // The canvas takes the new size during the frame, so the buttons are placed again one frame later.
+    private IEnumerator AdjustPositionsNextFrame()
+    {
+        yield return null;
+        AdjustPositions();
+    }
+
+    /// <summary>Puts every zone button back over its point on the doll.</summary>
+    public void AdjustPositions()
+    {
+        foreach (var b in categoryButtons) b.AdjustPosition();
     }
 
     public void OnCategoryButtonSelected(int index)
@@ -73,6 +101,10 @@ public class CategoryButton : Component
     public Button? button;
     public Image? background;
     public SceneObject? checkMark;
+
+    /// <summary>The point on the doll the button floats over.</summary>
+    public Transform? worldSpacePoint;
+
     internal CategoryButtonManager? manager;
     private int buttonIndex;
     private int selectedItemIndex = -1;
@@ -85,7 +117,17 @@ public class CategoryButton : Component
     {
         buttonIndex = index;
         selectedItemIndex = -1;
+        AdjustPosition();
         button?.OnClick.AddListener(OnClickButton);
+    }
+
+    /// <summary>Places the button over the screen point of its point on the doll; without a point or camera it stays.</summary>
+    public void AdjustPosition()
+    {
+        var camera = manager?.MainCamera ?? Camera.Main;
+        if (worldSpacePoint == null || camera == null || Transform.Parent is not RectTransform parent) return;
+        var screen = camera.WorldToScreenPoint(worldSpacePoint.Position);
+        if (parent.ScreenToLocal(new Vector2(screen.X, screen.Y), out var local)) Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
     }
 
     public void OnClickButton()

@@ -12,6 +12,12 @@ namespace Glam.StylingStudio;
 public static class StylingStudioScenes
 {
     public const float DOLL_SCALE = 0.62f, DOLL_Y = 2.2f, BACKGROUND_SCALE = 0.62f;
+
+    /// <summary>How far below the top of the screen the screens' headers start, in UI units.</summary>
+    public const float HEADER_TOP = 40f;
+
+    /// <summary>How far beside its bone a zone button's point sits, in the doll's drawing units.</summary>
+    public const float ZONE_POINT_SIDE = 300f;
     public static readonly Color ClearColour = new(0.2f, 0.12f, 0.24f);
 
     private sealed class Shared
@@ -96,11 +102,12 @@ public static class StylingStudioScenes
         menu.makeBackground = MakeBackground;
         menu.dollAttachmentHandler = MakeDoll<MenuDollAttachmentHandler>(s);
 
-        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -330), new Vector2(960, 300));
+        // The header keeps to the band above the background, which starts lower on a wider screen and higher on a taller one.
+        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -HEADER_TOP), new Vector2(960, 280));
         ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
-        menu.eventNameText = Label(header.Transform, "EventName", ShellUi.Top, new Vector2(0, -60), new Vector2(900, 90), 64, ShellArt.Plum);
-        menu.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Top, new Vector2(0, -160), new Vector2(900, 110), 34, ShellArt.DeepRose);
-        menu.timerText = Label(header.Transform, "Timer", ShellUi.Top, new Vector2(0, -250), new Vector2(600, 60), 40, ShellArt.Violet);
+        menu.eventNameText = Label(header.Transform, "EventName", ShellUi.Top, new Vector2(0, -15), new Vector2(900, 80), 60, ShellArt.Plum);
+        menu.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Top, new Vector2(0, -100), new Vector2(900, 100), 34, ShellArt.DeepRose);
+        menu.timerText = Label(header.Transform, "Timer", ShellUi.Top, new Vector2(0, -210), new Vector2(600, 56), 40, ShellArt.Violet);
 
         var bar = ShellUi.Place("RewardBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 480), new Vector2(900, 40));
         ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.4f));
@@ -166,7 +173,7 @@ public static class StylingStudioScenes
         var doll = MakeDoll<StudioDollAttachmentHandler>(s);
         controller.doll = doll;
 
-        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -230), new Vector2(960, 150));
+        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -HEADER_TOP), new Vector2(960, 150));
         ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
         controller.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Centre, Vector2.Zero, new Vector2(920, 140), 36, ShellArt.Plum);
 
@@ -177,13 +184,24 @@ public static class StylingStudioScenes
         controller.categoryButtonManager = manager;
         options.categoryDataSO = s.zones;
         options.categoryButtonManager = manager;
-        (AbstractCategory Zone, string Label, float Y)[] zones =
-            [(AbstractCategory.Head, "Head", 620), (AbstractCategory.Cloth, "Cloth", 400), (AbstractCategory.Accessory, "Accessory", 180), (AbstractCategory.Shoes, "Shoes", -40)];
-        foreach (var (zone, label, y) in zones)
+        // Each zone button floats beside the doll at the height of its body part: a point on the doll next to a bone,
+        // so the button follows the doll wherever the screen's size puts it and leaves the doll in view. The shoes'
+        // point is at the thigh, as the options bar covers the doll's lower legs.
+        (AbstractCategory Zone, string Label, string Bone, float Side)[] zones =
+            [(AbstractCategory.Head, "Head", "head", -1f), (AbstractCategory.Cloth, "Cloth", "neck", 1f),
+             (AbstractCategory.Accessory, "Accessory", "hand_right", -1f), (AbstractCategory.Shoes, "Shoes", "thigh_left", 1f)];
+        var skeleton = doll.skeletonAnimation;
+        skeleton?.Skeleton?.UpdateWorldTransform();
+        foreach (var (zone, label, boneName, side) in zones)
         {
-            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, new Vector2(0f, 0.5f), new Vector2(170, y), new Vector2(280, 110), 38);
+            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
             var zoneButton = b.Object.AddComponent<CategoryButton>();
             zoneButton.AbstractCategory = zone;
+            var point = new SceneObject("Point" + label);
+            point.Transform.SetParent(doll.Transform, false);
+            if (skeleton?.Skeleton?.FindBone(boneName) is { } bone)
+                point.Transform.LocalPosition = new Vector3((bone.WorldX + side * ZONE_POINT_SIDE) * skeleton.Scale, bone.WorldY * skeleton.Scale, 0f);
+            zoneButton.worldSpacePoint = point.Transform;
             zoneButton.button = b;
             zoneButton.background = b.Object.GetComponent<Image>();
             var check = ShellUi.Place("CheckMark", b.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(50, 50));
@@ -193,7 +211,7 @@ public static class StylingStudioScenes
             zoneButton.checkMark = check.Object;
             manager.categoryButtons.Add(zoneButton);
         }
-        manager.modificationCountText = Label(canvas.Transform, "ModificationCount", new Vector2(1f, 0.5f), new Vector2(-150, 560), new Vector2(240, 90), 56, Color.White);
+        manager.modificationCountText = Label(canvas.Transform, "ModificationCount", ShellUi.TopRight, new Vector2(-60, -HEADER_TOP - 170), new Vector2(240, 90), 56, Color.White);
 
         var bar = ShellUi.Place("Options", canvas.Transform, ShellUi.Bottom, new Vector2(0, 420), new Vector2(1000, 220));
         ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.8f));

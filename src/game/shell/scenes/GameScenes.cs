@@ -32,6 +32,7 @@ public static class GameScenes
         AvatarSettingsPlaceholder.Register();
         NewEventPopup.Register();
         TimeCheatController.Register();
+        CheatsController.Register();
         return index;
     }
 }
