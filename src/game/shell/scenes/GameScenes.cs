@@ -23,6 +23,7 @@ public static class GameScenes
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
+                Scenes.Puzzles => PuzzlesScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
