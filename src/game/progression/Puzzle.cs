@@ -24,6 +24,8 @@ public class Puzzle : Component
     public CanvasGroup? rewardCanvasGroup;
     public Text? titleText;
     public Image[] pieceImages = [];
+    /// <summary>The size of the poster the pieces cover, laid out from its top-left corner.</summary>
+    public Vector2 pieceAreaSize = new(540, 540);
 
     public PuzzleSO? puzzleSO;
     public bool isSideElement;
@@ -150,12 +152,30 @@ public class Puzzle : Component
 
     private void ShowPieces()
     {
+        int count = puzzleSO?.PatternSO.PuzzlePieceCount ?? 0;
+        LayOutPieces(count);
         for (int i = 0; i < pieceImages.Length; i++)
         {
             var piece = pieceImages[i];
             if (piece == null) continue;
             // An unfilled piece covers the poster; a completed puzzle shows the whole poster.
-            piece.Object.SetActive(!isPuzzleCompleted && !filledPieceIndices.Contains(i));
+            piece.Object.SetActive(i < count && !isPuzzleCompleted && !filledPieceIndices.Contains(i));
+        }
+    }
+
+    /// <summary>Spreads the puzzle's pieces over the poster as a grid of as many columns as the nearest square has.</summary>
+    private void LayOutPieces(int count)
+    {
+        if (count <= 0) return;
+        int cols = (int)MathF.Ceiling(MathF.Sqrt(count));
+        int rows = (count + cols - 1) / cols;
+        var size = pieceAreaSize;
+        float w = size.X / cols, h = size.Y / rows;
+        for (int i = 0; i < Math.Min(count, pieceImages.Length); i++)
+        {
+            if (pieceImages[i]?.Transform is not RectTransform rt) continue;
+            rt.AnchoredPosition = new Vector2(2 + (i % cols) * w, -2 - (i / cols) * h);
+            rt.SizeDelta = new Vector2(w - 4, h - 4);
         }
     }
 

@@ -84,11 +84,11 @@ public static class PuzzlesScene
         ShellUi.Image(rt.Object, ShellArt.Panel, Color.White);
         var card = rt.Object.AddComponent<Puzzle>();
 
-        var name = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, new Vector2(0, -70), new Vector2(580, 90));
+        var name = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, new Vector2(0, -40), new Vector2(580, 90));
         card.titleText = ShellUi.Label(name.Object, "", 56, ShellArt.DeepRose);
         card.titleText.Wrap = false;
 
-        var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -420), new Vector2(540, 540));
+        var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -150), new Vector2(540, 540));
         card.posterImage = ShellUi.Image(poster.Object, ShellArt.Panel, Palette.RoseLight);
         var star = ShellUi.Place("PosterStar", poster, ShellUi.Centre, Vector2.Zero, new Vector2(360, 360));
         ShellUi.Image(star.Object, ShellArt.Star, Palette.Gold);
@@ -99,17 +99,17 @@ public static class PuzzlesScene
         for (int i = 0; i < pieces.Length; i++)
         {
             int col = i % 4, line = i / 4;
-            var p = ShellUi.Place("Piece" + i, pattern, ShellUi.TopLeft, new Vector2(67.5f + col * 135, -67.5f - line * 135), new Vector2(131, 131));
+            var p = ShellUi.Place("Piece" + i, pattern, ShellUi.TopLeft, new Vector2(2 + col * 135, -2 - line * 135), new Vector2(131, 131));
             pieces[i] = ShellUi.Image(p.Object, ShellArt.Panel, Palette.Lilac);
         }
         card.pieceImages = pieces;
 
-        card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 300), new Vector2(270, 130), 50);
+        card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 220), new Vector2(270, 130), 50);
         var icon = ShellUi.Place("FillIcon", card.fillButton.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
         card.fillButtonIcon = ShellUi.Image(icon.Object, ShellArt.Star, Color.White);
-        card.fillMagicalButton = ShellUi.PillButton("FillMagicalButton", rt, "Magic", ShellArt.Violet, ShellUi.Bottom, new Vector2(150, 300), new Vector2(270, 130), 50);
+        card.fillMagicalButton = ShellUi.PillButton("FillMagicalButton", rt, "Magic", ShellArt.Violet, ShellUi.Bottom, new Vector2(150, 220), new Vector2(270, 130), 50);
 
-        var rewards = ShellUi.Place("Rewards", rt, ShellUi.Bottom, new Vector2(0, 130), new Vector2(580, 150));
+        var rewards = ShellUi.Place("Rewards", rt, ShellUi.Bottom, new Vector2(0, 40), new Vector2(580, 150));
         card.rewardCanvasGroup = rewards.Object.AddComponent<CanvasGroup>();
         var manager = rewards.Object.AddComponent<PuzzleRewardManager>();
         var row = ShellUi.Stretch("RewardGroup", rewards);
