@@ -8,7 +8,7 @@ namespace Glam;
 /// One number on screen showing the pieces of one kind the player owns. A gain shown with animation swells the counter
 /// and counts up from the old number, landing on the new one after <see cref="COUNTER_DURATION"/>.
 /// </summary>
-public class PuzzlePieceCounter : Component
+public class PuzzlePieceCounter : Component, IUpdate
 {
     public const float COUNTER_DURATION = 0.6f;
 

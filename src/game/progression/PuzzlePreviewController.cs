@@ -39,7 +39,7 @@ public sealed class PuzzleSlot
 /// The puzzle screen's carousel of three cards (left, centre, right): the first puzzle of the list starts in the centre
 /// and the last on the left; the arrows turn it one puzzle at a time, round the list.
 /// </summary>
-public class PuzzlePreviewController : Singleton<PuzzlePreviewController>
+public class PuzzlePreviewController : Singleton<PuzzlePreviewController>, IUpdate
 {
     public const float PUZZLE_UPDATE_DELAY = 0.16f;
 
