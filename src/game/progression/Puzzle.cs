@@ -74,12 +74,7 @@ public class Puzzle : Component
         if (counters == null || !counters.TrySpendPuzzlePiece(type))
         {
             HapticFeedback.Light();
-            var popups = PopupsController.Instance;
-            if (popups != null)
-            {
-                popups.ActivePopupType = PopupsController.PopupTypes.NotEnoughPuzzlePieces;
-                popups.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
-            }
+            PuzzlePieceShortagePopup.Show();
             return;
         }
         AnalyticsWrapper.TrackEventOnce("Puzzles", "1stPuzzlePieceFilled");

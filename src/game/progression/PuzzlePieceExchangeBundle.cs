@@ -44,7 +44,7 @@ public class PuzzlePieceExchangeBundle : Component
         Tween.DelayedCall(PRESS_REST_SECONDS, () => SetButtons(true)).SetTarget(this);
         if (!PuzzlePieceDataHandler.TrySpendPuzzlePieces(pricePuzzleType, price))
         {
-            PopupsController.Instance?.ShowPopupByType(PopupsController.PopupTypes.NotEnoughPuzzlePieces);
+            PuzzlePieceShortagePopup.Show();
             SoundController.TryPlay(SoundUI.ItemOff);
             return;
         }

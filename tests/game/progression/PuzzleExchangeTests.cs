@@ -27,6 +27,8 @@ public sealed class PuzzleExchangeTests
         var offer = Offer("ExchangePinkToMagical");
         offer.buyButton!.OnClick.Invoke();
         Assert.Equal(PopupsController.PopupTypes.NotEnoughPuzzlePieces, PopupsController.Instance!.ActivePopupType);
+        var popup = SceneObject.FindFirstOfType<PuzzlePieceShortagePopup>()!;
+        Assert.Equal((true, false), (popup.okButton!.Object.ActiveSelf, popup.openShopButton!.Object.ActiveSelf));
         Assert.Equal((9, 0), (PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Pink), PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Magical)));
         Assert.Equal((false, false), (offer.buyButton.Interactable, offer.bundleButton!.Interactable));
         run.Host.Seconds(0.4f);

@@ -32,6 +32,7 @@ public static class GameScenes
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
         NewEventPopup.Register();
+        PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         return index;
     }
