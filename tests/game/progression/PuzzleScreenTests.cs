@@ -145,4 +145,24 @@ public sealed class PuzzleScreenTests
         Assert.All(list.Puzzles, p => Assert.NotEmpty(p.RewardItems));
         Assert.DoesNotContain(run.Warnings, l => l.Contains("PuzzleListSO::Load"));
     }
+
+    [Fact]
+    public void The_back_key_closes_the_shop_over_the_puzzle_screen_first_and_then_leaves_for_the_map()
+    {
+        using var run = new GameRun(pinClock: true);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(0.5f);
+        run.Host.LoadScene(nameof(Scenes.Puzzles));
+        run.Host.Seconds(1f);
+        Assert.NotNull(PuzzlePreviewController.Instance);
+        TopBarController.Instance!.OpenIAPShop(BundleType.Puzzles);
+        run.Host.Seconds(1f);
+        Assert.NotNull(IAPShopController.Instance);
+        run.PressKey(Key.Escape);
+        run.Host.Seconds(1f);
+        Assert.Null(IAPShopController.Instance);
+        Assert.Equal(nameof(Scenes.Puzzles), SceneManager.ActiveSceneName);
+        run.PressKey(Key.Escape);
+        run.RunUntilScene(nameof(Scenes.MainMap));
+    }
 }
