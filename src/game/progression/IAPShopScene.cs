@@ -81,7 +81,7 @@ public static class IAPShopScene
         foreach (var e in data.Exchanges) if (ShopData.CurrencyOf(e.Wanted) == CurrencyType.NonPremiumCurrency) ExchangeTile(coins, e);
 
         shop.puzzlesSeparator = Separator(content, "PuzzlesSeparator", "Puzzle Pieces", ShellArt.Plum);
-        Note(content, "PuzzlePieces", "Collect pieces to finish puzzles");
+        PuzzleShopSection.Build(canvas.Object, content, data.PuzzleExchanges);
         Separator(content, "DailyOffersSeparator", "Daily Offers", ShellArt.DeepRose);
         Note(content, "DailyOffers", "New offers every day");
         return shop;

@@ -29,7 +29,18 @@ public sealed class ShopData
         public int Amount;
     }
 
+    /// <summary>An exchange of the puzzle-piece section: pieces of one kind for pieces of another kind, or for diamonds.</summary>
+    public sealed class PuzzleExchange
+    {
+        public PuzzleExchangeType Type;
+        public PuzzlePieceType Paid;
+        public PuzzlePieceType Wanted;
+        public int Price;
+        public int Amount;
+    }
+
     public List<FreeTile> FreeTiles = new();
+    public List<PuzzleExchange> PuzzleExchanges = new();
     public List<Exchange> Exchanges = new();
 
     public static CurrencyType CurrencyOf(string name) => name switch
@@ -46,8 +57,10 @@ public sealed class ShopData
         if (!JsonRecord.TryReadFile(path, out ShopData data, "ShopData::Load") || data == null) return new ShopData();
         data.FreeTiles ??= new();
         data.Exchanges ??= new();
+        data.PuzzleExchanges ??= new();
         int free = data.FreeTiles.RemoveAll(static t => t == null || t.Amount <= 0 || !Enum.TryParse<TimerId>(t.Timer, out _));
-        int exchanges = data.Exchanges.RemoveAll(static e => e == null || e.Amount <= 0 || e.Price <= 0);
+        int exchanges = data.Exchanges.RemoveAll(static e => e == null || e.Amount <= 0 || e.Price <= 0)
+            + data.PuzzleExchanges.RemoveAll(static e => e == null || e.Amount <= 0 || e.Price <= 0);
         if (free + exchanges > 0) Log.Warning("ShopData::Load: " + (free + exchanges) + " tiles without an amount, a price or a known countdown are left out");
         return data;
     }

@@ -41,6 +41,8 @@ internal static class ShellRun
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
         IAPShopController.ResetForRun();
+        PuzzlePieceDataHandler.ResetForRun();
+        PuzzleFillDataHandler.ResetForRun();
         CameraZoomOutEffect.ResetForRun();
         PlayerSubmissionsData.ResetForRun();
         CoinSpawnHandler.ResetForRun();

@@ -23,6 +23,7 @@ public static class GameScenes
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
+                Scenes.Puzzles => PuzzlesScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
@@ -31,6 +32,7 @@ public static class GameScenes
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
         NewEventPopup.Register();
+        PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
         return index;

@@ -39,6 +39,12 @@ public static class HapticFeedback
         Haptics.Medium();
     }
 
+    public static void Heavy()
+    {
+        Sync();
+        Haptics.Heavy();
+    }
+
     private static void Sync()
     {
         if (_synced) return;

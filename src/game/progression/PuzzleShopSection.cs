@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The currency shop's puzzle-piece section: a row of the four piece counters and rows of exchange offers (pieces for
+/// other pieces or for diamonds) from "shop.json". The counters belong to the shop, so an exchange counts them up.
+/// </summary>
+public static class PuzzleShopSection
+{
+    public const float COUNTER_ROW_HEIGHT = 130f;
+    public const float OFFER_HEIGHT = 150f;
+
+    public static void Build(SceneObject shop, RectTransform content, List<ShopData.PuzzleExchange> exchanges)
+    {
+        var counters = shop.AddComponent<PuzzlePieceCountManager>();
+        var row = (RectTransform)SceneObject.CreateUI("PuzzlePieceCounters", content).Transform;
+        row.Object.AddComponent<LayoutElement>().PreferredHeight = COUNTER_ROW_HEIGHT;
+        var list = new List<PuzzlePieceCounter>();
+        var kinds = Enum.GetValues<PuzzlePieceType>();
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var rt = ShellUi.Place(kinds[i] + "Counter", row, ShellUi.Centre, new Vector2(-330 + i * 220, 0), new Vector2(200, 96));
+            ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Blush);
+            var dot = ShellUi.Place("Piece", rt, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(64, 64), new Vector2(0f, 0.5f));
+            ShellUi.Image(dot.Object, ShellArt.Star, PuzzlePictures.PieceColour(kinds[i]));
+            var text = ShellUi.Place("Count", rt, ShellUi.Centre, new Vector2(30, 0), new Vector2(110, 86));
+            var counter = rt.Object.AddComponent<PuzzlePieceCounter>();
+            counter.Type = kinds[i];
+            counter.countText = ShellUi.Label(text.Object, "0", 50, ShellArt.Ink);
+            counter.InitializeCount();
+            list.Add(counter);
+        }
+        counters.puzzlePieceCounters = list.ToArray();
+        foreach (var e in exchanges) Offer(content, e);
+    }
+
+    private static void Offer(RectTransform content, ShopData.PuzzleExchange e)
+    {
+        string gives = e.Type == PuzzleExchangeType.PuzzleToDiamonds ? "Diamonds" : e.Wanted.ToString();
+        var tile = SceneObject.CreateUI("Exchange" + e.Paid + "To" + gives, content);
+        tile.SetActive(false);
+        tile.AddComponent<LayoutElement>().PreferredHeight = OFFER_HEIGHT;
+        var rt = (RectTransform)tile.Transform;
+        var face = ShellUi.Stretch("Face", rt);
+        face.OffsetMin = new Vector2(30, 10);
+        face.OffsetMax = new Vector2(-30, -10);
+        ShellUi.Image(face.Object, ShellArt.PopupFrame, ShellArt.Blush, raycast: true);
+        var bundleButton = face.Object.AddComponent<Button>();
+        var gain = ShellUi.Place("Gain", face, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(90, 90), new Vector2(0f, 0.5f));
+        if (e.Type == PuzzleExchangeType.PuzzleToDiamonds)
+            ShellUi.Image(gain.Object, EconomyArt.Diamond, Color.White).PreserveAspect = true;
+        else ShellUi.Image(gain.Object, ShellArt.Star, PuzzlePictures.PieceColour(e.Wanted));
+        var amount = ShellUi.Place("Amount", face, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(360, 90), new Vector2(0f, 0.5f));
+        ShellUi.Label(amount.Object, e.Amount.ToString(CultureInfo.InvariantCulture) + " " + gives, 46, ShellArt.Ink, alignment: TextAnchor.MiddleLeft).Wrap = false;
+        var buy = ShellUi.PillButton("Button", face, "", ShellArt.Mint, new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100), 44);
+        var paid = ShellUi.Place("Paid", buy.Transform, new Vector2(0f, 0.5f), new Vector2(46, 0), new Vector2(56, 56));
+        ShellUi.Image(paid.Object, ShellArt.Star, PuzzlePictures.PieceColour(e.Paid));
+        var bundle = tile.AddComponent<PuzzlePieceExchangeBundle>();
+        bundle.exchangeType = e.Type;
+        bundle.buyButton = buy;
+        bundle.bundleButton = bundleButton;
+        bundle.priceText = buy.Transform.Find("Label")!.Object.GetComponent<Text>();
+        bundle.pricePuzzleType = e.Paid;
+        bundle.wantedPuzzleType = e.Wanted;
+        bundle.price = e.Price;
+        bundle.amount = e.Amount;
+        tile.SetActive(true);
+    }
+}

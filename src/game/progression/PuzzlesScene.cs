@@ -1,0 +1,153 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The puzzle screen: the piece counters along the top, three puzzle cards (left, centre, right) with their fill buttons
+/// and reward rows, the arrows that turn the carousel and the way back to the map. Puzzles come from "puzzles.json".
+/// </summary>
+public static class PuzzlesScene
+{
+    public const float CARD_WIDTH = 640f;
+    public const float CARD_HEIGHT = 1080f;
+    public const float SIDE_OFFSET = 760f;
+
+    public static void Build(Scene _scene)
+    {
+        ShellSingletons.EnsureForDevStart();
+        var controller = BuildScreen(PuzzleListSO.Load(TopBarBuilder.LoadCatalogue()));
+        controller.Object.AddComponent<PuzzlesScreenStart>();
+    }
+
+    /// <summary>Builds the screen for a list of puzzles and sets the carousel up; returns its controller.</summary>
+    public static PuzzlePreviewController BuildScreen(PuzzleListSO puzzles)
+    {
+        var canvas = ShellUi.RootCanvas("Canvas", 0);
+        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Palette.LilacMist, Palette.Blush), Color.White, blocksInput: true);
+        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(900, 110));
+        ShellUi.Label(title.Object, "Puzzles", 80, ShellArt.DeepRose).Wrap = false;
+
+        var counters = canvas.Object.AddComponent<PuzzlePieceCountManager>();
+        var list = new List<PuzzlePieceCounter>();
+        var kinds = Enum.GetValues<PuzzlePieceType>();
+        for (int i = 0; i < kinds.Length; i++)
+            list.Add(Counter(canvas.Transform, kinds[i], new Vector2(-360 + i * 240, -240)));
+        counters.puzzlePieceCounters = list.ToArray();
+
+        var controller = canvas.Object.AddComponent<PuzzlePreviewController>();
+        controller.PuzzlePieceCountManager = counters;
+        controller.puzzleListSO = puzzles;
+        var slots = new PuzzleSlot[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var card = Card(canvas.Transform, i, new Vector2((i - 1) * SIDE_OFFSET, -60));
+            card.countManager = counters;
+            slots[i] = new PuzzleSlot { Puzzle = card };
+        }
+        // Turning left: each card moves one place left (the left one off the screen's edge and round to the right);
+        // turning right is the mirror.
+        for (int i = 0; i < 3; i++)
+        {
+            slots[i].animations.LeftAnimation.TargetPosition = new Vector3((i - 2) * SIDE_OFFSET, -60, 0);
+            slots[i].animations.RightAnimation.TargetPosition = new Vector3(i * SIDE_OFFSET, -60, 0);
+        }
+        slots[0].animations.LeftAnimation.TargetPosition = new Vector3(SIDE_OFFSET, -60, 0);
+        slots[2].animations.RightAnimation.TargetPosition = new Vector3(-SIDE_OFFSET, -60, 0);
+        controller.puzzleSlots = slots;
+
+        controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-440, -60), new Vector2(140, 180), 80);
+        controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(440, -60), new Vector2(140, 180), 80);
+        controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(620, 150), 56);
+        controller.Setup();
+        return controller;
+    }
+
+    private static PuzzlePieceCounter Counter(Transform parent, PuzzlePieceType type, Vector2 position)
+    {
+        var rt = ShellUi.Place(type + "Counter", parent, ShellUi.Top, position, new Vector2(210, 100));
+        ShellUi.Image(rt.Object, ShellArt.Pill, Color.White);
+        var dot = ShellUi.Place("Piece", rt, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(70, 70));
+        ShellUi.Image(dot.Object, ShellArt.Star, PuzzlePictures.PieceColour(type));
+        var text = ShellUi.Place("Count", rt, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(120, 90));
+        var counter = rt.Object.AddComponent<PuzzlePieceCounter>();
+        counter.Type = type;
+        counter.countText = ShellUi.Label(text.Object, "0", 54, ShellArt.Ink);
+        counter.InitializeCount();
+        return counter;
+    }
+
+    private static Puzzle Card(Transform parent, int slot, Vector2 position)
+    {
+        var rt = ShellUi.Place("PuzzleCard" + slot, parent, ShellUi.Centre, position, new Vector2(CARD_WIDTH, CARD_HEIGHT));
+        ShellUi.DropShadow(rt, 16f);
+        ShellUi.Image(rt.Object, ShellArt.Panel, Color.White);
+        var card = rt.Object.AddComponent<Puzzle>();
+
+        var name = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, new Vector2(0, -40), new Vector2(580, 90));
+        card.titleText = ShellUi.Label(name.Object, "", 56, ShellArt.DeepRose);
+        card.titleText.Wrap = false;
+
+        var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -150), new Vector2(540, 540));
+        card.posterImage = ShellUi.Image(poster.Object, ShellArt.Panel, Palette.RoseLight);
+        var star = ShellUi.Place("PosterStar", poster, ShellUi.Centre, Vector2.Zero, new Vector2(360, 360));
+        ShellUi.Image(star.Object, ShellArt.Star, Palette.Gold);
+        var pattern = ShellUi.Stretch("Pattern", poster);
+        card.skinContainer = pattern;
+        // Up to 16 pieces on a 4 × 4 grid; a puzzle of fewer pieces uses the first ones.
+        var pieces = new Image[16];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            int col = i % 4, line = i / 4;
+            var p = ShellUi.Place("Piece" + i, pattern, ShellUi.TopLeft, new Vector2(2 + col * 135, -2 - line * 135), new Vector2(131, 131));
+            pieces[i] = ShellUi.Image(p.Object, ShellArt.Panel, Palette.Lilac);
+        }
+        card.pieceImages = pieces;
+
+        card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 220), new Vector2(270, 130), 50);
+        var icon = ShellUi.Place("FillIcon", card.fillButton.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
+        card.fillButtonIcon = ShellUi.Image(icon.Object, ShellArt.Star, Color.White);
+        card.fillMagicalButton = ShellUi.PillButton("FillMagicalButton", rt, "Magic", ShellArt.Violet, ShellUi.Bottom, new Vector2(150, 220), new Vector2(270, 130), 50);
+
+        var rewards = ShellUi.Place("Rewards", rt, ShellUi.Bottom, new Vector2(0, 40), new Vector2(580, 150));
+        card.rewardCanvasGroup = rewards.Object.AddComponent<CanvasGroup>();
+        var manager = rewards.Object.AddComponent<PuzzleRewardManager>();
+        var row = ShellUi.Stretch("RewardGroup", rewards);
+        var layout = row.Object.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        manager.rewardGroup = row;
+        manager.rewardTemplate = RewardTemplate(rewards);
+        card.rewardManager = manager;
+
+        var dim = ShellUi.Stretch("Fade", rt);
+        ShellUi.Image(dim.Object, ShellArt.Panel, Palette.Night.WithAlpha(0.35f));
+        card.fade = dim.Object.AddComponent<CanvasGroup>();
+        card.fade.Alpha = 0f;
+        card.fade.BlocksRaycasts = false;
+        return card;
+    }
+
+    private static PuzzleReward RewardTemplate(Transform parent)
+    {
+        var rt = ShellUi.Place("Reward", parent, ShellUi.Centre, Vector2.Zero, new Vector2(130, 130));
+        rt.Object.AddComponent<LayoutElement>().PreferredWidth = 130;
+        ShellUi.Image(rt.Object, ShellArt.Panel, Palette.Cream);
+        var reward = rt.Object.AddComponent<PuzzleReward>();
+        reward.itemIcon = ShellUi.Image(ShellUi.Stretch("Icon", rt).Object, null, Color.White);
+        reward.fade = rt.Object.AddComponent<CanvasGroup>();
+        rt.Object.SetActive(false);
+        return reward;
+    }
+}
+
+/// <summary>Starts the puzzle screen's music, hides the top bar and lifts the curtain once the screen is built.</summary>
+public class PuzzlesScreenStart : Component
+{
+    protected override void Start()
+    {
+        MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Puzzles));
+        TopBarController.Instance?.SetActiveTopBar(false, false);
+        if (PlaceholderScene.LiftsCurtainItself(Scenes.Puzzles)) CustomSceneLoader.TryFadeOut();
+    }
+}
