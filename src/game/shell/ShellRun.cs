@@ -23,6 +23,7 @@ internal static class ShellRun
     internal static void Begin()
     {
         PersistentObjectsManager.ResetForRun();
+        DailyOfferData.ResetForRun();
         CustomSceneLoader.ResetForRun();
         MusicController.ResetForRun();
         HapticFeedback.ResetForRun();
