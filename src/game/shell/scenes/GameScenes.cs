@@ -30,6 +30,7 @@ public static class GameScenes
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
+        DailyOfferPopup.Register();
         NewEventPopup.Register();
         TimeCheatController.Register();
         return index;
