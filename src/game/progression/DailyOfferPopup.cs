@@ -74,7 +74,8 @@ public class DailyOfferPopup : PopupBase
         popup.btnClose = ShellUi.PillButton("CloseButton", card, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 100), new Vector2(420, 120), 50);
     }
 
-    private static DailyOfferItem Slot(RectTransform card, string name, float x, DailyOfferItem.OfferType type)
+    /// <summary>One offer slot: the item's picture, its buy button (price or "Watch ad") and the owned mark.</summary>
+    internal static DailyOfferItem Slot(RectTransform card, string name, float x, DailyOfferItem.OfferType type)
     {
         var rt = ShellUi.Place(name, card, ShellUi.Centre, new Vector2(x, 60), new Vector2(250, 420));
         ShellUi.Image(rt.Object, ShellArt.ButtonFace, ShellArt.Blush);

@@ -24,6 +24,7 @@ internal static class ShellRun
     {
         PersistentObjectsManager.ResetForRun();
         DailyOfferData.ResetForRun();
+        DailyOffersController.ResetForRun();
         CustomSceneLoader.ResetForRun();
         MusicController.ResetForRun();
         HapticFeedback.ResetForRun();

@@ -47,4 +47,21 @@ public sealed class DailyOfferPopupTests : IDisposable
         Assert.True(popup.IsDestroyed || !popup.Object.ActiveSelf);
         Assert.NotNull(IAPShopController.Instance);
     }
+
+    [Fact]
+    public void The_shop_section_shows_the_same_offers_and_the_time_left_in_the_day()
+    {
+        using var run = new GameRun(_root, pinClock: true);
+        run.Now = run.Now.Date.AddHours(23).AddMinutes(59).AddSeconds(50);
+        run.Wait(AssetsBundleLoader.Init());
+        run.LoadScene(nameof(Scenes.MainMap));
+        run.Seconds(0.5f);
+        TopBarController.Instance!.OpenIAPShop(BundleType.DailyOffer);
+        run.Seconds(1f);
+        var offers = DailyOffersController.Instance!;
+        Assert.NotNull(offers);
+        Assert.True(offers.HasItems());
+        Assert.Equal(DailyOfferData.CurrentDayItemsData!.basicItems[^1], offers.basicItemsOnSale[1].ItemID);
+        Assert.Matches(@"^00:00:0\d$", offers.timerText!.Value);
+    }
 }
