@@ -3,8 +3,9 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// For now: one of the catalogue's two selection buttons, the owned items ("closet") or the items still to buy ("shop").
-/// A tap switches its list filter; selecting one deselects its pair (and that one's filter).
+/// One of the catalogue's two selection buttons, the owned items ("closet") or the items still to buy ("shop"). A tap
+/// switches its list filter; selecting one switches its pair off first (and that one's filter). While the exclusive
+/// items are open a tap changes only the buttons' look.
 /// </summary>
 public class BoughtItemsSelection : Component
 {
@@ -22,33 +23,32 @@ public class BoughtItemsSelection : Component
 
     protected override void OnCreate()
     {
-        button?.OnClick.AddListener(_clicked ??= OnClick);
+        button?.OnClick.AddListener(_clicked ??= OnButtonClick);
         SetSelected(false);
     }
 
-    private void OnClick()
-    {
-        bool select = !IsSelected;
-        bool pairOff = select && pair is { IsSelected: true };
-        SetSelected(select);
-        if (pairOff) Apply(pair!, false);
-        Apply(this, select);
-        FiltersController.OnFiltersChange((DressupItemsManager.Instance?.GetActiveFiltersCount() ?? 0) > 0);
-    }
+    public void OnButtonClick() => ToggleSelect();
 
-    private static void Apply(BoughtItemsSelection which, bool show)
+    /// <summary>Flips the button, tells the catalogue which items to list and closes the category selection.</summary>
+    public void ToggleSelect()
     {
+        SetSelected(!IsSelected);
         var manager = DressupItemsManager.Instance;
-        if (manager == null) return;
-        if (which.ownedItems) manager.ShowOwnedItems(show);
-        else manager.ShowShopItems(show);
+        var groups = GroupController.Instance;
+        if (manager != null && groups?.IsExclusiveItemsActive != true)
+        {
+            if (ownedItems) manager.ShowOwnedItems(IsSelected);
+            else manager.ShowShopItems(IsSelected);
+            FiltersController.OnFiltersChange(manager.GetActiveFiltersCount() > 0);
+        }
+        groups?.DisableCategoriesSelection(Category.NotDefined, false, true);
     }
 
-    /// <summary>Shows the button selected or not; selecting it deselects its pair.</summary>
+    /// <summary>Shows the button selected or not; selecting it switches its pair off through the pair's own toggle.</summary>
     public void SetSelected(bool _selected)
     {
         IsSelected = _selected;
         if (background != null) background.Color = _selected ? selectedColor : deselectedColor;
-        if (_selected && pair is { IsSelected: true }) pair.SetSelected(false);
+        if (_selected && pair is { IsSelected: true }) pair.ToggleSelect();
     }
 }

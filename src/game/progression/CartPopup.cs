@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glam.Engine;
+using Marloworks;
 
 namespace Glam;
 
@@ -25,6 +26,13 @@ public class CartPopup : PopupBase
     public List<DressupItemBase> Items { get; private set; } = new();
 
     private readonly List<DressupItemBase?> _shownItems = new();
+    private Action? actionOnClose, actionOnBought;
+
+    /// <summary>What runs each time the popup closes (the leaderboard's look preview goes back to its player).</summary>
+    public void SetActionOnClose(Action? action) => actionOnClose = action;
+
+    /// <summary>What runs after the cart's own list was bought (outside the dress-up screen).</summary>
+    public void SetActionOnBought(Action? action) => actionOnBought = action;
 
     protected override void OnCreate()
     {
@@ -91,6 +99,31 @@ public class CartPopup : PopupBase
 
     public void OnBuyClick()
     {
-        if (SelectedItemsController.Instance?.TryBuyAllItemsInTheCart() == true) Close();
+        if (SelectedItemsController.Instance != null)
+        {
+            if (SelectedItemsController.Instance.TryBuyAllItemsInTheCart()) Close();
+            return;
+        }
+        // Outside the dress-up screen (another player's look): the cart buys its own list; the events report what it cost.
+        var bar = TopBarController.Instance;
+        int coinsBefore = bar?.CoinCount ?? 0, diamondsBefore = bar?.DiamondCount ?? 0;
+        if (SelectedItemsController.TryBuyAllItemsInTheCart(Items, coinsPrice, diamondsPrice))
+        {
+            int coins = coinsBefore - (bar?.CoinCount ?? 0), diamonds = diamondsBefore - (bar?.DiamondCount ?? 0);
+            MarloBeacon.TrackEvent("FashionEvents", "Leaderboards", "GetThisLookDiamondsUsed", diamonds.ToString(CultureInfo.InvariantCulture), 0);
+            MarloBeacon.TrackEvent("FashionEvents", "Leaderboards", "GetThisLookCoinsUsed", coins.ToString(CultureInfo.InvariantCulture), 0);
+            SafeEvents.Raise(actionOnBought, "CartPopup::OnBuyClick");
+            Close();
+            return;
+        }
+        // The shortage popup stands on the shared dimming.
+        Close();
+        PopupsController.TryShowFade();
+    }
+
+    public override void Close(bool _playSound = true)
+    {
+        base.Close(_playSound);
+        SafeEvents.Raise(actionOnClose, "CartPopup::Close");
     }
 }

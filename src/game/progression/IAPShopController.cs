@@ -47,7 +47,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
         ClearInstance();
         ContentToScrollOnEnable = BundleType.None;
         _scrollToSelectedBundles = false;
-        DailyOffersEnded = static () => false;
+        DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
     }
 
     protected override void OnCreateInstance()
@@ -119,8 +119,8 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
         _ => 1f,
     };
 
-    /// <summary>The daily offers' end, as the offers report it (none yet: they never end).</summary>
-    public static Func<bool> DailyOffersEnded = static () => false;
+    /// <summary>Whether the daily offers have ended for good, as the offers record it.</summary>
+    public static Func<bool> DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
 
     private float SeparatorPosition(RectTransform? separator)
     {

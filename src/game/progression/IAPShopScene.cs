@@ -83,8 +83,35 @@ public static class IAPShopScene
         shop.puzzlesSeparator = Separator(content, "PuzzlesSeparator", "Puzzle Pieces", ShellArt.Plum);
         PuzzleShopSection.Build(canvas.Object, content, data.PuzzleExchanges);
         Separator(content, "DailyOffersSeparator", "Daily Offers", ShellArt.DeepRose);
-        Note(content, "DailyOffers", "New offers every day");
+        DailyOffersSection(content);
         return shop;
+    }
+
+    // The day's offers in a row under the time left until the next day's choice.
+    private static void DailyOffersSection(RectTransform content)
+    {
+        var timer = (RectTransform)SceneObject.CreateUI("DailyOffersTimer", content).Transform;
+        timer.Object.AddComponent<LayoutElement>().PreferredHeight = 80;
+        var timerText = ShellUi.LabelChild("Label", timer, "", 44, ShellArt.Ink, bold: false);
+        timerText.Wrap = false;
+        var row = Row(content, "DailyOffers");
+        // Inactive until its slots are in: the section decides at creation whether anything is left to offer.
+        row.Object.SetActive(false);
+        var offers = row.Object.AddComponent<DailyOffersController>();
+        offers.timerText = timerText;
+        offers.basicItemsOnSale.Add(OfferSlot(row, "DiamondsOffer", DailyOfferItem.OfferType.Diamonds));
+        offers.basicItemsOnSale.Add(OfferSlot(row, "CoinsOffer", DailyOfferItem.OfferType.Coins));
+        offers.itemLockedWithAd = OfferSlot(row, "AdOffer", DailyOfferItem.OfferType.Ad);
+        row.Object.SetActive(true);
+    }
+
+    private static DailyOfferItem OfferSlot(RectTransform row, string name, DailyOfferItem.OfferType type)
+    {
+        var slot = DailyOfferPopup.Slot(row, name, 0, type);
+        var layout = slot.Object.AddComponent<LayoutElement>();
+        layout.PreferredWidth = 250;
+        layout.PreferredHeight = 360;
+        return slot;
     }
 
     private static RectTransform Separator(RectTransform content, string name, string label, Color colour)

@@ -23,6 +23,8 @@ internal static class ShellRun
     internal static void Begin()
     {
         PersistentObjectsManager.ResetForRun();
+        DailyOfferData.ResetForRun();
+        DailyOffersController.ResetForRun();
         CustomSceneLoader.ResetForRun();
         MusicController.ResetForRun();
         HapticFeedback.ResetForRun();

@@ -169,6 +169,25 @@ public sealed class CatalogueScreenTests : IDisposable
         Assert.False(filters.shopItems.IsSelected);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Selecting_the_owned_switch_turns_the_shop_switch_off_and_the_exclusive_items_keep_their_list(bool exclusive)
+    {
+        using var run = OnTheDressupScreen();
+        Open(Category.Bodice);
+        var all = Listed();
+        var filters = FiltersController.Instance!;
+        GroupController.Instance!.IsExclusiveItemsActive = exclusive;
+        run.Tap("shopItems");
+        run.Tap("closetItems");
+        Assert.Equal((true, false), (filters.closetItems!.IsSelected, filters.shopItems!.IsSelected));
+        Assert.Equal((!exclusive, false), (FiltersController.ShowOwnedItems, FiltersController.ShowShopItems));
+        if (exclusive) Assert.Equal(all, Listed());
+        else Assert.All(Manager.CurrentCategoryItems, d => Assert.True(d.itemSO!.IsOwned() || d.itemSO.ItemID == DressupItemBase.REMOVE_BUTTON_ID));
+        Assert.NotEqual(exclusive, Listed().Count < all.Count);
+    }
+
     [Fact]
     public void A_favourite_comes_first_and_survives_a_restart_and_a_damaged_file_goes_aside()
     {

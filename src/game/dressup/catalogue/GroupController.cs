@@ -23,6 +23,9 @@ public class GroupController : Component
 
     public AbstractItemCategory CurrentAbstractCategory { get; set; } = AbstractItemCategory.Dressup;
 
+    /// <summary>Whether the exclusive-items group is open; the owned and shop switches then leave the list alone. Set by that group.</summary>
+    public bool IsExclusiveItemsActive { get; set; }
+
     internal static void ResetForRun() => Instance = null;
 
     private static bool IsFirstDressUpTutorial => TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;

@@ -31,6 +31,7 @@ public static class GameScenes
         }
         SettingsPopupTemplate.Register();
         AvatarSettingsPlaceholder.Register();
+        DailyOfferPopup.Register();
         NewEventPopup.Register();
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();

@@ -142,6 +142,7 @@ public static class ShellSingletons
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
         popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
         popups.popupsData.Add(new PopupsController.PopupData(NewEventPopup.NAME, PopupsController.PopupTypes.NewStylingEvent, true));
+        popups.popupsData.Add(new PopupsController.PopupData(DailyOfferPopup.NAME, PopupsController.PopupTypes.DailyOffer, true));
     }
 
     /// <summary>The currency popup: a card with the currency, the amount and a button that plays a video for it.</summary>

@@ -161,6 +161,9 @@ public class PopupsController : PersistentSingleton<PopupsController>
 
     private void ShowFade() => fadeImage?.SetActive(true);
 
+    /// <summary>Shows the shared overlay again when the host exists (a popup that closed under another one).</summary>
+    public static void TryShowFade() => Instance?.ShowFade();
+
     private PopupData? Find(PopupTypes type)
     {
         for (int i = 0; i < popupsData.Count; i++)

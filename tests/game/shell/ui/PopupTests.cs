@@ -9,6 +9,8 @@ public sealed class PopupTests
         var run = new GameRun();
         run.StartSingletons();
         run.Sounds.Clear();
+        // These cases use the daily offer's type as a free slot for their own templates; the shipped popup is tested on its own.
+        Host.popupsData.RemoveAll(d => d.PopupType == PopupsController.PopupTypes.DailyOffer);
         return run;
     }
 
