@@ -35,7 +35,8 @@ public sealed class AdFanOutTests : IDisposable
             "\"ga_disabled_countries\":\"XX\",\"first_ad_delay\":0,\"next_ad_delay\":0,\"attribution_api_key\":\"attr-key\",\"attribution_api_secret\":\"attr-secret\""));
         Beacon.Start(Beacon.Rules(_collector.Base("track"), defaults: [Beacon.Rule("ad_impression")]));
         Core.SdkRoot.Start(cloud: true);
-        run.RunUntil("the cloud analytics to start", () => CloudServicesWrapper.is_initialized, 5);
+        // The cloud analytics start once the configuration has been read on a worker: real time, not game time.
+        Assert.True(run.WaitReal(() => CloudServicesWrapper.is_initialized), "the cloud analytics started");
         run.RunUntil("an interstitial", () => AdServices.CanShowAd(AdLocation.KEYWORD_BETWEEN_SCENES, true), 5);
         int before = SavedData.GetInt(AnalyticsHelper.TOTAL_ADS_SHOWED_SAVE_KEY, 0);
         bool? done = null;
