@@ -85,6 +85,11 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
+        QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
+        MessageDataController.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
