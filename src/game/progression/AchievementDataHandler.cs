@@ -51,8 +51,20 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
         if (Instance == this) SavedData.SetInt(TOTAL_ACHIEVEMENTS_COMPLETED_KEY, completedAchievementsCount);
     }
 
+    private bool _sawVersion;
+
+    /// <summary>Made before the top bar had read the app's version: tiers of a new version are added now.</summary>
+    protected override void Start()
+    {
+        if (_sawVersion || !VersionChanged) return;
+        _sawVersion = true;
+        InitializeAchievementProgressData();
+        InitializeAllAchievementData();
+    }
+
     public void Initialize()
     {
+        _sawVersion = TopBarController.Instance != null;
         AchievementListSO ??= AchievementListSO.Load();
         InitializeAchievementProgressData();
         InitializeAllAchievementData();

@@ -91,12 +91,12 @@ public static class QuestsScene
         var (_, coins) = TaskArt.Reward(rt, "CoinReward", EconomyArt.Coin, new Vector2(0f, 0f), new Vector2(130, 45));
         var (_, diamonds) = TaskArt.Reward(rt, "DiamondReward", EconomyArt.Diamond, new Vector2(0f, 0f), new Vector2(330, 45));
 
-        var go = EconomyUi.SpriteButton("GoButton", rt, "button_green", "Go!", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(220, 110), 52);
-        var tick = ShellUi.Place("Checkmark", rt, new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(120, 120));
+        var go = EconomyUi.SpriteButton("GoButton", rt, "button_green", "Go!", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(220, 110), 52);
+        var tick = ShellUi.Place("Checkmark", rt, new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(120, 120));
         EconomyUi.Picture(tick, TaskArt.Tick, Color.White, keepAspect: true);
-        var lockRt = ShellUi.Place("Lock", rt, new Vector2(1f, 0.5f), new Vector2(-150, 20), new Vector2(110, 110));
+        var lockRt = ShellUi.Place("Lock", rt, new Vector2(1f, 0.5f), new Vector2(-95, 25), new Vector2(110, 110));
         EconomyUi.Picture(lockRt, TaskArt.Padlock, Color.White, keepAspect: true);
-        var level = ShellUi.Place("RequiredLevel", rt, new Vector2(1f, 0.5f), new Vector2(-150, -65), new Vector2(200, 56));
+        var level = ShellUi.Place("RequiredLevel", rt, new Vector2(1f, 0.5f), new Vector2(-50, -65), new Vector2(200, 56));
         var levelText = EconomyUi.Caption(level, "", 42, ShellArt.Plum);
 
         var card = rt.Object.AddComponent<QuestSelectionButton>();
@@ -120,7 +120,7 @@ public static class QuestsScene
     {
         var root = ShellUi.Stretch("Phone", parent);
         ShellUi.Image(root.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
-        var phone = ShellUi.Place("PhoneBackground", root, ShellUi.Bottom, PhoneController.HIDDEN_PHONE_ANCHORED_POSITION, new Vector2(820, 1500));
+        var phone = ShellUi.Place("PhoneBackground", root, ShellUi.Bottom, PhoneController.HIDDEN_PHONE_ANCHORED_POSITION, new Vector2(820, 1500), ShellUi.Centre);
         ShellUi.DropShadow(phone, 18f);
         ShellUi.Image(phone.Object, ShellArt.Panel, Palette.Plum, raycast: true);
         var screen = ShellUi.Stretch("Screen", phone);
@@ -131,34 +131,34 @@ public static class QuestsScene
         var contactText = EconomyUi.Caption(contact, "", 56, ShellArt.DeepRose);
         var close = ShellUi.IconButton("ClosePhoneButton", screen, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-30, -30), 96);
 
-        var bubble = ShellUi.Place("Message", screen, ShellUi.Top, new Vector2(-40, -230), new Vector2(620, 170));
+        var bubble = ShellUi.Place("Message", screen, ShellUi.Top, new Vector2(0, -170), new Vector2(640, 170));
         ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White);
         var messageRt = ShellUi.Stretch("Text", bubble);
         messageRt.OffsetMin = new Vector2(30, 20);
         messageRt.OffsetMax = new Vector2(-30, -20);
         var message = ShellUi.Label(messageRt.Object, "", 40, ShellArt.Ink, bold: false);
 
-        var result = ShellUi.Place("Result", screen, ShellUi.Top, new Vector2(0, -780), new Vector2(660, 860));
+        var result = ShellUi.Place("Result", screen, ShellUi.Top, new Vector2(0, -370), new Vector2(660, 740));
         ShellUi.Image(result.Object, ShellArt.Panel, Color.White);
-        var hearts = ShellUi.Place("Hearts", result, ShellUi.Top, new Vector2(0, -60), new Vector2(300, 90));
+        var hearts = ShellUi.Place("Hearts", result, ShellUi.Top, new Vector2(0, -30), new Vector2(300, 90));
         for (int i = 0; i < 3; i++)
         {
             var heart = ShellUi.Place("Heart" + i, hearts, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 95, 0), new Vector2(80, 80));
             EconomyUi.Picture(heart, EconomyArt.Ui("heart"), Color.White, keepAspect: true);
         }
-        var look = ShellUi.Place("Look", result, ShellUi.Top, new Vector2(0, -350), new Vector2(420, 420));
+        var look = ShellUi.Place("Look", result, ShellUi.Top, new Vector2(0, -140), new Vector2(380, 380));
         var lookImage = EconomyUi.Picture(look, null, Color.White, keepAspect: true);
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = ShellUi.Place("Star" + i, result, ShellUi.Top, new Vector2((i - 1) * 110, -640), new Vector2(96, 96));
+            var slot = ShellUi.Place("Star" + i, result, ShellUi.Top, new Vector2((i - 1) * 110, -540), new Vector2(96, 96));
             EconomyUi.Picture(slot, EconomyArt.Ui("star_empty"), Color.White, keepAspect: true);
             var fill = ShellUi.Stretch("Fill", slot);
             EconomyUi.Picture(fill, EconomyArt.Ui("star"), Color.White, keepAspect: true);
             stars[i] = fill.Object;
         }
-        var (_, coins) = TaskArt.Reward(result, "CoinReward", EconomyArt.Coin, ShellUi.Bottom, new Vector2(-120, 80));
-        var (_, diamonds) = TaskArt.Reward(result, "DiamondReward", EconomyArt.Diamond, ShellUi.Bottom, new Vector2(120, 80));
+        var (_, coins) = TaskArt.Reward(result, "CoinReward", EconomyArt.Coin, ShellUi.Bottom, new Vector2(-110, 30));
+        var (_, diamonds) = TaskArt.Reward(result, "DiamondReward", EconomyArt.Diamond, ShellUi.Bottom, new Vector2(110, 30));
 
         var start = EconomyUi.SpriteButton("StartQuestButton", screen, "button_green", "Let's go!", ShellUi.Bottom, new Vector2(0, 110), new Vector2(440, 140), 56);
         var collect = EconomyUi.SpriteButton("CollectRewardButton", screen, "button_green", "Collect", ShellUi.Bottom, new Vector2(0, 110), new Vector2(440, 140), 56);

@@ -34,7 +34,7 @@ public static class TaskArt
     public static (SceneObject Holder, Text Amount) Reward(RectTransform parent, string name, Sprite? icon, Vector2 anchor, Vector2 position)
     {
         var rt = ShellUi.Place(name, parent, anchor, position, new Vector2(170, 60));
-        var iconRt = ShellUi.Place("Icon", rt, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(56, 56));
+        var iconRt = ShellUi.Place("Icon", rt, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56, 56));
         EconomyUi.Picture(iconRt, icon, Color.White, keepAspect: true);
         var amountRt = ShellUi.Place("Amount", rt, new Vector2(0f, 0.5f), new Vector2(65, 0), new Vector2(110, 56), new Vector2(0f, 0.5f));
         var amount = EconomyUi.Caption(amountRt, "0", 40, ShellArt.Ink);

@@ -63,6 +63,7 @@ public class TaskMenuElement : Component
     {
         var tag = (FilterTag)itemFilterTag;
         string tagName = GlobalConstants.filtersNames.TryGetValue(tag, out var name) ? name : tag.ToString();
+        tagName = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(tagName.ToLowerInvariant());
         return "Put on " + tagName + " " + CategoryName((Category)itemCategory);
     }
 

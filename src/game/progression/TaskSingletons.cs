@@ -17,7 +17,7 @@ public static class TaskSingletons
     public const float BANNER_SPACING = 20f;
     /// <summary>The slots' right edge is this far in from the screen's, so a shown banner rests inside it.</summary>
     public const float BANNERS_RIGHT_INSET = 140f;
-    /// <summary>The first slot's middle, below the top bar.</summary>
+    /// <summary>The first slot's middle, below the top bar; each banner is placed by its middle.</summary>
     public const float FIRST_BANNER_Y = -(ShellSingletons.TOP_BAR_HEIGHT + 110f);
 
     public static readonly Color DailyTint = Palette.Rose;
@@ -50,24 +50,23 @@ public static class TaskSingletons
     {
         float y = FIRST_BANNER_Y - slot * (BANNER_HEIGHT + BANNER_SPACING);
         var rt = ShellUi.Place("TaskNotification" + slot, parent, new Vector2(1f, 1f),
-            new Vector2(TaskNotification.HIDDEN_NOTIFICATION_ANCHORED_POSITION_X, y), new Vector2(BANNER_WIDTH, BANNER_HEIGHT));
-        ShellUi.DropShadow(rt, 10f);
+            new Vector2(TaskNotification.HIDDEN_NOTIFICATION_ANCHORED_POSITION_X, y), new Vector2(BANNER_WIDTH, BANNER_HEIGHT), ShellUi.Centre);
         ShellUi.Image(rt.Object, ShellArt.Panel, Color.White, raycast: true);
 
-        var box = ShellUi.Place("Box", rt, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(110, 110));
+        var box = ShellUi.Place("Box", rt, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(110, 110));
         var boxImage = EconomyUi.Picture(box, TaskArt.ClosedBox, Color.White, keepAspect: true);
 
-        var title = ShellUi.Place("Title", rt, new Vector2(0f, 1f), new Vector2(150, -38), new Vector2(300, 56), new Vector2(0f, 0.5f));
+        var title = ShellUi.Place("Title", rt, new Vector2(0f, 1f), new Vector2(150, -18), new Vector2(300, 56), new Vector2(0f, 1f));
         var titleText = EconomyUi.Caption(title, "", 40, ShellArt.Ink);
         titleText.Alignment = TextAnchor.MiddleLeft;
         titleText.BestFit = true;
         titleText.MinFontSize = 24;
         titleText.MaxFontSize = 40;
 
-        var (fill, progress) = TaskArt.ProgressBar(rt, new Vector2(0f, 0f), new Vector2(150, 45), new Vector2(300, 44), new Vector2(0f, 0.5f));
+        var (fill, progress) = TaskArt.ProgressBar(rt, new Vector2(0f, 0f), new Vector2(150, 24), new Vector2(300, 44), new Vector2(0f, 0f));
 
-        var claim = EconomyUi.SpriteButton("ClaimButton", rt, "button_green", "Claim", new Vector2(1f, 0.5f), new Vector2(-95, 0), new Vector2(160, 96), 38);
-        var hide = ShellUi.IconButton("HideButton", rt, ShellArt.Cross, ShellArt.Rose, new Vector2(1f, 0.5f), new Vector2(-95, 0), 80);
+        var claim = EconomyUi.SpriteButton("ClaimButton", rt, "button_green", "Claim", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(160, 96), 38);
+        var hide = ShellUi.IconButton("HideButton", rt, ShellArt.Cross, ShellArt.Rose, new Vector2(1f, 0.5f), new Vector2(-60, 0), 80);
 
         rt.Object.SetActive(false);
         var banner = rt.Object.AddComponent<TaskNotification>();

@@ -22,8 +22,8 @@ public static class TasksScene
         var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(900, 110));
         ShellUi.Label(title.Object, "Tasks", 80, ShellArt.DeepRose).Wrap = false;
 
-        var dailyPanel = Panel(canvas.Transform, "DailyTasks", 150f);
-        var achievementPanel = Panel(canvas.Transform, "Achievements", 0f);
+        var dailyPanel = Panel(canvas.Transform, "DailyTasks");
+        var achievementPanel = Panel(canvas.Transform, "Achievements");
 
         var daily = Tab(canvas.Transform, "DailyTab", "Daily", -235f, dailyPanel.Object, TaskSingletons.DailyTint);
         var achievements = Tab(canvas.Transform, "AchievementsTab", "Achievements", 235f, achievementPanel.Object, TaskSingletons.AchievementTint);
@@ -41,12 +41,12 @@ public static class TasksScene
         canvas.Object.AddComponent<TasksScreenStart>();
     }
 
-    /// <summary>A tab panel: the list area between the tabs and the back button (less <paramref name="bottomRoom"/> for what sits under the list).</summary>
-    private static RectTransform Panel(Transform parent, string name, float bottomRoom)
+    /// <summary>A tab panel: the area between the tabs and the back button.</summary>
+    private static RectTransform Panel(Transform parent, string name)
     {
         var panel = ShellUi.Stretch(name, parent);
-        panel.OffsetMin = new Vector2(40, 220);
-        panel.OffsetMax = new Vector2(-40, -330);
+        panel.OffsetMin = new Vector2(40, 270);
+        panel.OffsetMax = new Vector2(-40, -400);
         return panel;
     }
 
@@ -115,13 +115,12 @@ public static class TasksScene
         var content = List(panel, 90f, 190f);
         var template = Card(panel, TaskCategory.DailyTask);
 
-        var bonus = ShellUi.Place("BonusTask", panel, ShellUi.Bottom, new Vector2(0, 90), new Vector2(CARD_WIDTH, 170));
-        ShellUi.DropShadow(bonus, 10f);
+        var bonus = ShellUi.Place("BonusTask", panel, ShellUi.Bottom, new Vector2(0, 10), new Vector2(CARD_WIDTH, 170));
         ShellUi.Image(bonus.Object, ShellArt.Panel, Palette.LilacMist);
         var bonusText = ShellUi.Place("Text", bonus, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(520, 120), new Vector2(0f, 0.5f));
         var bonusCaption = EconomyUi.Caption(bonusText, "Want one more task?", 46, ShellArt.Plum);
         bonusCaption.Alignment = TextAnchor.MiddleLeft;
-        var watch = EconomyUi.SpriteButton("WatchAdButton", bonus, "button_green", "Watch", new Vector2(1f, 0.5f), new Vector2(-180, 0), new Vector2(300, 120), 48);
+        var watch = EconomyUi.SpriteButton("WatchAdButton", bonus, "button_green", "Watch", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 120), 48);
         var videoIcon = ShellUi.Place("VideoIcon", watch.Transform, new Vector2(0f, 0.5f), new Vector2(50, 4), new Vector2(70, 70));
         EconomyUi.Picture(videoIcon, EconomyArt.Ui("video"), Color.White, keepAspect: true);
 
@@ -157,33 +156,33 @@ public static class TasksScene
         var face = ShellUi.Stretch("Face", content);
         ShellUi.Image(face.Object, ShellArt.Panel, Color.White);
 
-        var box = ShellUi.Place("Box", content, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(150, 150));
+        var box = ShellUi.Place("Box", content, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(150, 150));
         var closed = category == TaskCategory.DailyTask ? TaskArt.ClosedBox : TaskArt.Trophy;
         var boxImage = EconomyUi.Picture(box, closed, Color.White, keepAspect: true);
 
-        var title = ShellUi.Place("Title", content, new Vector2(0f, 1f), new Vector2(210, -45), new Vector2(470, 60), new Vector2(0f, 0.5f));
+        var title = ShellUi.Place("Title", content, new Vector2(0f, 1f), new Vector2(210, -22), new Vector2(470, 60), new Vector2(0f, 1f));
         var titleText = EconomyUi.Caption(title, "", 44, ShellArt.DeepRose);
         titleText.Alignment = TextAnchor.MiddleLeft;
         titleText.BestFit = true;
         titleText.MinFontSize = 26;
         titleText.MaxFontSize = 44;
-        var description = ShellUi.Place("Description", content, new Vector2(0f, 1f), new Vector2(210, -105), new Vector2(470, 56), new Vector2(0f, 0.5f));
+        var description = ShellUi.Place("Description", content, new Vector2(0f, 1f), new Vector2(210, -86), new Vector2(540, 52), new Vector2(0f, 1f));
         var descriptionText = EconomyUi.Caption(description, "", 34, ShellArt.Ink, bold: false);
         descriptionText.Alignment = TextAnchor.MiddleLeft;
         descriptionText.BestFit = true;
         descriptionText.MinFontSize = 20;
         descriptionText.MaxFontSize = 34;
-        var (fill, progress) = TaskArt.ProgressBar(content, new Vector2(0f, 0f), new Vector2(210, 50), new Vector2(470, 50), new Vector2(0f, 0.5f));
+        var (fill, progress) = TaskArt.ProgressBar(content, new Vector2(0f, 0f), new Vector2(210, 28), new Vector2(470, 50), new Vector2(0f, 0f));
         fill.Color = category == TaskCategory.DailyTask ? TaskSingletons.DailyTint : TaskSingletons.AchievementTint;
 
-        var (coins, coinText) = TaskArt.Reward(content, "CoinReward", EconomyArt.Coin, new Vector2(1f, 1f), new Vector2(-140, -50));
-        var (diamonds, diamondText) = TaskArt.Reward(content, "DiamondReward", EconomyArt.Diamond, new Vector2(1f, 1f), new Vector2(-140, -112));
-        var claim = EconomyUi.SpriteButton("ClaimButton", content, "button_green", "Claim", new Vector2(1f, 0f), new Vector2(-140, 55), new Vector2(220, 90), 40);
+        var (coins, coinText) = TaskArt.Reward(content, "CoinReward", EconomyArt.Coin, new Vector2(1f, 1f), new Vector2(-50, -24));
+        var (diamonds, diamondText) = TaskArt.Reward(content, "DiamondReward", EconomyArt.Diamond, new Vector2(1f, 1f), new Vector2(-50, -84));
+        var claim = EconomyUi.SpriteButton("ClaimButton", content, "button_green", "Claim", new Vector2(1f, 0f), new Vector2(-30, 22), new Vector2(230, 90), 40);
 
         var cover = ShellUi.Stretch("Panel", content);
         ShellUi.Image(cover.Object, ShellArt.Panel, Color.White.WithAlpha(0.45f));
         cover.Object.SetActive(false);
-        var tick = ShellUi.Place("Checkmark", content, new Vector2(1f, 0f), new Vector2(-140, 60), new Vector2(100, 100));
+        var tick = ShellUi.Place("Checkmark", content, new Vector2(1f, 0f), new Vector2(-90, 20), new Vector2(100, 100));
         EconomyUi.Picture(tick, TaskArt.Tick, Color.White, keepAspect: true);
         tick.Object.SetActive(false);
         var fadeRt = ShellUi.Stretch("Fade", rt);
