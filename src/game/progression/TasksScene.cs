@@ -120,8 +120,8 @@ public static class TasksScene
         var bonusText = ShellUi.Place("Text", bonus, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(520, 120), new Vector2(0f, 0.5f));
         var bonusCaption = EconomyUi.Caption(bonusText, "Want one more task?", 46, ShellArt.Plum);
         bonusCaption.Alignment = TextAnchor.MiddleLeft;
-        var watch = EconomyUi.SpriteButton("WatchAdButton", bonus, "button_green", "Watch", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 120), 48);
-        var videoIcon = ShellUi.Place("VideoIcon", watch.Transform, new Vector2(0f, 0.5f), new Vector2(50, 4), new Vector2(70, 70));
+        var watch = EconomyUi.SpriteButton("WatchAdButton", bonus, "button_green", "Watch", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(360, 120), 48);
+        var videoIcon = ShellUi.Place("VideoIcon", watch.Transform, new Vector2(0f, 0.5f), new Vector2(28, 4), new Vector2(70, 70));
         EconomyUi.Picture(videoIcon, EconomyArt.Ui("video"), Color.White, keepAspect: true);
 
         var menu = panel.Object.AddComponent<DailyTaskMenu>();

@@ -376,21 +376,9 @@ public static class UiArt
         p.Polygon(lid, Palette.Light(Palette.Purple, 0.15f), O, 3.5f);
         Vector2[] band = [new(34, 24), new(46, 21), new(50, 37), new(38, 40)];
         p.Polygon(band, Palette.Gold);
-        Sparkle(p, 30, 14, 7f);
-        Sparkle(p, 62, 6, 5f);
-        Sparkle(p, 84, 22, 6f);
-    }
-
-    private static void Sparkle(ArtCanvas p, float cx, float cy, float r)
-    {
-        Vector2[] star = new Vector2[8];
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            float d = i % 2 == 0 ? r : r * 0.35f;
-            star[i] = new Vector2(cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d);
-        }
-        p.Polygon(star, Palette.Light(Palette.Gold, 0.3f));
+        Sparkle(p, 30, 14, 7f, Palette.Light(Palette.Gold, 0.3f));
+        Sparkle(p, 62, 6, 5f, Palette.Light(Palette.Gold, 0.3f));
+        Sparkle(p, 84, 22, 6f, Palette.Light(Palette.Gold, 0.3f));
     }
 
     private static void Video(ArtCanvas p)
