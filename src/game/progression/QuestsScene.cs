@@ -10,7 +10,7 @@ namespace Glam;
 public static class QuestsScene
 {
     public const float CARD_WIDTH = 960f;
-    public const float CARD_HEIGHT = 250f;
+    public const float CARD_HEIGHT = 270f;
     /// <summary>Over the dress-up screen's own interface, under the top bar.</summary>
     public const int QUEST_PANEL_SORT_ORDER = 2;
 
@@ -82,14 +82,14 @@ public static class QuestsScene
         var stars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = ShellUi.Place("Star" + i, rt, new Vector2(0f, 0.5f), new Vector2(90 + i * 95, -5), new Vector2(86, 86));
+            var slot = ShellUi.Place("Star" + i, rt, new Vector2(0f, 0.5f), new Vector2(50 + i * 85, 0), new Vector2(76, 76));
             EconomyUi.Picture(slot, EconomyArt.Ui("star_empty"), Color.White, keepAspect: true);
             var fill = ShellUi.Stretch("Fill", slot);
             EconomyUi.Picture(fill, EconomyArt.Ui("star"), Color.White, keepAspect: true);
             stars[i] = fill.Object;
         }
-        var (_, coins) = TaskArt.Reward(rt, "CoinReward", EconomyArt.Coin, new Vector2(0f, 0f), new Vector2(130, 45));
-        var (_, diamonds) = TaskArt.Reward(rt, "DiamondReward", EconomyArt.Diamond, new Vector2(0f, 0f), new Vector2(330, 45));
+        var (_, coins) = TaskArt.Reward(rt, "CoinReward", EconomyArt.Coin, new Vector2(0f, 0f), new Vector2(50, 25));
+        var (_, diamonds) = TaskArt.Reward(rt, "DiamondReward", EconomyArt.Diamond, new Vector2(0f, 0f), new Vector2(260, 25));
 
         var go = EconomyUi.SpriteButton("GoButton", rt, "button_green", "Go!", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(220, 110), 52);
         var tick = ShellUi.Place("Checkmark", rt, new Vector2(1f, 0.5f), new Vector2(-90, 0), new Vector2(120, 120));
@@ -129,7 +129,7 @@ public static class QuestsScene
         ShellUi.Image(screen.Object, ShellArt.Panel, Palette.LilacMist);
         var contact = ShellUi.Place("ContactName", screen, ShellUi.Top, new Vector2(0, -70), new Vector2(600, 90));
         var contactText = EconomyUi.Caption(contact, "", 56, ShellArt.DeepRose);
-        var close = ShellUi.IconButton("ClosePhoneButton", screen, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-30, -30), 96);
+        var close = EconomyUi.SpriteButton("ClosePhoneButton", screen, "close_button", "", ShellUi.TopRight, new Vector2(-24, -24), new Vector2(96, 96));
 
         var bubble = ShellUi.Place("Message", screen, ShellUi.Top, new Vector2(0, -170), new Vector2(640, 170));
         ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White);
@@ -190,15 +190,16 @@ public static class QuestsScene
         canvas.SortOrder = QUEST_PANEL_SORT_ORDER;
         var rootRt = (RectTransform)root.Transform;
 
-        var header = ShellUi.Place("QuestTitleHeader", rootRt, ShellUi.TopLeft, new Vector2(330, -ShellSingletons.TOP_BAR_HEIGHT - 70), new Vector2(600, 100));
+        // Over the doll's side of the screen, just under the top bar.
+        var header = ShellUi.Place("QuestTitleHeader", rootRt, ShellUi.TopLeft, new Vector2(120, -ShellSingletons.TOP_BAR_HEIGHT + 8), new Vector2(500, 84));
         ShellUi.Image(header.Object, ShellArt.Ribbon, Color.White);
         var titleRt = ShellUi.Stretch("QuestTitle", header);
-        titleRt.OffsetMin = new Vector2(60, 10);
-        titleRt.OffsetMax = new Vector2(-60, -10);
-        var title = EconomyUi.Caption(titleRt, "", 44, Color.White);
+        titleRt.OffsetMin = new Vector2(56, 8);
+        titleRt.OffsetMax = new Vector2(-56, -8);
+        var title = EconomyUi.Caption(titleRt, "", 40, Color.White);
         title.BestFit = true;
-        title.MinFontSize = 24;
-        title.MaxFontSize = 44;
+        title.MinFontSize = 22;
+        title.MaxFontSize = 40;
 
         var popupRoot = ShellUi.Stretch("QuestSubmissionPopup", rootRt);
         ShellUi.Image(popupRoot.Object, null, Palette.Dusk.WithAlpha(0.55f), raycast: true);
