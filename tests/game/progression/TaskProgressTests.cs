@@ -319,6 +319,22 @@ public sealed class TaskProgressTests : IDisposable
         Assert.Contains("Target bonus task count is 3. Added 1 tasks. No more bonus tasks available!", lines);
     }
 
+    [Fact]
+    public void Leaving_the_app_sends_the_completed_count_only_when_it_changed()
+    {
+        using var run = new GameRun(scene: "test", pinClock: true);
+        var beacon = RecordingBeacon.Install();
+        var pool = Pool((TaskGroup.FashionEvents, Task("vote", TaskType.VoteForLookInFashionEvent, 1)), (TaskGroup.MiniGames, Task("play", TaskType.PlayMiniGame, 1)));
+        var (tasks, daily, _) = Handlers(pool, new AchievementListSO());
+        string[] Sent() => beacon.Events.Where(e => e.Name == "DailyTasks").Select(e => e.Action!).ToArray();
+        daily.TrackCompletedTasksCount();
+        daily.TrackCompletedTasksCount();
+        tasks.UpdateTaskProgress(TaskType.VoteForLookInFashionEvent, 1, -1, null);
+        daily.TrackCompletedTasksCount();
+        Assert.Equal(new[] { "0", "1" }, Sent());
+        Assert.All(beacon.Events.Where(e => e.Name == "DailyTasks"), e => Assert.Equal("CompletedTasksCount", e.Category));
+    }
+
     [Theory]
     [InlineData(3725.9f, "01:02:05")]
     [InlineData(59f, "00:00:59")]
