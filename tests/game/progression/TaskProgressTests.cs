@@ -320,6 +320,45 @@ public sealed class TaskProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_second_handler_removes_itself_and_leaves_the_live_list_alone()
+    {
+        using var run = new GameRun(scene: "test", pinClock: true);
+        var (_, daily, achievements) = Handlers(Pool((TaskGroup.FashionEvents, Task("vote", TaskType.VoteForLookInFashionEvent, 3))), new AchievementListSO());
+        Record("vote").progress = 2;
+        var second = new SceneObject("Daily2").AddComponent<DailyTaskDataHandler>();
+        var third = new SceneObject("Achievements2").AddComponent<AchievementDataHandler>();
+        run.Host.Frames();
+        Assert.True(second.IsDestroyed && third.IsDestroyed);
+        Assert.Same(daily, DailyTaskDataHandler.Instance);
+        Assert.Same(achievements, AchievementDataHandler.Instance);
+        Assert.Equal(2, Record("vote").progress);
+    }
+
+    [Theory]
+    [InlineData(DailyTaskDataHandler.DATA_FILE_NAME)]
+    [InlineData(AchievementDataHandler.PROGRESS_DATA_FILE_NAME)]
+    [InlineData(AchievementDataHandler.ACHIEVEMENT_DATA_FILE_NAME)]
+    [InlineData(QuestsDataHandler.DATA_FILE_NAME)]
+    public void A_damaged_record_file_is_kept_aside_and_the_game_starts_from_an_empty_record(string file)
+    {
+        using var run = new GameRun(scene: "test", pinClock: true);
+        Directory.CreateDirectory(run.DataPath);
+        File.WriteAllText(run.DataPath + file, "{\"list\":[{\"id\":");
+        SavedData.SetString(DailyTaskDataHandler.TASK_REFRESH_TIME_KEY, TimeHandler.DateToString(run.Now));
+        Handlers(Pool((TaskGroup.FashionEvents, Task("vote", TaskType.VoteForLookInFashionEvent, 3))), Tiers(TaskType.BuyItem, 5));
+        QuestsDataHandler.Initialize();
+        Assert.True(File.Exists(run.DataPath + file + RecordFile.BadSuffix));
+        Assert.Empty(file switch
+        {
+            DailyTaskDataHandler.DATA_FILE_NAME => DailyTaskDataHandler.DailyTasksData.list.Cast<object>(),
+            QuestsDataHandler.DATA_FILE_NAME => QuestsDataHandler.QuestsData.Cast<object>(),
+            _ => Enumerable.Empty<object>(),
+        });
+        if (file == AchievementDataHandler.PROGRESS_DATA_FILE_NAME) Assert.Equal(25, AchievementDataHandler.ProgressData.Count);
+        if (file == AchievementDataHandler.ACHIEVEMENT_DATA_FILE_NAME) Assert.Single(AchievementDataHandler.AllAchievementsData);
+    }
+
+    [Fact]
     public void Leaving_the_app_sends_the_completed_count_only_when_it_changed()
     {
         using var run = new GameRun(scene: "test", pinClock: true);
