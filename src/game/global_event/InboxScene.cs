@@ -22,6 +22,8 @@ public static class InboxScene
     {
         ShellSingletons.EnsureForDevStart();
         var canvas = ShellUi.RootCanvas("Canvas", SORT_ORDER);
+        // Built inactive, so every component starts with its fields set, also when built into a live scene.
+        canvas.Object.SetActive(false);
         var group = canvas.Object.AddComponent<CanvasGroup>();
         var dim = ShellUi.Stretch("Dim", canvas.Transform);
         ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
@@ -90,6 +92,7 @@ public static class InboxScene
         inbox.maximizedEmailMessage = largeEmail;
         inbox.maximizedUpdateMessage = largeUpdate;
         inbox.dressupItemData = TopBarController.Instance?.Catalogue;
+        canvas.Object.SetActive(true);
         return inbox;
     }
 
