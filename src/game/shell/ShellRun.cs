@@ -87,6 +87,8 @@ internal static class ShellRun
         VotingFillBar.ResetForRun();
         MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
+        QuestController.ResetForRun();
+        QuestsDataHandler.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
