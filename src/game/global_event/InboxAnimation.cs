@@ -13,7 +13,7 @@ public class InboxAnimation : Component, IUpdate
     public const float SPRITE_ACTIVATION_FREQUENCY = 1f;
     public const float MIN_ANIMATION_DELAY = 5f;
     public const float MAX_ANIMATION_DELAY = 10f;
-    public const float HEARTS_PIXELS_PER_UNIT = 400f;
+    public const float HEARTS_PIXELS_PER_UNIT = 1100f;
 
     public List<SpriteRenderer> inboxSpriteRenderers = new();
     public int spriteIndex;
@@ -65,7 +65,7 @@ public class InboxAnimation : Component, IUpdate
         var animation = holder.AddComponent<InboxAnimation>();
         var art = UiCatalogue.Find(EmojiArt.SpriteName("heart"));
         var sprite = MapArt.Sprite(UiCatalogue.PathOf(EmojiArt.SpriteName("heart")), art?.Width ?? 96, art?.Height ?? 96, HEARTS_PIXELS_PER_UNIT, Palette.Red);
-        Vector3[] places = [new(-0.35f, 0f, 0f), new(0f, 0.3f, 0f), new(0.35f, 0.6f, 0f)];
+        Vector3[] places = [new(-0.16f, 0f, 0f), new(-0.08f, 0.07f, 0f), new(0f, 0.14f, 0f)];
         for (int i = 0; i < places.Length; i++)
         {
             var heart = new SceneObject("Heart" + i, holder.Transform);

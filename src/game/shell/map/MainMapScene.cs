@@ -87,7 +87,7 @@ public static class MainMapScene
             if (b.Key == "Quests") quests = building.AddComponent<QuestsButtonHandler>();
         }
         var inbox = MapCatalogue.Buildings.First(static b => b.Key == "Inbox");
-        InboxAnimation.AddTo(buildings["Inbox"].Building, new Vector3(0f, inbox.Height / 2f / MapCatalogue.PixelsPerUnit + 0.2f, 0f), BADGE_ORDER - 1);
+        InboxAnimation.AddTo(buildings["Inbox"].Building, new Vector3(0f, inbox.Height / 2f / MapCatalogue.PixelsPerUnit + 0.04f, 0f), BADGE_ORDER - 1);
         var car = AddCar(map);
         var fade = AddFade(map);
 
