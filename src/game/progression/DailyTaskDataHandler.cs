@@ -102,7 +102,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
             var task = TaskPoolSO?.GetTaskSO(record.id);
             if (task == null) continue;
             string messageId = task.Id + date;
-            if (MessageDataController.HasRewardMessage(messageId)) continue;
+            if (MessageDataController.GetFashionEventMessages(false).Exists(m => m.messageID == messageId)) continue;
             MessageDataController.TrySaveRewardsToInbox(new RewardMessageData(DAILY_TASK_COMPLETED_TEXT, task.Title, date, messageId,
                 task.DiamondReward, task.CoinReward, "", 0, 0, 0, 0));
         }

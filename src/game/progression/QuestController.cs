@@ -41,7 +41,11 @@ public class QuestController : SingletonComponent<QuestController>
     /// <summary>The quest being played: set by the quest screen, read by the phone chat.</summary>
     public static QuestSO? SelectedQuestSO { get => _selectedQuestSO; set => _selectedQuestSO = value; }
 
-    internal static void ResetForRun() => _selectedQuestSO = null;
+    internal static void ResetForRun()
+    {
+        ClearInstance();
+        _selectedQuestSO = null;
+    }
 
     /// <summary>The looks submitted to the quest on show.</summary>
     public int SubmittedLooks { get; private set; }

@@ -10,10 +10,20 @@ public sealed class QuestListSO
     public List<QuestSO> Quests = new();
 
     /// <summary>
-    /// The shipped quests; empty (logged) when the file is missing or damaged. Levels below 1 and required levels below 0
-    /// are raised to them; empty entries are left out.
+    /// The shipped quests, each with its intro chat from the shipped chats; empty (logged) when the file is missing or
+    /// damaged. Levels below 1 and required levels below 0 are raised to them; empty entries are left out.
     /// </summary>
     public static QuestListSO Load(string? path = null)
+    {
+        var data = LoadQuests(path);
+        var chats = PhoneChatSO.LoadFile();
+        var emojis = EmojisSO.Load();
+        foreach (var q in data.Quests)
+            if (chats.chats.Find(c => c != null && c.questLevel == q.QuestLevel) is { } chat) q.IntroChatSO = PhoneChatSO.From(chat, emojis);
+        return data;
+    }
+
+    private static QuestListSO LoadQuests(string? path)
     {
         path ??= CatalogueFiles.PathOf(FILE_NAME);
         JsonRecord.TryReadFile(path, out QuestListSO? data, "QuestListSO::Load");

@@ -8,6 +8,8 @@ public sealed class QuestSO
     public string QuestTheme = "";
     public DollType DollGivingQuest;
     public List<QuestRequirement> QuestRequirements = new();
+    /// <summary>The chat the giver plays on the phone before the quest.</summary>
+    public PhoneChatSO IntroChatSO = new();
     /// <summary>One payout per star, the first star's first.</summary>
     public RewardData[] rewardByStars = [];
 

@@ -57,8 +57,9 @@ public class QuestSelectionMenu : SingletonComponent<QuestSelectionMenu>, IUpdat
         return count != 1 && level - 1 >= count / 2 ? 1 : 0;
     }
 
-    /// <summary>The first quest with that level, or null.</summary>
-    public QuestSO? GetQuestSOByLevel(int level) => questListSO?.Quests.Find(q => q.QuestLevel == level);
+    /// <summary>The first quest with that level, or null: from the screen's list, or the shipped one when no screen is open.</summary>
+    public static QuestSO? GetQuestSOByLevel(int level) =>
+        (Instance is { IsDestroyed: false, questListSO: { } list } ? list : QuestListSO.Load()).Quests.Find(q => q.QuestLevel == level);
 
     private void OnCloseClicked()
     {
@@ -71,7 +72,7 @@ public class QuestSelectionMenu : SingletonComponent<QuestSelectionMenu>, IUpdat
 
     public void Update()
     {
-        if (PhoneController.Instance is { IsOpen: true } phone) BackKey.Claim(this, phone.ClosePhone);
+        if (PhoneController.Instance is { phoneUI.ActiveSelf: true } phone) BackKey.Claim(this, phone.ClosePhone);
         else BackKey.Claim(this, Close);
     }
 }

@@ -29,7 +29,7 @@ public static class QuestsScene
         var template = Card(panel);
         var close = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(620, 140), 56);
 
-        BuildPhone(canvas.Transform);
+        PhoneBuilder.Build();
 
         canvas.Object.SetActive(false);
         var menu = canvas.Object.AddComponent<QuestSelectionMenu>();
@@ -113,69 +113,6 @@ public static class QuestsScene
         card.canvasGroup = group;
         rt.Object.SetActive(false);
         return card;
-    }
-
-    /// <summary>The phone: it slides up over the cards with the giver's name, her message and the quest's start or its result.</summary>
-    private static void BuildPhone(Transform parent)
-    {
-        var root = ShellUi.Stretch("Phone", parent);
-        ShellUi.Image(root.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
-        var phone = ShellUi.Place("PhoneBackground", root, ShellUi.Bottom, PhoneController.HIDDEN_PHONE_ANCHORED_POSITION, new Vector2(820, 1500), ShellUi.Centre);
-        ShellUi.DropShadow(phone, 18f);
-        ShellUi.Image(phone.Object, ShellArt.Panel, Palette.Plum, raycast: true);
-        var screen = ShellUi.Stretch("Screen", phone);
-        screen.OffsetMin = new Vector2(30, 60);
-        screen.OffsetMax = new Vector2(-30, -60);
-        ShellUi.Image(screen.Object, ShellArt.Panel, Palette.LilacMist);
-        var contact = ShellUi.Place("ContactName", screen, ShellUi.Top, new Vector2(0, -70), new Vector2(600, 90));
-        var contactText = EconomyUi.Caption(contact, "", 56, ShellArt.DeepRose);
-        var close = EconomyUi.SpriteButton("ClosePhoneButton", screen, "close_button", "", ShellUi.TopRight, new Vector2(-24, -24), new Vector2(96, 96));
-
-        var bubble = ShellUi.Place("Message", screen, ShellUi.Top, new Vector2(0, -170), new Vector2(640, 170));
-        ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White);
-        var messageRt = ShellUi.Stretch("Text", bubble);
-        messageRt.OffsetMin = new Vector2(30, 20);
-        messageRt.OffsetMax = new Vector2(-30, -20);
-        var message = ShellUi.Label(messageRt.Object, "", 40, ShellArt.Ink, bold: false);
-
-        var result = ShellUi.Place("Result", screen, ShellUi.Top, new Vector2(0, -370), new Vector2(660, 740));
-        ShellUi.Image(result.Object, ShellArt.Panel, Color.White);
-        var hearts = ShellUi.Place("Hearts", result, ShellUi.Top, new Vector2(0, -30), new Vector2(300, 90));
-        for (int i = 0; i < 3; i++)
-        {
-            var heart = ShellUi.Place("Heart" + i, hearts, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 95, 0), new Vector2(80, 80));
-            EconomyUi.Picture(heart, EconomyArt.Ui("heart"), Color.White, keepAspect: true);
-        }
-        var look = ShellUi.Place("Look", result, ShellUi.Top, new Vector2(0, -140), new Vector2(380, 380));
-        var lookImage = EconomyUi.Picture(look, null, Color.White, keepAspect: true);
-        var stars = new SceneObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var slot = ShellUi.Place("Star" + i, result, ShellUi.Top, new Vector2((i - 1) * 110, -540), new Vector2(96, 96));
-            EconomyUi.Picture(slot, EconomyArt.Ui("star_empty"), Color.White, keepAspect: true);
-            var fill = ShellUi.Stretch("Fill", slot);
-            EconomyUi.Picture(fill, EconomyArt.Ui("star"), Color.White, keepAspect: true);
-            stars[i] = fill.Object;
-        }
-        var (_, coins) = TaskArt.Reward(result, "CoinReward", EconomyArt.Coin, ShellUi.Bottom, new Vector2(-110, 30));
-        var (_, diamonds) = TaskArt.Reward(result, "DiamondReward", EconomyArt.Diamond, ShellUi.Bottom, new Vector2(110, 30));
-
-        var start = EconomyUi.SpriteButton("StartQuestButton", screen, "button_green", "Let's go!", ShellUi.Bottom, new Vector2(0, 110), new Vector2(440, 140), 56);
-        var collect = EconomyUi.SpriteButton("CollectRewardButton", screen, "button_green", "Collect", ShellUi.Bottom, new Vector2(0, 110), new Vector2(440, 140), 56);
-
-        var controller = root.Object.AddComponent<PhoneController>();
-        controller.phoneUI = root.Object;
-        controller.phoneBackgroundRectTransform = phone;
-        controller.contactNameText = contactText;
-        controller.closePhoneButton = close;
-        controller.startQuestButton = start;
-        controller.collectRewardButton = collect;
-        controller.messageText = message;
-        controller.resultPanel = result.Object;
-        controller.lookImage = lookImage;
-        controller.starFills = stars;
-        controller.coinRewardText = coins;
-        controller.diamondRewardText = diamonds;
     }
 
     /// <summary>The dress-up screen's quest panel, made when that screen opens in quest mode.</summary>

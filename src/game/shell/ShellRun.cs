@@ -90,6 +90,7 @@ internal static class ShellRun
         QuestsDataHandler.ResetForRun();
         QuestController.ResetForRun();
         MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

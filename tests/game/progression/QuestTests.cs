@@ -158,9 +158,9 @@ public sealed class QuestTests
         Assert.True(lockOnly.questLock!.ActiveSelf);
 
         var phone = PhoneController.Instance!;
-        Assert.True(phone.IsOpen);
-        Assert.True(phone.resultPanel!.ActiveSelf);
-        Assert.Equal("25", phone.coinRewardText!.Value);
+        Assert.True(phone.phoneUI!.ActiveSelf);
+        run.Host.Seconds(3f);
+        Assert.True(phone.collectRewardButton!.Object.ActiveSelf);
         int before = TopBarController.Instance!.CoinCount;
         phone.CollectReward();
         phone.CollectReward();

@@ -26,6 +26,7 @@ public static class GameScenes
                 Scenes.Puzzles => PuzzlesScene.Build,
                 Scenes.Tasks => TasksScene.Build,
                 Scenes.Quests => QuestsScene.Build,
+                Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
