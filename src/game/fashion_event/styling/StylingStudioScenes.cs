@@ -208,10 +208,8 @@ public static class StylingStudioScenes
         foreach (var (zone, label, boneName, side) in zones)
         {
             var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
-            // A pill's shadow is a sibling placed once; these buttons move with the doll, so theirs would stay behind
-            // at the screen's centre.
-            if (b.Transform.SiblingIndex > 0 && canvas.Transform.GetChild(b.Transform.SiblingIndex - 1) is { Object.Name: "Shadow" } shadow)
-                SceneObject.Destroy(shadow.Object);
+            // These buttons move with the doll: a shadow would stay behind at the screen's centre.
+            ShellUi.RemoveDropShadow(b.Transform);
             var zoneButton = b.Object.AddComponent<CategoryButton>();
             zoneButton.AbstractCategory = zone;
             var point = new SceneObject("Point" + label);
