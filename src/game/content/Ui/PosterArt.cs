@@ -137,12 +137,12 @@ public static class PosterArt
         p.Polyline([new(180, 400), new(220, 380), new(256, 400), new(292, 380), new(332, 400)], 5f, Palette.Light(colour, 0.55f));
     }
 
+    /// <summary>Rounds the poster's corners, so it sits on its card like the other pictures.</summary>
     private static void Frame(ArtCanvas p)
     {
-        p.Rect(0, 0, SIZE, 10, Palette.White);
-        p.Rect(0, SIZE - 10, SIZE, 10, Palette.White);
-        p.Rect(0, 0, 10, SIZE, Palette.White);
-        p.Rect(SIZE - 10, 0, 10, SIZE, Palette.White);
+        var mask = new ArtCanvas(SIZE, SIZE, "poster mask");
+        mask.Rect(0, 0, SIZE, SIZE, Color.White, 28f);
+        p.MaskBy(mask);
     }
 
     private static void Cloud(ArtCanvas p, float x, float y, float s)
