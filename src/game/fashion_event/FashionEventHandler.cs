@@ -18,7 +18,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
     public static int SeasonID { get; internal set; }
 
     /// <summary>The collection of the current season in the cloud ("Season_WW_" and the season number).</summary>
-    public static string SeasonString => CloudDbStrings.COLLECTION_SEASON + SeasonID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string SeasonString => CloudDbStrings.COLLECTION_SEASON + (IsEventLoaded ? SeasonID : LoadSeasonID()).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The player's group in the season's tier; -1 while the player is in none.</summary>
     public static int GroupID => SavedData.GetInt(CloudDbStrings.FIELD_GROUP_ID, -1);

@@ -37,7 +37,7 @@ public class TierButton : Component, IPointerClickHandler
         handler.LoadLeaderboardByTier(tierID);
     }
 
-    public void SetSelected()
+    public virtual void SetSelected()
     {
         if (selectedTier != null && selectedTier != this && !selectedTier.IsDestroyed)
         {
