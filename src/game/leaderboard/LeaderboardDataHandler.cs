@@ -393,8 +393,9 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
     {
         var items = SubmissionsData.GetUsedItems(0, out var categories);
         if (items is { Count: > 0 }) return (new List<string>(items), categories != null ? new List<int>(categories) : new List<int>());
-        AvatarData.InitAvatarItems();
-        if (AvatarData.ItemsList.Count > 0) return (new List<string>(AvatarData.ItemsList), new List<int>(AvatarData.CategoriesList));
+        if (AvatarData.AvatarItems.list.Count == 0 && !AvatarData.hasChanges) AvatarData.InitAvatarItems();
+        var avatar = AvatarData.AvatarItems.list;
+        if (avatar.Count > 0) return (avatar.ConvertAll(static a => a.itemID), avatar.ConvertAll(static a => a.category));
         return (new List<string> { DEFAULT_TONE_ID }, new List<int> { (int)Category.Tone });
     }
 

@@ -47,6 +47,7 @@ internal static class ShellRun
         LeaderboardAvatarBase.ResetForRun();
         TierButton.ResetForRun();
         SubmissionRewardsData.ResetForRun();
+        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();

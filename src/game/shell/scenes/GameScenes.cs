@@ -22,6 +22,7 @@ public static class GameScenes
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.Leaderboards => LeaderboardScene.Build,
+                Scenes.NameGenerator => NameGeneratorScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
