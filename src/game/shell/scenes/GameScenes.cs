@@ -32,7 +32,7 @@ public static class GameScenes
             });
         }
         SettingsPopupTemplate.Register();
-        AvatarSettingsPlaceholder.Register();
+        AvatarSettingsPopup.Register();
         DailyOfferPopup.Register();
         NewEventPopup.Register();
         PuzzlePieceShortagePopup.Register();
