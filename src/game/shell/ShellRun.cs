@@ -79,6 +79,12 @@ internal static class ShellRun
         SubmissionsData.ResetForRun();
         CompetitionPriceDataHandler.ResetForRun();
         FETutorialController.ResetForRun();
+        FakeVotesData.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
+        FashionEventController.ResetForRun();
+        MultipleCompetitionsBGController.ResetForRun();
+        MessageDataController.ResetForRun();
+        SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         CommunitySimulator.ResetForRun();

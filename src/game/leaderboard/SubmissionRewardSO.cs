@@ -1,0 +1,57 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// One rung of a fashion event's submission reward ladder: a vote threshold and what it pays (coins, diamonds or puzzle
+/// pieces, or a dress-up item set for the week), with the fill of the ladder's bar at its threshold. Its name identifies
+/// it: the collected mark is the stored preference "&lt;name&gt;_collected".
+/// </summary>
+public class SubmissionRewardSO
+{
+    public const string PLAYER_PREFS_KEY_COLLECTED = "_collected";
+
+    public enum RewardState
+    {
+        LOCKED = 0,
+        NOT_COLLECTED = 1,
+        COLLECTED = 2,
+    }
+
+    public string name = "";
+    public int rewardAmount;
+    public CurrencyType currencyType;
+    public float fillAmount;
+    public int VotesCount;
+
+    /// <summary>The week's dress-up item of the rung, set at run time; with one the rung gives the item instead of its amount.</summary>
+    public DressupItemBase? ItemData { get; private set; }
+
+    public string CollectedKey => name + PLAYER_PREFS_KEY_COLLECTED;
+
+    public bool HasItem => ItemData != null && !string.IsNullOrEmpty(ItemData.ItemID);
+
+    /// <summary>Collected when its mark is set; otherwise reached when the event's votes meet the threshold.</summary>
+    public RewardState GetRewardState(int _totalVotes)
+    {
+        if (Prefs.GetInt(CollectedKey, 0) == 1) return RewardState.COLLECTED;
+        return _totalVotes >= VotesCount ? RewardState.NOT_COLLECTED : RewardState.LOCKED;
+    }
+
+    public RewardState GetRewardState() => GetRewardState(CloudVotesListener.TotalVotesCount);
+
+    /// <summary>
+    /// Gives the rung the week's item: none clears it; an item the player has not bought, or the one collected from this
+    /// rung in this event, is taken; otherwise the rung keeps what it had.
+    /// </summary>
+    public void SetDressupItemValues(DressupItemBase? _item)
+    {
+        if (_item == null)
+        {
+            ItemData = null;
+            return;
+        }
+        bool collectedHere = GetRewardState() == RewardState.COLLECTED && SubmissionRewardsData.IsItemUnlockedInCurrentCompetition(_item.ItemID);
+        if (collectedHere || !_item.IsItemBought()) ItemData = _item;
+    }
+}
