@@ -16,7 +16,7 @@ namespace Glam;
 /// until the closing is done, so a failed read of the record, or a game killed meanwhile, closes it at the next
 /// <see cref="SetCurrentEvent"/>.</para>
 /// </summary>
-public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
+public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUpdate
 {
     public const string SAVED_DATA_SEASON_ID = "SeasonID";
     public const string SAVED_DATA_TIER_ID = "TierID";
@@ -106,24 +106,22 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
         return handler;
     }
 
+    private bool _started;
+
     protected override void OnCreateInstance()
     {
         TierID = SavedData.GetInt(SAVED_DATA_TIER_ID, 0);
         GroupID = SavedData.GetInt(SAVED_DATA_GROUP_ID, -1);
         CloudVotesListener.Ensure();
-        int run = _run;
-        void Poll()
-        {
-            if (run != _run || IsDestroyed) return;
-            if (!AnonymousAuthentication.UserSignedIn || AnonymousAuthentication.CurrentEventName == null)
-            {
-                Tween.DelayedCall(0.1f, Poll);
-                return;
-            }
-            SeasonID = LoadSeasonID();
-            SetCurrentEvent();
-        }
-        Poll();
+    }
+
+    /// <summary>Once the player is signed in and the event is known: the season is read and the event set up.</summary>
+    public void Update()
+    {
+        if (_started || Instance != this || !AnonymousAuthentication.UserSignedIn || AnonymousAuthentication.CurrentEventName == null) return;
+        _started = true;
+        SeasonID = LoadSeasonID();
+        SetCurrentEvent();
     }
 
     // ---- seasons ----

@@ -13,7 +13,7 @@ namespace Glam;
 /// there is none. Every write back is a transaction on the record as read, so a vote another player committed meanwhile
 /// is never overwritten.</para>
 /// </summary>
-public class CloudVotesListener : PersistentSingleton<CloudVotesListener>
+public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpdate
 {
     private static int _run;
     private static ListenerHandle? listenerRegistration;
@@ -59,30 +59,31 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>
 
     // ---- listening ----
 
-    /// <summary>Starts listening once the player is signed in, placed in a group and an event is known (each waited for, 100 ms at a time).</summary>
+    /// <summary>Starts listening once the player is signed in, placed in a group and an event is known (each checked every frame).</summary>
     public static void RegisterVotesListener()
     {
-        if (listenerRegistration != null || _registering) return;
+        if (listenerRegistration != null) return;
         _registering = true;
-        int run = _run;
-        void Poll()
-        {
-            if (run != _run) return;
-            if (!AnonymousAuthentication.UserSignedIn || FashionEventHandler.GroupID == -1 || AnonymousAuthentication.CurrentEventName == null)
-            {
-                Tween.DelayedCall(0.1f, Poll);
-                return;
-            }
-            _registering = false;
-            AddVotesListener();
-        }
-        Poll();
+        if (Instance == null) TryRegister();
+    }
+
+    public void Update()
+    {
+        if (_registering && Instance == this) TryRegister();
+    }
+
+    private static void TryRegister()
+    {
+        if (!AnonymousAuthentication.UserSignedIn || FashionEventHandler.GroupID == -1 || AnonymousAuthentication.CurrentEventName == null) return;
+        _registering = false;
+        AddVotesListener();
     }
 
     /// <summary>Starts listening to the player's season record at once (after a submission was placed).</summary>
     public static void AddVotesListener()
     {
         if (listenerRegistration != null) return;
+        _registering = false;
         var path = FashionEventHandler.UserDocumentReference;
         if (path == null) return;
         GameLog.Line("RegisterVotesListener: " + FashionEventHandler.SeasonString + "Tier_" + FashionEventHandler.TierID + "Group_" + FashionEventHandler.GroupID
