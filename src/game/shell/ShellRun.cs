@@ -82,6 +82,7 @@ internal static class ShellRun
         FakeVotesData.ResetForRun();
         FashionEventsSubmissionHandler.ResetForRun();
         FashionEventController.ResetForRun();
+        FashionEventArt.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
         MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
