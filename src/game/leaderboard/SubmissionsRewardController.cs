@@ -21,6 +21,9 @@ public class SubmissionsRewardController : SingletonComponent<SubmissionsRewardC
     public DressupItemsData? dressupItemsData;
     public readonly List<SubmissionRewardItem> submissionRewardItems = new();
 
+    /// <summary>The current event's rungs; none without the fashion-event handler.</summary>
+    public static IReadOnlyList<SubmissionRewardSO> Rungs => FashionEventHandler.Instance?.RewardsList ?? (IReadOnlyList<SubmissionRewardSO>)[];
+
     protected override void OnCreateInstance() => InitRewards();
 
     protected override void Start() => OnVotesCountUpdated();
@@ -28,7 +31,7 @@ public class SubmissionsRewardController : SingletonComponent<SubmissionsRewardC
     public void InitRewards()
     {
         submissionRewardItems.Clear();
-        var rungs = FashionEventHandler.RewardsList;
+        var rungs = Rungs;
         bool fancy = CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy;
         float spacing = fancy ? 111f : 230f;
         var right = fancy ? new Vector2(262f, 794.3f) : new Vector2(262f, 724f);
@@ -57,7 +60,7 @@ public class SubmissionsRewardController : SingletonComponent<SubmissionsRewardC
         int total = CloudVotesListener.TotalVotesCount;
         if (totalVotesCount != null) totalVotesCount.Value = string.Format(CultureInfo.InvariantCulture, TOTAL_VOTES_FORMAT, total);
         foreach (var item in submissionRewardItems) item.TryEnableCollectButton();
-        if (fillBarImage != null) fillBarImage.FillAmount = GetFillAmount(FashionEventHandler.RewardsList, total);
+        if (fillBarImage != null) fillBarImage.FillAmount = GetFillAmount(Rungs, total);
     }
 
     /// <summary>

@@ -46,7 +46,6 @@ internal static class ShellRun
         LeaderboardDataHandler.ResetForRun();
         LeaderboardAvatarBase.ResetForRun();
         TierButton.ResetForRun();
-        SubmissionRewardsData.ResetForRun();
         NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
@@ -85,6 +84,13 @@ internal static class ShellRun
         SubmissionsData.ResetForRun();
         CompetitionPriceDataHandler.ResetForRun();
         FETutorialController.ResetForRun();
+        FakeVotesData.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
+        FashionEventController.ResetForRun();
+        FashionEventArt.ResetForRun();
+        MultipleCompetitionsBGController.ResetForRun();
+        MessageDataController.ResetForRun();
+        SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         CommunitySimulator.ResetForRun();

@@ -23,6 +23,7 @@ public static class GameScenes
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.Leaderboards => LeaderboardScene.Build,
                 Scenes.NameGenerator => NameGeneratorScene.Build,
+                Scenes.FashionEvents => FashionEventsScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
