@@ -70,10 +70,11 @@ public class LeaderboardRewards : Component
                 {
                     demotionItemRectTransform.Object.SetActive(true);
                     float s = demotionItemRectTransform.Rect.Height;
-                    y = y + rowHeight * 0.5f - s * 0.5f - SEPARATOR_GAP;
-                    demotionItemRectTransform.AnchoredPosition = new Vector2(demotionItemRectTransform.AnchoredPosition.X, y);
-                    p += s + SEPARATOR_GAP;
-                    y -= s + SEPARATOR_GAP;
+                    // The separator takes the top of the row's place; the row moves down below it.
+                    float at = y + rowHeight * 0.5f - s * 0.5f - SEPARATOR_GAP;
+                    demotionItemRectTransform.AnchoredPosition = new Vector2(demotionItemRectTransform.AnchoredPosition.X, at);
+                    p += s + 2 * SEPARATOR_GAP;
+                    y -= s + 2 * SEPARATOR_GAP;
                     demotionItemRectTransform.SetAsLastSibling();
                 }
             }
