@@ -96,4 +96,31 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Equal(14, shown.Count(u => u.UserID.StartsWith("predefined_", StringComparison.Ordinal)));
         Assert.Equal(12, handler.LeaderboardItemPlaceholders.Count);
     }
+    [Fact]
+    public void Another_tier_takes_group_zero_without_a_tier_document_and_keeps_the_group_it_chose()
+    {
+        using var run = Run(out var store);
+        using var _ = store;
+        for (int i = 0; i < 16; i++)
+        {
+            var client = store.CreateClient();
+            Assert.True(run.Wait(client.SignInAsync("SIMTIERFIVE" + i.ToString("D5"))).Ok);
+            Assert.True(run.Wait(client.JoinGroupAsync(FashionEventHandler.SeasonString + "/Tier_5", Record("T" + i, i))).Ok);
+        }
+        var handler = Open(run);
+
+        var before = handler.RankGroups;
+        handler.LoadLeaderboardByTier(4);
+        run.RunUntil("tier 4 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.Equal(0, handler.SelectedGroupID);
+        Assert.Equal(-1, LeaderboardDataHandler.GetSelectedTierGroupID(4));
+        Assert.All(handler.RankGroups.SelectMany(g => g.Users), u => Assert.StartsWith("predefined_", u.UserID, StringComparison.Ordinal));
+
+        // Two groups: the newest is never chosen, so group 0, kept for the tier.
+        before = handler.RankGroups;
+        handler.LoadLeaderboardByTier(5);
+        run.RunUntil("tier 5 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.Contains(handler.RankGroups.SelectMany(g => g.Users), u => u.UserID.StartsWith("SIMTIERFIVE", StringComparison.Ordinal));
+        Assert.Equal(0, LeaderboardDataHandler.GetSelectedTierGroupID(5));
+    }
 }
