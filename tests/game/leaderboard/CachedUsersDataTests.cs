@@ -145,4 +145,22 @@ public sealed class CachedUsersDataTests
     {
         public override void LoadDressupItemsFromList(List<string> usedItems, List<int>? _categories, bool _tryLoadDefaultBG, bool _async, bool _isCurrentEvent) { }
     }
+    [Fact]
+    public void A_new_look_is_added_to_the_player_s_record_in_the_cached_list_of_the_player_s_tier()
+    {
+        using var run = new GameRun(pinClock: true);
+        var own = SavedData.player_id!;
+        var rows = Rows("other", own);
+        rows[1].PreviousLooks = "{\"list\":[{\"items\":[\"TONEV13\"],\"categories\":[16],\"evenName\":\"Old\"}]}";
+        CachedUsersData.SaveLeaderboardData(rows, 0);
+        LeaderboardDataHandler.UpdateLeaderboardCache(["ShoeWFt"], [2]);
+        var looks = LeaderboardDataHandler.ParseLooks(CachedUsersData.GetCachedDataByID(0).Single(u => u.UserID == own).PreviousLooks)!;
+        Assert.Equal([["TONEV13"], ["ShoeWFt"]], looks.Select(l => l.items));
+        Assert.Equal("Old", looks[0].evenName);
+
+        // A record without looks is not a list of looks: it stays as it is.
+        CachedUsersData.SaveLeaderboardData(Rows("other", own), 0);
+        LeaderboardDataHandler.UpdateLeaderboardCache(["ShoeWFt"], [2]);
+        Assert.Equal("", CachedUsersData.GetCachedDataByID(0).Single(u => u.UserID == own).PreviousLooks);
+    }
 }

@@ -78,6 +78,15 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Equal("<size=500>X", first.textName!.Value);
         Assert.False(first.textName.RichText);
 
+        // Scrolled far down the top panel goes, and comes back at the top; rows are only as many as a screen holds.
+        handler.contentTransform!.AnchoredPosition = new System.Numerics.Vector2(0, 1000);
+        run.Frames(2);
+        Assert.False(handler.topLeaderboardGroup.Object.ActiveSelf);
+        handler.contentTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        run.Frames(2);
+        Assert.True(handler.topLeaderboardGroup.Object.ActiveSelf);
+        Assert.InRange(handler.LeaderboardItems.Count, 1, handler.LeaderboardItemPlaceholders.Count);
+
         run.Now = run.Now.AddMinutes(299);
         handler = Open(run);
         Assert.Equal(0, handler.StoreQueries);
