@@ -22,23 +22,28 @@ public class DressupCameraDragTests
 
     private static DressupItemsManager Manager => DressupItemsManager.Instance!;
 
-    // Screen points (origin bottom-left) of a rectangle's centre.
-    private static Vector2 Centre(RectTransform rt) => rt.WorldRect.Center;
-
-    [Fact]
-    public void A_drag_that_starts_on_the_catalogue_scrolls_the_items_and_leaves_the_camera_where_it_is()
+    [Theory]
+    [InlineData("on an item")]
+    [InlineData("between two items")]
+    public void A_drag_that_starts_on_the_catalogue_scrolls_the_items_and_leaves_the_camera_where_it_is(string where)
     {
         using var run = OnTheDressupScreen();
         Manager.GetCategoryButton(Category.Shoes, HairLength.ALL)!.OpenCategory();
         CameraZoomByCategory.Instance!.ZoomIn(Category.Lips);
         run.Seconds(0.6f);
         var cam = Camera.Main!;
-        var content = Manager.infiniteScrollView!.scrollRect!.Content!;
+        var view = Manager.infiniteScrollView!;
+        var content = view.scrollRect!.Content!;
         var viewed = cam.Transform.Position;
         float scrolled = content.AnchoredPosition.Y;
 
-        var grid = Centre(Manager.infiniteScrollView.RectTransform!);
-        run.Drag(grid - new Vector2(0, 150), grid + new Vector2(0, 150), 0.5f);
+        // Screen rectangles (origin bottom-left) of the first two items of the second row.
+        var left = ((RectTransform)view.cellList[2]!.Object.Transform).WorldRect;
+        var right = ((RectTransform)view.cellList[3]!.Object.Transform).WorldRect;
+        Assert.True(right.X > left.XMax, "the two columns stand apart");
+        var from = where == "on an item" ? left.Center : new Vector2((left.XMax + right.X) / 2f, left.Center.Y);
+        run.Drag(from, from + new Vector2(0, 300), 0.5f);
+        Assert.Equal(viewed, cam.Transform.Position);
         run.Seconds(0.5f);
         Assert.Equal(viewed, cam.Transform.Position);
         Assert.True(content.AnchoredPosition.Y > scrolled + 100f, "the items scrolled up: " + scrolled + " -> " + content.AnchoredPosition.Y);
