@@ -11,7 +11,7 @@ namespace Glam;
 /// </summary>
 public static class FashionEventsScene
 {
-    public const float CARD_HEIGHT = 240f, CARD_SPACING = 255f, FIRST_CARD_Y = -1110f;
+    public const float CARD_HEIGHT = 240f, CARD_SPACING = 255f, FIRST_CARD_Y = -955f;
 
     public static void Build(Scene scene)
     {
@@ -31,12 +31,12 @@ public static class FashionEventsScene
         var controller = controllerObj.AddComponent<FashionEventController>();
         controllerObj.AddComponent<MultipleCompetitionsBGController>();
 
-        controller.eventNameText = Label("EventName", root, new Vector2(0, -110), new Vector2(1040, 110), "", 76, ShellArt.Plum);
-        controller.timeLeftTitleText = Label("TimeLeftTitle", root, new Vector2(-200, -215), new Vector2(520, 70), FashionEventController.STYLING_END_TIMER_TEXT, 42,
+        controller.eventNameText = Label("EventName", root, new Vector2(0, -60), new Vector2(1040, 110), "", 76, ShellArt.Plum);
+        controller.timeLeftTitleText = Label("TimeLeftTitle", root, new Vector2(-200, -180), new Vector2(520, 70), FashionEventController.STYLING_END_TIMER_TEXT, 42,
             ShellArt.DeepRose, TextAnchor.MiddleRight);
-        controller.timeLeft = Label("TimeLeft", root, new Vector2(270, -215), new Vector2(420, 70), "", 42, ShellArt.Plum, TextAnchor.MiddleLeft);
+        controller.timeLeft = Label("TimeLeft", root, new Vector2(270, -180), new Vector2(420, 70), "", 42, ShellArt.Plum, TextAnchor.MiddleLeft);
 
-        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -600), new Vector2(1020, 660));
+        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -265), new Vector2(1020, 660));
         ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.7f));
         controller.eventPanel = panel;
         var doll = ShellUi.Place("EventDoll", panel, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(300, 600));
@@ -142,18 +142,18 @@ public static class FashionEventsScene
         var texts = UiBuild.Child("Texts", rt);
         texts.SizeDelta = Vector2.Zero;
         card.textsRectTransform = texts;
-        var title = ShellUi.Place("Title", texts, ShellUi.Top, new Vector2(0, -60), new Vector2(0, 80));
+        var title = ShellUi.Place("Title", texts, ShellUi.Top, new Vector2(0, -18), new Vector2(0, 80));
         title.AnchorMin = new Vector2(0f, 1f);
         title.AnchorMax = new Vector2(1f, 1f);
         card.eventTitle = ShellUi.Label(title.Object, "", 54, Color.White);
         card.eventTitle.RichText = false;
-        var description = ShellUi.Place("Description", texts, ShellUi.Top, new Vector2(0, -135), new Vector2(0, 70));
+        var description = ShellUi.Place("Description", texts, ShellUi.Top, new Vector2(0, -98), new Vector2(0, 50));
         description.AnchorMin = new Vector2(0f, 1f);
         description.AnchorMax = new Vector2(1f, 1f);
         card.eventDescription = ShellUi.Label(description.Object, "", 30, Color.White, bold: false);
         card.eventDescription.RichText = false;
 
-        card.btnEnter = ShellUi.PillButton("EnterButton", texts, "Style", ShellArt.Gold, new Vector2(0.5f, 0f), new Vector2(-60, 45), new Vector2(220, 76), 38);
+        card.btnEnter = ShellUi.PillButton("EnterButton", texts, "Style", ShellArt.Gold, new Vector2(0.5f, 0f), new Vector2(-60, 12), new Vector2(220, 76), 38);
         var price = UiBuild.Child("PriceTag", rt);
         price.Pivot = new Vector2(0.5f, 0f);
         price.AnchoredPosition = new Vector2(0, -CARD_HEIGHT + 8);

@@ -83,6 +83,7 @@ internal static class ShellRun
         FashionEventsSubmissionHandler.ResetForRun();
         FashionEventController.ResetForRun();
         FashionEventArt.ResetForRun();
+        FashionEventRequirement.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
         MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
