@@ -14,10 +14,10 @@ public static class FashionEventRequirementsPanel
 
     public static FashionEventRequirementsController Build(Canvas canvas)
     {
-        var panel = ShellUi.Place("FashionEventRequirements", canvas.Transform, ShellUi.TopLeft, new Vector2(190, -210), new Vector2(400, 60));
+        var panel = ShellUi.Place("FashionEventRequirements", canvas.Transform, ShellUi.TopLeft, new Vector2(250, -210), new Vector2(340, 60));
         panel.Object.SetActive(false);
         var controller = panel.Object.AddComponent<FashionEventRequirementsController>();
-        var header = ShellUi.Place("Header", panel, ShellUi.Top, Vector2.Zero, new Vector2(400, 60));
+        var header = ShellUi.Place("Header", panel, ShellUi.Top, Vector2.Zero, new Vector2(340, 60));
         ShellUi.Image(header.Object, ShellArt.Pill, new Color(ShellArt.Plum.R, ShellArt.Plum.G, ShellArt.Plum.B, 0.85f));
         controller.textTitle = ShellUi.LabelChild("Title", header, "", 38, Color.White);
         controller.textTitle.RichText = false;
@@ -39,7 +39,7 @@ public static class FashionEventRequirementsPanel
     /// <summary>One row: its count, its tag's name, the outline of its active filter; the whole row is a button.</summary>
     public static FashionEventRequirement BuildRow(Transform parent, int index)
     {
-        var rt = ShellUi.Place("Requirement_" + index, parent, ShellUi.Top, new Vector2(0, -70 - ROW_SPACING * index), new Vector2(400, ROW_HEIGHT));
+        var rt = ShellUi.Place("Requirement_" + index, parent, ShellUi.Top, new Vector2(0, -70 - ROW_SPACING * index), new Vector2(340, ROW_HEIGHT));
         rt.Object.SetActive(false);
         var face = ShellUi.Image(rt.Object, ShellArt.Pill, new Color(ShellArt.Plum.R, ShellArt.Plum.G, ShellArt.Plum.B, 0.7f), raycast: true);
         var row = rt.Object.AddComponent<FashionEventRequirement>();
@@ -49,9 +49,9 @@ public static class FashionEventRequirementsPanel
         row.selectedOutlineImage.Color = new Color(1f, 1f, 1f, 0.35f);
         outline.Object.SetActive(false);
         row.outlineRectTransform = outline;
-        var count = ShellUi.Place("Count", rt, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(110, ROW_HEIGHT));
+        var count = ShellUi.Place("Count", rt, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(100, ROW_HEIGHT));
         row.textCount = ShellUi.Label(count.Object, "", 40, FashionEventRequirement.COLOR_NOT_COMPLETED);
-        var filter = ShellUi.Place("Filter", rt, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(270, ROW_HEIGHT));
+        var filter = ShellUi.Place("Filter", rt, new Vector2(0f, 0.5f), new Vector2(220, 0), new Vector2(220, ROW_HEIGHT));
         row.textFilter = ShellUi.Label(filter.Object, "", 32, Color.White);
         row.textFilter.RichText = false;
         rt.Object.SetActive(true);

@@ -44,7 +44,7 @@ public static class FashionEventsScene
         controller.eventDollPicture = doll.Object.AddComponent<PictureWhenRead>();
         controller.eventDollPicture.image = controller.eventDoll;
         controller.totalVotesText = Label("TotalVotes", panel, new Vector2(0, -300), new Vector2(600, 60), "", 40, ShellArt.Plum, anchor: ShellUi.Top);
-        controller.totalVotesText.RectTransform!.AnchoredPosition = new Vector2(160, -40);
+        controller.totalVotesText.RectTransform!.AnchoredPosition = new Vector2(0, -20);
 
         var cards = ShellUi.Stretch("CompetitionSelectController", root);
         controller.submissionPreviewController = BuildPreview(panel, catalogue, cards.Object);
@@ -75,7 +75,7 @@ public static class FashionEventsScene
     /// <summary>The player's look: the doll, its votes, the competition, the look tabs (a column) and the looks counter.</summary>
     private static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
     {
-        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(60, -30), new Vector2(320, 560));
+        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(20, -50), new Vector2(300, 520));
         var dollObj = dollRect.Object;
         dollObj.SetActive(false);
         var graphic = dollObj.AddComponent<SkeletonGraphic>();
@@ -102,8 +102,10 @@ public static class FashionEventsScene
         look.selectedButtonSprite = ShellArt.ButtonFace;
         look.deselectedButtonSprite = ShellArt.Pill;
         look.addNewLookSprite = ShellArt.Star;
+        look.Object.Name = "LookButton";
         var check = ShellUi.Place("Checkmark", tab, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
         look.checkmarkIcon = ShellUi.Image(check.Object, ShellArt.Heart, ShellArt.Rose);
+        look.checkmarkIcon.PreserveAspect = true;
         look.textName = ShellUi.LabelChild("Label", tab, "", 38, ShellArt.Plum);
         preview.lookButton = look;
 
