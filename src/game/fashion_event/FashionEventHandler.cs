@@ -28,6 +28,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
 
     private static int _run;
     private static bool _closing;
+    private static Task _lastClear = Task.CompletedTask;
 
     /// <summary>The submission reward ladder of the 2-day events.</summary>
     public List<SubmissionRewardSO> submissionRewards2Days = new();
@@ -82,6 +83,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     {
         _run++;
         _closing = false;
+        _lastClear = Task.CompletedTask;
         ClearInstance();
         IsEventLoaded = false;
         SeasonID = 0;
@@ -227,7 +229,8 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
             // The old key is kept until the closing is done, before the new key replaces it.
             SavedData.SetString(SAVED_DATA_PENDING_CLOSE, lastEventName);
             SavedData.Save();
-            AnonymousAuthentication.LoadEventNames(true);
+            await AnonymousAuthentication.LoadEventNamesAsync(true);
+            if (run != _run) return;
             var path = UserDocumentReference;
             DocumentSnapshot? record = null;
             if (path != null)
@@ -248,6 +251,9 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 {
                     list.list.RemoveAll(static v => v == null);
                     CloudVotesListener.Instance?.TryFillVotes(list, true);
+                    // The last simulated votes reach the record before it is cleared.
+                    await CloudVotesListener.LastWrite;
+                    if (run != _run) return;
                 }
                 else
                 {
@@ -259,6 +265,11 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 LoadDressupRewards(lastEventName, true);
             }
             else ResetCompletedEventData();
+            await _lastClear;
+            if (run != _run) return;
+            // The new event's key, also when its names could not be read, so the closed event is never closed again.
+            if (SavedData.GetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, "") == lastEventName && AnonymousAuthentication.CurrentEventKey is { } key)
+                SavedData.SetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, key);
             if (SavedData.GetString(SAVED_DATA_PENDING_CLOSE, "") == lastEventName) SavedData.DeleteKey(SAVED_DATA_PENDING_CLOSE);
             SavedData.Save();
         }
@@ -396,7 +407,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         SubmissionsData.DeleteSubmissionsData();
         CompetitionPriceDataHandler.DeleteData();
         LockedItemsWithTimer.DeleteUsedItemsData();
-        if (!IsSeasonEnded()) _ = ClearPlayerRecordAsync();
+        if (!IsSeasonEnded()) _lastClear = ClearPlayerRecordAsync();
         CloudVotesListener.ResetVotesCount();
         CloudVotesListener.ResetVotesData();
         LoadDressupRewards(AnonymousAuthentication.CurrentEventKey, false);
