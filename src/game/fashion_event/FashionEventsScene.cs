@@ -73,7 +73,7 @@ public static class FashionEventsScene
     }
 
     /// <summary>The player's look: the doll, its votes, the competition, the look tabs (a column) and the looks counter.</summary>
-    private static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
+    internal static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
     {
         var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(20, -50), new Vector2(300, 520));
         var dollObj = dollRect.Object;

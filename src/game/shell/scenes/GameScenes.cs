@@ -22,6 +22,7 @@ public static class GameScenes
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
                 Scenes.FashionEvents => FashionEventsScene.Build,
+                Scenes.FeTutorial => FeTutorialScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
