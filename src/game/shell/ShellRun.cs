@@ -93,6 +93,10 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
+        QuestController.ResetForRun();
+        QuestsDataHandler.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
