@@ -85,7 +85,6 @@ internal static class ShellRun
         FashionEventArt.ResetForRun();
         FashionEventRequirement.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
-        MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();

@@ -87,7 +87,11 @@ public sealed class EventTimerAndSimulatedVotesTests
     public void Every_look_is_filled_by_its_own_id_at_most_every_45_seconds()
     {
         using var run = new GameRun(scene: "test", pinClock: true);
-        for (int i = 0; i < 12; i++) SubmissionsData.SetSubmissionData(["ShoeWFt"], [2], "Freestyle");
+        // Six looks at 05:00, six at noon: each look's showings grow from its own time.
+        run.Now = run.Now.AddHours(-7);
+        for (int i = 0; i < 6; i++) SubmissionsData.SetSubmissionData(["ShoeWFt"], [2], "Freestyle");
+        run.Now = run.Now.AddHours(7);
+        for (int i = 0; i < 6; i++) SubmissionsData.SetSubmissionData(["ShoeWFt"], [2], "Freestyle");
         // The list holds look 10 before look 2 (ordinal order) and misses look 5.
         var list = new SerializableList<VotesData>(Enumerable.Range(0, 12).Where(i => i != 5).Select(i => new VotesData(IdOf(i), 0, 0))
             .OrderBy(v => v.itemID, StringComparer.Ordinal).ToList());
@@ -100,8 +104,10 @@ public sealed class EventTimerAndSimulatedVotesTests
         Assert.Equal(12, list.list.Count);
         Assert.Equal(list.list.Select(v => v.itemID).OrderBy(id => id, StringComparer.Ordinal), list.list.Select(v => v.itemID));
         Assert.Equal(50, list.list.Single(v => v.itemID == IdOf(2)).shownCount);
-        // 15 s after the look, on Monday noon with voting ending on Wednesday 05:00: one step of 5 to 14 showings.
-        Assert.All(list.list.Where(v => v.itemID != IdOf(2)), v => Assert.InRange(v.shownCount, 5, 14));
+        // Voting ends on Wednesday 05:00: the morning's looks, two days before it to the hour, are long past their window (50 showings), noon's get one step
+        // of 5 to 14.
+        Assert.All(Enumerable.Range(0, 6).Where(i => i != 2), i => Assert.Equal(50, list.list.Single(v => v.itemID == IdOf(i)).shownCount));
+        Assert.All(Enumerable.Range(6, 6), i => Assert.InRange(list.list.Single(v => v.itemID == IdOf(i)).shownCount, 5, 14));
         run.Now = run.Now.AddSeconds(44);
         Assert.False(FakeVotesData.IsFillThresholdMet(), "44 s after the last top-up");
         run.Now = run.Now.AddSeconds(1);

@@ -175,8 +175,8 @@ public sealed class FashionEventCycleTests : IDisposable
     /// <summary>Fails every read of the player's season record while <see cref="Failing"/> is set.</summary>
     private sealed class FailingRecordReads(IDocumentStore inner) : IDocumentStore
     {
-        public bool Failing;
-        public int FailedReads;
+        public bool Failing, FailingJoins;
+        public int FailedReads, FailedJoins;
         public string? CallerId => inner.CallerId;
         public bool IsOnline => inner.IsOnline;
         public Task<StoreResult<string>> SignInAsync(string playerId) => inner.SignInAsync(playerId);
@@ -195,7 +195,12 @@ public sealed class FashionEventCycleTests : IDisposable
         public ListenerHandle Listen(string documentPath, Action<StoreResult<DocumentSnapshot>> onSnapshot) => inner.Listen(documentPath, onSnapshot);
         public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) =>
             Failing ? Task.FromResult(StoreResult.Fail("the network is down")) : inner.RunTransactionAsync(readPaths, body);
-        public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => inner.JoinGroupAsync(tierPath, recordFields);
+        public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields)
+        {
+            if (!FailingJoins) return inner.JoinGroupAsync(tierPath, recordFields);
+            FailedJoins++;
+            return Task.FromResult(StoreResult<int>.Fail("the network is down"));
+        }
         public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
     }
 
@@ -242,5 +247,22 @@ public sealed class FashionEventCycleTests : IDisposable
         Assert.True(run.Logged("could not be updated"));
         Assert.False(Read(run, store, Season + "/EventsV3/Freestyle/" + Player + "_1").Exists);
         Assert.Equal(2, SubmissionsData.GetSubmissionsCount());
+    }
+
+    [Fact]
+    public void A_failed_placement_is_tried_again_at_most_five_times_and_the_look_stays_on_the_device()
+    {
+        FailingRecordReads? failing = null;
+        var (run, store) = Start(watch: s => failing = new FailingRecordReads(s));
+        using var _ = run;
+        using var __ = store;
+        failing!.FailingJoins = true;
+
+        Send(run);
+
+        Assert.Equal(1 + FashionEventsSubmissionHandler.PLACEMENT_RETRIES, failing.FailedJoins);
+        Assert.Equal(-1, FashionEventHandler.GroupID);
+        Assert.False(Read(run, store, Season + "/EventsV3/Freestyle/" + Player + "_0").Exists);
+        Assert.True(SubmissionsData.HasSubmissionData());
     }
 }
