@@ -104,6 +104,8 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         var obj = new SceneObject("FashionEventHandler");
         obj.SetActive(false);
         var handler = obj.AddComponent<FashionEventHandler>();
+        // The weekly items are found in the catalogue the top bar read (else the registered one).
+        if (catalogue is not { AllDressupItems.Length: > 0 }) catalogue = TopBarBuilder.LoadCatalogue();
         var rewards = FashionEventsRewardsSO.Load(catalogue);
         handler.MultiplayerRewardsData = rewards;
         handler.submissionRewards2Days = rewards.submissionRewards2Days;
@@ -397,6 +399,9 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 record = read;
             }
             var votesJson = record is { Exists: true } ? record.GetString(CloudDbStrings.FIELD_VOTES_JSON, "") ?? "" : "";
+            // The closed event's record no longer feeds the totals: its last write (an emptied list) must not take back
+            // the votes the rewards are counted from.
+            CloudVotesListener.StopVotesListener();
             if (votesJson.Length > 0)
             {
                 if (JsonRecord.TryRead<SerializableList<VotesData>>(votesJson, out var list, "FashionEventHandler::OnEventEnd") && list?.list != null)

@@ -144,6 +144,8 @@ public sealed class FashionEventCycleTests : IDisposable
         Assert.True(record.GetInt("AllTimeVotes") >= 40);
         var message = Assert.Single(MessageDataController.GetFashionEventMessages(true));
         Assert.Equal((oldKey, "FREESTYLE", "2024-03-04"), (message.messageID, message.title, message.date));
+        // The last simulated votes take the look from 12 to at least 21 votes: the 20-vote rung (150 coins) is reached too.
+        Assert.True(message.nonPremiumCurrencyCount >= 250, "coins " + message.nonPremiumCurrencyCount);
         var reached = FashionEventHandler.Instance.submissionRewards2Days.Where(r => r.VotesCount <= 50).ToList();
         Assert.NotEmpty(reached);
         Assert.Equal(15, CompetitionPriceDataHandler.GetCompetitionPrice(0));
