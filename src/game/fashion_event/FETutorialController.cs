@@ -344,7 +344,7 @@ public class FETutorialController : SingletonComponent<FETutorialController>
     {
         if (hand == null || button?.RectTransform == null) return;
         hand.Object.SetActive(true);
-        hand.Transform.Position = button.RectTransform.Transform.Position + new Vector3(40f, -40f, 0f);
+        hand.Transform.Position = button.RectTransform.Transform.Position + new Vector3(30f, 20f, 0f);
         TutorialManager.Instance?.HideHandTutorial();
     }
 
