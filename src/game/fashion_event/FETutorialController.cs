@@ -33,15 +33,15 @@ public class FETutorialController : SingletonComponent<FETutorialController>
 
     private static TutorialState? _state;
 
+    /// <summary>The votes the tutorial's ladder counts (the tutorial's own, not the cloud's).</summary>
+    public static int TutorialVotesCount { get; set; }
+
     /// <summary>The step read when the tutorial screen was made; writes do not change it until the next one.</summary>
     public static TutorialState TutorialState
     {
         get => _state ??= (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
         private set => _state = value;
     }
-
-    /// <summary>The tutorial's pretended vote total, by the step read when the screen was made.</summary>
-    public static int TutorialVotesCount { get; private set; }
 
     internal static void ResetForRun()
     {

@@ -560,7 +560,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         GameLog.Line("ResetCompletedEventData", developmentOnly: true);
         CloudVotesListener.StopVotesListener();
         // Both ladders' marks go: the closed event's type may differ from the new one's.
-        foreach (var rung in submissionRewards2Days.Concat(submissionRewards3Days)) Prefs.SetInt(rung.CollectedKey, 0);
+        foreach (var rung in submissionRewards2Days.Concat(submissionRewards3Days)) rung.ResetCollected();
         SubmissionsData.DeleteSubmissionsData();
         CompetitionPriceDataHandler.DeleteData();
         LockedItemsWithTimer.DeleteUsedItemsData();

@@ -1,97 +1,142 @@
 using System.Globalization;
+using System.Numerics;
 using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
 
 /// <summary>
-/// One rung of the submission reward ladder on screen: its vote threshold, what it pays ("+100" with the currency's
-/// icon, or the week's item), a collect button that can be pressed once the votes reach the threshold, and a checkmark
-/// once collected. Collecting pays once: the rung's collected mark is set before anything is paid.
-/// <para>For now a plain widget: the ladder's own screen with its progress bar comes with the leaderboards.</para>
+/// The widget of one rung of the submission reward ladder: the threshold, what it pays and its collect button. The
+/// rung's collected mark is written with its payout in one save of the saved data (and in the stored preferences), so
+/// a rung is paid once even when the game is killed in between.
 /// </summary>
 public class SubmissionRewardItem : Component
 {
-    public static readonly Color COLLECTED_COLOR = new(12 / 255f, 230 / 255f, 236 / 255f);
+    public const string PLAYER_PREFS_KEY_COLLECTED = SubmissionRewardSO.PLAYER_PREFS_KEY_COLLECTED;
+    public static readonly Color COLLECTED_COLOR = Color.FromBytes(12, 230, 236, 255);
 
     public Text? textTitle, textRewardCount;
-    public Image? rewardIcon, lineImage;
-    public SceneObject? checkmark;
+    public Image? rewardContImage, lineImage, rewardIcon;
+    public RectTransform? rewardIconRectTransform;
+    public SceneObject? checkmark, uiParticle, uiCollectParticle;
     public Button? btnCollectReward;
+    public ObjectPulsation? pulsation;
 
     public SubmissionRewardSO? rewardData;
-    public int id;
+    private Vector3 _buttonScale = Vector3.One;
 
-    /// <summary>Raised after the rung was collected and paid.</summary>
-    public event Action? Collected;
-
-    public void Init(SubmissionRewardSO _rung, int _id)
+    public void Init(SubmissionRewardSO rung, int id)
     {
-        rewardData = _rung;
-        id = _id;
-        if (textTitle != null) textTitle.Value = _rung.VotesCount.ToString(CultureInfo.InvariantCulture);
+        rewardData = rung;
+        if (btnCollectReward != null) _buttonScale = btnCollectReward.Transform.LocalScale;
+        if (textTitle != null) textTitle.Value = rung.VotesCount.ToString(CultureInfo.InvariantCulture);
         if (textRewardCount != null)
         {
-            textRewardCount.Value = _rung.HasItem ? "" : "+" + _rung.rewardAmount.ToString(CultureInfo.InvariantCulture);
-            textRewardCount.Object.SetActive(!_rung.HasItem);
+            textRewardCount.Value = "+" + rung.rewardAmount.ToString(CultureInfo.InvariantCulture);
+            textRewardCount.Object.SetActive(true);
         }
-        if (rewardIcon != null) rewardIcon.Sprite = _rung.HasItem ? EconomyArt.IconOf(_rung.ItemData) : EconomyArt.CurrencyIcon(_rung.currencyType);
-        bool collected = IsRewardCollected();
-        checkmark?.SetActive(collected);
-        if (btnCollectReward != null)
+        rewardIcon?.Object.SetActive(false);
+        if (IsRewardCollected())
         {
-            btnCollectReward.Interactable = !collected;
-            btnCollectReward.OnClick.RemoveAllListeners();
-            if (!collected) btnCollectReward.OnClick.AddListener(TakeReward);
+            if (btnCollectReward != null) btnCollectReward.Interactable = false;
+            checkmark?.SetActive(true);
         }
+        else btnCollectReward?.OnClick.AddListener(TakeReward);
+        if (rung.HasItem) SetDressUpItemReward(id);
+        TryEnableCollectButton();
     }
 
-    public bool IsRewardCollected() => rewardData != null && Prefs.GetInt(rewardData.CollectedKey, 0) == 1;
-
-    private static int VotesForLadder => DressupController.dressupType == DressupSceneType.FeTutorial ? FETutorialController.TutorialVotesCount : CloudVotesListener.TotalVotesCount;
-
-    public void TryEnableCollectButton() => EnableCollectButton(CloudVotesListener.TotalVotesCount);
-
-    /// <summary>The tutorial's collect button: reached when the tutorial's pretended votes meet the threshold.</summary>
-    public void TryEnableCollectButtonInTutorial() => EnableCollectButton(FETutorialController.TutorialVotesCount);
-
-    private void EnableCollectButton(int votes)
+    public void SetDressUpItemReward(int id)
     {
-        if (rewardData == null || btnCollectReward == null) return;
-        bool collected = IsRewardCollected();
-        btnCollectReward.Interactable = !collected && votes >= rewardData.VotesCount;
-        if (lineImage != null && (collected || votes >= rewardData.VotesCount)) lineImage.Color = COLLECTED_COLOR;
+        textRewardCount?.Object.SetActive(false);
+        var item = rewardData?.ItemData;
+        if (rewardIcon == null || item == null) return;
+        var sprite = item.AlternativeIcon ?? item.Icon;
+        if (sprite == null)
+        {
+            GameLog.Line("rewardIcon.sprite == null", developmentOnly: true);
+            return;
+        }
+        rewardIcon.Sprite = sprite;
+        rewardIcon.Object.SetActive(true);
     }
 
-    /// <summary>The season's colour of puzzle pieces: 0 blue, 1 pink, 2 yellow.</summary>
-    public static int GetPuzzlePieceType() => FashionEventHandler.SeasonID % 3;
+    public bool IsRewardCollected() => rewardData is { IsCollected: true };
 
-    /// <summary>Pays the rung once the votes reach it: the mark is set (and saved) first, then the coins, diamonds, pieces or item.</summary>
+    private static int Votes => DressupController.dressupType == DressupSceneType.FeTutorial ? FETutorialController.TutorialVotesCount : CloudVotesListener.TotalVotesCount;
+
+    public void TryEnableCollectButton() => EnableFor(CloudVotesListener.TotalVotesCount);
+
+    public void TryEnableCollectButtonInTutorial() => EnableFor(FETutorialController.TutorialVotesCount);
+
+    private void EnableFor(int votes)
+    {
+        if (rewardData == null) return;
+        if (IsRewardCollected())
+        {
+            if (lineImage != null) lineImage.Color = COLLECTED_COLOR;
+            uiParticle?.SetActive(false);
+            return;
+        }
+        bool reached = votes >= rewardData.VotesCount;
+        if (btnCollectReward != null) btnCollectReward.Interactable = reached;
+        if (!reached) return;
+        if (lineImage != null) lineImage.Color = COLLECTED_COLOR;
+        if (pulsation != null) pulsation.Object.SetActive(true);
+    }
+
+    /// <summary>Pays the rung once its votes are reached: the mark and the payout are saved together.</summary>
     public void TakeReward()
     {
         var rung = rewardData;
-        if (rung == null || IsRewardCollected() || VotesForLadder < rung.VotesCount) return;
-        Prefs.SetInt(rung.CollectedKey, 1);
-        Prefs.Save();
-        var bar = TopBarController.Instance;
+        if (rung == null || IsRewardCollected() || Votes < rung.VotesCount) return;
+        rung.MarkCollected();
+        var from = btnCollectReward?.Transform.Position ?? Vector3.Zero;
         if (rung.HasItem)
         {
             SubmissionRewardsData.SaveUnlockedItem(rung.ItemData!.ItemID, true);
             BoughtItemsData.SaveBoughtItem(rung.ItemData.ItemID, true);
+            uiCollectParticle?.SetActive(true);
         }
-        else
-            switch (rung.currencyType)
-            {
-                case CurrencyType.PremiumCurrency: bar?.AddPremiumCoins(rung.rewardAmount, false); break;
-                case CurrencyType.NonPremiumCurrency: bar?.AddNonPremiumCoins(rung.rewardAmount, false); break;
-                case CurrencyType.PuzzleRandom:
-                    for (int i = 0; i < rung.rewardAmount; i++) PuzzlePieceDataHandler.AddPuzzlePieces((PuzzlePieceType)Random.Shared.Next(0, 4), 1);
-                    break;
-                case CurrencyType.PuzzleMagical: PuzzlePieceDataHandler.AddPuzzlePieces((PuzzlePieceType)GetPuzzlePieceType(), rung.rewardAmount); break;
-            }
-        if (btnCollectReward != null) btnCollectReward.Interactable = false;
+        else Pay(rung, from);
+        EconomySave.Commit("SubmissionRewardItem::TakeReward");
+        Prefs.Save();
+        if (btnCollectReward != null)
+        {
+            btnCollectReward.Interactable = false;
+            var t = btnCollectReward.Transform;
+            var scale = _buttonScale;
+            Tween.To(() => t.LocalScale, v => t.LocalScale = v, scale, 0.3f).SetTarget(this);
+        }
         checkmark?.SetActive(true);
+        pulsation?.DisableAnimation();
+        uiParticle?.SetActive(false);
         SoundController.TryPlay(SoundUI.BuyClick);
-        SafeEvents.Raise(Collected, "SubmissionRewardItem::Collected");
     }
+
+    private static void Pay(SubmissionRewardSO rung, Vector3 from)
+    {
+        var bar = TopBarController.Instance;
+        var flights = CurrencyAnimationController.Instance;
+        switch (rung.currencyType)
+        {
+            case CurrencyType.PremiumCurrency:
+                bar?.AddPremiumCoins(rung.rewardAmount, false);
+                flights?.PlayFlyingCurrencyAnimation(rung.rewardAmount / 3, from, CurrencyType.PremiumCurrency, true, true, 1f);
+                break;
+            case CurrencyType.NonPremiumCurrency:
+                bar?.AddNonPremiumCoins(rung.rewardAmount, false);
+                flights?.PlayFlyingCurrencyAnimation(rung.rewardAmount / 10, from, CurrencyType.NonPremiumCurrency, true, true, 1f);
+                break;
+            case CurrencyType.PuzzleRandom:
+                for (int i = 0; i < rung.rewardAmount; i++) PuzzlePieceDataHandler.AddPuzzlePieces((PuzzlePieceType)LeaderboardDataHandler.Random.Range(0, 4), 1);
+                break;
+            case CurrencyType.PuzzleMagical:
+                PuzzlePieceDataHandler.AddPuzzlePieces((PuzzlePieceType)GetPuzzlePieceType(), rung.rewardAmount);
+                break;
+        }
+    }
+
+    /// <summary>The colour of this season's puzzle pieces: 0 blue, 1 pink, 2 yellow.</summary>
+    public static int GetPuzzlePieceType() => FashionEventHandler.SeasonID % 3;
 }

@@ -31,10 +31,41 @@ public class SubmissionRewardSO
 
     public bool HasItem => ItemData != null && !string.IsNullOrEmpty(ItemData.ItemID);
 
+    /// <summary>
+    /// Whether the rung was collected. The mark is kept in the stored preferences and, written in the same save as the
+    /// payout, in the saved data, so a kill between the two never lets a rung pay twice.
+    /// </summary>
+    public bool IsCollected => Prefs.GetInt(CollectedKey, 0) == 1 || Marloworks.SavedData.GetInt(CollectedKey, 0) == 1;
+
+    /// <summary>Sets both marks (the payout's save writes the saved data's).</summary>
+    public void MarkCollected()
+    {
+        Prefs.SetInt(CollectedKey, 1);
+        Marloworks.SavedData.SetInt(CollectedKey, 1);
+    }
+
+    /// <summary>Forgets both marks (the event closed).</summary>
+    public void ResetCollected()
+    {
+        Prefs.SetInt(CollectedKey, 0);
+        Marloworks.SavedData.SetInt(CollectedKey, 0);
+    }
+
+    public SubmissionRewardSO() { }
+
+    public SubmissionRewardSO(string _name, int _votesCount, float _fillAmount, CurrencyType _currencyType, int _rewardAmount)
+    {
+        name = _name;
+        VotesCount = _votesCount;
+        fillAmount = _fillAmount;
+        currencyType = _currencyType;
+        rewardAmount = _rewardAmount;
+    }
+
     /// <summary>Collected when its mark is set; otherwise reached when the event's votes meet the threshold.</summary>
     public RewardState GetRewardState(int _totalVotes)
     {
-        if (Prefs.GetInt(CollectedKey, 0) == 1) return RewardState.COLLECTED;
+        if (IsCollected) return RewardState.COLLECTED;
         return _totalVotes >= VotesCount ? RewardState.NOT_COLLECTED : RewardState.LOCKED;
     }
 

@@ -42,6 +42,11 @@ internal static class ShellRun
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
+        CachedUsersData.ResetForRun();
+        LeaderboardDataHandler.ResetForRun();
+        LeaderboardAvatarBase.ResetForRun();
+        TierButton.ResetForRun();
+        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();
