@@ -121,6 +121,44 @@ public sealed class FashionEventCycleTests : IDisposable
     }
 
     [Fact]
+    public void The_developer_panels_votes_go_to_the_shown_look_in_the_record_up_to_fifty_and_keep_a_vote_made_meanwhile()
+    {
+        var (run, store) = Start();
+        using var _ = run;
+        using var __ = store;
+        Send(run);
+        run.RunUntil("the listener listens", () => CloudVotesListener.IsListening && CloudVotesListener.Instance?.UserData != null);
+        new SceneObject("Console").AddComponent<Marloworks.Utils.Debug.Console.DebugConsole>().Show();
+        CustomSceneLoader.currentScene = Scenes.FashionEvents;
+        CheatsController.Register();
+        SceneObject.Instantiate(Assets.Load<SceneObject>(CheatsController.PATH)!).SetActive(true);
+        run.Frames(1);
+        void Press(string name)
+        {
+            SceneObject.Find("Cheats_Canvas/Panel/" + name)!.GetComponent<Button>()!.OnClick.Invoke();
+            run.Wait(CloudVotesListener.LastWrite);
+        }
+        VotesData Entry() => Assert.Single(VotesData.ParseList(Read(run, store, RecordPath(0)).GetString("VotesJSON"), "test"));
+
+        Press("Votes25");
+        Assert.Equal((25, 25), (Entry().votesCount, Entry().shownCount));
+        var record = Read(run, store, RecordPath(0));
+        Assert.Equal((25, 25), (record.GetInt("TotalVotesCount"), record.GetInt("AllTimeVotes")));
+
+        // Another player's vote lands between the listener's snapshot and the developer votes: it is kept.
+        var voter = store.CreateClient();
+        run.Wait(voter.SignInAsync("SIMVOTER00000001"));
+        Assert.True(run.Wait(voter.VoteAsync(Season + "/EventsV3/Freestyle/" + Player + "_0", chosen: true)).Ok);
+        Press("Votes10");
+        Assert.Equal((36, 36), (Entry().votesCount, Entry().shownCount));
+
+        Press("Votes50");
+        Assert.Equal((50, 50), (Entry().votesCount, Entry().shownCount));
+        run.Frames(2);
+        Assert.Equal("50/50", CloudVotesListener.GetVotesCountText(0));
+    }
+
+    [Fact]
     public void Voting_end_closes_the_event_once_files_its_reached_rewards_and_keeps_the_seasons_votes()
     {
         var (run, store) = Start();

@@ -51,7 +51,8 @@ public sealed class FashionEventTutorialTests
         Assert.Equal(coins + tutorial.rewardsSO[0].rewardAmount, bar.CoinCount);
         Assert.Equal((int)TutorialState.Vote, SavedData.GetInt(FETutorialController.SAVED_DATA_IS_FE_TUTORIAL, 0));
         Assert.True(tutorial.rewards[0].IsRewardCollected());
-        Assert.Equal(1, Prefs.GetInt(tutorial.rewardsSO[0].CollectedKey, 0));
+        // The mark is in the saved data, written in the payout's save.
+        Assert.Equal(1, SavedData.GetInt(tutorial.rewardsSO[0].CollectedKey, 0));
     }
 
     [Fact]
