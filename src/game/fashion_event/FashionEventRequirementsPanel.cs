@@ -49,10 +49,11 @@ public static class FashionEventRequirementsPanel
         row.selectedOutlineImage.Color = new Color(1f, 1f, 1f, 0.35f);
         outline.Object.SetActive(false);
         row.outlineRectTransform = outline;
-        var count = ShellUi.Place("Count", rt, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(100, ROW_HEIGHT));
+        // The row ends where the catalogue begins: the count on the left, the tag in the rest.
+        var count = ShellUi.Place("Count", rt, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(100, ROW_HEIGHT));
         row.textCount = ShellUi.Label(count.Object, "", 40, FashionEventRequirement.COLOR_NOT_COMPLETED);
-        var filter = ShellUi.Place("Filter", rt, new Vector2(0f, 0.5f), new Vector2(220, 0), new Vector2(220, ROW_HEIGHT));
-        row.textFilter = ShellUi.Label(filter.Object, "", 32, Color.White);
+        var filter = ShellUi.Place("Filter", rt, new Vector2(0f, 0.5f), new Vector2(116, 0), new Vector2(214, ROW_HEIGHT));
+        row.textFilter = ShellUi.Label(filter.Object, "", 28, Color.White);
         row.textFilter.RichText = false;
         rt.Object.SetActive(true);
         return row;

@@ -75,7 +75,8 @@ public static class FashionEventsScene
     /// <summary>The player's look: the doll, its votes, the competition, the look tabs (a column) and the looks counter.</summary>
     internal static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
     {
-        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(20, -50), new Vector2(300, 520));
+        // The look stands above its votes counter, clear of the panel's bottom row.
+        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(20, 20), new Vector2(300, 440));
         var dollObj = dollRect.Object;
         dollObj.SetActive(false);
         var graphic = dollObj.AddComponent<SkeletonGraphic>();
@@ -103,16 +104,18 @@ public static class FashionEventsScene
         look.deselectedButtonSprite = ShellArt.Pill;
         look.addNewLookSprite = ShellArt.Star;
         look.Object.Name = "LookButton";
-        var check = ShellUi.Place("Checkmark", tab, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
+        var check = ShellUi.Place("Checkmark", tab, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(44, 44));
         look.checkmarkIcon = ShellUi.Image(check.Object, ShellArt.Heart, ShellArt.Rose);
         look.checkmarkIcon.PreserveAspect = true;
-        look.textName = ShellUi.LabelChild("Label", tab, "", 38, ShellArt.Plum);
+        // The tab's name sits right of its heart.
+        var name = ShellUi.Place("Label", tab, new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(164, 84));
+        look.textName = ShellUi.Label(name.Object, "", 36, ShellArt.Plum);
         preview.lookButton = look;
 
         var votes = ShellUi.Place("VotesCount", panel, new Vector2(0.5f, 0f), new Vector2(60, 50), new Vector2(320, 70));
         ShellUi.Image(votes.Object, ShellArt.Pill, ShellArt.Rose);
         preview.votesCount = ShellUi.LabelChild("Label", votes, "", 44, Color.White);
-        var count = ShellUi.Place("SubmissionsCount", panel, new Vector2(1f, 0f), new Vector2(-150, 50), new Vector2(240, 60));
+        var count = ShellUi.Place("SubmissionsCount", panel, new Vector2(1f, 0f), new Vector2(-30, 55), new Vector2(200, 60));
         preview.submissionsCount = ShellUi.Label(count.Object, "", 40, ShellArt.Plum);
         preview.competitionSelectController = cards;
         dollObj.SetActive(true);
@@ -162,10 +165,11 @@ public static class FashionEventsScene
         price.SizeDelta = new Vector2(0, 76);
         card.priceTagRectTransform = price;
         ShellUi.Image(price.Object, ShellArt.Pill, Color.White);
-        var ticket = ShellUi.Place("Ticket", price, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(52, 52));
+        var ticket = ShellUi.Place("Ticket", price, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(52, 52));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
-        var priceText = ShellUi.Place("Price", price, ShellUi.Centre, new Vector2(20, 0), new Vector2(100, 70));
-        card.submissionPriceText = ShellUi.Label(priceText.Object, "", 40, ShellArt.Plum);
+        // The price starts right of the ticket, so two digits never run under it.
+        var priceText = ShellUi.Place("Price", price, new Vector2(0f, 0.5f), new Vector2(78, 0), new Vector2(76, 70));
+        card.submissionPriceText = ShellUi.Label(priceText.Object, "", 40, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         return card;
     }
 }
