@@ -132,14 +132,18 @@ public class FETutorialController : SingletonComponent<FETutorialController>
 
     public void InitPlayerPreview()
     {
+        // The look's votes counter shows once there is a look.
+        var votesCounter = submissionPreviewController?.votesCount?.Transform.Parent?.Object;
         if (TutorialState == TutorialState.SubmitFirstLook)
         {
             InitRewards();
             tabsCont?.SetActive(false);
+            votesCounter?.SetActive(false);
             return;
         }
         if (fillImage != null) fillImage.FillAmount = FillOf(TutorialState, fillImage.FillAmount);
         tabsCont?.SetActive(true);
+        votesCounter?.SetActive(true);
         submissionPreviewController?.Object.SetActive(true);
         if (isPlayerPreviewInitialized) return;
         submissionPreviewController?.InitButtonsState();
