@@ -121,6 +121,41 @@ public sealed class FashionEventCycleTests : IDisposable
     }
 
     [Fact]
+    public void The_event_screen_shows_the_event_its_countdown_and_prices_and_after_an_entry_the_look_its_votes_and_the_leaderboard()
+    {
+        var (run, store) = Start();
+        using var _ = run;
+        using var __ = store;
+        run.LoadScene(nameof(Scenes.FashionEvents));
+        run.RunUntilText("Canvas/CompetitionSelectController/Competition_0/PriceTag/Price", "15");
+        Assert.Equal("Freestyle", GameRun.TextOf("Canvas/EventName"));
+        Assert.Equal("STYLING ENDS IN: ", GameRun.TextOf("Canvas/TimeLeftTitle"));
+        // Monday noon: styling ends at Wednesday's start, and the clock has ticked a moment.
+        Assert.StartsWith("1 Day 11:59:", GameRun.TextOf("Canvas/TimeLeft"));
+        Assert.Equal("color match", GameRun.TextOf("Canvas/CompetitionSelectController/Competition_1/Texts/Title"));
+        Assert.False(FashionEventController.Instance!.btnLeaderboard!.Interactable);
+
+        Send(run);
+        CompetitionPriceDataHandler.TryIncreaseCompetitionPrice(0);
+        run.LoadScene(nameof(Scenes.FashionEvents));
+        run.RunUntilText("Canvas/EventPanel/VotesCount", "0/0");
+        Assert.Equal("1 Look", GameRun.TextOf("Canvas/EventPanel/LooksPreview/Look_0"));
+        Assert.Equal("20", GameRun.TextOf("Canvas/CompetitionSelectController/Competition_0/PriceTag/Price"));
+        Assert.Equal("15", GameRun.TextOf("Canvas/CompetitionSelectController/Competition_1/PriceTag/Price"));
+        Assert.True(FashionEventController.Instance!.btnLeaderboard!.Interactable);
+
+        run.Tap("Canvas/VoteButton");
+        run.RunUntilScene(nameof(Scenes.VoteScreen));
+        run.Seconds(3f);
+        CustomSceneLoader.TryLoad(Scenes.FashionEvents);
+        run.RunUntilScene(nameof(Scenes.FashionEvents));
+        run.RunUntilText("Canvas/EventPanel/VotesCount", "0/0");
+        run.Seconds(3f);
+        run.Tap("Canvas/LeaderboardButton");
+        run.RunUntilScene(nameof(Scenes.Leaderboards));
+    }
+
+    [Fact]
     public void The_developer_panels_votes_go_to_the_shown_look_in_the_record_up_to_fifty_and_keep_a_vote_made_meanwhile()
     {
         var (run, store) = Start();
