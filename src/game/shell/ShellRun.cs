@@ -97,10 +97,12 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
+        QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
         MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
-        QuestController.ResetForRun();
-        QuestsDataHandler.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 
