@@ -49,7 +49,8 @@ public static class FeTutorialScene
         tutorial.rewardsSO = rewards.tutorialRewards;
         tutorial.dressupReward = rewards.tutorialReward1;
         tutorial.dressupReward2 = rewards.tutorialReward2;
-        for (int i = 0; i < 3; i++) tutorial.rewards.Add(BuildReward(root, i));
+        for (int i = 0; i < 3; i++)
+            tutorial.rewards.Add(BuildReward(root, i, i < rewards.tutorialRewards.Count ? EconomyArt.CurrencyIcon(rewards.tutorialRewards[i].currencyType) : null));
         tutorial.btnCollectReward1 = tutorial.rewards[0].btnCollectReward;
         tutorial.btnCollectReward2 = tutorial.rewards[1].btnCollectReward;
         tutorial.btnCollectReward3 = tutorial.rewards[2].btnCollectReward;
@@ -88,7 +89,7 @@ public static class FeTutorialScene
     }
 
     /// <summary>One reward of the tutorial's ladder: its vote threshold, what it pays, its collect button and checkmark.</summary>
-    private static SubmissionRewardItem BuildReward(Transform root, int index)
+    private static SubmissionRewardItem BuildReward(Transform root, int index, Sprite? currency)
     {
         var rt = ShellUi.Place("Reward_" + index, root, ShellUi.Top, new Vector2(-330 + 330 * index, -960), new Vector2(300, 420));
         ShellUi.Image(rt.Object, ShellArt.Panel, Color.White);
@@ -102,6 +103,10 @@ public static class FeTutorialScene
         item.rewardIcon.PreserveAspect = true;
         var count = ShellUi.Place("Count", rt, ShellUi.Centre, new Vector2(0, -80), new Vector2(260, 60));
         item.textRewardCount = ShellUi.Label(count.Object, "", 44, ShellArt.Plum);
+        // The amount's currency sits beside it and goes with it when the rung pays an item instead.
+        var coin = ShellUi.Place("Currency", count, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(56, 56));
+        ShellUi.Image(coin.Object, currency, Color.White).PreserveAspect = true;
+        coin.Object.SetActive(currency != null);
         item.btnCollectReward = ShellUi.PillButton("CollectButton", rt, "Collect", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 20), new Vector2(250, 90), 40);
         var check = ShellUi.Place("Checkmark", rt, new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(80, 80));
         ShellUi.Image(check.Object, ShellArt.Star, ShellArt.Gold);
