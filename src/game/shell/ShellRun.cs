@@ -85,6 +85,9 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        EmojiGameController.ResetForRun();
+        ShopperGameController.ResetForRun();
+        MinigameSettings.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

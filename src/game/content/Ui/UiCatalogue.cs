@@ -74,6 +74,7 @@ public static class UiCatalogue
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
+        foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
         return list;
     }
 
