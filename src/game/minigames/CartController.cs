@@ -52,6 +52,7 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
     public bool controlEnabled = true;
 
     private bool _pressing, _panning;
+    private int _finger;
     private Vector2 _pressAt;
     private float _pressTime;
     private readonly Action _onResolutionChange;
@@ -151,7 +152,7 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
         bool playing = state == GameState.Playing;
         if (rotateScreenControls) Tilt(Input.Acceleration.X);
         if (playing && (Input.GetMouseButtonDown(1) || Input.GetKeyDown(Key.Space))) Jump();
-        SecondFingerTap(playing);
+        if (Input.TouchCount >= 2) SecondFingerTap(playing);
         Pointer(playing);
     }
 
@@ -162,31 +163,40 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
         if (t.Phase == TouchPhase.Ended && Vector2.Distance(t.Position, t.StartPosition) < SECOND_FINGER_TAP_DISTANCE && playing) Jump();
     }
 
-    /// <summary>The first finger (the mouse): a press that moves is the drag, a short press that does not is the tap.</summary>
+    /// <summary>The first finger (or the mouse): a press that moves is the drag, a short press that does not is the tap.</summary>
     private void Pointer(bool playing)
     {
-        if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverUI())
+        for (int i = 0; i < Input.TouchCount; i++)
         {
-            _pressing = true;
-            _panning = false;
-            _pressAt = Input.MousePosition;
-            _pressTime = Time.Unscaled;
-        }
-        if (!_pressing) return;
-        var at = Input.MousePosition;
-        if (Input.GetMouseButton(0))
-        {
-            if (!_panning && Vector2.Distance(at, _pressAt) >= EventSystem.DragThreshold)
+            var t = Input.GetTouch(i);
+            if (!_pressing)
+            {
+                if (i != 0 || t.Phase != TouchPhase.Began || UIRaycaster.Raycast(t.Position, out _)) continue;
+                _pressing = true;
+                _panning = false;
+                _finger = t.FingerId;
+                _pressAt = t.Position;
+                _pressTime = Time.Unscaled;
+                continue;
+            }
+            if (t.FingerId != _finger) continue;
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                _pressing = false;
+                if (!_panning && playing && t.Phase == TouchPhase.Ended && Time.Unscaled - _pressTime <= TAP_TIME) Jump();
+                _panning = false;
+                return;
+            }
+            if (!_panning && Vector2.Distance(t.Position, _pressAt) >= EventSystem.DragThreshold)
             {
                 _panning = true;
                 PanBegan(_pressAt);
             }
-            if (_panning && Input.MousePosition != touchPos) PanMoved(at);
+            if (_panning && t.Phase == TouchPhase.Moved) PanMoved(t.Position);
             return;
         }
-        _pressing = false;
-        if (!_panning && playing && Time.Unscaled - _pressTime <= TAP_TIME) Jump();
-        _panning = false;
+        // The finger went away without an end (a lost pointer).
+        if (_pressing && Input.TouchCount == 0) _pressing = _panning = false;
     }
 
     private float FieldXAt(Vector2 screen)

@@ -18,7 +18,7 @@ public static class MinigameScenes
     public const int FALLING_LAYER = 9;
     public const int CLOCK_LAYER = 10;
     public const float CART_MASS = 10f;
-    public const float ITEM_MASS = 5f;
+    public const float ITEM_MASS = 12f;
     /// <summary>How many catalogue pictures the catch game drops.</summary>
     public const int ITEM_PICTURES = 12;
 
@@ -170,7 +170,7 @@ public static class MinigameScenes
         var cart = cartObject.AddComponent<CartController>();
         cart.body = cartBody;
         cart.BounceCollider = lidShape;
-        cart.bounceForce = new Vector2(0, 2200);
+        cart.bounceForce = new Vector2(0, 4800);
         cart.jumpForce = 4200;
         cart.mainCamera = cam;
         cart.bgSprite = bg;
