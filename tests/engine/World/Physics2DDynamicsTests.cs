@@ -190,4 +190,32 @@ public class Physics2DDynamicsTests
         Assert.Equal(4.7f, hit.Distance, 3);
         Assert.Equal(new Vector2(0, 1), hit.Normal);
     }
+
+    [Fact]
+    public void A_step_of_forty_falling_and_resting_bodies_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.CreateScene("test");
+        Ground(-4f);
+        var cart = Body(Shape<BoxCollider2D>("Cart", new Vector2(0, -3f)));
+        var basket = Shape<BoxCollider2D>("Basket", new Vector2(0, -2.5f), cart.Transform);
+        basket.IsTrigger = true;
+        var bodies = new List<Rigidbody2D>();
+        for (int i = 0; i < 40; i++)
+        {
+            var c = Shape<CircleCollider2D>("Ball" + i, new Vector2(-6 + i * 0.3f, 2 + i % 7));
+            c.Radius = 0.4f;
+            bodies.Add(Body(c));
+        }
+        Physics2D.AutoSimulation = false;
+        for (int i = 0; i < 200; i++) Physics2D.Simulate(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            Physics2D.Simulate(0.02f);
+            var b = bodies[i % bodies.Count];
+            if (i % 10 == 0) b.Position = new Vector2(b.Position.X, 3f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -70,7 +70,19 @@ public static class MinigameArt
         }
     }
 
-    private static void Shop(ArtCanvas p)
+    /// <summary>The shop, its corners rounded off like every other picture of ours.</summary>
+    private static void Shop(ArtCanvas target)
+    {
+        const int w = ShopWidth, h = ShopHeight;
+        var p = target.Layer(0, 0, w, h);
+        ShopInside(p);
+        var mask = target.Layer(0, 0, w, h);
+        mask.Rect(0, 0, w, h, Color.White, 28f);
+        p.MaskBy(mask);
+        target.Composite(p);
+    }
+
+    private static void ShopInside(ArtCanvas p)
     {
         const int w = ShopWidth, h = ShopHeight, floor = 800;
         p.Gradient(0, 0, w, floor, Palette.Light(Palette.Pink, 0.55f), Palette.Light(Palette.Lilac, 0.4f));
