@@ -67,7 +67,7 @@ public static class MinigameHud
         parts.Score = score;
 
         // ---- the pause button, top right
-        var pauseButton = ShellUi.PillButton("PauseButton", root, "II", Palette.Purple, ShellUi.TopRight, new Vector2(-100, -125), new Vector2(140, 130), 60);
+        var pauseButton = ShellUi.PillButton("PauseButton", root, "II", Palette.Purple, ShellUi.TopRight, new Vector2(-30, -60), new Vector2(140, 130), 60);
         pauseButton.OnClick.AddListener(() => game.PauseGame());
 
         // ---- the time-up overlay
@@ -192,10 +192,10 @@ public static class MinigameHud
         var coinsRt = ShellUi.Place("Coins", card, ShellUi.Centre, new Vector2(0, 20), new Vector2(700, 150));
         var coinIcon = ShellUi.Place("Icon", coinsRt, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110));
         ShellUi.Image(coinIcon.Object, EconomyArt.Coin, Color.White);
-        var coinTextRt = ShellUi.Place("Count", coinsRt, ShellUi.Centre, new Vector2(-30, 0), new Vector2(300, 140));
+        var coinTextRt = ShellUi.Place("Count", coinsRt, ShellUi.Centre, new Vector2(-40, 0), new Vector2(220, 140));
         popup.coinCountText = ShellUi.Label(coinTextRt.Object, "0", 96, Ink);
         popup.coinCountText.Wrap = false;
-        popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 120), 54);
+        popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
         popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 300), new Vector2(340, 150), 56);
         var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(-20, -10), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);

@@ -19,6 +19,8 @@ public static class MinigameScenes
     public const int CLOCK_LAYER = 10;
     public const float CART_MASS = 10f;
     public const float ITEM_MASS = 12f;
+    /// <summary>Emoji pictures are drawn big (over five units across) and shown at three tenths of that at most.</summary>
+    public const float EMOJI_PIXELS_PER_UNIT = 24f;
     /// <summary>How many catalogue pictures the catch game drops.</summary>
     public const int ITEM_PICTURES = 12;
 
@@ -33,11 +35,11 @@ public static class MinigameScenes
         var canvas = ShellUi.RootCanvas("Canvas", PlaceholderScene.OVERLAY_SORT_ORDER);
         var dim = ShellUi.Stretch("Dim", canvas.Transform);
         ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
-        var card = MinigameHud.Card(dim, "Minigames", new Vector2(900, 1160));
+        var card = MinigameHud.Card(dim, "Minigames", new Vector2(900, 1000));
         card.Object.AddComponent<ScaleInOnEnable>().duration = 0.3f;
         var panel = canvas.Object.AddComponent<MinigamesPanel>();
-        panel.minigames.Add(Entry(card, "CatchyFashion", "Catchy Fashion", "minigame_icon_catch", new Vector2(0, 160), Scenes.Catchy_Fashion_Minigame, Palette.Sky));
-        panel.minigames.Add(Entry(card, "EmojiTapper", "Emoji Tapper", "minigame_icon_emoji", new Vector2(0, -220), Scenes.Tapper_Minigame, Palette.Yellow));
+        panel.minigames.Add(Entry(card, "CatchyFashion", "Catchy Fashion", "minigame_icon_catch", new Vector2(0, 110), Scenes.Catchy_Fashion_Minigame, Palette.Sky));
+        panel.minigames.Add(Entry(card, "EmojiTapper", "Emoji Tapper", "minigame_icon_emoji", new Vector2(0, -250), Scenes.Tapper_Minigame, Palette.Yellow));
         panel.btnClose = ShellUi.IconButton("CloseButton", card, ShellArt.Cross, Palette.Red, ShellUi.TopRight, new Vector2(-40, -40), 120);
     }
 
@@ -45,16 +47,17 @@ public static class MinigameScenes
     {
         var row = ShellUi.Place(name, card, ShellUi.Centre, at, new Vector2(780, 330));
         var back = ShellUi.SpringyButton(ShellUi.Image(row.Object, ShellArt.Panel, Palette.Light(colour, 0.5f), raycast: true));
-        var iconRt = ShellUi.Place("Icon", row, new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(260, 260));
+        var iconRt = ShellUi.Place("Icon", row, new Vector2(0, 0.5f), new Vector2(160, 0), new Vector2(260, 260), ShellUi.Centre);
         ShellUi.Image(iconRt.Object, EconomyArt.Ui(icon), Color.White);
-        var titleRt = ShellUi.Place("Title", row, new Vector2(0, 0.5f), new Vector2(510, 60), new Vector2(440, 100));
+        var titleRt = ShellUi.Place("Title", row, new Vector2(0, 0.5f), new Vector2(520, 60), new Vector2(460, 100), ShellUi.Centre);
         var text = ShellUi.Label(titleRt.Object, title, 58, MinigameHud.Ink);
         text.Wrap = false;
         text.BestFit = true;
         text.MinFontSize = 30;
         text.MaxFontSize = 58;
-        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Green, new Vector2(0, 0.5f), new Vector2(510, -70), new Vector2(330, 130), 56);
-        var ticket = ShellUi.Place("Ticket", play.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(80, 60));
+        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Green, new Vector2(0, 0.5f), new Vector2(350, -70), new Vector2(340, 130), 56);
+        ((RectTransform)play.Transform.Find("Label")!).OffsetMax = new Vector2(-90, 0);
+        var ticket = ShellUi.Place("Ticket", play.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
         return new Minigame { btnBackground = back, btnPlay = play, minigameIcon = iconRt.Object, scene = scene, payTicket = true };
     }
@@ -335,7 +338,7 @@ public static class MinigameScenes
         foreach (var e in shipped.emojis)
         {
             var item = new EmojiItemSO { name = e.name };
-            foreach (var v in e.variants) item.spriteVariants.Add(MinigameHud.WorldSprite(v, 128f));
+            foreach (var v in e.variants) item.spriteVariants.Add(MinigameHud.WorldSprite(v, EMOJI_PIXELS_PER_UNIT));
             game.emojiItems.Add(item);
         }
         templateObject.Transform.SetParent(gameObject.Transform, false);
@@ -346,8 +349,8 @@ public static class MinigameScenes
 
     private static Sprite? EmojiSprite(MinigameSettings settings, int emoji, int variant) =>
         settings.emojis.Count > emoji && settings.emojis[emoji].variants.Count > variant
-            ? MinigameHud.WorldSprite(settings.emojis[emoji].variants[variant], 128f)
-            : MinigameHud.WorldSprite(MinigameArt.EmojiName(MinigameArt.Emojis[0], 0), 128f);
+            ? MinigameHud.WorldSprite(settings.emojis[emoji].variants[variant], EMOJI_PIXELS_PER_UNIT)
+            : MinigameHud.WorldSprite(MinigameArt.EmojiName(MinigameArt.Emojis[0], 0), EMOJI_PIXELS_PER_UNIT);
 
     private static SceneObject TapBurst()
     {

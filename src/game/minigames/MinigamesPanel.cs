@@ -79,8 +79,9 @@ public class MinigamesPanel : Component, IUpdate
     public void Update()
     {
         if (_chosen || !BackKey.Pressed) return;
-        // The currency shop opened over the panel takes the back key itself.
+        // The currency shop opened over the panel takes the back key itself; a popup in front keeps the panel too.
         if (IAPShopController.Instance != null) return;
+        if (PopupsController.Instance?.fadeImage is { ActiveSelf: true }) return;
         BackKey.Claim(this, Close);
     }
 }
