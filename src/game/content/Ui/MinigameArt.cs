@@ -6,7 +6,7 @@ namespace Glam.Content;
 /// <summary>
 /// The minigames' pictures: the catch game's wide shop, cart, gift boxes (closed and open, in three colours), bomb,
 /// clock and catch effects, the panel's game icons, and the emoji game's faces (eight emojis, each in three colours).
-/// All names start "minigame_" or "emoji_".
+/// All names start "minigame_".
 /// </summary>
 public static class MinigameArt
 {
@@ -15,7 +15,10 @@ public static class MinigameArt
     public static IReadOnlyList<Color> EmojiColours { get; } = [Palette.Yellow, Palette.Pink, Palette.Sky];
     public static IReadOnlyList<Color> GiftColours { get; } = [Palette.Pink, Palette.Purple, Palette.Teal];
 
-    public static string EmojiName(string emoji, int variant) => "emoji_" + emoji + "_" + variant;
+    public static string EmojiName(string emoji, int variant) => EMOJI_PREFIX + emoji + "_" + variant;
+
+    /// <summary>The emoji game's faces; the phone chat's emoji pictures are others, drawn elsewhere.</summary>
+    public const string EMOJI_PREFIX = "minigame_emoji_";
 
     private static Color O => Palette.Outline;
 
@@ -42,11 +45,11 @@ public static class MinigameArt
 
     public static bool Draw(string name, ArtCanvas p)
     {
-        if (name.StartsWith("emoji_", StringComparison.Ordinal))
+        if (name.StartsWith(EMOJI_PREFIX, StringComparison.Ordinal))
         {
             int cut = name.LastIndexOf('_');
-            if (cut <= 6 || !int.TryParse(name[(cut + 1)..], out int v) || v < 0 || v >= EmojiColours.Count) return false;
-            return Face(p, name[6..cut], EmojiColours[v]);
+            if (cut <= EMOJI_PREFIX.Length || !int.TryParse(name[(cut + 1)..], out int v) || v < 0 || v >= EmojiColours.Count) return false;
+            return Face(p, name[EMOJI_PREFIX.Length..cut], EmojiColours[v]);
         }
         if (name.StartsWith("minigame_gift_", StringComparison.Ordinal))
         {
