@@ -25,5 +25,8 @@ public static class CloudVotesListener
         Log.Warning("LoadAllTimeVotes failed " + season + "  " + tier + " " + group + " " + Log.Outside(player));
     }
 
+    /// <summary>Forgets the season's votes (a new season starts from none).</summary>
+    public static void ResetAllTimeVotesData() => AllTimeVotes = 0;
+
     internal static void ResetForRun() => AllTimeVotes = 0;
 }

@@ -1,8 +1,31 @@
+using Glam.Engine;
+
 namespace Glam;
 
-/// <summary>The leaderboard players kept on the device. For now: the record of one such player.</summary>
+/// <summary>
+/// The leaderboard players kept on the device. For now: the record of one such player, and forgetting every cached list
+/// (the season's end).
+/// </summary>
 public class CachedUsersData
 {
+    public const string LEADERBOARD_DIRECTORY_NAME = "/cached data/leaderboard";
+
+    /// <summary>The folder of the cached leaderboard lists.</summary>
+    public static string DirectoryName => Application.DataPath + LEADERBOARD_DIRECTORY_NAME;
+
+    /// <summary>Deletes the folder of cached lists with everything in it, when it exists.</summary>
+    public static void RemoveCachedData()
+    {
+        try
+        {
+            if (Directory.Exists(DirectoryName)) Directory.Delete(DirectoryName, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("CachedUsersData::RemoveCachedData: " + DirectoryName + " cannot be deleted (" + e.Message + ")");
+        }
+    }
+
     /// <summary>A leaderboard player as the device stores it; the fields are the JSON keys, in this order.</summary>
     public sealed class CachedUserData
     {

@@ -8,6 +8,7 @@ public enum TaskType
     BuyItem = 2,
     PutOnItem = 3,
     SubmitLookInQuest = 4,
+    UseQuestChatEmoji = 6,
     PlayMiniGame = 7,
     PlayTapAndMatchMiniGame = 9,
     PlayCatchyFashionMiniGame = 10,

@@ -88,6 +88,10 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
+        MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
+        QuestController.ResetForRun();
+        QuestsDataHandler.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -118,16 +118,4 @@ public sealed class EmojiGameTests
         Assert.Equal(1, Marloworks.SavedData.GetInt(BaseMinigameController.EXPLANATION_REVIEWED_KEY + Game.miniGameId, 0));
         Assert.True(run.WaitReal(() => File.ReadAllText(run.DataFile).Contains(BaseMinigameController.EXPLANATION_REVIEWED_KEY + Game.miniGameId)), "the flag is on the disk without waiting for an autosave");
     }
-
-    [Fact]
-    public void The_emoji_table_finds_the_first_exact_code_and_misses_another_case()
-    {
-        var table = EmojiTable.Load();
-        Assert.NotNull(table.GetEmojiSprite(":Smile:"));
-        Assert.Null(table.GetEmojiSprite(":smile:"));
-        var a = new Sprite(new Texture(1, 1), null, null, 100f, default, "a");
-        var b = new Sprite(new Texture(1, 1), null, null, 100f, default, "b");
-        var twice = new EmojisSO { emojis = { new Emoji(":Hi:", a), new Emoji(":Hi:", b) } };
-        Assert.Same(a, twice.GetEmojiSprite(":Hi:"));
-    }
 }

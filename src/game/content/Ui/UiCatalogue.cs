@@ -75,6 +75,7 @@ public static class UiCatalogue
         Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
+        foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
         return list;
     }
 

@@ -86,6 +86,8 @@ public static class MainMapScene
             if (b.Key == "FashionShow") fashionTapPoint = building.Transform.Find("TapPoint");
             if (b.Key == "Quests") quests = building.AddComponent<QuestsButtonHandler>();
         }
+        var inbox = MapCatalogue.Buildings.First(static b => b.Key == "Inbox");
+        InboxAnimation.AddTo(buildings["Inbox"].Building, new Vector3(0f, inbox.Height / 2f / MapCatalogue.PixelsPerUnit + 0.04f, 0f), BADGE_ORDER - 1);
         var car = AddCar(map);
         var fade = AddFade(map);
 
