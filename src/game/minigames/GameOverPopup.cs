@@ -345,7 +345,7 @@ public class GameOverPopup : Component, IUpdate
             button3X.Interactable = false;
         }
         ShowCoins(0);
-        _actionPending = false;
+        // Presses that reach the closed popup (a second one in the same frame) are ignored until it shows again.
         Object.SetActive(false);
     }
 

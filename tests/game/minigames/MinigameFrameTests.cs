@@ -229,9 +229,9 @@ public sealed class MinigameFrameTests
         Assert.True(Popup.gameOverPopup.ActiveSelf);
 
         bar.SetTicketCount(3);
-        var retry = HeadlessHost.ScreenCentre(Popup.buttonRetry!.Object);
-        run.Host.Tap(retry);
-        run.Host.Tap(retry);
+        // Two presses before the popup closes (within one frame): one ticket, one restart.
+        Popup.buttonRetry!.OnClick.Invoke();
+        Popup.buttonRetry.OnClick.Invoke();
         run.RunUntil("the game restarted", () => !Popup.Object.ActiveSelf, 3);
         Assert.Equal(2, bar.TicketCount);
         Assert.Equal(GameState.Starting, BaseMinigameController.Instance!.GameState);
