@@ -199,8 +199,15 @@ public static class MinigameScenes
         AddFireworks(hud.GameOver, cam);
         game.templateScoreText = ScoreTextTemplate();
         var counterRt = ShellUi.Place("StartCounter", hud.Canvas.Transform, ShellUi.Centre, new Vector2(0, 200), new Vector2(800, 360));
-        var counterText = ShellUi.Label(counterRt.Object, "3", 240, Color.White);
+        var shadowRt = ShellUi.Stretch("Shadow", counterRt);
+        shadowRt.AnchoredPosition = new Vector2(0, -12);
+        var shadowText = ShellUi.Label(shadowRt.Object, "3", 240, Palette.Ink);
+        shadowText.Wrap = false;
+        var counterText = ShellUi.Label(ShellUi.Stretch("Text", counterRt).Object, "3", 240, Color.White);
         counterText.Wrap = false;
+        var counterShadow = counterRt.Object.AddComponent<TextShadow>();
+        counterShadow.label = counterText;
+        counterShadow.shadow = shadowText;
         counterRt.Object.SetActive(false);
         var counter = counterRt.Object.AddComponent<StartCounter>();
         counter.textMesh = counterText;

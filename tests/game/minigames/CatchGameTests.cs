@@ -118,7 +118,7 @@ public sealed class CatchGameTests
     }
 
     [Fact]
-    public void A_full_star_holds_spawning_for_three_seconds_while_a_line_of_ten_falls_but_not_after_the_time_is_up()
+    public void A_full_star_holds_spawning_for_three_seconds_while_a_line_of_ten_falls_but_not_after_the_time_is_up_or_in_a_pause()
     {
         using var run = InTheGame();
         Playing(run);
@@ -130,13 +130,16 @@ public sealed class CatchGameTests
         var xs = line.Select(o => o.Transform.Position.X).ToList();
         Assert.Equal(xs.OrderBy(x => x), xs.OrderBy(x => x).Distinct());
 
-        // Time up: the second star fills behind the time-up overlay and releases nothing.
-        Game.SetState(GameState.TimeEnd);
+        // A star that fills behind the pause popup or the time-up overlay releases nothing.
         int active = Game.correctObjects.Count(o => o.Object.ActiveSelf);
-        Game.spawnTimer = 0;
-        Game.OnStarFilled();
-        Assert.Equal(active, Game.correctObjects.Count(o => o.Object.ActiveSelf));
-        Assert.Equal(0, Game.spawnTimer);
+        foreach (var state in new[] { GameState.Paused, GameState.TimeEnd })
+        {
+            Game.SetState(state);
+            Game.spawnTimer = 0;
+            Game.OnStarFilled();
+            Assert.Equal(active, Game.correctObjects.Count(o => o.Object.ActiveSelf));
+            Assert.Equal(0, Game.spawnTimer);
+        }
     }
 
     [Fact]

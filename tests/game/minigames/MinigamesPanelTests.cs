@@ -65,4 +65,30 @@ public sealed class MinigamesPanelTests
         Assert.Null(SceneManager.GetSceneByName(nameof(Scenes.MinigamesSelection)));
         Assert.Equal(3, TopBarController.Instance.TicketCount);
     }
+
+    [Theory]
+    [InlineData(3, 2, GameState.Playing)]
+    [InlineData(0, 0, GameState.LevelMenu)]
+    public void The_start_popup_of_a_game_with_levels_takes_one_ticket_for_two_presses_or_asks_for_one(int tickets, int left, GameState state)
+    {
+        using var run = new GameRun();
+        run.Host.LoadScene(nameof(Scenes.Tapper_Minigame));
+        run.Host.Frames(2);
+        var game = BaseMinigameController.Instance!;
+        game.ReturnToLevelMenu();
+        TopBarController.Instance!.SetTicketCount(tickets);
+        var canvas = ShellUi.RootCanvas("LevelsCanvas", 3);
+        var popupRt = ShellUi.Stretch("StartGamePopup", canvas.Transform);
+        var start = ShellUi.PillButton("StartButton", popupRt, "Start", Palette.Green, ShellUi.Centre, default, new System.Numerics.Vector2(300, 120));
+        popupRt.Object.SetActive(false);
+        popupRt.Object.AddComponent<StartGamePopup>().startButton = start;
+        popupRt.Object.SetActive(true);
+        run.Host.Frames();
+        start.OnClick.Invoke();
+        start.OnClick.Invoke();
+        Assert.Equal(left, TopBarController.Instance.TicketCount);
+        Assert.Equal(state, game.GameState);
+        Assert.False(popupRt.Object.ActiveSelf);
+        if (tickets == 0) Assert.Equal(TicketAction.StartShoppingFeverGame, NotEnoughTicketsPopup.PendingAction);
+    }
 }
