@@ -87,6 +87,21 @@ public sealed class MinigameFrameTests
         Assert.False(s.AllStarsFilled);
     }
 
+    [Fact]
+    public void Flying_coins_count_into_the_scene_score_at_once_and_fill_the_stars_point_by_point_later()
+    {
+        using var run = InTheEmojiGame();
+        var s = ScoreController.Instance!;
+        s.scoreToFillStars = [10, 25, 45];
+        Assert.NotNull(CoinSpawnHandler.AddScoreWithDelay);
+        CoinSpawnHandler.AddScoreWithDelay!(4, 0.5f, 0.1f);
+        Assert.Equal(4, s.Score);
+        run.Host.Seconds(0.3f);
+        Assert.Equal(0f, s.stars[0].FillAmount);
+        run.Host.Seconds(1f);
+        Assert.Equal(0.4f, s.stars[0].FillAmount, 3);
+    }
+
     [Theory]
     [InlineData(20f, "20:00")]
     [InlineData(5.37f, "05:37")]
