@@ -83,8 +83,8 @@ public static class MinigameHud
         ShellUi.Image(pauseRt.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
         var card = Card(pauseRt, "Paused", new Vector2(820, 860));
         var pause = pauseRt.Object.AddComponent<PausePopup>();
-        pause.buttonContinue = ShellUi.PillButton("ContinueButton", card, "Continue", Palette.Green, ShellUi.Centre, new Vector2(0, 60), new Vector2(560, 150), 60);
-        pause.buttonQuit = ShellUi.PillButton("QuitButton", card, "Quit", Palette.Red, ShellUi.Centre, new Vector2(0, -120), new Vector2(560, 150), 60);
+        pause.buttonContinue = ShellUi.PillButton("ContinueButton", card, "Continue", Palette.Green, ShellUi.Centre, new Vector2(0, 140), new Vector2(560, 150), 60);
+        pause.buttonQuit = ShellUi.PillButton("QuitButton", card, "Quit", Palette.Red, ShellUi.Centre, new Vector2(0, -40), new Vector2(560, 150), 60);
         pause.buttonClose = CloseButton(card);
         pauseRt.Object.SetActive(false);
         parts.Pause = pause;
@@ -182,24 +182,24 @@ public static class MinigameHud
         bonus.Object.SetActive(false);
 
         var result = ShellUi.Stretch("Result", layer);
-        var card = Card(result, "", new Vector2(900, 1180));
+        var card = Card(result, "", new Vector2(900, 1040));
         card.Object.Transform.Find("Title")!.Object.SetActive(false);
         popup.titleGameOver = Title(card, "TitleGameOver", "Game over");
         popup.titleGoodJob = Title(card, "TitleGoodJob", "Good job!");
         popup.titlePerfect = Title(card, "TitlePerfect", "Perfect!");
-        var starsRt = ShellUi.Place("Stars", card, ShellUi.Top, new Vector2(0, -340), new Vector2(640, 220));
+        var starsRt = ShellUi.Place("Stars", card, ShellUi.Top, new Vector2(0, -300), new Vector2(640, 220));
         popup.stars = new[] { Star(starsRt, "Star0", new Vector2(-210, -10), 180), Star(starsRt, "Star1", new Vector2(0, 20), 210), Star(starsRt, "Star2", new Vector2(210, -10), 180) };
-        var coinsRt = ShellUi.Place("Coins", card, ShellUi.Centre, new Vector2(0, 20), new Vector2(700, 150));
+        var coinsRt = ShellUi.Place("Coins", card, ShellUi.Centre, new Vector2(0, -90), new Vector2(700, 150));
         var coinIcon = ShellUi.Place("Icon", coinsRt, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110));
         ShellUi.Image(coinIcon.Object, EconomyArt.Coin, Color.White);
         var coinTextRt = ShellUi.Place("Count", coinsRt, ShellUi.Centre, new Vector2(-40, 0), new Vector2(220, 140));
         popup.coinCountText = ShellUi.Label(coinTextRt.Object, "0", 96, Ink);
         popup.coinCountText.Wrap = false;
         popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
-        popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 300), new Vector2(340, 150), 56);
+        popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
         var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(-20, -10), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
-        popup.buttonQuit = ShellUi.PillButton("QuitButton", card, "Map", Palette.Purple, ShellUi.Bottom, new Vector2(-190, 300), new Vector2(300, 150), 56);
+        popup.buttonQuit = ShellUi.PillButton("QuitButton", card, "Map", Palette.Purple, ShellUi.Bottom, new Vector2(-190, 130), new Vector2(300, 150), 56);
         popup.gameOverPopup = result.Object;
         result.Object.SetActive(false);
 

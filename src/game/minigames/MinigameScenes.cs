@@ -237,7 +237,7 @@ public static class MinigameScenes
     /// <summary>The pause popup's steering choice: drag (0) or tilt (1), stored as "ControlOption".</summary>
     private static void ControlToggles(MinigameHud.Parts hud, CartController cart)
     {
-        var row = ShellUi.Place("Controls", hud.PauseCard, ShellUi.Bottom, new Vector2(0, 150), new Vector2(640, 120));
+        var row = ShellUi.Place("Controls", hud.PauseCard, ShellUi.Bottom, new Vector2(0, 100), new Vector2(640, 120));
         var toggles = row.Object.AddComponent<ControllToggles>();
         toggles.cartController = cart;
         var list = new List<Toggle>();
