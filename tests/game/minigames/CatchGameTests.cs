@@ -158,10 +158,13 @@ public sealed class CatchGameTests
         Assert.Equal(1, run.Sounds.Count(SoundUI.ButtonClick));
         Assert.Equal(1, run.Sounds.Count(SoundUI.Popup));
 
-        Game.SetState(GameState.TimeEnd);
-        run.Host.PressKey(Key.Escape);
-        Assert.Equal(GameState.TimeEnd, Game.GameState);
-        Assert.False(Game.pausePopup.ActiveSelf);
+        foreach (var state in new[] { GameState.TimeEnd, GameState.GameOver })
+        {
+            Game.SetState(state);
+            run.Host.PressKey(Key.Escape);
+            Assert.Equal(state, Game.GameState);
+            Assert.False(Game.pausePopup.ActiveSelf);
+        }
     }
 
     [Fact]
