@@ -76,6 +76,7 @@ public static class UiCatalogue
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
+        for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;
     }
 
