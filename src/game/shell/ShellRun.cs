@@ -100,7 +100,6 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
-        MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
         QuestController.ResetForRun();
         QuestsDataHandler.ResetForRun();

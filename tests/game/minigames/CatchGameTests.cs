@@ -39,13 +39,16 @@ public sealed class CatchGameTests
         Assert.Equal("20:00", HeadlessHost.TextOf("Canvas/Timer/Text"));
         Assert.Equal(GameState.Starting, Game.GameState);
         var seen = new List<(string Text, GameState State)>();
+        var shownAt = new List<int>();
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             var text = Game.startCounter!.Object.ActiveSelf ? Game.startCounter.textMesh!.Value : "";
-            if (seen.Count == 0 || seen[^1].Text != text) seen.Add((text, Game.GameState));
+            if (seen.Count == 0 || seen[^1].Text != text) { seen.Add((text, Game.GameState)); shownAt.Add(frame); }
             run.Host.Frames();
         }
         Assert.Equal(new[] { ("3", GameState.Starting), ("2", GameState.Starting), ("1", GameState.Starting), ("start!", GameState.Playing), ("", GameState.Playing) }, seen);
+        // Each step stays 0.82 s (49 frames at 60 a second), give or take a frame ("3" showed before the first frame here).
+        for (int i = 2; i < 4; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 48, 51);
         Assert.Equal(4, run.Sounds.Count(SoundUI.CountDown321));
         Assert.Equal(1, run.Sounds.Count(SoundUI.CountDownStart));
         Assert.Equal("0", Prefs.GetInt(CartController.CONTROL_OPTION_KEY, -1).ToString());
