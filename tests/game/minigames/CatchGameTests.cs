@@ -146,6 +146,32 @@ public sealed class CatchGameTests
     }
 
     [Fact]
+    public void Space_is_the_second_finger_jump_and_the_tilt_option_steers_with_the_sideways_tilt()
+    {
+        using var run = InTheGame();
+        Playing(run);
+        run.Host.PressKey(Key.Space);
+        Assert.Equal(1, Cart.jumpCount);
+        run.RunUntil("the cart landed", () => Cart.jumpCount == 0, 3);
+
+        // Choosing tilt in the pause popup is stored and steers the cart once play goes on.
+        run.Host.PressKey(Key.Escape);
+        run.Tap("Canvas/PausePopup/Card/Controls/TiltToggle");
+        Assert.Equal(1, Prefs.GetInt(CartController.CONTROL_OPTION_KEY, 0));
+        run.Host.PressKey(Key.Escape);
+        Assert.Equal(GameState.Playing, Game.GameState);
+        Assert.True(Cart.rotateScreenControls);
+        float x = Cart.Transform.Position.X;
+        Input.Acceleration = new Vector3(0.5f, 0, 0);
+        run.Host.Seconds(0.3f);
+        Assert.True(Cart.Transform.Position.X > x + 1f, "the tilt moved the cart to " + Cart.Transform.Position.X);
+        Input.Acceleration = new Vector3(-0.5f, 0, 0);
+        run.Host.Seconds(0.6f);
+        Assert.True(Cart.Transform.Position.X < x, "tilting back moved it to " + Cart.Transform.Position.X);
+        Input.Acceleration = default;
+    }
+
+    [Fact]
     public void The_back_key_pauses_and_resumes_and_is_ignored_once_the_time_is_up()
     {
         using var run = InTheGame();
