@@ -79,6 +79,7 @@ public static class ContentValidator
         problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
         problems.AddRange(LeaderboardFiles.Validate(content));
+        problems.AddRange(MinigameFiles.Validate());
         return problems;
     }
 
