@@ -172,6 +172,33 @@ public sealed class CatchGameTests
     }
 
     [Fact]
+    public void Pausing_during_the_count_down_holds_its_step_and_quitting_switches_the_pause_buttons_off()
+    {
+        using var run = InTheGame();
+        var counter = Game.startCounter!;
+        run.RunUntil("2 shows", () => counter.textMesh!.Value == "2", 2);
+        run.Host.Seconds(0.3f);
+        run.Host.PressKey(Key.Escape);
+        Assert.True(Game.pausePopup!.ActiveSelf);
+        var held = counter.Transform.LocalScale;
+        run.Host.Seconds(2f);
+        Assert.Equal(("2", GameState.Starting), (counter.textMesh!.Value, Game.GameState));
+        Assert.Equal(held, counter.Transform.LocalScale);
+        run.Tap("Canvas/PausePopup/Card/ContinueButton");
+        // The rest of the step, about half a second, then "1".
+        run.Host.Seconds(0.3f);
+        Assert.Equal("2", counter.textMesh.Value);
+        run.RunUntil("1 shows", () => counter.textMesh.Value == "1", 0.5f);
+        run.RunUntil("the game runs", () => Game.GameState == GameState.Playing, 2);
+
+        run.Host.PressKey(Key.Escape);
+        run.Tap("Canvas/PausePopup/Card/QuitButton");
+        var popup = Game.pausePopup.GetComponent<PausePopup>()!;
+        Assert.All(new[] { popup.buttonClose, popup.buttonContinue, popup.buttonQuit }, b => Assert.False(b!.Interactable));
+        run.RunUntil("the map loads", () => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 30);
+    }
+
+    [Fact]
     public void The_back_key_pauses_and_resumes_and_is_ignored_once_the_time_is_up()
     {
         using var run = InTheGame();
