@@ -84,7 +84,9 @@ public sealed class CatchGameTests
         var timer = MinigameTimer.Instance!;
         float before = timer.TimeLeft;
         var bomb = DropOnCart(Game.templateWrongObject);
-        run.RunUntil("the bomb went off", () => !bomb.Object.ActiveSelf, 3);
+        int fallFrames = 0;
+        for (; bomb.Object.ActiveSelf && fallFrames < 180; fallFrames++) run.Host.Frames();
+        Assert.False(bomb.Object.ActiveSelf, "the bomb went off");
         Assert.Equal(1, run.Sounds.Count(SoundUI.Bomb));
         Assert.True(Game.CameraShake!.time > 0 || Tweens.IsTweening(Game.CameraShake), "the camera shakes");
         Assert.InRange(before - timer.TimeLeft, 1f, 2.5f);
@@ -95,6 +97,51 @@ public sealed class CatchGameTests
         Assert.Equal(1, run.Sounds.Count(SoundUI.CatchClock));
         Assert.InRange(timer.TimeLeft - before, 0.5f, 3f);
         Assert.Equal((1, 1), (Game.caughtItemCount, Game.caughtTimerCount));
+
+        // With less than a second left when it lands, a bomb ends the time at once.
+        float fall = fallFrames * run.Host.FrameTime;
+        run.RunUntil("half a second is left after a fall", () => timer.TimeLeft <= fall + 0.5f, 25);
+        DropOnCart(Game.templateWrongObject);
+        float previous = timer.TimeLeft;
+        for (int i = 0; i < 180 && timer.TimeLeft > 0; i++) { previous = timer.TimeLeft; run.Host.Frames(); }
+        Assert.Equal(0f, timer.TimeLeft);
+        Assert.True(previous > 0.2f, "the time ended with the bomb, not by running out: " + previous + " s were left");
+        Assert.Equal(2, run.Sounds.Count(SoundUI.Bomb));
+    }
+
+    [Theory]
+    [InlineData(0.01f, 3f)]   // under the dead zone the speed stays
+    [InlineData(0.5f, 11.5f)]
+    [InlineData(5f, 32f)]     // capped
+    [InlineData(-5f, -32f)]
+    public void A_tilt_sets_the_sideways_speed_past_a_dead_zone_and_up_to_a_cap(float tilt, float speed)
+    {
+        using var run = InTheGame();
+        Playing(run);
+        Cart.body!.Velocity = new Vector2(3f, 0f);
+        Cart.Tilt(tilt);
+        Assert.Equal(speed, Cart.body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Caught_items_and_clocks_reach_the_tasks_once_across_a_pause_the_game_over_and_leaving()
+    {
+        using var run = InTheGame();
+        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        Playing(run);
+        var clock = DropOnCart(Game.templateTimer);
+        run.RunUntil("the clock was caught", () => !clock.Object.ActiveSelf, 5);
+        run.Host.PressKey(Key.Escape);
+        run.Host.PressKey(Key.Escape);
+        Assert.Equal((1, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
+
+        var item = DropOnCart(Game.templateCorrectObjects[0]);
+        run.RunUntil("the item was caught", () => !item.Object.ActiveSelf, 5);
+        Game.SetState(GameState.GameOver);
+        Assert.Equal((2, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        Assert.Equal((2, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
     }
 
     [Fact]

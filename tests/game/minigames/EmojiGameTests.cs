@@ -57,6 +57,22 @@ public sealed class EmojiGameTests
         Assert.All(Game.spawnedObjects, c => Assert.True(c.emojiScale.X <= EmojiGameController.MAX_SCALE));
     }
 
+    [Fact]
+    public void After_the_last_level_the_grids_start_again_from_the_first_size()
+    {
+        using var run = InTheGame();
+        var last = Game.levels[^1];
+        Game.levelID = Game.levels.Count - 1;
+        Solve(run);
+        run.Host.Frames();
+        Assert.Equal((last.columns, last.rows), (Game.columns, Game.rows));
+        Assert.Equal(last.columns * last.rows, Game.spawnedObjects.Count);
+        Solve(run);
+        run.Host.Frames();
+        Assert.Equal((Game.levels[0].columns, Game.levels[0].rows), (Game.columns, Game.rows));
+        Assert.Equal(2, Game.completedPuzzleCount);
+    }
+
     [Theory]
     // columns, rows, view half width and height, expected scale
     [InlineData(2, 2, 2.8f, 5f, 0.3f)]
