@@ -100,9 +100,12 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
-        MessagesListener.ResetForRun();
-        QuestController.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
+        MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

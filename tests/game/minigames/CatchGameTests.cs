@@ -127,7 +127,7 @@ public sealed class CatchGameTests
     public void Caught_items_and_clocks_reach_the_tasks_once_across_a_pause_the_game_over_and_leaving()
     {
         using var run = InTheGame();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance!;
         Playing(run);
         var clock = DropOnCart(Game.templateTimer);
         run.RunUntil("the clock was caught", () => !clock.Object.ActiveSelf, 5);

@@ -104,7 +104,7 @@ public sealed class EmojiGameTests
     public void Pausing_reports_the_solved_grids_once_and_the_game_over_reports_only_those_since()
     {
         using var run = InTheGame();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance!;
         Solve(run);
         Solve(run);
         Game.PauseGame();

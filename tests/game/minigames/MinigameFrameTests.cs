@@ -169,7 +169,7 @@ public sealed class MinigameFrameTests
     public void Time_up_offers_bonus_time_unless_every_star_is_full_then_shows_the_title_and_pays_the_coins(int score, bool offer, string title)
     {
         using var run = InTheEmojiGame();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance!;
         var bar = TopBarController.Instance!;
         int coins = bar.CoinCount;
         var s = ScoreController.Instance!;
