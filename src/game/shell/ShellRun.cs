@@ -88,8 +88,8 @@ internal static class ShellRun
         FashionEventsSubmissionHandler.ResetForRun();
         FashionEventController.ResetForRun();
         FashionEventArt.ResetForRun();
+        FashionEventRequirement.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
-        MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
@@ -97,6 +97,9 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        EmojiGameController.ResetForRun();
+        ShopperGameController.ResetForRun();
+        MinigameSettings.ResetForRun();
         DailyTaskDataHandler.ResetForRun();
         AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();

@@ -24,6 +24,7 @@ public static class GameScenes
                 Scenes.Leaderboards => LeaderboardScene.Build,
                 Scenes.NameGenerator => NameGeneratorScene.Build,
                 Scenes.FashionEvents => FashionEventsScene.Build,
+                Scenes.FeTutorial => FeTutorialScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
@@ -32,6 +33,9 @@ public static class GameScenes
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
+                Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
+                Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
                 _ => PlaceholderScene.Builder(s),
             });
         }
