@@ -58,6 +58,7 @@ internal static class ShellRun
         StylingStudio.StudioDollAttachmentHandler.ResetForRun();
         TimeCheatController.ResetForRun();
         CheatsController.ResetForRun();
+        TierButton.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
