@@ -59,6 +59,9 @@ internal static class ShellRun
         TimeCheatController.ResetForRun();
         CheatsController.ResetForRun();
         TierButton.ResetForRun();
+        LeaderboardLoader.ResetForRun();
+        StarsShopBoughtData.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
