@@ -77,7 +77,7 @@ public sealed class BadgeTests
         using var run = OnTheMap();
         var listener = new SceneObject("Messages").AddComponent<MessagesListener>();
         listener.messagesNotificationObj = Badge("Inbox");
-        listener.unreadMessages = 2;
+        MessageDataController.TrySaveRewardsToInbox(null, "gift", 10, 0, null, "A gift", null, 0, 0, 0, 0);
         AllOff();
         MainMapNotificationHandler.Instance!.Evaluate();
         Assert.Equal(new[] { "Inbox" }, Lit());
