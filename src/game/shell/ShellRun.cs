@@ -61,6 +61,8 @@ internal static class ShellRun
         TierButton.ResetForRun();
         LeaderboardLoader.ResetForRun();
         StarsShopBoughtData.ResetForRun();
+        GlobalEventController.ResetForRun();
+        GlobalEventRequirement.ResetForRun();
         FashionEventsSubmissionHandler.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
