@@ -35,7 +35,12 @@ public class StarsShopController : Singleton<StarsShopController>
     /// <summary>The stars the developer panel has added, as stored.</summary>
     public static int AddedStarsWithCheat => SavedData.GetInt(KEY_STARS_CHEAT, 0);
 
-    protected override void Start() => InitShop();
+    private bool _built;
+
+    protected override void Start()
+    {
+        if (!_built) InitShop();
+    }
 
     /// <summary>The season's stars: the looks' stars and the extra ones; the offer subtracts what was spent.</summary>
     public void InitTotalStars(List<PlayerSubmissionsData.SubmissionData> looks)
@@ -73,6 +78,7 @@ public class StarsShopController : Singleton<StarsShopController>
     /// <summary>Fills the offer: the first nine items of this season's list not owned before, cheapest first.</summary>
     public void InitShop()
     {
+        _built = true;
         shopItems.Clear();
         if (starShopItem == null) return;
         var list = GetTempList();
