@@ -17,6 +17,18 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
     /// <summary>The current season number.</summary>
     public static int SeasonID { get; internal set; }
 
+    /// <summary>The collection of the current season in the cloud ("Season_WW_" and the season number).</summary>
+    public static string SeasonString => CloudDbStrings.COLLECTION_SEASON + SeasonID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The player's group in the season's tier; -1 while the player is in none.</summary>
+    public static int GroupID => SavedData.GetInt(CloudDbStrings.FIELD_GROUP_ID, -1);
+
+    /// <summary>The player's tier of the season (0 = Newbie).</summary>
+    public static int TierID => SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0);
+
+    /// <summary>The submission reward ladder of the current event, lowest rung first; empty until the event sets it.</summary>
+    public static List<SubmissionRewardSO> RewardsList { get; set; } = new();
+
     /// <summary>The item rewards of the seasons, in season order; empty until set.</summary>
     public SeasonalRewardsDataSO SeasonalRewardsData = new();
 
@@ -52,5 +64,6 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>
         ClearInstance();
         IsEventLoaded = false;
         SeasonID = 0;
+        RewardsList = new List<SubmissionRewardSO>();
     }
 }

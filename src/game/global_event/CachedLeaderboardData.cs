@@ -22,7 +22,11 @@ public static class CachedLeaderboardData
     public static List<UserData> GetCachedData() =>
         CachedUsersData.GetCachedDataByID(0, GlobalLeaderboardDirectoryName, PLAYER_PREFS_LAST_CACHE_DATE, MINUTES_TO_UPDATE_PLAYER_CACHE, false);
 
-    public static void RemoveCachedData() => CachedUsersData.DeleteDirectory(GlobalLeaderboardDirectoryName);
+    public static void RemoveCachedData()
+    {
+        try { if (Directory.Exists(GlobalLeaderboardDirectoryName)) Directory.Delete(GlobalLeaderboardDirectoryName, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("CachedLeaderboardData::RemoveCachedData: " + e.Message); }
+    }
 
     /// <summary>Highest score first; rows with equal scores keep no particular order.</summary>
     public static void SortUsersList(List<UserData> rows) => rows.Sort(static (a, b) => b.AllTimeVotes.CompareTo(a.AllTimeVotes));

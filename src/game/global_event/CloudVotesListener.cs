@@ -10,7 +10,10 @@ namespace Glam;
 public static class CloudVotesListener
 {
     /// <summary>Votes over all events of the season, as last read.</summary>
-    public static int AllTimeVotes { get; private set; }
+    public static int AllTimeVotes { get; internal set; }
+
+    /// <summary>Votes of the player's looks in the current event, as last read.</summary>
+    public static int TotalVotesCount { get; internal set; }
 
     /// <summary>Reads the player's user document when the player is in a group; a missing document gives a warning.</summary>
     public static void LoadAllTimeVotes()
@@ -25,5 +28,9 @@ public static class CloudVotesListener
         Log.Warning("LoadAllTimeVotes failed " + season + "  " + tier + " " + group + " " + Log.Outside(player));
     }
 
-    internal static void ResetForRun() => AllTimeVotes = 0;
+    internal static void ResetForRun()
+    {
+        AllTimeVotes = 0;
+        TotalVotesCount = 0;
+    }
 }

@@ -6,8 +6,8 @@ namespace Glam;
 /// <summary>
 /// One tier's button on the event leaderboard screen. The selected button glows: its glow turns slowly, breathes in
 /// and out, and the strip under it fades back and forth; tapping another tier moves the glow there and loads that
-/// tier's leaderboard (through <see cref="LoadTier"/>, which the leaderboard screen sets: it clears its loading queue,
-/// resets the avatar icons and loads the tier). Tapping the selected tier again does nothing.
+/// tier's leaderboard (its avatars' loading queue emptied and the rows' avatars cleared first). Tapping the selected
+/// tier again does nothing.
 /// </summary>
 public class TierButton : Component, IPointerClickHandler
 {
@@ -16,8 +16,6 @@ public class TierButton : Component, IPointerClickHandler
 
     /// <summary>The button that shows the selected tier, or null.</summary>
     public static TierButton? selectedTier;
-    /// <summary>Loads a tier's leaderboard after its button was tapped; set by the leaderboard screen.</summary>
-    public static Action<int>? LoadTier;
 
     public Image? bottomGlow;
     public Image? glow;
@@ -27,11 +25,7 @@ public class TierButton : Component, IPointerClickHandler
     public Color originalColor;
     public Color colorClear;
 
-    internal static void ResetForRun()
-    {
-        selectedTier = null;
-        LoadTier = null;
-    }
+    internal static void ResetForRun() => selectedTier = null;
 
     protected override void OnCreate()
     {
@@ -50,7 +44,11 @@ public class TierButton : Component, IPointerClickHandler
         if (selectedTier == this) return;
         SetSelected();
         Assets.UnloadUnused();
-        LoadTier?.Invoke(tierID);
+        LeaderboardDataHandler.LoadingQueue.Clear();
+        var handler = LeaderboardDataHandler.Instance;
+        if (handler == null) return;
+        handler.ResetAvatarsIcons();
+        handler.LoadLeaderboardByTier(tierID);
     }
 
     /// <summary>Moves the glow from the button selected before to this one and shows this tier's name.</summary>

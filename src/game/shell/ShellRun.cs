@@ -42,6 +42,11 @@ internal static class ShellRun
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
+        CachedUsersData.ResetForRun();
+        LeaderboardDataHandler.ResetForRun();
+        LeaderboardAvatarBase.ResetForRun();
+        TierButton.ResetForRun();
+        SubmissionRewardsData.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();
@@ -58,7 +63,6 @@ internal static class ShellRun
         StylingStudio.StudioDollAttachmentHandler.ResetForRun();
         TimeCheatController.ResetForRun();
         CheatsController.ResetForRun();
-        TierButton.ResetForRun();
         LeaderboardLoader.ResetForRun();
         StarsShopBoughtData.ResetForRun();
         GlobalEventController.ResetForRun();
