@@ -82,6 +82,7 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
             if (eventRequirementTemplate == null || requirementsCont == null) continue;
             var widget = SceneObject.Instantiate(eventRequirementTemplate.Object, requirementsCont).GetComponent<GlobalEventRequirement>();
             if (widget == null) continue;
+            widget.Object.Name = "Requirement" + requirements.Count.ToString(CultureInfo.InvariantCulture);
             widget.Object.SetActive(true);
             widget.SetData(data);
             requirements.Add(widget);

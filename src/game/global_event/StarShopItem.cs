@@ -41,7 +41,11 @@ public class StarShopItem : Component
         SetIconScaleByCategory(item);
         if (backgroundImage != null && rewardSprites.Count > 0) backgroundImage.Sprite = rewardSprites[index % rewardSprites.Count];
         Data = new StarShopItemData(price, item.ItemID);
-        if (icon != null) icon.Sprite = item.AlternativeIcon ?? item.Icon;
+        if (icon != null)
+        {
+            icon.Sprite = item.AlternativeIcon ?? item.Icon ?? EconomyArt.IconOf(item);
+            icon.Object.SetActive(icon.Sprite != null);
+        }
         if (priceText != null) priceText.Value = price.ToString(CultureInfo.InvariantCulture);
         bool bought = StarsShopBoughtData.IsItemBought(item.ItemID);
         ShowBought(bought);

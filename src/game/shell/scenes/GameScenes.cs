@@ -26,6 +26,8 @@ public static class GameScenes
                 Scenes.Puzzles => PuzzlesScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.GlobalEvent => GlobalEventScenes.BuildEvent,
+                Scenes.GlobalLeaderboard => GlobalEventScenes.BuildLeaderboard,
                 _ => PlaceholderScene.Builder(s),
             });
         }
@@ -36,6 +38,7 @@ public static class GameScenes
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        GlobalEventScenes.RegisterTemplates();
         return index;
     }
 }
