@@ -38,36 +38,37 @@ public static class GlobalEventScenes
 
         var home = ShellUi.PillButton("Home", root, "Map", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -300), new Vector2(220, 100), 44);
         var leaderboardButton = ShellUi.PillButton("Leaderboard", root, "Ranking", ShellArt.Rose, ShellUi.TopRight, new Vector2(-160, -300), new Vector2(280, 100), 44);
-        var customization = leaderboardButton.Object.AddComponent<ButtonCustomization>();
-        customization.btn = leaderboardButton;
-        customization.MakeInteractable(false);
+        // Off until the ranking has loaded with at least three players (the button's own disabled tint shows it).
+        leaderboardButton.Interactable = false;
 
         // The doll of the look shown, with its stars and its countdown or result under it.
-        var dollRect = ShellUi.Place("LookPreview", root, ShellUi.Centre, new Vector2(0, 120), new Vector2(560, 1000));
+        var dollRect = ShellUi.Place("LookPreview", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(520, 880));
         var dollObj = dollRect.Object;
         dollObj.SetActive(false);
         var graphic = dollObj.AddComponent<SkeletonGraphic>();
         graphic.SkeletonData = DollSkeleton.Shared;
         graphic.ContentBounds = PredefinedLooksScene.DollBox;
+        // The doll's box reaches up behind the buttons; taps go through it.
+        graphic.RaycastTarget = false;
         var preview = dollObj.AddComponent<PlayerSubmissionPreview>();
         preview.skeGraphic = graphic;
         preview.dressupItemsData = catalogue;
         foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue)) preview.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
 
-        var previous = ShellUi.PillButton("Previous", root, "<", ShellArt.Violet, new Vector2(0f, 0.5f), new Vector2(90, 120), new Vector2(130, 130), 70);
-        var next = ShellUi.PillButton("Next", root, ">", ShellArt.Violet, new Vector2(1f, 0.5f), new Vector2(-90, 120), new Vector2(130, 130), 70);
+        var previous = ShellUi.PillButton("Previous", root, "<", ShellArt.Violet, new Vector2(0f, 0.5f), new Vector2(90, 170), new Vector2(130, 130), 70);
+        var next = ShellUi.PillButton("Next", root, ">", ShellArt.Violet, new Vector2(1f, 0.5f), new Vector2(-90, 170), new Vector2(130, 130), 70);
 
         var stars = new List<Image>();
         for (int i = 0; i < 3; i++)
         {
-            var star = ShellUi.Image(ShellUi.Place("Star" + i, root, ShellUi.Centre, new Vector2(-110 + i * 110, -430), new Vector2(100, 100)).Object, ShellArt.Star, ShellArt.Gold);
+            var star = ShellUi.Image(ShellUi.Place("Star" + i, root, ShellUi.Centre, new Vector2(-110 + i * 110, -330), new Vector2(90, 90)).Object, ShellArt.Star, ShellArt.Gold);
             star.Type = ImageType.Filled;
             star.FillMethod = FillMethod.Horizontal;
             star.FillAmount = 0f;
-            ShellUi.Image(ShellUi.Place("Back", star.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(100, 100)).Object, ShellArt.Star, ShellArt.Gold.WithAlpha(0.3f)).Transform.SetAsFirstSibling();
+            ShellUi.Image(ShellUi.Place("Back", star.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(90, 90)).Object, ShellArt.Star, ShellArt.Gold.WithAlpha(0.3f)).Transform.SetAsFirstSibling();
             stars.Add(star);
         }
-        var timerObj = ShellUi.Place("VotingTimer", root, ShellUi.Centre, new Vector2(0, -530), new Vector2(700, 90)).Object;
+        var timerObj = ShellUi.Place("VotingTimer", root, ShellUi.Centre, new Vector2(0, -422), new Vector2(700, 76)).Object;
         var timer = timerObj.AddComponent<GlobalEventVotingTimer>();
         timer.timerText = ShellUi.LabelChild("Countdown", timerObj.Transform, "", 64, ShellArt.DeepRose);
         timer.timerText.Object.SetActive(false);
@@ -96,7 +97,6 @@ public static class GlobalEventScenes
         // After the controller: the season's record is the new season's by the time the ranking loads.
         var loader = controllerObj.AddComponent<LeaderboardLoader>();
         loader.btnLeaderboard = leaderboardButton;
-        loader.buttonCustomization = customization;
 
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();
         screen.scene = Scenes.GlobalEvent;
@@ -108,7 +108,7 @@ public static class GlobalEventScenes
     private static (SceneObject block, Button button) NewLookBlock(Transform root)
     {
         // The panel holds its card and the card's shadow, so both show and hide together.
-        var block = ShellUi.Place("NewLookBlock", root, ShellUi.Centre, new Vector2(0, 120), new Vector2(760, 760));
+        var block = ShellUi.Place("NewLookBlock", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(760, 760));
         block.Object.SetActive(false);
         var card = ShellUi.Stretch("Card", block);
         ShellUi.DropShadow(card, 18f);
@@ -125,7 +125,7 @@ public static class GlobalEventScenes
     private static SceneObject EndPanel(Transform root)
     {
         // The panel holds its card and the card's shadow, so both show and hide together.
-        var block = ShellUi.Place("EventEnd", root, ShellUi.Centre, new Vector2(0, 120), new Vector2(760, 620));
+        var block = ShellUi.Place("EventEnd", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(760, 620));
         block.Object.SetActive(false);
         var card = ShellUi.Stretch("Card", block);
         ShellUi.DropShadow(card, 18f);
@@ -138,7 +138,7 @@ public static class GlobalEventScenes
 
     private static StarsShopController StarsShop(Transform root, DressupItemsData catalogue, List<Image> stars)
     {
-        var panel = ShellUi.Place("StarsShop", root, ShellUi.Bottom, new Vector2(0, 190), new Vector2(1040, 330));
+        var panel = ShellUi.Place("StarsShop", root, ShellUi.Bottom, new Vector2(0, 140), new Vector2(1040, 330));
         ShellUi.Image(panel.Object, ShellArt.Panel, Color.White.WithAlpha(0.85f));
         var obj = panel.Object;
         obj.SetActive(false);
@@ -157,12 +157,12 @@ public static class GlobalEventScenes
         var background = ShellUi.Image(cell.Object, ShellArt.Panel, ShellArt.Blush);
         var offer = cell.Object.AddComponent<StarShopItem>();
         offer.backgroundImage = background;
-        offer.icon = ShellUi.Image(ShellUi.Place("Icon", cell, ShellUi.Top, new Vector2(0, -48), new Vector2(66, 66)).Object, null, Color.White);
-        var price = ShellUi.Place("Price", cell, ShellUi.Top, new Vector2(-8, -122), new Vector2(70, 46));
-        offer.priceText = ShellUi.Label(price.Object, "", 38, ShellArt.Plum);
+        offer.icon = ShellUi.Image(ShellUi.Place("Icon", cell, ShellUi.Top, new Vector2(0, -12), new Vector2(66, 66)).Object, null, Color.White);
+        var price = ShellUi.Place("Price", cell, ShellUi.Top, new Vector2(-8, -88), new Vector2(70, 58));
+        offer.priceText = ShellUi.Label(price.Object, "", 34, ShellArt.Plum);
         ShellUi.Image(ShellUi.Place("Star", price, new Vector2(1f, 0.5f), new Vector2(12, 0), new Vector2(32, 32)).Object, ShellArt.Star, ShellArt.Gold);
-        offer.btn = ShellUi.PillButton("Buy", cell, "Buy", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 42), new Vector2(100, 66), 32);
-        var collected = ShellUi.Place("Collected", cell, ShellUi.Bottom, new Vector2(0, 45), new Vector2(70, 70));
+        offer.btn = ShellUi.PillButton("Buy", cell, "Buy", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 12), new Vector2(100, 66), 32);
+        var collected = ShellUi.Place("Collected", cell, ShellUi.Bottom, new Vector2(0, 10), new Vector2(70, 70));
         ShellUi.Image(collected.Object, EconomyArt.Ui("tick"), Color.White);
         collected.Object.SetActive(false);
         offer.collectedIcon = collected.Object;
@@ -189,6 +189,8 @@ public static class GlobalEventScenes
         viewport.OffsetMin = new Vector2(40, 40);
         viewport.OffsetMax = new Vector2(-40, -270);
         viewport.Object.AddComponent<RectMask2D>();
+        // A clear image over the whole list takes the drags that scroll it.
+        ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = viewport;
@@ -231,12 +233,12 @@ public static class GlobalEventScenes
         var highlight = ShellUi.Stretch("Highlight", face);
         item.playerHighlight = ShellUi.Image(highlight.Object, ShellArt.Panel, ShellArt.Rose.WithAlpha(0.35f));
         highlight.Object.SetActive(false);
-        item.textRank = ShellUi.Label(ShellUi.Place("Rank", face, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(140, 90)).Object, "", 54, ShellArt.Plum);
-        ShellUi.Image(ShellUi.Place("Avatar", face, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(110, 110)).Object, EconomyArt.Avatar, Color.White);
-        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(540, 0), new Vector2(440, 90)).Object, "", 50, ShellArt.Plum,
+        item.textRank = ShellUi.Label(ShellUi.Place("Rank", face, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(130, 90)).Object, "", 54, ShellArt.Plum);
+        ShellUi.Image(ShellUi.Place("Avatar", face, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(110, 110)).Object, EconomyArt.Avatar, Color.White);
+        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(295, 0), new Vector2(420, 90)).Object, "", 50, ShellArt.Plum,
             alignment: TextAnchor.MiddleLeft);
         item.textName.Wrap = false;
-        item.textVotesCount = ShellUi.Label(ShellUi.Place("Votes", face, new Vector2(1f, 0.5f), new Vector2(-100, 0), new Vector2(180, 90)).Object, "", 50, ShellArt.DeepRose);
+        item.textVotesCount = ShellUi.Label(ShellUi.Place("Votes", face, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(200, 90)).Object, "", 50, ShellArt.DeepRose);
         return item;
     }
 

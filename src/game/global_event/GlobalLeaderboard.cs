@@ -56,7 +56,7 @@ public class GlobalLeaderboard : Component, IUpdate
             if (outsider && separatorTemplate != null)
             {
                 var separator = SceneObject.Instantiate(separatorTemplate, contentTransform);
-                ((RectTransform)separator.Transform).AnchoredPosition = new Vector2(0, y - leaderboardItemHeight / 2f + SEPARATOR_HEIGHT / 2f);
+                ((RectTransform)separator.Transform).AnchoredPosition = new Vector2(0, y - leaderboardItemHeight / 2f - 10f);
                 separator.SetActive(true);
                 separators.Add(separator);
                 y -= SEPARATOR_HEIGHT;

@@ -22,8 +22,9 @@ public class PlayerSubmissionPreview : SubmissionHandler
     {
         AssignSkeleton();
         SetDefaultSkin(true, false);
+        // The default skin's pictures are still on their way: the newest look goes on over them, not after them.
         var items = PlayerSubmissionsData.GetLatestSubmissionUsedItems(out int id, out var categories);
-        if (items != null && items.Count > 0) LoadSubmissionByID(id, items, categories);
+        if (items != null && items.Count > 0) ShowLook(id, items, categories);
     }
 
     public void AssignSkeleton() => Skeleton = skeGraphic?.Player.Skeleton;
@@ -36,6 +37,11 @@ public class PlayerSubmissionPreview : SubmissionHandler
             Tutorial.Console.Log("<color=red>AssetLoadingCount > 0</color>", Tutorial.LogVariant.GlobalCompetitions);
             return;
         }
+        ShowLook(id, usedItems, categories);
+    }
+
+    private void ShowLook(int id, List<string> usedItems, List<int>? categories)
+    {
         if (Skeleton == null) AssignSkeleton();
         SelectedLookID = id;
         if (!usedItems.Exists(static i => i != null && i.Contains(BACKGROUND_ID_PART, StringComparison.Ordinal))) { if (backgroundsController != null) BackgroundsController.EnableDefaultBackground(); }
