@@ -47,7 +47,7 @@ public sealed class LayoutTests
 
     [Theory]
     [InlineData(Scenes.FeTutorial)]
-    [InlineData(Scenes.GlobalLeaderboard)]
+    [InlineData(Scenes.ShopSelection)]
     [InlineData(Scenes.Catchy_Fashion_Minigame)]
     public void A_placeholder_names_its_scene_in_words_inside_its_card(Scenes scene)
     {
