@@ -144,7 +144,7 @@ public static class GlobalEventScenes
         obj.SetActive(false);
         var shop = obj.AddComponent<StarsShopController>();
         shop.starsIcons = stars;
-        shop.totalStarsText = ShellUi.Label(ShellUi.Place("TotalStars", panel, ShellUi.Top, new Vector2(0, -35), new Vector2(800, 60)).Object, "", 44, ShellArt.Plum);
+        shop.totalStarsText = ShellUi.Label(ShellUi.Place("TotalStars", panel, ShellUi.Top, new Vector2(0, -14), new Vector2(800, 58)).Object, "", 42, ShellArt.Plum);
         shop.lockedItemData = StarsLockedItemsSO.Load(catalogue);
         var grid = ShellUi.Stretch("Grid", panel);
         grid.OffsetMin = new Vector2(20, 15);
@@ -154,7 +154,7 @@ public static class GlobalEventScenes
         layout.Spacing = new Vector2(4, 0);
         shop.gridLayoutGroup = grid.Object;
         var cell = UiBuild.Child("Offer", grid);
-        var background = ShellUi.Image(cell.Object, ShellArt.Panel, ShellArt.Blush);
+        var background = ShellUi.Image(cell.Object, ShellArt.Panel, Color.White);
         var offer = cell.Object.AddComponent<StarShopItem>();
         offer.backgroundImage = background;
         offer.icon = ShellUi.Image(ShellUi.Place("Icon", cell, ShellUi.Top, new Vector2(0, -12), new Vector2(66, 66)).Object, null, Color.White);
@@ -166,7 +166,8 @@ public static class GlobalEventScenes
         ShellUi.Image(collected.Object, EconomyArt.Ui("tick"), Color.White);
         collected.Object.SetActive(false);
         offer.collectedIcon = collected.Object;
-        offer.rewardSprites = [ShellArt.Panel];
+        foreach (var name in Content.UiCatalogue.StarOfferBackNames)
+            if (EconomyArt.Ui(name) is { } back) offer.rewardSprites.Add(back);
         shop.starShopItem = offer;
         obj.SetActive(true);
         return shop;
