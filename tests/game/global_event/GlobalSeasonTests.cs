@@ -207,4 +207,30 @@ public sealed class GlobalSeasonTests : IDisposable
             Assert.Equal(["global_season_stars_3", "global_season_leaderboard_3"], ids);
         }
     }
+
+    [Theory]
+    [InlineData(2024, 12, 1)]
+    [InlineData(2024, 12, 31)]
+    [InlineData(2024, 3, 15)]
+    public void The_season_ends_at_midnight_of_the_next_month_s_first_day(int year, int month, int day)
+    {
+        using var run = Run(new DateTime(year, month, day, 23, 30, 0, DateTimeKind.Utc));
+        var end = SeasonCounter.NextSeasonDate();
+        Assert.Equal(new DateTime(year, month, 1).AddMonths(1), new DateTime(end.Year, end.Month, end.Day, end.Hour, end.Minute, end.Second));
+    }
+
+    [Fact]
+    public void Two_days_and_half_an_hour_before_the_season_s_end_a_screen_outside_the_contest_reads_2D_30M()
+    {
+        using var run = Run(new DateTime(2024, 3, 29, 23, 30, 0, DateTimeKind.Utc));
+        var obj = SceneObject.CreateUI("SeasonCounter");
+        obj.SetActive(false);
+        var counter = obj.AddComponent<SeasonCounter>();
+        counter.endTimeText = SceneObject.CreateUI("EndTime", obj.Transform).AddComponent<Text>();
+        counter.seasonText = SceneObject.CreateUI("Season", obj.Transform).AddComponent<Text>();
+        obj.SetActive(true);
+
+        Assert.Equal("<color=#2EE6E1>Season ends in: </color>2D 30M", counter.endTimeText.Value);
+        Assert.Equal("Season 4", counter.seasonText.Value);
+    }
 }
