@@ -17,6 +17,7 @@ public class GLeaderboardItem : Component
     public Image? playerHighlight;
     public Button? btnAvatar;
     public UserData? userData;
+    public PlayerPreview? playerPreview;
 
     public UserData? UserData => userData;
 
@@ -47,6 +48,12 @@ public class GLeaderboardItem : Component
         return info.LengthInTextElements <= MAX_NICKNAME_LENGTH ? name : info.SubstringByTextElements(0, MAX_NICKNAME_LENGTH);
     }
 
-    /// <summary>The avatar button: the row's player's looks. For now the preview comes with the leaderboards' avatars.</summary>
-    public void OnClick() { }
+    public void SetPlayerPreview(PlayerPreview? preview) => playerPreview = preview;
+
+    /// <summary>The avatar button: the row's player's looks in the player preview, when the screen has one.</summary>
+    public void OnClick()
+    {
+        if (userData == null || playerPreview == null) return;
+        playerPreview.OnPlayerPreviewSelected(userData, textName?.Value ?? "", textRank?.Value ?? "");
+    }
 }

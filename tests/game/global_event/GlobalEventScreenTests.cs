@@ -215,4 +215,18 @@ public sealed class GlobalEventScreenTests : IDisposable
         if (shown == "Stand-in") Assert.Contains(second.textName.Value, DollsNames.list);
         else Assert.Equal(shown, second.textName.Value);
     }
+
+    [Theory]
+    [InlineData("{\"list\":[{\"itemID\":\"SIMA_3\",\"votesCount\":7,\"shownCount\":9}]}", "3", "77")]
+    [InlineData("{\"list\":[{\"itemID\":\"SIMA_3\",\"votesCount\":7,\"shownCount\":0}]}", "3", "0")]
+    [InlineData("{\"list\":[{\"itemID\":\"SIMA_3\",\"votesCount\":7,\"shownCount\":9}]}", "4", "0")]
+    [InlineData("{\"list\":[{\"itemID\":", "3", "0")]
+    [InlineData("", "3", "0")]
+    [InlineData("{\"list\":[{\"itemID\":\"SIMA_3\",\"votesCount\":7,\"shownCount\":9}]}", "Night Out", "0")]
+    public void A_ranked_player_s_look_reads_its_result_and_a_garbled_vote_list_reads_no_votes(string votesJson, string eventName, string text)
+    {
+        using var run = Run(Day(4));
+        var votes = VotesData.ParseList(votesJson, "test");
+        Assert.Equal(text, GlobalLeaderboardPlayerPreview.VotesText(votes, "SIMA", eventName));
+    }
 }
