@@ -12,6 +12,9 @@ namespace Glam;
 /// </summary>
 public static class GlobalEventCloudWrites
 {
+    /// <summary>The "Random" of a new look: the store takes looks into the vote with this value only.</summary>
+    public const int NEW_SUBMISSION_RANDOM = 100;
+
     /// <summary>Writes the month's record and then the day's look; failures are logged, the device's record stays.</summary>
     public static async Task SendAsync(List<string> usedItems, List<int> usedCategories)
     {
@@ -72,7 +75,7 @@ public static class GlobalEventCloudWrites
                 [CloudDbStrings.FIELD_USER_ID] = player,
                 [CloudDbStrings.FIELD_USED_ITEMS] = usedItems,
                 [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = usedCategories,
-                [CloudDbStrings.FIELD_RANDOM] = 0,
+                [CloudDbStrings.FIELD_RANDOM] = NEW_SUBMISSION_RANDOM,
             });
         if (!look.Ok) Log.Warning("GlobalEventCloudWrites::SendAsync: the day's look was not written: " + Log.Outside(look.Error));
     }

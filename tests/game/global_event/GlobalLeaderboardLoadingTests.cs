@@ -186,4 +186,39 @@ public sealed class GlobalLeaderboardLoadingTests : IDisposable
         Assert.Empty(LeaderboardLoader.UserDataList);
         Assert.False(File.Exists(CachedLeaderboardData.GlobalLeaderboardDirectoryName + "/leaderboard_cache0.dat"));
     }
+
+    [Fact]
+    public void Entering_the_next_day_s_look_keeps_the_votes_the_community_counted_on_the_month_s_record()
+    {
+        var (run, store, counting) = Start();
+        using var _ = run;
+        using var __ = store;
+        var handler = new SceneObject("Handler").AddComponent<FashionEventsSubmissionHandler>();
+        var player = SavedData.player_id!;
+        handler.SendGlobalEvent(["Shoe0Jh"], [2], 1);
+        run.Wait(FashionEventsSubmissionHandler.LastGlobalSend);
+
+        // Two voters are shown the look; one of them picks it.
+        var day = "GlobalEvent/" + CloudDbStrings.GlobalSeasonID + "/Event_" + CloudDbStrings.GlobalSubmissionID + "/" + player;
+        foreach (var (voter, chosen) in new[] { ("SIMVOTERA", true), ("SIMVOTERB", false) })
+        {
+            var client = store.CreateClient();
+            run.Wait(client.SignInAsync(voter));
+            var vote = run.Wait(client.VoteAsync(day, chosen));
+            Assert.True(vote.Ok, vote.Error);
+        }
+        var before = run.Wait(store.GetAsync(Users + "/" + player)).Value;
+
+        run.Now = run.Now.AddDays(1);
+        handler.SendGlobalEvent(["TopSWuo"], [9], 2);
+        run.Wait(FashionEventsSubmissionHandler.LastGlobalSend);
+
+        var record = run.Wait(store.GetAsync(Users + "/" + player)).Value;
+        var votes = VotesData.ParseList(record.GetString("VotesJSON"), "test");
+        Assert.Equal([(player + "_4", 1, 2), (player + "_5", 0, 0)], votes.ConvertAll(static v => (v.itemID, v.votesCount, v.shownCount)));
+        Assert.Equal(before.GetInt("AllTimeVotes"), record.GetInt("AllTimeVotes"));
+        Assert.Equal(2, record.GetInt("SubmissionsCount"));
+        Assert.True(run.Wait(store.GetAsync("GlobalEvent/" + CloudDbStrings.GlobalSeasonID + "/Event_5/" + player)).Value.Exists);
+        Assert.Equal(2, PlayerSubmissionsData.SubmissionsData.list.Count);
+    }
 }
