@@ -52,7 +52,7 @@ public class TierButton : Component, IPointerClickHandler
     }
 
     /// <summary>Moves the glow from the button selected before to this one and shows this tier's name.</summary>
-    public void SetSelected()
+    public virtual void SetSelected()
     {
         if (selectedTier != null && selectedTier != this && !selectedTier.IsDestroyed)
         {

@@ -81,6 +81,7 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
     protected override void OnAssetLoadingComplete()
     {
         if (Skeleton != null) Skeleton.Color = Color.White;
+        if (skeGraphic != null) skeGraphic.Color = Color.White;
         if (loadingIcon != null)
         {
             loadingIcon.SetActive(false);

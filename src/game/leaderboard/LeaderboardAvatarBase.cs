@@ -59,6 +59,15 @@ public class LeaderboardAvatarBase : SubmissionHandler
         return base.TrySetAttachment(sprite, category, attachmentName);
     }
 
+    /// <summary>The body skin is filtered too: its arms and legs leave a face-only or upper-body doll as their attachments would.</summary>
+    public override void SetDefaultSkin(bool _onStart, bool _onRemoveAllClothes)
+    {
+        base.SetDefaultSkin(_onStart, _onRemoveAllClothes);
+        if (fistPlacePreview || customBodySkin == null) return;
+        foreach (var entry in customBodySkin.Entries.ToList())
+            if (IsFilteredOut(Category.Tone, entry.Name, isLoadingOnlyFaceItems)) customBodySkin.RemoveAttachment(entry.SlotIndex, entry.Name);
+    }
+
     protected override SkeletonAnimationData CreateNewSkeletonAnimationData() =>
         isLoadingOnlyFaceItems && !fistPlacePreview ? avatarAnimationData ??= new SkeletonAnimationData() : new SkeletonAnimationData();
 

@@ -143,8 +143,40 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
         userTier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, buttons - 1);
         SelectedTierID = userTier;
         if (SelectedTierID < tierList.Count) tierList[SelectedTierID]?.SetSelected();
+        _ = StartAsync();
+    }
+
+    /// <summary>Seconds the screen waits for the sign-in and today's event before it reads the list anyway.</summary>
+    public const float SIGN_IN_WAIT_SECONDS = 5f;
+
+    private async Task StartAsync()
+    {
+        float waited = 0f;
+        while ((!AnonymousAuthentication.UserSignedIn || AnonymousAuthentication.MultipleCompetitionData == null) && waited < SIGN_IN_WAIT_SECONDS)
+        {
+            // A start straight into the screen has had no first scene to sign the player in: once the player has an
+            // id, the sign-in of the run starts (it runs once a run).
+            if (!string.IsNullOrEmpty(AnonymousAuthentication.UserID)) ShellStartup.OnFirstSceneLoaded();
+            await Wait(0.1f);
+            waited += 0.1f;
+            if (IsDestroyed) return;
+        }
+        // The simulated community of the season is written before its groups are read.
+        await CommunitySimulator.Ready;
+        if (IsDestroyed) return;
+        // The rank groups show the season's item rewards: a handler made before the catalogue was read has none yet.
+        if (FashionEventHandler.Instance is { } events && events.SeasonalRewardsData.LeaderboardRewards.Count == 0
+            && TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } catalogue)
+            events.SeasonalRewardsData = SeasonalRewardsDataSO.Load(catalogue);
         Random.SetSeed(Seed(SelectedTierID));
         TryLoadCachedData(SelectedTierID);
+    }
+
+    private static Task Wait(float seconds)
+    {
+        var done = new TaskCompletionSource();
+        Tween.DelayedCall(seconds, () => done.TrySetResult());
+        return done.Task;
     }
 
     protected override void OnDisable()
@@ -351,11 +383,24 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
                 own.UsedItems, own.UsedCategories, Math.Max(CloudVotesListener.AllTimeVotes, CloudVotesListener.TotalVotesCount), 0, nickname, 1, own.PreviousLooks);
             return;
         }
-        var items = SubmissionsData.GetUsedItems(0, out var categories);
+        var (items, categories) = PlayerLook();
         userDatas.Add(new UserData(CloudVotesListener.TotalVotesCount, AnonymousAuthentication.CurrentEventKey ?? "", AnonymousAuthentication.UserID ?? "", "",
-            items != null ? new List<string>(items) : new List<string>(), categories != null ? new List<int>(categories) : new List<int>(),
-            CloudVotesListener.AllTimeVotes, 0, nickname, 1, ""));
+            items, categories, CloudVotesListener.AllTimeVotes, 0, nickname, 1, ""));
         GameLog.Line("user data not found", developmentOnly: true);
+    }
+
+    /// <summary>
+    /// The look the player's own row wears: the first look submitted in the event; before any, the saved avatar look,
+    /// else the default skin tone, so the player's row is never dropped for having no items.
+    /// </summary>
+    public static (List<string> items, List<int> categories) PlayerLook()
+    {
+        var items = SubmissionsData.GetUsedItems(0, out var categories);
+        if (items is { Count: > 0 }) return (new List<string>(items), categories != null ? new List<int>(categories) : new List<int>());
+        if (AvatarData.AvatarItems.list.Count == 0 && !AvatarData.hasChanges) AvatarData.InitAvatarItems();
+        var avatar = AvatarData.AvatarItems.list;
+        if (avatar.Count > 0) return (avatar.ConvertAll(static a => a.itemID), avatar.ConvertAll(static a => a.category));
+        return (new List<string> { DEFAULT_TONE_ID }, new List<int> { (int)Category.Tone });
     }
 
     // ---- validation ----

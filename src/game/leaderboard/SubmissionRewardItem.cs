@@ -12,7 +12,7 @@ namespace Glam;
 /// </summary>
 public class SubmissionRewardItem : Component
 {
-    public const string PLAYER_PREFS_KEY_COLLECTED = "_collected";
+    public const string PLAYER_PREFS_KEY_COLLECTED = SubmissionRewardSO.PLAYER_PREFS_KEY_COLLECTED;
     public static readonly Color COLLECTED_COLOR = Color.FromBytes(12, 230, 236, 255);
 
     public Text? textTitle, textRewardCount;
@@ -24,16 +24,6 @@ public class SubmissionRewardItem : Component
 
     public SubmissionRewardSO? rewardData;
     private Vector3 _buttonScale = Vector3.One;
-
-    /// <summary>Whether a rung was collected (its mark in the saved data or the stored preferences).</summary>
-    public static bool IsCollected(SubmissionRewardSO rung) => Prefs.GetInt(rung.CollectedKey, 0) == 1 || SavedData.GetInt(rung.CollectedKey, 0) == 1;
-
-    /// <summary>Forgets a rung's mark (an event closed).</summary>
-    public static void ResetCollected(SubmissionRewardSO rung)
-    {
-        Prefs.SetInt(rung.CollectedKey, 0);
-        SavedData.SetInt(rung.CollectedKey, 0);
-    }
 
     public void Init(SubmissionRewardSO rung, int id)
     {
@@ -71,7 +61,7 @@ public class SubmissionRewardItem : Component
         rewardIcon.Object.SetActive(true);
     }
 
-    public bool IsRewardCollected() => rewardData != null && IsCollected(rewardData);
+    public bool IsRewardCollected() => rewardData is { IsCollected: true };
 
     private static int Votes => DressupController.dressupType == DressupSceneType.FeTutorial ? FETutorialController.TutorialVotesCount : CloudVotesListener.TotalVotesCount;
 
@@ -100,12 +90,11 @@ public class SubmissionRewardItem : Component
     {
         var rung = rewardData;
         if (rung == null || IsRewardCollected() || Votes < rung.VotesCount) return;
-        Prefs.SetInt(rung.CollectedKey, 1);
-        SavedData.SetInt(rung.CollectedKey, 1);
+        rung.MarkCollected();
         var from = btnCollectReward?.Transform.Position ?? Vector3.Zero;
         if (rung.HasItem)
         {
-            SubmissionRewardsData.SaveUnlockedItem(rung.ItemData!.ItemID);
+            SubmissionRewardsData.SaveUnlockedItem(rung.ItemData!.ItemID, true);
             BoughtItemsData.SaveBoughtItem(rung.ItemData.ItemID, true);
             uiCollectParticle?.SetActive(true);
         }

@@ -3,58 +3,86 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// One rung of an event's submission reward ladder: its vote threshold, what it pays (coins, diamonds or puzzle pieces,
-/// or a dress-up item when one is set), and the fill of the progress bar at its threshold. Its name identifies it in the
-/// stored preferences ("&lt;name&gt;_collected").
+/// One rung of a fashion event's submission reward ladder: a vote threshold and what it pays (coins, diamonds or puzzle
+/// pieces, or a dress-up item set for the week), with the fill of the ladder's bar at its threshold. Its name identifies
+/// it: the collected mark is the stored preference "&lt;name&gt;_collected".
 /// </summary>
-public sealed class SubmissionRewardSO
+public class SubmissionRewardSO
 {
-    public enum RewardState { LOCKED = 0, NOT_COLLECTED = 1, COLLECTED = 2 }
+    public const string PLAYER_PREFS_KEY_COLLECTED = "_collected";
+
+    public enum RewardState
+    {
+        LOCKED = 0,
+        NOT_COLLECTED = 1,
+        COLLECTED = 2,
+    }
 
     public string name = "";
     public int rewardAmount;
     public CurrencyType currencyType;
     public float fillAmount;
-    public int votesCount;
+    public int VotesCount;
 
-    public int VotesCount => votesCount;
+    /// <summary>The week's dress-up item of the rung, set at run time; with one the rung gives the item instead of its amount.</summary>
+    public DressupItemBase? ItemData { get; private set; }
 
-    /// <summary>The dress-up item of the rung, set while the event runs; none gives the currency.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
-    public DressupItemBase? ItemData { get; set; }
-
-    public SubmissionRewardSO() { }
-
-    public SubmissionRewardSO(string name, int votesCount, float fillAmount, CurrencyType currencyType, int rewardAmount)
-    {
-        this.name = name;
-        this.votesCount = votesCount;
-        this.fillAmount = fillAmount;
-        this.currencyType = currencyType;
-        this.rewardAmount = rewardAmount;
-    }
-
-    public string CollectedKey => name + SubmissionRewardItem.PLAYER_PREFS_KEY_COLLECTED;
+    public string CollectedKey => name + PLAYER_PREFS_KEY_COLLECTED;
 
     public bool HasItem => ItemData != null && !string.IsNullOrEmpty(ItemData.ItemID);
 
-    public RewardState GetRewardState(int totalVotesCount)
+    /// <summary>
+    /// Whether the rung was collected. The mark is kept in the stored preferences and, written in the same save as the
+    /// payout, in the saved data, so a kill between the two never lets a rung pay twice.
+    /// </summary>
+    public bool IsCollected => Prefs.GetInt(CollectedKey, 0) == 1 || Marloworks.SavedData.GetInt(CollectedKey, 0) == 1;
+
+    /// <summary>Sets both marks (the payout's save writes the saved data's).</summary>
+    public void MarkCollected()
     {
-        if (Prefs.GetInt(CollectedKey, 0) == 1) return RewardState.COLLECTED;
-        return totalVotesCount >= VotesCount ? RewardState.NOT_COLLECTED : RewardState.LOCKED;
+        Prefs.SetInt(CollectedKey, 1);
+        Marloworks.SavedData.SetInt(CollectedKey, 1);
+    }
+
+    /// <summary>Forgets both marks (the event closed).</summary>
+    public void ResetCollected()
+    {
+        Prefs.SetInt(CollectedKey, 0);
+        Marloworks.SavedData.SetInt(CollectedKey, 0);
+    }
+
+    public SubmissionRewardSO() { }
+
+    public SubmissionRewardSO(string _name, int _votesCount, float _fillAmount, CurrencyType _currencyType, int _rewardAmount)
+    {
+        name = _name;
+        VotesCount = _votesCount;
+        fillAmount = _fillAmount;
+        currencyType = _currencyType;
+        rewardAmount = _rewardAmount;
+    }
+
+    /// <summary>Collected when its mark is set; otherwise reached when the event's votes meet the threshold.</summary>
+    public RewardState GetRewardState(int _totalVotes)
+    {
+        if (IsCollected) return RewardState.COLLECTED;
+        return _totalVotes >= VotesCount ? RewardState.NOT_COLLECTED : RewardState.LOCKED;
     }
 
     public RewardState GetRewardState() => GetRewardState(CloudVotesListener.TotalVotesCount);
 
-    /// <summary>The rung's item becomes this one when it was collected with it in this event, or when it is not bought yet.</summary>
-    public void SetDressupItemValues(DressupItemBase? item)
+    /// <summary>
+    /// Gives the rung the week's item: none clears it; an item the player has not bought, or the one collected from this
+    /// rung in this event, is taken; otherwise the rung keeps what it had.
+    /// </summary>
+    public void SetDressupItemValues(DressupItemBase? _item)
     {
-        if (item == null)
+        if (_item == null)
         {
             ItemData = null;
             return;
         }
-        bool collectedWithIt = GetRewardState() == RewardState.COLLECTED && SubmissionRewardsData.IsItemUnlockedInCurrentCompetition(item.ItemID);
-        if (collectedWithIt || !item.IsItemBought()) ItemData = item;
+        bool collectedHere = GetRewardState() == RewardState.COLLECTED && SubmissionRewardsData.IsItemUnlockedInCurrentCompetition(_item.ItemID);
+        if (collectedHere || !_item.IsItemBought()) ItemData = _item;
     }
 }

@@ -3,56 +3,43 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The dress-up items collected from the submission reward ladder in the current event, in "/data/reward_items.dat"
-/// (<c>{"list":[ids]}</c>), rewritten whole. A damaged file goes aside as "reward_items.dat.bad" and the list starts empty.
+/// The dress-up items collected from the submission reward ladder in the current event, kept in "/data/reward_items.dat"
+/// as {"list":[item ids]} and dropped when the event closes.
 /// </summary>
 public static class SubmissionRewardsData
 {
     public const string DAT_FILE_NAME = "/data/reward_items.dat";
 
-    private static SerializableList<string> rewardItems = new();
-    private static bool initialized;
+    private static SerializableList<string>? rewardItems;
 
-    internal static void ResetForRun()
+    internal static void ResetForRun() => rewardItems = null;
+
+    private static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
+
+    private static SerializableList<string> TryInit()
     {
-        rewardItems = new SerializableList<string>();
-        initialized = false;
+        if (rewardItems != null) return rewardItems;
+        var read = RecordFile.LoadList<string>(FilePath, "SubmissionRewardsData::Init");
+        read.RemoveAll(static id => id == null);
+        return rewardItems = new SerializableList<string>(read);
     }
 
-    public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
+    public static bool IsItemUnlockedInCurrentCompetition(string _itemID) => TryInit().list.Contains(_itemID);
 
-    public static void Init()
+    public static void SaveUnlockedItem(string _itemID, bool _forceSave)
     {
-        var list = RecordFile.LoadList<string>(FilePath, "SubmissionRewardsData::Init");
-        list.RemoveAll(string.IsNullOrEmpty);
-        rewardItems = new SerializableList<string>(list);
-        initialized = true;
+        var list = TryInit();
+        if (list.list.Contains(_itemID)) return;
+        list.list.Add(_itemID);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        RecordFile.Save(FilePath, list);
     }
 
-    public static void TryInit()
-    {
-        if (!initialized) Init();
-    }
-
-    public static bool IsItemUnlockedInCurrentCompetition(string itemID)
-    {
-        TryInit();
-        return rewardItems.list.Contains(itemID);
-    }
-
-    public static void SaveUnlockedItem(string itemID, bool forceSave = false)
-    {
-        TryInit();
-        if (rewardItems.list.Contains(itemID) && !forceSave) return;
-        if (!rewardItems.list.Contains(itemID)) rewardItems.list.Add(itemID);
-        RecordFile.Save(FilePath, rewardItems);
-    }
-
+    /// <summary>The event closed: the file goes and the list empties.</summary>
     public static void ResetCompetitionRewards()
     {
-        rewardItems = new SerializableList<string>();
-        initialized = true;
+        TryInit().list.Clear();
         try { if (File.Exists(FilePath)) File.Delete(FilePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("SubmissionRewardsData::ResetCompetitionRewards: " + e.Message); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("SubmissionRewardsData::ResetCompetitionRewards " + e.Message); }
     }
 }

@@ -46,7 +46,7 @@ internal static class ShellRun
         LeaderboardDataHandler.ResetForRun();
         LeaderboardAvatarBase.ResetForRun();
         TierButton.ResetForRun();
-        SubmissionRewardsData.ResetForRun();
+        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();
@@ -89,6 +89,13 @@ internal static class ShellRun
         SubmissionsData.ResetForRun();
         CompetitionPriceDataHandler.ResetForRun();
         FETutorialController.ResetForRun();
+        FakeVotesData.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
+        FashionEventController.ResetForRun();
+        FashionEventArt.ResetForRun();
+        MultipleCompetitionsBGController.ResetForRun();
+        MessageDataController.ResetForRun();
+        SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         CommunitySimulator.ResetForRun();

@@ -140,7 +140,7 @@ public sealed class GlobalLeaderboardLoadingTests : IDisposable
         // Entering a look drops the cache: the next visit reads the cloud again.
         new SceneObject("Handler").AddComponent<FashionEventsSubmissionHandler>().SendGlobalEvent(["Shoe0Jh"], [2], 1);
         Assert.Empty(CachedLeaderboardData.GetCachedData());
-        run.Wait(FashionEventsSubmissionHandler.LastGlobalSend);
+        run.Wait(FashionEventsSubmissionHandler.LastSubmission);
         loader.LoadLeaderboard();
         run.Wait(LeaderboardLoader.LastLoad);
         Assert.Equal(3, counting.Queries.Count);
@@ -196,7 +196,7 @@ public sealed class GlobalLeaderboardLoadingTests : IDisposable
         var handler = new SceneObject("Handler").AddComponent<FashionEventsSubmissionHandler>();
         var player = SavedData.player_id!;
         handler.SendGlobalEvent(["Shoe0Jh"], [2], 1);
-        run.Wait(FashionEventsSubmissionHandler.LastGlobalSend);
+        run.Wait(FashionEventsSubmissionHandler.LastSubmission);
 
         // Two voters are shown the look; one of them picks it.
         var day = "GlobalEvent/" + CloudDbStrings.GlobalSeasonID + "/Event_" + CloudDbStrings.GlobalSubmissionID + "/" + player;
@@ -211,7 +211,7 @@ public sealed class GlobalLeaderboardLoadingTests : IDisposable
 
         run.Now = run.Now.AddDays(1);
         handler.SendGlobalEvent(["TopSWuo"], [9], 2);
-        run.Wait(FashionEventsSubmissionHandler.LastGlobalSend);
+        run.Wait(FashionEventsSubmissionHandler.LastSubmission);
 
         var record = run.Wait(store.GetAsync(Users + "/" + player)).Value;
         var votes = VotesData.ParseList(record.GetString("VotesJSON"), "test");
