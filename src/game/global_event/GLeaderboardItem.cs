@@ -15,6 +15,10 @@ public class GLeaderboardItem : Component
 
     public Text? textRank, textName, textVotesCount;
     public Image? playerHighlight;
+    /// <summary>The player's face picture, when the row shows one (filled once it is had).</summary>
+    public Image? cachedIcon;
+    /// <summary>The animated doll of a row without a picture (the first place).</summary>
+    public LeaderboardAvatar? avatar;
     public Button? btnAvatar;
     public UserData? userData;
     public PlayerPreview? playerPreview;
@@ -37,7 +41,35 @@ public class GLeaderboardItem : Component
             textName.Value = mine ? YOUR_NAME : DisplayName(row.Nickname, randomName);
         }
         if (textVotesCount != null) textVotesCount.Value = row.AllTimeVotes.ToString(CultureInfo.InvariantCulture);
+        if (!TryLoadCachedIcon(row)) avatar?.LoadAvatar(row, true, leaderboardPosition > 3);
         Transform.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// Shows the row's face picture from the ranking's picture folder; false when the row has no picture image. A
+    /// picture that arrives after the widget moved on to another row is not shown.
+    /// </summary>
+    public bool TryLoadCachedIcon(UserData row)
+    {
+        if (cachedIcon == null) return false;
+        cachedIcon.Object.SetActive(false);
+        if (LeaderboardIconsController.Instance is { } icons) _ = FillIcon(icons, cachedIcon, row);
+        return true;
+    }
+
+    private async Task FillIcon(LeaderboardIconsController icons, Image image, UserData row)
+    {
+        try
+        {
+            var sprite = await icons.GetCachedIcon(row, CachedLeaderboardData.GlobalLeaderboardDirectoryName);
+            if (sprite == null || image.IsDestroyed || !ReferenceEquals(userData, row)) return;
+            image.Sprite = sprite;
+            image.Object.SetActive(true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("GLeaderboardItem: no picture of " + Log.Outside(row.UserID) + ": " + e.Message);
+        }
     }
 
     /// <summary>Another player's name as shown: the stand-in when empty, cut to <see cref="MAX_NICKNAME_LENGTH"/> characters.</summary>

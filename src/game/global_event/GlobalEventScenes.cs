@@ -178,17 +178,20 @@ public static class GlobalEventScenes
     public static void BuildLeaderboard(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = ShellArt.Lilac;
+        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        cam.BackgroundColor = ShellArt.Lilac;
+        cam.CullingMask = ~(1 << LeaderboardScene.ICON_DOLL_LAYER);
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lavender, ShellArt.Lilac), Color.White);
         var root = canvas.Transform;
-        ShellUi.Label(ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -90), new Vector2(900, 100)).Object, "Worldwide Ranking", 70, ShellArt.Plum).Wrap = false;
-        var back = ShellUi.PillButton("Back", root, "Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -200), new Vector2(220, 100), 44);
-        back.OnClick.AddListener(static () => CustomSceneLoader.TryLoad(Scenes.GlobalEvent));
 
+        // The list scrolls below the title and the back button, never under them.
         var viewport = ShellUi.Stretch("Viewport", root);
         viewport.OffsetMin = new Vector2(40, 40);
-        viewport.OffsetMax = new Vector2(-40, -270);
+        viewport.OffsetMax = new Vector2(-40, -290);
         viewport.Object.AddComponent<RectMask2D>();
         // A clear image over the whole list takes the drags that scroll it.
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
@@ -200,12 +203,22 @@ public static class GlobalEventScenes
         content.SizeDelta = new Vector2(0, 2450);
         scroll.Content = content;
 
-        var first = Row(content, "FirstPlace", 0, big: true);
+        ShellUi.Label(ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -90), new Vector2(900, 100)).Object, "Worldwide Ranking", 70, ShellArt.Plum).Wrap = false;
+        var back = ShellUi.PillButton("Back", root, "Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -200), new Vector2(220, 100), 44);
+        back.OnClick.AddListener(static () => CustomSceneLoader.TryLoad(Scenes.GlobalEvent));
+
+        var first = Row(content, "FirstPlace", 0, big: true, defaults, catalogue);
         first.Object.SetActive(true);
-        var template = Row(content, "RowTemplate", 0, big: false);
+        var template = Row(content, "RowTemplate", 0, big: false, defaults, catalogue);
         var separator = ShellUi.Place("Separator", content, ShellUi.Top, Vector2.Zero, new Vector2(600, 100));
         separator.Object.SetActive(false);
         ShellUi.Label(separator.Object, "• • •", 60, ShellArt.Plum);
+
+        // A row's avatar opens the player's looks of the month, each titled with its result.
+        var popups = ShellUi.RootCanvas("RankingPopups", ShellSingletons.POPUPS_SORT_ORDER + 1);
+        var preview = LeaderboardScene.BuildPreview<GlobalLeaderboardPlayerPreview>(popups, catalogue, defaults);
+        preview.firstPlaceItem = first;
+        LeaderboardScene.BuildIconsController(catalogue, defaults);
 
         var screenObj = new SceneObject("GlobalLeaderboard");
         screenObj.SetActive(false);
@@ -214,17 +227,20 @@ public static class GlobalEventScenes
         board.separatorTemplate = separator.Object;
         board.contentTransform = content;
         board.firstPlaceLeaderboardItem = first;
+        board.playerPreview = preview;
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();
         screen.scene = Scenes.GlobalLeaderboard;
         screen.music = Track.FashionEvent;
         screenObj.SetActive(true);
     }
 
-    private static GLeaderboardItem Row(RectTransform content, string name, float y, bool big)
+    /// <summary>A ranking row: rank, the player's picture (the first place's an animated doll) as the preview's button, name and score.</summary>
+    private static GLeaderboardItem Row(RectTransform content, string name, float y, bool big, List<KeyValuePair<Category, DressupItemBase>> defaults,
+        DressupItemsData catalogue)
     {
-        float height = big ? 200f : ROW_HEIGHT - 10f;
-        var row = ShellUi.Place(name, content, ShellUi.Top, new Vector2(0, big ? -110 : y), new Vector2(960, height));
-        row.SizeDelta = new Vector2(960, big ? 200f : ROW_HEIGHT);
+        float height = big ? 260f : ROW_HEIGHT - 10f;
+        var row = ShellUi.Place(name, content, ShellUi.Top, new Vector2(0, big ? -140 : y), new Vector2(960, height));
+        row.SizeDelta = new Vector2(960, big ? 260f : ROW_HEIGHT);
         row.Object.SetActive(false);
         var face = ShellUi.Stretch("Face", row);
         face.OffsetMin = new Vector2(0, 5);
@@ -235,8 +251,30 @@ public static class GlobalEventScenes
         item.playerHighlight = ShellUi.Image(highlight.Object, ShellArt.Panel, ShellArt.Rose.WithAlpha(0.35f));
         highlight.Object.SetActive(false);
         item.textRank = ShellUi.Label(ShellUi.Place("Rank", face, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(130, 90)).Object, "", 54, ShellArt.Plum);
-        ShellUi.Image(ShellUi.Place("Avatar", face, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(110, 110)).Object, EconomyArt.Avatar, Color.White);
-        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(295, 0), new Vector2(420, 90)).Object, "", 50, ShellArt.Plum,
+        item.textRank.RichText = false;
+
+        var pictureSize = big ? new Vector2(180, 240) : new Vector2(116, 116);
+        var picture = ShellUi.Place("Avatar", face, new Vector2(0f, 0.5f), new Vector2(160, 0), pictureSize);
+        ShellUi.Image(picture.Object, big ? ShellArt.Panel : ShellArt.Circle, Palette.LilacMist, raycast: true);
+        item.btnAvatar = ShellUi.SpringyButton(picture.Object.GetComponent<Image>()!);
+        var spinner = ShellUi.Place("Loading", picture, ShellUi.Centre, Vector2.Zero, new Vector2(56, 56));
+        ShellUi.Image(spinner.Object, ShellArt.Ring, ShellArt.Violet);
+        spinner.Object.SetActive(false);
+        if (big)
+        {
+            picture.Object.AddComponent<RectMask2D>();
+            item.avatar = LeaderboardScene.AnimatedAvatar(picture, true, defaults, catalogue, spinner.Object);
+        }
+        else
+        {
+            var icon = ShellUi.Stretch("Picture", picture);
+            icon.OffsetMin = new Vector2(6, 6);
+            icon.OffsetMax = new Vector2(-6, -6);
+            item.cachedIcon = ShellUi.Image(icon.Object, EconomyArt.Avatar, Color.White);
+            item.cachedIcon.PreserveAspect = true;
+            icon.Object.SetActive(false);
+        }
+        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(big ? 345 : 295, 0), new Vector2(420, 90)).Object, "", 50, ShellArt.Plum,
             alignment: TextAnchor.MiddleLeft);
         item.textName.Wrap = false;
         item.textVotesCount = ShellUi.Label(ShellUi.Place("Votes", face, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(200, 90)).Object, "", 50, ShellArt.DeepRose);

@@ -21,6 +21,8 @@ public class GlobalLeaderboard : Component, IUpdate
     public SceneObject? separatorTemplate;
     public RectTransform? contentTransform;
     public GLeaderboardItem? firstPlaceLeaderboardItem;
+    /// <summary>The popup a row's avatar opens with the player's looks.</summary>
+    public PlayerPreview? playerPreview;
     public List<UserData> allUsersList = new();
     public float leaderboardItemHeight = 150f;
     public float viewportHeight = 1400f;
@@ -41,6 +43,7 @@ public class GlobalLeaderboard : Component, IUpdate
             firstPlaceLeaderboardItem?.Object.SetActive(false);
             return;
         }
+        firstPlaceLeaderboardItem?.SetPlayerPreview(playerPreview);
         firstPlaceLeaderboardItem?.OnUpdate(rows[0], 1, GLeaderboardItem.DisplayName(rows[0].Nickname, RandomName()));
         allUsersList = rows.GetRange(1, rows.Count - 1);
         LeaderboardItemPlaceholders.Clear();
@@ -65,6 +68,7 @@ public class GlobalLeaderboard : Component, IUpdate
             {
                 var widget = SceneObject.Instantiate(rowTemplate.Object, contentTransform).GetComponent<GLeaderboardItem>()!;
                 widget.Object.SetActive(false);
+                widget.SetPlayerPreview(playerPreview);
                 LeaderboardItems.Add(widget);
                 PlaceholdersPool.Add(widget);
             }

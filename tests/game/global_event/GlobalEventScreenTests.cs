@@ -229,4 +229,25 @@ public sealed class GlobalEventScreenTests : IDisposable
         var votes = VotesData.ParseList(votesJson, "test");
         Assert.Equal(text, GlobalLeaderboardPlayerPreview.VotesText(votes, "SIMA", eventName));
     }
+    [Fact]
+    public void A_row_s_avatar_on_the_ranking_opens_the_player_s_looks_each_titled_with_its_result()
+    {
+        using var run = Run(Day(4));
+        var second = Row("SIMB", 400, "Bella");
+        second.VotesJSON = VotesData.ToJson([new VotesData("SIMB_2", 1, 4), new VotesData("SIMB_3", 3, 4)]);
+        second.PreviousLooks = JsonRecord.Write(new SerializableList<PreviousLooks>([new PreviousLooks(["Shoe0Jh"], [2], "2"), new PreviousLooks(["TopSWuo"], [9], "3")]));
+        LeaderboardLoader.UserDataList = [Row("SIMA", 500, "Ann"), second, Row("SIMC", 300, "Cleo")];
+        LeaderboardLoader.PlayerPositionInLeaderboard = -1;
+        run.LoadScene(nameof(Scenes.GlobalLeaderboard));
+        run.Frames(3);
+
+        var row = SceneObject.FindAllOfType<GLeaderboardItem>().Single(static w => w.userData?.UserID == "SIMB");
+        row.btnAvatar!.OnClick.Invoke();
+        run.Frames(2);
+        var preview = SceneObject.FindAllOfType<GlobalLeaderboardPlayerPreview>().Single();
+        Assert.True(preview.Object.ActiveInHierarchy);
+        Assert.Equal(("Bella", "2", "25"), (preview.textTitle!.Value, preview.positionInLeaderboardText!.Value, preview.eventTitle!.Value));
+        preview.btnNext!.OnClick.Invoke();
+        Assert.Equal("75", preview.eventTitle.Value);
+    }
 }
