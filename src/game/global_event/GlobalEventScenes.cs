@@ -316,13 +316,23 @@ public static class GlobalEventScenes
         widget.star = ShellUi.Image(ShellUi.Place("Star", rowRt, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(60, 60)).Object, EconomyArt.Ui("star_empty"), Color.White);
         widget.starSprites = [EconomyArt.Ui("star_empty") ?? ShellArt.Star, EconomyArt.Ui("star") ?? ShellArt.Star];
         widget.textCount = ShellUi.Label(ShellUi.Place("Count", rowRt, new Vector2(0f, 0.5f), new Vector2(118, 0), new Vector2(100, 60)).Object, "", 38, Color.White);
-        widget.textFilter = ShellUi.Label(ShellUi.Place("Label", rowRt, new Vector2(0f, 0.5f), new Vector2(345, 0), new Vector2(330, 60)).Object, "", 34, Color.White,
+        widget.textFilter = ShellUi.Label(ShellUi.Place("Label", rowRt, new Vector2(0f, 0.5f), new Vector2(222, 0), new Vector2(320, 60)).Object, "", 34, Color.White,
             alignment: TextAnchor.MiddleLeft);
         widget.textFilter.Wrap = false;
+
+        // The star that flies from the tapped item to a requirement it meets, or puffs away when it stops meeting it.
+        var particles = ShellUi.Stretch("Particles", root.Transform);
+        var particleRt = ShellUi.Place("RequirementParticle", particles, ShellUi.Centre, Vector2.Zero, new Vector2(70, 70));
+        particleRt.Object.SetActive(false);
+        var starRt = ShellUi.Stretch("Star", particleRt);
+        ShellUi.Image(starRt.Object, EconomyArt.Ui("star") ?? ShellArt.Star, Color.White).PreserveAspect = true;
+        var particle = particleRt.Object.AddComponent<RequirementParticle>();
+        particle.mainParticleImage = starRt.Object;
 
         var controller = root.AddComponent<GlobalEventRequirementsController>();
         controller.eventRequirementTemplate = widget;
         controller.requirementsCont = list;
-        controller.particleContainer = root.Transform;
+        controller.requirementParticleTemplate = particle;
+        controller.particleContainer = particles;
     }
 }
