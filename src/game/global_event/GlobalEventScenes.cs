@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glam.Engine;
+using Glam.Content;
 
 namespace Glam;
 
@@ -181,11 +182,21 @@ public static class GlobalEventScenes
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
         var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        // The first place's room stands behind the list, seen as the dress-up screen sees it.
+        var folder = string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder;
+        var backgroundsList = CatalogueFiles.LoadBackgrounds();
+        if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID)) BackgroundObjects.Register(folder, backgroundsList);
+        var view = CatalogueFiles.LoadCameraSettings().defaultCameraSettings;
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = view.mainCameraPosition;
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = false;
+        cam.FieldOfView = view.fieldOfView;
         cam.BackgroundColor = ShellArt.Lilac;
         cam.CullingMask = ~(1 << LeaderboardScene.ICON_DOLL_LAYER);
+        var backgrounds = BuildBackgrounds(backgroundsList, cam);
         var canvas = ShellUi.RootCanvas("Canvas", 0);
-        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lavender, ShellArt.Lilac), Color.White);
+        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lavender, ShellArt.Lilac), Color.White.WithAlpha(0.45f));
         var root = canvas.Transform;
 
         // The list scrolls below the title and the back button, never under them.
@@ -218,6 +229,7 @@ public static class GlobalEventScenes
         var popups = ShellUi.RootCanvas("RankingPopups", ShellSingletons.POPUPS_SORT_ORDER + 1);
         var preview = LeaderboardScene.BuildPreview<GlobalLeaderboardPlayerPreview>(popups, catalogue, defaults);
         preview.firstPlaceItem = first;
+        preview.backgroundsController = backgrounds;
         LeaderboardScene.BuildIconsController(catalogue, defaults);
 
         var screenObj = new SceneObject("GlobalLeaderboard");
@@ -228,10 +240,29 @@ public static class GlobalEventScenes
         board.contentTransform = content;
         board.firstPlaceLeaderboardItem = first;
         board.playerPreview = preview;
+        board.backgroundsController = backgrounds;
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();
         screen.scene = Scenes.GlobalLeaderboard;
         screen.music = Track.FashionEvent;
         screenObj.SetActive(true);
+    }
+
+    /// <summary>The room backgrounds behind a screen, starting with the built-in default room.</summary>
+    private static BackgroundsController BuildBackgrounds(DressupItemsListSO list, Camera view)
+    {
+        var bgRoot = new SceneObject("Backgrounds");
+        var controller = bgRoot.AddComponent<BackgroundsController>();
+        controller.backgroundsSO = list;
+        controller.viewCamera = view;
+        var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
+        if (template != null)
+        {
+            var builtIn = SceneObject.Instantiate(template, bgRoot.Transform);
+            builtIn.Name = BackgroundsController.DEFAULT_BG_ID;
+            builtIn.SetActive(true);
+            controller.defaultBackground = builtIn;
+        }
+        return controller;
     }
 
     /// <summary>A ranking row: rank, the player's picture (the first place's an animated doll) as the preview's button, name and score.</summary>

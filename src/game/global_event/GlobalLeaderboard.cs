@@ -23,6 +23,8 @@ public class GlobalLeaderboard : Component, IUpdate
     public GLeaderboardItem? firstPlaceLeaderboardItem;
     /// <summary>The popup a row's avatar opens with the player's looks.</summary>
     public PlayerPreview? playerPreview;
+    /// <summary>The room behind the list: the first place's background.</summary>
+    public BackgroundsController? backgroundsController;
     public List<UserData> allUsersList = new();
     public float leaderboardItemHeight = 150f;
     public float viewportHeight = 1400f;
@@ -45,6 +47,7 @@ public class GlobalLeaderboard : Component, IUpdate
         }
         firstPlaceLeaderboardItem?.SetPlayerPreview(playerPreview);
         firstPlaceLeaderboardItem?.OnUpdate(rows[0], 1, GLeaderboardItem.DisplayName(rows[0].Nickname, RandomName()));
+        TryLoadFirstPlaceBackground();
         allUsersList = rows.GetRange(1, rows.Count - 1);
         LeaderboardItemPlaceholders.Clear();
         PlaceholdersPool.Clear();
@@ -83,6 +86,14 @@ public class GlobalLeaderboard : Component, IUpdate
         contentTransform.SizeDelta = new Vector2(contentTransform.SizeDelta.X, -y + 200f);
         contentTransform.AnchoredPosition = Vector2.Zero;
         UpdatePool();
+    }
+
+    /// <summary>The first place's background (the first of her items that is one) behind the list; none, no change.</summary>
+    public void TryLoadFirstPlaceBackground()
+    {
+        var items = LeaderboardLoader.UserDataList.Count > 0 ? LeaderboardLoader.UserDataList[0].UsedItems : null;
+        var background = items?.Find(static i => i != null && i.Contains(SubmissionHandler.BACKGROUND_ID_PART, StringComparison.Ordinal));
+        if (background != null) backgroundsController?.LoadBackgroundByID(background);
     }
 
     private static string RandomName() => DollsNames.list[GameRandom.Range(0, DollsNames.list.Count)];

@@ -236,10 +236,15 @@ public sealed class GlobalEventScreenTests : IDisposable
         var second = Row("SIMB", 400, "Bella");
         second.VotesJSON = VotesData.ToJson([new VotesData("SIMB_2", 1, 4), new VotesData("SIMB_3", 3, 4)]);
         second.PreviousLooks = JsonRecord.Write(new SerializableList<PreviousLooks>([new PreviousLooks(["Shoe0Jh"], [2], "2"), new PreviousLooks(["TopSWuo"], [9], "3")]));
-        LeaderboardLoader.UserDataList = [Row("SIMA", 500, "Ann"), second, Row("SIMC", 300, "Cleo")];
+        var firstPlace = Row("SIMA", 500, "Ann");
+        var room = CatalogueFiles.LoadBackgrounds().dressupItems.Select(static b => b.ItemID).First(static id => id != BackgroundsController.DEFAULT_BG_ID);
+        firstPlace.UsedItems = ["Shoe0Jh", room];
+        LeaderboardLoader.UserDataList = [firstPlace, second, Row("SIMC", 300, "Cleo")];
         LeaderboardLoader.PlayerPositionInLeaderboard = -1;
         run.LoadScene(nameof(Scenes.GlobalLeaderboard));
         run.Frames(3);
+        var backgrounds = BackgroundsController.Instance!;
+        Assert.Equal(room, backgrounds.lastBackgroundID);
 
         var row = SceneObject.FindAllOfType<GLeaderboardItem>().Single(static w => w.userData?.UserID == "SIMB");
         row.btnAvatar!.OnClick.Invoke();
@@ -249,5 +254,10 @@ public sealed class GlobalEventScreenTests : IDisposable
         Assert.Equal(("Bella", "2", "25"), (preview.textTitle!.Value, preview.positionInLeaderboardText!.Value, preview.eventTitle!.Value));
         preview.btnNext!.OnClick.Invoke();
         Assert.Equal("75", preview.eventTitle.Value);
+
+        // Closing the preview brings back the first place's room, whatever the looks showed meanwhile.
+        backgrounds.LoadBackground(BackgroundsController.DEFAULT_BG_ID);
+        preview.Object.SetActive(false);
+        Assert.Equal(room, backgrounds.lastBackgroundID);
     }
 }
