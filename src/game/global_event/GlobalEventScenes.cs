@@ -231,6 +231,9 @@ public static class GlobalEventScenes
         preview.firstPlaceItem = first;
         preview.backgroundsController = backgrounds;
         LeaderboardScene.BuildIconsController(catalogue, defaults);
+        var prizes = PrizesPopup(popups);
+        var prizesButton = ShellUi.PillButton("Prizes", root, "Prizes", ShellArt.Rose, ShellUi.TopRight, new Vector2(-130, -200), new Vector2(220, 100), 44);
+        prizesButton.OnClick.AddListener(() => prizes.SetActive(true));
 
         var screenObj = new SceneObject("GlobalLeaderboard");
         screenObj.SetActive(false);
@@ -245,6 +248,44 @@ public static class GlobalEventScenes
         screen.scene = Scenes.GlobalLeaderboard;
         screen.music = Track.FashionEvent;
         screenObj.SetActive(true);
+    }
+
+    /// <summary>The season's prizes by rank, as the new season files them in the inbox; closed by its cross.</summary>
+    private static SceneObject PrizesPopup(Canvas popups)
+    {
+        var root = ShellUi.Stretch("PrizesPopup", popups.Transform);
+        root.Object.SetActive(false);
+        ShellUi.Image(root.Object, null, Palette.Dusk.WithAlpha(0.55f), raycast: true);
+        var brackets = GlobalEventLeaderboardReward.Load();
+        float height = 330f + brackets.Count * 120f;
+        var card = ShellUi.Place("Card", root, ShellUi.Centre, Vector2.Zero, new Vector2(900, height));
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -90), new Vector2(700, 90)).Object, "Season Prizes", 60, ShellArt.DeepRose);
+        ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Top, new Vector2(0, -165), new Vector2(760, 60)).Object, "Sent to your inbox in the new month", 36, ShellArt.Plum, bold: false);
+        var icons = MultiplayerRewardSprites.Load();
+        for (int i = 0; i < brackets.Count; i++)
+        {
+            var row = ShellUi.Place("Bracket" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), card, ShellUi.Top, new Vector2(0, -260 - i * 120f), new Vector2(800, 104));
+            ShellUi.Image(row.Object, ShellArt.Panel, i == 0 ? ShellArt.Gold.WithAlpha(0.55f) : ShellArt.Lavender.WithAlpha(0.45f));
+            ShellUi.Label(ShellUi.Place("Ranks", row, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(170, 80)).Object,
+                GlobalLeaderboardRankRewards.RanksText(brackets, i), 42, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
+            var widget = row.Object.AddComponent<GlobalLeaderboardRankRewards>();
+            widget.rewardSO = brackets[i];
+            widget.coinsText = PrizeAmount(row, "Coins", 210, MultiplayerRewardSprites.Pick(icons.Coins, 0));
+            widget.diamondsText = PrizeAmount(row, "Diamonds", 410, MultiplayerRewardSprites.Pick(icons.Diamonds, 0));
+            widget.puzzlesText = PrizeAmount(row, "Pieces", 600, MultiplayerRewardSprites.Pick(icons.Puzzles, 0));
+        }
+        var close = ShellUi.IconButton("btnClose", card, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-30, -30), 100);
+        close.OnClick.AddListener(() => root.Object.SetActive(false));
+        return root.Object;
+    }
+
+    private static Text PrizeAmount(RectTransform row, string name, float x, Sprite? icon)
+    {
+        var rt = ShellUi.Place(name, row, new Vector2(0f, 0.5f), new Vector2(x, 0), new Vector2(190, 80));
+        ShellUi.Image(ShellUi.Place("Icon", rt, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 64)).Object, icon, Color.White).PreserveAspect = true;
+        return ShellUi.Label(ShellUi.Place("Amount", rt, new Vector2(0f, 0.5f), new Vector2(74, 0), new Vector2(116, 70)).Object, "", 40, ShellArt.Plum,
+            alignment: TextAnchor.MiddleLeft);
     }
 
     /// <summary>The room backgrounds behind a screen, starting with the built-in default room.</summary>

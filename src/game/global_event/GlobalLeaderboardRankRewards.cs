@@ -11,6 +11,19 @@ public class GlobalLeaderboardRankRewards : Component
 
     protected override void OnEnable() => Show();
 
+    /// <summary>
+    /// The ranks a bracket covers, after the one before it: "#1", "#2-3", and for the last bracket "#51+" (it takes
+    /// every rank below the one before).
+    /// </summary>
+    public static string RanksText(List<GlobalEventLeaderboardReward> brackets, int index)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int from = index > 0 ? brackets[index - 1].RankRange + 1 : 1;
+        int to = brackets[index].RankRange;
+        if (index == brackets.Count - 1 && to > from) return "#" + from.ToString(inv) + "+";
+        return to <= from ? "#" + from.ToString(inv) : "#" + from.ToString(inv) + "-" + to.ToString(inv);
+    }
+
     public void Show()
     {
         if (rewardSO == null) return;

@@ -121,4 +121,13 @@ public sealed class GlobalEventWidgetsTests : IDisposable
         Assert.Equal((4, 2), (kept.bgImage!.Sprite!.Texture.Width, kept.bgImage.Sprite.Texture.Height));
         Assert.Same(before, outside.bgImage!.Sprite);
     }
+    [Theory]
+    [InlineData(new[] { 1, 3, 10, 100000 }, new[] { "#1", "#2-3", "#4-10", "#11+" })]
+    [InlineData(new[] { 2, 3, 5 }, new[] { "#1-2", "#3", "#4+" })]
+    [InlineData(new[] { 1 }, new[] { "#1" })]
+    public void The_prizes_list_names_the_ranks_each_bracket_covers_after_the_one_before(int[] rankRanges, string[] texts)
+    {
+        var brackets = rankRanges.Select(static r => new GlobalEventLeaderboardReward { RankRange = r }).ToList();
+        Assert.Equal(texts, brackets.Select((_, i) => GlobalLeaderboardRankRewards.RanksText(brackets, i)));
+    }
 }
