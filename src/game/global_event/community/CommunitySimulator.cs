@@ -132,11 +132,12 @@ public static class CommunitySimulator
         ScheduleClockCheck(run);
     });
 
-    /// <summary>While the game runs, one simulated player votes on a pair every 30 s of game time.</summary>
+    /// <summary>While the game runs, every 30 s of game time one simulated player votes on an event pair and one on a pair of today's contest looks.</summary>
     private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
     {
         if (run != _run || _voter == null) return;
         _ = _voter.VoteOnceAsync();
+        _ = _voter.VoteGlobalOnceAsync();
         ScheduleVote(run);
     });
 
