@@ -30,6 +30,7 @@ public class MessagesListener : PersistentSingleton<MessagesListener>
     public SceneObject? messagesNotificationObj;
 
     private int _run;
+    private bool _fetchPending;
 
     internal static void ResetForRun()
     {
@@ -56,7 +57,16 @@ public class MessagesListener : PersistentSingleton<MessagesListener>
             return;
         }
         SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, TimeHandler.GetCurrentTimeString());
+        // Made at boot, the listener is not live yet while it is created: the fetch starts with its first frame.
         if (IsActiveAndEnabled) StartRoutine(FetchMessages());
+        else _fetchPending = true;
+    }
+
+    protected override void Start()
+    {
+        if (!_fetchPending) return;
+        _fetchPending = false;
+        StartRoutine(FetchMessages());
     }
 
     private IEnumerator FetchMessages()
@@ -117,6 +127,8 @@ public class MessagesListener : PersistentSingleton<MessagesListener>
         MessagesData.Add(m);
         MessageDataController.TrySaveCachedMessages(new CachedMessageData(m.title, m.message, m.date, m.messageID, m.rewardItems, m.premiumCurrencyCount,
             m.nonPremiumCurrencyCount, m.isUpdatePopup, m.liveVersion, m.expireDate));
+        // A message that arrives while the map shows lights its badge then, not only at the map's next start.
+        if (TutorialManager.Instance == null) TryActivateNotification(false);
     }
 
     /// <summary>Lights the inbox badge and answers true when a message waits; otherwise false and nothing changes.</summary>

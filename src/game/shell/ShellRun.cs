@@ -102,6 +102,10 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
+        QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
         MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
