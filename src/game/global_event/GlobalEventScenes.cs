@@ -117,9 +117,13 @@ public static class GlobalEventScenes
         ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -130), new Vector2(640, 110)).Object, "Today's Look", 70, ShellArt.DeepRose);
         ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Centre, new Vector2(0, 40), new Vector2(620, 260)).Object,
             "Dress up for today's three requirements: every one you meet earns a star. The whole world votes for 24 hours!", 42, ShellArt.Plum, bold: false);
-        var button = ShellUi.PillButton("NewLook", card, "New Look  20", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(460, 130), 54);
-        var ticket = ShellUi.Place("Ticket", button.Transform, new Vector2(1f, 0.5f), new Vector2(-60, 0), new Vector2(80, 60));
-        ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
+        // "New Look", then the entry's price beside a ticket.
+        var button = ShellUi.PillButton("NewLook", card, "New Look", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(520, 130), 54);
+        if (button.Transform.Find("Label") is RectTransform label) label.OffsetMax = new Vector2(-190, 0);
+        var ticket = ShellUi.Place("Ticket", button.Transform, new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(80, 60));
+        ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White).PreserveAspect = true;
+        var price = ShellUi.Place("Price", button.Transform, new Vector2(1f, 0.5f), new Vector2(-25, 0), new Vector2(90, 70));
+        ShellUi.Label(price.Object, GlobalEventController.GLOBAL_COMPETITION_SUBMISSION_PRICE.ToString(System.Globalization.CultureInfo.InvariantCulture), 54, Color.White);
         return (block.Object, button);
     }
 

@@ -53,7 +53,7 @@ public class SeasonCounter : Singleton<SeasonCounter>
             return TimeSpan.Zero;
         }
         var left = NextSeasonDate() - now;
-        if (endTimeText != null) endTimeText.Value = TimeText(left, CustomSceneLoader.currentScene == Scenes.GlobalEvent);
+        if (endTimeText != null) endTimeText.Value = TimeText(left, CustomSceneLoader.currentScene == Scenes.GlobalEvent || SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent));
         return left;
     }
 
