@@ -19,6 +19,8 @@ public class GlobalEventVotingTimer : Component, IUpdate
     public DateTime submissionDate;
     private bool _ticking;
     private float _untilTick;
+    /// <summary>The look's time of entry was read, so its window can close while it is on screen.</summary>
+    private bool _dateRead;
 
     /// <summary>The look's result: "0" when it was never shown.</summary>
     public static string VotesText(PlayerSubmissionsData.SubmissionData s) =>
@@ -40,7 +42,8 @@ public class GlobalEventVotingTimer : Component, IUpdate
             ShowResult();
             return false;
         }
-        if (DateTime.TryParseExact(look.submissionDate, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date))
+        _dateRead = DateTime.TryParseExact(look.submissionDate, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var date);
+        if (_dateRead)
         {
             submissionDate = date;
             if (TimeHandler.CurrentTime - date >= VOTING_WINDOW)
@@ -85,7 +88,10 @@ public class GlobalEventVotingTimer : Component, IUpdate
             _ticking = false;
             return;
         }
-        timerText.Value = CountdownText(VOTING_WINDOW - (TimeHandler.CurrentTime - submissionDate));
+        var left = VOTING_WINDOW - (TimeHandler.CurrentTime - submissionDate);
+        timerText.Value = CountdownText(left);
+        // The 24 hours ran out while the look is on screen: its result shows and it leaves the vote at once.
+        if (left <= TimeSpan.Zero && _dateRead) TryShowVotesCount(submissionIndex);
     }
 
     public static string CountdownText(TimeSpan left)

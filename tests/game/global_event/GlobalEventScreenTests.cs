@@ -110,6 +110,14 @@ public sealed class GlobalEventScreenTests : IDisposable
         Assert.True(timer.timerText!.Object.ActiveSelf);
         Assert.Equal("00:01:00", timer.timerText.Value);
 
+        // The minute runs out on screen: the result shows and the look leaves the vote there and then.
+        run.Now = run.Now.AddSeconds(61);
+        run.Seconds(1.5f);
+        run.Wait(PlayerSubmissionsData.LastDeletion);
+        Assert.Equal((false, true), (timer.timerText.Object.ActiveSelf, timer.textVotes!.Object.ActiveSelf));
+        Assert.Equal("", PlayerSubmissionsData.SubmissionsData.list[0].submissionDate);
+        Assert.Single(counting.Deletes);
+
         run.Now = Day(4).AddHours(1);
         screen = Screen();
         screen.OnPreviousClick();
