@@ -34,6 +34,9 @@ public static class GameScenes
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 Scenes.GlobalEvent => GlobalEventScenes.BuildEvent,
                 Scenes.GlobalLeaderboard => GlobalEventScenes.BuildLeaderboard,
+                Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
+                Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
+                Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
                 _ => PlaceholderScene.Builder(s),
             });
         }
