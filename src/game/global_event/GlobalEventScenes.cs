@@ -24,9 +24,10 @@ public static class GlobalEventScenes
         ShellSingletons.EnsureForDevStart();
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
         var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
-        new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = ShellArt.Lilac;
+        // The look's room stands behind the doll, seen as the dress-up screen sees it.
+        var backgrounds = BuildBackgrounds(ViewCamera(), out _);
         var canvas = ShellUi.RootCanvas("Canvas", 0);
-        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lilac, ShellArt.Blush), Color.White);
+        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lilac, ShellArt.Blush), Color.White.WithAlpha(0.35f));
         var root = canvas.Transform;
 
         var title = ShellUi.Label(ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -90), new Vector2(900, 100)).Object, "Worldwide Contest", 70, ShellArt.Plum);
@@ -54,6 +55,7 @@ public static class GlobalEventScenes
         var preview = dollObj.AddComponent<PlayerSubmissionPreview>();
         preview.skeGraphic = graphic;
         preview.dressupItemsData = catalogue;
+        preview.backgroundsController = backgrounds;
         foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue)) preview.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
 
         var previous = ShellUi.PillButton("Previous", root, "<", ShellArt.Violet, new Vector2(0f, 0.5f), new Vector2(90, 170), new Vector2(130, 130), 70);
@@ -187,18 +189,9 @@ public static class GlobalEventScenes
         var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
         // The first place's room stands behind the list, seen as the dress-up screen sees it.
-        var folder = string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder;
-        var backgroundsList = CatalogueFiles.LoadBackgrounds();
-        if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID)) BackgroundObjects.Register(folder, backgroundsList);
-        var view = CatalogueFiles.LoadCameraSettings().defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = view.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = view.fieldOfView;
-        cam.BackgroundColor = ShellArt.Lilac;
+        var cam = ViewCamera();
         cam.CullingMask = ~(1 << LeaderboardScene.ICON_DOLL_LAYER);
-        var backgrounds = BuildBackgrounds(backgroundsList, cam);
+        var backgrounds = BuildBackgrounds(cam, out _);
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lavender, ShellArt.Lilac), Color.White.WithAlpha(0.45f));
         var root = canvas.Transform;
@@ -292,9 +285,25 @@ public static class GlobalEventScenes
             alignment: TextAnchor.MiddleLeft);
     }
 
-    /// <summary>The room backgrounds behind a screen, starting with the built-in default room.</summary>
-    private static BackgroundsController BuildBackgrounds(DressupItemsListSO list, Camera view)
+    /// <summary>The screen's camera, placed as the dress-up screen's whole view, so the rooms fill it as they fill that screen.</summary>
+    private static Camera ViewCamera()
     {
+        var view = CatalogueFiles.LoadCameraSettings().defaultCameraSettings;
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = view.mainCameraPosition;
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = false;
+        cam.FieldOfView = view.fieldOfView;
+        cam.BackgroundColor = ShellArt.Lilac;
+        return cam;
+    }
+
+    /// <summary>The room backgrounds behind a screen, starting with the built-in default room.</summary>
+    private static BackgroundsController BuildBackgrounds(Camera view, out DressupItemsListSO list)
+    {
+        list = CatalogueFiles.LoadBackgrounds();
+        var folder = string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder;
+        if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID)) BackgroundObjects.Register(folder, list);
         var bgRoot = new SceneObject("Backgrounds");
         var controller = bgRoot.AddComponent<BackgroundsController>();
         controller.backgroundsSO = list;
