@@ -149,6 +149,37 @@ public sealed class GlobalEventScreenTests : IDisposable
         Assert.Equal(shows, PlayerSubmissionsData.SubmissionsData.list[0].showCount);
     }
 
+    [Fact]
+    public void The_contest_screen_shows_a_look_in_its_room_and_one_without_a_room_in_the_default_room()
+    {
+        using var run = Run(Day(4));
+        var room = CatalogueFiles.LoadBackgrounds().dressupItems.Select(static b => b.ItemID).First(static id => id != BackgroundsController.DEFAULT_BG_ID);
+        run.Now = Day(2);
+        PlayerSubmissionsData.SaveLeaderboardData(["Shoe0Jh", room], [2, (int)Category.Background], 0, 0, 1);
+        run.Now = Day(3);
+        PlayerSubmissionsData.SaveLeaderboardData(["Shoe0Jh"], [2], 0, 0, 1);
+        run.Now = Day(4);
+        run.LoadScene(nameof(Scenes.GlobalEvent));
+        var preview = SceneObject.FindAllOfType<PlayerSubmissionPreview>(includeInactive: true).Single();
+        void Settle()
+        {
+            run.Frames(2);
+            Assert.True(run.WaitReal(() => !preview.IsLoadingLook), "the doll is dressed");
+        }
+        Settle();
+        var screen = GlobalEventController.Instance!;
+        var backgrounds = BackgroundsController.Instance!;
+
+        screen.OnPreviousClick();
+        Settle();
+        screen.OnPreviousClick();
+        Settle();
+        Assert.Equal((2, room), (preview.SelectedLookID, backgrounds.lastBackgroundID));
+        screen.OnNextButtonClick();
+        Settle();
+        Assert.Equal((3, BackgroundsController.DEFAULT_BG_ID), (preview.SelectedLookID, backgrounds.lastBackgroundID));
+    }
+
     // ---- the ranking screen ----
 
     private static UserData Row(string id, int votes, string nickname = "")
