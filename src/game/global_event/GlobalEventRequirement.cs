@@ -118,8 +118,14 @@ public class GlobalEventRequirement : Component
         FiltersController.TryHideNoItemsExplanation();
     }
 
+    /// <summary>
+    /// Turns the requirement's filter on (switching to the clothes for a tag that is not a colour). A tap hides the
+    /// bubble when it shows; otherwise tapping the new-item requirement opens it.
+    /// </summary>
     public void ToggleFilter(bool hideExplanation)
     {
+        if (hideExplanation && !GlobalEventRequirementsController.TryHideRequirementExplanation() && itemData.FilterTag == FilterTag.NewItem)
+            GlobalEventRequirementsController.ShowRequirementsExplanation(itemData);
         if ((int)itemData.FilterTag > 10 && GroupController.Instance is { } groups) groups.CurrentAbstractCategory = AbstractItemCategory.Dressup;
         FiltersController.ToggleFilter(itemData.FilterTag, true);
     }

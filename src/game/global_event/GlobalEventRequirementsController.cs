@@ -52,6 +52,8 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
     public Transform? requirementsCont;
     public DressupItemsData? dressupItemsData;
     public RequirementParticle? requirementParticleTemplate;
+    /// <summary>The bubble that tells what the new-item requirement asks.</summary>
+    public ExplanationBubble? requirementExplanation;
     public Transform? particleContainer;
 
     public readonly Pool<RequirementParticle> requirementParticlePool = new();
@@ -191,6 +193,28 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
     }
 
     /// <summary>Hides every requirement's outline.</summary>
+    /// <summary>Seconds the bubble stays before it hides by itself.</summary>
+    public const float EXPLANATION_SECONDS = 4f;
+
+    /// <summary>Shows what a new-item requirement asks in the panel's bubble, for a few seconds.</summary>
+    public static void ShowRequirementsExplanation(GlobalEventRequirementStruct requirement)
+    {
+        var bubble = Instance?.requirementExplanation;
+        if (bubble == null || bubble.IsDestroyed) return;
+        bubble.ShowRequirementsExplanation(new FashionEventRequirementStruct(requirement.FilterTag, requirement.ItemsCount));
+        Tweens.Kill(bubble);
+        Tween.DelayedCall(EXPLANATION_SECONDS, () => { if (!bubble.IsDestroyed) bubble.HideRequirementsExplanation(); }).SetTarget(bubble);
+    }
+
+    /// <summary>Hides the bubble when it shows; answers whether it did.</summary>
+    public static bool TryHideRequirementExplanation()
+    {
+        var bubble = Instance?.requirementExplanation;
+        if (bubble == null || bubble.IsDestroyed || !bubble.IsShown) return false;
+        bubble.HideRequirementsExplanation();
+        return true;
+    }
+
     public static void ResetRequirements()
     {
         var panel = Instance;

@@ -414,7 +414,15 @@ public static class GlobalEventScenes
         var particle = particleRt.Object.AddComponent<RequirementParticle>();
         particle.mainParticleImage = starRt.Object;
 
+        // Above the panel: what the new-item requirement asks, opened by tapping it.
+        var bubble = ShellUi.Place("RequirementExplanation", root.Transform, ShellUi.TopLeft, new Vector2(16, -1010), new Vector2(560, 110));
+        ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White);
+        var explanation = bubble.Object.AddComponent<ExplanationBubble>();
+        explanation.text = ShellUi.LabelChild("Text", bubble, "", 34, ShellArt.Plum, bold: false);
+        bubble.Object.SetActive(false);
+
         var controller = root.AddComponent<GlobalEventRequirementsController>();
+        controller.requirementExplanation = explanation;
         controller.eventRequirementTemplate = widget;
         controller.requirementsCont = list;
         controller.requirementParticleTemplate = particle;

@@ -100,4 +100,39 @@ public sealed class GlobalEventRequirementsTests : IDisposable
         }
         else Assert.Equal(before, categories.Count);
     }
+    [Fact]
+    public void Tapping_the_new_item_requirement_opens_its_bubble_and_the_next_tap_on_a_requirement_closes_it()
+    {
+        using var run = new GameRun(_root, scene: "test", pinClock: true) { DrawEveryFrame = false };
+        var panel = Panel(CatalogueFiles.LoadItemsData());
+        var bubbleObj = SceneObject.CreateUI("Bubble", panel.Transform);
+        var bubble = bubbleObj.AddComponent<ExplanationBubble>();
+        bubble.text = SceneObject.CreateUI("Text", bubbleObj.Transform).AddComponent<Text>();
+        bubbleObj.SetActive(false);
+        panel.requirementExplanation = bubble;
+        GlobalEventRequirement Widget(FilterTag tag, Category category)
+        {
+            var widget = SceneObject.CreateUI("Requirement" + tag).AddComponent<GlobalEventRequirement>();
+            widget.SetData(new GlobalEventRequirementStruct(tag, category, 1, "label"));
+            return widget;
+        }
+        var newShoes = Widget(FilterTag.NewItem, Category.Shoes);
+        var pinkTop = Widget((FilterTag)1, Category.Top);
+
+        pinkTop.ToggleFilter(true);
+        Assert.False(bubble.IsShown);
+        newShoes.ToggleFilter(true);
+        Assert.Equal((true, "Buy and use at least 1 new item"), (bubble.IsShown, bubble.text.Value));
+        pinkTop.ToggleFilter(true);
+        Assert.False(bubble.IsShown);
+        newShoes.ToggleFilter(false);
+        Assert.False(bubble.IsShown);
+
+        // Left alone, the bubble goes by itself after a few seconds.
+        newShoes.ToggleFilter(true);
+        run.Seconds(GlobalEventRequirementsController.EXPLANATION_SECONDS - 0.5f);
+        Assert.True(bubble.IsShown);
+        run.Seconds(1f);
+        Assert.False(bubble.IsShown);
+    }
 }
