@@ -45,6 +45,7 @@ public sealed class SeasonEndTests
         SavedData.SetInt(FashionEventHandler.SAVED_DATA_GROUP_ID, group);
         FashionEventHandler.SeasonID = OldSeason;
         var handler = new SceneObject("FashionEventHandler").AddComponent<FashionEventHandler>();
+        handler.CurrencyRewards = new SeasonalCurrencyRewardsDataSO();
         // Season entries 0 to 3; the old season takes entry 34 mod 4 = 2, whose second item is bought already.
         for (int s = 0; s < 4; s++)
         {
@@ -101,7 +102,7 @@ public sealed class SeasonEndTests
             return;
         }
         var message = Assert.Single(Filed());
-        var rank = handler.CurrencyRewards.Get(tierBefore, rankGroup)!;
+        var rank = handler.CurrencyRewards!.Get(tierBefore, rankGroup)!;
         Assert.Equal(("season_2", "SEASON 3", rank.coins, rank.diamonds), (message.messageID, message.title, message.nonPremiumCurrencyCount, message.premiumCurrencyCount));
         Assert.Equal(items, MessageReward.Items(message.rewardItems).Count);
         Assert.DoesNotContain("SeasonB2", message.rewardItems);
