@@ -97,9 +97,11 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
-        MessagesListener.ResetForRun();
-        QuestController.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
+        MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

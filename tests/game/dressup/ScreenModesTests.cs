@@ -115,6 +115,7 @@ public sealed class ScreenModesTests
         var cart = SelectedItemsController.Instance!;
         bar.SetTicketCount(20);
         // No quest panel: nothing is spent.
+        if (QuestController.Instance is { } panel) SceneObject.DestroyImmediate(panel.Object);
         cart.OnCompleteButtonClick();
         Assert.Equal(20, bar.TicketCount);
 

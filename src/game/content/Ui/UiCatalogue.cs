@@ -70,6 +70,7 @@ public static class UiCatalogue
         Add("gear", 96, 96);
         Add("tick", 96, 96);
         Add("gift", 96, 96);
+        Add("gift_open", 96, 96);
         Add("video", 96, 96);
         Add("crown", 96, 96);
         Add("trophy", 96, 96);

@@ -27,6 +27,8 @@ public static class GameScenes
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
+                Scenes.Tasks => TasksScene.Build,
+                Scenes.Quests => QuestsScene.Build,
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
@@ -40,6 +42,7 @@ public static class GameScenes
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        QuestsScene.RegisterQuestPanel();
         return index;
     }
 }
