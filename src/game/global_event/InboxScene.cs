@@ -123,7 +123,10 @@ public static class InboxScene
         entry.textDate = ShellUi.Label(date.Object, "", 26, ShellArt.Plum, false, TextAnchor.MiddleRight);
         var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(90, -70), new Vector2(140, 50));
         entry.textExpiredDate = ShellUi.Label(expiry.Object, "", 30, ShellArt.Violet);
-        entry.btnDelete = ShellUi.IconButton("DeleteButton", rt, ShellArt.Cross, ShellArt.SwitchOff, new Vector2(1, 0), new Vector2(-70, 60), 80);
+        // Flat (no drop shadow): the button hides until the message is opened.
+        var delete = ShellUi.Place("DeleteButton", rt, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(80, 80));
+        entry.btnDelete = ShellUi.SpringyButton(ShellUi.Image(delete.Object, ShellArt.ButtonDisc, ShellArt.SwitchOff, raycast: true));
+        ShellUi.Image(ShellUi.Place("Icon", delete, ShellUi.Centre, Vector2.Zero, new Vector2(46, 46)).Object, ShellArt.Cross, Color.White);
         entry.btnDelete.Object.SetActive(false);
         return entry;
     }
@@ -131,7 +134,7 @@ public static class InboxScene
     private static MessageEmail EmailEntry(Transform parent)
     {
         var entry = Entry<MessageEmail>(parent, "MessageEmail", ShellArt.PinkHeart, Color.White, ENTRY_WIDTH - 60);
-        entry.btnClaim = ShellUi.PillButton("ClaimButton", entry.Transform, "OPEN", Palette.Purple, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80), 34);
+        entry.btnClaim = EntryButton(entry.Transform, "OPEN", Palette.Purple);
         return entry;
     }
 
@@ -145,12 +148,21 @@ public static class InboxScene
         grid.ChildControlWidth = grid.ChildControlHeight = false;
         grid.ChildForceExpandWidth = grid.ChildForceExpandHeight = false;
         entry.rewardTemplate = Tile(row, "Reward", 86);
-        entry.btnClaim = ShellUi.PillButton("ClaimButton", entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80), 34);
-        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(-130, 60), new Vector2(220, 70));
+        entry.btnClaim = EntryButton(entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green);
+        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(-225, 60), new Vector2(200, 70));
         ShellUi.Label(stamp.Object, MessageReward.TEXT_TITLE_CLAIMED, 32, Palette.Green).Wrap = false;
         stamp.Object.SetActive(false);
         entry.collectedStamp = stamp.Object;
         return entry;
+    }
+
+    /// <summary>An entry's claim or open button, without a drop shadow (it would stay behind when the button hides).</summary>
+    private static Button EntryButton(Transform entry, string label, Color color)
+    {
+        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80));
+        var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
+        ShellUi.LabelChild("Label", rt, label, 34, Color.White).Wrap = false;
+        return button;
     }
 
     /// <summary>A reward tile: a slot, the picture, and a bar with the count under it.</summary>
