@@ -61,6 +61,7 @@ public class LeaderboardRewards : Component
         float templateX = itemTemplate?.Rect.AnchoredPosition.X ?? 0f;
         bool demotion = rankType == RankType.BRONZE && groupZone == GroupZoneType.DEMOTION_GROUP;
         if (!demotion) TryHideDemotionSeparator();
+        var ranks = LeaderboardDataHandler.NumberRows(users, ref startIndex);
         for (int j = 0; j < users.Count; j++)
         {
             if (demotion && j == d)
@@ -87,9 +88,7 @@ public class LeaderboardRewards : Component
                     item.Object.SetActive(false);
                 }
             }
-            if (j > 0 && users[j].AllTimeVotes == users[j - 1].AllTimeVotes) startIndex--;
-            var slot = new LeaderboardItemPlaceholder(new Vector2(templateX, y), null, LeaderboardDataHandler.RandomName(), startIndex, rankID);
-            startIndex++;
+            var slot = new LeaderboardItemPlaceholder(new Vector2(templateX, y), null, LeaderboardDataHandler.RandomName(), ranks[j].rank, rankID);
             handler?.LeaderboardItemPlaceholders.Add(slot);
             p += rowHeight;
             y -= rowHeight;

@@ -182,7 +182,7 @@ public static class LeaderboardScene
 
         var nameRt = animated
             ? ShellUi.Place("Name", rt, ShellUi.Bottom, new Vector2(0, 80), new Vector2(width - 10, 56))
-            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(530, 0), new Vector2(480, 80));
+            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(500, 0), new Vector2(400, 80));
         item.textName = ShellUi.Label(nameRt.Object, "", animated ? 36 : 46, ShellArt.Plum, alignment: animated ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
         item.textName.RichText = false;
         item.textName.Wrap = false;

@@ -103,4 +103,64 @@ public sealed class CachedUsersDataTests
     [InlineData(Category.Shoes, "shoe_left", false, true)]
     public void The_face_filter_leaves_the_body_out_by_the_doll_s_kind(Category category, string attachment, bool faceOnly, bool filtered) =>
         Assert.Equal(filtered, LeaderboardAvatarBase.IsFilteredOut(category, attachment, faceOnly));
+    [Fact]
+    public void A_record_s_looks_above_the_store_s_limit_are_left_out()
+    {
+        var looks = "{\"list\":[{\"items\":[\"" + new string('a', Glam.Documents.DocumentLimits.MaxPreviousLooksLength) + "\"],\"categories\":[1],\"evenName\":\"\"}]}";
+        var doc = new Glam.Documents.DocumentSnapshot("Season_WW_1/Tier_0/Group_0", "SIMX", new Dictionary<string, object?>
+        {
+            [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = looks, [CloudDbStrings.FIELD_ALL_TIME_VOTES] = 4L, [CloudDbStrings.FIELD_NICKNAME] = "<i>n",
+        }, 1);
+        var user = LeaderboardDataHandler.FromDocument(doc);
+        Assert.Equal("", user.PreviousLooks);
+        Assert.Equal(("SIMX", 4, "<i>n"), (user.UserID, user.AllTimeVotes, user.Nickname));
+        Assert.Null(LeaderboardDataHandler.ParseLooks(looks));
+        Assert.Null(LeaderboardDataHandler.ParseLooks("{broken"));
+        Assert.Single(LeaderboardDataHandler.ParseLooks("{\"list\":[{\"items\":[\"a\"],\"categories\":[1],\"evenName\":\"x\"}]}")!);
+    }
+
+    [Fact]
+    public void A_doll_that_never_finishes_dressing_gives_up_after_three_seconds_and_leaves_the_queue()
+    {
+        using var run = new GameRun(scene: "stuck");
+        var obj = new SceneObject("StuckDoll");
+        var doll = obj.AddComponent<StuckDoll>();
+        var stuck = doll.LoadAvatar(new UserData(0, "", "SIMSTUCK", "", ["TONEV13"], [16], 0, 0, "", 1, ""), true);
+        var next = new SceneObject("NextDoll").AddComponent<LeaderboardAvatarBase>();
+        var waiting = next.LoadAvatar(new UserData(0, "", "SIMNEXT", "", ["TONEV13"], [16], 0, 0, "", 1, ""), true);
+        run.Seconds(2f);
+        Assert.False(stuck.IsCompleted);
+        run.RunUntil("the stuck doll gives up", () => stuck.IsCompleted, 2);
+        Assert.False(run.Wait(stuck));
+        Assert.Contains(run.Warnings, w => w.Contains("was not dressed within 3 s", StringComparison.Ordinal));
+        // The doll behind it in the queue dresses once the stuck one has given up.
+        Assert.False(waiting.IsCompleted);
+        run.RunUntil("the next doll dresses", () => waiting.IsCompleted, 2);
+        Assert.True(run.Wait(waiting));
+        Assert.Empty(LeaderboardDataHandler.LoadingQueue);
+    }
+
+    /// <summary>A doll whose pictures never arrive.</summary>
+    private sealed class StuckDoll : LeaderboardAvatarBase
+    {
+        public override void LoadDressupItemsFromList(List<string> usedItems, List<int>? _categories, bool _tryLoadDefaultBG, bool _async, bool _isCurrentEvent) { }
+    }
+    [Fact]
+    public void A_new_look_is_added_to_the_player_s_record_in_the_cached_list_of_the_player_s_tier()
+    {
+        using var run = new GameRun(pinClock: true);
+        var own = SavedData.player_id!;
+        var rows = Rows("other", own);
+        rows[1].PreviousLooks = "{\"list\":[{\"items\":[\"TONEV13\"],\"categories\":[16],\"evenName\":\"Old\"}]}";
+        CachedUsersData.SaveLeaderboardData(rows, 0);
+        LeaderboardDataHandler.UpdateLeaderboardCache(["ShoeWFt"], [2]);
+        var looks = LeaderboardDataHandler.ParseLooks(CachedUsersData.GetCachedDataByID(0).Single(u => u.UserID == own).PreviousLooks)!;
+        Assert.Equal([["TONEV13"], ["ShoeWFt"]], looks.Select(l => l.items));
+        Assert.Equal("Old", looks[0].evenName);
+
+        // A record without looks is not a list of looks: it stays as it is.
+        CachedUsersData.SaveLeaderboardData(Rows("other", own), 0);
+        LeaderboardDataHandler.UpdateLeaderboardCache(["ShoeWFt"], [2]);
+        Assert.Equal("", CachedUsersData.GetCachedDataByID(0).Single(u => u.UserID == own).PreviousLooks);
+    }
 }

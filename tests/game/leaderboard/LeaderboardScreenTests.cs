@@ -78,6 +78,15 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Equal("<size=500>X", first.textName!.Value);
         Assert.False(first.textName.RichText);
 
+        // Scrolled far down the top panel goes, and comes back at the top; rows are only as many as a screen holds.
+        handler.contentTransform!.AnchoredPosition = new System.Numerics.Vector2(0, 1000);
+        run.Frames(2);
+        Assert.False(handler.topLeaderboardGroup.Object.ActiveSelf);
+        handler.contentTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        run.Frames(2);
+        Assert.True(handler.topLeaderboardGroup.Object.ActiveSelf);
+        Assert.InRange(handler.LeaderboardItems.Count, 1, handler.LeaderboardItemPlaceholders.Count);
+
         run.Now = run.Now.AddMinutes(299);
         handler = Open(run);
         Assert.Equal(0, handler.StoreQueries);
@@ -95,5 +104,32 @@ public sealed class LeaderboardScreenTests : IDisposable
         Assert.Single(shown, u => u.UserID == SavedData.player_id);
         Assert.Equal(14, shown.Count(u => u.UserID.StartsWith("predefined_", StringComparison.Ordinal)));
         Assert.Equal(12, handler.LeaderboardItemPlaceholders.Count);
+    }
+    [Fact]
+    public void Another_tier_takes_group_zero_without_a_tier_document_and_keeps_the_group_it_chose()
+    {
+        using var run = Run(out var store);
+        using var _ = store;
+        for (int i = 0; i < 16; i++)
+        {
+            var client = store.CreateClient();
+            Assert.True(run.Wait(client.SignInAsync("SIMTIERFIVE" + i.ToString("D5"))).Ok);
+            Assert.True(run.Wait(client.JoinGroupAsync(FashionEventHandler.SeasonString + "/Tier_5", Record("T" + i, i))).Ok);
+        }
+        var handler = Open(run);
+
+        var before = handler.RankGroups;
+        handler.LoadLeaderboardByTier(4);
+        run.RunUntil("tier 4 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.Equal(0, handler.SelectedGroupID);
+        Assert.Equal(-1, LeaderboardDataHandler.GetSelectedTierGroupID(4));
+        Assert.All(handler.RankGroups.SelectMany(g => g.Users), u => Assert.StartsWith("predefined_", u.UserID, StringComparison.Ordinal));
+
+        // Two groups: the newest is never chosen, so group 0, kept for the tier.
+        before = handler.RankGroups;
+        handler.LoadLeaderboardByTier(5);
+        run.RunUntil("tier 5 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.Contains(handler.RankGroups.SelectMany(g => g.Users), u => u.UserID.StartsWith("SIMTIERFIVE", StringComparison.Ordinal));
+        Assert.Equal(0, LeaderboardDataHandler.GetSelectedTierGroupID(5));
     }
 }

@@ -76,6 +76,7 @@ public static class UiCatalogue
         Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
+        for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;
     }
 
