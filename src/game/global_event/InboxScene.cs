@@ -111,7 +111,7 @@ public static class InboxScene
         entry.btnOpen = open;
         entry.canvasGroup = rt.Object.AddComponent<CanvasGroup>();
 
-        var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(90, 20), new Vector2(120, 120));
+        var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(120, 120));
         ShellUi.Image(badge.Object, icon, iconTint);
         var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(560, 70), new Vector2(0, 1));
         entry.textTitle = ShellUi.Label(title.Object, "", 44, ShellArt.DeepRose, true, TextAnchor.MiddleLeft);
@@ -121,7 +121,7 @@ public static class InboxScene
         entry.textMessage.VerticalOverflow = VerticalOverflowMode.Truncate;
         var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(170, 80), new Vector2(1, 1));
         entry.textDate = ShellUi.Label(date.Object, "", 26, ShellArt.Plum, false, TextAnchor.MiddleRight);
-        var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(90, -70), new Vector2(140, 50));
+        var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(30, -70), new Vector2(140, 50));
         entry.textExpiredDate = ShellUi.Label(expiry.Object, "", 30, ShellArt.Violet);
         // Flat (no drop shadow): the button hides until the message is opened.
         var delete = ShellUi.Place("DeleteButton", rt, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(80, 80));
