@@ -159,7 +159,7 @@ public static class InboxScene
     /// <summary>An entry's claim or open button, without a drop shadow (it would stay behind when the button hides).</summary>
     private static Button EntryButton(Transform entry, string label, Color color)
     {
-        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80));
+        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(180, 80));
         var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
         ShellUi.LabelChild("Label", rt, label, 34, Color.White).Wrap = false;
         return button;
