@@ -77,6 +77,7 @@ public static class PhoneBuilder
         start.Object.SetActive(false);
         var collect = ShellUi.PillButton("CollectRewardButton", screen, "COLLECT", Palette.Green, ShellUi.Bottom, new Vector2(0, 150), new Vector2(520, 150), 60);
         collect.Object.SetActive(false);
+        foreach (var b in (Button[])[close, start, collect]) TieShadow(b);
         var hearts = ShellUi.Place("Hearts", screen, ShellUi.Centre, new Vector2(0, 200), new Vector2(400, 400));
         ShellUi.Image(hearts.Object, ShellArt.PinkHeart, Color.White.WithAlpha(0.8f));
         hearts.Object.SetActive(false);
@@ -106,6 +107,16 @@ public static class PhoneBuilder
         return controller;
     }
 
+    /// <summary>The phone hides and shows its buttons: each one's shadow goes and comes with it.</summary>
+    private static void TieShadow(Button button)
+    {
+        var parent = button.Transform.Parent!;
+        int at = button.Transform.SiblingIndex;
+        if (at == 0 || parent.GetChild(at - 1).Object is not { Name: "Shadow" } shadow) return;
+        shadow.SetActive(button.Object.ActiveSelf);
+        button.Object.AddComponent<ObjectActivationController>().objectsToControll = [shadow];
+    }
+
     /// <summary>A chat row: the sender's picture at the doll's left or the player's right, and the bubble beside it.</summary>
     private static (RectTransform row, RectTransform bubble, Image picture, RectTransform holder) Row(Transform parent, string name, MessageSender sender)
     {
@@ -133,23 +144,24 @@ public static class PhoneBuilder
         text.RichText = true;
         text.Wrap = true;
 
+        // Placed by their top edges (the anchor is also the pivot): the look, the stars under it, then the two rewards.
         var reward = ShellUi.Place("Reward", bubble, ShellUi.TopLeft, new Vector2(PhoneMessageObject.MESSAGE_MARGINS / 2, -120), new Vector2(520, 520), new Vector2(0, 1));
-        var look = ShellUi.Place("Look", reward, ShellUi.Top, new Vector2(0, -190), new Vector2(360, 360));
+        var look = ShellUi.Place("Look", reward, ShellUi.Top, new Vector2(0, -4), new Vector2(360, 360));
         ShellUi.Image(look.Object, ShellArt.Panel, Palette.LilacMist);
         var lookPicture = ShellUi.Image(ShellUi.Stretch("Picture", look).Object, null, Color.White);
         lookPicture.PreserveAspect = true;
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            var slot = ShellUi.Place("Star" + i, reward, ShellUi.Top, new Vector2((i - 1) * 90, -420), new Vector2(80, 80));
+            var slot = ShellUi.Place("Star" + i, reward, ShellUi.Top, new Vector2((i - 1) * 90, -372), new Vector2(80, 80));
             ShellUi.Image(slot.Object, EconomyArt.Ui("star_empty"), Color.White);
             var fill = ShellUi.Image(ShellUi.Stretch("Fill", slot).Object, EconomyArt.Ui("star"), Color.White);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             stars[i] = fill;
         }
-        var coins = Amount(reward, "Coins", EconomyArt.Coin, new Vector2(-120, -490));
-        var diamonds = Amount(reward, "Diamonds", EconomyArt.Diamond, new Vector2(120, -490));
+        var coins = Amount(reward, "Coins", EconomyArt.Coin, new Vector2(-120, -450));
+        var diamonds = Amount(reward, "Diamonds", EconomyArt.Diamond, new Vector2(120, -450));
         reward.Object.SetActive(false);
 
         var message = row.Object.AddComponent<PhoneMessageObject>();
@@ -171,7 +183,7 @@ public static class PhoneBuilder
         var rt = ShellUi.Place(name, parent, ShellUi.Top, position, new Vector2(220, 70));
         var iconRt = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(35, 0), new Vector2(64, 64));
         ShellUi.Image(iconRt.Object, icon, Color.White);
-        var textRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(140, 70), new Vector2(0, 0.5f));
+        var textRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(110, 70), new Vector2(0, 0.5f));
         var text = ShellUi.Label(textRt.Object, "0", 44, ShellArt.Plum, true, TextAnchor.MiddleLeft);
         text.Wrap = false;
         return text;
