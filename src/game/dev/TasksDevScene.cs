@@ -7,7 +7,8 @@ namespace Glam;
 
 /// <summary>
 /// A development scene for the tasks and quests: buttons that set a known day of tasks, report progress through the
-/// real task dispatcher (so banners queue as in the game), give the first quest two stars with a result waiting, and
+/// real task dispatcher (so banners queue as in the game), give the first quest two stars with a result waiting, start
+/// the quests' cooldown as after that submission (its two stars waiting to count), and
 /// open the map, the task screen and the quest screen. Started on its own, it brings up the shell as the intro would,
 /// so what it changes is saved as in the game.
 /// </summary>
@@ -30,6 +31,7 @@ public static class TasksDevScene
         ("Vote", "Report a vote", "blue"),
         ("QuestStars", "Quest 1: 2 stars", "pink"),
         ("QuestTimerCheat", "Quest timer 10 s", "orange"),
+        ("QuestCooldown", "Quest cooldown", "red"),
         ("OpenMap", "Open the map", "green"),
         ("OpenTasks", "Open the tasks", "green"),
         ("OpenQuests", "Open the quests", "green"),
@@ -83,6 +85,12 @@ public static class TasksDevScene
                 SavedData.SetInt(QuestController.SUBMITTED_QUEST_KEY, first.QuestLevel);
                 break;
             case "QuestTimerCheat": SavedData.SetInt(QuestController.QUEST_TIMER_CHEAT_KEY, 1); break;
+            case "QuestCooldown":
+                // As after a submission of the first quest with two stars.
+                Act("QuestStars");
+                SavedData.SetInt(QuestController.QUEST_STAR_TASK_KEY, 2);
+                new SceneObject("QuestCooldown").AddComponent<QuestController>().StartQuestTimer();
+                break;
             case "OpenMap": CustomSceneLoader.TryLoad(Scenes.MainMap); break;
             case "OpenTasks": CustomSceneLoader.TryLoad(Scenes.Tasks); break;
             case "OpenQuests": CustomSceneLoader.TryLoad(Scenes.Quests); break;

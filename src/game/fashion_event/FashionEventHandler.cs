@@ -11,7 +11,8 @@ namespace Glam;
 /// as one inbox message, the local event data and the player's cloud record cleared), and holds the season, tier and
 /// group numbers every cloud path of the fashion events is built from. It also picks, once per reward week, which
 /// dress-up items the event's reward ladder offers.
-/// <para>A season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023.</para>
+/// <para>A season runs from Monday 05:00 to the next Monday 05:00; season 0 began on 3 July 2023. At a season's end the
+/// old group's final places pay the season rewards into the inbox and move the player a tier up or down.</para>
 /// <para>Closing an event keeps the old event's key under "fashion_event_pending_close" (saved before the new key is)
 /// until the closing is done, so a failed read of the record, or a game killed meanwhile, closes it at the next
 /// <see cref="SetCurrentEvent"/>.</para>
@@ -36,7 +37,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public List<SubmissionRewardSO> submissionRewards3Days = new();
 
     /// <summary>Coins and diamonds per tier and rank group, paid at a season's end.</summary>
-    public SeasonalCurrencyRewardsDataSO? CurrencyRewards;
+    public SeasonalCurrencyRewardsDataSO CurrencyRewards = new();
 
     /// <summary>The item rewards of the seasons, in season order; empty until set.</summary>
     public SeasonalRewardsDataSO SeasonalRewardsData = new();
@@ -54,7 +55,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public static int TierID { get; internal set; }
 
     /// <summary>The player's group within the tier; -1 until the first look of the season places the player.</summary>
-    public static int GroupID { get; private set; } = -1;
+    public static int GroupID { get; internal set; } = -1;
 
     /// <summary>The top collection of the season's cloud tree.</summary>
     public static string SeasonString => CloudDbStrings.COLLECTION_SEASON + SeasonID.ToString(CultureInfo.InvariantCulture);
@@ -343,7 +344,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         GameLog.Line("SaveRewardsToInbox: last event type: " + type + " votes count: " + CloudVotesListener.TotalVotesCount, developmentOnly: true);
         var ladder = type == FashionEventRewardData.CompetitionType.Fancy ? submissionRewards3Days : submissionRewards2Days;
         int coins = 0, diamonds = 0, random = 0, yellow = 0, pink = 0, blue = 0;
-        var items = new List<DressupItemBase>();
+        var items = new List<DressupItemBase?>();
         foreach (var rung in ladder)
         {
             if (rung.GetRewardState() != SubmissionRewardSO.RewardState.NOT_COLLECTED) continue;

@@ -11,6 +11,8 @@ public class QuestSelectionButton : Component
 {
     public static readonly Color DEFAULT_BACKGROUND_IMAGE_COLOR = new(1f, 1f, 1f, 1f);
     public static readonly Color CURRENT_QUEST_BACKGROUND_IMAGE_COLOR = new(0.3529412f, 0.3529412f, 1f, 1f);
+
+    private Color? _titleColour;
     public const float LOCKED_TRANSPARENCY = 0.5f;
 
     public Button? button;
@@ -51,7 +53,14 @@ public class QuestSelectionButton : Component
         if (coinRewardText != null) coinRewardText.Value = string.Format(CultureInfo.InvariantCulture, "X{0}", coins);
         if (diamondRewardText != null) diamondRewardText.Value = string.Format(CultureInfo.InvariantCulture, "X{0}", diamonds);
         SetLock(quest, score, unlocked);
-        if (backgroundImage != null) backgroundImage.Color = score <= 0 && unlocked ? CURRENT_QUEST_BACKGROUND_IMAGE_COLOR : DEFAULT_BACKGROUND_IMAGE_COLOR;
+        bool current = score <= 0 && unlocked;
+        if (backgroundImage != null) backgroundImage.Color = current ? CURRENT_QUEST_BACKGROUND_IMAGE_COLOR : DEFAULT_BACKGROUND_IMAGE_COLOR;
+        if (questTitleText != null)
+        {
+            // The title keeps its own colour on a white card and turns white on the blue of the current one.
+            _titleColour ??= questTitleText.Color;
+            questTitleText.Color = current ? Color.White : _titleColour.Value;
+        }
         for (int i = 0; i < starFills.Length; i++) starFills[i]?.SetActive(i < score);
         bool locked = questLock != null && questLock.ActiveSelf;
         checkmark?.SetActive(score > 0);

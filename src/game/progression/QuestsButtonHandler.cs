@@ -67,7 +67,9 @@ public class QuestsButtonHandler : Component
         if (buttonSpriteRenderer != null) buttonSpriteRenderer.Color = defaultButtonColor;
         blinkingTitle?.SetActive(true);
         if (buttonSceneLoad != null) buttonSceneLoad.IgnoreClickEvents = false;
-        if (SecondsLeft > 0f || QuestController.GetSubmittedQuestLevel() == -1) return;
+        // The countdown that has just stopped knows best; the stored one may still show a fraction of a second.
+        float left = countdownTimer != null ? countdownTimer.SecondsLeft : SecondsLeft;
+        if (left > 0f || QuestController.GetSubmittedQuestLevel() == -1) return;
         notificationIcon?.SetActive(true);
         int stars = SavedData.GetInt(QuestController.QUEST_STAR_TASK_KEY, 0);
         if (stars <= 0) return;

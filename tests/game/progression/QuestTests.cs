@@ -184,6 +184,28 @@ public sealed class QuestTests
     }
 
     [Fact]
+    public void The_quests_building_is_greyed_and_closed_during_the_cooldown_and_opens_with_its_badge()
+    {
+        using var run = new GameRun(pinClock: true);
+        SavedData.SetInt(QuestController.QUEST_STAR_TASK_KEY, 2);
+        SavedData.SetInt(QuestController.SUBMITTED_QUEST_KEY, 1);
+        CountdownTimer.StartTimer(TimerId.Quests, 2);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        var building = HeadlessHost.Get("Map/Quests").GetComponent<QuestsButtonHandler>()!;
+        Assert.Equal(building.deactivatedButtonColor, building.buttonSpriteRenderer!.Color);
+        Assert.True(building.buttonSceneLoad!.IgnoreClickEvents);
+        Assert.False(building.notificationIcon!.ActiveSelf);
+
+        run.Host.Seconds(2.5f);
+        Assert.Equal(building.defaultButtonColor, building.buttonSpriteRenderer.Color);
+        Assert.False(building.buttonSceneLoad.IgnoreClickEvents);
+        Assert.True(building.notificationIcon.ActiveSelf);
+        Assert.Equal(2, TaskProgressHandler.Instance!.Progress(TaskType.TotalQuestStars));
+        Assert.Equal(0, SavedData.GetInt(QuestController.QUEST_STAR_TASK_KEY, -1));
+    }
+
+    [Fact]
     public void The_stars_of_a_submission_count_once_when_the_cooldown_is_over()
     {
         using var run = new GameRun(scene: "test", pinClock: true);

@@ -121,12 +121,13 @@ public static class MainMapScene
     /// <summary>The quests building follows the quests' cooldown: greyed and closed while it runs.</summary>
     private static QuestsButtonHandler AddQuestsHandler(SceneObject building, SceneObject badge)
     {
-        // The cooldown's events stop once it has ended while this marker is hidden.
+        // The handler comes first, so it listens before the countdown tells its state; the countdown's events stop once
+        // it has ended while this marker is hidden.
+        var handler = building.AddComponent<QuestsButtonHandler>();
         var timerUI = new SceneObject("QuestTimer", building.Transform);
         var timer = building.AddComponent<CountdownTimer>();
         timer.TimerId = TimerId.Quests;
         timer.timerUI = timerUI;
-        var handler = building.AddComponent<QuestsButtonHandler>();
         handler.buttonSpriteRenderer = building.GetComponent<SpriteRenderer>();
         handler.buttonSceneLoad = building.GetComponent<ButtonSceneLoad>();
         handler.notificationIcon = badge;
