@@ -12,6 +12,10 @@ public static class InboxScene
 {
     public const float ENTRY_WIDTH = 920f;
     public const float ENTRY_HEIGHT = 300f;
+    /// <summary>How far from an entry's right edge its claim button and its "COLLECTED" stamp begin.</summary>
+    private const float CLAIM_BUTTON_LEFT = 240f;
+    private const float STAMP_LEFT = 425f;
+    private const float ROW_LEFT = 180f;
     public const int LARGE_TILES = 4;
     public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
     public static readonly Color Unread = Palette.Blush;
@@ -142,24 +146,27 @@ public static class InboxScene
     {
         var entry = Entry<MessageReward>(parent, "MessageReward", EconomyArt.Ui("gift") ?? ShellArt.Star, Color.White, ENTRY_WIDTH - 60);
         // The reward row sits under the body text.
-        var row = ShellUi.Place("Rewards", entry.Transform, ShellUi.TopLeft, new Vector2(180, -190), new Vector2(520, 86), new Vector2(0, 1));
+        var row = ShellUi.Place("Rewards", entry.Transform, ShellUi.TopLeft, new Vector2(ROW_LEFT, -190), new Vector2(520, 86), new Vector2(0, 1));
         var grid = row.Object.AddComponent<HorizontalLayoutGroup>();
         grid.Spacing = 8;
         grid.ChildControlWidth = grid.ChildControlHeight = false;
         grid.ChildForceExpandWidth = grid.ChildForceExpandHeight = false;
         entry.rewardTemplate = Tile(row, "Reward", 86);
         entry.btnClaim = EntryButton(entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green);
-        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(-225, 60), new Vector2(200, 70));
+        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(200 - STAMP_LEFT, 60), new Vector2(200, 70));
         ShellUi.Label(stamp.Object, MessageReward.TEXT_TITLE_CLAIMED, 32, Palette.Green).Wrap = false;
         stamp.Object.SetActive(false);
         entry.collectedStamp = stamp.Object;
+        // The tiles stop short of the claim button, and of the stamp once claimed.
+        entry.rowWidth = ENTRY_WIDTH - CLAIM_BUTTON_LEFT - 10 - ROW_LEFT;
+        entry.claimedRowWidth = ENTRY_WIDTH - STAMP_LEFT - 10 - ROW_LEFT;
         return entry;
     }
 
     /// <summary>An entry's claim or open button, without a drop shadow (it would stay behind when the button hides).</summary>
     private static Button EntryButton(Transform entry, string label, Color color)
     {
-        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(180, 80));
+        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(180 - CLAIM_BUTTON_LEFT, 60), new Vector2(180, 80));
         var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
         ShellUi.LabelChild("Label", rt, label, 34, Color.White).Wrap = false;
         return button;
