@@ -56,6 +56,7 @@ public static class DressupScene
         zoom.fingerGestures = gestures;
 
         DressupScreenControls.Build(canvas, gestures, cam);
+        FashionEventRequirementsPanel.Build(canvas);
 
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();

@@ -2,10 +2,10 @@ using Glam.Engine;
 
 namespace FashionEvent;
 
-/// <summary>The coins and diamonds a fashion-event look earns by its votes, one row per vote range; shipped as "fashion_event_vote_rewards.json".</summary>
+/// <summary>The coins and diamonds a fashion-event look earns by its votes, one row per vote range; shipped as "fashion_event_rewards.json".</summary>
 public sealed class FashionEventRewardsDataSO
 {
-    public const string FILE_NAME = "fashion_event_vote_rewards.json";
+    public const string FILE_NAME = "fashion_event_rewards.json";
 
     public sealed class RewardItemData
     {

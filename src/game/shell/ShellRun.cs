@@ -88,8 +88,8 @@ internal static class ShellRun
         FashionEventsSubmissionHandler.ResetForRun();
         FashionEventController.ResetForRun();
         FashionEventArt.ResetForRun();
+        FashionEventRequirement.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
-        MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
@@ -104,6 +104,7 @@ internal static class ShellRun
         AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();
         QuestController.ResetForRun();
+        MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
