@@ -42,6 +42,9 @@ public sealed class RewardsDisplayTests
         group.SetRewards(rank, tier);
         Assert.Equal(shown, group.dressupItems.Count(s => s.Object.ActiveSelf));
         Assert.Equal(shown > 0, group.HasDressupItems);
+        // Each item has a place of its own, not one on top of another.
+        var places = group.dressupItems.Where(s => s.Object.ActiveSelf).Select(s => ((RectTransform)s.Transform).AnchoredPosition.X).ToList();
+        Assert.Equal(places.Count, places.Distinct().Count());
     }
 
     [Theory]
