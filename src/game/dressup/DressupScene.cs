@@ -62,6 +62,7 @@ public static class DressupScene
         var bgs = bgRoot.AddComponent<BackgroundsController>();
         bgs.backgroundsSO = backgrounds;
         bgs.viewCamera = cam;
+        gestures.roomPicture = () => bgs.IsDestroyed || !bgs.TryGetShownPicture(out var picture) ? null : picture;
         var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
         if (template != null)
         {
