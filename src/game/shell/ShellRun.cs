@@ -63,6 +63,11 @@ internal static class ShellRun
         StylingStudio.StudioDollAttachmentHandler.ResetForRun();
         TimeCheatController.ResetForRun();
         CheatsController.ResetForRun();
+        LeaderboardLoader.ResetForRun();
+        StarsShopBoughtData.ResetForRun();
+        GlobalEventController.ResetForRun();
+        GlobalEventRequirement.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();

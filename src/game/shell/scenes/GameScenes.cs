@@ -33,6 +33,8 @@ public static class GameScenes
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.GlobalEvent => GlobalEventScenes.BuildEvent,
+                Scenes.GlobalLeaderboard => GlobalEventScenes.BuildLeaderboard,
                 Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
                 Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
                 Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
@@ -46,6 +48,7 @@ public static class GameScenes
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        GlobalEventScenes.RegisterTemplates();
         QuestsScene.RegisterQuestPanel();
         return index;
     }
