@@ -41,4 +41,16 @@ public class FETutorialController : Glam.Engine.Component
         int value = _state == -1 ? SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0) + 1 : _state;
         SavedData.SetInt(SAVED_DATA_IS_FE_TUTORIAL, value);
     }
+
+    /// <summary>The general tutorial's hand-over points on the tutorial screen (the first look, the first reward, the
+    /// votes, the second look, the other rewards). For now they do nothing: the tutorial screen comes with the fashion events.</summary>
+    public static void TutorialSubmitFirstLook() { }
+
+    public static void TutorialCollectReward() { }
+
+    public static void TutorialVoting() { }
+
+    public static void TutorialSubmitSecondLook() { }
+
+    public static void TutorialCollectAllRewards() { }
 }

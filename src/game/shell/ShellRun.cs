@@ -39,6 +39,7 @@ internal static class ShellRun
         ContentPreparation.ResetForRun();
         Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
+        NameGenerator.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();

@@ -49,6 +49,8 @@ public sealed class SignedInBadgeTests
     {
         // A whole start: the sign-in begins with the intro and is done by the time the map picks its badges.
         using var run = new GameRun { DrawEveryFrame = false };
+        // A player past the first-time tutorial (during it the map's badges wait).
+        Prefs.SetInt(TutorialManager.TUTORIAL_CHEAT_KEY, 1);
         run.Host.LoadScene(GameSetup.StartScene);
         Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 15_000), "the map did not come");
         Assert.True(AnonymousAuthentication.UserSignedIn, "signed in before the map");
