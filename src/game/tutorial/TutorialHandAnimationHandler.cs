@@ -164,7 +164,9 @@ public class TutorialHandAnimationHandler : Component
         currentHandSide = handSide;
         if (handSide == HandSide.None) return;
         var pose = PoseOf(handSide);
-        if (hand != null) hand.Transform.LocalEulerAngles = pose.Rotation;
+        // Turned about z first, then x, then y, so a mirrored side (y 180) turns its finger the mirrored way too.
+        const float rad = MathF.PI / 180f;
+        if (hand != null) hand.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(pose.Rotation.Y * rad, pose.Rotation.X * rad, pose.Rotation.Z * rad);
         releasedHandPosition = pose.Released;
         onClickHandPosition = pose.Pressed;
     }
