@@ -23,7 +23,7 @@ public static class TutorialTemplate
         if (!Assets.Exists(TutorialManager.TEMPLATE_PATH)) Assets.RegisterTemplate(TutorialManager.TEMPLATE_PATH, Fill, ui: false);
     }
 
-    /// <summary>Builds a manager into the scene being built; it decides at once whether the tutorial runs.</summary>
+    /// <summary>Builds a manager into the scene being built; it decides at once whether the tutorial runs (null when it does not).</summary>
     public static TutorialManager? Build()
     {
         var root = new SceneObject("TutorialManager");
@@ -31,7 +31,7 @@ public static class TutorialTemplate
         Fill(root);
         var manager = root.GetComponent<TutorialManager>();
         root.SetActive(true);
-        return manager is { IsDestroyed: false } ? manager : null;
+        return manager != null && TutorialManager.Instance == manager ? manager : null;
     }
 
     private static void Fill(SceneObject root)
@@ -62,7 +62,7 @@ public static class TutorialTemplate
         manager.handAnimationHandler = BuildHand(display);
     }
 
-    private static TutorialMessageHandler BuildMessages(Transform display)
+    internal static TutorialMessageHandler BuildMessages(Transform display)
     {
         var origin = ShellUi.Place("MessageDisplay", display, ShellUi.Centre, MESSAGE_DISPLAY_ORIGIN, Vector2.Zero);
         var handler = origin.Object.AddComponent<TutorialMessageHandler>();
@@ -113,7 +113,7 @@ public static class TutorialTemplate
         return notification;
     }
 
-    private static TutorialHandAnimationHandler BuildHand(Canvas display)
+    internal static TutorialHandAnimationHandler BuildHand(Canvas display)
     {
         var area = ShellUi.Stretch("TutorialHand", display.Transform);
         var group = ShellUi.Place("HandGroup", area, ShellUi.Centre, Vector2.Zero, Vector2.Zero);

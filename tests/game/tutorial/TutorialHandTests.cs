@@ -1,0 +1,95 @@
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam.Game.Tests.Tutorial;
+
+/// <summary>The tutorial's pointing hand: when it shows, how often it taps, how long a drag takes, and hiding it.</summary>
+public class TutorialHandTests
+{
+    private static (TutorialHandAnimationHandler Hand, RectTransform Target, RectTransform End) Build()
+    {
+        var canvas = ShellUi.RootCanvas("Display", 60);
+        var hand = TutorialTemplate.BuildHand(canvas);
+        var target = ShellUi.Place("Target", canvas.Transform, ShellUi.Centre, new Vector2(-200, 0), new Vector2(100, 100));
+        var end = ShellUi.Place("End", canvas.Transform, ShellUi.Centre, new Vector2(200, 0), new Vector2(100, 100));
+        return (hand, target, end);
+    }
+
+    private static float Alpha(TutorialHandAnimationHandler hand) => hand.hand!.Color.A;
+
+    [Fact]
+    public void A_looping_click_shows_after_its_delay_fades_in_then_taps_every_1_15_seconds()
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, target, _) = Build();
+        run.Frames(2);
+        Assert.Equal(0f, Alpha(hand)); // made invisible
+        hand.PlayClickAnimation(new HandPositionData(target, Vector3.Zero, ObjectSpace.Screen), 0.5f, true, HandSide.BottomLeft);
+        run.Seconds(0.45f);
+        Assert.Equal(0f, Alpha(hand)); // still waiting
+        run.Seconds(0.5f);
+        Assert.True(Alpha(hand) > 0.8f, "faded in by 1 s");
+        // First touch at 0.5 + 0.5 + 0.25 s; then one every 0.25 + 0.2 + 0.7 s.
+        run.Seconds(0.35f);
+        Assert.Equal(1, hand.TouchCount);
+        run.Seconds(1.15f * 3);
+        Assert.Equal(4, hand.TouchCount);
+        Assert.Equal(TutorialAnimationType.Click, hand.CurrentAnimation);
+    }
+
+    [Fact]
+    public void A_click_that_does_not_loop_taps_once_and_leaves_the_hand_visible_at_its_target()
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, target, _) = Build();
+        run.Frames(1);
+        hand.PlayClickAnimation(new HandPositionData(target, Vector3.Zero, ObjectSpace.Screen), 0f, false, HandSide.Right);
+        run.Seconds(4f);
+        Assert.Equal(1, hand.TouchCount);
+        Assert.Equal(TutorialAnimationType.None, hand.CurrentAnimation);
+        Assert.True(hand.IsHandVisible);
+        var at = hand.tutorialHand!.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(target.Position.X, target.Position.Y)) < 1f);
+    }
+
+    [Theory]
+    [InlineData(400f, 0.5f)]
+    [InlineData(0f, 0f)]
+    public void A_drag_moves_at_800_units_a_second(float length, float seconds)
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, target, end) = Build();
+        end.AnchoredPosition = target.AnchoredPosition + new Vector2(length, 0);
+        run.Frames(1);
+        hand.PlayDragAndDropAnimation(new HandPositionData(target, Vector3.Zero, ObjectSpace.Screen),
+            new HandPositionData(end, Vector3.Zero, ObjectSpace.Screen), 0f, false, HandSide.BottomLeft);
+        // Fade-in, press, ring and the pause before the drag.
+        run.Seconds(0.5f + 0.25f + 0.2f + 0.1f);
+        var start = hand.tutorialHand!.LocalPosition;
+        run.Seconds(seconds + 0.05f);
+        float moved = Vector3.Distance(start, hand.tutorialHand.LocalPosition);
+        Assert.InRange(moved, Vector3.Distance(hand.dragStartPosition, hand.dragTargetPosition) - 1f, length + 1f);
+    }
+
+    [Fact]
+    public void Hiding_fades_the_hand_out_and_hiding_again_does_nothing()
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, target, _) = Build();
+        run.Frames(1);
+        hand.HideTutorial(); // nothing showing
+        Assert.Equal(TutorialAnimationType.None, hand.CurrentAnimation);
+        hand.PlayClickAnimation(new HandPositionData(target, Vector3.Zero, ObjectSpace.Screen), 0f, true, HandSide.BottomLeft);
+        run.Seconds(1.2f);
+        hand.HideTutorial();
+        Assert.Equal(TutorialAnimationType.Hide, hand.CurrentAnimation);
+        hand.HideTutorial();
+        Assert.Equal(TutorialAnimationType.Hide, hand.CurrentAnimation);
+        run.Seconds(0.3f);
+        Assert.Equal(TutorialAnimationType.None, hand.CurrentAnimation);
+        Assert.Equal(0f, Alpha(hand));
+        int touches = hand.TouchCount;
+        run.Seconds(2f);
+        Assert.Equal(touches, hand.TouchCount); // the cycle stopped
+    }
+}

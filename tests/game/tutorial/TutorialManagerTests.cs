@@ -1,0 +1,86 @@
+using Glam.Engine;
+using Marloworks;
+
+namespace Glam.Game.Tests.Tutorial;
+
+/// <summary>Whether the first-time tutorial runs at start, where it resumes, and switching it off.</summary>
+public class TutorialManagerTests
+{
+    [Theory]
+    [InlineData(TutorialStage.FirstCompetitionSubmission, 5, 3)]
+    [InlineData(TutorialStage.FirstCompetitionSubmission, 11, 10)]
+    [InlineData(TutorialStage.FirstCompetitionSubmission, 8, 8)]
+    [InlineData(TutorialStage.FirstDressUp, 5, 5)]
+    [InlineData(TutorialStage.FirstDressUp, 11, 11)]
+    public void Leaving_while_dressing_a_look_for_the_fashion_event_resumes_at_its_instruction(TutorialStage stage, int step, int saved) =>
+        Assert.Equal(saved, TutorialManager.TryResetTutorialSteps(stage, step));
+
+    private static TutorialManager? Start(GameRun run)
+    {
+        SceneManager.CreateScene("start");
+        var manager = TutorialTemplate.Build();
+        run.Frames(1);
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(true, "", 0, true)]
+    [InlineData(true, "Lucky Kitty", 0, true)]
+    [InlineData(false, "Lucky Kitty", 0, false)]
+    [InlineData(false, "", 0, true)]
+    [InlineData(true, "", 1, false)]
+    public void The_tutorial_takes_over_for_a_new_player_or_one_without_a_name_unless_switched_off(bool newUser, string name, int cheat, bool runs)
+    {
+        using var run = new GameRun();
+        if (!newUser) SavedData.first_launch_version_code = 1;
+        Prefs.SetString(TutorialManager.PLAYER_NAME_KEY, name);
+        Prefs.SetInt(TutorialManager.TUTORIAL_CHEAT_KEY, cheat);
+        var manager = Start(run);
+        Assert.Equal(runs, manager != null && TutorialManager.Instance == manager);
+    }
+
+    [Fact]
+    public void A_new_player_past_the_first_fashion_steps_waits_for_the_fashion_show_to_resume_never_below_its_saved_step()
+    {
+        using var run = new GameRun();
+        SavedData.SetInt(TutorialManager.TUTORIAL_STAGE_KEY, (int)TutorialStage.FirstCompetitionSubmission);
+        SavedData.SetInt(TutorialManager.TUTORIAL_ACTION_KEY, 3);
+        SavedData.SetInt(TutorialManager.SAVED_DATA_FE_ACTIVE_STEP, 8);
+        Assert.Null(Start(run)); // nothing on the map
+        TutorialManager.tryDestroyOnLoad = false; // the fashion-event tutorial screen makes its own
+        var manager = Start(run);
+        Assert.NotNull(manager);
+        Assert.Equal(8, manager!.TutorialActionIndex);
+    }
+
+    [Fact]
+    public void A_player_of_an_earlier_version_without_a_name_gets_only_the_naming_and_then_the_top_bar()
+    {
+        using var run = new GameRun();
+        run.StartSingletons();
+        var bar = run.BuildBar();
+        SavedData.first_launch_version_code = 1;
+        var manager = Start(run)!;
+        Assert.NotNull(manager);
+        manager.TutorialActionIndex = 2;
+        manager.NextStep(); // the step after the greeting
+        run.Frames(2);
+        Assert.Null(TutorialManager.Instance);
+        Assert.True(bar.btnAvatar!.Interactable);
+        Assert.Equal(0, SavedData.GetInt(TutorialManager.TUTORIAL_STAGE_KEY, 0));
+    }
+
+    [Fact]
+    public void Leaving_saves_the_step_to_resume()
+    {
+        using var run = new GameRun();
+        SavedData.SetInt(TutorialManager.TUTORIAL_STAGE_KEY, (int)TutorialStage.FirstCompetitionSubmission);
+        TutorialManager.tryDestroyOnLoad = false;
+        var manager = Start(run)!;
+        manager.TutorialActionIndex = 11;
+        SceneObject.Destroy(manager.Object);
+        run.Frames(1);
+        Assert.Null(TutorialManager.Instance);
+        Assert.Equal(10, SavedData.GetInt(TutorialManager.TUTORIAL_ACTION_KEY, 0));
+    }
+}
