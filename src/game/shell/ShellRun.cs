@@ -40,6 +40,8 @@ internal static class ShellRun
         Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
         NameGenerator.ResetForRun();
+        OpenCheatsButton.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();

@@ -19,6 +19,7 @@ public static class IntroScene
         ShellSingletons.Build();
         DailyRewardManager.Build();
         TutorialTemplate.Build();
+        new SceneObject("OpenCheatsButton").AddComponent<OpenCheatsButton>();
 
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();
