@@ -1,43 +1,53 @@
+using System.Collections;
 using System.Numerics;
 using Glam.Engine;
 
 namespace Glam;
 
 /// <summary>
-/// The name generator screen ("NameGenerator"). For now: first naming only. Generate rolls two-word names on the reel
-/// for a moment and stops on one, which is stored at once as "player_name"; Next goes back to the map. During the
-/// tutorial's naming stage the screen reports the presses and the end of the roll to the tutorial.
+/// The nickname generator: two-word names (at most 13 characters with the space) roll down a reel of three slots, slow
+/// down and stop on one. The first naming stores the name at the end of the spin; renaming costs one diamond a roll and
+/// stores the new name only when the player takes it. The name is kept in the stored preferences under "player_name".
 /// </summary>
 public class NameGenerator : Component, IUpdate
 {
     public const string PLAYER_PREFS_PLAYER_NAME = "player_name";
     public const string STRING_SPACE = " ";
     public const int CHARS_LIMIT = 13;
-    /// <summary>How long a roll lasts, and how often the reel shows a new name while it rolls.</summary>
-    public const float SPIN_DURATION = 1.6f;
-    public const float SPIN_STEP = 0.08f;
+    public const float SLOT_SPACING = 200f;
+    public const int MAX_DRAWS = 1000;
 
     public static NameGenerator? Instance { get; private set; }
 
-    public List<string> FirstWordList = ["Sunny", "Happy", "Starry", "Sparkle", "Lucky", "Rosy", "Dreamy", "Glitter", "Sweet", "Merry"];
-    public List<string> SecondWordList = ["Star", "Bunny", "Kitty", "Rose", "Pearl", "Bell", "Daisy", "Pixie", "Dove", "Berry"];
-    public Text? reelText;
-    public Button? btnGenerate, btnNext;
-    public bool isTutorial;
+    public List<string> FirstWordList = new(), SecondWordList = new();
+    public List<NamePreview> namePreviews = new();
+    public Button? btnGenerate, btnNext, btnExit, btnSpinAgain, btnKeepLastName, btnTakeNewName;
+    public SceneObject? lockIcon;
+    public RectTransform? cont;
+    public Vector3 rotation = new(0f, 0f, 6f);
+    public float shakeDuration = 0.05f;
+    public ParticleSystem? particle, fallingParticle;
+    public int deceleration = 1500;
+    public float startingSpeed = 3000f;
+    public int shakeLoopCount = 8;
+
+    public bool isNameEmpty, isTutorial;
     public string lastNickname = "";
+    /// <summary>The name of the last finished spin.</summary>
+    public string LastGeneratedName { get; private set; } = "";
+    public bool IsSpinning => _spinning || _settling;
 
-    private float _spinLeft, _stepLeft;
-    private bool _spinning;
+    private bool _spinning, _settling;
+    private float _speed;
 
-    public Transform? NameGenerationButtonTransform => btnGenerate?.Transform;
-    public Transform? NextButtonTransform => btnNext?.Transform;
+    public RectTransform? NameGenerationButtonTransform => btnGenerate?.Transform as RectTransform;
+    public RectTransform? NextButtonTransform => btnNext?.Transform as RectTransform;
 
-    private static TutorialManager? Tutorial =>
-        TutorialManager.Instance is { } t && TutorialManager.CurrentTutorialStage == TutorialStage.PlayerNameGeneration ? t : null;
+    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreate()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        if (Instance != null && Instance != this && !Instance.IsDestroyed)
         {
             SceneObject.Destroy(Object);
             return;
@@ -45,81 +55,226 @@ public class NameGenerator : Component, IUpdate
         Instance = this;
     }
 
-    protected override void Start() => Init();
-
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        Application.TargetFrameRate = 60;
     }
+
+    protected override void Start() => Init();
 
     public void Init()
     {
         lastNickname = Prefs.GetString(PLAYER_PREFS_PLAYER_NAME, "");
-        isTutorial = Tutorial != null;
-        if (reelText != null) reelText.Value = string.IsNullOrEmpty(lastNickname) ? "?" : lastNickname;
+        isNameEmpty = string.IsNullOrEmpty(lastNickname);
+        isTutorial = TutorialManager.Instance != null && TutorialManager.CurrentTutorialStage == TutorialStage.PlayerNameGeneration;
+        btnKeepLastName?.Object.SetActive(false);
+        btnTakeNewName?.Object.SetActive(false);
         btnNext?.Object.SetActive(false);
-        btnGenerate?.OnClick.AddListener(() =>
+        if (isNameEmpty || isTutorial)
         {
-            Generate();
+            btnExit?.Object.SetActive(false);
+            lockIcon?.SetActive(false);
+            btnSpinAgain?.Object.SetActive(false);
+            btnGenerate?.OnClick.AddListener(Generate);
+            btnNext?.OnClick.AddListener(OnNextClick);
             if (isTutorial)
             {
-                btnNext?.Object.SetActive(false);
-                Tutorial?.OnClickGenerateNickname();
+                btnGenerate?.OnClick.AddListener(() =>
+                {
+                    btnNext?.Object.SetActive(false);
+                    TutorialManager.Instance?.OnClickGenerateNickname();
+                });
+                btnNext?.OnClick.AddListener(() => TutorialManager.Instance?.OnActionCompleted());
             }
-        });
-        btnNext?.OnClick.AddListener(() =>
+            AssignRandomNames();
+        }
+        else
         {
-            OnNextClick();
-            if (isTutorial) Tutorial?.OnActionCompleted();
-        });
+            foreach (var slot in namePreviews) slot.Nickname = lastNickname;
+            btnKeepLastName?.OnClick.AddListener(KeepTheLastName);
+            btnGenerate?.Object.SetActive(false);
+            btnExit?.OnClick.AddListener(Exit);
+            lockIcon?.SetActive(true);
+            btnSpinAgain?.Object.SetActive(true);
+            btnSpinAgain?.OnClick.AddListener(SpinAgain);
+        }
     }
 
-    /// <summary>Two words, a space between, never longer than 13 letters.</summary>
-    public string RandomName()
+    /// <summary>A two-word name of at most 13 characters; the words are drawn again while the pair is longer.</summary>
+    public string RandomName() => RandomName(FirstWordList, SecondWordList, LeaderboardDataHandler.Random);
+
+    public static string RandomName(IReadOnlyList<string> first, IReadOnlyList<string> second, RandomSource random)
     {
-        for (int tries = 0; tries < 100; tries++)
+        if (first.Count == 0 || second.Count == 0) return "";
+        for (int i = 0; i < MAX_DRAWS; i++)
         {
-            string name = FirstWordList[GameRandom.Range(0, FirstWordList.Count)] + STRING_SPACE + SecondWordList[GameRandom.Range(0, SecondWordList.Count)];
+            var name = first[random.Range(0, first.Count)] + STRING_SPACE + second[random.Range(0, second.Count)];
             if (name.Length <= CHARS_LIMIT) return name;
         }
-        return FirstWordList[0];
+        // No fitting pair turned up: the shortest pair there is, cut to the limit.
+        var shortest = first.MinBy(static w => w.Length) + STRING_SPACE + second.MinBy(static w => w.Length);
+        return shortest.Length <= CHARS_LIMIT ? shortest : shortest[..CHARS_LIMIT];
+    }
+
+    public void AssignRandomNames()
+    {
+        foreach (var slot in namePreviews) slot.Nickname = RandomName();
     }
 
     public void Generate()
     {
-        if (_spinning) return;
-        _spinning = true;
-        _spinLeft = SPIN_DURATION;
-        _stepLeft = 0f;
+        if (IsSpinning) return;
         if (btnGenerate != null) btnGenerate.Interactable = false;
+        Shake();
+        _speed = startingSpeed;
+        _spinning = true;
+        _settling = false;
+        AssignRandomNames();
+        fallingParticle?.Play();
         SoundController.TryPlay(SoundUI.NicknameBuildUp);
+    }
+
+    private void Shake()
+    {
+        if (cont == null) return;
+        var t = cont;
+        var angle = rotation.Z;
+        Tween.To(() => 0f, a => t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f), angle, shakeDuration)
+            .SetLoops(shakeLoopCount, LoopType.Yoyo).SetTarget(t)
+            .OnComplete(() => Tween.To(() => 0f, a => t.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a * MathF.PI / 180f), angle / 2f, shakeDuration * 2f)
+                .SetLoops(2, LoopType.Yoyo).SetTarget(t));
     }
 
     public void Update()
     {
-        if (!_spinning) return;
-        _spinLeft -= Time.Delta;
-        _stepLeft -= Time.Delta;
-        if (_stepLeft <= 0f && _spinLeft > 0f)
+        if (IsSpinning) Move(Time.Delta);
+    }
+
+    /// <summary>One step of the spin: slots fall, wrap round with a new name while spinning, then settle with the result in the middle.</summary>
+    public void Move(float dt)
+    {
+        if (namePreviews.Count == 0) return;
+        if (_spinning)
         {
-            _stepLeft = SPIN_STEP;
-            if (reelText != null) reelText.Value = RandomName();
-            SoundController.TryPlay(SoundUI.NicknameClick);
+            foreach (var slot in namePreviews)
+            {
+                slot.Y -= _speed * dt;
+                if (slot.Y > -1.5f * SLOT_SPACING) continue;
+                if (_speed <= 500f)
+                {
+                    _spinning = false;
+                    _settling = true;
+                }
+                slot.Y = 1.5f * SLOT_SPACING;
+                slot.Nickname = RandomName();
+                SoundController.TryPlay(SoundUI.NicknameClick);
+                HapticFeedback.Medium();
+                if (slot.PrewItem != null)
+                {
+                    slot.PrewItem.Y = 0.5f * SLOT_SPACING;
+                    if (slot.PrewItem.PrewItem != null) slot.PrewItem.PrewItem.Y = -0.5f * SLOT_SPACING;
+                }
+                break;
+            }
+            if (_spinning && _speed > 200f) _speed -= dt * deceleration;
+            return;
         }
-        if (_spinLeft > 0f) return;
-        _spinning = false;
-        string name = RandomName();
-        if (reelText != null) reelText.Value = name;
-        if (btnGenerate != null) btnGenerate.Interactable = true;
-        SoundController.TryPlay(SoundUI.NicknameGenerated);
-        OnSpinEnd(name);
+        foreach (var slot in namePreviews)
+        {
+            slot.Y -= _speed * dt;
+            if (slot.Y <= -0.8f * SLOT_SPACING) particle?.Play();
+        }
+        foreach (var slot in namePreviews)
+        {
+            if (slot.Y > -SLOT_SPACING) continue;
+            slot.Y = -SLOT_SPACING;
+            NamePreview? middle = null;
+            if (slot.PrewItem != null)
+            {
+                slot.PrewItem.Y = SLOT_SPACING;
+                if (slot.PrewItem.PrewItem != null)
+                {
+                    slot.PrewItem.PrewItem.Y = 0f;
+                    middle = slot.PrewItem.PrewItem;
+                }
+            }
+            _settling = false;
+            fallingParticle?.Stop();
+            if (btnGenerate != null) btnGenerate.Interactable = true;
+            OnSpinEnd(middle?.Nickname ?? slot.Nickname);
+            SoundController.TryPlay(SoundUI.NicknameGenerated);
+            HapticFeedback.Light();
+            return;
+        }
+        if (_speed > 200f) _speed -= dt * deceleration;
     }
 
     public void OnSpinEnd(string newNickname)
     {
-        btnNext?.Object.SetActive(true);
-        Prefs.SetString(PLAYER_PREFS_PLAYER_NAME, newNickname);
-        if (isTutorial) Tutorial?.OnNicknameGenerated();
+        LastGeneratedName = newNickname;
+        if (isNameEmpty || isTutorial)
+        {
+            btnNext?.Object.SetActive(true);
+            Prefs.SetString(PLAYER_PREFS_PLAYER_NAME, newNickname);
+            Prefs.Save();
+            if (isTutorial) TutorialManager.Instance?.OnNicknameGenerated();
+            return;
+        }
+        btnKeepLastName?.Object.SetActive(true);
+        btnTakeNewName?.Object.SetActive(true);
+        btnSpinAgain?.Object.SetActive(false);
+        if (btnTakeNewName == null) return;
+        btnTakeNewName.OnClick.RemoveAllListeners();
+        btnTakeNewName.OnClick.AddListener(() =>
+        {
+            Prefs.SetString(PLAYER_PREFS_PLAYER_NAME, newNickname);
+            Prefs.Save();
+            lastNickname = newNickname;
+            AfterChoice();
+            btnTakeNewName.OnClick.RemoveAllListeners();
+        });
+    }
+
+    /// <summary>Another roll for one diamond; nothing without the diamond.</summary>
+    public void SpinAgain()
+    {
+        if (IsSpinning) return;
+        var bar = TopBarController.Instance;
+        if (bar == null || !bar.TryBuyItem(1, CurrencyType.PremiumCurrency)) return;
+        Generate();
+        lockIcon?.SetActive(false);
+        btnSpinAgain?.Object.SetActive(false);
+        if (btnExit == null) return;
+        var t = btnExit.Transform;
+        Tween.To(() => t.LocalScale, v => t.LocalScale = v, new Vector3(0.02f, 0.02f, 1f), 0.3f).SetEase(Ease.InOutExpo).SetTarget(t)
+            .OnComplete(() => btnExit.Object.SetActive(false));
+    }
+
+    public void KeepTheLastName()
+    {
+        foreach (var slot in namePreviews) slot.Nickname = lastNickname;
+        AfterChoice();
+    }
+
+    private void AfterChoice()
+    {
+        btnKeepLastName?.Object.SetActive(false);
+        btnTakeNewName?.Object.SetActive(false);
+        btnSpinAgain?.Object.SetActive(true);
+        lockIcon?.SetActive(true);
+        if (btnExit == null) return;
+        var t = btnExit.Transform;
+        btnExit.Object.SetActive(true);
+        t.LocalScale = new Vector3(0f, 0f, 1f);
+        Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, 0.3f).SetEase(Ease.OutBack).SetTarget(t);
+    }
+
+    public void Exit()
+    {
+        if (btnExit != null) btnExit.Interactable = false;
+        if (btnSpinAgain != null) btnSpinAgain.Interactable = false;
+        CustomSceneLoader.TryLoad(Scenes.MainMap, _forceAd: true);
     }
 
     public void OnNextClick()
@@ -127,30 +282,5 @@ public class NameGenerator : Component, IUpdate
         if (btnNext != null) btnNext.Interactable = false;
         if (btnGenerate != null) btnGenerate.Interactable = false;
         Exit();
-    }
-
-    public void Exit() =>
-        CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Sync);
-
-    internal static void ResetForRun() => Instance = null;
-
-    /// <summary>The screen: a card with the reel, the generate button under it and Next below.</summary>
-    public static void Build(Scene scene)
-    {
-        ShellSingletons.EnsureForDevStart();
-        var canvas = ShellUi.RootCanvas("Canvas", 0);
-        ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lilac, ShellArt.Lavender), Color.White, blocksInput: true);
-        var card = ShellUi.Place("Card", canvas.Transform, ShellUi.Centre, new Vector2(0, 80), new Vector2(860, 760));
-        ShellUi.DropShadow(card, 18f);
-        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -120), new Vector2(800, 120)).Object, "Your Name", 80, ShellArt.Plum);
-        var reel = ShellUi.Place("Reel", card, ShellUi.Centre, new Vector2(0, 20), new Vector2(720, 180));
-        ShellUi.Image(reel.Object, ShellArt.Pill, ShellArt.Blush);
-        var text = ShellUi.Label(ShellUi.Place("Name", reel, ShellUi.Centre, Vector2.Zero, new Vector2(680, 160)).Object, "?", 72, ShellArt.Ink);
-        text.RichText = false;
-        var controller = canvas.Object.AddComponent<NameGenerator>();
-        controller.reelText = text;
-        controller.btnGenerate = ShellUi.PillButton("GenerateButton", card, "Generate", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 130), new Vector2(520, 140), 56);
-        controller.btnNext = ShellUi.PlainPillButton("NextButton", canvas.Transform, "Next", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 260), new Vector2(520, 150), 60);
     }
 }

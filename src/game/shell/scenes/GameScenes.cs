@@ -21,17 +21,19 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.Leaderboards => LeaderboardScene.Build,
+                Scenes.NameGenerator => NameGeneratorScene.Build,
+                Scenes.FashionEvents => FashionEventsScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
-                Scenes.NameGenerator => NameGenerator.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
             });
         }
         SettingsPopupTemplate.Register();
-        AvatarSettingsPlaceholder.Register();
+        AvatarSettingsPopup.Register();
         DailyOfferPopup.Register();
         NewEventPopup.Register();
         PuzzlePieceShortagePopup.Register();
