@@ -96,14 +96,14 @@ public static class TutorialTemplate
     private static TutorialTaskNotification BuildTaskCard(Transform display)
     {
         var holder = ShellUi.Stretch("TaskNotification", display);
-        var card = ShellUi.Place("Card", holder, new Vector2(1f, 0.62f), Vector2.Zero, new Vector2(560, 300), new Vector2(0.75f, 0.5f));
+        var card = ShellUi.Place("Card", holder, new Vector2(1f, 0.76f), Vector2.Zero, new Vector2(560, 380), new Vector2(0.75f, 0.5f));
         ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        var title = ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -60), new Vector2(500, 70)).Object, "", 44, ShellArt.Plum);
-        var coin = ShellUi.Place("Coin", card, ShellUi.Centre, new Vector2(-120, 5), new Vector2(80, 80));
+        var title = ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -70), new Vector2(500, 70)).Object, "", 44, ShellArt.Plum);
+        var coin = ShellUi.Place("Coin", card, ShellUi.Centre, new Vector2(-50, 30), new Vector2(80, 80));
         ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
-        ShellUi.Label(ShellUi.Place("Amount", card, ShellUi.Centre, new Vector2(-30, 5), new Vector2(120, 70)).Object,
+        ShellUi.Label(ShellUi.Place("Amount", card, ShellUi.Centre, new Vector2(50, 30), new Vector2(120, 70)).Object,
             TutorialManager.FIRST_DRESS_UP_COIN_REWARD.ToString(System.Globalization.CultureInfo.InvariantCulture), 48, ShellArt.Plum);
-        var claim = ShellUi.PlainPillButton("ClaimButton", card, "Claim", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 70), new Vector2(280, 96), 44);
+        var claim = ShellUi.PlainPillButton("ClaimButton", card, "Claim", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 80), new Vector2(280, 96), 44);
         var notification = holder.Object.AddComponent<TutorialTaskNotification>();
         notification.notificationRectTransform = card;
         notification.taskTitleText = title;
