@@ -38,6 +38,7 @@ public static class CheatsTabTemplate
         panel.openCoinsAndDiamondsMenuButton = Button(main, "openCoinsAndDiamondsMenuButton", "Coins and diamonds", row++);
         panel.openShoppingFeverLevelMenuButton = Button(main, "openShoppingFeverLevelMenuButton", "Shopping fever levels", row++);
         panel.levelUpMenuButton = Button(main, "levelUpMenuButton", "Level up", row++);
+        panel.puzzleMenuButton = Button(main, "puzzleMenuButton", "Puzzles", row++);
         panel.dollAnimationCheatButton = Button(main, "dollAnimationCheatButton", "Doll animations", row++);
         panel.fashionEventCheatButton = Button(main, "fashionEventCheatButton", "Fashion event cheats", row++);
         panel.timeCheatButton = Button(main, "timeCheatButton", "Time cheats", row++);
@@ -78,7 +79,30 @@ public static class CheatsTabTemplate
         levelCheats.currentPlayerXpText = Label(level, "currentPlayerXpText", 6);
         BackAndClose(panel, level, 7);
 
-        foreach (var menu in new[] { coins, fever, level }) menu.Object.SetActive(false);
+        var puzzles = Menu("PuzzleMenu", rt);
+        panel.puzzleMenuPopup = puzzles.Object;
+        var puzzleCheats = puzzles.Object.AddComponent<PuzzleCheats>();
+        puzzleCheats.puzzleNumberField = Field(puzzles, "puzzleNumberField", "Puzzle", 0);
+        puzzleCheats.maxPuzzleNumberText = Label(puzzles, "maxPuzzleNumberText", 0, ButtonWidth + Gap);
+        puzzleCheats.previousPuzzleButton = Button(puzzles, "previousPuzzleButton", "Previous puzzle", 1);
+        puzzleCheats.nextPuzzleButton = Button(puzzles, "nextPuzzleButton", "Next puzzle", 1, null, ButtonWidth + Gap);
+        puzzleCheats.pieceNumberField = Field(puzzles, "pieceNumberField", "Piece", 2);
+        puzzleCheats.maxPieceNumberText = Label(puzzles, "maxPieceNumberText", 2, ButtonWidth + Gap);
+        puzzleCheats.previousPieceButton = Button(puzzles, "previousPieceButton", "Previous piece", 3);
+        puzzleCheats.nextPieceButton = Button(puzzles, "nextPieceButton", "Next piece", 3, null, ButtonWidth + Gap);
+        puzzleCheats.pieceFilledIndicator = Label(puzzles, "pieceFilledIndicator", 4).Object;
+        puzzleCheats.pieceFilledIndicator.GetComponent<Text>()!.Value = "Piece filled";
+        puzzleCheats.pieceNotFilledIndicator = Label(puzzles, "pieceNotFilledIndicator", 4).Object;
+        puzzleCheats.pieceNotFilledIndicator.GetComponent<Text>()!.Value = "Piece empty";
+        puzzleCheats.fillCurrentPieceButton = Button(puzzles, "fillCurrentPieceButton", "Fill piece", 5);
+        puzzleCheats.removeCurrentPieceButton = Button(puzzles, "removeCurrentPieceButton", "Empty piece", 5, null, ButtonWidth + Gap);
+        puzzleCheats.completePuzzleButton = Button(puzzles, "completePuzzleButton", "Complete puzzle", 6);
+        puzzleCheats.resetPuzzleButton = Button(puzzles, "resetPuzzleButton", "Reset puzzle", 6, null, ButtonWidth + Gap);
+        puzzleCheats.completeAllPuzzlesButton = Button(puzzles, "completeAllPuzzlesButton", "Complete all", 7);
+        puzzleCheats.resetAllPuzzlesButton = Button(puzzles, "resetAllPuzzlesButton", "Reset all", 7, null, ButtonWidth + Gap);
+        BackAndClose(panel, puzzles, 8);
+
+        foreach (var menu in new[] { coins, fever, level, puzzles }) menu.Object.SetActive(false);
         return root;
     }
 
@@ -90,19 +114,19 @@ public static class CheatsTabTemplate
         return menu;
     }
 
-    private static Vector2 At(int row) => new(0, -row * (ButtonHeight + Gap));
+    private static Vector2 At(int row, float x = 0f) => new(x, -row * (ButtonHeight + Gap));
 
-    private static Button Button(RectTransform parent, string name, string label, int row, Color? ink = null)
+    private static Button Button(RectTransform parent, string name, string label, int row, Color? ink = null, float x = 0f)
     {
-        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), At(row), new Vector2(ButtonWidth, ButtonHeight), new Vector2(0, 1));
+        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), At(row, x), new Vector2(ButtonWidth, ButtonHeight), new Vector2(0, 1));
         var button = UiBuild.Button(UiBuild.Image(rt.Object, null, ButtonColour, raycast: true));
         UiBuild.Label(UiBuild.Stretch("Label", rt).Object, label, FontSize, ink ?? Ink, true, TextAnchor.MiddleCenter, wrap: false);
         return button;
     }
 
-    private static Text Label(RectTransform parent, string name, int row)
+    private static Text Label(RectTransform parent, string name, int row, float x = 0f)
     {
-        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), At(row), new Vector2(ButtonWidth * 2, ButtonHeight), new Vector2(0, 1));
+        var rt = UiBuild.Place(name, parent, new Vector2(0, 1), At(row, x), new Vector2(ButtonWidth * 2, ButtonHeight), new Vector2(0, 1));
         return UiBuild.Label(rt.Object, "", FontSize, Ink, true, TextAnchor.MiddleLeft, wrap: false);
     }
 

@@ -164,4 +164,26 @@ public class CheatPanelTests
         }
         finally { GameRun.Remove(root); }
     }
+
+    [Fact]
+    public void Filling_a_puzzle_s_last_piece_adds_its_rewards_to_the_bought_items_and_emptying_one_removes_them()
+    {
+        using var run = new GameRun();
+        var reward = new DressupItemSO { ItemID = "RewardDress", Category = Category.Dress, LockType = LockType.PuzzleReward };
+        var puzzle = new PuzzleSO { Id = 7, PatternSO = new PuzzleSkinSO { PuzzlePieceCount = 3 }, RewardItems = [reward] };
+        PuzzleCheats.FillPiece(puzzle, 0);
+        PuzzleCheats.FillPiece(puzzle, 2);
+        Assert.False(BoughtItemsData.IsItemBought("RewardDress"));
+        PuzzleCheats.FillPiece(puzzle, 1);
+        Assert.True(BoughtItemsData.IsItemBought("RewardDress"));
+        PuzzleCheats.EmptyPiece(puzzle, 2);
+        Assert.False(BoughtItemsData.IsItemBought("RewardDress"));
+        Assert.Equal(2, PuzzleFillDataHandler.GetFilledPieceCount(7));
+
+        PuzzleCheats.CompleteAllPuzzles([puzzle]);
+        Assert.True(BoughtItemsData.IsItemBought("RewardDress"));
+        PuzzleCheats.ResetAllPuzzles([puzzle]);
+        Assert.False(BoughtItemsData.IsItemBought("RewardDress"));
+        Assert.Equal(0, PuzzleFillDataHandler.GetFilledPieceCount(7));
+    }
 }
