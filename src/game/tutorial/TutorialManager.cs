@@ -695,7 +695,14 @@ public class TutorialManager : Component
         {
             complete?.EnableCompleteButton(true);
             if (complete?.GetCompleteButtonTransform() is { } button)
-                ShowButtonClickInstruction(new HandPositionData(button, COMPLETE_DRESSUP_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.Left);
+            {
+                // The hand reaches the button from the screen's middle: from its left when the button is on the right
+                // side, mirrored when our dress-up screen has it on the left.
+                bool onLeft = button.Position.X < Screen.Width / 2f;
+                var offset = COMPLETE_DRESSUP_BUTTON_INSTRUCTION_OFFSET;
+                if (onLeft) offset = new System.Numerics.Vector3(-offset.X, offset.Y, offset.Z);
+                ShowButtonClickInstruction(new HandPositionData(button, offset, ObjectSpace.Screen), 0.5f, true, onLeft ? HandSide.Right : HandSide.Left);
+            }
         }
         else
         {
