@@ -21,6 +21,7 @@ public static class GameSetup
         PredefinedLooksScene.Register();
         DressupModesScene.Register();
         StylingEditorScene.Register();
+        TestItemsScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>
