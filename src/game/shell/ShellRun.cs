@@ -41,6 +41,7 @@ internal static class ShellRun
         TutorialManager.ResetForRun();
         NameGenerator.ResetForRun();
         OpenCheatsButton.ResetForRun();
+        QuestCheats.ResetForRun();
         ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();

@@ -6,7 +6,7 @@ namespace Glam;
 
 /// <summary>
 /// The cheat panel in the developer console's "Cheats" tab: a main menu of switches (every item unlocked, the tutorial
-/// off), the data reset and the sub-menus (coins and diamonds, shopping-fever levels, level-up, puzzles), and the cheats bound to
+/// off), the data reset and the sub-menus (coins and diamonds, shopping-fever levels, quests, level-up, puzzles), and the cheats bound to
 /// a screen (the doll's animations on the dress-up, the event cheats on the fashion-event screens, the clock in the
 /// styling studio). It acts only while the console is open; every cheat writes through the subsystem that owns the state.
 /// </summary>
@@ -35,8 +35,8 @@ public class CheatPanelController : Component
 
     public SceneObject? cheatMenuPopup;
     public Button? cheatOptionsCloseButton;
-    public SceneObject? coinsAndDiamondsMenuPopup, shoppingFeverLevelMenuPopup, levelUpMenuPopup, puzzleMenuPopup;
-    public Button? openCoinsAndDiamondsMenuButton, openShoppingFeverLevelMenuButton, levelUpMenuButton, puzzleMenuButton;
+    public SceneObject? coinsAndDiamondsMenuPopup, shoppingFeverLevelMenuPopup, questsMenuPopup, levelUpMenuPopup, puzzleMenuPopup;
+    public Button? openCoinsAndDiamondsMenuButton, openShoppingFeverLevelMenuButton, openQuestsMenuButton, levelUpMenuButton, puzzleMenuButton;
     public List<Button> backButtons = new(), closeButtons = new();
     public Button? btnUnlockAllItems, skipTutorialButton, btnResetData;
     public Button? dollAnimationCheatButton, fashionEventCheatButton, timeCheatButton;
@@ -44,7 +44,7 @@ public class CheatPanelController : Component
 
     private Action<Scene, LoadSceneMode>? _onSceneLoaded;
 
-    private IEnumerable<SceneObject?> SubMenus => [coinsAndDiamondsMenuPopup, shoppingFeverLevelMenuPopup, levelUpMenuPopup, puzzleMenuPopup];
+    private IEnumerable<SceneObject?> SubMenus => [coinsAndDiamondsMenuPopup, shoppingFeverLevelMenuPopup, questsMenuPopup, levelUpMenuPopup, puzzleMenuPopup];
 
     private static bool ConsoleOpen => DebugConsole.instance is { IsDestroyed: false } console && console.console_active;
 
@@ -82,6 +82,7 @@ public class CheatPanelController : Component
         foreach (var b in backButtons) b.OnClick.AddListener(ActivateCheatPanel);
         openCoinsAndDiamondsMenuButton?.OnClick.AddListener(() => Open(coinsAndDiamondsMenuPopup));
         openShoppingFeverLevelMenuButton?.OnClick.AddListener(() => Open(shoppingFeverLevelMenuPopup));
+        openQuestsMenuButton?.OnClick.AddListener(() => Open(questsMenuPopup));
         levelUpMenuButton?.OnClick.AddListener(() => Open(levelUpMenuPopup));
         puzzleMenuButton?.OnClick.AddListener(() => Open(puzzleMenuPopup));
         btnResetData?.OnClick.AddListener(() => { if (ConsoleOpen) ResetData(); });

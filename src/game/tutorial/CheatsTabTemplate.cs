@@ -37,6 +37,7 @@ public static class CheatsTabTemplate
         panel.skipTutorialButton = Button(main, "skipTutorialButton", "Tutorial off", row++, Palette.InkDeep);
         panel.openCoinsAndDiamondsMenuButton = Button(main, "openCoinsAndDiamondsMenuButton", "Coins and diamonds", row++);
         panel.openShoppingFeverLevelMenuButton = Button(main, "openShoppingFeverLevelMenuButton", "Shopping fever levels", row++);
+        panel.openQuestsMenuButton = Button(main, "openQuestsMenuButton", "Quests", row++);
         panel.levelUpMenuButton = Button(main, "levelUpMenuButton", "Level up", row++);
         panel.puzzleMenuButton = Button(main, "puzzleMenuButton", "Puzzles", row++);
         panel.dollAnimationCheatButton = Button(main, "dollAnimationCheatButton", "Doll animations", row++);
@@ -66,6 +67,17 @@ public static class CheatsTabTemplate
         feverCheats.unlockAllLevelsButton = Button(fever, "unlockAllLevelsButton", "Unlock all levels", 2);
         feverCheats.lockAllLevelsButton = Button(fever, "lockAllLevelsButton", "Lock all levels", 3);
         BackAndClose(panel, fever, 4);
+
+        var quests = Menu("QuestsMenu", rt);
+        panel.questsMenuPopup = quests.Object;
+        var questCheats = quests.Object.AddComponent<QuestCheats>();
+        questCheats.levelInputField = Field(quests, "levelInputField", "Quests", 0);
+        questCheats.unlockFirstLevelsButton = Button(quests, "unlockFirstLevelsButton", "Unlock first quests", 1);
+        questCheats.unlockAllLevelsButton = Button(quests, "unlockAllLevelsButton", "Unlock all quests", 2);
+        questCheats.lockAllLevelsButton = Button(quests, "lockAllLevelsButton", "Lock all quests", 3);
+        questCheats.setTimerDurationButton = Button(quests, "setTimerDurationButton", "Quest timer 10 s", 4, Palette.InkDeep);
+        questCheats.timerDurationButtonImage = questCheats.setTimerDurationButton.Object.GetComponent<Image>();
+        BackAndClose(panel, quests, 5);
 
         var level = Menu("LevelUpMenu", rt);
         panel.levelUpMenuPopup = level.Object;
@@ -102,7 +114,7 @@ public static class CheatsTabTemplate
         puzzleCheats.resetAllPuzzlesButton = Button(puzzles, "resetAllPuzzlesButton", "Reset all", 7, null, ButtonWidth + Gap);
         BackAndClose(panel, puzzles, 8);
 
-        foreach (var menu in new[] { coins, fever, level, puzzles }) menu.Object.SetActive(false);
+        foreach (var menu in new[] { coins, fever, quests, level, puzzles }) menu.Object.SetActive(false);
         return root;
     }
 

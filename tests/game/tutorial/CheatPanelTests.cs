@@ -186,4 +186,17 @@ public class CheatPanelTests
         Assert.False(BoughtItemsData.IsItemBought("RewardDress"));
         Assert.Equal(0, PuzzleFillDataHandler.GetFilledPieceCount(7));
     }
+
+    [Theory]
+    [InlineData(4, new[] { 1, 2, 3 })]
+    [InlineData(1, new int[0])]
+    [InlineData(99, new[] { 1, 2, 3, 4 })]
+    public void Unlocking_the_first_quests_completes_those_before_the_number_typed(int n, int[] completed)
+    {
+        using var run = new GameRun();
+        var written = new List<(int, int, int)>();
+        QuestCheats.SetQuestData = (level, best, last) => written.Add((level, best, last));
+        QuestCheats.UnlockFirstLevels([1, 2, 3, 4, 5], n);
+        Assert.Equal(completed.Select(l => (l, 3, 3)), written);
+    }
 }
