@@ -61,6 +61,7 @@ public class LeaderboardRewards : Component
         float templateX = itemTemplate?.Rect.AnchoredPosition.X ?? 0f;
         bool demotion = rankType == RankType.BRONZE && groupZone == GroupZoneType.DEMOTION_GROUP;
         if (!demotion) TryHideDemotionSeparator();
+        var ranks = LeaderboardDataHandler.NumberRows(users, ref startIndex);
         for (int j = 0; j < users.Count; j++)
         {
             if (demotion && j == d)
@@ -70,10 +71,11 @@ public class LeaderboardRewards : Component
                 {
                     demotionItemRectTransform.Object.SetActive(true);
                     float s = demotionItemRectTransform.Rect.Height;
-                    y = y + rowHeight * 0.5f - s * 0.5f - SEPARATOR_GAP;
-                    demotionItemRectTransform.AnchoredPosition = new Vector2(demotionItemRectTransform.AnchoredPosition.X, y);
-                    p += s + SEPARATOR_GAP;
-                    y -= s + SEPARATOR_GAP;
+                    // The separator takes the top of the row's place; the row moves down below it.
+                    float at = y + rowHeight * 0.5f - s * 0.5f - SEPARATOR_GAP;
+                    demotionItemRectTransform.AnchoredPosition = new Vector2(demotionItemRectTransform.AnchoredPosition.X, at);
+                    p += s + 2 * SEPARATOR_GAP;
+                    y -= s + 2 * SEPARATOR_GAP;
                     demotionItemRectTransform.SetAsLastSibling();
                 }
             }
@@ -86,9 +88,7 @@ public class LeaderboardRewards : Component
                     item.Object.SetActive(false);
                 }
             }
-            if (j > 0 && users[j].AllTimeVotes == users[j - 1].AllTimeVotes) startIndex--;
-            var slot = new LeaderboardItemPlaceholder(new Vector2(templateX, y), null, LeaderboardDataHandler.RandomName(), startIndex, rankID);
-            startIndex++;
+            var slot = new LeaderboardItemPlaceholder(new Vector2(templateX, y), null, LeaderboardDataHandler.RandomName(), ranks[j].rank, rankID);
             handler?.LeaderboardItemPlaceholders.Add(slot);
             p += rowHeight;
             y -= rowHeight;

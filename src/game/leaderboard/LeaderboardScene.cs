@@ -114,13 +114,13 @@ public static class LeaderboardScene
         float x = (tier - 3) * 145f;
         var rt = ShellUi.Place("Tier_" + tier.ToString(CultureInfo.InvariantCulture), parent, ShellUi.Top, new Vector2(x, -180), new Vector2(130, 110));
         var glowRt = ShellUi.Place("Glow", rt, ShellUi.Centre, Vector2.Zero, new Vector2(140, 140));
-        ShellUi.Image(glowRt.Object, ShellArt.Circle, Palette.Gold.WithAlpha(0.6f));
+        var glow = ShellUi.Image(glowRt.Object, ShellArt.Circle, Palette.Gold.WithAlpha(0.6f));
         glowRt.Object.SetActive(false);
         var face = ShellUi.Image(rt.Object, ShellArt.ButtonDisc, Palette.Lavender, raycast: true);
         ShellUi.LabelChild("Number", rt, (tier + 1).ToString(CultureInfo.InvariantCulture), 52, ShellArt.Plum);
         var button = rt.Object.AddComponent<TierNameButton>();
         button.tierID = tier;
-        button.glow = glowRt.Object;
+        button.glow = glow;
         button.bottomGlow = face;
         button.nameText = tierNameText;
         return button;
@@ -182,7 +182,7 @@ public static class LeaderboardScene
 
         var nameRt = animated
             ? ShellUi.Place("Name", rt, ShellUi.Bottom, new Vector2(0, 80), new Vector2(width - 10, 56))
-            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(530, 0), new Vector2(480, 80));
+            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(500, 0), new Vector2(400, 80));
         item.textName = ShellUi.Label(nameRt.Object, "", animated ? 36 : 46, ShellArt.Plum, alignment: animated ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
         item.textName.RichText = false;
         item.textName.Wrap = false;
@@ -246,6 +246,9 @@ public static class LeaderboardScene
         var rewards = rt.Object.AddComponent<GroupRewardsCont>();
         rewards.coinsReward = RewardTile(rt, "Coins", EconomyArt.Coin, new Vector2(-100, 0));
         rewards.diamondsReward = RewardTile(rt, "Diamonds", EconomyArt.Diamond, new Vector2(100, 0));
+        var item = RewardTile(rt, "Item", null, new Vector2(260, 0));
+        item.Object.SetActive(false);
+        rewards.dressupItems.Add(item);
         return rewards;
     }
 

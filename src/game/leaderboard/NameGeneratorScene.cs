@@ -56,6 +56,14 @@ public static class NameGeneratorScene
         generator.btnKeepLastName = ShellUi.PillButton("btnKeepLastName", canvas.Transform, "KEEP OLD", ShellArt.Violet, ShellUi.Bottom, new Vector2(-250, 560), new Vector2(440, 140), 52);
         generator.btnTakeNewName = ShellUi.PillButton("btnTakeNewName", canvas.Transform, "TAKE NEW", ShellArt.Mint, ShellUi.Bottom, new Vector2(250, 560), new Vector2(440, 140), 52);
         generator.btnExit = ShellUi.PillButton("btnExit", canvas.Transform, "DONE", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 200), new Vector2(420, 130), 52);
+        // A button the generator hides takes its shadow with it.
+        foreach (var b in (Button[])[generator.btnNext, generator.btnSpinAgain, generator.btnKeepLastName, generator.btnTakeNewName, generator.btnExit, generator.btnGenerate])
+        {
+            var parent = b.Transform.Parent!;
+            int at = b.Transform.SiblingIndex;
+            if (at == 0 || parent.GetChild(at - 1).Object is not { Name: "Shadow" } shadow) continue;
+            b.Object.AddComponent<ObjectActivationController>().objectsToControll = [shadow];
+        }
         obj.SetActive(true);
         TopBarController.Instance?.SetActiveTopBar(false, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.NameGenerator));

@@ -136,6 +136,9 @@ public class PlayerPreview : Component
             btnNext?.Object.SetActive(several);
         }
         isLoaded = true;
+        // A player without looks of the season (a ready-made player, or the player's own row) shows the record's look.
+        if (participantSubmissionDataList.Count == 0 && userData?.UsedItems is { Count: > 0 } own)
+            participantSubmissionDataList.Add(new ParticipantSubmissionData(own, userData.UsedCategories, "id0", "", ""));
         if (participantSubmissionDataList.Count == 0)
         {
             if (eventTitle != null) eventTitle.Value = "";
