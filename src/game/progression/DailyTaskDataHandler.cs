@@ -12,6 +12,9 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
 
     public List<int> statuses = new();
 
+    /// <summary>Cheat: every task of the pool at once. There is no task pool yet, so nothing is added.</summary>
+    public void AddAllTasks() => Log.Info("DailyTaskDataHandler::AddAllTasks: there is no daily task list yet");
+
     /// <summary>Daily tasks completed whose reward is not yet claimed.</summary>
     public int GetUnclaimedRewardCount()
     {

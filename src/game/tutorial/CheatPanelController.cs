@@ -6,7 +6,7 @@ namespace Glam;
 
 /// <summary>
 /// The cheat panel in the developer console's "Cheats" tab: a main menu of switches (every item unlocked, the tutorial
-/// off), the data reset and the sub-menus (coins and diamonds, shopping-fever levels, quests, level-up, puzzles), and the cheats bound to
+/// off), every daily task at once, the data reset and the sub-menus (coins and diamonds, shopping-fever levels, quests, level-up, puzzles), and the cheats bound to
 /// a screen (the doll's animations on the dress-up, the event cheats on the fashion-event screens, the clock in the
 /// styling studio). It acts only while the console is open; every cheat writes through the subsystem that owns the state.
 /// </summary>
@@ -38,7 +38,7 @@ public class CheatPanelController : Component
     public SceneObject? coinsAndDiamondsMenuPopup, shoppingFeverLevelMenuPopup, questsMenuPopup, levelUpMenuPopup, puzzleMenuPopup;
     public Button? openCoinsAndDiamondsMenuButton, openShoppingFeverLevelMenuButton, openQuestsMenuButton, levelUpMenuButton, puzzleMenuButton;
     public List<Button> backButtons = new(), closeButtons = new();
-    public Button? btnUnlockAllItems, skipTutorialButton, btnResetData;
+    public Button? btnUnlockAllItems, GetAllTasksButton, skipTutorialButton, btnResetData;
     public Button? dollAnimationCheatButton, fashionEventCheatButton, timeCheatButton;
     public bool initialized;
 
@@ -88,6 +88,7 @@ public class CheatPanelController : Component
         btnResetData?.OnClick.AddListener(() => { if (ConsoleOpen) ResetData(); });
         btnUnlockAllItems?.OnClick.AddListener(() => { if (ConsoleOpen) Paint(btnUnlockAllItems, UnlockAllItems()); });
         Paint(btnUnlockAllItems, SavedData.GetInt(FASHION_EVENT_REWARD, 0) == 1);
+        GetAllTasksButton?.OnClick.AddListener(() => { if (ConsoleOpen) GiveAllDailyTasks(); });
         skipTutorialButton?.OnClick.AddListener(() => { if (ConsoleOpen) Paint(skipTutorialButton, EnableSkipTutorialCheat()); });
         Paint(skipTutorialButton, Prefs.GetInt(TUTORIAL_SKIP_CHEAT, 0) != 0);
         dollAnimationCheatButton?.OnClick.AddListener(EnableDollAnimationCheats);
@@ -142,6 +143,9 @@ public class CheatPanelController : Component
         SavedData.SetInt(LOCKED_WITH_STARS, SavedData.GetInt(LOCKED_WITH_STARS, 0) == 1 ? 0 : 1);
         return fashionEvent;
     }
+
+    /// <summary>Every daily task of the pool at once, through the daily tasks' own holder.</summary>
+    public static void GiveAllDailyTasks() => DailyTaskDataHandler.Instance?.AddAllTasks();
 
     /// <summary>
     /// Switches the tutorial off (the fashion-event tutorial counts as finished, and on the map a running tutorial ends at

@@ -35,6 +35,7 @@ public static class CheatsTabTemplate
         // The two switches are white when off and green when on, so their labels are dark.
         panel.btnUnlockAllItems = Button(main, "btnUnlockAllItems", "Unlock all items", row++, Palette.InkDeep);
         panel.skipTutorialButton = Button(main, "skipTutorialButton", "Tutorial off", row++, Palette.InkDeep);
+        panel.GetAllTasksButton = Button(main, "GetAllTasksButton", "All daily tasks", row++);
         panel.openCoinsAndDiamondsMenuButton = Button(main, "openCoinsAndDiamondsMenuButton", "Coins and diamonds", row++);
         panel.openShoppingFeverLevelMenuButton = Button(main, "openShoppingFeverLevelMenuButton", "Shopping fever levels", row++);
         panel.openQuestsMenuButton = Button(main, "openQuestsMenuButton", "Quests", row++);

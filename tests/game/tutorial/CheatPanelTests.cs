@@ -199,4 +199,23 @@ public class CheatPanelTests
         QuestCheats.UnlockFirstLevels([1, 2, 3, 4, 5], n);
         Assert.Equal(completed.Select(l => (l, 3, 3)), written);
     }
+
+    [Theory]
+    [InlineData(false, "30", 30)]
+    [InlineData(false, "", 1)]
+    [InlineData(false, "x", 0)]
+    [InlineData(true, "30", 0)]
+    public void Experience_from_the_level_up_menu_is_added_unless_a_level_up_animation_runs(bool levelUpRunning, string typed, int added)
+    {
+        using var run = new GameRun();
+        var bar = run.BuildBar();
+        int before = bar.PlayerXP;
+        var menu = new SceneObject("LevelUpMenu").AddComponent<LevelUpCheats>();
+        menu.additionalXpInputField = new SceneObject("additionalXpInputField").AddComponent<InputField>();
+        menu.additionalXpInputField.Value = typed;
+        bar.BlockInteractions(levelUpRunning);
+        menu.AddExperiencePoints();
+        run.Frames(120);
+        Assert.Equal(before + added, bar.PlayerXP);
+    }
 }
