@@ -273,7 +273,7 @@ public class TutorialManager : Component
                     _nameHintDelay = Tween.DelayedCall(0.5f, () =>
                     {
                         if (NameGenerator.Instance?.NameGenerationButtonTransform is { } generate)
-                            ShowButtonClickInstruction(new HandPositionData(generate, NAME_GENERATOR_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0f, true, HandSide.BottomRight);
+                            ShowButtonClickInstruction(OnScreen(generate, NAME_GENERATOR_BUTTON_INSTRUCTION_OFFSET), 0f, true, HandSide.BottomRight);
                     }).SetTarget(this);
                     nameGeneratorInstructionDelayId++;
                 });
@@ -316,7 +316,7 @@ public class TutorialManager : Component
                 if (bar?.btnAvatar != null)
                 {
                     bar.btnAvatar.Interactable = true;
-                    ShowButtonClickInstruction(new HandPositionData(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomRight);
+                    ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
                 }
                 WaitForAnyLoad(NextStep);
                 break;
@@ -324,7 +324,7 @@ public class TutorialManager : Component
                 Track(FirstDressUpGroup, "6_DressupSceneLoaded");
                 LockDownDressUp();
                 if (DressupController.Instance?.GetRemoveAllItemsButtonTransform() is { } removeAll)
-                    ShowButtonClickInstruction(new HandPositionData(removeAll, REMOVE_ALL_ITEMS_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 1.0f, true, HandSide.Right);
+                    ShowButtonClickInstruction(OnScreen(removeAll, REMOVE_ALL_ITEMS_BUTTON_INSTRUCTION_OFFSET), 1.0f, true, HandSide.Right);
                 break;
             case 3:
                 Track(FirstDressUpGroup, "7_RemovedDollItems");
@@ -351,7 +351,7 @@ public class TutorialManager : Component
                 items?.SetCategoryButtonEnabled(false, Category.Shoes, HairLength.ALL);
                 items?.SetAbstractCategoryToggleEnabled(AbstractItemCategory.Hairstyle, true);
                 if (items?.GetAbstractCategoryToggle(AbstractItemCategory.Hairstyle) is { } toggle)
-                    ShowButtonClickInstruction(new HandPositionData(toggle.Transform, ABSTRACT_CATEGORY_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomLeft);
+                    ShowButtonClickInstruction(OnScreen(toggle.Transform, ABSTRACT_CATEGORY_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomLeft);
                 break;
             case 8:
                 Track(FirstDressUpGroup, "12_SelectedAbstractHairCategory");
@@ -382,7 +382,7 @@ public class TutorialManager : Component
                 break;
             case 12:
                 if (tutorialTaskNotification?.ClaimRewardButtonTransform is { } claim)
-                    ShowButtonClickInstruction(new HandPositionData(claim, TASK_NOTIFICATION_REWARD_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomLeft);
+                    ShowButtonClickInstruction(OnScreen(claim, TASK_NOTIFICATION_REWARD_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomLeft);
                 break;
             case 13:
                 Track(FirstDressUpGroup, "15_FirstDressupTutorialCompleted");
@@ -410,7 +410,26 @@ public class TutorialManager : Component
         var items = DressupItemsManager.Instance;
         items?.SetCategoryButtonEnabled(true, category, hairLength);
         if (items?.GetCategoryButton(category, hairLength) is { } button)
-            ShowButtonClickInstruction(new HandPositionData(button.Transform, ITEM_CATEGORY_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomLeft);
+            ShowButtonClickInstruction(OnScreen(button.Transform, ITEM_CATEGORY_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomLeft);
+    }
+
+    /// <summary>
+    /// A hint on a control of a screen-space display. The hand's offsets count from the control's middle, while our
+    /// screens' controls keep their pivots where their layouts need them (a corner, a bottom edge), so the offset is moved
+    /// by the pivot's distance from the middle.
+    /// </summary>
+    private HandPositionData OnScreen(Transform target, Vector3 offset) => OnScreen(target, offset, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
+
+    /// <summary>A hint on a control: <paramref name="offset"/> (display units, at <paramref name="scale"/> screen units each) from its middle.</summary>
+    public static HandPositionData OnScreen(Transform target, Vector3 offset, float scale)
+    {
+        if (target is RectTransform rt && scale > 0f)
+        {
+            var r = rt.WorldRect;
+            var centre = new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f);
+            offset += (centre - new Vector3(rt.Position.X, rt.Position.Y, 0f)) / scale;
+        }
+        return new HandPositionData(target, offset, ObjectSpace.Screen);
     }
 
     /// <summary>The hand on the first item of the catalogue list, below its middle.</summary>
@@ -697,18 +716,22 @@ public class TutorialManager : Component
             if (complete?.GetCompleteButtonTransform() is { } button)
             {
                 // The hand reaches the button from the screen's middle: from its left when the button is on the right
-                // side, mirrored when our dress-up screen has it on the left.
+                // side, mirrored when our dress-up screen has it on the left; it touches the button's inner half, so a
+                // button narrower than the offset still gets the touch.
                 bool onLeft = button.Position.X < Screen.Width / 2f;
                 var offset = COMPLETE_DRESSUP_BUTTON_INSTRUCTION_OFFSET;
+                float scale = handAnimationHandler?.canvas?.ScaleFactor ?? 1f;
+                if (button is RectTransform rt && scale > 0f)
+                    offset.X = MathF.Sign(offset.X) * MathF.Min(MathF.Abs(offset.X), rt.WorldRect.Width / scale / 4f);
                 if (onLeft) offset = new System.Numerics.Vector3(-offset.X, offset.Y, offset.Z);
-                ShowButtonClickInstruction(new HandPositionData(button, offset, ObjectSpace.Screen), 0.5f, true, onLeft ? HandSide.Right : HandSide.Left);
+                ShowButtonClickInstruction(OnScreen(button, offset), 0.5f, true, onLeft ? HandSide.Right : HandSide.Left);
             }
         }
         else
         {
             groups?.SetBackToCategoriesButtonEnabled(true);
             if (groups?.GetBackToCategoriesButtonTransform() is { } back)
-                ShowButtonClickInstruction(new HandPositionData(back, BACK_TO_CATEGORIES_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomLeft);
+                ShowButtonClickInstruction(OnScreen(back, BACK_TO_CATEGORIES_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomLeft);
         }
     }
 
@@ -723,7 +746,7 @@ public class TutorialManager : Component
     {
         if (isNewUser) Track(NameGeneratorGroup, "3_NameGenerated");
         if (NameGenerator.Instance?.NextButtonTransform is { } next)
-            ShowButtonClickInstruction(new HandPositionData(next, NAME_GENERATOR_NEXT_BUTTON_INSTRUCTION_OFFSET, ObjectSpace.Screen), 0.5f, true, HandSide.BottomRight);
+            ShowButtonClickInstruction(OnScreen(next, NAME_GENERATOR_NEXT_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
     }
 
     /// <summary>The live manager in the first dress-up at one of <paramref name="steps"/>, or null.</summary>

@@ -92,4 +92,25 @@ public class TutorialHandTests
         run.Seconds(2f);
         Assert.Equal(touches, hand.TouchCount); // the cycle stopped
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 0f)]
+    public void A_hint_on_a_control_counts_its_offset_from_the_control_s_middle_wherever_its_pivot_is(float pivotX, float pivotY)
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, _, _) = Build();
+        var canvas = hand.canvas!;
+        var control = ShellUi.Place("Control", canvas.Transform, ShellUi.Centre, new Vector2(100, 50), new Vector2(240, 120), new Vector2(pivotX, pivotY));
+        run.Frames(1);
+        var offset = new Vector3(40, -30, 0);
+        hand.PlayClickAnimation(TutorialManager.OnScreen(control, offset, canvas.ScaleFactor), 0f, true, HandSide.BottomLeft);
+        var r = control.WorldRect;
+        var expected = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f) + new Vector2(offset.X, offset.Y) * canvas.ScaleFactor;
+        var touch = hand.tutorialHand!.Position;
+        Assert.Equal(expected.X, touch.X, 0.01f);
+        Assert.Equal(expected.Y, touch.Y, 0.01f);
+    }
 }
