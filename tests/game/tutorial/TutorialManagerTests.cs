@@ -83,4 +83,28 @@ public class TutorialManagerTests
         Assert.Null(TutorialManager.Instance);
         Assert.Equal(10, SavedData.GetInt(TutorialManager.TUTORIAL_ACTION_KEY, 0));
     }
+
+    [Theory]
+    [InlineData(20, 0, 20, 0)]
+    [InlineData(0, 5, 0, 5)]
+    [InlineData(0, 0, 0, 0)]
+    public void Claiming_the_task_card_pays_its_reward_and_moves_the_tutorial_on_even_when_it_pays_nothing(int coins, int diamonds, int paidCoins, int paidDiamonds)
+    {
+        using var run = new GameRun();
+        run.StartSingletons();
+        SavedData.SetInt(TutorialManager.TUTORIAL_STAGE_KEY, (int)TutorialStage.FirstDressUp);
+        var manager = Start(run)!;
+        var bar = TopBarController.Instance!;
+        int coinsBefore = bar.CoinCount, diamondsBefore = bar.DiamondCount;
+        var card = manager.tutorialTaskNotification!;
+        manager.TutorialActionIndex = 11;
+        card.DisplayNotification(TutorialManager.FIRST_DRESS_UP_TASK_TITLE, coins, diamonds);
+        run.Seconds(0.5f); // slid in: the hand goes to the claim button
+        Assert.Equal(12, manager.TutorialActionIndex);
+        card.claimRewardButton!.OnClick.Invoke();
+        run.Seconds(1f);
+        Assert.Equal((coinsBefore + paidCoins, diamondsBefore + paidDiamonds), (bar.CoinCount, bar.DiamondCount));
+        Assert.Equal((int)TutorialStage.FirstCompetitionSubmission, SavedData.GetInt(TutorialManager.TUTORIAL_STAGE_KEY, 0));
+        Assert.False(card.claimRewardButton.Object.ActiveSelf);
+    }
 }
