@@ -107,4 +107,28 @@ public class TutorialManagerTests
         Assert.Equal((int)TutorialStage.FirstCompetitionSubmission, SavedData.GetInt(TutorialManager.TUTORIAL_STAGE_KEY, 0));
         Assert.False(card.claimRewardButton.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void A_single_message_without_a_next_button_moves_the_tutorial_on_once_typed_and_a_second_list_keeps_the_doll_in_place()
+    {
+        using var run = new GameRun();
+        run.StartSingletons();
+        run.AddSounds();
+        SavedData.SetInt(TutorialManager.TUTORIAL_STAGE_KEY, (int)TutorialStage.FirstDressUp);
+        var manager = Start(run)!;
+        var messages = manager.messageHandler!;
+        manager.TutorialActionIndex = 10;
+        messages.DisplayMessage(["Well done!"], false, false);
+        run.Seconds(0.6f);
+        Assert.Equal(1, run.Sounds.Count(SoundUI.TutorialDollAppear));
+        Assert.Equal(10, manager.TutorialActionIndex);
+        run.Seconds(0.6f); // typed out, no press
+        Assert.Equal(11, manager.TutorialActionIndex);
+
+        messages.DisplayMessage(["And one more thing."], true, false);
+        run.Seconds(1.5f);
+        Assert.Equal("And one more thing.", messages.messageText!.Value);
+        Assert.Equal(1, run.Sounds.Count(SoundUI.TutorialDollAppear)); // the open popup took the text, the doll did not jump again
+        Assert.True(messages.nextButton!.Object.ActiveSelf);
+    }
 }
