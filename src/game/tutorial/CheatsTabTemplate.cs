@@ -9,7 +9,7 @@ namespace Glam;
 /// </summary>
 public static class CheatsTabTemplate
 {
-    private const float ButtonWidth = 320f, ButtonHeight = 54f, Gap = 8f, FontSize = 20f;
+    private const float ButtonWidth = 320f, ButtonHeight = 54f, Gap = 8f, FontSize = 20f, TopMargin = 160f;
     private static readonly Color ButtonColour = Palette.Berry;
     private static readonly Color Ink = Palette.White;
 
@@ -41,9 +41,10 @@ public static class CheatsTabTemplate
         panel.openQuestsMenuButton = Button(main, "openQuestsMenuButton", "Quests", row++);
         panel.levelUpMenuButton = Button(main, "levelUpMenuButton", "Level up", row++);
         panel.puzzleMenuButton = Button(main, "puzzleMenuButton", "Puzzles", row++);
-        panel.dollAnimationCheatButton = Button(main, "dollAnimationCheatButton", "Doll animations", row++);
-        panel.fashionEventCheatButton = Button(main, "fashionEventCheatButton", "Fashion event cheats", row++);
-        panel.timeCheatButton = Button(main, "timeCheatButton", "Time cheats", row++);
+        // The screen's own cheats share one place beside the first switch: each screen shows at most one of them.
+        panel.dollAnimationCheatButton = Button(main, "dollAnimationCheatButton", "Doll animations", 0, null, ButtonWidth + Gap);
+        panel.fashionEventCheatButton = Button(main, "fashionEventCheatButton", "Fashion event cheats", 0, null, ButtonWidth + Gap);
+        panel.timeCheatButton = Button(main, "timeCheatButton", "Time cheats", 0, null, ButtonWidth + Gap);
         panel.btnResetData = Button(main, "btnResetData", "Reset data and quit", row++);
         panel.cheatOptionsCloseButton = Button(main, "cheatOptionsCloseButton", "Close", row++);
 
@@ -123,7 +124,8 @@ public static class CheatsTabTemplate
     {
         var menu = UiBuild.Stretch(name, parent);
         menu.OffsetMin = new Vector2(20, 20);
-        menu.OffsetMax = new Vector2(-20, -20);
+        // Clear of the console's tab buttons, which stay over the tab while they are shown.
+        menu.OffsetMax = new Vector2(-20, -TopMargin);
         return menu;
     }
 
