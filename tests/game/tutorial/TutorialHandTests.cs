@@ -113,4 +113,30 @@ public class TutorialHandTests
         Assert.Equal(expected.X, touch.X, 0.01f);
         Assert.Equal(expected.Y, touch.Y, 0.01f);
     }
+
+    [Fact]
+    public void After_a_resize_a_looping_hint_moves_to_its_target_s_new_place_and_a_hidden_hand_stays_hidden()
+    {
+        using var run = new GameRun(scene: "test");
+        run.StartSingletons();
+        var (hand, _, _) = Build();
+        var corner = ShellUi.Place("Corner", hand.canvas!.Transform, ShellUi.TopRight, new Vector2(-80, -80), new Vector2(100, 100));
+        run.Frames(2);
+        hand.PlayClickAnimation(new HandPositionData(corner, Vector3.Zero, ObjectSpace.Screen), 0f, true, HandSide.BottomLeft);
+        run.Seconds(2f);
+        var before = hand.tutorialHand!.Position;
+        run.Host.Resize(768, 1024);
+        run.Seconds(0.3f);
+        Assert.Equal(TutorialAnimationType.Click, hand.CurrentAnimation);
+        Assert.Equal(corner.Position.X, hand.tutorialHand.Position.X, 0.5f);
+        Assert.Equal(corner.Position.Y, hand.tutorialHand.Position.Y, 0.5f);
+        Assert.NotEqual(before.X, hand.tutorialHand.Position.X, 0.5f);
+
+        hand.HideTutorial();
+        run.Seconds(0.5f);
+        run.Host.Resize(540, 960);
+        run.Seconds(0.5f);
+        Assert.Equal(TutorialAnimationType.None, hand.CurrentAnimation);
+        Assert.Equal(0f, Alpha(hand));
+    }
 }
