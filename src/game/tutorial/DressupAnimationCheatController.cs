@@ -30,6 +30,8 @@ public class DressupAnimationCheatController : Component
     public Button? btnClose, btnRandomOutfit, btnBuyWholeCategory, btnBuyAllAvailableItems;
     public DressupItemsData? data;
     public List<Button> buttons = new();
+    /// <summary>Each category's draw for a random outfit, from 0 to 1.</summary>
+    public Func<float> draw = static () => GameRandom.Value;
 
     protected override void OnCreate()
     {
@@ -52,7 +54,7 @@ public class DressupAnimationCheatController : Component
         foreach (var (category, probability) in RandomOutfitTable)
         {
             DressupHistory.OnRemoveButtonClick(category);
-            if (GameRandom.Value > probability) continue;
+            if (draw() > probability) continue;
             var items = catalogue.GetDressupItemsList(category).Where(i => i != null && i.Category == category).ToArray();
             if (items.Length == 0) continue;
             var item = items[GameRandom.Range(0, items.Length)];
