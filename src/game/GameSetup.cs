@@ -22,6 +22,7 @@ public static class GameSetup
         DressupModesScene.Register();
         StylingEditorScene.Register();
         TestItemsScene.Register();
+        PhoneChatScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>

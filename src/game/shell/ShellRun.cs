@@ -41,7 +41,6 @@ internal static class ShellRun
         TutorialManager.ResetForRun();
         NameGenerator.ResetForRun();
         OpenCheatsButton.ResetForRun();
-        QuestCheats.ResetForRun();
         ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
@@ -100,6 +99,12 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
+        QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
+        MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

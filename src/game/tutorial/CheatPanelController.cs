@@ -23,11 +23,13 @@ public class CheatPanelController : Component
     /// <summary>Every record file the game writes in its data folder, each by its fixed name; the data reset deletes them.</summary>
     public static readonly IReadOnlyList<string> RecordFiles =
     [
-        "/bought_items.dat", "/timers_data.dat", "/favourite_items.dat", "/quests_data.dat", "/quest_captured_picture.png",
-        "/profile.png", "/messages_data.dat", "/submissions_data.dat", "/avatar_items.dat", "/used_items.dat",
-        "/shopping_fever_level_data.dat", "/fashion_events_messages_data.dat", "/puzzle_data.dat", "/puzzle_piece_data.dat",
-        "/daily_tasks_data.dat", "/achievements_data.dat", "/achievement_progress_data.dat", "/styling_studio_data.dat",
-        "/styling_studio_editor_data.dat", "/fashion_event_price_data.dat",
+        BoughtItemsData.DAT_FILE_NAME, TimersData.DAT_FILE_NAME, FiltersController.DAT_FILE_NAME, QuestsDataHandler.DATA_FILE_NAME,
+        CapturePicture.QUEST_PICTURE_PATH, TopBarController.PROFILE_PICTURE_PATH, MessageDataController.DAT_FILE_NAME,
+        SubmissionsData.DAT_FILE_NAME, AvatarData.DAT_FILE_NAME, LockedItemsWithTimer.DAT_FILE_NAME,
+        ShoppingFeverLevelDataHandler.DATA_FILE_NAME, MessageDataController.FASHION_EVENTS_MESSAGES_DAT_FILE_NAME,
+        PuzzleFillDataHandler.DATA_FILE_PATH, PuzzlePieceDataHandler.DATA_FILE_PATH, DailyTaskDataHandler.DATA_FILE_NAME,
+        AchievementDataHandler.ACHIEVEMENT_DATA_FILE_NAME, AchievementDataHandler.PROGRESS_DATA_FILE_NAME,
+        StylingStudio.StylingStudioDataHandler.FILE_NAME, StylingStudio.EventEditorDataHandler.DATA_FILE_PATH, CompetitionPriceDataHandler.DATA_FILE_PATH,
     ];
 
     /// <summary>The folders of the data folder the data reset deletes with everything in them.</summary>

@@ -6,26 +6,21 @@ namespace Glam;
 /// <summary>
 /// The cheat menu of the quests: complete the quests before quest n (so n is the next to play), complete them all or
 /// none, and the quest timer switch, which makes the quests wait 10 s between each other. The quests' records are
-/// written through <see cref="SetQuestData"/> and listed by <see cref="QuestLevels"/>, which the quests set (until then
-/// the three quest buttons only log that there are no quests).
+/// written through <see cref="QuestsDataHandler"/>, and an open quest menu is built again afterwards.
 /// </summary>
 public class QuestCheats : Component
 {
-    public const string QUEST_TIMER_CHEAT = "quest_timer_cheat";
+    public const string QUEST_TIMER_CHEAT = QuestController.QUEST_TIMER_CHEAT_KEY;
     public const int QUEST_CHEAT_TIMER_DURATION = 10;
 
-    /// <summary>The quests' levels in list order; set by the quests.</summary>
-    public static Func<IReadOnlyList<int>>? QuestLevels;
-
-    /// <summary>Writes one quest's record (level, best score, last submitted score); set by the quests.</summary>
-    public static Action<int, int, int>? SetQuestData;
-
+    public QuestListSO? questListSO;
     public InputField? levelInputField;
     public Button? unlockFirstLevelsButton, unlockAllLevelsButton, lockAllLevelsButton, setTimerDurationButton;
     public Image? timerDurationButtonImage;
 
     protected override void OnCreate()
     {
+        QuestsDataHandler.Initialize();
         unlockFirstLevelsButton?.OnClick.AddListener(() =>
         {
             var levels = Levels();
@@ -43,29 +38,39 @@ public class QuestCheats : Component
         if (timerDurationButtonImage != null) timerDurationButtonImage.Color = on ? CheatPanelController.SWITCH_ON : CheatPanelController.SWITCH_OFF;
     }
 
-    private static IReadOnlyList<int> Levels()
+    /// <summary>The quests' levels in list order (the shipped quest list, read the first time it is needed).</summary>
+    private IReadOnlyList<int> Levels()
     {
-        var levels = QuestLevels?.Invoke();
-        if (levels == null) Log.Info("QuestCheats: there are no quests to change");
-        return levels ?? [];
+        questListSO ??= QuestListSO.Load();
+        return questListSO.Quests.Where(q => q != null).Select(q => q.QuestLevel).ToList();
     }
 
     /// <summary>Quests 1 to n − 1 get three stars, so quest n is the next one to play.</summary>
     public static void UnlockFirstLevels(IReadOnlyList<int> levels, int n)
     {
-        n = Math.Clamp(n, 1, Math.Max(1, levels.Count));
-        for (int i = 0; i < n - 1; i++) SetQuestData?.Invoke(levels[i], 3, 3);
+        if (levels.Count == 0) return;
+        n = Math.Clamp(n, 1, levels.Count);
+        for (int i = 0; i < n - 1; i++) Write(levels[i], 3);
+        Rebuild();
     }
 
     public static void UnlockAllLevels(IReadOnlyList<int> levels)
     {
-        foreach (int level in levels) SetQuestData?.Invoke(level, 3, 3);
+        if (levels.Count == 0) return;
+        foreach (int level in levels) Write(level, 3);
+        Rebuild();
     }
 
     public static void LockAllLevels(IReadOnlyList<int> levels)
     {
-        foreach (int level in levels) SetQuestData?.Invoke(level, 0, 0);
+        if (levels.Count == 0) return;
+        foreach (int level in levels) Write(level, 0);
+        Rebuild();
     }
+
+    private static void Write(int level, int stars) => QuestsDataHandler.SetQuestData(new QuestData(level, stars, stars));
+
+    private static void Rebuild() => QuestSelectionMenu.Instance?.Initialize();
 
     /// <summary>Toggles the quest timer switch; a running quest countdown starts again at 10 s. Answers whether it is now on.</summary>
     public static bool SetTimerDuration()
@@ -79,11 +84,5 @@ public class QuestCheats : Component
             display?.StartTimer(QUEST_CHEAT_TIMER_DURATION);
         }
         return on;
-    }
-
-    internal static void ResetForRun()
-    {
-        QuestLevels = null;
-        SetQuestData = null;
     }
 }

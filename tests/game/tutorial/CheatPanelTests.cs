@@ -194,10 +194,21 @@ public class CheatPanelTests
     public void Unlocking_the_first_quests_completes_those_before_the_number_typed(int n, int[] completed)
     {
         using var run = new GameRun();
-        var written = new List<(int, int, int)>();
-        QuestCheats.SetQuestData = (level, best, last) => written.Add((level, best, last));
-        QuestCheats.UnlockFirstLevels([1, 2, 3, 4, 5], n);
-        Assert.Equal(completed.Select(l => (l, 3, 3)), written);
+        int[] levels = [1, 2, 3, 4, 5];
+        QuestCheats.UnlockFirstLevels(levels, n);
+        foreach (int level in levels)
+        {
+            var record = QuestsDataHandler.GetQuestData(level);
+            int stars = completed.Contains(level) ? 3 : 0;
+            Assert.Equal((stars, stars), (record?.bestScore ?? 0, record?.lastSubmittedScore ?? 0));
+        }
+        Assert.Equal(completed.Length, QuestsDataHandler.QuestsData.Count);
+
+        QuestCheats.UnlockAllLevels(levels);
+        Assert.All(levels, l => Assert.Equal(3, QuestsDataHandler.GetQuestData(l)!.bestScore));
+        QuestCheats.LockAllLevels(levels);
+        Assert.All(levels, l => Assert.Equal(0, QuestsDataHandler.GetQuestData(l)!.bestScore));
+        Assert.True(File.Exists(QuestsDataHandler.FilePath));
     }
 
     [Theory]

@@ -20,6 +20,7 @@ public static class IntroScene
         DailyRewardManager.Build();
         TutorialTemplate.Build();
         new SceneObject("OpenCheatsButton").AddComponent<OpenCheatsButton>();
+        new SceneObject("MessagesListener").AddComponent<MessagesListener>();
 
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();

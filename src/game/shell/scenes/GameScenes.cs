@@ -27,6 +27,9 @@ public static class GameScenes
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
+                Scenes.Tasks => TasksScene.Build,
+                Scenes.Quests => QuestsScene.Build,
+                Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
                 _ => PlaceholderScene.Builder(s),
@@ -40,6 +43,7 @@ public static class GameScenes
         TimeCheatController.Register();
         CheatsController.Register();
         TutorialTemplate.Register();
+        QuestsScene.RegisterQuestPanel();
         return index;
     }
 }

@@ -51,6 +51,8 @@ public sealed class SignedInBadgeTests
         using var run = new GameRun { DrawEveryFrame = false };
         // A player past the first-time tutorial (during it the map's badges wait).
         Prefs.SetInt(TutorialManager.TUTORIAL_CHEAT_KEY, 1);
+        // The published messages were fetched a moment ago and none is cached: the inbox has nothing to light.
+        Marloworks.SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, TimeHandler.GetCurrentTimeString());
         run.Host.LoadScene(GameSetup.StartScene);
         Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 15_000), "the map did not come");
         Assert.True(AnonymousAuthentication.UserSignedIn, "signed in before the map");
@@ -64,8 +66,7 @@ public sealed class SignedInBadgeTests
         var (run, store) = SignedInOnTheMap(new DateTime(2024, 5, 7, 12, 0, 0));
         try
         {
-            new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>();
-            DailyTaskDataHandler.Instance!.statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+            BadgeTests.AddCompletedDailyTask();
             AllOff();
             MainMapNotificationHandler.Instance!.Evaluate();
             Assert.Equal(new[] { "GlobalEvent" }, Lit());
