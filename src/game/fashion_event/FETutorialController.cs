@@ -18,7 +18,7 @@ public enum TutorialState
 /// the dress-up screen asks before any tutorial screen was made) and advanced by the dress-up screen after each
 /// tutorial look; the tutorial screen comes with the fashion events.
 /// </summary>
-public class FETutorialController : Glam.Engine.Component
+public class FETutorialController : SingletonComponent<FETutorialController>
 {
     public const string SAVED_DATA_IS_FE_TUTORIAL = ButtonSceneLoad.FE_TUTORIAL_KEY;
 
@@ -40,7 +40,7 @@ public class FETutorialController : Glam.Engine.Component
         TutorialVotesCount = 0;
     }
 
-    protected override void OnCreate() => TutorialState = (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
+    protected override void OnCreateInstance() => TutorialState = (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
 
     /// <summary>Stores a step; -1 stores the step after the stored one.</summary>
     public static void UpdateTutorialState(int _state)
@@ -51,13 +51,13 @@ public class FETutorialController : Glam.Engine.Component
 
     /// <summary>The general tutorial's hand-over points on the tutorial screen (the first look, the first reward, the
     /// votes, the second look, the other rewards). For now they do nothing: the tutorial screen comes with the fashion events.</summary>
-    public static void TutorialSubmitFirstLook() { }
+    public void TutorialSubmitFirstLook() { }
 
-    public static void TutorialCollectReward() { }
+    public void TutorialCollectReward() { }
 
-    public static void TutorialVoting() { }
+    public void TutorialVoting() { }
 
-    public static void TutorialSubmitSecondLook() { }
+    public void TutorialSubmitSecondLook() { }
 
-    public static void TutorialCollectAllRewards() { }
+    public void TutorialCollectAllRewards() { }
 }

@@ -467,7 +467,7 @@ public class TutorialManager : Component
                 SavedData.SetInt(SAVED_DATA_FE_ACTIVE_STEP, 3);
                 HideHandTutorial();
                 HidePanel();
-                FETutorialController.TutorialSubmitFirstLook();
+                FETutorialController.Instance?.TutorialSubmitFirstLook();
                 WaitForScene(Scenes.Dressup, false);
                 break;
             case 4:
@@ -484,7 +484,7 @@ public class TutorialManager : Component
                 break;
             case 7:
                 HidePanel();
-                FETutorialController.TutorialCollectReward();
+                FETutorialController.Instance?.TutorialCollectReward();
                 break;
             case 8:
                 SavedData.SetInt(SAVED_DATA_FE_ACTIVE_STEP, 8);
@@ -492,7 +492,7 @@ public class TutorialManager : Component
                 break;
             case 9:
                 HidePanel();
-                FETutorialController.TutorialVoting();
+                FETutorialController.Instance?.TutorialVoting();
                 WaitForScene(Scenes.FeTutorial, true);
                 break;
             case 10:
@@ -501,7 +501,7 @@ public class TutorialManager : Component
                 break;
             case 11:
                 HidePanel();
-                FETutorialController.TutorialSubmitSecondLook();
+                FETutorialController.Instance?.TutorialSubmitSecondLook();
                 WaitForScene(Scenes.FeTutorial, true);
                 break;
             case 12:
@@ -509,7 +509,7 @@ public class TutorialManager : Component
                 DisplayInstructionMessage(collectAllFERewards, 0.3f, true, true);
                 break;
             case 13:
-                FETutorialController.TutorialCollectAllRewards();
+                FETutorialController.Instance?.TutorialCollectAllRewards();
                 HidePanel();
                 break;
             case 14:
