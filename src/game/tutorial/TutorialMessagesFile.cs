@@ -37,6 +37,34 @@ public static class TutorialMessagesFile
         return lists;
     }
 
+    /// <summary>The content check: the file reads, and each of the eleven lists holds at least one message that is not blank.</summary>
+    public static List<string> Validate(string? path = null)
+    {
+        path ??= CatalogueFiles.PathOf(FILE);
+        var problems = new List<string>();
+        if (!JsonRecord.TryReadFile(path, out Lists? lists, "TutorialMessagesFile::Validate") || lists == null)
+        {
+            problems.Add(FILE + " cannot be read");
+            return problems;
+        }
+        foreach (var (name, list) in Named(lists))
+        {
+            if (list == null || list.Length == 0) problems.Add(FILE + ": the list " + name + " has no message");
+            else if (list.Any(string.IsNullOrWhiteSpace)) problems.Add(FILE + ": the list " + name + " has a blank message");
+        }
+        return problems;
+    }
+
+    private static IEnumerable<(string Name, string[]? List)> Named(Lists l) =>
+    [
+        (nameof(Lists.welcomeMessages), l.welcomeMessages), (nameof(Lists.firstDressUpIntroMessages), l.firstDressUpIntroMessages),
+        (nameof(Lists.firstDressUpCompletedMessages), l.firstDressUpCompletedMessages), (nameof(Lists.fashionEventMessages), l.fashionEventMessages),
+        (nameof(Lists.feSubmitFirstLook), l.feSubmitFirstLook), (nameof(Lists.feRequirementMessages), l.feRequirementMessages),
+        (nameof(Lists.collectRewardsMessages), l.collectRewardsMessages), (nameof(Lists.votingMessages), l.votingMessages),
+        (nameof(Lists.submitSecondLookMessages), l.submitSecondLookMessages), (nameof(Lists.collectAllFERewards), l.collectAllFERewards),
+        (nameof(Lists.finishFEMessages), l.finishFEMessages),
+    ];
+
     private static string[] Checked(string[]? list, string name)
     {
         var kept = list?.Where(static m => !string.IsNullOrWhiteSpace(m)).ToArray() ?? [];
