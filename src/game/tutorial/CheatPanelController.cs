@@ -177,6 +177,7 @@ public class CheatPanelController : Component
         SavedData.Clear();
         Prefs.DeleteAll();
         SavedData.StopSaving();
+        RecordFile.StopWrites();
         string folder = Application.DataPath;
         if (!string.IsNullOrEmpty(folder))
         {

@@ -146,6 +146,7 @@ public class CheatPanelTests
                 Prefs.SetString(TutorialManager.PLAYER_NAME_KEY, "Lucky Kitty");
                 Assert.False(SavedData.Save());
                 Prefs.Save();
+                Assert.False(RecordFile.Save(folder + CheatPanelController.RecordFiles[0], new { saved = true }));
 
                 foreach (var file in CheatPanelController.RecordFiles) Assert.False(File.Exists(folder + file), file);
                 foreach (var sub in CheatPanelController.RecordFolders) Assert.False(Directory.Exists(folder + sub), sub);
@@ -160,6 +161,7 @@ public class CheatPanelTests
                 again.Frames(1);
                 Assert.NotNull(TutorialManager.Instance);
                 Assert.True(TutorialManager.Instance!.isNewUser);
+                Assert.True(RecordFile.Save(Application.DataPath + CheatPanelController.RecordFiles[0], new { saved = true }));
             }
         }
         finally { GameRun.Remove(root); }
