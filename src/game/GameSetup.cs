@@ -18,6 +18,7 @@ public static class GameSetup
         SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
         Content.ContentDevScenes.Register();
         ProgressionDevScenes.Register();
+        MinigamesDevScene.Register();
         PredefinedLooksScene.Register();
         DressupModesScene.Register();
         StylingEditorScene.Register();

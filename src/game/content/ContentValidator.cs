@@ -82,6 +82,7 @@ public static class ContentValidator
         problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
         problems.AddRange(LeaderboardFiles.Validate(content));
         problems.AddRange(TutorialMessagesFile.Validate());
+        problems.AddRange(MinigameFiles.Validate());
         return problems;
     }
 

@@ -99,6 +99,9 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        EmojiGameController.ResetForRun();
+        ShopperGameController.ResetForRun();
+        MinigameSettings.ResetForRun();
         DailyTaskDataHandler.ResetForRun();
         AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();

@@ -32,7 +32,7 @@ public static class MainMapScene
         "Shop" => (Scenes.IAPShop, LoadSceneMode.Additive),
         "Inbox" => (Scenes.Inbox, LoadSceneMode.Additive),
         "Quests" => (Scenes.Quests, LoadSceneMode.Single),
-        "Games" => (Scenes.MinigamesSelection, LoadSceneMode.Single),
+        "Games" => (Scenes.MinigamesSelection, LoadSceneMode.Additive),
         "FashionShow" => (Scenes.FashionEvents, LoadSceneMode.Single),
         "DailyTasks" => (Scenes.Tasks, LoadSceneMode.Single),
         "StylingStudio" => (Scenes.StylingStudioMenu, LoadSceneMode.Single),

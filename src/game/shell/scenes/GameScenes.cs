@@ -32,6 +32,9 @@ public static class GameScenes
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
+                Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
+                Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
                 _ => PlaceholderScene.Builder(s),
             });
         }
