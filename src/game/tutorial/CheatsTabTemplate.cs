@@ -89,8 +89,10 @@ public static class CheatsTabTemplate
         levelCheats.setPlayerLevelButton = Button(level, "setPlayerLevelButton", "Set level", 2);
         levelCheats.additionalXpInputField = Field(level, "additionalXpInputField", "Experience", 3);
         levelCheats.addXpButton = Button(level, "addXpButton", "Add experience", 4);
-        levelCheats.requiredXpToLevelUpText = Label(level, "requiredXpToLevelUpText", 5);
-        levelCheats.currentPlayerXpText = Label(level, "currentPlayerXpText", 6);
+        Label(level, "requiredXpCaption", 5).Value = "Experience for the next level:";
+        levelCheats.requiredXpToLevelUpText = Label(level, "requiredXpToLevelUpText", 5, ButtonWidth + Gap);
+        Label(level, "currentXpCaption", 6).Value = "The player's experience:";
+        levelCheats.currentPlayerXpText = Label(level, "currentPlayerXpText", 6, ButtonWidth + Gap);
         BackAndClose(panel, level, 7);
 
         var puzzles = Menu("PuzzleMenu", rt);
