@@ -81,6 +81,7 @@ public static class ContentValidator
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
         problems.AddRange(LeaderboardFiles.Validate(content));
         problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
+        problems.AddRange(TutorialMessagesFile.Validate());
         problems.AddRange(MinigameFiles.Validate());
         return problems;
     }

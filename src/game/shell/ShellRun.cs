@@ -39,6 +39,9 @@ internal static class ShellRun
         ContentPreparation.ResetForRun();
         Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
+        NameGenerator.ResetForRun();
+        OpenCheatsButton.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
@@ -46,7 +49,6 @@ internal static class ShellRun
         LeaderboardDataHandler.ResetForRun();
         LeaderboardAvatarBase.ResetForRun();
         TierButton.ResetForRun();
-        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();

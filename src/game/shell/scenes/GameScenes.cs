@@ -49,6 +49,7 @@ public static class GameScenes
         TimeCheatController.Register();
         CheatsController.Register();
         GlobalEventScenes.RegisterTemplates();
+        TutorialTemplate.Register();
         QuestsScene.RegisterQuestPanel();
         return index;
     }
