@@ -88,6 +88,9 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
+        ShoppingFeverController.ResetForRun();
+        ShoppingFeverLevelsFile.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
         QuestController.ResetForRun();
