@@ -246,6 +246,99 @@ public sealed class ShoppingFeverTests
         Assert.Equal(Spawner.isInitialOutfitAvailable.Length - 2, Spawner.isInitialOutfitAvailable.Count(a => a));
     }
 
+    /// <summary>Queues one customer and runs until she waits off screen (set up, not yet walked in).</summary>
+    private static ShopCustomer Waiting(GameRun run)
+    {
+        Spawner.queueUpdateFrequency = 1000;
+        Spawner.customersInQueue = 1;
+        run.RunUntil("a customer waits to come in", () => Spawner.Customers.Any(c => c.Object.ActiveSelf), 2);
+        var c = Spawner.Customers.First(c => c.Object.ActiveSelf);
+        Assert.Equal(CustomerSpawnHandler.CUSTOMER_PREPARATION_POSITION, c.Transform.Position);
+        Assert.True(Spawner.IsShopEmpty(), "a waiting customer is not in the shop");
+        return c;
+    }
+
+    [Theory]
+    // what happens during her wait, whether she comes in
+    [InlineData("pause and resume", true)]
+    [InlineData("time end", false)]
+    [InlineData("last star", false)]
+    public void A_waiting_customer_comes_in_after_a_pause_but_not_after_the_time_end_or_the_last_star(string during, bool comesIn)
+    {
+        using var run = InTheShop();
+        Play(run);
+        run.Host.Frames();
+        Spawner.queueUpdateFrequency = 1000;
+        Spawner.customersInQueue = 0;
+        var c = Waiting(run);
+        if (during == "pause and resume")
+        {
+            Game.PauseGame();
+            run.Host.Seconds(2f);
+            Assert.False(c.IsCustomerInShop);
+            Game.ResumeGame();
+        }
+        else if (during == "time end") Game.SetState(GameState.TimeEnd);
+        else ScoreController.Instance!.AddScore(1000);
+        run.Host.Seconds(1.2f);
+        Assert.Equal(comesIn, c.IsCustomerInShop);
+        Assert.Equal(comesIn ? CustomerSpawnHandler.CUSTOMER_POSITIONS_IN_SHOP[c.spawnLocationIndex] : CustomerSpawnHandler.CUSTOMER_PREPARATION_POSITION, c.Transform.Position);
+    }
+
+    [Fact]
+    public void A_customer_out_of_patience_leaves_unpaid()
+    {
+        using var run = InTheShop();
+        Play(run);
+        var c = WaitForCustomer(run);
+        Spawner.queueUpdateFrequency = 1000;
+        Spawner.customersInQueue = 0;
+        run.Host.Seconds(c.CurrentPatience - 0.5f);
+        Assert.True(c.IsCustomerInShop);
+        Assert.True(c.patienceCircleFill!.FillAmount < 0.1f && c.patienceCircleFill.Color.R > 0.9f, "the ring is nearly empty and red");
+        run.Host.Seconds(0.6f);
+        Assert.False(c.Object.ActiveSelf);
+        Assert.True(c.negativeLeavingParticle!.IsPlaying);
+        Assert.Equal(0, Game.servedCustomerCount);
+        Assert.Equal(0, ScoreController.Instance!.Score);
+        Assert.All(Spawner.isInitialOutfitAvailable.Select((free, i) => (free, i)).Where(x => x.i == c.initialDressUpIndex), x => Assert.True(x.free));
+    }
+
+    [Theory]
+    // samples of movement, the sway played
+    [InlineData("RRRRRRRLLM", CustomerAnimation.DragRight)]
+    [InlineData("LLLLLLLRRR", CustomerAnimation.DragLeft)]
+    [InlineData("LLLLLLRRRR", CustomerAnimation.DragMiddle)]
+    [InlineData("MMMMMMMMMM", CustomerAnimation.DragMiddle)]
+    [InlineData("", CustomerAnimation.DragMiddle)]
+    public void A_carried_customer_leans_the_way_most_of_her_last_moves_went(string samples, CustomerAnimation expected)
+    {
+        var list = samples.Select(ch => ch switch { 'L' => CustomerDragDirection.Left, 'R' => CustomerDragDirection.Right, _ => CustomerDragDirection.Middle }).ToList();
+        Assert.Equal(expected, CustomerDragHandler.DragAnimation(list));
+    }
+
+    [Fact]
+    public void A_customer_pressed_when_the_game_stops_goes_back_on_the_next_frame()
+    {
+        using var run = InTheShop();
+        Play(run);
+        var c = WaitForCustomer(run);
+        var home = c.Transform.Position;
+        run.Host.Input.TouchBegan(1, Grip(c));
+        run.Host.Frames();
+        run.Host.Input.TouchMoved(1, Grip(c) + new Vector2(80, 200));
+        run.Host.Frames(3);
+        Assert.NotEqual(home, c.Transform.Position);
+        Game.PauseGame();
+        run.Host.Frames();
+        Assert.Equal(home, c.Transform.Position);
+        Assert.False(Game.IsCustomerDragged);
+        Assert.True(c.IsBubbleShown);
+        run.Host.Input.TouchEnded(1, Grip(c));
+        run.Host.Frames();
+        Assert.False(ShopPopupManager.Instance!.IsShopPopupActive);
+    }
+
     // ================================================================ serving
 
     [Fact]
@@ -458,6 +551,42 @@ public sealed class ShoppingFeverTests
         WaitForCustomer(run);
         run.Host.Seconds(2f);
         Assert.False(ShoppingFeverLevelMenu.Instance.fashionShopTutorial!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_customer_nearly_out_of_patience_gets_no_drag_hint()
+    {
+        using var run = InTheShop();
+        var tutorial = ShoppingFeverLevelMenu.Instance!.fashionShopTutorial!;
+        Play(run);
+        var c = WaitForCustomer(run);
+        c.SetUp(c.spawnLocationIndex, [], c.initialDressUpIndex, new FashionShopLevelSO
+        {
+            MinCustomerPatienceDuration = 2f, MaxCustomerPatienceDuration = 2f, ShopAreaSOList = Spawner.levelInfo!.ShopAreaSOList,
+        });
+        c.IsCustomerInShop = true;
+        Spawner.queueUpdateFrequency = 1000;
+        Spawner.customersInQueue = 0;
+        tutorial.tutorialAnimationHandler!.HideTutorial();
+        run.Host.Seconds(1.5f);
+        Assert.Equal(TutorialAnimationType.None, tutorial.tutorialAnimationHandler!.CurrentAnimation);
+        Assert.Equal(-1, tutorial.selectedCustomerIndex);
+    }
+
+    [Fact]
+    public void Pausing_outside_play_and_loading_a_level_that_does_not_exist_do_nothing()
+    {
+        using var run = InTheShop();
+        Game.PauseGame();
+        Assert.Equal(GameState.LevelMenu, Game.GameState);
+        var menu = ShoppingFeverLevelMenu.Instance!;
+        menu.LoadLevel(menu.LevelCount + 1, true);
+        Assert.Equal(GameState.LevelMenu, Game.GameState);
+        Assert.True(menu.IsMenuShown);
+        Game.CurrentGameLevel = menu.LevelCount;
+        Game.PlayNextLevel();
+        Assert.Equal(GameState.LevelMenu, Game.GameState);
+        Assert.Equal(menu.LevelCount, Game.CurrentGameLevel);
     }
 
     // ================================================================ the shop selection screen
