@@ -120,6 +120,8 @@ public static class ShoppingFeverScenes
         hud.GameOver.buttonNextLevel = ShellUi.PillButton("NextLevelButton", resultCard, "Next", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
         hud.GameOver.buttonLevels = ShellUi.PillButton("LevelsButton", resultCard, "Levels", Palette.Blue, ShellUi.Bottom, new Vector2(0, 300), new Vector2(380, 120), 52);
         hud.GameOver.buttonNextLevel.Object.SetActive(false);
+        hud.Pause.gameHasLevels = true;
+        hud.Pause.levelsButton = ShellUi.PillButton("LevelsButton", hud.PauseCard, "Levels", Palette.Blue, ShellUi.Centre, new Vector2(0, -220), new Vector2(560, 150), 60);
         var (coinScreen, coinTarget) = BuildCoinScreen(hud.Canvas, panel);
         BuildCoins(gameObject, cam, coinTarget);
 
@@ -165,7 +167,7 @@ public static class ShoppingFeverScenes
         var bubble = Picture("Bubble", visual.Transform, World("panel", 3f), new Vector3(0, height + 0.6f, -0.05f), CUSTOMER_ORDER + 1);
         bubble.Transform.LocalScale = new Vector3(BUBBLE_SCALE, BUBBLE_SCALE, 1f);
         customer.expectationBubble = bubble;
-        customer.expectedItemIcon = Picture("Icon", bubble.Transform, World("category_Dress", 1.4f), new Vector3(0, 0, -0.01f), CUSTOMER_ORDER + 2);
+        customer.expectedItemIcon = Picture("Icon", bubble.Transform, World("category_Dress", 2.3f), new Vector3(0, 0, -0.01f), CUSTOMER_ORDER + 2);
         bubble.Object.SetActive(false);
 
         // The patience ring: a small canvas in the world beside the bubble.
@@ -232,13 +234,15 @@ public static class ShoppingFeverScenes
     private static (CoinScreen Screen, Vector2 CanvasPoint) BuildCoinScreen(Canvas canvas, ShopPanel panel)
     {
         var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-200, -230), new Vector2(420, 110), new Vector2(1, 1));
+        // Beside the stars, under the pause popup and the game-over layer.
+        if (canvas.Transform.Find("Stars") is { } stars) rt.SiblingIndex = stars.SiblingIndex + 1;
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
         var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(86, 86));
         ShellUi.Image(icon.Object, EconomyArt.Coin, Color.White);
         var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 90));
         var count = ShellUi.Label(countRt.Object, "0", 60, MinigameHud.Ink);
         count.Wrap = false;
-        var barRt = ShellUi.Place("Bar", rt, new Vector2(0, 0.5f), new Vector2(330, 0), new Vector2(150, 34));
+        var barRt = ShellUi.Place("Bar", rt, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(130, 30));
         ShellUi.Image(barRt.Object, ShellArt.Pill, Palette.Light(Palette.Gold, 0.5f));
         var fillRt = ShellUi.Stretch("Fill", barRt);
         var fill = ShellUi.Image(fillRt.Object, ShellArt.Pill, Palette.Gold);
@@ -433,14 +437,14 @@ public static class ShoppingFeverScenes
         outline.OffsetMax = new Vector2(10, 10);
         ShellUi.Image(outline.Object, EconomyArt.Ui("frame_selected"), Palette.HotPink);
         b.outline = outline.Object;
-        var textRt = ShellUi.Place("Number", rt, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(150, 150));
+        var textRt = ShellUi.Place("Number", rt, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(120, 150));
         b.levelText = ShellUi.Label(textRt.Object, "1", 96, MinigameHud.Ink);
         b.levelText.Wrap = false;
-        var stars = ShellUi.Place("Stars", rt, ShellUi.Centre, new Vector2(20, 0), new Vector2(300, 100));
+        var stars = ShellUi.Place("Stars", rt, ShellUi.Centre, new Vector2(30, 0), new Vector2(260, 100));
         var fills = new List<SceneObject>();
         for (int i = 0; i < 3; i++)
         {
-            var holder = ShellUi.Place("Star" + i, stars, ShellUi.Centre, new Vector2(-90 + i * 90, i == 1 ? 10 : 0), new Vector2(80, 80));
+            var holder = ShellUi.Place("Star" + i, stars, ShellUi.Centre, new Vector2(-80 + i * 80, i == 1 ? 10 : 0), new Vector2(72, 72));
             ShellUi.Image(holder.Object, EconomyArt.Ui("star_empty"), Color.White);
             var fill = ShellUi.Stretch("Fill", holder);
             ShellUi.Image(fill.Object, EconomyArt.Ui("star"), Color.White);
@@ -448,14 +452,14 @@ public static class ShoppingFeverScenes
         }
         b.starsObject = stars.Object;
         b.starFills = fills.ToArray();
-        var lockRt = ShellUi.Place("Lock", rt, new Vector2(1, 0.5f), new Vector2(-75, 0), new Vector2(96, 96));
+        var lockRt = ShellUi.Place("Lock", rt, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(96, 96));
         ShellUi.Image(lockRt.Object, EconomyArt.Ui("padlock"), Color.White);
         b.levelLock = lockRt.Object;
-        var tickRt = ShellUi.Place("Checkmark", rt, new Vector2(1, 0.5f), new Vector2(-75, 0), new Vector2(96, 96));
+        var tickRt = ShellUi.Place("Checkmark", rt, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(96, 96));
         ShellUi.Image(tickRt.Object, EconomyArt.Ui("tick"), Palette.Green);
         b.levelCheckmark = tickRt.Object;
         // One object for the play button, so hiding it hides its label too.
-        var playRt = ShellUi.Place("PlayButton", rt, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(240, 110));
+        var playRt = ShellUi.Place("PlayButton", rt, new Vector2(1, 0.5f), new Vector2(-25, 0), new Vector2(230, 110));
         b.playButton = ShellUi.SpringyButton(ShellUi.Image(playRt.Object, ShellArt.ButtonFace, Palette.Green, raycast: true));
         ShellUi.LabelChild("Label", playRt, "Play", 52, Color.White).Wrap = false;
         return b;
