@@ -30,6 +30,7 @@ public static class PhoneChatScene
         });
         result.OnClick.AddListener(() =>
         {
+            if (QuestsDataHandler.GetQuestData(QuestLevel) == null) QuestsDataHandler.SetQuestData(new QuestData(QuestLevel, 0, 0));
             QuestsDataHandler.SetSubmittedQuestData(QuestLevel, 3, 120, 2);
             Marloworks.SavedData.SetInt(QuestController.SUBMITTED_QUEST_KEY, QuestLevel);
             phone.DisplayQuestResultChat(QuestLevel);

@@ -37,6 +37,8 @@ public static class PhoneBuilder
         var nameText = ShellUi.Label(name.Object, "", 60, Color.White);
         nameText.Wrap = false;
         var close = ShellUi.IconButton("CloseButton", header, ShellArt.Cross, ShellArt.DeepRose, new Vector2(1, 0.5f), new Vector2(-90, 0), 110);
+        // The close button hides during a result: a shadow left in its place would show as a stray disc.
+        ShellUi.RemoveDropShadow(close.Transform);
 
         var viewport = ShellUi.Stretch("Viewport", screen);
         viewport.OffsetMin = new Vector2(10, 300);
@@ -74,8 +76,10 @@ public static class PhoneBuilder
             answers[i] = b;
         }
         var start = ShellUi.PillButton("StartQuestButton", screen, "LET'S GO!", Palette.Green, ShellUi.Bottom, new Vector2(0, 150), new Vector2(520, 150), 60);
+        ShellUi.RemoveDropShadow(start.Transform);
         start.Object.SetActive(false);
         var collect = ShellUi.PillButton("CollectRewardButton", screen, "COLLECT", Palette.Green, ShellUi.Bottom, new Vector2(0, 150), new Vector2(520, 150), 60);
+        ShellUi.RemoveDropShadow(collect.Transform);
         collect.Object.SetActive(false);
         var hearts = ShellUi.Place("Hearts", screen, ShellUi.Centre, new Vector2(0, 200), new Vector2(400, 400));
         ShellUi.Image(hearts.Object, ShellArt.PinkHeart, Color.White.WithAlpha(0.8f));
@@ -134,22 +138,23 @@ public static class PhoneBuilder
         text.Wrap = true;
 
         var reward = ShellUi.Place("Reward", bubble, ShellUi.TopLeft, new Vector2(PhoneMessageObject.MESSAGE_MARGINS / 2, -120), new Vector2(520, 520), new Vector2(0, 1));
-        var look = ShellUi.Place("Look", reward, ShellUi.Top, new Vector2(0, -190), new Vector2(360, 360));
+        // Top to bottom: the look's photo, its stars, the two rewards.
+        var look = ShellUi.Place("Look", reward, ShellUi.Top, Vector2.Zero, new Vector2(340, 340));
         ShellUi.Image(look.Object, ShellArt.Panel, Palette.LilacMist);
         var lookPicture = ShellUi.Image(ShellUi.Stretch("Picture", look).Object, null, Color.White);
         lookPicture.PreserveAspect = true;
         var stars = new Image[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            var slot = ShellUi.Place("Star" + i, reward, ShellUi.Top, new Vector2((i - 1) * 90, -420), new Vector2(80, 80));
+            var slot = ShellUi.Place("Star" + i, reward, ShellUi.Top, new Vector2((i - 1) * 90, -355), new Vector2(80, 80));
             ShellUi.Image(slot.Object, EconomyArt.Ui("star_empty"), Color.White);
             var fill = ShellUi.Image(ShellUi.Stretch("Fill", slot).Object, EconomyArt.Ui("star"), Color.White);
             fill.Type = ImageType.Filled;
             fill.FillMethod = FillMethod.Horizontal;
             stars[i] = fill;
         }
-        var coins = Amount(reward, "Coins", EconomyArt.Coin, new Vector2(-120, -490));
-        var diamonds = Amount(reward, "Diamonds", EconomyArt.Diamond, new Vector2(120, -490));
+        var coins = Amount(reward, "Coins", EconomyArt.Coin, new Vector2(-120, -445));
+        var diamonds = Amount(reward, "Diamonds", EconomyArt.Diamond, new Vector2(120, -445));
         reward.Object.SetActive(false);
 
         var message = row.Object.AddComponent<PhoneMessageObject>();
@@ -169,9 +174,9 @@ public static class PhoneBuilder
     private static Text Amount(RectTransform parent, string name, Sprite? icon, Vector2 position)
     {
         var rt = ShellUi.Place(name, parent, ShellUi.Top, position, new Vector2(220, 70));
-        var iconRt = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(35, 0), new Vector2(64, 64));
+        var iconRt = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(64, 64));
         ShellUi.Image(iconRt.Object, icon, Color.White);
-        var textRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(140, 70), new Vector2(0, 0.5f));
+        var textRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(76, 0), new Vector2(140, 70), new Vector2(0, 0.5f));
         var text = ShellUi.Label(textRt.Object, "0", 44, ShellArt.Plum, true, TextAnchor.MiddleLeft);
         text.Wrap = false;
         return text;

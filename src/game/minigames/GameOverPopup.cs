@@ -122,7 +122,7 @@ public class GameOverPopup : Component, IUpdate
         titlePerfect?.SetActive(perfect);
         titleGameOver?.SetActive(full == 0);
         titleGoodJob?.SetActive(!perfect && full > 0);
-        if (full > 0) fireworkParticles?.PlayParticles();
+        if (full > 0) StartRoutine(PlayFireworks());
         if (gameHasLevels)
         {
             var (current, count) = levelProgress?.Invoke() ?? (0, 0);
@@ -180,6 +180,16 @@ public class GameOverPopup : Component, IUpdate
     }
 
     private const float FILL_STEP = 0.1f;
+
+    /// <summary>
+    /// The fireworks start a frame later: the result often opens from this layer's own enabling, before the fireworks
+    /// beside it are enabled, and they would refuse to play.
+    /// </summary>
+    private IEnumerator PlayFireworks()
+    {
+        yield return null;
+        fireworkParticles?.PlayParticles();
+    }
 
     private IEnumerator CountCoins(int from, int to, float delay, bool enableDoubleAtEnd)
     {

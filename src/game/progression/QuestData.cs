@@ -1,7 +1,7 @@
 namespace Glam;
 
-/// <summary>The progress record of one quest: its best stars and what its last submission scored and earned.</summary>
-public class QuestData
+/// <summary>A quest's progress record: its best stars (0: never submitted) and the last submission's stars and payout.</summary>
+public sealed class QuestData
 {
     public int level;
     public int bestScore;

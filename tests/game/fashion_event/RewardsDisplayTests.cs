@@ -31,6 +31,8 @@ public sealed class RewardsDisplayTests
         var entries = new[] { "A", "B", "C", "D" }.Select((id, i) => new SeasonalRewardSO.TierReward(new Item { ItemID = id, Category = Category.Top }, i)).ToArray();
         handler.SeasonalRewardsData.AddSeasonalReward(new SeasonalRewardSO { TierRewards = entries });
         BoughtItemsData.SaveBoughtItem("B", true);
+        // A season past the last entry shows the last one.
+        FashionEventHandler.SeasonID = 9;
         var root = SceneObject.CreateUI("Group", null);
         var group = root.AddComponent<GroupRewardsCont>();
         group.coinsReward = Slot("Coins", root.Transform);

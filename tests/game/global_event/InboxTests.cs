@@ -106,6 +106,49 @@ public sealed class InboxTests : IDisposable
         Assert.False(MessageDataController.IsMessageDeleted("new_win"));
     }
 
+    private sealed class RecordingBrowser : IMarloInAppBrowser
+    {
+        public readonly List<string> Urls = new();
+        public void OpenURL(string _url, DisplayOptions o) => Urls.Add(_url);
+        public void OpenLocalFile(string _file_name, DisplayOptions o) { }
+        public void LoadHTML(string _html, DisplayOptions o) { }
+        public void CloseBrowser() { }
+        public void ExecuteJS(string _js_command) { }
+        public void ClearCache() { }
+        public void SetDisplayOptions(DisplayOptions o) { }
+        public bool IsInAppBrowserOpened() => false;
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("https://store.example/glam", 1)]
+    public void An_update_notice_opens_the_store_page_of_the_setting_and_stays_unread(string storeUrl, int opened)
+    {
+        var saved = Settings.STORE_URL;
+        try
+        {
+            using var run = new GameRun(Root(), scene: "test", pinClock: true);
+            var browser = new RecordingBrowser();
+            MarloInAppBrowser.browser = browser;
+            _ = MarloInAppBrowser.instance;
+            Settings.STORE_URL = storeUrl;
+            var inbox = OpenInbox(run);
+            var notice = new MessageData { messageID = "update", title = "Update!", message = "", date = "", rewardItems = "", expireDate = "", isUpdatePopup = true, liveVersion = 9_000_000 };
+            var entry = SceneObject.Instantiate(inbox.messageEmailTemplate!, inbox.content);
+            entry.SetData(notice);
+            entry.OpenMessage();
+            Assert.True(inbox.maximizedUpdateMessage!.Object.ActiveSelf);
+            inbox.maximizedUpdateMessage.OpenUpdate();
+            inbox.maximizedUpdateMessage.CloseMessage();
+            Assert.Equal(opened, browser.Urls.Count(u => u == storeUrl));
+            Assert.False(MessageDataController.IsMessageHasBeenReadOrDeleted("update"));
+        }
+        finally
+        {
+            Settings.STORE_URL = saved;
+        }
+    }
+
     [Fact]
     public void With_nothing_to_show_the_inbox_says_so_and_both_group_buttons_are_dim()
     {

@@ -87,6 +87,7 @@ public sealed class PhoneChatTests
         var bar = run.BuildBar();
         var phone = Phone(run);
         phone.questByLevel = level => new QuestSO { QuestLevel = level };
+        QuestsDataHandler.SetQuestData(new QuestData(1, 0, 0));
         QuestsDataHandler.SetSubmittedQuestData(1, 3, 120, 2);
         SavedData.SetInt(QuestController.SUBMITTED_QUEST_KEY, 1);
         phone.DisplayQuestResultChat(1);

@@ -39,13 +39,16 @@ public sealed class CatchGameTests
         Assert.Equal("20:00", HeadlessHost.TextOf("Canvas/Timer/Text"));
         Assert.Equal(GameState.Starting, Game.GameState);
         var seen = new List<(string Text, GameState State)>();
+        var shownAt = new List<int>();
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             var text = Game.startCounter!.Object.ActiveSelf ? Game.startCounter.textMesh!.Value : "";
-            if (seen.Count == 0 || seen[^1].Text != text) seen.Add((text, Game.GameState));
+            if (seen.Count == 0 || seen[^1].Text != text) { seen.Add((text, Game.GameState)); shownAt.Add(frame); }
             run.Host.Frames();
         }
         Assert.Equal(new[] { ("3", GameState.Starting), ("2", GameState.Starting), ("1", GameState.Starting), ("start!", GameState.Playing), ("", GameState.Playing) }, seen);
+        // Each step stays 0.82 s (49 frames at 60 a second), give or take a frame ("3" showed before the first frame here).
+        for (int i = 2; i < 4; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 48, 51);
         Assert.Equal(4, run.Sounds.Count(SoundUI.CountDown321));
         Assert.Equal(1, run.Sounds.Count(SoundUI.CountDownStart));
         Assert.Equal("0", Prefs.GetInt(CartController.CONTROL_OPTION_KEY, -1).ToString());
@@ -81,7 +84,9 @@ public sealed class CatchGameTests
         var timer = MinigameTimer.Instance!;
         float before = timer.TimeLeft;
         var bomb = DropOnCart(Game.templateWrongObject);
-        run.RunUntil("the bomb went off", () => !bomb.Object.ActiveSelf, 3);
+        int fallFrames = 0;
+        for (; bomb.Object.ActiveSelf && fallFrames < 180; fallFrames++) run.Host.Frames();
+        Assert.False(bomb.Object.ActiveSelf, "the bomb went off");
         Assert.Equal(1, run.Sounds.Count(SoundUI.Bomb));
         Assert.True(Game.CameraShake!.time > 0 || Tweens.IsTweening(Game.CameraShake), "the camera shakes");
         Assert.InRange(before - timer.TimeLeft, 1f, 2.5f);
@@ -92,6 +97,51 @@ public sealed class CatchGameTests
         Assert.Equal(1, run.Sounds.Count(SoundUI.CatchClock));
         Assert.InRange(timer.TimeLeft - before, 0.5f, 3f);
         Assert.Equal((1, 1), (Game.caughtItemCount, Game.caughtTimerCount));
+
+        // With less than a second left when it lands, a bomb ends the time at once.
+        float fall = fallFrames * run.Host.FrameTime;
+        run.RunUntil("half a second is left after a fall", () => timer.TimeLeft <= fall + 0.5f, 25);
+        DropOnCart(Game.templateWrongObject);
+        float previous = timer.TimeLeft;
+        for (int i = 0; i < 180 && timer.TimeLeft > 0; i++) { previous = timer.TimeLeft; run.Host.Frames(); }
+        Assert.Equal(0f, timer.TimeLeft);
+        Assert.True(previous > 0.2f, "the time ended with the bomb, not by running out: " + previous + " s were left");
+        Assert.Equal(2, run.Sounds.Count(SoundUI.Bomb));
+    }
+
+    [Theory]
+    [InlineData(0.01f, 3f)]   // under the dead zone the speed stays
+    [InlineData(0.5f, 11.5f)]
+    [InlineData(5f, 32f)]     // capped
+    [InlineData(-5f, -32f)]
+    public void A_tilt_sets_the_sideways_speed_past_a_dead_zone_and_up_to_a_cap(float tilt, float speed)
+    {
+        using var run = InTheGame();
+        Playing(run);
+        Cart.body!.Velocity = new Vector2(3f, 0f);
+        Cart.Tilt(tilt);
+        Assert.Equal(speed, Cart.body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Caught_items_and_clocks_reach_the_tasks_once_across_a_pause_the_game_over_and_leaving()
+    {
+        using var run = InTheGame();
+        var tasks = TaskProgressHandler.Instance!;
+        Playing(run);
+        var clock = DropOnCart(Game.templateTimer);
+        run.RunUntil("the clock was caught", () => !clock.Object.ActiveSelf, 5);
+        run.Host.PressKey(Key.Escape);
+        run.Host.PressKey(Key.Escape);
+        Assert.Equal((1, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
+
+        var item = DropOnCart(Game.templateCorrectObjects[0]);
+        run.RunUntil("the item was caught", () => !item.Object.ActiveSelf, 5);
+        Game.SetState(GameState.GameOver);
+        Assert.Equal((2, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Frames(2);
+        Assert.Equal((2, 1), (tasks.Progress(TaskType.CatchItemInCatchyFashion), tasks.Progress(TaskType.CatchTimerInCatchyFashion)));
     }
 
     [Fact]
@@ -140,6 +190,59 @@ public sealed class CatchGameTests
             Assert.Equal(active, Game.correctObjects.Count(o => o.Object.ActiveSelf));
             Assert.Equal(0, Game.spawnTimer);
         }
+    }
+
+    [Fact]
+    public void Space_is_the_second_finger_jump_and_the_tilt_option_steers_with_the_sideways_tilt()
+    {
+        using var run = InTheGame();
+        Playing(run);
+        run.Host.PressKey(Key.Space);
+        Assert.Equal(1, Cart.jumpCount);
+        run.RunUntil("the cart landed", () => Cart.jumpCount == 0, 3);
+
+        // Choosing tilt in the pause popup is stored and steers the cart once play goes on.
+        run.Host.PressKey(Key.Escape);
+        run.Tap("Canvas/PausePopup/Card/Controls/TiltToggle");
+        Assert.Equal(1, Prefs.GetInt(CartController.CONTROL_OPTION_KEY, 0));
+        run.Host.PressKey(Key.Escape);
+        Assert.Equal(GameState.Playing, Game.GameState);
+        Assert.True(Cart.rotateScreenControls);
+        float x = Cart.Transform.Position.X;
+        Input.Acceleration = new Vector3(0.5f, 0, 0);
+        run.Host.Seconds(0.3f);
+        Assert.True(Cart.Transform.Position.X > x + 1f, "the tilt moved the cart to " + Cart.Transform.Position.X);
+        Input.Acceleration = new Vector3(-0.5f, 0, 0);
+        run.Host.Seconds(0.6f);
+        Assert.True(Cart.Transform.Position.X < x, "tilting back moved it to " + Cart.Transform.Position.X);
+        Input.Acceleration = default;
+    }
+
+    [Fact]
+    public void Pausing_during_the_count_down_holds_its_step_and_quitting_switches_the_pause_buttons_off()
+    {
+        using var run = InTheGame();
+        var counter = Game.startCounter!;
+        run.RunUntil("2 shows", () => counter.textMesh!.Value == "2", 2);
+        run.Host.Seconds(0.3f);
+        run.Host.PressKey(Key.Escape);
+        Assert.True(Game.pausePopup!.ActiveSelf);
+        var held = counter.Transform.LocalScale;
+        run.Host.Seconds(2f);
+        Assert.Equal(("2", GameState.Starting), (counter.textMesh!.Value, Game.GameState));
+        Assert.Equal(held, counter.Transform.LocalScale);
+        run.Tap("Canvas/PausePopup/Card/ContinueButton");
+        // The rest of the step, about half a second, then "1".
+        run.Host.Seconds(0.3f);
+        Assert.Equal("2", counter.textMesh.Value);
+        run.RunUntil("1 shows", () => counter.textMesh.Value == "1", 0.5f);
+        run.RunUntil("the game runs", () => Game.GameState == GameState.Playing, 2);
+
+        run.Host.PressKey(Key.Escape);
+        run.Tap("Canvas/PausePopup/Card/QuitButton");
+        var popup = Game.pausePopup.GetComponent<PausePopup>()!;
+        Assert.All(new[] { popup.buttonClose, popup.buttonContinue, popup.buttonQuit }, b => Assert.False(b!.Interactable));
+        run.RunUntil("the map loads", () => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 30);
     }
 
     [Fact]

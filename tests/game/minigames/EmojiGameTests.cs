@@ -57,6 +57,22 @@ public sealed class EmojiGameTests
         Assert.All(Game.spawnedObjects, c => Assert.True(c.emojiScale.X <= EmojiGameController.MAX_SCALE));
     }
 
+    [Fact]
+    public void After_the_last_level_the_grids_start_again_from_the_first_size()
+    {
+        using var run = InTheGame();
+        var last = Game.levels[^1];
+        Game.levelID = Game.levels.Count - 1;
+        Solve(run);
+        run.Host.Frames();
+        Assert.Equal((last.columns, last.rows), (Game.columns, Game.rows));
+        Assert.Equal(last.columns * last.rows, Game.spawnedObjects.Count);
+        Solve(run);
+        run.Host.Frames();
+        Assert.Equal((Game.levels[0].columns, Game.levels[0].rows), (Game.columns, Game.rows));
+        Assert.Equal(2, Game.completedPuzzleCount);
+    }
+
     [Theory]
     // columns, rows, view half width and height, expected scale
     [InlineData(2, 2, 2.8f, 5f, 0.3f)]
@@ -88,7 +104,7 @@ public sealed class EmojiGameTests
     public void Pausing_reports_the_solved_grids_once_and_the_game_over_reports_only_those_since()
     {
         using var run = InTheGame();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance!;
         Solve(run);
         Solve(run);
         Game.PauseGame();

@@ -169,7 +169,7 @@ public sealed class MinigameFrameTests
     public void Time_up_offers_bonus_time_unless_every_star_is_full_then_shows_the_title_and_pays_the_coins(int score, bool offer, string title)
     {
         using var run = InTheEmojiGame();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance!;
         var bar = TopBarController.Instance!;
         int coins = bar.CoinCount;
         var s = ScoreController.Instance!;
@@ -185,7 +185,18 @@ public sealed class MinigameFrameTests
         Assert.Equal(1, tasks.Progress(TaskType.PlayMiniGame));
         Assert.Equal(s.FullyFilledStarCount, tasks.Progress(TaskType.TotalMiniGameStars));
         Assert.Equal(title == "TitlePerfect" ? 1 : 0, tasks.Progress(TaskType.ScoreAllStarsInMiniGames));
-        run.Host.Seconds(2.5f);
+        // The stars fill a tenth at a time; fireworks go off once a star is full.
+        var fills = new HashSet<float>();
+        bool fireworks = false;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            run.Host.Frames();
+            foreach (var star in Popup.stars) fills.Add(MathF.Round(star.FillAmount, 4));
+            fireworks |= Popup.fireworkParticles!.popupFireworkParticles.Any(f => f.IsPlaying);
+        }
+        fills.ExceptWith(Popup.stars.Select(star => MathF.Round(star.FillAmount, 4)));
+        Assert.All(fills, f => Assert.Equal(0f, MathF.Round(f * 10f, 3) % 1f, 3));
+        Assert.Equal(title != "TitleGameOver", fireworks);
         Assert.Equal(s.CollectedCoinCount.ToString(), HeadlessHost.TextOf("Canvas/GameOver/Result/Card/Coins/Count"));
         Assert.Equal(Math.Min(s.StarsFillAmount, 1f), Popup.stars[0].FillAmount, 3);
     }

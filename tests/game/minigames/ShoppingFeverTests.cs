@@ -478,7 +478,7 @@ public sealed class ShoppingFeverTests
     public void With_every_star_full_the_game_ends_perfect_once_both_customers_left_and_reports_once()
     {
         using var run = InTheShop();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance ?? new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
         Play(run);
         Spawner.customersInQueue = 2;
         run.RunUntil("both customers are in", () => Spawner.Customers.All(c => c.IsCustomerInShop), 5);

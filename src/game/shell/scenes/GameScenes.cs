@@ -21,9 +21,14 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.Leaderboards => LeaderboardScene.Build,
+                Scenes.NameGenerator => NameGeneratorScene.Build,
+                Scenes.FashionEvents => FashionEventsScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
+                Scenes.Tasks => TasksScene.Build,
+                Scenes.Quests => QuestsScene.Build,
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
@@ -36,12 +41,13 @@ public static class GameScenes
             });
         }
         SettingsPopupTemplate.Register();
-        AvatarSettingsPlaceholder.Register();
+        AvatarSettingsPopup.Register();
         DailyOfferPopup.Register();
         NewEventPopup.Register();
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        QuestsScene.RegisterQuestPanel();
         return index;
     }
 }

@@ -6,7 +6,7 @@ namespace Glam;
 /// <summary>
 /// Builds the game's persistent objects into the scene being built: the SDK's root object and the shell's singletons
 /// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, deep-link reports, page tracker,
-/// top bar, the dress-up data validator). Each is its own
+/// top bar, the daily tasks and achievements with their banners, the dress-up data validator). Each is its own
 /// root object; a second copy removes itself, so a scene may carry them all.
 /// </summary>
 public static class ShellSingletons
@@ -52,6 +52,8 @@ public static class ShellSingletons
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
+        TaskSingletons.Build();
+        FashionEventHandler.Build(TopBarController.Instance?.Catalogue);
         DressUpDataValidator.Build();
     }
 
@@ -140,7 +142,7 @@ public static class ShellSingletons
         popups.notEnoughCurrencyPopup = BuildCurrencyPopup(canvas.Transform).Object;
         popups.notEnoughTicketsPopup = BuildTicketsPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
-        popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
+        popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPopup.NAME, PopupsController.PopupTypes.AvatarSettings, true));
         popups.popupsData.Add(new PopupsController.PopupData(NewEventPopup.NAME, PopupsController.PopupTypes.NewStylingEvent, true));
         popups.popupsData.Add(new PopupsController.PopupData(DailyOfferPopup.NAME, PopupsController.PopupTypes.DailyOffer, true));
     }

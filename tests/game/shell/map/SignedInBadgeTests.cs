@@ -64,8 +64,7 @@ public sealed class SignedInBadgeTests
         var (run, store) = SignedInOnTheMap(new DateTime(2024, 5, 7, 12, 0, 0));
         try
         {
-            new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>();
-            DailyTaskDataHandler.Instance!.statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+            BadgeTests.AddCompletedDailyTask();
             AllOff();
             MainMapNotificationHandler.Instance!.Evaluate();
             Assert.Equal(new[] { "GlobalEvent" }, Lit());
