@@ -105,6 +105,13 @@ public class ShopPopupManager : SingletonComponent<ShopPopupManager>
         return null;
     }
 
+    /// <summary>Closes the popup for good: nothing comes back when the game plays again.</summary>
+    public void HidePopup()
+    {
+        activatePopupOnResume = false;
+        shopPopup?.SetActive(false);
+    }
+
     public void OnPauseGame()
     {
         if (!IsShopPopupActive) return;

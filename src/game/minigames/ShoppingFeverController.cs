@@ -54,6 +54,12 @@ public class ShoppingFeverController : BaseMinigameController
         switch (_newState)
         {
             case GameState.Starting:
+                // Bonus time bought with a video goes on at once: the start popup would charge a second ticket for the same game.
+                if (!restartingGame && _previousState is GameState.TimeEnd or GameState.GameOver)
+                {
+                    SetState(GameState.Playing);
+                    break;
+                }
                 MinigameTimer.Instance?.Pause(true);
                 startGamePopup?.SetActive(true);
                 break;
@@ -151,6 +157,8 @@ public class ShoppingFeverController : BaseMinigameController
         CustomerSpawnHandler.Instance?.ResetHandler();
         CoinScreen.Instance?.Initialize(-1);
         MinigameTimer.Instance?.RestartTimer();
+        // An area popup the time end hid belongs to the game that ended.
+        ShopPopupManager.Instance?.HidePopup();
         ShopPanel.Instance?.Hide();
         IsCustomerDragged = false;
     }

@@ -18,6 +18,8 @@ public static class ShoppingFeverScenes
     public const float SLOT_SIZE = 1.25f;
     public const float BUBBLE_SCALE = 0.42f;
     public const int CUSTOMER_ORDER = 5;
+    /// <summary>The game's id in its saved keys ("explanationReviewed" + id).</summary>
+    public const string MINIGAME_ID = "shopping_fever";
     public const int PANEL_ORDER = 7;
     public const string EXPLANATION = "Drag a customer onto the shop area of the item in her bubble, pick that item and press OK. Served customers pay you coins. Be quick before they lose patience!";
 
@@ -51,6 +53,9 @@ public static class ShoppingFeverScenes
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
         var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } c ? c : TopBarBuilder.LoadCatalogue();
         var levels = ShoppingFeverLevelsFile.Shipped;
+        // Opened straight (a development start, a test) the scene is the current one too: its score then pays as many
+        // coins as it counts, as when the loader brought the player here.
+        CustomSceneLoader.currentScene = Scenes.Shopping_Fever_Minigame;
 
         var camObject = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         camObject.Transform.Position = CAMERA_POSITION;
@@ -114,11 +119,12 @@ public static class ShoppingFeverScenes
 
         // ---- the canvases: the shared parts, the coins, the popup, the hand, the menu and the start popup
         var hud = MinigameHud.Build(game, MinigameSettings.Shipped.For(Scenes.Shopping_Fever_Minigame), EXPLANATION);
+        game.miniGameId = MINIGAME_ID;
         hud.GameOver.gameHasLevels = true;
         hud.GameOver.payTicketsOnRetry = false;
         var resultCard = (RectTransform)hud.GameOver.gameOverPopup!.Transform.Find("Card")!;
         hud.GameOver.buttonNextLevel = ShellUi.PillButton("NextLevelButton", resultCard, "Next", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
-        hud.GameOver.buttonLevels = ShellUi.PillButton("LevelsButton", resultCard, "Levels", Palette.Blue, ShellUi.Bottom, new Vector2(0, 300), new Vector2(380, 120), 52);
+        hud.GameOver.buttonLevels = ShellUi.PillButton("LevelsButton", resultCard, "Levels", Palette.Blue, ShellUi.Bottom, new Vector2(0, 272), new Vector2(320, 96), 46);
         hud.GameOver.buttonNextLevel.Object.SetActive(false);
         hud.Pause.gameHasLevels = true;
         hud.Pause.levelsButton = ShellUi.PillButton("LevelsButton", hud.PauseCard, "Levels", Palette.Blue, ShellUi.Centre, new Vector2(0, -220), new Vector2(560, 150), 60);

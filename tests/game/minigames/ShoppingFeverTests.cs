@@ -133,6 +133,7 @@ public sealed class ShoppingFeverTests
         Play(run);
         ScoreController.Instance!.AddScore(score);
         EndTheTime(run);
+        Assert.Equal(score, Game.gameOverPopup!.receivedCoinCount);
         if (file == null) Assert.False(File.Exists(ProgressFile));
         else Assert.Equal(file, File.ReadAllText(ProgressFile));
     }
@@ -470,6 +471,43 @@ public sealed class ShoppingFeverTests
         Assert.Equal(pages.Count, used.Count + ShopPopupManager.Instance.shopAreasUIPool.Count);
         foreach (var slot in ShopSlotManager.Instance!.shopAreaSlots)
             Assert.Equal(three.AvailableShopAreas.Contains(slot.Category), slot.IsOpen);
+    }
+
+    [Fact]
+    public void Bonus_time_goes_on_without_a_ticket_and_opens_the_popup_the_time_end_hid()
+    {
+        using var run = InTheShop();
+        TopBarController.Instance!.SetTicketCount(3);
+        Play(run);
+        var c = WaitForCustomer(run);
+        Carry(run, c, c.CurrentExpectedItem!.Category);
+        Game.SetState(GameState.TimeEnd);
+        Assert.False(ShopPopupManager.Instance!.IsShopPopupActive);
+        MinigameTimer.Instance!.ShowBonusTime();
+        Game.SetState(GameState.Starting);
+        Assert.Equal(GameState.Playing, Game.GameState);
+        Assert.True(ShopPopupManager.Instance.IsShopPopupActive);
+        Assert.Equal(2, TopBarController.Instance.TicketCount);
+        Assert.Null(HeadlessHost.Find("StartCanvas/StartGamePopup"));
+    }
+
+    [Fact]
+    public void A_retry_after_the_time_end_leaves_the_hidden_popup_closed()
+    {
+        using var run = InTheShop();
+        Play(run);
+        var c = WaitForCustomer(run);
+        Carry(run, c, c.CurrentExpectedItem!.Category);
+        Game.SetState(GameState.TimeEnd);
+        Game.RestartGame();
+        run.Host.Seconds(0.3f);
+        run.Tap("StartCanvas/StartGamePopup/Card/StartButton");
+        Assert.Equal(GameState.Playing, Game.GameState);
+        Game.PauseGame();
+        Game.ResumeGame();
+        Assert.False(ShopPopupManager.Instance!.IsShopPopupActive);
+        Assert.Equal(0, ScoreController.Instance!.Score);
+        Assert.True(Spawner.IsShopEmpty());
     }
 
     // ================================================================ the end of a game
