@@ -167,6 +167,17 @@ public sealed class ShoppingFeverTests
         Assert.False(ShoppingFeverLevelMenu.Instance.levelButtonList[0].IsLevelLocked);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_close_button_and_the_back_key_go_to_the_map(bool closeButton)
+    {
+        using var run = InTheShop();
+        if (closeButton) run.Tap("LevelMenuCanvas/LevelMenu/CloseButton");
+        else run.Host.PressKey(Key.Escape);
+        run.RunUntilScene(nameof(Scenes.MainMap), 30);
+    }
+
     [Fact]
     public void The_start_popup_shows_the_level_and_thresholds_and_spends_one_ticket()
     {
