@@ -80,8 +80,8 @@ public static class ContentValidator
         problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
         problems.AddRange(ShoppingFeverLevelsFile.Validate(ShoppingFeverLevelsFile.ReadDocument(ShoppingFeverLevelsFile.ShippedPath), content.Items));
-        problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
         problems.AddRange(LeaderboardFiles.Validate(content));
+        problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
         problems.AddRange(MinigameFiles.Validate());
         return problems;
     }
