@@ -107,6 +107,9 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
+        ShoppingFeverController.ResetForRun();
+        ShoppingFeverLevelsFile.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         DailyTaskDataHandler.ResetForRun();
         AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();

@@ -38,6 +38,8 @@ public static class GameScenes
                 Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
                 Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
                 Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
+                Scenes.Shopping_Fever_Minigame => ShoppingFeverScenes.Build,
+                Scenes.ShopSelection => ShoppingFeverScenes.BuildShopSelection,
                 _ => PlaceholderScene.Builder(s),
             });
         }
