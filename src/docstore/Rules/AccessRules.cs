@@ -96,6 +96,64 @@ internal static class AccessRules
         return null;
     }
 
+    private static readonly string[] StandingFields = { StoreNames.VotesJson, StoreNames.TotalVotesCount, StoreNames.AllTimeVotes, StoreNames.TierId, StoreNames.GroupId };
+
+    /// <summary>
+    /// On a shared server: null when a player's write of its own record leaves its standing as stored. Each of "VotesJSON",
+    /// "TotalVotesCount", "AllTimeVotes", "TierID" and "GroupID" keeps its stored value; one the record lacks may only be
+    /// written empty (0, "", a vote list of no votes and no showings), and a season record's tier and group as the ones it
+    /// sits in. Votes and standing change only through the vote and group placement.
+    /// </summary>
+    public static string? CheckStanding(Target target, string collection, DocumentSnapshot existing, IReadOnlyDictionary<string, object?> fields)
+    {
+        if (target.Kind is not (DocumentKind.SeasonRecord or DocumentKind.GlobalRecord)) return null;
+        foreach (var name in StandingFields)
+        {
+            bool has = fields.TryGetValue(name, out var value);
+            if (existing.Exists && existing.Has(name))
+            {
+                if (!has || FieldCodec.EncodeValue(value) != FieldCodec.EncodeValue(existing[name]))
+                    return "\"" + name + "\" changes only through votes and group placement";
+                continue;
+            }
+            if (has && !IsEmptyStanding(target, collection, name, value))
+                return "a new record starts with no votes (\"" + name + "\")";
+        }
+        return null;
+    }
+
+    /// <summary>Copies the stored standing fields of a record into fields about to replace it.</summary>
+    public static void KeepStanding(DocumentSnapshot existing, Dictionary<string, object?> fields)
+    {
+        foreach (var name in StandingFields)
+        {
+            if (existing.Has(name)) fields[name] = FieldCodec.DeepCopy(existing[name]);
+            else fields.Remove(name);
+        }
+    }
+
+    private static bool IsEmptyStanding(Target target, string collection, string name, object? value)
+    {
+        switch (name)
+        {
+            case StoreNames.VotesJson:
+                if (value is null or "") return true;
+                var list = VoteList.Parse(value as string);
+                return list != null && list.Entries.All(e => e.VotesCount == 0 && e.ShownCount == 0);
+            case StoreNames.TierId:
+            case StoreNames.GroupId:
+                if (value is null or 0L) return true;
+                if (target.Kind != DocumentKind.SeasonRecord) return false;
+                var s = collection.Split('/');
+                bool ok = name == StoreNames.TierId
+                    ? StoreNames.TryParseNumbered(s[1], StoreNames.TierPrefix, out int number)
+                    : StoreNames.TryParseNumbered(s[2], StoreNames.GroupPrefix, out number);
+                return ok && value is long l && l == number;
+            default:
+                return value is null or 0L;
+        }
+    }
+
     private static string? CheckField(string caller, string name, object? value)
     {
         switch (name)
