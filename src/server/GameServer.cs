@@ -35,6 +35,10 @@ public sealed class GameServer : IAsyncDisposable
     /// <summary>Migrates the database, starts listening on the urls (port 0: a free one) and returns once it serves.</summary>
     public static async Task<GameServer> StartAsync(ServerOptions options)
     {
+        // Calls run the store's rules synchronously and may wait on a row lock; enough threads are ready at once so a
+        // burst of votes on one look does not wait for the pool to grow.
+        ThreadPool.GetMinThreads(out int workers, out int io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 256), Math.Max(io, 64));
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
@@ -45,8 +49,8 @@ public sealed class GameServer : IAsyncDisposable
         var server = new GameServer(app, store);
         server.Map();
         if (options.SeedFolder != null) server.SeedIfNew(options.SeedFolder);
-        await app.StartAsync();
-        await server._hub.Listening.WaitAsync(TimeSpan.FromSeconds(30));
+        await app.StartAsync().ConfigureAwait(false);
+        await server._hub.Listening.WaitAsync(TimeSpan.FromSeconds(30)).ConfigureAwait(false);
         app.Logger.LogInformation("GameServer: serving on {Urls}", string.Join(", ", app.Urls));
         return server;
     }
@@ -55,9 +59,9 @@ public sealed class GameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
+        await _app.StopAsync().ConfigureAwait(false);
         _hub.Dispose();
-        await _app.DisposeAsync();
+        await _app.DisposeAsync().ConfigureAwait(false);
         _store.Dispose();
     }
 
@@ -85,6 +89,7 @@ public sealed class GameServer : IAsyncDisposable
     private void Map()
     {
         _app.UseWebSockets();
+        _app.MapGet("/v1/health", () => Answer(StoreWire.Write(w => w.WriteString("status", "ok"))));
         _app.MapPost("/v1/signup", () => Answer(StoreWire.Write(w =>
         {
             var (id, token) = _tokens.SignUp();

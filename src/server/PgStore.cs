@@ -80,6 +80,14 @@ public sealed class PgStore : IDisposable
         return cmd.ExecuteNonQuery() == 1;
     }
 
+    /// <summary>Empties the documents and players (tests and tools that start from nothing).</summary>
+    internal void Truncate()
+    {
+        using var conn = _source.OpenConnection();
+        Exec(conn, null, "TRUNCATE documents, players, store_info");
+        Exec(conn, null, "INSERT INTO store_info (key, value) VALUES ('schema', " + SchemaVersion + ")");
+    }
+
     // ---- reads ----
 
     public DocumentSnapshot Read(string collection, string id)
