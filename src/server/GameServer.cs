@@ -43,6 +43,7 @@ public sealed class GameServer : IAsyncDisposable
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.UseUrls(options.Urls);
+        builder.Services.Configure<HostOptions>(o => o.ShutdownTimeout = TimeSpan.FromSeconds(3));
         var app = builder.Build();
         var store = new PgStore(options.Database);
         store.Migrate();
@@ -231,6 +232,8 @@ public sealed class GameServer : IAsyncDisposable
         if (!context.WebSockets.IsWebSocketRequest) { context.Response.StatusCode = 400; return; }
         if (_tokens.Find(BearerToken(context.Request)) == null) { context.Response.StatusCode = 401; return; }
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        // A stopping server closes its sockets at once; the clients connect again (to another process, behind a balancer).
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _app.Lifetime.ApplicationStopping);
         var send = new SemaphoreSlim(1, 1);
         var subscriptions = new Dictionary<long, ListenHub.Subscription>();
         async Task Send(byte[] frame)
@@ -249,7 +252,7 @@ public sealed class GameServer : IAsyncDisposable
                 WebSocketReceiveResult r;
                 do
                 {
-                    r = await socket.ReceiveAsync(buffer, context.RequestAborted);
+                    r = await socket.ReceiveAsync(buffer, ending.Token);
                     if (r.MessageType == WebSocketMessageType.Close) return;
                     message.Write(buffer, 0, r.Count);
                     if (message.Length > 16 * 1024) return;
