@@ -18,10 +18,13 @@ internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDis
     public string? CallerId => inner.CallerId;
     public bool IsOnline => inner.IsOnline;
 
+    /// <summary>Set: the store names the player itself, as a shared server does, whatever id the game signs in with.</summary>
+    public string? NamesThePlayer { get; set; }
+
     public Task<StoreResult<string>> SignInAsync(string playerId)
     {
         SignIns++;
-        return inner.SignInAsync(playerId);
+        return inner.SignInAsync(NamesThePlayer ?? playerId);
     }
 
     public Task<StoreResult<DocumentSnapshot>> GetAsync(string documentPath)
