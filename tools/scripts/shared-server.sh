@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Two players on one shared server, from the repository's folder after a build (dotnet build Glam.slnx):
+# starts a throwaway PostgreSQL and the server on it, player one enters a look (bench's --cloud-player, which plays with
+# the game's own store client and listens to its record), then the game, headless and scripted, opens the voting
+# screen against the server (tools/scripts/shared-voting.script) and votes; player one's listener must hear the vote.
+# Everything listens on 127.0.0.1 only and is stopped at the end.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+bin="$(ls -d /usr/lib/postgresql/*/bin | sort -V | tail -1)"
+work="$(mktemp -d /tmp/glam-shared.XXXXXX)"
+pg_port=$((20000 + RANDOM % 20000)); server_port=$((pg_port + 1))
+as_pg=()
+if [ "$(id -u)" -eq 0 ]; then chown postgres:postgres "$work"; as_pg=(runuser -u postgres --); fi
+cleanup() {
+    [ -n "${server_pid:-}" ] && kill "$server_pid" 2>/dev/null || true
+    "${as_pg[@]}" "$bin/pg_ctl" -D "$work/pg" -m immediate stop >/dev/null 2>&1 || true
+    rm -rf "$work"
+}
+trap cleanup EXIT
+"${as_pg[@]}" "$bin/initdb" -D "$work/pg" -A trust -U postgres --locale=C -E UTF8 >/dev/null
+"${as_pg[@]}" "$bin/pg_ctl" -D "$work/pg" -l "$work/pg.log" -w -o "-p $pg_port -k $work -c listen_addresses=127.0.0.1" start >/dev/null
+"$bin/createdb" -h 127.0.0.1 -p "$pg_port" -U postgres -T template0 --locale=C glam
+url="http://127.0.0.1:$server_port"
+dotnet src/server/bin/Debug/net10.0/Glam.Server.dll --db "Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=glam" \
+    --urls "$url" --seed assets/cloud-seed --quiet > "$work/server.log" 2>&1 &
+server_pid=$!
+for _ in $(seq 100); do curl -sf "$url/v1/health" >/dev/null && break; sleep 0.2; done
+echo "shared-server: serving on $url"
+
+mkdir -p out/shared-server
+players=bench/bin/Debug/net10.0/Glam.Benchmarks.dll
+dotnet "$players" --cloud-player "$url" --data "$work/two" --look 2 --listen-seconds 1 >/dev/null || true
+dotnet "$players" --cloud-player "$url" --data "$work/one" --look 1 --listen-seconds 90 | tee out/shared-server/player-one.log &
+one=$!
+until grep -q "look entered" out/shared-server/player-one.log 2>/dev/null; do sleep 0.2; done
+
+dotnet src/desktop/bin/Debug/net10.0/Glam.Desktop.dll --headless --cloud "$url" --data-dir "$work/game" \
+    --scene VoteScreen --script tools/scripts/shared-voting.script
+wait "$one"
+echo "shared-server: player one heard the game's vote"
