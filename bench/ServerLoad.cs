@@ -61,9 +61,11 @@ public static class ServerLoad
             Console.WriteLine($"servers {servers}, players {players}, {seconds} s");
             Console.WriteLine($"  votes committed {result.Votes:N0} ({result.Votes / result.Elapsed.TotalSeconds:N0}/s), failed {result.FailedVotes:N0}, pages {result.Pages:N0} ({result.Pages / result.Elapsed.TotalSeconds:N0}/s)");
             Console.WriteLine($"  vote latency p50 {Percentile(result.VoteTimes, 0.50):N1} ms, p99 {Percentile(result.VoteTimes, 0.99):N1} ms; page p50 {Percentile(result.PageTimes, 0.50):N1} ms, p99 {Percentile(result.PageTimes, 0.99):N1} ms");
-            Console.WriteLine($"  placements {result.Placements:N0}, listener snapshots heard {result.Heard:N0}");
-            Console.WriteLine($"  votes stored {stored:N0}: " + (stored == result.Votes ? "no vote lost" : "MISMATCH with the votes answered as committed"));
-            return stored == result.Votes ? 0 : 1;
+            Console.WriteLine($"  placements {result.Placements:N0} (failed {result.FailedPlacements:N0}), listener snapshots heard {result.Heard:N0}");
+            // A vote whose answer was lost (failed on the client's side) may still have committed: stored lies between.
+            bool kept = stored >= result.Votes && stored <= result.Votes + result.FailedVotes;
+            Console.WriteLine($"  votes stored {stored:N0}: " + (kept ? "no vote lost" : "MISMATCH with the votes answered as committed"));
+            return kept ? 0 : 1;
         }
         finally
         {
@@ -99,7 +101,7 @@ public static class ServerLoad
 
     private sealed class Totals
     {
-        public long Votes, FailedVotes, Pages, Placements, Heard;
+        public long Votes, FailedVotes, Pages, Placements, FailedPlacements, Heard;
         public readonly ConcurrentBag<double> VoteTimes = new(), PageTimes = new();
         public TimeSpan Elapsed;
     }
@@ -123,14 +125,31 @@ public static class ServerLoad
 
     private sealed record Player(string Address, string Id, string Token, ClientWebSocket Socket);
 
+    /// <summary>Tries a step of joining again (three tries) when the server answers with an error under the start's burst.</summary>
+    private static async Task<T> Retry<T>(Func<Task<T>> step)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try { return await step(); }
+            catch (Exception e) when (attempt < 3 && e is InvalidOperationException or WebSocketException or HttpRequestException)
+            {
+                await Task.Delay(200 * attempt);
+            }
+        }
+    }
+
     private static async Task<Player> Join(HttpClient http, string address, Totals totals, CancellationToken stop)
     {
-        var made = await Post(http, address, "signup", null, _ => { });
+        var made = await Retry(() => Post(http, address, "signup", null, _ => { }));
         var id = made.GetProperty("id").GetString()!;
         var token = made.GetProperty("token").GetString()!;
-        var socket = new ClientWebSocket();
-        socket.Options.SetRequestHeader("Authorization", "Bearer " + token);
-        await socket.ConnectAsync(new Uri(address.Replace("http://", "ws://") + "/v1/listen"), CancellationToken.None);
+        var socket = await Retry(async () =>
+        {
+            var s = new ClientWebSocket();
+            s.Options.SetRequestHeader("Authorization", "Bearer " + token);
+            await s.ConnectAsync(new Uri(address.Replace("http://", "ws://") + "/v1/listen"), CancellationToken.None);
+            return s;
+        });
         await socket.SendAsync(StoreWire.Write(w => { w.WriteNumber("listen", 1); w.WriteString("p", Month + "/Users/" + id); }), WebSocketMessageType.Text, true, CancellationToken.None);
         _ = Task.Run(async () =>
         {
@@ -146,13 +165,13 @@ public static class ServerLoad
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException) { }
         }, CancellationToken.None);
-        await Post(http, address, "commit", token, w => StoreWire.WriteOperations(w, "ops", new WriteBatch()
+        await Retry(() => Post(http, address, "commit", token, w => StoreWire.WriteOperations(w, "ops", new WriteBatch()
             .Set(Month + "/Users/" + id, new Dictionary<string, object?> { ["AllTimeVotes"] = 0, ["VotesJSON"] = "", ["Nickname"] = "Load" })
             .Set(Looks + "/" + id, new Dictionary<string, object?>
             {
                 ["UserID"] = id, ["Random"] = 100, ["UsedItems"] = new[] { "DRESS_12", "SHOES_05" }, ["UsedCategories"] = new[] { 3, 2 },
-            }).Operations));
-        await Place(http, address, token, totals);
+            }).Operations)));
+        await Retry(async () => { await Place(http, address, token, totals); return true; });
         return new Player(address, id, token, socket);
     }
 
@@ -170,13 +189,18 @@ public static class ServerLoad
         while (!stop.IsCancellationRequested)
         {
             var clock = Stopwatch.StartNew();
-            var page = await Post(http, p.Address, "query", p.Token, w =>
+            JsonElement page;
+            try
             {
-                w.WriteString("c", Looks);
-                w.WriteString("o", "Random");
-                w.WriteNumber("n", 20);
-                if (after is { } a) { w.WritePropertyName("a"); a.WriteTo(w); }
-            });
+                page = await Post(http, p.Address, "query", p.Token, w =>
+                {
+                    w.WriteString("c", Looks);
+                    w.WriteString("o", "Random");
+                    w.WriteNumber("n", 20);
+                    if (after is { } a) { w.WritePropertyName("a"); a.WriteTo(w); }
+                });
+            }
+            catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException) { continue; }
             totals.PageTimes.Add(clock.Elapsed.TotalMilliseconds);
             Interlocked.Increment(ref totals.Pages);
             var docs = page.GetProperty("docs").EnumerateArray().Where(d => d.GetProperty("i").GetString() != p.Id).ToList();
@@ -195,12 +219,16 @@ public static class ServerLoad
                     totals.VoteTimes.Add(voteClock.Elapsed.TotalMilliseconds);
                     Interlocked.Increment(ref totals.Votes);
                 }
-                catch (InvalidOperationException)
+                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
                 {
                     Interlocked.Increment(ref totals.FailedVotes);
                 }
             }
-            if (++round % 20 == 0) await Place(http, p.Address, p.Token, totals);
+            if (++round % 20 == 0)
+            {
+                try { await Place(http, p.Address, p.Token, totals); }
+                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException) { Interlocked.Increment(ref totals.FailedPlacements); }
+            }
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class GameServer : IAsyncDisposable
     private readonly PgStore _store;
     private readonly PlayerTokens _tokens;
     private readonly ListenHub _hub;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SemaphoreSlim> _placements = new(StringComparer.Ordinal);
 
     private GameServer(WebApplication app, PgStore store)
     {
@@ -91,12 +92,18 @@ public sealed class GameServer : IAsyncDisposable
     {
         _app.UseWebSockets();
         _app.MapGet("/v1/health", () => Answer(StoreWire.Write(w => w.WriteString("status", "ok"))));
-        _app.MapPost("/v1/signup", () => Answer(StoreWire.Write(w =>
+        _app.MapPost("/v1/signup", () =>
         {
-            var (id, token) = _tokens.SignUp();
-            w.WriteString("id", id);
-            w.WriteString("token", token);
-        })));
+            try
+            {
+                var (id, token) = _tokens.SignUp();
+                return Answer(StoreWire.Write(w => { w.WriteString("id", id); w.WriteString("token", token); }));
+            }
+            catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException)
+            {
+                return Results.Json(new { error = "database error: " + e.Message }, statusCode: 503);
+            }
+        });
         Call("signin", (caller, _) => StoreWire.Write(w => w.WriteString("id", caller)));
         Call("get", (_, body) =>
         {
@@ -152,7 +159,12 @@ public sealed class GameServer : IAsyncDisposable
             if (fields == null) return StoreWire.Error("no record");
             var error = DocumentClient.CheckJoin(caller, tierPath, fields, out var collection, out var id, out var record);
             if (error != null) return StoreWire.Error(error);
-            var result = _store.Write(tx => GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail);
+            // Placements in one tier wait for each other on its row anyway: here they wait without holding a connection.
+            var gate = _placements.GetOrAdd(tierPath, _ => new SemaphoreSlim(2, 2));
+            gate.Wait();
+            StoreResult<int> result;
+            try { result = _store.Write(tx => GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail); }
+            finally { gate.Release(); }
             return result.Ok ? StoreWire.Write(w => w.WriteNumber("group", result.Value)) : StoreWire.Error(result.Error!);
         });
         Call("vote", (caller, body) =>
@@ -199,16 +211,20 @@ public sealed class GameServer : IAsyncDisposable
     {
         _app.MapPost("/v1/" + name, async (HttpContext context) =>
         {
-            var caller = _tokens.Find(BearerToken(context.Request));
-            if (caller == null) return Results.Json(new { error = "not signed in: the call carries no valid token" }, statusCode: 401);
             try
             {
+                var caller = _tokens.Find(BearerToken(context.Request));
+                if (caller == null) return Results.Json(new { error = "not signed in: the call carries no valid token" }, statusCode: 401);
                 using var body = await JsonDocument.ParseAsync(context.Request.Body);
                 return Answer(handle(caller, body.RootElement));
             }
             catch (JsonException e)
             {
                 return Results.Json(new { error = "the request is not JSON: " + e.Message }, statusCode: 400);
+            }
+            catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException)
+            {
+                return Results.Json(new { error = "database error: " + e.Message }, statusCode: 503);
             }
         });
     }
@@ -230,7 +246,10 @@ public sealed class GameServer : IAsyncDisposable
     private async Task Listen(HttpContext context)
     {
         if (!context.WebSockets.IsWebSocketRequest) { context.Response.StatusCode = 400; return; }
-        if (_tokens.Find(BearerToken(context.Request)) == null) { context.Response.StatusCode = 401; return; }
+        string? listener;
+        try { listener = _tokens.Find(BearerToken(context.Request)); }
+        catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException) { context.Response.StatusCode = 503; return; }
+        if (listener == null) { context.Response.StatusCode = 401; return; }
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
         // A stopping server closes its sockets at once; the clients connect again (to another process, behind a balancer).
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, _app.Lifetime.ApplicationStopping);
@@ -267,7 +286,13 @@ public sealed class GameServer : IAsyncDisposable
                     var s = new ListenHub.Subscription(collection, id, snap => Send(StoreWire.Write(w => { w.WriteNumber("n", n); w.WritePropertyName("doc"); StoreWire.WriteSnapshot(w, snap); })));
                     if (subscriptions.Remove(n, out var old)) _hub.Remove(old);
                     subscriptions[n] = s;
-                    await _hub.Add(s);
+                    try { await _hub.Add(s); }
+                    catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException)
+                    {
+                        subscriptions.Remove(n);
+                        _hub.Remove(s);
+                        await Send(StoreWire.Write(w => { w.WriteNumber("n", n); w.WriteString("error", "database error: " + e.Message); }));
+                    }
                 }
                 else if (root.TryGetProperty("stop", out var st) && st.TryGetInt64(out long m) && subscriptions.Remove(m, out var gone))
                     _hub.Remove(gone);

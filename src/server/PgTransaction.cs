@@ -32,6 +32,22 @@ internal sealed class PgTransaction(NpgsqlConnection conn, NpgsqlTransaction tx)
         return snapshot;
     }
 
+    public int FindIn(IReadOnlyList<string> collections, string id)
+    {
+        for (int i = 0; i < collections.Count; i++)
+            if (_writes.TryGetValue((collections[i], id), out var p) && p.Fields != null) return i;
+        if (collections.Count == 0) return -1;
+        using var cmd = new NpgsqlCommand("SELECT collection FROM documents WHERE collection = ANY($1) AND id = $2", conn, tx);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = collections.ToArray() });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = id });
+        var held = new HashSet<string>(StringComparer.Ordinal);
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) held.Add(r.GetString(0));
+        for (int i = 0; i < collections.Count; i++)
+            if (held.Contains(collections[i]) && !(_writes.TryGetValue((collections[i], id), out var p) && p.Fields == null)) return i;
+        return -1;
+    }
+
     public string? Put(string collection, string id, Dictionary<string, object?> fields)
     {
         var json = FieldCodec.Encode(fields);

@@ -32,12 +32,12 @@ internal static class GroupPlacement
 
         int count = tier.GetInt(StoreNames.GroupCount);
         // Placed already (a retry after a lost answer): keep the group, count the player once.
-        for (int g = 0; g < count; g++)
+        int found = tx.FindIn(Enumerable.Range(0, Math.Max(0, count)).Select(Group).ToList(), caller);
+        if (found >= 0)
         {
-            var placed = tx.Read(Group(g), caller);
-            if (!placed.Exists) continue;
+            var placed = tx.Read(Group(found), caller);
             if (shared) AccessRules.KeepStanding(placed, record);
-            return Put(Group(g), caller, record) ?? StoreResult<int>.From(g);
+            return Put(Group(found), caller, record) ?? StoreResult<int>.From(found);
         }
 
         int last = Math.Max(0, count - 1);

@@ -13,4 +13,12 @@ internal interface IStoreTransaction
     string? Put(string collection, string id, Dictionary<string, object?> fields);
 
     void Remove(string collection, string id);
+
+    /// <summary>The index of the first of the collections that holds a document of this id, or -1 (in one step where the store can).</summary>
+    int FindIn(IReadOnlyList<string> collections, string id)
+    {
+        for (int i = 0; i < collections.Count; i++)
+            if (Read(collections[i], id).Exists) return i;
+        return -1;
+    }
 }
