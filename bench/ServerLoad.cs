@@ -13,7 +13,7 @@ namespace Glam.Benchmarks;
 /// <summary>
 /// The shared server under many players: <c>--server-load [--players N] [--seconds S] [--servers 1|2] [--db CONNECTION]</c>.
 /// Starts its own PostgreSQL (unless --db) and one or two server processes on it, then plays N players at once for S
-/// seconds, each as the game does: anonymous sign-up, a listener on its own record, group placement, its look entered
+/// seconds, each as the game does (looking at each pair for about --think-ms, default 1000): anonymous sign-up, a listener on its own record, group placement, its look entered
 /// in the global event, then voting pages (ordered by "Random", 20 a page, after the last look seen) with a vote on
 /// each look of a pair, and now and then a placement again. Prints votes per second, the 99th-percentile latency of a
 /// vote and of a page, and checks that no vote was lost: every look's "Random" grew by 100 per vote answered as
@@ -27,7 +27,7 @@ public static class ServerLoad
 
     public static int Run(string[] args)
     {
-        int players = 1000, seconds = 60, servers = 1;
+        int players = 1000, seconds = 60, servers = 1, think = 1000;
         string? db = null;
         for (int i = 0; i < args.Length; i++)
             switch (args[i])
@@ -36,6 +36,7 @@ public static class ServerLoad
                 case "--seconds": seconds = Math.Clamp(int.Parse(args[++i]), 1, 600); break;
                 case "--servers": servers = Math.Clamp(int.Parse(args[++i]), 1, 4); break;
                 case "--db": db = args[++i]; break;
+                case "--think-ms": think = Math.Clamp(int.Parse(args[++i]), 0, 10_000); break;
                 default: Console.Error.WriteLine("--server-load: unknown option " + args[i]); return 2;
             }
         LocalPostgres? postgres = null;
@@ -56,9 +57,9 @@ public static class ServerLoad
                 addresses.Add(address);
             }
             ThreadPool.SetMinThreads(Math.Max(64, players / 4), 64);
-            var result = Play(addresses, players, TimeSpan.FromSeconds(seconds)).GetAwaiter().GetResult();
+            var result = Play(addresses, players, TimeSpan.FromSeconds(seconds), think).GetAwaiter().GetResult();
             var stored = StoredVotes(db);
-            Console.WriteLine($"servers {servers}, players {players}, {seconds} s");
+            Console.WriteLine($"servers {servers}, players {players}, {seconds} s, a pair looked at for {think / 2}-{think * 3 / 2} ms; joining took {result.Joining.TotalSeconds:N1} s");
             Console.WriteLine($"  votes committed {result.Votes:N0} ({result.Votes / result.Elapsed.TotalSeconds:N0}/s), failed {result.FailedVotes:N0}, pages {result.Pages:N0} ({result.Pages / result.Elapsed.TotalSeconds:N0}/s)");
             Console.WriteLine($"  vote latency p50 {Percentile(result.VoteTimes, 0.50):N1} ms, p99 {Percentile(result.VoteTimes, 0.99):N1} ms; page p50 {Percentile(result.PageTimes, 0.50):N1} ms, p99 {Percentile(result.PageTimes, 0.99):N1} ms");
             Console.WriteLine($"  placements {result.Placements:N0} (failed {result.FailedPlacements:N0}), listener snapshots heard {result.Heard:N0}");
@@ -103,20 +104,22 @@ public static class ServerLoad
     {
         public long Votes, FailedVotes, Pages, Placements, FailedPlacements, Heard;
         public readonly ConcurrentBag<double> VoteTimes = new(), PageTimes = new();
-        public TimeSpan Elapsed;
+        public TimeSpan Elapsed, Joining;
     }
 
-    private static async Task<Totals> Play(List<string> addresses, int players, TimeSpan duration)
+    private static async Task<Totals> Play(List<string> addresses, int players, TimeSpan duration, int think)
     {
         var handler = new SocketsHttpHandler { MaxConnectionsPerServer = players + 16, PooledConnectionLifetime = TimeSpan.FromMinutes(10) };
         using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
         var totals = new Totals();
         using var stop = new CancellationTokenSource();
         // Everyone signs up, listens, is placed and enters a look before the clock starts.
+        var joining = Stopwatch.StartNew();
         var ready = await Task.WhenAll(Enumerable.Range(0, players).Select(i => Join(http, addresses[i % addresses.Count], totals, stop.Token)));
+        totals.Joining = joining.Elapsed;
         var clock = Stopwatch.StartNew();
         stop.CancelAfter(duration);
-        await Task.WhenAll(ready.Select(p => Vote(http, p, totals, stop.Token)));
+        await Task.WhenAll(ready.Select(p => Vote(http, p, totals, think, stop.Token)));
         totals.Elapsed = clock.Elapsed;
         foreach (var p in ready) p.Socket.Abort();
         // Placements and the listeners' snapshots counted; the votes are read back from the database.
@@ -131,7 +134,7 @@ public static class ServerLoad
         for (int attempt = 1; ; attempt++)
         {
             try { return await step(); }
-            catch (Exception e) when (attempt < 3 && e is InvalidOperationException or WebSocketException or HttpRequestException)
+            catch (Exception e) when (attempt < 3 && e is InvalidOperationException or WebSocketException or HttpRequestException or TaskCanceledException)
             {
                 await Task.Delay(200 * attempt);
             }
@@ -181,7 +184,7 @@ public static class ServerLoad
         Interlocked.Increment(ref totals.Placements);
     }
 
-    private static async Task Vote(HttpClient http, Player p, Totals totals, CancellationToken stop)
+    private static async Task Vote(HttpClient http, Player p, Totals totals, int think, CancellationToken stop)
     {
         var rng = new Random(p.Id.GetHashCode());
         JsonElement? after = null;
@@ -209,6 +212,11 @@ public static class ServerLoad
                 : JsonDocument.Parse("{\"i\":" + JsonSerializer.Serialize(last.GetProperty("i").GetString()) + ",\"v\":" + last.GetProperty("f").GetProperty("Random").GetRawText() + "}").RootElement;
             if (docs.Count < 2) continue;
             int first = rng.Next(docs.Count), second = (first + 1 + rng.Next(docs.Count - 1)) % docs.Count;
+            // The player looks at the pair before choosing, as at the voting screen.
+            if (think > 0)
+            {
+                try { await Task.Delay(think / 2 + rng.Next(think + 1), stop); } catch (TaskCanceledException) { break; }
+            }
             foreach (var (look, chosen) in new[] { (docs[first], true), (docs[second], false) })
             {
                 if (stop.IsCancellationRequested) break;

@@ -19,6 +19,9 @@ public sealed class GameServer : IAsyncDisposable
     private readonly PlayerTokens _tokens;
     private readonly ListenHub _hub;
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SemaphoreSlim> _placements = new(StringComparer.Ordinal);
+    /// <summary>Write transactions one process runs at once.</summary>
+    public const int ConcurrentWrites = 48;
+    private readonly SemaphoreSlim _writeGate = new(ConcurrentWrites, ConcurrentWrites);
 
     private GameServer(WebApplication app, PgStore store)
     {
@@ -134,7 +137,7 @@ public sealed class GameServer : IAsyncDisposable
             if (error != null) return StoreWire.Error(error);
             return StoreWire.Write(w => w.WriteNumber("count", _store.Count(collection)));
         });
-        Call("commit", (caller, body) =>
+        WriteCall("commit", (caller, body) =>
         {
             var batch = body.TryGetProperty("ops", out var ops) ? StoreWire.ReadOperations(ops) : new WriteBatch().Delete("");
             if (batch.Error != null) return StoreWire.Error(batch.Error);
@@ -152,22 +155,27 @@ public sealed class GameServer : IAsyncDisposable
             if (conflict) return StoreWire.Write(w => { w.WriteString("error", result.Error); w.WriteBoolean("conflict", true); });
             return result.Ok ? StoreWire.Write(_ => { }) : StoreWire.Error(result.Error!);
         });
-        Call("join", (caller, body) =>
+        Call("join", async (caller, body) =>
         {
             StoreWire.TryString(body, "p", out var tierPath);
             var fields = body.TryGetProperty("f", out var f) ? FieldCodec.ReadElement(f) as Dictionary<string, object?> : null;
             if (fields == null) return StoreWire.Error("no record");
             var error = DocumentClient.CheckJoin(caller, tierPath, fields, out var collection, out var id, out var record);
             if (error != null) return StoreWire.Error(error);
-            // Placements in one tier wait for each other on its row anyway: here they wait without holding a connection.
+            // Placements in one tier wait for each other on its row anyway: here they wait without a connection or a thread.
             var gate = _placements.GetOrAdd(tierPath, _ => new SemaphoreSlim(2, 2));
-            gate.Wait();
+            await gate.WaitAsync();
             StoreResult<int> result;
-            try { result = _store.Write(tx => GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail); }
+            try
+            {
+                await _writeGate.WaitAsync();
+                try { result = _store.Write(tx => GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail); }
+                finally { _writeGate.Release(); }
+            }
             finally { gate.Release(); }
             return result.Ok ? StoreWire.Write(w => w.WriteNumber("group", result.Value)) : StoreWire.Error(result.Error!);
         });
-        Call("vote", (caller, body) =>
+        WriteCall("vote", (caller, body) =>
         {
             StoreWire.TryString(body, "p", out var path);
             bool chosen = body.TryGetProperty("chosen", out var ch) && ch.ValueKind == JsonValueKind.True;
@@ -207,7 +215,20 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     /// <summary>Maps one call: finds the caller from its token (401 without one), reads the JSON body, answers the JSON.</summary>
-    private void Call(string name, Func<string, JsonElement, byte[]> handle)
+    private void Call(string name, Func<string, JsonElement, byte[]> handle) => Call(name, (caller, body) => Task.FromResult(handle(caller, body)));
+
+    /// <summary>
+    /// A call that writes: at most <see cref="ConcurrentWrites"/> run at once in this process, the others wait here without
+    /// a thread or a connection (a burst of votes on the same looks would otherwise fill the pool with lock waits).
+    /// </summary>
+    private void WriteCall(string name, Func<string, JsonElement, byte[]> handle) => Call(name, async (caller, body) =>
+    {
+        await _writeGate.WaitAsync();
+        try { return handle(caller, body); }
+        finally { _writeGate.Release(); }
+    });
+
+    private void Call(string name, Func<string, JsonElement, Task<byte[]>> handle)
     {
         _app.MapPost("/v1/" + name, async (HttpContext context) =>
         {
@@ -216,7 +237,7 @@ public sealed class GameServer : IAsyncDisposable
                 var caller = _tokens.Find(BearerToken(context.Request));
                 if (caller == null) return Results.Json(new { error = "not signed in: the call carries no valid token" }, statusCode: 401);
                 using var body = await JsonDocument.ParseAsync(context.Request.Body);
-                return Answer(handle(caller, body.RootElement));
+                return Answer(await handle(caller, body.RootElement));
             }
             catch (JsonException e)
             {
