@@ -22,6 +22,9 @@ public sealed class RunStateTests
         "AssetsBundleLoader._run",         // the same for bundle loads
         "CommunitySimulator._run",         // the same for the simulated community's writes
         "TimeHandler._generation",         // the same for time-server queries
+        "FashionEventHandler._run",        // the same for an event's closing
+        "FashionEventsSubmissionHandler._run", // the same for a look's placement and writes
+        "CloudVotesListener._run",         // the same for the vote listener's snapshots
     };
 
     /// <summary>Boot to the map, tap the buildings, visit the dress-up, buy a top, level up, open the settings.</summary>

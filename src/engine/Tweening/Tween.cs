@@ -59,6 +59,14 @@ public abstract class Tween
         return t;
     }
 
+    /// <summary>A task that completes on the main thread after <paramref name="seconds"/> of game time (for awaiting code).</summary>
+    public static Task Wait(float seconds)
+    {
+        var done = new TaskCompletionSource();
+        DelayedCall(seconds, () => done.TrySetResult());
+        return done.Task;
+    }
+
     /// <summary>An empty sequence to fill with <see cref="TweenSequence.Append"/> and the like.</summary>
     public static TweenSequence Sequence() => new();
 

@@ -78,6 +78,7 @@ public static class ContentValidator
             if (doll != null && icons != null && !icons.Contains(doll.PhotoPath)) problems.Add("missing photo " + doll.PhotoPath);
         problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
+        problems.AddRange(LeaderboardFiles.Validate(content));
         return problems;
     }
 

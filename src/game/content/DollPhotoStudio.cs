@@ -22,6 +22,29 @@ public static class DollPhotoStudio
     public static IReadOnlyList<(string Name, int Combination)> Pictures { get; } =
         [("doll_party", 0), ("doll_summer", 9), ("doll_star", 5)];
 
+    /// <summary>The poses of the competition cards, by name; the cards' <c>CompetitionImage</c> names them.</summary>
+    public static readonly string[] PoseNames =
+        ["Sunny", "Party", "Star", "Summer", "Garden", "City", "Night", "Beach", "Winter", "Spring", "Autumn", "Disco", "Royal", "Sporty", "Cosy", "Rock", "Retro",
+         "Candy", "Ocean", "Gala"];
+
+    /// <summary>
+    /// The fashion-event screen's pictures: its doll ("fe_doll_0" to "fe_doll_8", drawn as "FE/FE Dolls/0" to "8") and
+    /// the competition cards' dolls ("pose_" and a <c>CompetitionImage</c> name, drawn as "Dolls/" and the name), each in
+    /// an outfit of the combinations list.
+    /// </summary>
+    public static IReadOnlyList<(string Name, int Combination)> EventPictures { get; } = MakeEventPictures();
+
+    public const string FeDollPrefix = "fe_doll_", PosePrefix = "pose_";
+    public const int FeDollsCount = 9;
+
+    private static List<(string, int)> MakeEventPictures()
+    {
+        var list = new List<(string, int)>();
+        for (int i = 0; i < FeDollsCount; i++) list.Add((FeDollPrefix + i, i));
+        for (int i = 0; i < PoseNames.Length; i++) list.Add((PosePrefix + PoseNames[i], (i + 5) % 14));
+        return list;
+    }
+
     /// <summary>The file of a picture inside a content folder.</summary>
     public static string FileOf(string contentFolder, string name) => Path.Combine(contentFolder, Folder, name + ".png");
 
@@ -83,7 +106,7 @@ public static class DollPhotoStudio
             var catalogue = CatalogueFiles.LoadItemsData();
             var combinations = CatalogueFiles.LoadCombinations(catalogue).DressUpCombinations;
             bool ok = true;
-            foreach (var (name, index) in Pictures)
+            foreach (var (name, index) in Pictures.Concat(EventPictures))
             {
                 if (index >= combinations.Count)
                 {

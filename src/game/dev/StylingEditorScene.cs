@@ -37,6 +37,11 @@ public static class StylingEditorScene
         var left = ShellUi.PillButton("LeftArrow", panel.Transform, "<", ShellArt.Violet, ShellUi.Top, new Vector2(-300, -55), new Vector2(120, 80), 48);
         var right = ShellUi.PillButton("RightArrow", panel.Transform, ">", ShellArt.Violet, ShellUi.Top, new Vector2(300, -55), new Vector2(120, 80), 48);
         var save = ShellUi.PillButton("SaveButton", panel.Transform, "Save", ShellArt.Rose, ShellUi.Top, new Vector2(420, -55), new Vector2(160, 80), 40);
+        var note = ShellUi.Place("SavedNote", panel.Transform, ShellUi.Bottom, new Vector2(0, -70), new Vector2(300, 64));
+        ShellUi.Image(note.Object, ShellArt.Panel, ShellArt.Mint);
+        ShellUi.LabelChild("Text", note.Transform, "Saved!", 40, ShellArt.Plum);
+        editor.savedNotificationCanvasGroup = note.Object.AddComponent<CanvasGroup>();
+        editor.savedNotificationCanvasGroup.Alpha = 0f;
         editor.eventTitleText = ShellUi.Label(ShellUi.Place("EventTitle", panel.Transform, ShellUi.Top, new Vector2(0, -140), new Vector2(1000, 60)).Object, "", 40, ShellArt.Plum);
         editor.eventDescriptionText = ShellUi.Label(ShellUi.Place("EventDescription", panel.Transform, ShellUi.Top, new Vector2(0, -210), new Vector2(1000, 70)).Object, "", 28, ShellArt.DeepRose);
 

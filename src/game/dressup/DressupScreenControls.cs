@@ -107,7 +107,8 @@ public static class DressupScreenControls
         return button;
     }
 
-    private static void BuildPopups(Canvas canvas, DressupController controller)
+    /// <summary>The cart popup (hidden): up to four item tiles with their remove buttons, the totals and the buy button.</summary>
+    public static CartPopup BuildCartPopup(Canvas canvas)
     {
         var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 600));
         ShellUi.Image(cartObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
@@ -124,6 +125,12 @@ public static class DressupScreenControls
         }
         cartPopup.textCoins = CartTotal(cartObj, "textCoins", EconomyArt.Coin, new Vector2(-120, -110));
         cartPopup.textDiamonds = CartTotal(cartObj, "textDiamonds", EconomyArt.Diamond, new Vector2(120, -110));
+        return cartPopup;
+    }
+
+    private static void BuildPopups(Canvas canvas, DressupController controller)
+    {
+        var cartPopup = BuildCartPopup(canvas);
         controller.cartPopup = cartPopup;
 
         var timerObj = ShellUi.Place("PopupDressupItemTime", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 900));

@@ -1,10 +1,15 @@
 namespace Glam;
 
-/// <summary>The kind and the entries of the current fashion event.</summary>
+/// <summary>The kind, the entries, the background and the reward week of the current fashion event, for everyone to read.</summary>
 public static class CompetitionData
 {
     /// <summary>The type of the competition the player is dressing for at the moment.</summary>
     public static FashionEventRewardData.CompetitionType CurrentCompetitionType;
+
+    public const string FREESTYLE_EVENT_NAME = "Freestyle";
+
+    /// <summary>The background the voting screen and the look preview use in a three-day event.</summary>
+    public static string BackgroundID { get; private set; } = "BG_00";
 
     /// <summary>The number of distinct reward weeks; the reward number wraps after them.</summary>
     public const int MULTIPLAYER_WEEKS_COUNT = 27;
@@ -22,6 +27,8 @@ public static class CompetitionData
 
     public static void SetEventNames(string[]? _eventNames) => EventNames = _eventNames;
 
+    public static void SetBackgroundID(string? _backgroundID) => BackgroundID = string.IsNullOrEmpty(_backgroundID) ? "BG_00" : _backgroundID;
+
     /// <summary>Keeps the reward week, and the reward number it gives (the week once every 27 weeks round).</summary>
     public static void SetRewardID(int _rewardID)
     {
@@ -33,6 +40,7 @@ public static class CompetitionData
     {
         CurrentCompetitionType = FashionEventRewardData.CompetitionType.Freestyle;
         EventNames = null;
+        BackgroundID = "BG_00";
         WeekID = -1;
         RewardID = 0;
     }

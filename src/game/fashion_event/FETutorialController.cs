@@ -24,6 +24,9 @@ public class FETutorialController : Glam.Engine.Component
 
     private static TutorialState? _state;
 
+    /// <summary>The votes the tutorial's ladder counts (the tutorial's own, not the cloud's).</summary>
+    public static int TutorialVotesCount { get; set; }
+
     /// <summary>The step read when the tutorial screen was made; writes do not change it until the next one.</summary>
     public static TutorialState TutorialState
     {
@@ -31,7 +34,11 @@ public class FETutorialController : Glam.Engine.Component
         private set => _state = value;
     }
 
-    internal static void ResetForRun() => _state = null;
+    internal static void ResetForRun()
+    {
+        _state = null;
+        TutorialVotesCount = 0;
+    }
 
     protected override void OnCreate() => TutorialState = (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
 

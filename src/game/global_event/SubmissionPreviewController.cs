@@ -19,6 +19,9 @@ public class SubmissionPreviewController : SubmissionHandler
     /// <summary>The first tab of the row; the other tabs are copies of it under the same parent.</summary>
     public LookButton? lookButton;
 
+    /// <summary>The shown look's votes against its showings ("3/9"); may be absent.</summary>
+    public Text? votesCount;
+
     /// <summary>Looks against the counted number ("2/10"); may be absent.</summary>
     public Text? submissionsCount;
 
@@ -83,6 +86,13 @@ public class SubmissionPreviewController : SubmissionHandler
             else lookButtons[i].Deselect();
         }
         if (competitionTitle != null) competitionTitle.Value = SubmissionsData.GetCompetitionName(_submissionID) ?? "";
+        UpdateActiveLookVotesCount();
+    }
+
+    /// <summary>Redraws the shown look's votes from the live vote listener.</summary>
+    public void UpdateActiveLookVotesCount()
+    {
+        if (votesCount != null) votesCount.Value = CloudVotesListener.GetVotesCountText(SelectedLookID);
     }
 
     /// <summary>

@@ -35,12 +35,7 @@ public class VotingDataHandler : Component
     /// <summary>The name of the competition pairs are drawn from, or null.</summary>
     public static string? CurrentCompetitionName => activeQueryData?.competitionName;
 
-    private static Task Wait(float seconds)
-    {
-        var done = new TaskCompletionSource();
-        Tween.DelayedCall(seconds, () => done.TrySetResult());
-        return done.Task;
-    }
+    private static Task Wait(float seconds) => Tween.Wait(seconds);
 
     private static string? PlayerId => AnonymousAuthentication.UserID;
 

@@ -3,8 +3,8 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// Next to the dress-up doll: puts the avatar's saved look on her, and answers whether the look has a category. For now
-/// every item of the look counts as there: items locked by a timer, which quests and fashion events leave out, come later.
+/// Next to the dress-up doll: puts the avatar's saved look on her, and answers whether the look has a category; in quests
+/// and fashion events an item still locked by a timer counts as absent.
 /// </summary>
 public class AvatarItemsController : Component
 {
@@ -20,7 +20,7 @@ public class AvatarItemsController : Component
         var items = AvatarItemsData.Instance?.AvatarItems;
         if (items == null || items.Count == 0) return false;
         foreach (var item in items)
-            if (item != null && item.Category == category) return true;
+            if (item != null && item.Category == category) return !(QuestOrEvent && LockedItemsWithTimer.IsItemLockedWithTimer(item));
         return false;
     }
 

@@ -79,16 +79,17 @@ public class DailyOfferPopup : PopupBase
     {
         var rt = ShellUi.Place(name, card, ShellUi.Centre, new Vector2(x, 60), new Vector2(250, 420));
         ShellUi.Image(rt.Object, ShellArt.ButtonFace, ShellArt.Blush);
-        var picture = ShellUi.Place("Image", rt, ShellUi.Top, new Vector2(0, -120), new Vector2(210, 210));
+        // The picture keeps to the top, clear of the button at the bottom, however tall a list makes the slot.
+        var picture = ShellUi.Place("Image", rt, ShellUi.Top, new Vector2(0, -24), new Vector2(200, 200));
         var slot = rt.Object.AddComponent<DailyOfferItem>();
         slot.Type = type;
         slot.image = ShellUi.Image(picture.Object, null, Color.White);
-        var check = ShellUi.Place("Checkmark", rt, ShellUi.Bottom, new Vector2(0, 70), new Vector2(200, 100));
+        var check = ShellUi.Place("Checkmark", rt, ShellUi.Bottom, new Vector2(0, 28), new Vector2(200, 100));
         ShellUi.Label(check.Object, "Owned", 44, ShellArt.Plum);
         slot.boughtCheckmark = check.Object;
         string label = type == DailyOfferItem.OfferType.Ad ? "Watch ad" : "0";
         slot.btnBuy = ShellUi.PillButton("BuyButton", rt, label, type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : type == DailyOfferItem.OfferType.Coins ? ShellArt.Gold : ShellArt.Violet,
-            ShellUi.Bottom, new Vector2(0, 70), new Vector2(220, 100), 44);
+            ShellUi.Bottom, new Vector2(0, 28), new Vector2(220, 100), 44);
         if (type != DailyOfferItem.OfferType.Ad) slot.price = slot.btnBuy.Object.GetComponentInChildren<Text>(true);
         return slot;
     }

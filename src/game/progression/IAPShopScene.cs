@@ -38,6 +38,8 @@ public static class IAPShopScene
         viewport.OffsetMin = new Vector2(30, 30);
         viewport.OffsetMax = new Vector2(-30, -150);
         viewport.Object.AddComponent<RectMask2D>();
+        // A clear picture over the whole list, so a drag between the tiles scrolls it too.
+        ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = viewport;

@@ -22,10 +22,11 @@ public class Puzzle : Component
     public Image? fillButtonIcon;
     public PuzzleRewardManager? rewardManager;
     public CanvasGroup? rewardCanvasGroup;
-    public Text? titleText;
-    public Image[] pieceImages = [];
-    /// <summary>The size of the poster the pieces cover, laid out from its top-left corner.</summary>
-    public Vector2 pieceAreaSize = new(540, 540);
+    /// <summary>The pattern of the puzzle's colour over the poster, with its title.</summary>
+    public PuzzleSkin? puzzleSkin;
+    /// <summary>The screen's poster cache and skin pool (the single ones when not set: the screen may still be loading).</summary>
+    public PosterSpriteLoader? posterLoader;
+    public PuzzleSkinPool? skinPool;
 
     public PuzzleSO? puzzleSO;
     public bool isSideElement;
@@ -44,8 +45,15 @@ public class Puzzle : Component
         filledPieceIndices = PuzzleFillDataHandler.GetFilledPieceIndices(puzzle.Id);
         isPuzzleCompleted = filledPieceIndices.Count >= puzzle.PatternSO.PuzzlePieceCount;
         if (isPuzzleCompleted) GrantMissingRewards(puzzle);
-        if (titleText != null) titleText.Value = puzzle.Title;
-        ShowPieces();
+        var poster = (posterLoader ?? PosterSpriteLoader.Instance)?.GetPosterSprite(puzzle.Id, puzzle.PosterPath);
+        if (posterImage != null && poster != null)
+        {
+            posterImage.Sprite = poster;
+            posterImage.Color = Color.White;
+        }
+        TakeSkin(puzzle);
+        puzzleSkin?.SetPoster(poster);
+        puzzleSkin?.Initialize(puzzle.Title, filledPieceIndices);
         fillButton?.Object.SetActive(!isPuzzleCompleted);
         fillMagicalButton?.Object.SetActive(!isPuzzleCompleted);
         if (!isPuzzleCompleted) SetButtonsInteractable(!isSideElement);
@@ -87,7 +95,7 @@ public class Puzzle : Component
             isPuzzleCompleted = true;
             fillButton?.Object.SetActive(false);
             fillMagicalButton?.Object.SetActive(false);
-            ShowPieces();
+            puzzleSkin?.HidePattern();
             rewardManager?.UnlockRewards();
             HapticFeedback.Heavy();
         }
@@ -106,7 +114,7 @@ public class Puzzle : Component
         int index = free[GameRandom.Range(0, free.Count)];
         filledPieceIndices.Add(index);
         PuzzleFillDataHandler.AddFilledPiece(puzzleSO.Id, index, true);
-        ShowPieces();
+        puzzleSkin?.EnablePuzzlePiece(index);
     }
 
     /// <summary>Moves the card to a carousel place, dimming it when it goes to a side and lighting it when it comes to the centre.</summary>
@@ -145,33 +153,21 @@ public class Puzzle : Component
         Log.Warning("Puzzle::Initialize: puzzle " + puzzle.Id + " was completed without all its items; they are given now");
     }
 
-    private void ShowPieces()
+    /// <summary>Keeps the card's skin when it is of the puzzle's colour; otherwise parks it and takes one of that colour.</summary>
+    private void TakeSkin(PuzzleSO puzzle)
     {
-        int count = puzzleSO?.PatternSO.PuzzlePieceCount ?? 0;
-        LayOutPieces(count);
-        for (int i = 0; i < pieceImages.Length; i++)
+        var path = PuzzleSkinLayout.TemplatePathOf(puzzle);
+        if (puzzleSkin != null && puzzleSkin.PuzzleType == puzzle.PuzzleType && puzzleSkin.TemplatePath == path) return;
+        var pool = skinPool ?? PuzzleSkinPool.Instance;
+        if (puzzleSkin != null)
         {
-            var piece = pieceImages[i];
-            if (piece == null) continue;
-            // An unfilled piece covers the poster; a completed puzzle shows the whole poster.
-            piece.Object.SetActive(i < count && !isPuzzleCompleted && !filledPieceIndices.Contains(i));
+            if (pool != null) pool.AddSkin(puzzleSkin);
+            else SceneObject.Destroy(puzzleSkin.Object);
+            puzzleSkin = null;
         }
-    }
-
-    /// <summary>Spreads the puzzle's pieces over the poster as a grid of as many columns as the nearest square has.</summary>
-    private void LayOutPieces(int count)
-    {
-        if (count <= 0) return;
-        int cols = (int)MathF.Ceiling(MathF.Sqrt(count));
-        int rows = (count + cols - 1) / cols;
-        var size = pieceAreaSize;
-        float w = size.X / cols, h = size.Y / rows;
-        for (int i = 0; i < Math.Min(count, pieceImages.Length); i++)
-        {
-            if (pieceImages[i]?.Transform is not RectTransform rt) continue;
-            rt.AnchoredPosition = new Vector2(2 + (i % cols) * w, -2 - (i / cols) * h);
-            rt.SizeDelta = new Vector2(w - 4, h - 4);
-        }
+        if (skinContainer == null) return;
+        PuzzleSkinLayout.RegisterTemplate(path, puzzle.PuzzleType, puzzle.PatternSO.PuzzlePieceCount);
+        puzzleSkin = pool != null ? pool.GetSkin(puzzle.PuzzleType, path, skinContainer) : PuzzleSkinLayout.Make(path, skinContainer);
     }
 
     private void SetButtonsInteractable(bool on)

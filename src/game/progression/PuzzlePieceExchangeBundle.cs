@@ -20,6 +20,7 @@ public enum PuzzleExchangeType
 public class PuzzlePieceExchangeBundle : Component
 {
     public const float PRESS_REST_SECONDS = 0.3f;
+    public const float FLYING_PIECE_DURATION = 0.4f;
 
     public PuzzleExchangeType exchangeType;
     public Button? buyButton;
@@ -60,6 +61,7 @@ public class PuzzlePieceExchangeBundle : Component
         }
         PuzzlePieceDataHandler.AddPuzzlePieces(wantedPuzzleType, amount);
         PuzzlePieceCountManager.RefreshPuzzlePieceCounters(wantedPuzzleType);
+        FlyingPuzzlePieceController.Instance?.PlayAnimation(wantedPuzzleType, amount, Transform.Position, FLYING_PIECE_DURATION);
         MarloBeacon.TrackEvent("Puzzles", "Converters", pricePuzzleType + "_ConvertedInto_" + wantedPuzzleType, "");
     }
 

@@ -35,6 +35,11 @@ public static class PuzzleShopSection
         }
         counters.puzzlePieceCounters = list.ToArray();
         foreach (var e in exchanges) Offer(content, e);
+        // Bought pieces fly above the whole shop to their counter.
+        var flyers = ShellUi.Stretch("FlyingPuzzlePieces", shop.Transform);
+        var controller = flyers.Object.AddComponent<FlyingPuzzlePieceController>();
+        controller.canvas = shop.GetComponent<Canvas>();
+        controller.puzzlePieceCountManager = counters;
     }
 
     private static void Offer(RectTransform content, ShopData.PuzzleExchange e)

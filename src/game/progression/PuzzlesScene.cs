@@ -35,6 +35,11 @@ public static class PuzzlesScene
             list.Add(Counter(canvas.Transform, kinds[i], new Vector2(-360 + i * 240, -240)));
         counters.puzzlePieceCounters = list.ToArray();
 
+        RegisterPosters(puzzles);
+        var posters = PosterSpriteLoader.Instance ?? canvas.Object.AddComponent<PosterSpriteLoader>();
+        var pool = ShellUi.Stretch("SkinPool", canvas.Transform).Object.AddComponent<PuzzleSkinPool>();
+        pool.Object.SetActive(false);
+
         var controller = canvas.Object.AddComponent<PuzzlePreviewController>();
         controller.PuzzlePieceCountManager = counters;
         controller.puzzleListSO = puzzles;
@@ -43,6 +48,8 @@ public static class PuzzlesScene
         {
             var card = Card(canvas.Transform, i, new Vector2((i - 1) * SIDE_OFFSET, -60));
             card.countManager = counters;
+            card.posterLoader = posters;
+            card.skinPool = pool;
             slots[i] = new PuzzleSlot { Puzzle = card };
         }
         // Turning left: each card moves one place left (the left one off the screen's edge and round to the right);
@@ -59,8 +66,25 @@ public static class PuzzlesScene
         controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-440, -60), new Vector2(140, 180), 80);
         controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(440, -60), new Vector2(140, 180), 80);
         controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(620, 150), 56);
+        // The sparkles of a filled piece play above the cards.
+        ShellUi.Stretch("PieceParticles", canvas.Transform).Object.AddComponent<PuzzleParticlePlayer>();
         controller.Setup();
         return controller;
+    }
+
+    /// <summary>
+    /// Makes each puzzle's poster path an asset: the generated poster picture of the same name ("puzzles/poster_2.png"
+    /// is the picture "poster_2"). A path that names no picture stays unregistered, and the card shows no poster.
+    /// </summary>
+    public static void RegisterPosters(PuzzleListSO puzzles)
+    {
+        foreach (var puzzle in puzzles.Puzzles)
+        {
+            var path = puzzle.PosterPath;
+            if (string.IsNullOrEmpty(path) || Assets.Exists(path)) continue;
+            if (Glam.Content.UiCatalogue.Find(System.IO.Path.GetFileNameWithoutExtension(path)) is not { } picture) continue;
+            Assets.Register(path, () => picture.ToSprite(MapArt.LoadOrWait(picture.Path, picture.Width, picture.Height)));
+        }
     }
 
     private static PuzzlePieceCounter Counter(Transform parent, PuzzlePieceType type, Vector2 position)
@@ -79,35 +103,25 @@ public static class PuzzlesScene
 
     private static Puzzle Card(Transform parent, int slot, Vector2 position)
     {
+        // The card moves as a whole: its face and the face's shadow are children, so the shadow goes along.
         var rt = ShellUi.Place("PuzzleCard" + slot, parent, ShellUi.Centre, position, new Vector2(CARD_WIDTH, CARD_HEIGHT));
-        ShellUi.DropShadow(rt, 16f);
-        ShellUi.Image(rt.Object, ShellArt.Panel, Color.White);
+        var face = ShellUi.Stretch("Face", rt);
+        ShellUi.DropShadow(face, 16f);
+        ShellUi.Image(face.Object, ShellArt.Panel, Color.White);
         var card = rt.Object.AddComponent<Puzzle>();
 
-        var name = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, new Vector2(0, -40), new Vector2(580, 90));
-        card.titleText = ShellUi.Label(name.Object, "", 56, ShellArt.DeepRose);
-        card.titleText.Wrap = false;
-
+        // The poster under the skin: the pattern of covers and pieces, with the title above it.
         var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -150), new Vector2(540, 540));
         card.posterImage = ShellUi.Image(poster.Object, ShellArt.Panel, Palette.RoseLight);
-        var star = ShellUi.Place("PosterStar", poster, ShellUi.Centre, Vector2.Zero, new Vector2(360, 360));
-        ShellUi.Image(star.Object, ShellArt.Star, Palette.Gold);
-        var pattern = ShellUi.Stretch("Pattern", poster);
-        card.skinContainer = pattern;
-        // Up to 16 pieces on a 4 × 4 grid; a puzzle of fewer pieces uses the first ones.
-        var pieces = new Image[16];
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            int col = i % 4, line = i / 4;
-            var p = ShellUi.Place("Piece" + i, pattern, ShellUi.TopLeft, new Vector2(2 + col * 135, -2 - line * 135), new Vector2(131, 131));
-            pieces[i] = ShellUi.Image(p.Object, ShellArt.Panel, Palette.Lilac);
-        }
-        card.pieceImages = pieces;
+        card.skinContainer = ShellUi.Stretch("Skin", poster);
 
         card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 220), new Vector2(270, 130), 50);
         var icon = ShellUi.Place("FillIcon", card.fillButton.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
         card.fillButtonIcon = ShellUi.Image(icon.Object, ShellArt.Star, Color.White);
         card.fillMagicalButton = ShellUi.PillButton("FillMagicalButton", rt, "Magic", ShellArt.Violet, ShellUi.Bottom, new Vector2(150, 220), new Vector2(270, 130), 50);
+        // A completed puzzle hides its fill buttons; shadows of their own would stay.
+        ShellUi.RemoveDropShadow(card.fillButton.Transform);
+        ShellUi.RemoveDropShadow(card.fillMagicalButton.Transform);
 
         var rewards = ShellUi.Place("Rewards", rt, ShellUi.Bottom, new Vector2(0, 40), new Vector2(580, 150));
         card.rewardCanvasGroup = rewards.Object.AddComponent<CanvasGroup>();

@@ -42,6 +42,11 @@ internal static class ShellRun
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
+        CachedUsersData.ResetForRun();
+        LeaderboardDataHandler.ResetForRun();
+        LeaderboardAvatarBase.ResetForRun();
+        TierButton.ResetForRun();
+        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();
@@ -79,6 +84,13 @@ internal static class ShellRun
         SubmissionsData.ResetForRun();
         CompetitionPriceDataHandler.ResetForRun();
         FETutorialController.ResetForRun();
+        FakeVotesData.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
+        FashionEventController.ResetForRun();
+        FashionEventArt.ResetForRun();
+        MultipleCompetitionsBGController.ResetForRun();
+        MessageDataController.ResetForRun();
+        SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();
         CommunitySimulator.ResetForRun();

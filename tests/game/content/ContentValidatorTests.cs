@@ -192,4 +192,25 @@ public class ContentValidatorTests
             }
         }
     }
+    [Fact]
+    public void The_leaderboards_data_is_checked_against_the_catalogue_and_the_ladders_must_rise_above_zero()
+    {
+        var source = ContentSource.Load();
+        var look = new List<string> { "TONEV13", "NoSuchItem", "BG_00" };
+        var players = new List<CachedUsersData.CachedUserData>
+        {
+            new(0, "", "ok_1", "", look, [16, 3, 7], 0, 0, "", 1, "{\"list\":[{\"items\":[\"TONEV13\"],\"categories\":[16],\"evenName\":\"\"}]}"),
+            new(0, "", "../x", "", ["TONEV13"], [16], 0, 0, "", 1, "{not json"),
+        };
+        var problems = LeaderboardFiles.ValidatePredefined(players, source);
+        Assert.Contains(LeaderboardDataHandler.PREDEFINED_FILE + " holds 2 players, fewer than 40", problems);
+        Assert.Contains(LeaderboardDataHandler.PREDEFINED_FILE + " ok_1: NoSuchItem is not a Dress item of the catalogue", problems);
+        Assert.Contains(LeaderboardDataHandler.PREDEFINED_FILE + ": the id '../x' is not a plain name", problems);
+        Assert.Contains(LeaderboardDataHandler.PREDEFINED_FILE + " ../x: its looks do not parse", problems);
+        Assert.Equal(4, problems.Count);
+
+        var ladder = new List<SubmissionRewardSO> { new("a", 5, 0.2f, CurrencyType.NonPremiumCurrency, 10), new("b", 5, 0.4f, CurrencyType.NonPremiumCurrency, 10), new("c", 0, 1.5f, CurrencyType.NonPremiumCurrency, 10) };
+        Assert.Equal(4, LeaderboardFiles.ValidateLadder("test", ladder).Count);
+        Assert.Empty(LeaderboardFiles.ValidateLadder("test", ladder.Take(1).ToList()));
+    }
 }

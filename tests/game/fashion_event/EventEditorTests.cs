@@ -22,6 +22,8 @@ public sealed class EventEditorTests : IDisposable
         editor.warningText = new SceneObject("Warning").AddComponent<Text>();
         editor.modificationWarningPopup = new SceneObject("WarningPopup");
         editor.modificationWarningPopup.SetActive(false);
+        editor.savedNotificationCanvasGroup = new SceneObject("SavedNote").AddComponent<CanvasGroup>();
+        editor.savedNotificationCanvasGroup.Alpha = 0f;
         obj.SetActive(true);
         editor.Begin();
         return editor;
@@ -66,7 +68,9 @@ public sealed class EventEditorTests : IDisposable
         DressupHistory.SelectItem(catalogue.GetDressupItemByCategoryAndID("HairVK3", Category.Hair)!);
         editor.OnClickLeftArrowButton();
         editor.OnWarningSave();
-        Assert.Equal(1, editor.DisplayedEventIndex);
+        Assert.Equal((1, 1f), (editor.DisplayedEventIndex, editor.savedNotificationCanvasGroup!.Alpha));
+        run.Seconds(EventEditor.SAVED_NOTE_FADE + 0.1f);
+        Assert.Equal(0f, editor.savedNotificationCanvasGroup.Alpha);
         var saved = File.ReadAllText(path);
         Assert.StartsWith("{\"list\":[{\"eventId\":2,\"itemDataList\":[{\"itemId\":", saved);
         Assert.Contains("{\"itemId\":\"HairVK3\",\"itemCategory\":4}", saved);

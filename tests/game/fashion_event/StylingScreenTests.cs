@@ -152,17 +152,21 @@ public sealed class StylingScreenTests : IDisposable
     }
 
     [Fact]
-    public void Below_the_first_rung_the_popup_shows_nothing_to_claim_and_zero_diamonds_centre_the_coins()
+    public void Below_the_first_rung_the_popup_cheers_shows_nothing_to_claim_and_zero_diamonds_centre_the_coins()
     {
         using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
         var top = run.BuildBar();
         int coinsHeld = top.CoinCount;
         var popup = Popup(out var coins, out var diamonds);
+        popup.titleText = new SceneObject("Title", popup.Transform).AddComponent<Text>();
         popup.DisplayPopup(0f);
         run.Seconds(1f);
         Assert.Equal(("+0", false, 0f), (coins.rewardAmountText!.Value, diamonds.Object.ActiveSelf, coins.Object.GetComponent<RectTransform>()!.AnchoredPosition.X));
+        Assert.Equal(RewardPopup.NO_STARS_TITLE, popup.titleText.Value);
         popup.OnClickClaimReward();
         Assert.Equal(coinsHeld, top.CoinCount);
+        popup.DisplayPopup(25f);
+        Assert.Equal("Nice try!", popup.titleText.Value);
     }
 
     [Fact]

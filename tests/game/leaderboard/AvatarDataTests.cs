@@ -83,4 +83,24 @@ public class AvatarDataTests
         Assert.Equal(damaged, File.ReadAllText(AvatarData.FilePath + RecordFile.BadSuffix));
         Assert.Contains(run.Warnings, w => w.Contains("AvatarData::InitAvatarItems") && w.Contains(".bad"));
     }
+    [Theory]
+    [InlineData(DressupSceneType.FashionEvent, false)]
+    [InlineData(DressupSceneType.QuestMode, false)]
+    [InlineData(DressupSceneType.DressupShop, true)]
+    public void Hair_locked_by_a_timer_counts_as_absent_in_quests_and_fashion_events(DressupSceneType mode, bool has)
+    {
+        using var run = new GameRun(pinClock: true);
+        var catalogue = TopBarBuilder.LoadCatalogue();
+        var hair = catalogue.GetDressupItemsList(Category.Hair)[2];
+        var data = Data(catalogue);
+        AvatarData.ResetItems();
+        AvatarData.AddAvatarItems(hair, false);
+        AvatarData.SaveAvatarItems();
+        LockedItemsWithTimer.SaveTimer(hair.ItemID, true);
+        var before = DressupController.dressupType;
+        DressupController.dressupType = mode;
+        try { Assert.Equal(has, AvatarItemsController.HasItemByCategory(Category.Hair)); }
+        finally { DressupController.dressupType = before; }
+        Assert.Single(data.AvatarItems);
+    }
 }

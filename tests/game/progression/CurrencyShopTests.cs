@@ -129,6 +129,21 @@ public sealed class CurrencyShopTests
     }
 
     [Theory]
+    [InlineData(120f, 300f)] // between the tiles
+    [InlineData(116f, 590f)] // on a ticket tile
+    public void A_drag_on_the_list_scrolls_it_and_not_the_map_under_it(float x, float y)
+    {
+        using var run = OnTheMap();
+        var shop = OpenShop(run, BundleType.Ticket);
+        float top = shop.scrollRect!.VerticalNormalizedPosition;
+        var camera = Camera.Main!.Transform.Position;
+        run.Drag(new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(x, y + 400), 0.5f);
+        run.Host.Seconds(0.5f);
+        Assert.True(shop.scrollRect.VerticalNormalizedPosition < top - 0.05f, "the list moves down its sections");
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
+    }
+
+    [Theory]
     [InlineData(3000f, 1000f, 500f, 0.75f)]
     [InlineData(1500f, 1000f, 250f, 0.75f)]
     [InlineData(3000f, 1000f, 5000f, 0f)]

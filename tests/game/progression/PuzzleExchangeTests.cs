@@ -43,7 +43,12 @@ public sealed class PuzzleExchangeTests
         PuzzlePieceDataHandler.AddPuzzlePieces(PuzzlePieceType.Magical, 1);
         int diamonds = TopBarController.Instance!.DiamondCount;
         Offer("ExchangePinkToMagical").bundleButton!.OnClick.Invoke();
+        // The bought piece flies to its counter and lands back in the pool.
+        var flyers = FlyingPuzzlePieceController.Instance!;
+        run.Host.Seconds(0.1f);
+        Assert.Equal(1, flyers.FlyingCount);
         run.Host.Seconds(1f);
+        Assert.Equal((0, 1), (flyers.FlyingCount, flyers.objectPool.Count));
         Assert.Equal((0, 2), (PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Pink), PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Magical)));
         var counters = IAPShopController.Instance!.GetComponent<PuzzlePieceCountManager>()!.puzzlePieceCounters;
         Assert.Equal("2", counters.Single(c => c.Type == PuzzlePieceType.Magical).countText!.Value);

@@ -33,13 +33,17 @@ public sealed class PuzzleScreenTests
                 var screen = PuzzlesScene.BuildScreen(Puzzles(5));
                 var card = Centre(screen);
                 Assert.Equal(0, card.puzzleSO!.Id);
-                Assert.True(card.pieceImages[7].Object.ActiveSelf);
+                var skin = card.puzzleSkin!;
+                Assert.Equal((false, true, "Puzzle 0"), (skin.puzzlePieces[7].ActiveSelf, skin.puzzlePieces[6].ActiveSelf, skin.puzzleTitleText!.Value));
 
                 card.fillButton!.OnClick.Invoke();
                 Assert.Equal(7, card.filledPieceIndices[^1]);
                 Assert.True(card.isPuzzleCompleted);
                 Assert.False(card.fillButton.Object.ActiveSelf);
-                Assert.All(card.pieceImages, p => Assert.False(p.Object.ActiveSelf));
+                // The last piece shows, then the pattern fades away and leaves the whole poster.
+                Assert.True(skin.puzzlePieces[7].ActiveSelf);
+                run.Seconds(PuzzleSkin.HIDE_PATTERN_DURATION + 0.1f);
+                Assert.False(skin.pattern!.ActiveSelf);
                 Assert.True(BoughtItemsData.IsItemBought("Reward0"));
                 Assert.Equal(0, PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Pink));
 
@@ -144,6 +148,34 @@ public sealed class PuzzleScreenTests
         Assert.True(list.Puzzles.Count >= 3);
         Assert.All(list.Puzzles, p => Assert.NotEmpty(p.RewardItems));
         Assert.DoesNotContain(run.Warnings, l => l.Contains("PuzzleListSO::Load"));
+        // Every poster path names a generated poster.
+        PuzzlesScene.RegisterPosters(list);
+        Assert.All(list.Puzzles, p => Assert.True(Assets.Exists(p.PosterPath), p.PosterPath));
+    }
+
+    [Fact]
+    public void A_card_that_changes_colour_parks_its_skin_and_a_later_card_of_that_colour_takes_it_back()
+    {
+        using var run = new GameRun(scene: "test");
+        var list = Puzzles(5);
+        list.Puzzles[1].PuzzleType = PuzzlePieceType.Blue;
+        PuzzleFillDataHandler.AddFilledPiece(3, 2, true);
+        var screen = PuzzlesScene.BuildScreen(list);
+        var right = screen.puzzleSlots[2].Puzzle!;
+        var blueSkin = right.puzzleSkin!;
+        Assert.Equal(PuzzlePieceType.Blue, blueSkin.PuzzleType);
+
+        right.Initialize(list.Puzzles[3], true);
+        Assert.NotSame(blueSkin, right.puzzleSkin);
+        Assert.Contains(blueSkin, right.skinPool!.skinPool);
+        Assert.False(blueSkin.Object.ActiveSelf);
+        Assert.Equal((true, "Puzzle 3"), (right.puzzleSkin!.puzzlePieces[2].ActiveSelf, right.puzzleSkin.puzzleTitleText!.Value));
+
+        var left = screen.puzzleSlots[0].Puzzle!;
+        left.Initialize(list.Puzzles[1], true);
+        Assert.Same(blueSkin, left.puzzleSkin);
+        Assert.Equal((true, "Puzzle 1", false), (blueSkin.Object.ActiveSelf, blueSkin.puzzleTitleText!.Value, blueSkin.puzzlePieces[2].ActiveSelf));
+        Assert.DoesNotContain(blueSkin, right.skinPool.skinPool);
     }
 
     [Fact]

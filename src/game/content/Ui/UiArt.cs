@@ -26,6 +26,8 @@ public static class UiArt
     {
         if (name.StartsWith("button_", StringComparison.Ordinal)) { Button(p, ButtonColour(name["button_".Length..])); return true; }
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
+        if (name.StartsWith("poster_", StringComparison.Ordinal))
+            return int.TryParse(name["poster_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var poster) && PosterArt.Draw(poster, p);
         switch (name)
         {
             case "panel": Panel(p); return true;

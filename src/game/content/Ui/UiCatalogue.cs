@@ -74,6 +74,7 @@ public static class UiCatalogue
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
+        for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;
     }
 

@@ -65,6 +65,9 @@ public class EventEditor : Component
     public StylingEventListSO eventListSO = new();
     public InputField? eventNumberField;
     public Text? eventCountText, eventTitleText, eventDescriptionText, warningText;
+    /// <summary>The note that confirms a save; it shows at once and fades away.</summary>
+    public CanvasGroup? savedNotificationCanvasGroup;
+    public const float SAVED_NOTE_FADE = 1.5f;
     public SceneObject? modificationWarningPopup;
     /// <summary>The doll the looks go on; null leaves the doll out (the look is still tracked).</summary>
     public AttachmentsHandler? doll;
@@ -161,6 +164,12 @@ public class EventEditor : Component
         items.Clear();
         items.AddRange(worn);
         EventEditorDataHandler.SaveItemDataList(eventListSO.StylingEvents[DisplayedEventIndex].Id, worn);
+        if (savedNotificationCanvasGroup is { } note)
+        {
+            Tweens.Kill(note);
+            note.Alpha = 1f;
+            Tween.To(() => note.Alpha, a => note.Alpha = a, 0f, SAVED_NOTE_FADE).SetEase(Ease.InOutSine).SetTarget(note);
+        }
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public class RewardPopup : Component
 
     public StylingEventRewardSO rewardSO = new();
     public SceneObject? fade, popup;
+    public const string NO_STARS_TITLE = "Keep styling!";
     public Text? titleText;
     public List<Image> stars = new();
     public RewardPopupCurrencyUI? coinReward, diamondReward;
@@ -30,7 +31,8 @@ public class RewardPopup : Component
     {
         var rung = rewardSO.GetRewardData(score);
         MarloBeacon.TrackEvent("StylingStudio", "Score", rung.FilledStars.ToString(System.Globalization.CultureInfo.InvariantCulture), "", 0);
-        if (titleText != null) titleText.Value = rung.RewardPopupTitle;
+        // Below the first rung the ladder has no headline of its own; the popup still cheers the player on.
+        if (titleText != null) titleText.Value = string.IsNullOrEmpty(rung.RewardPopupTitle) ? NO_STARS_TITLE : rung.RewardPopupTitle;
         SetRewardUI(rung.CoinAmount, rung.DiamondAmount);
         fade?.SetActive(true);
         SoundController.TryPlay(SoundUI.Popup);

@@ -11,13 +11,18 @@ namespace Glam.StylingStudio;
 /// </summary>
 public static class StylingStudioScenes
 {
-    public const float DOLL_SCALE = 0.62f, DOLL_Y = 2.2f, BACKGROUND_SCALE = 0.62f;
+    /// <summary>
+    /// The stage and the doll on it share one size and height, so the stage stays between the header and the menu's
+    /// reward ladder (or the styling screen's options bar) with the doll whole above them.
+    /// </summary>
+    public const float DOLL_SCALE = 0.48f, DOLL_Y = 4.6f, BACKGROUND_SCALE = DOLL_SCALE;
 
-    /// <summary>How far below the top of the screen the screens' headers start, in UI units.</summary>
-    public const float HEADER_TOP = 40f;
+    /// <summary>How far below the top of the screen the screens' headers start, in UI units: just under the top bar.</summary>
+    public const float HEADER_TOP = TopBarBuilder.BAR_HEIGHT + 12f;
 
     /// <summary>How far beside its bone a zone button's point sits, in the doll's drawing units.</summary>
     public const float ZONE_POINT_SIDE = 300f;
+    private const float OPTION_MARGIN = 28f, OPTION_STEP = 242f;
     public static readonly Color ClearColour = new(0.2f, 0.12f, 0.24f);
 
     private sealed class Shared
@@ -103,13 +108,14 @@ public static class StylingStudioScenes
         menu.dollAttachmentHandler = MakeDoll<MenuDollAttachmentHandler>(s);
 
         // The header keeps to the band above the background, which starts lower on a wider screen and higher on a taller one.
-        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -HEADER_TOP), new Vector2(960, 280));
-        ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
-        menu.eventNameText = Label(header.Transform, "EventName", ShellUi.Top, new Vector2(0, -15), new Vector2(900, 80), 60, ShellArt.Plum);
-        menu.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Top, new Vector2(0, -100), new Vector2(900, 100), 34, ShellArt.DeepRose);
-        menu.timerText = Label(header.Transform, "Timer", ShellUi.Top, new Vector2(0, -210), new Vector2(600, 56), 40, ShellArt.Violet);
+        var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -HEADER_TOP), new Vector2(960, 220));
+        ShellUi.Image(header.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.9f));
+        menu.eventNameText = Label(header.Transform, "EventName", ShellUi.Top, new Vector2(0, -8), new Vector2(900, 64), 52, ShellArt.Plum);
+        menu.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Top, new Vector2(0, -72), new Vector2(900, 90), 31, ShellArt.DeepRose);
+        menu.timerText = Label(header.Transform, "Timer", ShellUi.Top, new Vector2(0, -164), new Vector2(600, 48), 36, ShellArt.Violet);
 
-        var bar = ShellUi.Place("RewardBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 480), new Vector2(900, 40));
+        // From the bottom up: Back, Style, the reward slots and the bar they stand on, then the stage.
+        var bar = ShellUi.Place("RewardBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 545), new Vector2(900, 30));
         ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.4f));
         var fill = ShellUi.Image(ShellUi.Stretch("Fill", bar.Transform).Object, null, ShellArt.Gold);
         fill.Type = ImageType.Filled;
@@ -118,32 +124,39 @@ public static class StylingStudioScenes
         for (int i = 0; i < s.rewards.RewardData.Count; i++)
         {
             float x = -300 + 300 * i;
-            var slot = ShellUi.Place("Reward" + i, canvas.Transform, ShellUi.Bottom, new Vector2(x, 600), new Vector2(220, 180));
-            ShellUi.Image(slot.Object, null, new Color(1f, 1f, 1f, 0.8f));
+            var slot = ShellUi.Place("Reward" + i, canvas.Transform, ShellUi.Bottom, new Vector2(x, 370), new Vector2(240, 160));
+            ShellUi.Image(slot.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.9f));
             var ui = slot.Object.AddComponent<MenuRewardUI>();
-            ShellUi.Image(ShellUi.Place("StarEmpty", slot.Transform, ShellUi.Top, new Vector2(0, -45), new Vector2(70, 70)).Object, null, new Color(0.6f, 0.6f, 0.6f));
-            var star = ShellUi.Place("StarFill", slot.Transform, ShellUi.Top, new Vector2(0, -45), new Vector2(70, 70));
-            ShellUi.Image(star.Object, null, ShellArt.Gold);
+            ShellUi.Image(ShellUi.Place("StarEmpty", slot.Transform, ShellUi.Top, new Vector2(0, -8), new Vector2(72, 72)).Object, ShellArt.Star, new Color(0.6f, 0.58f, 0.64f));
+            var star = ShellUi.Place("StarFill", slot.Transform, ShellUi.Top, new Vector2(0, -8), new Vector2(72, 72));
+            ShellUi.Image(star.Object, ShellArt.GoldStar, Color.White);
             ui.starFill = star.Object;
-            var coins = ShellUi.Place("Coins", slot.Transform, ShellUi.Bottom, new Vector2(-50, 45), new Vector2(100, 50));
-            ui.coinCountText = ShellUi.LabelChild("Count", coins.Transform, "", 34, ShellArt.DeepRose);
-            var diamonds = ShellUi.Place("Diamonds", slot.Transform, ShellUi.Bottom, new Vector2(50, 45), new Vector2(100, 50));
-            ui.diamondCountText = ShellUi.LabelChild("Count", diamonds.Transform, "", 34, Palette.Lagoon);
+            ui.coinCountText = RewardAmount(slot.Transform, "Coins", -58, EconomyArt.Coin, ShellArt.DeepRose);
+            ui.diamondCountText = RewardAmount(slot.Transform, "Diamonds", 58, EconomyArt.Diamond, Palette.Lagoon);
             menu.rewardUI.Add(ui);
         }
-        menu.styleButton = ShellUi.PillButton("StyleButton", canvas.Transform, "Style", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 300), new Vector2(440, 140), 60);
+        menu.styleButton = ShellUi.PillButton("StyleButton", canvas.Transform, "Style", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 200), new Vector2(440, 140), 60);
         var price = ShellUi.Place("Price", menu.styleButton.Transform, new Vector2(1f, 0.5f), new Vector2(80, 0), new Vector2(120, 80));
-        ShellUi.Image(price.Object, null, ShellArt.Blush);
+        ShellUi.Image(price.Object, ShellArt.Panel, ShellArt.Blush);
         menu.eventPriceText = ShellUi.LabelChild("PriceText", price.Transform, "", 44, ShellArt.Plum);
-        var done = ShellUi.Place("CompletedEventSign", canvas.Transform, ShellUi.Bottom, new Vector2(0, 300), new Vector2(600, 140));
-        ShellUi.Image(done.Object, null, ShellArt.Mint);
+        var done = ShellUi.Place("CompletedEventSign", canvas.Transform, ShellUi.Bottom, new Vector2(0, 200), new Vector2(600, 140));
+        ShellUi.Image(done.Object, ShellArt.Panel, ShellArt.Mint);
         ShellUi.LabelChild("Text", done.Transform, "Completed!", 56, ShellArt.Plum);
         menu.completedEventSign = done.Object;
         done.Object.SetActive(false);
-        menu.closeButton = ShellUi.PillButton("CloseButton", canvas.Transform, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 120), new Vector2(360, 110), 46);
+        menu.closeButton = ShellUi.PillButton("CloseButton", canvas.Transform, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 50), new Vector2(360, 110), 46);
         var starter = canvas.Object.AddComponent<StylingScreenStart>();
         starter.start = menu.Begin;
         menuObj.SetActive(true);
+    }
+
+    /// <summary>A reward slot's amount: its icon with the number beside it (the label's parent hides both at 0).</summary>
+    private static Text RewardAmount(Transform slot, string name, float x, Sprite? icon, Color colour)
+    {
+        var holder = ShellUi.Place(name, slot, ShellUi.Bottom, new Vector2(x, 14), new Vector2(116, 56));
+        ShellUi.Image(ShellUi.Place("Icon", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(48, 48)).Object, icon, Color.White).PreserveAspect = true;
+        var label = ShellUi.Label(ShellUi.Place("Count", holder.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(66, 56)).Object, "", 34, colour);
+        return label;
     }
 
     // ---- the styling screen ----
@@ -174,7 +187,7 @@ public static class StylingStudioScenes
         controller.doll = doll;
 
         var header = ShellUi.Place("Header", canvas.Transform, ShellUi.Top, new Vector2(0, -HEADER_TOP), new Vector2(960, 150));
-        ShellUi.Image(header.Object, null, new Color(1f, 1f, 1f, 0.85f));
+        ShellUi.Image(header.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.9f));
         controller.eventDescriptionText = Label(header.Transform, "EventDescription", ShellUi.Centre, Vector2.Zero, new Vector2(920, 140), 36, ShellArt.Plum);
 
         var manager = rootObj.AddComponent<CategoryButtonManager>();
@@ -195,6 +208,8 @@ public static class StylingStudioScenes
         foreach (var (zone, label, boneName, side) in zones)
         {
             var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
+            // These buttons move with the doll: a shadow would stay behind at the screen's centre.
+            ShellUi.RemoveDropShadow(b.Transform);
             var zoneButton = b.Object.AddComponent<CategoryButton>();
             zoneButton.AbstractCategory = zone;
             var point = new SceneObject("Point" + label);
@@ -214,15 +229,16 @@ public static class StylingStudioScenes
         manager.modificationCountText = Label(canvas.Transform, "ModificationCount", ShellUi.TopRight, new Vector2(-60, -HEADER_TOP - 170), new Vector2(240, 90), 56, Color.White);
 
         var bar = ShellUi.Place("Options", canvas.Transform, ShellUi.Bottom, new Vector2(0, 420), new Vector2(1000, 220));
-        ShellUi.Image(bar.Object, null, new Color(1f, 1f, 1f, 0.8f));
+        ShellUi.Image(bar.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.85f));
         options.itemButtonContainer = bar.Transform;
         options.makeButton = container =>
         {
             int k = container.ChildCount;
-            var rt = ShellUi.Place("Option" + k, container, new Vector2(0f, 0.5f), new Vector2(150 + 230 * k, 0), new Vector2(210, 190));
+            // Four options fill the bar from edge to edge; a zone has four at most.
+            var rt = ShellUi.Place("Option" + k, container, new Vector2(0f, 0.5f), new Vector2(OPTION_MARGIN + OPTION_STEP * k, 0), new Vector2(210, 190));
             var frame = ShellUi.Place("Outline", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(210, 190));
-            ShellUi.Image(frame.Object, null, ShellArt.Rose);
-            var face = ShellUi.Image(ShellUi.Place("Face", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(190, 170)).Object, null, ShellArt.Blush, raycast: true);
+            ShellUi.Image(frame.Object, ShellArt.Panel, ShellArt.Rose);
+            var face = ShellUi.Image(ShellUi.Place("Face", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(190, 170)).Object, ShellArt.Panel, ShellArt.Blush, raycast: true);
             var icon = ShellUi.Image(ShellUi.Place("Icon", rt.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(160, 160)).Object, null, Color.White);
             icon.PreserveAspect = true;
             var optionButton = rt.Object.AddComponent<ItemOptionButton>();
@@ -259,7 +275,7 @@ public static class StylingStudioScenes
         fade.Object.SetActive(false);
         popup.fade = fade.Object;
         var card = ShellUi.Place("Popup", root.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(860, 900));
-        ShellUi.Image(card.Object, null, ShellArt.Lavender, raycast: true);
+        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         card.Object.SetActive(false);
         popup.popup = card.Object;
         popup.titleText = Label(card.Transform, "Title", ShellUi.Top, new Vector2(0, -100), new Vector2(800, 110), 72, ShellArt.Plum);
@@ -268,8 +284,8 @@ public static class StylingStudioScenes
         for (int i = 0; i < starCount; i++)
         {
             float x = (i - (starCount - 1) / 2f) * 200;
-            ShellUi.Image(ShellUi.Place("StarBack" + i, card.Transform, ShellUi.Top, new Vector2(x, -280), new Vector2(150, 150)).Object, null, new Color(0.55f, 0.5f, 0.6f));
-            var star = ShellUi.Image(ShellUi.Place("Star" + i, card.Transform, ShellUi.Top, new Vector2(x, -280), new Vector2(150, 150)).Object, null, ShellArt.Gold);
+            ShellUi.Image(ShellUi.Place("StarBack" + i, card.Transform, ShellUi.Top, new Vector2(x, -240), new Vector2(150, 150)).Object, ShellArt.Star, new Color(0.55f, 0.5f, 0.6f));
+            var star = ShellUi.Image(ShellUi.Place("Star" + i, card.Transform, ShellUi.Top, new Vector2(x, -240), new Vector2(150, 150)).Object, ShellArt.GoldStar, Color.White);
             star.Type = ImageType.Filled;
             star.FillMethod = FillMethod.Vertical;
             star.FillAmount = 0f;
@@ -284,8 +300,8 @@ public static class StylingStudioScenes
 
     private static RewardPopupCurrencyUI Amount(RectTransform card, string name, float x, CurrencyType type, Color colour, bool sounds)
     {
-        var rt = ShellUi.Place(name, card.Transform, ShellUi.Centre, new Vector2(x, -20), new Vector2(300, 110));
-        ShellUi.Image(rt.Object, null, new Color(1f, 1f, 1f, 0.7f));
+        var rt = ShellUi.Place(name, card.Transform, ShellUi.Centre, new Vector2(x, -5), new Vector2(300, 100));
+        ShellUi.Image(rt.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.8f));
         var ui = rt.Object.AddComponent<RewardPopupCurrencyUI>();
         ui.currencyType = type;
         ui.playSounds = sounds;

@@ -274,7 +274,7 @@ public static class CommunitySimulator
                     [CloudDbStrings.FIELD_GROUP_ID] = m.Group,
                 }));
             }
-            writes.Add(GrowAsync(client, plan, m, entries.Count));
+            writes.Add(GrowAsync(client, plan, m, entries.Count, LooksJson(entries)));
         }
         foreach (var write in writes)
         {
@@ -288,7 +288,11 @@ public static class CommunitySimulator
     /// stored and its planned counts, so the votes other players (the player among them) cast are never lost, and the
     /// totals follow the list. A record already there writes nothing.
     /// </summary>
-    private static Task<StoreResult> GrowAsync(IDocumentStore client, CommunityPlan plan, CommunityMember m, int looksCount)
+    /// <summary>The looks a simulated player entered, as a record's "PreviousLooks" text.</summary>
+    public static string LooksJson(List<(MultipleCompetitionData competition, (List<string> items, List<int> categories) look)> entries) =>
+        JsonRecord.Write(new SerializableList<PreviousLooks>(entries.Select(static e => new PreviousLooks(e.look.items, e.look.categories, e.competition.competitionName)).ToList()));
+
+    private static Task<StoreResult> GrowAsync(IDocumentStore client, CommunityPlan plan, CommunityMember m, int looksCount, string previousLooks)
     {
         var path = m.GroupPath + "/" + m.Id;
         var planned = plan.DayVotes(m, looksCount);
@@ -318,6 +322,7 @@ public static class CommunitySimulator
                 [CloudDbStrings.FIELD_VOTES_JSON] = VotesData.ToJson(list),
                 [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = counts,
                 [CloudDbStrings.FIELD_ALL_TIME_VOTES] = allTime,
+                [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = previousLooks,
             });
         });
     }

@@ -160,7 +160,7 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
     {
         SkippedSecondsWithCheat = 0;
         SavedData.SetInt(PLAYER_PREFS_CHEAT_TIME, 0);
-        // The fashion-event handler sets its event up again here once it can reload one.
+        FashionEventHandler.Instance?.ReloadEvent();
         var scene = CustomSceneLoader.currentScene.ToString();
         if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
         else Log.Warning("TimeHandler::ResetCheatTime: the scene " + scene + " is not registered; nothing reloads");

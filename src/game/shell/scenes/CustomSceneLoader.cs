@@ -172,6 +172,7 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
+        MemoryTrim.OnSceneChanged(mode);
         if (!LiftsCurtainItself(scene.Name))
         {
             FadeOut();

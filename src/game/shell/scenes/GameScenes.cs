@@ -21,6 +21,9 @@ public static class GameScenes
             {
                 Scenes.Dressup => DressupScene.Build,
                 Scenes.VoteScreen => VotingScene.Build,
+                Scenes.Leaderboards => LeaderboardScene.Build,
+                Scenes.NameGenerator => NameGeneratorScene.Build,
+                Scenes.FashionEvents => FashionEventsScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
@@ -30,7 +33,7 @@ public static class GameScenes
             });
         }
         SettingsPopupTemplate.Register();
-        AvatarSettingsPlaceholder.Register();
+        AvatarSettingsPopup.Register();
         DailyOfferPopup.Register();
         NewEventPopup.Register();
         PuzzlePieceShortagePopup.Register();

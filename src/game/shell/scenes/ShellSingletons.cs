@@ -52,6 +52,7 @@ public static class ShellSingletons
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
+        FashionEventHandler.Build(TopBarController.Instance?.Catalogue);
         DressUpDataValidator.Build();
     }
 
@@ -140,7 +141,7 @@ public static class ShellSingletons
         popups.notEnoughCurrencyPopup = BuildCurrencyPopup(canvas.Transform).Object;
         popups.notEnoughTicketsPopup = BuildTicketsPopup(canvas.Transform).Object;
         popups.popupsData.Add(new PopupsController.PopupData(SettingsPopupTemplate.NAME, PopupsController.PopupTypes.Settings, false));
-        popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPlaceholder.NAME, PopupsController.PopupTypes.AvatarSettings, true));
+        popups.popupsData.Add(new PopupsController.PopupData(AvatarSettingsPopup.NAME, PopupsController.PopupTypes.AvatarSettings, true));
         popups.popupsData.Add(new PopupsController.PopupData(NewEventPopup.NAME, PopupsController.PopupTypes.NewStylingEvent, true));
         popups.popupsData.Add(new PopupsController.PopupData(DailyOfferPopup.NAME, PopupsController.PopupTypes.DailyOffer, true));
     }

@@ -52,6 +52,16 @@ public static class ShellUi
         shadow.SetSiblingIndex(under.SiblingIndex);
     }
 
+    /// <summary>
+    /// Takes away the shadow <see cref="DropShadow"/> put just before an element: the shadow is a sibling placed once, so
+    /// an element that moves or hides on its own would leave it behind.
+    /// </summary>
+    public static void RemoveDropShadow(Transform under)
+    {
+        int index = under.SiblingIndex;
+        if (index > 0 && under.Parent?.GetChild(index - 1) is { Object.Name: "Shadow" } shadow) SceneObject.Destroy(shadow.Object);
+    }
+
     /// <summary>A springy pill button with a centred label and a soft shadow.</summary>
     public static Button PillButton(string name, Transform parent, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, float labelSize = 56f)
     {

@@ -87,15 +87,18 @@ public sealed class MainMapTests
     }
 
     [Fact]
-    public void The_avatar_opens_its_coming_soon_card_over_the_town_and_close_brings_the_town_back()
+    public void The_avatar_opens_its_settings_with_the_nickname_over_the_town_and_close_brings_the_town_back()
     {
         using var run = OnTheMap();
+        Prefs.SetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, "<b>Star Bee");
         run.Sounds.Clear();
         run.Tap("_TopBar/Bar/Row/AvatarAnchor/Avatar");
         run.Host.Seconds(0.5f);
         Assert.Equal(1, run.Sounds.Count(SoundUI.ButtonClick));
-        const string card = "_PopupsController/" + AvatarSettingsPlaceholder.NAME;
-        Assert.Equal(AvatarSettingsPlaceholder.TITLE, HeadlessHost.TextOf(card + "/Card/Title"));
+        const string card = "_PopupsController/" + AvatarSettingsPopup.NAME;
+        Assert.Equal(AvatarSettingsPopup.TITLE, HeadlessHost.TextOf(card + "/Card/Title"));
+        Assert.Equal("<b>Star Bee", HeadlessHost.TextOf(card + "/Card/Nickname"));
+        Assert.False(HeadlessHost.Find(card + "/Card/Nickname/Text")!.GetComponent<Text>()!.RichText);
         Assert.True(PopupsController.Instance!.fadeImage!.ActiveSelf);
         Assert.Equal(nameof(Scenes.MainMap), SceneManager.ActiveSceneName);
 

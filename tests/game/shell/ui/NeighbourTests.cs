@@ -77,7 +77,7 @@ public sealed class NeighbourTests
         Assert.False(run.Logged("LoadAllTimeVotes"));
         SavedData.SetInt("GroupID", 3);
         SavedData.SetInt("TierID", 2);
-        CloudVotesListener.LoadAllTimeVotes();
+        run.Wait(CloudVotesListener.LoadAllTimeVotesAsync());
         Assert.True(run.Logged("LoadAllTimeVotes failed "));
         Assert.True(run.Logged("  2 3 " + SavedData.player_id));
     }

@@ -1,0 +1,153 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// Makes and keeps the players' leaderboard pictures: a hidden doll is dressed face-only off screen, photographed once
+/// per player, and the picture kept in memory and as "&lt;id&gt;.png" in the leaderboard cache folder. A file is named
+/// after the player's id only when the id is a plain name (letters, digits, "_", "." and "-", at most 64, not "." or
+/// ".."); any other id is named by its SHA-256, so no picture is ever written outside the folder. Decoding and encoding
+/// run on a worker. A wait for a running capture lasts at most <see cref="LeaderboardAvatarBase.DRESSING_TIMEOUT"/> s.
+/// </summary>
+public partial class LeaderboardIconsController : SingletonComponent<LeaderboardIconsController>
+{
+    public Camera? captureCamera;
+    public int width = 256, height = 256;
+    public LeaderboardAvatarBase? avatar;
+    public readonly Dictionary<string, Sprite> cachedIcons = new(StringComparer.Ordinal);
+    public bool isCapturing;
+
+    private Texture? _target;
+
+    [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$")]
+    private static partial Regex PlainId();
+
+    protected override void OnCreateInstance()
+    {
+        _target = new Texture(width, height, "leaderboard icon");
+        if (captureCamera != null)
+        {
+            captureCamera.RenderAutomatically = false;
+            captureCamera.Object.SetActive(false);
+        }
+    }
+
+    /// <summary>The picture file's name (without folder and extension) for a player id.</summary>
+    public static string FileNameOf(string? userID)
+    {
+        var id = userID ?? "";
+        if (id != "." && id != ".." && PlainId().IsMatch(id)) return id;
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(id))).ToLowerInvariant();
+    }
+
+    public static string PathOf(string folder, string? userID) => folder + "/" + FileNameOf(userID) + ".png";
+
+    /// <summary>Fills an image with the player's picture, when it can be had; the image stays hidden otherwise.</summary>
+    public static void SetCachedIcon(Image image, UserData user, string path)
+    {
+        var controller = Instance;
+        if (controller == null) return;
+        _ = Fill(controller, image, user, path);
+    }
+
+    private static async Task Fill(LeaderboardIconsController controller, Image image, UserData user, string path)
+    {
+        try
+        {
+            var sprite = await controller.GetCachedIcon(user, path);
+            if (sprite == null || image.IsDestroyed) return;
+            image.Sprite = sprite;
+            image.Object.SetActive(true);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Task was cancelled! " + e.Message);
+        }
+    }
+
+    /// <summary>The kept picture, else the file's, else a new capture; null when none can be made.</summary>
+    public async Task<Sprite?> GetCachedIcon(UserData user, string path)
+    {
+        if (!await WaitForCapture()) return null;
+        var key = user.UserID ?? "";
+        if (cachedIcons.TryGetValue(key, out var kept)) return kept;
+        var file = PathOf(path, key);
+        var loaded = await Task.Run(() =>
+        {
+            Directory.CreateDirectory(path);
+            return File.Exists(file) && Png.TryLoad(file, out var texture) ? texture : null;
+        });
+        if (IsDestroyed) return null;
+        if (loaded != null)
+        {
+            var sprite = Sprite.Create(loaded, name: key);
+            cachedIcons[key] = sprite;
+            return sprite;
+        }
+        return await CaptureAvatarIcon(user, path);
+    }
+
+    /// <summary>Dresses the hidden doll in the look and photographs it.</summary>
+    public async Task<Sprite?> CaptureAvatarIcon(UserData user, string path)
+    {
+        if (!await WaitForCapture()) return null;
+        isCapturing = true;
+        try
+        {
+            if (avatar == null || captureCamera == null || _target == null) return null;
+            if (!await avatar.LoadAvatar(user, true)) return null;
+            var photo = CapturePicture.TakePhoto(captureCamera, null, _target);
+            if (photo == null || IsDestroyed) return null;
+            var key = user.UserID ?? "";
+            var sprite = Sprite.Create(photo, name: key);
+            cachedIcons[key] = sprite;
+            await SaveImage(photo, FileNameOf(key), path);
+            return sprite;
+        }
+        finally
+        {
+            isCapturing = false;
+        }
+    }
+
+    /// <summary>Writes a picture as "&lt;name&gt;.png" in the folder (made when missing), on a worker.</summary>
+    public static Task SaveImage(Texture texture, string fileName, string path) => Task.Run(() =>
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            var file = path + "/" + fileName + ".png";
+            if (File.Exists(file)) File.Delete(file);
+            Png.Save(texture, file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("LeaderboardIconsController::SaveImage: " + e.Message);
+        }
+    });
+
+    /// <summary>Waits while another capture runs; false (logged) when it has not ended within the time-out.</summary>
+    private async Task<bool> WaitForCapture()
+    {
+        if (!isCapturing) return true;
+        var done = new TaskCompletionSource<bool>();
+        StartRoutine(WaitRoutine(done));
+        return await done.Task;
+    }
+
+    private IEnumerator WaitRoutine(TaskCompletionSource<bool> done)
+    {
+        float waited = 0f;
+        while (isCapturing && waited < LeaderboardAvatarBase.DRESSING_TIMEOUT)
+        {
+            yield return new WaitSeconds(LeaderboardAvatarBase.WAIT_STEP);
+            waited += LeaderboardAvatarBase.WAIT_STEP;
+        }
+        if (isCapturing) Log.Warning("LeaderboardIconsController: a capture has run for " + LeaderboardAvatarBase.DRESSING_TIMEOUT + " s; this picture is not made");
+        done.TrySetResult(!isCapturing);
+    }
+}

@@ -1,0 +1,45 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The dress-up items collected from the submission reward ladder in the current event, kept in "/data/reward_items.dat"
+/// as {"list":[item ids]} and dropped when the event closes.
+/// </summary>
+public static class SubmissionRewardsData
+{
+    public const string DAT_FILE_NAME = "/data/reward_items.dat";
+
+    private static SerializableList<string>? rewardItems;
+
+    internal static void ResetForRun() => rewardItems = null;
+
+    private static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
+
+    private static SerializableList<string> TryInit()
+    {
+        if (rewardItems != null) return rewardItems;
+        var read = RecordFile.LoadList<string>(FilePath, "SubmissionRewardsData::Init");
+        read.RemoveAll(static id => id == null);
+        return rewardItems = new SerializableList<string>(read);
+    }
+
+    public static bool IsItemUnlockedInCurrentCompetition(string _itemID) => TryInit().list.Contains(_itemID);
+
+    public static void SaveUnlockedItem(string _itemID, bool _forceSave)
+    {
+        var list = TryInit();
+        if (list.list.Contains(_itemID)) return;
+        list.list.Add(_itemID);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        RecordFile.Save(FilePath, list);
+    }
+
+    /// <summary>The event closed: the file goes and the list empties.</summary>
+    public static void ResetCompetitionRewards()
+    {
+        TryInit().list.Clear();
+        try { if (File.Exists(FilePath)) File.Delete(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("SubmissionRewardsData::ResetCompetitionRewards " + e.Message); }
+    }
+}
