@@ -120,6 +120,17 @@ public sealed class DocumentClient : IDocumentStore
         return error;
     }
 
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList,
+        IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10)
+    {
+        const string source = "AddOwnVotes";
+        var caller = _caller;
+        var list = added.ToArray();
+        var error = OwnVotes.Check(caller, recordPath, list, otherFields, bestLooksCounted, out var collection, out var id, out var fields);
+        if (error != null) return StoreEngine.Failed(source, StoreResult.Fail(error));
+        return _engine.RunWrite(source, tx => OwnVotes.Run(tx, caller!, collection, id, list, clearList, fields, bestLooksCounted), StoreResult.Fail);
+    }
+
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10)
     {
         const string source = "Vote";

@@ -195,6 +195,26 @@ public sealed class GameServer : IAsyncDisposable
                 w.WriteBoolean("missing", v.AuthorMissing);
             });
         });
+        WriteCall("ownvotes", (caller, body) =>
+        {
+            StoreWire.TryString(body, "p", out var path);
+            bool clear = body.TryGetProperty("clear", out var cl) && cl.ValueKind == JsonValueKind.True;
+            int best = body.TryGetProperty("best", out var b) && b.TryGetInt32(out int n) ? n : StoreNames.BestLooksCounted;
+            var added = new List<LookVotes>();
+            if (body.TryGetProperty("added", out var list) && list.ValueKind == JsonValueKind.Array)
+                foreach (var e in list.EnumerateArray())
+                {
+                    if (e.ValueKind != JsonValueKind.Object) return StoreWire.Error("bad votes to add");
+                    StoreWire.TryString(e, "i", out var item);
+                    int Int(string name) => e.TryGetProperty(name, out var v) && v.TryGetInt32(out int k) ? k : -1;
+                    added.Add(new LookVotes(item, Int("v"), Int("s")));
+                }
+            var other = body.TryGetProperty("f", out var f) ? FieldCodec.ReadElement(f) as Dictionary<string, object?> : null;
+            var error = OwnVotes.Check(caller, path, added, other, best, out var collection, out var id, out var fields);
+            if (error != null) return StoreWire.Error(error);
+            var result = _store.Write(tx => OwnVotes.Run(tx, caller, collection, id, added, clear, fields, best), StoreResult.Fail);
+            return result.Ok ? StoreWire.Write(_ => { }) : StoreWire.Error(result.Error!);
+        });
         _app.Map("/v1/listen", Listen);
     }
 

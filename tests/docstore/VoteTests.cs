@@ -2,7 +2,7 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public abstract class VoteTests
+public abstract partial class VoteTests
 {
     protected abstract StoreHarness Open();
 

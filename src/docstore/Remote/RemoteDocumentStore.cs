@@ -165,6 +165,32 @@ public sealed class RemoteDocumentStore : IDocumentStore, IDisposable
             StoreResult<int>.Fail);
     }
 
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList,
+        IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10)
+    {
+        var list = added.ToArray();
+        var error = OwnVotes.Check(_caller, recordPath, list, otherFields, bestLooksCounted, out _, out _, out var fields);
+        if (error != null) return Failed("AddOwnVotes", StoreResult.Fail(error));
+        return Simple("AddOwnVotes", "ownvotes", w =>
+        {
+            w.WriteString("p", recordPath);
+            w.WriteBoolean("clear", clearList);
+            w.WriteNumber("best", bestLooksCounted);
+            w.WriteStartArray("added");
+            foreach (var a in list)
+            {
+                w.WriteStartObject();
+                w.WriteString("i", a.ItemId);
+                w.WriteNumber("v", a.Votes);
+                w.WriteNumber("s", a.Shown);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WritePropertyName("f");
+            w.WriteRawValue(FieldCodec.Encode(fields), true);
+        }, _ => StoreResult.Success, StoreResult.Fail);
+    }
+
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10)
     {
         var error = DocumentClient.CheckVote(_caller, submissionPath, bestLooksCounted, out _, out _);

@@ -98,6 +98,9 @@ internal static class AccessRules
 
     private static readonly string[] StandingFields = { StoreNames.VotesJson, StoreNames.TotalVotesCount, StoreNames.AllTimeVotes, StoreNames.TierId, StoreNames.GroupId };
 
+    /// <summary>A player's standing: its votes, totals, tier and group.</summary>
+    public static IReadOnlyList<string> StandingNames => StandingFields;
+
     /// <summary>
     /// On a shared server: null when a player's write of its own record leaves its standing as stored. Each of "VotesJSON",
     /// "TotalVotesCount", "AllTimeVotes", "TierID" and "GroupID" keeps its stored value; one the record lacks may only be

@@ -42,5 +42,7 @@ internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDis
     public ListenerHandle Listen(string documentPath, Action<StoreResult<DocumentSnapshot>> onSnapshot) => inner.Listen(documentPath, onSnapshot);
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => inner.RunTransactionAsync(readPaths, body);
     public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => inner.JoinGroupAsync(tierPath, recordFields);
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
+        inner.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
 }
