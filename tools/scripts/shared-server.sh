@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Two players on one shared server, from the repository's folder after a build (dotnet build Glam.slnx):
+# Two players on one shared server, from the repository's folder after a build (dotnet build Glam.slnx) [--window]:
 # starts a throwaway PostgreSQL and the server on it, player one enters a look (bench's --cloud-player, which plays with
 # the game's own store client and listens to its record), then the game, headless and scripted, opens the voting
 # screen against the server (tools/scripts/shared-voting.script) and votes; player one's listener must hear the vote.
@@ -34,7 +34,9 @@ dotnet "$players" --cloud-player "$url" --data "$work/one" --look 1 --listen-sec
 one=$!
 until grep -q "look entered" out/shared-server/player-one.log 2>/dev/null; do sleep 0.2; done
 
-dotnet src/desktop/bin/Debug/net10.0/Glam.Desktop.dll --headless --cloud "$url" --data-dir "$work/game" \
-    --scene VoteScreen --script tools/scripts/shared-voting.script
+# --window: the game in a real window under Xvfb, as a player sees it, instead of the headless host.
+game=(dotnet src/desktop/bin/Debug/net10.0/Glam.Desktop.dll --headless)
+if [ "${1:-}" = "--window" ]; then game=(xvfb-run -a -s '-screen 0 1280x1024x24' dotnet src/desktop/bin/Debug/net10.0/Glam.Desktop.dll); fi
+"${game[@]}" --cloud "$url" --data-dir "$work/game" --scene VoteScreen --script tools/scripts/shared-voting.script
 wait "$one"
 echo "shared-server: player one heard the game's vote"
