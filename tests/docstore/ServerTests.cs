@@ -34,7 +34,34 @@ public class ServerTests
         { "drop its standing with a whole set", RecordA, Fields(("Nickname", "Anna")), false },
         { "start a record with votes", "GlobalEvent/30/Users/A", Fields(("AllTimeVotes", 50)), false },
         { "start a record with a vote list of votes", "GlobalEvent/30/Users/A", Fields(("VotesJSON", "{\"list\":[{\"itemID\":\"A_4\",\"votesCount\":9,\"shownCount\":9}]}")), false },
+        { "add a new look with votes", RecordA, Fields(("VotesJSON", "{\"list\":[{\"itemID\":\"A_0\",\"votesCount\":3,\"shownCount\":5},{\"itemID\":\"A_1\",\"votesCount\":1,\"shownCount\":1}]}")), true },
+        { "empty its event and raise its season", RecordA, Fields(("VotesJSON", ""), ("TotalVotesCount", 0), ("AllTimeVotes", 4)), true },
     };
+
+    public static TheoryData<string, Dictionary<string, object?>, bool, string, int> GivingUp => new()
+    {
+        // what the player does, fields, merge (else a whole set) -> vote list stored, event total stored
+        { "a new look's empty entry", Fields(("VotesJSON", "{\"list\":[{\"itemID\":\"A_0\",\"votesCount\":3,\"shownCount\":5},{\"itemID\":\"A_1\",\"votesCount\":0,\"shownCount\":0}]}")), true,
+            "{\"list\":[{\"itemID\":\"A_0\",\"votesCount\":3,\"shownCount\":5},{\"itemID\":\"A_1\",\"votesCount\":0,\"shownCount\":0}]}", 3 },
+        { "a new event of the season", Fields(("VotesJSON", ""), ("TotalVotesCount", 0), ("AllTimeVotes", 3), ("SubmissionsCount", 0)), true, "", 0 },
+        { "the record of an earlier event replaced", Fields(("VotesJSON", "{\"list\":[{\"itemID\":\"A_2\",\"votesCount\":0,\"shownCount\":0}]}"), ("TotalVotesCount", 0), ("AllTimeVotes", 3), ("Nickname", "Anna")), false,
+            "{\"list\":[{\"itemID\":\"A_2\",\"votesCount\":0,\"shownCount\":0}]}", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GivingUp))]
+    public void APlayerMayGiveUpItsEventStandingAsTheEventCycleDoes(string what, Dictionary<string, object?> fields, bool merge, string votesJson, int total)
+    {
+        using var h = new ServerHarness();
+        WithRecordOfA(h);
+
+        h.Ok(h.Player("A").SetAsync(RecordA, fields, merge));
+
+        var record = h.Read(RecordA);
+        Assert.True(votesJson == record.GetString("VotesJSON"), what);
+        Assert.Equal(total, record.GetInt("TotalVotesCount"));
+        Assert.Equal(3, record.GetInt("AllTimeVotes"));
+    }
 
     [Theory]
     [MemberData(nameof(Standing))]

@@ -102,10 +102,12 @@ internal static class AccessRules
     public static IReadOnlyList<string> StandingNames => StandingFields;
 
     /// <summary>
-    /// On a shared server: null when a player's write of its own record leaves its standing as stored. Each of "VotesJSON",
-    /// "TotalVotesCount", "AllTimeVotes", "TierID" and "GroupID" keeps its stored value; one the record lacks may only be
+    /// On a shared server: null when a player's write of its own record gains it no standing. "AllTimeVotes", "TierID" and
+    /// "GroupID" keep their stored values; the event's standing may be given up but never raised: each entry of the new
+    /// "VotesJSON" is the stored entry of that look or one of no votes and no showings (a new look's entry, or the list
+    /// emptied when an event starts afresh), and "TotalVotesCount" stays or becomes 0. A field the record lacks may only be
     /// written empty (0, "", a vote list of no votes and no showings), and a season record's tier and group as the ones it
-    /// sits in. Votes and standing change only through the vote and group placement.
+    /// sits in. Votes and standing rise only through the vote, group placement and the store's simulated votes.
     /// </summary>
     public static string? CheckStanding(Target target, string collection, DocumentSnapshot existing, IReadOnlyDictionary<string, object?> fields)
     {
@@ -115,7 +117,7 @@ internal static class AccessRules
             bool has = fields.TryGetValue(name, out var value);
             if (existing.Exists && existing.Has(name))
             {
-                if (!has || FieldCodec.EncodeValue(value) != FieldCodec.EncodeValue(existing[name]))
+                if (!has || (FieldCodec.EncodeValue(value) != FieldCodec.EncodeValue(existing[name]) && !GivesUpStanding(name, existing[name], value)))
                     return "\"" + name + "\" changes only through votes and group placement";
                 continue;
             }
@@ -123,6 +125,29 @@ internal static class AccessRules
                 return "a new record starts with no votes (\"" + name + "\")";
         }
         return null;
+    }
+
+    /// <summary>True when the new value of a standing field holds nothing the stored one did not: the event's votes given up.</summary>
+    private static bool GivesUpStanding(string name, object? stored, object? value)
+    {
+        switch (name)
+        {
+            case StoreNames.TotalVotesCount:
+                return value is 0L;
+            case StoreNames.VotesJson:
+                var before = VoteList.Parse(stored as string) ?? new VoteList();
+                var after = value is null ? new VoteList() : VoteList.Parse(value as string);
+                if (after == null) return false;
+                foreach (var e in after.Entries)
+                {
+                    if (e.VotesCount == 0 && e.ShownCount == 0) continue;
+                    var b = before.Find(e.ItemId);
+                    if (b == null || b.VotesCount != e.VotesCount || b.ShownCount != e.ShownCount) return false;
+                }
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Copies the stored standing fields of a record into fields about to replace it.</summary>
