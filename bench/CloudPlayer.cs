@@ -17,7 +17,7 @@ public static class CloudPlayer
 {
     public static int Run(string[] args)
     {
-        string? url = null, folder = null;
+        string? url = null, folder = null, watch = null;
         int look = 1, seconds = 60;
         for (int i = 0; i < args.Length; i++)
             switch (args[i])
@@ -25,11 +25,12 @@ public static class CloudPlayer
                 case "--data": folder = args[++i]; break;
                 case "--look": look = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--listen-seconds": seconds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--watch": watch = args[++i]; break;
                 default: url = args[i]; break;
             }
         if (url == null || folder == null || RemoteDocumentStore.CheckAddress(url, out var server) is { } bad)
         {
-            Console.Error.WriteLine("--cloud-player URL --data FOLDER [--look N] [--listen-seconds S]");
+            Console.Error.WriteLine("--cloud-player URL --data FOLDER [--look N | --watch PLAYER] [--listen-seconds S]");
             return 2;
         }
         Log.WriteToConsole = false;
@@ -46,18 +47,22 @@ public static class CloudPlayer
         var now = DateTime.Now;
         var inv = CultureInfo.InvariantCulture;
         string month = "GlobalEvent/" + ((now.Year - 2023) * 12 + now.Month - 11).ToString(inv);
-        // A look made from the catalogue as the simulated community makes its looks, so the voting screen can dress it.
-        var (items, categories) = new Glam.CommunityLooks(Glam.TopBarBuilder.LoadCatalogue()).Make(new RandomSource(look), null);
-        var record = month + "/Users/" + id;
-        var entered = Await(store.CommitAsync(new WriteBatch()
-            .Set(record, new Dictionary<string, object?> { ["AllTimeVotes"] = 0, ["VotesJSON"] = "", ["Nickname"] = "Player " + look })
-            .Set(month + "/Event_" + now.Day.ToString(inv) + "/" + id, new Dictionary<string, object?>
-            {
-                ["UserID"] = id, ["Random"] = 100, ["UsedItems"] = items, ["UsedCategories"] = categories,
-                ["NickName"] = "Player " + look,
-            })));
-        if (!entered.Ok) { Console.Error.WriteLine("cloud-player: " + entered.Error); return 1; }
-        Console.WriteLine("cloud-player " + id + ": look entered in " + month + "/Event_" + now.Day.ToString(inv));
+        var record = month + "/Users/" + (watch ?? id);
+        if (watch == null)
+        {
+            // A look made from the catalogue as the simulated community makes its looks, so the voting screen can dress it.
+            var (items, categories) = new Glam.CommunityLooks(Glam.TopBarBuilder.LoadCatalogue()).Make(new RandomSource(look), null);
+            var entered = Await(store.CommitAsync(new WriteBatch()
+                .Set(record, new Dictionary<string, object?> { ["AllTimeVotes"] = 0, ["VotesJSON"] = "", ["Nickname"] = "Player " + look })
+                .Set(month + "/Event_" + now.Day.ToString(inv) + "/" + id, new Dictionary<string, object?>
+                {
+                    ["UserID"] = id, ["Random"] = 100, ["UsedItems"] = items, ["UsedCategories"] = categories,
+                    ["NickName"] = "Player " + look,
+                })));
+            if (!entered.Ok) { Console.Error.WriteLine("cloud-player: " + entered.Error); return 1; }
+            Console.WriteLine("cloud-player " + id + ": look entered in " + month + "/Event_" + now.Day.ToString(inv));
+        }
+        else id = watch;
         var clock = Stopwatch.StartNew();
         bool voted = false;
         using var listener = store.Listen(record, r =>
