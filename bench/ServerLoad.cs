@@ -11,13 +11,15 @@ using Npgsql;
 namespace Glam.Benchmarks;
 
 /// <summary>
-/// The shared server under many players: <c>--server-load [--players N] [--seconds S] [--servers 1|2] [--db CONNECTION]</c>.
-/// Starts its own PostgreSQL (unless --db) and one or two server processes on it, then plays N players at once for S
-/// seconds, each as the game does (looking at each pair for about --think-ms, default 1000): anonymous sign-up, a listener on its own record, group placement, its look entered
-/// in the global event, then voting pages (ordered by "Random", 20 a page, after the last look seen) with a vote on
-/// each look of a pair, and now and then a placement again. Prints votes per second, the 99th-percentile latency of a
-/// vote and of a page, and checks that no vote was lost: every look's "Random" grew by 100 per vote answered as
-/// committed. Every request goes to 127.0.0.1 and the run ends by itself.
+/// The shared server under many players:
+/// <c>--server-load [--players N] [--seconds S] [--servers 1|2] [--think-ms T] [--db CONNECTION]</c>. Starts its own
+/// PostgreSQL (unless --db) and one or two server processes on it, then plays N players at once for S seconds, each as
+/// the game does (looking at each pair for T/2 to 3T/2 ms, T 1000 by default): anonymous sign-up, a listener on its own
+/// record, group placement, its look entered in the global event, then voting pages (ordered by "Random", 20 a page,
+/// after the last look seen) with a vote on each look of a pair, and now and then a placement again. Prints votes per
+/// second, the latencies of a vote and of a page, how soon a vote reaches its author's listener, and checks that no
+/// vote was lost: every look's "Random" grew by 100 per vote answered as committed. Every request goes to 127.0.0.1 and
+/// the run ends by itself.
 /// </summary>
 public static class ServerLoad
 {
@@ -63,6 +65,8 @@ public static class ServerLoad
             Console.WriteLine($"  votes committed {result.Votes:N0} ({result.Votes / result.Elapsed.TotalSeconds:N0}/s), failed {result.FailedVotes:N0}, pages {result.Pages:N0} ({result.Pages / result.Elapsed.TotalSeconds:N0}/s)");
             Console.WriteLine($"  vote latency p50 {Percentile(result.VoteTimes, 0.50):N1} ms, p99 {Percentile(result.VoteTimes, 0.99):N1} ms; page p50 {Percentile(result.PageTimes, 0.50):N1} ms, p99 {Percentile(result.PageTimes, 0.99):N1} ms");
             Console.WriteLine($"  placements {result.Placements:N0} (failed {result.FailedPlacements:N0}), listener snapshots heard {result.Heard:N0}");
+            var (delays, unheard) = Deliveries(result);
+            Console.WriteLine($"  a vote (from sending it) heard by its author's listener after p50 {Percentile(new ConcurrentBag<double>(delays), 0.50):N1} ms, p99 {Percentile(new ConcurrentBag<double>(delays), 0.99):N1} ms; {unheard:N0} of {result.Answered.Count:N0} showings never heard");
             // A vote whose answer was lost (failed on the client's side) may still have committed: stored lies between.
             bool kept = stored >= result.Votes && stored <= result.Votes + result.FailedVotes;
             Console.WriteLine($"  votes stored {stored:N0}: " + (kept ? "no vote lost" : "MISMATCH with the votes answered as committed"));
@@ -105,6 +109,9 @@ public static class ServerLoad
         public long Votes, FailedVotes, Pages, Placements, FailedPlacements, Heard;
         public readonly ConcurrentBag<double> VoteTimes = new(), PageTimes = new();
         public TimeSpan Elapsed, Joining;
+        /// <summary>When the vote of each showing of a look (author, showings after the vote) was sent, for a vote answered as committed, and when its author's listener heard it.</summary>
+        public readonly ConcurrentDictionary<(string, int), long> Answered = new(), HeardAt = new();
+        public static readonly Stopwatch Clock = Stopwatch.StartNew();
     }
 
     private static async Task<Totals> Play(List<string> addresses, int players, TimeSpan duration, int think)
@@ -121,6 +128,8 @@ public static class ServerLoad
         stop.CancelAfter(duration);
         await Task.WhenAll(ready.Select(p => Vote(http, p, totals, think, stop.Token)));
         totals.Elapsed = clock.Elapsed;
+        // The listeners hear the last votes before they close.
+        await Task.Delay(TimeSpan.FromSeconds(3));
         foreach (var p in ready) p.Socket.Abort();
         // Placements and the listeners' snapshots counted; the votes are read back from the database.
         return totals;
@@ -157,13 +166,20 @@ public static class ServerLoad
         _ = Task.Run(async () =>
         {
             var buffer = new byte[64 * 1024];
+            using var message = new MemoryStream();
+            int heardShown = 0;
             try
             {
                 while (socket.State == WebSocketState.Open)
                 {
                     var r = await socket.ReceiveAsync(buffer, CancellationToken.None);
                     if (r.MessageType == WebSocketMessageType.Close) return;
-                    if (r.EndOfMessage) Interlocked.Increment(ref totals.Heard);
+                    if (!r.EndOfMessage) { message.Write(buffer, 0, r.Count); continue; }
+                    message.Write(buffer, 0, r.Count);
+                    Interlocked.Increment(ref totals.Heard);
+                    long now = Totals.Clock.ElapsedTicks;
+                    heardShown = Heard(totals, id, message.ToArray(), heardShown, now);
+                    message.SetLength(0);
                 }
             }
             catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException) { }
@@ -176,6 +192,37 @@ public static class ServerLoad
             }).Operations)));
         await Retry(async () => { await Place(http, address, token, totals); return true; });
         return new Player(address, id, token, socket);
+    }
+
+    /// <summary>
+    /// A snapshot of a player's month record: each showing of its look that it holds beyond those heard before is heard
+    /// now (several commits close together may reach the listener as one snapshot). Returns the showings now heard.
+    /// </summary>
+    private static int Heard(Totals totals, string player, byte[] frame, int heardBefore, long now)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(frame);
+            if (!doc.RootElement.TryGetProperty("doc", out var d) || !d.TryGetProperty("f", out var f) || f.ValueKind != JsonValueKind.Object
+                || !f.TryGetProperty("VotesJSON", out var votes) || votes.ValueKind != JsonValueKind.String) return heardBefore;
+            int shown = VoteList.Parse(votes.GetString())?.Entries.Sum(e => e.ShownCount) ?? 0;
+            for (int n = heardBefore + 1; n <= shown; n++) totals.HeardAt.TryAdd((player, n), now);
+            return Math.Max(heardBefore, shown);
+        }
+        catch (JsonException) { return heardBefore; }
+    }
+
+    /// <summary>Milliseconds from sending each vote answered as committed to its author's listener hearing it, and the showings never heard.</summary>
+    private static (List<double> Delays, int Unheard) Deliveries(Totals totals)
+    {
+        var delays = new List<double>();
+        int unheard = 0;
+        foreach (var (key, answered) in totals.Answered)
+        {
+            if (totals.HeardAt.TryGetValue(key, out var heard)) delays.Add(Math.Max(0, heard - answered) * 1000.0 / Stopwatch.Frequency);
+            else unheard++;
+        }
+        return (delays, unheard);
     }
 
     private static async Task Place(HttpClient http, string address, string token, Totals totals)
@@ -221,10 +268,13 @@ public static class ServerLoad
             {
                 if (stop.IsCancellationRequested) break;
                 var voteClock = Stopwatch.StartNew();
+                long sent = Totals.Clock.ElapsedTicks;
                 try
                 {
-                    await Post(http, p.Address, "vote", p.Token, w => { w.WriteString("p", Looks + "/" + look.GetProperty("i").GetString()); w.WriteBoolean("chosen", chosen); w.WriteNumber("best", 10); });
+                    var answer = await Post(http, p.Address, "vote", p.Token, w => { w.WriteString("p", Looks + "/" + look.GetProperty("i").GetString()); w.WriteBoolean("chosen", chosen); w.WriteNumber("best", 10); });
                     totals.VoteTimes.Add(voteClock.Elapsed.TotalMilliseconds);
+                    if (answer.TryGetProperty("author", out var author) && answer.TryGetProperty("shown", out var shown))
+                        totals.Answered[(author.GetString()!, shown.GetInt32())] = sent;
                     Interlocked.Increment(ref totals.Votes);
                 }
                 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
