@@ -18,9 +18,11 @@ public static class GameSetup
         SceneManager.Register(UiGalleryScene.Name, UiGalleryScene.BuildIndex, UiGalleryScene.Build);
         Content.ContentDevScenes.Register();
         ProgressionDevScenes.Register();
+        MinigamesDevScene.Register();
         PredefinedLooksScene.Register();
         DressupModesScene.Register();
         StylingEditorScene.Register();
+        PhoneChatScene.Register();
     }
 
     /// <summary>How each run opens its cloud document store, or null when none was chosen.</summary>

@@ -20,11 +20,12 @@ internal sealed class GameRun : TestRun
 
     /// <param name="scene">A blank scene made the active one (for tests that build their own screens); none when null.</param>
     /// <param name="pinClock">Whether the device clock reads <see cref="Now"/> instead of the machine's.</param>
+    /// <param name="version">The game's version on this run (also the player's first, in a fresh folder).</param>
     /// <param name="localStore">Whether the game gets the local database of the run's data folder, as the program hands it
     /// over; off for a test that chooses the store itself (or none).</param>
     public GameRun(string? root = null, int width = 540, int height = 960, bool register = true, bool savedData = true,
-        string? scene = null, bool pinClock = false, bool localStore = true)
-        : base(root, init: savedData, tickStore: false, width: width, height: height, scene: scene, beforeHost: GameSettings)
+        string? scene = null, bool pinClock = false, bool localStore = true, string version = "1.0.0")
+        : base(root, version: version, init: savedData, tickStore: false, width: width, height: height, scene: scene, beforeHost: GameSettings)
     {
         if (localStore) GameSetup.UseDocumentStore(static () => DocumentStore.OpenInDataFolder());
         if (register) GameSetup.RegisterScenes();

@@ -3,7 +3,7 @@ namespace Glam.Engine;
 /// <summary>
 /// The frame loop. A host (the window or the headless host) creates one and calls <see cref="Frame"/> once a frame.
 /// <para>Order of a frame: time advances; posted main-thread work runs; input is read; pending Start calls;
-/// fixed steps (<see cref="IFixedUpdate"/>, then routines waiting for a fixed step); pointer events; <see cref="IUpdate"/>;
+/// fixed steps (<see cref="IFixedUpdate"/>, the 2D world's step (<see cref="Physics2D"/>), then routines waiting for a fixed step); pointer events; <see cref="IUpdate"/>;
 /// routines; the back key's claim (<see cref="BackKey"/>); tweens; <see cref="ILateUpdate"/>; layout; drawing; routines waiting for the end of the frame; destroys;
 /// scene loads.</para>
 /// Objects and components created or destroyed during a frame join or leave the per-frame lists between frames,
@@ -113,6 +113,7 @@ public sealed class EngineLoop
                 try { u.FixedUpdate(); }
                 catch (Exception e) { Log.Error(c.GetType().Name + "::FixedUpdate: " + e.GetType().Name + ": " + e.Message); }
             }
+            if (Physics2D.AutoSimulation && Physics2D.HasBodies) Physics2D.Simulate(step);
             Time.InFixedStep = false;
             StepRoutines(RoutinePhase.Fixed);
         }

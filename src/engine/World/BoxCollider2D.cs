@@ -5,7 +5,17 @@ namespace Glam.Engine;
 /// <summary>A rectangle of <see cref="Size"/> around <see cref="Collider2D.Offset"/> in the object's own space.</summary>
 public class BoxCollider2D : Collider2D
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 _size = Vector2.One;
+
+    public Vector2 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    internal override int VertexCount => 4;
+
+    internal override Vector2 LocalVertex(int i)
+    {
+        var h = _size / 2f;
+        return Offset + i switch { 0 => new Vector2(-h.X, -h.Y), 1 => new Vector2(h.X, -h.Y), 2 => new Vector2(h.X, h.Y), _ => new Vector2(-h.X, h.Y) };
+    }
 
     private RectF LocalRect => new(Offset.X - Size.X / 2f, Offset.Y - Size.Y / 2f, Size.X, Size.Y);
 

@@ -7,7 +7,7 @@ public class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
-    private Vector2 WorldCentre
+    internal Vector2 WorldCentre
     {
         get
         {
@@ -16,7 +16,7 @@ public class CircleCollider2D : Collider2D
         }
     }
 
-    private float WorldRadius
+    internal float WorldRadius
     {
         get
         {

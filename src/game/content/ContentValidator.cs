@@ -6,7 +6,8 @@ namespace Glam.Content;
 /// Checks the shipped data against itself, the doll and the generated pictures: ids unique (case-sensitive), each item
 /// in its category's list, every sprite, icon and background object present, every attachment a placeholder of a skin
 /// in its category's row (with its mirror twin and extras), hair with a length, hats with a template, unlock levels at
-/// most <see cref="MaxLevel"/>, and the ids the game's code names. Each problem is one line of text.
+/// most <see cref="MaxLevel"/>, the ids the game's code names, and the daily tasks, achievements and quests
+/// (<see cref="TaskFilesCheck"/>). Each problem is one line of text.
 /// </summary>
 public static class ContentValidator
 {
@@ -78,7 +79,9 @@ public static class ContentValidator
             if (doll != null && icons != null && !icons.Contains(doll.PhotoPath)) problems.Add("missing photo " + doll.PhotoPath);
         problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
+        problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
         problems.AddRange(LeaderboardFiles.Validate(content));
+        problems.AddRange(MinigameFiles.Validate());
         return problems;
     }
 

@@ -523,7 +523,12 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     {
         AnimateRing(FillFor(PlayerXP, displayedPlayerLevel));
         if (displayedPlayerLevel != CurrentPlayerLevel) interactionBlock?.SetActive(true);
-        else LevelingUp = false;
+        else
+        {
+            LevelingUp = false;
+            // The banners held back during the level-ups may come now.
+            TaskProgressHandler.Instance?.TryShowTaskNotification();
+        }
     }
 
     /// <summary>Pays one level's coins and diamonds, once (<see cref="PlayerExperience.SaveLevelUpReward"/>).</summary>

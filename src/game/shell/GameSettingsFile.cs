@@ -120,6 +120,8 @@ public sealed class GameSettingsFile
             v => TimeServerSettings.MaxReplyBytes = (int)(long)v, min: 1, max: 65_536, perRun: true),
         new("timeServerStartupBoundMs", Kind.Milliseconds, "the whole time query; a later reply is dropped",
             (long)TimeServerSettings.DefaultStartupBound.TotalMilliseconds, v => TimeServerSettings.StartupBound = Millis(v), min: 1, max: 60_000, perRun: true),
+        new("storeUrl", Kind.Url, "the app's store page, opened by the inbox's update notices; \"\": their button does nothing",
+            "", v => Settings.STORE_URL = (string)v),
     };
 
     /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>

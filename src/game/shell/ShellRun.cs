@@ -97,6 +97,15 @@ internal static class ShellRun
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
         VotingFillBar.ResetForRun();
+        EmojiGameController.ResetForRun();
+        ShopperGameController.ResetForRun();
+        MinigameSettings.ResetForRun();
+        DailyTaskDataHandler.ResetForRun();
+        AchievementDataHandler.ResetForRun();
+        QuestsDataHandler.ResetForRun();
+        QuestController.ResetForRun();
+        MessageDataController.ResetForRun();
+        MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -213,4 +213,53 @@ public class ContentValidatorTests
         Assert.Equal(4, LeaderboardFiles.ValidateLadder("test", ladder).Count);
         Assert.Empty(LeaderboardFiles.ValidateLadder("test", ladder.Take(1).ToList()));
     }
+
+    [Fact]
+    public void The_minigames_settings_and_the_emoji_codes_are_checked_for_playable_numbers_and_drawn_pictures()
+    {
+        static bool Drawn(string picture) => picture.StartsWith("drawn", StringComparison.Ordinal);
+        var settings = new MinigameSettings
+        {
+            games =
+            [
+                new() { scene = "Catchy_Fashion_Minigame", miniGameId = "catch", gameDuration = 0, scoreToFillStars = [10, 10, 30], coinRewards = [1, 2] },
+                new() { scene = "Dressup", miniGameId = "catch", bonusTime = -1, scoreToFillStars = [], coinRewards = [-5] },
+            ],
+            emojiLevels = [new EmojiLevelSO { columns = 1, rows = 1 }],
+            emojis = [new() { name = "smile", variants = ["drawn_0", "missing_1"] }],
+        };
+        const string f = MinigameSettings.FILE_NAME;
+        Assert.Equal(new[]
+        {
+            f + " has no settings for Tapper_Minigame",
+            f + " Catchy_Fashion_Minigame lasts 0 seconds",
+            f + " Catchy_Fashion_Minigame: the star thresholds do not rise from above 0",
+            f + " Catchy_Fashion_Minigame has 2 coin rewards for 3 stars",
+            f + " Dressup is not a minigame scene",
+            f + " Dressup: the miniGameId catch is used twice",
+            f + " Dressup gives -1 seconds of bonus time",
+            f + " Dressup has no star thresholds",
+            f + " Dressup has 1 coin rewards for 0 stars",
+            f + " Dressup has a coin reward below 0",
+            f + ": emoji level 0 is not a grid of two cells or more",
+            f + ": the emoji smile has 2 colours, fewer than 3",
+            f + ": the emoji smile shows missing_1, which is not drawn",
+        }, MinigameFiles.ValidateSettings(settings, Drawn));
+
+        var rows = new List<EmojisSO.EmojiRecord>
+        {
+            new() { code = ":heart:", picture = "drawn_heart" },
+            new() { code = ":heart:", picture = "drawn_heart" },
+            new() { code = "smile", picture = "none" },
+        };
+        const string e = EmojisSO.FILE_NAME;
+        Assert.Equal(new[]
+        {
+            e + ": the code :heart: is listed twice",
+            e + ": the code smile is not written as :name:",
+            e + ": smile shows none, which is not drawn",
+        }, MinigameFiles.ValidateEmojiTable(rows, Drawn));
+        Assert.Equal(new[] { e + " holds no emojis" }, MinigameFiles.ValidateEmojiTable([], Drawn));
+        Assert.Empty(MinigameFiles.Validate());
+    }
 }

@@ -34,6 +34,11 @@ public class DevSceneTests
         run.LoadScene(scene);
         Assert.True(run.WaitReal(static () => SceneObject.FindAllOfType<AttachmentsHandler>().All(h => h.CustomSkin != null && !h.IsLoadingLook)),
             "the doll is dressed");
+        // Loading takes real time, during which frames run: put the animations back at their start so every run
+        // samples the same pose.
+        foreach (var skeleton in SceneObject.FindAllOfType<SkeletonAnimation>())
+            for (int track = 0; track < (skeleton.AnimationState?.TrackCount ?? 0); track++)
+                if (skeleton.AnimationState!.GetCurrent(track) is { } entry) entry.TrackTime = 0;
         run.Seconds(seconds);
         return Shoot(run, scene);
     }

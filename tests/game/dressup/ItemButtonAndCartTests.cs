@@ -123,7 +123,7 @@ public sealed class ItemButtonAndCartTests : IDisposable
     public void Buying_a_shoe_takes_its_coins_grants_its_experience_once_and_it_stays_owned_after_a_kill()
     {
         var beacon = RecordingBeacon.Install();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance ?? new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
         var bar = TopBarController.Instance!;
         var shoe = Item("ShoeSoh");
         Assert.Equal(350, bar.CoinCount);

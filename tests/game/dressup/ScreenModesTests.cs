@@ -115,6 +115,7 @@ public sealed class ScreenModesTests
         var cart = SelectedItemsController.Instance!;
         bar.SetTicketCount(20);
         // No quest panel: nothing is spent.
+        if (QuestController.Instance is { } panel) SceneObject.DestroyImmediate(panel.Object);
         cart.OnCompleteButtonClick();
         Assert.Equal(20, bar.TicketCount);
 
@@ -130,6 +131,33 @@ public sealed class ScreenModesTests
         Assert.False(cart.completeButton!.Interactable);
         var shoes = DressupHistory.UsedItems.First(i => i.Category == Category.Shoes);
         Assert.True(LockedItemsWithTimer.IsItemLockedWithTimer(shoes));
+    }
+
+    [Fact]
+    public void A_quest_look_is_photographed_and_recorded_and_its_popup_leads_to_the_map()
+    {
+        using var run = new GameRun(pinClock: true);
+        run.Wait(AssetsBundleLoader.Init());
+        QuestController.SelectedQuestSO = QuestListSO.Load().Quests[0];
+        QuestsDataHandler.SetQuestData(new QuestData(1, 0, 0));
+        DressupController.dressupType = DressupSceneType.QuestMode;
+        run.LoadScene(nameof(Scenes.Dressup));
+        run.Frames(2);
+        Assert.True(run.WaitReal(() => !DressupItemsManager.Instance!.avatarHandler!.IsLoadingLook));
+        DressInOwnedClothes();
+        TopBarController.Instance!.SetTicketCount(20);
+        Assert.Equal(QuestController.SelectedQuestSO!.QuestTheme, QuestController.Instance!.questTitleText!.Value);
+
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.Equal(10, TopBarController.Instance.TicketCount);
+        Assert.True(File.Exists(run.DataPath + QuestController.CAPTURED_PICTURE_PATH));
+        Assert.Equal(1, QuestController.GetSubmittedQuestLevel());
+        Assert.InRange(QuestsDataHandler.GetQuestData(1)!.bestScore, 1, 3);
+        Assert.True(QuestController.IsSubmissionPopupDisplayed());
+        Assert.Equal(1, TaskProgressHandler.Instance!.Progress(TaskType.SubmitLookInQuest));
+
+        QuestController.Instance.questSubmissionPopup!.okButton!.OnClick.Invoke();
+        Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 600), "back on the map");
     }
 
     [Fact]

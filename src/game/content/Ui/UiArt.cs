@@ -26,6 +26,8 @@ public static class UiArt
     {
         if (name.StartsWith("button_", StringComparison.Ordinal)) { Button(p, ButtonColour(name["button_".Length..])); return true; }
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
+        if (name.StartsWith("minigame_", StringComparison.Ordinal)) return MinigameArt.Draw(name, p);
+        if (name.StartsWith(EmojiArt.Prefix, StringComparison.Ordinal)) return EmojiArt.Draw(name[EmojiArt.Prefix.Length..], p);
         if (name.StartsWith("poster_", StringComparison.Ordinal))
             return int.TryParse(name["poster_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var poster) && PosterArt.Draw(poster, p);
         switch (name)
@@ -46,6 +48,7 @@ public static class UiArt
             case "icon_slot": Slot(p, false); return true;
             case "icon_slot_selected": Slot(p, true); return true;
             case "gift": Gift(p, 48, 52, 1f); return true;
+            case "gift_open": OpenGift(p); return true;
             case "video": Video(p); return true;
             case "crown": Crown(p); return true;
             case "trophy": Trophy(p); return true;
@@ -363,6 +366,23 @@ public static class UiArt
         p.Ellipse(cx + 14 * s, cy - h / 2f - 16 * s, 14 * s, 9 * s, Palette.Gold, O, 3f * s);
         p.Circle(cx, cy - h / 2f - 12 * s, 7 * s, Palette.Light(Palette.Gold, 0.2f), O, 2.5f * s);
         p.Rect(cx - w / 2f + 4 * s, cy - h / 2f - 5 * s, 18 * s, 6 * s, Color.White.WithAlpha(0.5f), 3f * s);
+    }
+
+    /// <summary>The gift opened: the lid tipped up off the box, the ribbon loose and sparkles rising out of it.</summary>
+    private static void OpenGift(ArtCanvas p)
+    {
+        float w = 70, h = 46, x = 13, y = 42;
+        p.Rect(x, y, w, h, Palette.Purple, 8f, O, 3.5f);
+        p.GradientShape(x, y, w, h, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(x, y, w, h, Color.White, 8f));
+        p.Rect(41, y, 14, h, Palette.Gold);
+        p.Rect(x + 4, y + 4, w - 8, 8, Palette.Dark(Palette.Purple, 0.35f), 4f);
+        Vector2[] lid = [new(6, 30), new(70, 14), new(74, 30), new(10, 46)];
+        p.Polygon(lid, Palette.Light(Palette.Purple, 0.15f), O, 3.5f);
+        Vector2[] band = [new(34, 24), new(46, 21), new(50, 37), new(38, 40)];
+        p.Polygon(band, Palette.Gold);
+        Sparkle(p, 30, 14, 7f, Palette.Light(Palette.Gold, 0.3f));
+        Sparkle(p, 62, 6, 5f, Palette.Light(Palette.Gold, 0.3f));
+        Sparkle(p, 84, 22, 6f, Palette.Light(Palette.Gold, 0.3f));
     }
 
     private static void Video(ArtCanvas p)

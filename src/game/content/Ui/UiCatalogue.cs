@@ -70,10 +70,13 @@ public static class UiCatalogue
         Add("gear", 96, 96);
         Add("tick", 96, 96);
         Add("gift", 96, 96);
+        Add("gift_open", 96, 96);
         Add("video", 96, 96);
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
+        foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
+        foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
         for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;
     }

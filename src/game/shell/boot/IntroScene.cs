@@ -18,6 +18,7 @@ public static class IntroScene
         ShellSingletons.BuildSdkRoot();
         ShellSingletons.Build();
         DailyRewardManager.Build();
+        new SceneObject("MessagesListener").AddComponent<MessagesListener>();
 
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObj.AddComponent<Camera>();

@@ -32,7 +32,7 @@ public static class MainMapScene
         "Shop" => (Scenes.IAPShop, LoadSceneMode.Additive),
         "Inbox" => (Scenes.Inbox, LoadSceneMode.Additive),
         "Quests" => (Scenes.Quests, LoadSceneMode.Single),
-        "Games" => (Scenes.MinigamesSelection, LoadSceneMode.Single),
+        "Games" => (Scenes.MinigamesSelection, LoadSceneMode.Additive),
         "FashionShow" => (Scenes.FashionEvents, LoadSceneMode.Single),
         "DailyTasks" => (Scenes.Tasks, LoadSceneMode.Single),
         "StylingStudio" => (Scenes.StylingStudioMenu, LoadSceneMode.Single),
@@ -84,8 +84,10 @@ public static class MainMapScene
             buildings[b.Key] = (building, badge);
             if (BuildingTypeOf(b.Key) is { } type) masks[(int)type] = building.GetComponent<SpriteMask>();
             if (b.Key == "FashionShow") fashionTapPoint = building.Transform.Find("TapPoint");
-            if (b.Key == "Quests") quests = building.AddComponent<QuestsButtonHandler>();
+            if (b.Key == "Quests") quests = AddQuestsHandler(building, badge);
         }
+        var inbox = MapCatalogue.Buildings.First(static b => b.Key == "Inbox");
+        InboxAnimation.AddTo(buildings["Inbox"].Building, new Vector3(0f, inbox.Height / 2f / MapCatalogue.PixelsPerUnit + 0.04f, 0f), BADGE_ORDER - 1);
         var car = AddCar(map);
         var fade = AddFade(map);
 
@@ -114,6 +116,23 @@ public static class MainMapScene
 
         // The map's frame rate, measured once per install under the scene's name.
         new SceneObject("SceneFPSTracker").AddComponent<Marloworks.SceneFPSTracker>();
+    }
+
+    /// <summary>The quests building follows the quests' cooldown: greyed and closed while it runs.</summary>
+    private static QuestsButtonHandler AddQuestsHandler(SceneObject building, SceneObject badge)
+    {
+        // The handler comes first, so it listens before the countdown tells its state; the countdown's events stop once
+        // it has ended while this marker is hidden.
+        var handler = building.AddComponent<QuestsButtonHandler>();
+        var timerUI = new SceneObject("QuestTimer", building.Transform);
+        var timer = building.AddComponent<CountdownTimer>();
+        timer.TimerId = TimerId.Quests;
+        timer.timerUI = timerUI;
+        handler.buttonSpriteRenderer = building.GetComponent<SpriteRenderer>();
+        handler.buttonSceneLoad = building.GetComponent<ButtonSceneLoad>();
+        handler.notificationIcon = badge;
+        handler.countdownTimer = timer;
+        return handler;
     }
 
     /// <summary>The sky's colour at its top, for the camera's clear colour behind the top bar.</summary>

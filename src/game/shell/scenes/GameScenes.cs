@@ -27,8 +27,14 @@ public static class GameScenes
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,
+                Scenes.Tasks => TasksScene.Build,
+                Scenes.Quests => QuestsScene.Build,
+                Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
+                Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
+                Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
                 _ => PlaceholderScene.Builder(s),
             });
         }
@@ -39,6 +45,7 @@ public static class GameScenes
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        QuestsScene.RegisterQuestPanel();
         return index;
     }
 }

@@ -12,7 +12,7 @@ public static class PlaceholderScene
     /// <summary>Over the map and the top bar, under the popups and the raised banner (<see cref="ShellSingletons"/>).</summary>
     public const int OVERLAY_SORT_ORDER = 7;
 
-    public static bool IsAdditive(Scenes s) => s is Scenes.IAPShop or Scenes.Inbox;
+    public static bool IsAdditive(Scenes s) => s is Scenes.IAPShop or Scenes.Inbox or Scenes.MinigamesSelection;
 
     public static bool LiftsCurtainItself(Scenes s) => CustomSceneLoader.LiftsCurtainItself(s.ToString());
 

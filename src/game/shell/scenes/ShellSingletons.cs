@@ -6,7 +6,7 @@ namespace Glam;
 /// <summary>
 /// Builds the game's persistent objects into the scene being built: the SDK's root object and the shell's singletons
 /// (scene loader with its curtain, sound, music, popups, screen-size listener, game clock, deep-link reports, page tracker,
-/// top bar, the dress-up data validator). Each is its own
+/// top bar, the daily tasks and achievements with their banners, the dress-up data validator). Each is its own
 /// root object; a second copy removes itself, so a scene may carry them all.
 /// </summary>
 public static class ShellSingletons
@@ -52,6 +52,7 @@ public static class ShellSingletons
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
+        TaskSingletons.Build();
         FashionEventHandler.Build(TopBarController.Instance?.Catalogue);
         DressUpDataValidator.Build();
     }

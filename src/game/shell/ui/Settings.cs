@@ -25,6 +25,9 @@ public static class Settings
     public static readonly DateTime FIRST_SEASON_DATA = new(2023, 7, 3, 0, 0, 0);
     public static readonly DateTime FIRST_REWARD_DATA = new(2023, 6, 26, 0, 0, 0);
 
+    /// <summary>The app's store page the update notices open; empty: their button does nothing. A setting of the build.</summary>
+    public static string STORE_URL { get; set; } = "";
+
     /// <summary>Features that offer a rewarded ad check this.</summary>
     public static bool IsRewardedAdsEnabled { get; set; } = true;
 

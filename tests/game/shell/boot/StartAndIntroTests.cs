@@ -9,7 +9,7 @@ public sealed class StartAndIntroTests
     private sealed class CountingGame : BaseMinigameController
     {
         public readonly List<(GameState, GameState)> Changes = new();
-        protected override void OnStateChanged(GameState _oldState, GameState _newState) => Changes.Add((_oldState, _newState));
+        protected override void OnStateChange(GameState _oldState, GameState _newState) => Changes.Add((_oldState, _newState));
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public sealed class BadgeTests
 
     private static string[] Lit() => Buildings.Where(b => Badge(b).ActiveSelf).ToArray();
 
+    /// <summary>A daily task of today's list finished, its reward not claimed yet.</summary>
+    internal static void AddCompletedDailyTask() =>
+        DailyTaskDataHandler.DailyTasksData.list.Add(new DailyTaskData("test_task", TaskType.BuyItem, -1, -1) { status = TaskStatus.Completed });
+
     private static void AllOff()
     {
         foreach (var b in Buildings) Badge(b).SetActive(false);
@@ -35,7 +39,7 @@ public sealed class BadgeTests
     public void The_first_building_with_something_waiting_gets_the_badge(bool taskReward, bool studioDone, bool questsWaiting, bool freeCoinsTaken, string lit)
     {
         using var run = OnTheMap();
-        if (taskReward) new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>().statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+        if (taskReward) AddCompletedDailyTask();
         if (studioDone) SavedData.SetString(StylingStudioMenu.STYLING_STUDIO_SCORE_DATE, TimeHandler.GetCurrentTimeString());
         if (questsWaiting) CountdownTimer.StartTimer(TimerId.Quests, 600);
         if (freeCoinsTaken) CountdownTimer.StartTimer(TimerId.FreeCoinsIAP, 600);
@@ -77,7 +81,7 @@ public sealed class BadgeTests
         using var run = OnTheMap();
         var listener = new SceneObject("Messages").AddComponent<MessagesListener>();
         listener.messagesNotificationObj = Badge("Inbox");
-        listener.unreadMessages = 2;
+        MessageDataController.TrySaveRewardsToInbox(null, "gift", 10, 0, null, "A gift", null, 0, 0, 0, 0);
         AllOff();
         MainMapNotificationHandler.Instance!.Evaluate();
         Assert.Equal(new[] { "Inbox" }, Lit());
@@ -110,12 +114,11 @@ public sealed class BadgeTests
     {
         using var run = OnTheMap();
         var handler = MainMapNotificationHandler.Instance!;
-        var daily = new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>();
-        daily.statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+        AddCompletedDailyTask();
         AllOff();
         handler.Evaluate();
         Assert.Equal(new[] { "DailyTasks" }, Lit());
-        daily.statuses[0] = 2;
+        DailyTaskDataHandler.DailyTasksData.list.RemoveAll(t => t.status == TaskStatus.Completed);
         handler.TryHideTasksNotification();
         // Nothing else was lit, so the badges are chosen again.
         Assert.Equal(new[] { "StylingStudio" }, Lit());

@@ -146,7 +146,7 @@ public sealed class CarTests
     public void A_caught_car_counts_for_the_tasks_outside_the_tutorial()
     {
         using var run = OnTheMap();
-        var tasks = new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
+        var tasks = TaskProgressHandler.Instance ?? new SceneObject("Tasks").AddComponent<TaskProgressHandler>();
         WaitForTheDrive(run);
         run.Host.Tap(HeadlessHost.ScreenCentre(CarSprite));
         Assert.Equal(1, tasks.Progress(TaskType.CatchCarInMainMap));

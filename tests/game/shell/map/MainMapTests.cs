@@ -72,7 +72,7 @@ public sealed class MainMapTests
     [InlineData("Shop", Scenes.IAPShop, true)]
     [InlineData("Inbox", Scenes.Inbox, true)]
     [InlineData("Quests", Scenes.Quests, false)]
-    [InlineData("Games", Scenes.MinigamesSelection, false)]
+    [InlineData("Games", Scenes.MinigamesSelection, true)]
     [InlineData("DailyTasks", Scenes.Tasks, false)]
     [InlineData("StylingStudio", Scenes.StylingStudioMenu, false)]
     public void Each_building_opens_its_screen_through_the_scene_loader(string building, Scenes scene, bool overTheMap)

@@ -49,6 +49,8 @@ public sealed class SignedInBadgeTests
     {
         // A whole start: the sign-in begins with the intro and is done by the time the map picks its badges.
         using var run = new GameRun { DrawEveryFrame = false };
+        // The published messages were fetched a moment ago and none is cached: the inbox has nothing to light.
+        Marloworks.SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, TimeHandler.GetCurrentTimeString());
         run.Host.LoadScene(GameSetup.StartScene);
         Assert.True(run.WaitReal(() => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 15_000), "the map did not come");
         Assert.True(AnonymousAuthentication.UserSignedIn, "signed in before the map");
@@ -62,8 +64,7 @@ public sealed class SignedInBadgeTests
         var (run, store) = SignedInOnTheMap(new DateTime(2024, 5, 7, 12, 0, 0));
         try
         {
-            new SceneObject("Tasks").AddComponent<DailyTaskDataHandler>();
-            DailyTaskDataHandler.Instance!.statuses.Add(DailyTaskDataHandler.STATUS_COMPLETED);
+            BadgeTests.AddCompletedDailyTask();
             AllOff();
             MainMapNotificationHandler.Instance!.Evaluate();
             Assert.Equal(new[] { "GlobalEvent" }, Lit());

@@ -48,7 +48,7 @@ public sealed class LayoutTests
     [Theory]
     [InlineData(Scenes.FeTutorial)]
     [InlineData(Scenes.GlobalLeaderboard)]
-    [InlineData(Scenes.Catchy_Fashion_Minigame)]
+    [InlineData(Scenes.Shopping_Fever_Minigame)]
     public void A_placeholder_names_its_scene_in_words_inside_its_card(Scenes scene)
     {
         using var run = new GameRun(width: 540, height: 960);

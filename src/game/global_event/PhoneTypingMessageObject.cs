@@ -1,0 +1,73 @@
+using System.Collections;
+using System.Numerics;
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The "typing…" bubble of the phone: its dots pulse one after another and short runs of typing sounds play while it
+/// shows. Hiding it stops both.
+/// </summary>
+public class PhoneTypingMessageObject : Component
+{
+    public const float MAX_DOT_SCALE = 1.2f;
+    public const float DOT_ANIMATION_DURATION = 0.4f;
+    public const float DOT_ANIMATION_DELAY = 0.2f;
+    public const int MIN_TYPING_SOUND_COUNT_IN_SEQUENCE = 3;
+    public const int MAX_TYPING_SOUND_COUNT_IN_SEQUENCE = 5;
+    public const float MIN_TYPING_SOUND_DELAY = 0.05f;
+    public const float MAX_TYPING_SOUND_DELAY = 0.1f;
+    public const float MIN_TYPING_SOUND_SEQUENCE_DELAY = 0.2f;
+    public const float MAX_TYPING_SOUND_SEQUENCE_DELAY = 0.4f;
+
+    public MessageSender sender;
+    public Transform[] dots = [];
+    public Image? senderPicture;
+
+    private Vector3[]? _dotScales;
+
+    protected override void OnEnable()
+    {
+        _dotScales ??= dots.Select(static d => d.LocalScale).ToArray();
+        StartRoutine(Pulse());
+        StartRoutine(Sounds());
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var d in dots) Tweens.Kill(d);
+        if (_dotScales == null) return;
+        for (int i = 0; i < dots.Length; i++) dots[i].LocalScale = _dotScales[i];
+    }
+
+    private IEnumerator Pulse()
+    {
+        while (true)
+        {
+            for (int k = 0; k < dots.Length; k++)
+            {
+                var dot = dots[k];
+                var rest = _dotScales![k];
+                Tweens.Kill(dot);
+                dot.LocalScale = rest;
+                Tween.To(() => dot.LocalScale, v => dot.LocalScale = v, rest * MAX_DOT_SCALE, DOT_ANIMATION_DURATION).SetEase(Ease.InOutSine)
+                    .SetLoops(2, LoopType.Yoyo).SetDelay(DOT_ANIMATION_DELAY * k).SetTarget(dot);
+            }
+            yield return Wait.Seconds(DOT_ANIMATION_DELAY * Math.Max(0, dots.Length - 1) + 2 * DOT_ANIMATION_DURATION);
+        }
+    }
+
+    private static IEnumerator Sounds()
+    {
+        while (true)
+        {
+            int count = GameRandom.Range(MIN_TYPING_SOUND_COUNT_IN_SEQUENCE, MAX_TYPING_SOUND_COUNT_IN_SEQUENCE + 1);
+            for (int i = 0; i < count; i++)
+            {
+                SoundController.TryPlay(SoundUI.ChatTyping);
+                if (i < count - 1) yield return Wait.Seconds(GameRandom.Range(MIN_TYPING_SOUND_DELAY, MAX_TYPING_SOUND_DELAY));
+            }
+            yield return Wait.Seconds(GameRandom.Range(MIN_TYPING_SOUND_SEQUENCE_DELAY, MAX_TYPING_SOUND_SEQUENCE_DELAY));
+        }
+    }
+}

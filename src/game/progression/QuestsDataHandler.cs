@@ -1,0 +1,83 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The quests' progress records, one per quest level, in "/quests_data.dat" as <c>{"list":[{"level":1,...}]}</c>,
+/// added in the order the quests are first shown. Read once per run.
+/// </summary>
+public static class QuestsDataHandler
+{
+    public const string DATA_FILE_NAME = "/quests_data.dat";
+
+    private static SerializableList<QuestData> questsData = new();
+    private static bool initialized;
+
+    /// <summary>A new run reads the file again.</summary>
+    internal static void ResetForRun()
+    {
+        questsData = new SerializableList<QuestData>();
+        initialized = false;
+    }
+
+    public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
+
+    /// <summary>The records, in the order they were added.</summary>
+    public static IReadOnlyList<QuestData> QuestsData
+    {
+        get
+        {
+            Initialize();
+            return questsData.list;
+        }
+    }
+
+    /// <summary>Reads the file once per run (a damaged file is kept aside and the records start empty).</summary>
+    public static void Initialize()
+    {
+        if (initialized) return;
+        var list = RecordFile.LoadList<QuestData>(FilePath, "QuestsDataHandler::Initialize");
+        list.RemoveAll(static d => d == null);
+        questsData = new SerializableList<QuestData>(list);
+        initialized = true;
+    }
+
+    /// <summary>The record of a quest level, or null.</summary>
+    public static QuestData? GetQuestData(float level)
+    {
+        Initialize();
+        return questsData.list.Find(d => d.level == level);
+    }
+
+    /// <summary>Replaces the record of the same level or adds it, and writes the file.</summary>
+    public static void SetQuestData(QuestData record)
+    {
+        Initialize();
+        int i = questsData.list.FindIndex(d => d.level == record.level);
+        if (i >= 0) questsData.list[i] = record;
+        else questsData.list.Add(record);
+        SaveQuestData();
+    }
+
+    /// <summary>A submission: the best stars rise, the last stars and payout are kept, and the file is written.</summary>
+    public static void SetSubmittedQuestData(int level, int score, int coinReward, int diamondReward)
+    {
+        var record = GetQuestData(level);
+        if (record == null)
+        {
+            Log.Warning("Quest data not found!");
+            return;
+        }
+        if (score > record.bestScore) record.bestScore = score;
+        record.lastSubmittedScore = score;
+        record.lastSubmittedCoinReward = coinReward;
+        record.lastSubmittedDiamondReward = diamondReward;
+        SaveQuestData();
+    }
+
+    public static bool SaveQuestData()
+    {
+        Initialize();
+        return RecordFile.Save(FilePath, questsData);
+    }
+}
