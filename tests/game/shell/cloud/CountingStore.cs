@@ -21,9 +21,13 @@ internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDis
     /// <summary>Set: the store names the player itself, as a shared server does, whatever id the game signs in with.</summary>
     public string? NamesThePlayer { get; set; }
 
+    /// <summary>Set: sign-ins fail as they do when a shared server cannot be reached.</summary>
+    public bool Unreachable { get; set; }
+
     public Task<StoreResult<string>> SignInAsync(string playerId)
     {
         SignIns++;
+        if (Unreachable) return Task.FromResult(StoreResult<string>.Fail("the server cannot be reached (test)"));
         return inner.SignInAsync(NamesThePlayer ?? playerId);
     }
 
