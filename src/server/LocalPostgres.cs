@@ -47,7 +47,8 @@ public sealed class LocalPostgres : IDisposable
     {
         var bin = FindBinaries() ?? throw new InvalidOperationException(
             "PostgreSQL is not installed: no initdb under /usr/lib/postgresql/*/bin or on PATH (install Debian's \"postgresql\" package)");
-        var folder = Path.Combine(Path.GetTempPath(), "glam-pg-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        RemoveLeftovers();
+        var folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(folder);
         bool root = Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root";
         if (root) Run("chown", ["-R", "postgres:postgres", folder], null, "give the folder to the postgres user");
@@ -74,6 +75,44 @@ public sealed class LocalPostgres : IDisposable
         conn.Open();
         using var cmd = new Npgsql.NpgsqlCommand("CREATE DATABASE \"" + name.Replace("\"", "") + "\" TEMPLATE template0 ENCODING 'UTF8' LC_COLLATE 'C' LC_CTYPE 'C'", conn);
         cmd.ExecuteNonQuery();
+    }
+
+    private const string FolderPrefix = "glam-pg-";
+
+    /// <summary>
+    /// Removes the folders of earlier runs whose process is gone and whose server no longer runs: a test host may be
+    /// ended right after it stopped its server, before it removed the folder.
+    /// </summary>
+    private static void RemoveLeftovers()
+    {
+        string[] folders;
+        try { folders = Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*"); }
+        catch (IOException) { return; }
+        catch (UnauthorizedAccessException) { return; }
+        foreach (var folder in folders)
+        {
+            var parts = Path.GetFileName(folder)[FolderPrefix.Length..].Split('-');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out int owner) || IsRunning(owner)) continue;
+            var pidFile = Path.Combine(folder, "data", "postmaster.pid");
+            try
+            {
+                if (File.Exists(pidFile) && int.TryParse(File.ReadLines(pidFile).FirstOrDefault(), out int server) && IsRunning(server)) continue;
+                Directory.Delete(folder, true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     private static int FreePort()
