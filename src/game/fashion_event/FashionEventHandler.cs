@@ -422,14 +422,14 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     }
 
     /// <summary>
-    /// A new event of the same season: the player's record keeps its group, looks and season votes (the larger of the
-    /// stored and the known), and starts the event's votes afresh. One transaction on the record as it stands.
+    /// A new event of the same season: the player's record keeps its group, looks and season votes as stored (they rise
+    /// only through the store's votes and simulated votes, which are applied before this in call order; a shared server
+    /// refuses a record that claims more), and starts the event's votes afresh. One transaction on the record as it stands.
     /// </summary>
     private static async Task ClearPlayerRecordAsync()
     {
         var path = UserDocumentReference;
         if (path == null) return;
-        int known = CloudVotesListener.AllTimeVotes;
         var result = await AnonymousAuthentication.Store.RunTransactionAsync([path], docs =>
         {
             var doc = docs[0];
@@ -438,7 +438,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
             {
                 [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = doc.GetString(CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON, "") ?? "",
                 [CloudDbStrings.FIELD_VOTES_JSON] = "",
-                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = Math.Max(known, doc.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES)),
+                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = doc.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES),
                 [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = 0,
                 [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = 0,
             });

@@ -21,10 +21,17 @@ internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDis
     public string? CallerId => inner.CallerId;
     public bool IsOnline => inner.IsOnline;
 
+    /// <summary>Set: the store names the player itself, as a shared server does, whatever id the game signs in with.</summary>
+    public string? NamesThePlayer { get; set; }
+
+    /// <summary>Set: sign-ins fail as they do when a shared server cannot be reached.</summary>
+    public bool Unreachable { get; set; }
+
     public Task<StoreResult<string>> SignInAsync(string playerId)
     {
         SignIns++;
-        return inner.SignInAsync(playerId);
+        if (Unreachable) return Task.FromResult(StoreResult<string>.Fail("the server cannot be reached (test)"));
+        return inner.SignInAsync(NamesThePlayer ?? playerId);
     }
 
     public Task<StoreResult<DocumentSnapshot>> GetAsync(string documentPath)
@@ -57,5 +64,7 @@ internal sealed class CountingStore(IDocumentStore inner) : IDocumentStore, IDis
     public ListenerHandle Listen(string documentPath, Action<StoreResult<DocumentSnapshot>> onSnapshot) => inner.Listen(documentPath, onSnapshot);
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => inner.RunTransactionAsync(readPaths, body);
     public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => inner.JoinGroupAsync(tierPath, recordFields);
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
+        inner.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
 }
