@@ -84,8 +84,7 @@ public class Texture
             string why = "it no longer holds this picture";
             try
             {
-                var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_file!), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-                if (image?.Data?.Length == Width * Height * 4) again = image.Data;
+                again = Png.DecodeFileAgain(_file!, Width, Height);
             }
             catch (Exception e) { why = e.Message; } // the decoder signals damaged data with a variety of exception types
             if (again == null)
