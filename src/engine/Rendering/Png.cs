@@ -92,6 +92,19 @@ public static class Png
     }
 
     /// <summary>
+    /// Decodes a picture file of the game's own kind into the first <c>width * height * 4</c> bytes of
+    /// <paramref name="destination"/> (a buffer lent for an upload); false when the file is not such a picture of that size.
+    /// Damaged data throws.
+    /// </summary>
+    internal static bool TryDecodeFileInto(string path, int width, int height, byte[] destination)
+    {
+        var data = File.ReadAllBytes(path);
+        if (!TryReadPlainHeader(data, out int w, out int h) || w != width || h != height || destination.Length < w * h * 4) return false;
+        InflatePlainRows(data, w, h, destination);
+        return true;
+    }
+
+    /// <summary>
     /// Decodes the kind of PNG the game writes itself (8-bit RGBA, not interlaced) straight into the final pixel array:
     /// rows are inflated one by one into their place and unfiltered there, so a picture as wide as the town costs its
     /// own bytes and nothing beside them (the general decoder grows its buffers as it goes and converts at the end, which
@@ -100,19 +113,46 @@ public static class Png
     /// </summary>
     private static bool TryDecodePlainRgba(byte[] data, out int width, out int height, out byte[] rgba)
     {
-        width = height = 0;
         rgba = [];
-        const int headerEnd = 8 + 8 + 13 + 4;
-        if (data.Length < headerEnd || !data.AsSpan(0, 8).SequenceEqual(_signature) || !data.AsSpan(12, 4).SequenceEqual("IHDR"u8)
+        if (!TryReadPlainHeader(data, out width, out height)) return false;
+        rgba = new byte[width * height * 4];
+        InflatePlainRows(data, width, height, rgba);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a picture of the game's own kind through to its end without keeping its pixels (two rows at a time): for a
+    /// host that uploads pictures from their files, to learn at load that one is sound. False for any other kind of PNG.
+    /// </summary>
+    private static bool TryCheckPlainRgba(byte[] data, out int width, out int height)
+    {
+        if (!TryReadPlainHeader(data, out width, out height)) return false;
+        InflatePlainRows(data, width, height, null);
+        return true;
+    }
+
+    private const int PlainHeaderEnd = 8 + 8 + 13 + 4;
+
+    private static bool TryReadPlainHeader(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length < PlainHeaderEnd || !data.AsSpan(0, 8).SequenceEqual(_signature) || !data.AsSpan(12, 4).SequenceEqual("IHDR"u8)
             || BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(8)) != 13) return false;
         var header = data.AsSpan(16, 13);
         int w = BinaryPrimitives.ReadInt32BigEndian(header), h = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
         if (header[8] != 8 || header[9] != 6 || header[10] != 0 || header[11] != 0 || header[12] != 0) return false;
         if (w <= 0 || h <= 0 || (long)w * h * 4 > Array.MaxLength) throw new InvalidDataException("the picture's size is out of range");
+        width = w;
+        height = h;
+        return true;
+    }
 
+    /// <summary>Inflates and unfilters the rows into <paramref name="pixels"/>, or, without it, through two rows only.</summary>
+    private static void InflatePlainRows(byte[] data, int width, int height, byte[]? pixels)
+    {
         // The compressed stream is the IDAT chunks' data, in order.
         using var compressed = new MemoryStream();
-        int at = headerEnd;
+        int at = PlainHeaderEnd;
         bool ended = false;
         while (at + 8 <= data.Length)
         {
@@ -126,23 +166,18 @@ public static class Png
         if (!ended || compressed.Length == 0) throw new InvalidDataException("the picture's data is cut short");
         compressed.Position = 0;
 
-        int stride = w * 4;
-        var pixels = new byte[stride * h];
+        int stride = width * 4;
+        byte[]? rows = pixels == null ? new byte[stride * 2] : null;
         Span<byte> filter = stackalloc byte[1];
-        using (var zlib = new ZLibStream(compressed, CompressionMode.Decompress))
+        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
+        for (int y = 0; y < height; y++)
         {
-            for (int y = 0; y < h; y++)
-            {
-                zlib.ReadExactly(filter);
-                var row = pixels.AsSpan(y * stride, stride);
-                zlib.ReadExactly(row);
-                Unfilter(filter[0], row, y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : default);
-            }
+            zlib.ReadExactly(filter);
+            Span<byte> row = pixels != null ? pixels.AsSpan(y * stride, stride) : rows.AsSpan(y % 2 * stride, stride);
+            zlib.ReadExactly(row);
+            ReadOnlySpan<byte> up = y == 0 ? default : pixels != null ? pixels.AsSpan((y - 1) * stride, stride) : rows.AsSpan((y + 1) % 2 * stride, stride);
+            Unfilter(filter[0], row, up);
         }
-        width = w;
-        height = h;
-        rgba = pixels;
-        return true;
     }
 
     /// <summary>Undoes a row's filter in place; <paramref name="up"/> is the row above, already undone (empty on the first row).</summary>
@@ -214,6 +249,23 @@ public static class Png
         {
             Log.Warning($"Png::TryLoad: could not read '{path}': {e.Message}");
             return false;
+        }
+        if (Texture.DropPixelsAfterUpload)
+        {
+            // A host that uploads pictures from their files: check this one is sound and keep none of its bytes.
+            try
+            {
+                if (TryCheckPlainRgba(data, out int width, out int height))
+                {
+                    texture = Texture.ReadFromFileWhenNeeded(width, height, path);
+                    return true;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Png::TryDecode: '{path}' is damaged: {e.Message}");
+                return false;
+            }
         }
         if (!TryDecode(data, out texture, path)) return false;
         texture!.ReadableFrom(path);

@@ -47,9 +47,26 @@ public class Texture
         _pixels = copy ? (byte[])rgba.Clone() : rgba;
     }
 
+    /// <summary>A picture of a sound file whose bytes are read only when asked for (<see cref="Png.TryLoad"/> in the window host).</summary>
+    internal static Texture ReadFromFileWhenNeeded(int width, int height, string path)
+    {
+        var texture = new Texture(width, height, path, noPixels: true);
+        texture.ReadableFrom(path);
+        return texture;
+    }
+
+    private Texture(int width, int height, string name, bool noPixels)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+    }
+
     /// <summary>
     /// Set by the window host: once a picture that can be read from its file again is on the GPU, its bytes are let go
-    /// (<see cref="TryDropPixels"/>). The headless host draws from the bytes, so it keeps them.
+    /// (<see cref="TryDropPixels"/>), and pictures loaded from files hold none at all until asked for: the GPU copy is
+    /// made from the file through a lent buffer (<see cref="TryLendFilePixels"/>). The headless host draws from the
+    /// bytes, so it keeps them.
     /// </summary>
     public static bool DropPixelsAfterUpload { get; set; }
 
@@ -73,6 +90,28 @@ public class Texture
     {
         if (rgba.Length != Width * Height * 4) throw new ArgumentException("pixel data does not match the size", nameof(rgba));
         lock (_gate) _pixels ??= rgba;
+    }
+
+    /// <summary>
+    /// While the bytes are let go: decodes the file into <paramref name="buffer"/> (grown when too small) and hands it to
+    /// <paramref name="use"/>, the picture's bytes being its first <c>Width * Height * 4</c>; nothing is kept. False when
+    /// the bytes are held or the file no longer reads as this picture (<see cref="Pixels"/> then tells why and falls back).
+    /// </summary>
+    public bool TryLendFilePixels(ref byte[] buffer, Action<byte[]> use)
+    {
+        lock (_gate)
+        {
+            if (_pixels != null || _file == null) return false;
+            int size = Width * Height * 4;
+            if (buffer.Length < size) buffer = new byte[size];
+            try
+            {
+                if (!Png.TryDecodeFileInto(_file, Width, Height, buffer)) return false;
+            }
+            catch (Exception) { return false; } // damaged since: the fallback read logs it
+            use(buffer);
+            return true;
+        }
     }
 
     private byte[] ReadFileAgain()

@@ -250,3 +250,78 @@ public sealed class PngTests : IDisposable
         Assert.False(Png.Save(Sample(), Path.Combine(blocker, "a.png")));
     }
 }
+
+/// <summary>The window host's switch is global: these run alone so no other test loads pictures meanwhile.</summary>
+[CollectionDefinition(nameof(WindowPictureTests), DisableParallelization = true)]
+public sealed class WindowPictureCollection;
+
+[Collection(nameof(WindowPictureTests))]
+public sealed class WindowPictureTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glam-png-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowPictureTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Texture.DropPixelsAfterUpload = true;
+    }
+
+    public void Dispose()
+    {
+        Texture.DropPixelsAfterUpload = false;
+        Directory.Delete(_folder, true);
+    }
+
+    private static Texture Noise(int width, int height)
+    {
+        var t = new Texture(width, height, "noise");
+        new Random(3).NextBytes(t.Pixels);
+        for (int i = 0; i < width * 4; i++) t.Pixels[i] = (byte)i; // a smooth first row too
+        return t;
+    }
+
+    [Fact]
+    public void LoadedPicture_HoldsNoBytes_AndLendsThemFromItsFile()
+    {
+        var path = Path.Combine(_folder, "wide.png");
+        var sample = Noise(61, 19);
+        Assert.True(Png.Save(sample, path));
+        Assert.True(Png.TryLoad(path, out var loaded));
+        Assert.True(loaded!.PixelsDropped);
+        Assert.Equal((61, 19), (loaded.Width, loaded.Height));
+
+        // A buffer too small is grown; a larger one is used as it is, the picture in its first bytes.
+        int size = 61 * 19 * 4;
+        foreach (var start in new[] { new byte[10], new byte[size + 100] })
+        {
+            var buffer = start;
+            byte[]? seen = null;
+            Assert.True(loaded.TryLendFilePixels(ref buffer, lent => seen = lent[..size]));
+            Assert.True(buffer.Length >= size);
+            Assert.Equal(sample.Pixels, seen);
+            Assert.True(loaded.PixelsDropped);
+        }
+
+        // Asked for, the bytes are read and kept; then there is nothing to lend.
+        Assert.Equal(sample.Pixels, loaded.Pixels);
+        var unused = Array.Empty<byte>();
+        Assert.False(loaded.TryLendFilePixels(ref unused, _ => Assert.Fail("lent while the bytes are held")));
+    }
+
+    [Fact]
+    public void DamagedFile_IsRefusedAtLoad_AndAFileBrokenLaterFallsBackToClear()
+    {
+        var path = Path.Combine(_folder, "broken.png");
+        var good = Png.Encode(Noise(20, 20));
+        File.WriteAllBytes(path, good[..(good.Length / 2)].Concat(good[^12..]).ToArray());
+        Assert.False(Png.TryLoad(path, out var refused));
+        Assert.Null(refused);
+
+        File.WriteAllBytes(path, good);
+        Assert.True(Png.TryLoad(path, out var loaded));
+        File.WriteAllBytes(path, good[..(good.Length / 2)]);
+        var buffer = Array.Empty<byte>();
+        Assert.False(loaded!.TryLendFilePixels(ref buffer, _ => Assert.Fail("lent a damaged picture")));
+        Assert.Equal(new byte[20 * 20 * 4], loaded.Pixels);
+    }
+}
