@@ -92,15 +92,35 @@ public static class Png
     }
 
     /// <summary>
-    /// Decodes a picture file of the game's own kind into the first <c>width * height * 4</c> bytes of
-    /// <paramref name="destination"/> (a buffer lent for an upload); false when the file is not such a picture of that size.
-    /// Damaged data throws.
+    /// Decodes a picture file of the game's own kind a band of rows at a time into <paramref name="buffer"/> (grown when
+    /// too small for one row and the row above it), handing each band to <paramref name="band"/> as (first row, rows,
+    /// offset of the band's bytes in the buffer); nothing of the picture is kept. False when the file is not such a
+    /// picture of that size. Damaged data throws, possibly after some bands were handed out.
     /// </summary>
-    internal static bool TryDecodeFileInto(string path, int width, int height, byte[] destination)
+    internal static bool TryDecodeFileInBands(string path, int width, int height, int bandBytes, ref byte[] buffer, Action<byte[], int, int, int> band)
     {
         var data = File.ReadAllBytes(path);
-        if (!TryReadPlainHeader(data, out int w, out int h) || w != width || h != height || destination.Length < w * h * 4) return false;
-        InflatePlainRows(data, w, h, destination);
+        if (!TryReadPlainHeader(data, out int w, out int h) || w != width || h != height) return false;
+        int stride = w * 4;
+        int rowsPerBand = Math.Clamp(bandBytes / stride, 1, h);
+        if (buffer.Length < stride * (rowsPerBand + 1)) buffer = new byte[stride * (rowsPerBand + 1)];
+        rowsPerBand = buffer.Length / stride - 1;
+        // Row slot 0 carries the last row of the band before (the filters read the row above); the band fills slots 1...
+        using var zlib = new ZLibStream(CompressedStream(data), CompressionMode.Decompress);
+        Span<byte> filter = stackalloc byte[1];
+        for (int first = 0; first < h; first += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, h - first);
+            for (int r = 0; r < rows; r++)
+            {
+                zlib.ReadExactly(filter);
+                var row = buffer.AsSpan((r + 1) * stride, stride);
+                zlib.ReadExactly(row);
+                Unfilter(filter[0], row, first + r == 0 ? default : buffer.AsSpan(r * stride, stride));
+            }
+            band(buffer, first, rows, stride);
+            buffer.AsSpan(rows * stride, stride).CopyTo(buffer);
+        }
         return true;
     }
 
@@ -150,8 +170,24 @@ public static class Png
     /// <summary>Inflates and unfilters the rows into <paramref name="pixels"/>, or, without it, through two rows only.</summary>
     private static void InflatePlainRows(byte[] data, int width, int height, byte[]? pixels)
     {
-        // The compressed stream is the IDAT chunks' data, in order.
-        using var compressed = new MemoryStream();
+        int stride = width * 4;
+        byte[]? rows = pixels == null ? new byte[stride * 2] : null;
+        Span<byte> filter = stackalloc byte[1];
+        using var zlib = new ZLibStream(CompressedStream(data), CompressionMode.Decompress);
+        for (int y = 0; y < height; y++)
+        {
+            zlib.ReadExactly(filter);
+            Span<byte> row = pixels != null ? pixels.AsSpan(y * stride, stride) : rows.AsSpan(y % 2 * stride, stride);
+            zlib.ReadExactly(row);
+            ReadOnlySpan<byte> up = y == 0 ? default : pixels != null ? pixels.AsSpan((y - 1) * stride, stride) : rows.AsSpan((y + 1) % 2 * stride, stride);
+            Unfilter(filter[0], row, up);
+        }
+    }
+
+    /// <summary>The compressed stream of a picture of the game's own kind: its IDAT chunks' data, in order.</summary>
+    private static MemoryStream CompressedStream(byte[] data)
+    {
+        var compressed = new MemoryStream();
         int at = PlainHeaderEnd;
         bool ended = false;
         while (at + 8 <= data.Length)
@@ -165,19 +201,7 @@ public static class Png
         }
         if (!ended || compressed.Length == 0) throw new InvalidDataException("the picture's data is cut short");
         compressed.Position = 0;
-
-        int stride = width * 4;
-        byte[]? rows = pixels == null ? new byte[stride * 2] : null;
-        Span<byte> filter = stackalloc byte[1];
-        using var zlib = new ZLibStream(compressed, CompressionMode.Decompress);
-        for (int y = 0; y < height; y++)
-        {
-            zlib.ReadExactly(filter);
-            Span<byte> row = pixels != null ? pixels.AsSpan(y * stride, stride) : rows.AsSpan(y % 2 * stride, stride);
-            zlib.ReadExactly(row);
-            ReadOnlySpan<byte> up = y == 0 ? default : pixels != null ? pixels.AsSpan((y - 1) * stride, stride) : rows.AsSpan((y + 1) % 2 * stride, stride);
-            Unfilter(filter[0], row, up);
-        }
+        return compressed;
     }
 
     /// <summary>Undoes a row's filter in place; <paramref name="up"/> is the row above, already undone (empty on the first row).</summary>

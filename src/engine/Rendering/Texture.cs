@@ -93,24 +93,21 @@ public class Texture
     }
 
     /// <summary>
-    /// While the bytes are let go: decodes the file into <paramref name="buffer"/> (grown when too small) and hands it to
-    /// <paramref name="use"/>, the picture's bytes being its first <c>Width * Height * 4</c>; nothing is kept. False when
-    /// the bytes are held or the file no longer reads as this picture (<see cref="Pixels"/> then tells why and falls back).
+    /// While the bytes are let go: decodes the file a band of rows (about <paramref name="bandBytes"/>) at a time into
+    /// <paramref name="buffer"/> (grown when too small) and hands each band to <paramref name="band"/> as (buffer, first
+    /// row, rows, offset of the band in the buffer); nothing is kept. False when the bytes are held or the file no longer
+    /// reads as this picture (<see cref="Pixels"/> then tells why and falls back; some bands may have been handed out).
     /// </summary>
-    public bool TryLendFilePixels(ref byte[] buffer, Action<byte[]> use)
+    public bool TryLendFilePixels(int bandBytes, ref byte[] buffer, Action<byte[], int, int, int> band)
     {
         lock (_gate)
         {
             if (_pixels != null || _file == null) return false;
-            int size = Width * Height * 4;
-            if (buffer.Length < size) buffer = new byte[size];
             try
             {
-                if (!Png.TryDecodeFileInto(_file, Width, Height, buffer)) return false;
+                return Png.TryDecodeFileInBands(_file, Width, Height, bandBytes, ref buffer, band);
             }
             catch (Exception) { return false; } // damaged since: the fallback read logs it
-            use(buffer);
-            return true;
         }
     }
 

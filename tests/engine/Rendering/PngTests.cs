@@ -290,22 +290,28 @@ public sealed class WindowPictureTests : IDisposable
         Assert.True(loaded!.PixelsDropped);
         Assert.Equal((61, 19), (loaded.Width, loaded.Height));
 
-        // A buffer too small is grown; a larger one is used as it is, the picture in its first bytes.
-        int size = 61 * 19 * 4;
-        foreach (var start in new[] { new byte[10], new byte[size + 100] })
+        // Bands of several rows, of one row (asked for less than a row), and the whole picture at once: the bands
+        // follow one another and hold the picture; a buffer too small is grown.
+        foreach (var bandBytes in new[] { 61 * 4 * 5, 1, 1 << 20 })
         {
-            var buffer = start;
-            byte[]? seen = null;
-            Assert.True(loaded.TryLendFilePixels(ref buffer, lent => seen = lent[..size]));
-            Assert.True(buffer.Length >= size);
-            Assert.Equal(sample.Pixels, seen);
+            var buffer = new byte[10];
+            var seen = new List<byte>();
+            int next = 0;
+            Assert.True(loaded.TryLendFilePixels(bandBytes, ref buffer, (rows, first, count, offset) =>
+            {
+                Assert.Equal(next, first);
+                next += count;
+                seen.AddRange(rows.AsSpan(offset, count * 61 * 4).ToArray());
+            }));
+            Assert.Equal(19, next);
+            Assert.Equal(sample.Pixels, seen.ToArray());
             Assert.True(loaded.PixelsDropped);
         }
 
         // Asked for, the bytes are read and kept; then there is nothing to lend.
         Assert.Equal(sample.Pixels, loaded.Pixels);
         var unused = Array.Empty<byte>();
-        Assert.False(loaded.TryLendFilePixels(ref unused, _ => Assert.Fail("lent while the bytes are held")));
+        Assert.False(loaded.TryLendFilePixels(1024, ref unused, (_, _, _, _) => Assert.Fail("lent while the bytes are held")));
     }
 
     [Fact]
@@ -321,7 +327,7 @@ public sealed class WindowPictureTests : IDisposable
         Assert.True(Png.TryLoad(path, out var loaded));
         File.WriteAllBytes(path, good[..(good.Length / 2)]);
         var buffer = Array.Empty<byte>();
-        Assert.False(loaded!.TryLendFilePixels(ref buffer, _ => Assert.Fail("lent a damaged picture")));
+        Assert.False(loaded!.TryLendFilePixels(1 << 20, ref buffer, (_, _, _, _) => Assert.Fail("lent a damaged picture")));
         Assert.Equal(new byte[20 * 20 * 4], loaded.Pixels);
     }
 }
