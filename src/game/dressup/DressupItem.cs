@@ -121,6 +121,8 @@ public class DressupItem : InfiniteCell
             bool priceShown = !levelLocked && !timerRuns;
             if (textPrice != null)
             {
+                // A cell that showed a bought item had the price's holder hidden; the next item it draws needs it back.
+                textPrice.Object.Transform.Parent?.Object.SetActive(true);
                 textPrice.Object.SetActive(priceShown);
                 textPrice.Value = priceShown ? item.GetDiscountedOrBasePrice().ToString(CultureInfo.InvariantCulture) : "";
             }

@@ -63,8 +63,11 @@ public class DressupItemTimer : Component, IUpdate
         double r = LockedItemsWithTimer.SecondsUntil(targetTime);
         if (r <= 0)
         {
+            bool wasLocked = IsLocked;
             IsLocked = false;
             Object.SetActive(false);
+            // The countdown ran out on a cell: it draws its price strip again in place of the empty one.
+            if (wasLocked && dressupItemBase?.dressupItem is DressupItem cell && cell.timer == this && cell.Item == dressupItemBase) cell.Redraw();
             return;
         }
         stringBuilder.Clear();

@@ -56,11 +56,13 @@ public static class DressupScene
         zoom.fingerGestures = gestures;
 
         DressupScreenControls.Build(canvas, gestures, cam);
+        FashionEventRequirementsPanel.Build(canvas);
 
         var bgRoot = new SceneObject("Backgrounds");
         var bgs = bgRoot.AddComponent<BackgroundsController>();
         bgs.backgroundsSO = backgrounds;
         bgs.viewCamera = cam;
+        gestures.roomPicture = () => bgs.IsDestroyed || !bgs.TryGetShownPicture(out var picture) ? null : picture;
         var template = Assets.Load<SceneObject>(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID);
         if (template != null)
         {

@@ -7,7 +7,6 @@ namespace Glam;
 /// The developer panel of the fashion-event and worldwide-contest screens: buttons that move the game clock, the
 /// current time, a reset, extra votes and an extra look (fashion-event screen only), extra stars (contest screen
 /// only) and a close. Its buttons act only while the developer console is open, never in a player's build.
-/// For now the extra votes only log: the live votes record they add to is not built yet.
 /// </summary>
 public class CheatsController : Component, IUpdate
 {
@@ -78,11 +77,23 @@ public class CheatsController : Component, IUpdate
         foreach (var preview in SceneObject.FindAllOfType<SubmissionPreviewController>(true)) preview.InitNewLookWithCheat();
     }
 
-    /// <summary>Extra votes on the look shown: waits for the live votes record, so it only logs for now.</summary>
+    /// <summary>
+    /// Extra votes (and as many showings) on the look the event screen shows, written to the player's record through
+    /// the live listener; the shown counter is redrawn at once. Nothing before the listener has the player's votes.
+    /// </summary>
     public void AddVotesWithCheat(int votes)
     {
         if (!Settings.IsDebugEnabled) return;
-        GameLog.Line("CheatsController::AddVotesWithCheat " + votes, developmentOnly: true);
+        var listener = CloudVotesListener.Instance;
+        if (listener == null)
+        {
+            GameLog.Line("CheatsController::AddVotesWithCheat: no votes listener", developmentOnly: true);
+            return;
+        }
+        var preview = FashionEventController.Instance?.GetSubmissionPreviewController()
+                      ?? SceneObject.FindAllOfType<SubmissionPreviewController>(false).FirstOrDefault();
+        listener.UpdateVotesWithCheat(preview?.SelectedLookID ?? 0, votes);
+        FashionEventController.UpdateActiveLookVotesCount();
     }
 
     public void AddStars(int amount)

@@ -61,8 +61,8 @@ public class CompetitionSelection : Component
         }
         if (priceTagRectTransform != null)
         {
-            priceTagRectTransform.AnchorMin = new Vector2(even ? 0.83f : 0.48f, 1f);
-            priceTagRectTransform.AnchorMax = new Vector2(even ? 1f : 0.6f, 1f);
+            priceTagRectTransform.AnchorMin = new Vector2(even ? 0.83f : 0.46f, 1f);
+            priceTagRectTransform.AnchorMax = new Vector2(even ? 0.99f : 0.62f, 1f);
         }
         submissionPrice = CompetitionPriceDataHandler.GetCompetitionPrice(_id);
         if (submissionPriceText != null) submissionPriceText.Value = submissionPrice.ToString(CultureInfo.InvariantCulture);

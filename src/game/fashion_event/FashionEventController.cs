@@ -87,11 +87,7 @@ public class FashionEventController : SingletonComponent<FashionEventController>
         MinimizeEventPanel();
     }
 
-    protected override void OnDestroy()
-    {
-        CloudVotesListener.VotesUpdated -= UpdateActiveLookVotesCount;
-        base.OnDestroy();
-    }
+    protected override void OnDestroyInstance() => CloudVotesListener.VotesUpdated -= UpdateActiveLookVotesCount;
 
     public void Update() => BackKey.Claim(this, Close);
 

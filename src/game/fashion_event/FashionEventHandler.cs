@@ -33,6 +33,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
 
     private static int _run;
     private static bool _closing;
+    private static Task _lastClear = Task.CompletedTask;
 
     /// <summary>The submission reward ladder of the 2-day events.</summary>
     public List<SubmissionRewardSO> submissionRewards2Days = new();
@@ -87,6 +88,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     {
         _run++;
         _closing = false;
+        _lastClear = Task.CompletedTask;
         ClearInstance();
         IsEventLoaded = false;
         SeasonID = 0;
@@ -102,6 +104,8 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         var obj = new SceneObject("FashionEventHandler");
         obj.SetActive(false);
         var handler = obj.AddComponent<FashionEventHandler>();
+        // The weekly items are found in the catalogue the top bar read (else the registered one).
+        if (catalogue is not { AllDressupItems.Length: > 0 }) catalogue = TopBarBuilder.LoadCatalogue();
         var rewards = FashionEventsRewardsSO.Load(catalogue);
         handler.MultiplayerRewardsData = rewards;
         handler.submissionRewards2Days = rewards.submissionRewards2Days;
@@ -379,7 +383,8 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
             // The old key is kept until the closing is done, before the new key replaces it.
             SavedData.SetString(SAVED_DATA_PENDING_CLOSE, lastEventName);
             SavedData.Save();
-            AnonymousAuthentication.LoadEventNames(true);
+            await AnonymousAuthentication.LoadEventNamesAsync(true);
+            if (run != _run) return;
             var path = UserDocumentReference;
             DocumentSnapshot? record = null;
             if (path != null)
@@ -394,12 +399,18 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 record = read;
             }
             var votesJson = record is { Exists: true } ? record.GetString(CloudDbStrings.FIELD_VOTES_JSON, "") ?? "" : "";
+            // The closed event's record no longer feeds the totals: its last write (an emptied list) must not take back
+            // the votes the rewards are counted from.
+            CloudVotesListener.StopVotesListener();
             if (votesJson.Length > 0)
             {
                 if (JsonRecord.TryRead<SerializableList<VotesData>>(votesJson, out var list, "FashionEventHandler::OnEventEnd") && list?.list != null)
                 {
                     list.list.RemoveAll(static v => v == null);
                     CloudVotesListener.Instance?.TryFillVotes(list, true);
+                    // The last simulated votes reach the record before it is cleared.
+                    await CloudVotesListener.LastWrite;
+                    if (run != _run) return;
                 }
                 else
                 {
@@ -411,6 +422,11 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 LoadDressupRewards(lastEventName, true);
             }
             else ResetCompletedEventData();
+            await _lastClear;
+            if (run != _run) return;
+            // The new event's key, also when its names could not be read, so the closed event is never closed again.
+            if (SavedData.GetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, "") == lastEventName && AnonymousAuthentication.CurrentEventKey is { } key)
+                SavedData.SetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, key);
             if (SavedData.GetString(SAVED_DATA_PENDING_CLOSE, "") == lastEventName) SavedData.DeleteKey(SAVED_DATA_PENDING_CLOSE);
             SavedData.Save();
         }
@@ -548,7 +564,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         SubmissionsData.DeleteSubmissionsData();
         CompetitionPriceDataHandler.DeleteData();
         LockedItemsWithTimer.DeleteUsedItemsData();
-        if (!IsSeasonEnded()) _ = ClearPlayerRecordAsync();
+        if (!IsSeasonEnded()) _lastClear = ClearPlayerRecordAsync();
         CloudVotesListener.ResetVotesCount();
         CloudVotesListener.ResetVotesData();
         LoadDressupRewards(AnonymousAuthentication.CurrentEventKey, false);

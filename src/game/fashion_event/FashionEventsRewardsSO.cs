@@ -3,13 +3,13 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The fashion events' reward tables, shipped as "fashion_event_rewards.json": the 2-day and 3-day submission reward
+/// The fashion events' reward tables, shipped as "submission_rewards.json": the 2-day and 3-day submission reward
 /// ladders, the tutorial's ladder with its two items, and for each event type the dress-up items each of the 27 reward
 /// weeks offers (named by catalogue ids).
 /// </summary>
 public sealed class FashionEventsRewardsSO
 {
-    public const string FILE_NAME = "fashion_event_rewards.json";
+    public const string FILE_NAME = "submission_rewards.json";
 
     /// <summary>The items one reward week offers.</summary>
     public sealed class FashionEventReward

@@ -11,7 +11,7 @@ namespace Glam;
 /// </summary>
 public static class FashionEventsScene
 {
-    public const float CARD_HEIGHT = 240f, CARD_SPACING = 255f, FIRST_CARD_Y = -1110f;
+    public const float CARD_HEIGHT = 240f, CARD_SPACING = 255f, FIRST_CARD_Y = -955f;
 
     public static void Build(Scene scene)
     {
@@ -31,12 +31,12 @@ public static class FashionEventsScene
         var controller = controllerObj.AddComponent<FashionEventController>();
         controllerObj.AddComponent<MultipleCompetitionsBGController>();
 
-        controller.eventNameText = Label("EventName", root, new Vector2(0, -110), new Vector2(1040, 110), "", 76, ShellArt.Plum);
-        controller.timeLeftTitleText = Label("TimeLeftTitle", root, new Vector2(-200, -215), new Vector2(520, 70), FashionEventController.STYLING_END_TIMER_TEXT, 42,
+        controller.eventNameText = Label("EventName", root, new Vector2(0, -60), new Vector2(1040, 110), "", 76, ShellArt.Plum);
+        controller.timeLeftTitleText = Label("TimeLeftTitle", root, new Vector2(-200, -180), new Vector2(520, 70), FashionEventController.STYLING_END_TIMER_TEXT, 42,
             ShellArt.DeepRose, TextAnchor.MiddleRight);
-        controller.timeLeft = Label("TimeLeft", root, new Vector2(270, -215), new Vector2(420, 70), "", 42, ShellArt.Plum, TextAnchor.MiddleLeft);
+        controller.timeLeft = Label("TimeLeft", root, new Vector2(270, -180), new Vector2(420, 70), "", 42, ShellArt.Plum, TextAnchor.MiddleLeft);
 
-        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -600), new Vector2(1020, 660));
+        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -265), new Vector2(1020, 660));
         ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.7f));
         controller.eventPanel = panel;
         var doll = ShellUi.Place("EventDoll", panel, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(300, 600));
@@ -44,7 +44,7 @@ public static class FashionEventsScene
         controller.eventDollPicture = doll.Object.AddComponent<PictureWhenRead>();
         controller.eventDollPicture.image = controller.eventDoll;
         controller.totalVotesText = Label("TotalVotes", panel, new Vector2(0, -300), new Vector2(600, 60), "", 40, ShellArt.Plum, anchor: ShellUi.Top);
-        controller.totalVotesText.RectTransform!.AnchoredPosition = new Vector2(160, -40);
+        controller.totalVotesText.RectTransform!.AnchoredPosition = new Vector2(0, -20);
 
         var cards = ShellUi.Stretch("CompetitionSelectController", root);
         controller.submissionPreviewController = BuildPreview(panel, catalogue, cards.Object);
@@ -73,9 +73,10 @@ public static class FashionEventsScene
     }
 
     /// <summary>The player's look: the doll, its votes, the competition, the look tabs (a column) and the looks counter.</summary>
-    private static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
+    internal static SubmissionPreviewController BuildPreview(RectTransform panel, DressupItemsData catalogue, SceneObject cards)
     {
-        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(60, -30), new Vector2(320, 560));
+        // The look stands above its votes counter, clear of the panel's bottom row.
+        var dollRect = ShellUi.Place("SubmissionPreview", panel, ShellUi.Centre, new Vector2(20, 20), new Vector2(300, 440));
         var dollObj = dollRect.Object;
         dollObj.SetActive(false);
         var graphic = dollObj.AddComponent<SkeletonGraphic>();
@@ -102,15 +103,19 @@ public static class FashionEventsScene
         look.selectedButtonSprite = ShellArt.ButtonFace;
         look.deselectedButtonSprite = ShellArt.Pill;
         look.addNewLookSprite = ShellArt.Star;
-        var check = ShellUi.Place("Checkmark", tab, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(44, 44));
+        look.Object.Name = "LookButton";
+        var check = ShellUi.Place("Checkmark", tab, new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(44, 44));
         look.checkmarkIcon = ShellUi.Image(check.Object, ShellArt.Heart, ShellArt.Rose);
-        look.textName = ShellUi.LabelChild("Label", tab, "", 38, ShellArt.Plum);
+        look.checkmarkIcon.PreserveAspect = true;
+        // The tab's name sits right of its heart.
+        var name = ShellUi.Place("Label", tab, new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(164, 84));
+        look.textName = ShellUi.Label(name.Object, "", 36, ShellArt.Plum);
         preview.lookButton = look;
 
         var votes = ShellUi.Place("VotesCount", panel, new Vector2(0.5f, 0f), new Vector2(60, 50), new Vector2(320, 70));
         ShellUi.Image(votes.Object, ShellArt.Pill, ShellArt.Rose);
         preview.votesCount = ShellUi.LabelChild("Label", votes, "", 44, Color.White);
-        var count = ShellUi.Place("SubmissionsCount", panel, new Vector2(1f, 0f), new Vector2(-150, 50), new Vector2(240, 60));
+        var count = ShellUi.Place("SubmissionsCount", panel, new Vector2(1f, 0f), new Vector2(-30, 55), new Vector2(200, 60));
         preview.submissionsCount = ShellUi.Label(count.Object, "", 40, ShellArt.Plum);
         preview.competitionSelectController = cards;
         dollObj.SetActive(true);
@@ -142,28 +147,29 @@ public static class FashionEventsScene
         var texts = UiBuild.Child("Texts", rt);
         texts.SizeDelta = Vector2.Zero;
         card.textsRectTransform = texts;
-        var title = ShellUi.Place("Title", texts, ShellUi.Top, new Vector2(0, -60), new Vector2(0, 80));
+        var title = ShellUi.Place("Title", texts, ShellUi.Top, new Vector2(0, -18), new Vector2(0, 80));
         title.AnchorMin = new Vector2(0f, 1f);
         title.AnchorMax = new Vector2(1f, 1f);
         card.eventTitle = ShellUi.Label(title.Object, "", 54, Color.White);
         card.eventTitle.RichText = false;
-        var description = ShellUi.Place("Description", texts, ShellUi.Top, new Vector2(0, -135), new Vector2(0, 70));
+        var description = ShellUi.Place("Description", texts, ShellUi.Top, new Vector2(0, -98), new Vector2(0, 50));
         description.AnchorMin = new Vector2(0f, 1f);
         description.AnchorMax = new Vector2(1f, 1f);
         card.eventDescription = ShellUi.Label(description.Object, "", 30, Color.White, bold: false);
         card.eventDescription.RichText = false;
 
-        card.btnEnter = ShellUi.PillButton("EnterButton", texts, "Style", ShellArt.Gold, new Vector2(0.5f, 0f), new Vector2(-60, 45), new Vector2(220, 76), 38);
+        card.btnEnter = ShellUi.PillButton("EnterButton", texts, "Style", ShellArt.Gold, new Vector2(0.5f, 0f), new Vector2(-60, 12), new Vector2(220, 76), 38);
         var price = UiBuild.Child("PriceTag", rt);
         price.Pivot = new Vector2(0.5f, 0f);
         price.AnchoredPosition = new Vector2(0, -CARD_HEIGHT + 8);
         price.SizeDelta = new Vector2(0, 76);
         card.priceTagRectTransform = price;
         ShellUi.Image(price.Object, ShellArt.Pill, Color.White);
-        var ticket = ShellUi.Place("Ticket", price, new Vector2(0f, 0.5f), new Vector2(36, 0), new Vector2(52, 52));
+        var ticket = ShellUi.Place("Ticket", price, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(52, 52));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
-        var priceText = ShellUi.Place("Price", price, ShellUi.Centre, new Vector2(20, 0), new Vector2(100, 70));
-        card.submissionPriceText = ShellUi.Label(priceText.Object, "", 40, ShellArt.Plum);
+        // The price starts right of the ticket, so two digits never run under it.
+        var priceText = ShellUi.Place("Price", price, new Vector2(0f, 0.5f), new Vector2(78, 0), new Vector2(76, 70));
+        card.submissionPriceText = ShellUi.Label(priceText.Object, "", 40, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         return card;
     }
 }

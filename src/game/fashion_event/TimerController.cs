@@ -81,22 +81,23 @@ public class TimerController : Component
         ticking = StartRoutine(Tick());
     }
 
+    /// <summary>Once a second while a clock shows: one second less; a day count does not tick; at 0 the timer ends.</summary>
     private IEnumerator Tick()
     {
         while (true)
         {
             if (!Object.ActiveInHierarchy) yield break;
-            if (secondsLeft > 0)
+            if (secondsLeft <= 0)
             {
-                secondsLeft = Math.Max(0, secondsLeft - 1);
-                UpdateTimerFillAmount();
-                if (UpdateTimerText() != 0) yield break;
                 yield return Wait.Seconds(1f);
-                continue;
+                OnTimerEnd();
+                yield break;
             }
+            if (UpdateTimerText() != 0) yield break;
             yield return Wait.Seconds(1f);
-            OnTimerEnd();
-            yield break;
+            secondsLeft = Math.Max(0, secondsLeft - 1);
+            UpdateTimerFillAmount();
+            UpdateTimerText();
         }
     }
 

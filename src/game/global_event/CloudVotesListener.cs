@@ -31,6 +31,9 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     /// <summary>The player's votes of the season (the record's "AllTimeVotes").</summary>
     public static int AllTimeVotes { get; private set; }
 
+    /// <summary>Done when the last write of simulated or developer votes finished (at once when none ran).</summary>
+    public static Task LastWrite { get; private set; } = Task.CompletedTask;
+
     /// <summary>Raised on the main thread after each snapshot of the record was taken in (the totals are then current).</summary>
     public static event Action? VotesUpdated;
 
@@ -43,6 +46,7 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
         TotalVotesCount = 0;
         AllTimeVotes = 0;
         VotesUpdated = null;
+        LastWrite = Task.CompletedTask;
         ClearInstance();
     }
 
@@ -207,7 +211,7 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
         bool filled = FakeVotesData.FillFakeVotes(_votesData, _onEventEnd);
         int after = GetAndSetTotalVotes(_votesData.list);
         AllTimeVotes = (int)Math.Clamp((long)AllTimeVotes + Math.Max(after - before, 0), TotalVotesCount, int.MaxValue);
-        if (filled) _ = WriteAddedVotesAsync(Added(start, _votesData.list), _onEventEnd ? "" : null, null, "TryFillVotes");
+        if (filled) LastWrite = WriteAddedVotesAsync(Added(start, _votesData.list), _onEventEnd ? "" : null, null, "TryFillVotes");
         FashionEventController.UpdateActiveLookVotesCount();
     }
 
@@ -330,6 +334,6 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
             entry.shownCount = Math.Clamp(entry.shownCount + _votes, 0, 50);
         }
         AllTimeVotes += _votes;
-        _ = WriteAddedVotesAsync(Added(start, list), null, AnonymousAuthentication.CurrentEventKey ?? "", "UpdateVotesWithCheat");
+        LastWrite = WriteAddedVotesAsync(Added(start, list), null, AnonymousAuthentication.CurrentEventKey ?? "", "UpdateVotesWithCheat");
     }
 }

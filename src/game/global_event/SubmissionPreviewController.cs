@@ -129,6 +129,7 @@ public class SubmissionPreviewController : SubmissionHandler
             if (usedItems != null)
             {
                 int id = i;
+                tab.Object.Name = "Look_" + i.ToString(CultureInfo.InvariantCulture);
                 if (tab.Btn != null) tab.Btn.Interactable = true;
                 tab.Btn?.OnClick.AddListener(() => LoadSubmissionByID(id, usedItems, categories));
                 tab.ActivateCheckmark(true);
@@ -136,6 +137,7 @@ public class SubmissionPreviewController : SubmissionHandler
             }
             else
             {
+                tab.Object.Name = "NewLook";
                 tab.Btn?.OnClick.AddListener(OpenStyling);
                 tab.ActivateCheckmark(false);
                 tab.Transform.SetAsFirstSibling();

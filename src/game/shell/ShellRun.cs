@@ -88,8 +88,8 @@ internal static class ShellRun
         FashionEventsSubmissionHandler.ResetForRun();
         FashionEventController.ResetForRun();
         FashionEventArt.ResetForRun();
+        FashionEventRequirement.ResetForRun();
         MultipleCompetitionsBGController.ResetForRun();
-        MessageDataController.ResetForRun();
         SubmissionRewardsData.ResetForRun();
         DressupEditorAvatar.ResetForRun();
         DollSkeleton.ResetForRun();

@@ -49,6 +49,10 @@ public sealed class ScreenModesTests
     {
         using var run = Open(DressupSceneType.FeTutorial);
         var worn = DressInOwnedClothes();
+        // The tutorial's requirement (two purple items) counts as met.
+        var row = Assert.Single(FashionEventRequirementsController.Instance!.fashionEventRequirements);
+        Assert.Equal((FilterTag.ColorPurple, 2), (row.FilterTag, row.RequiredCount));
+        row.completedCount = row.RequiredCount;
         int tickets = TopBarController.Instance!.TicketCount;
         SelectedItemsController.Instance!.OnCompleteButtonClick();
         Assert.Equal(1, SavedData.GetInt(FETutorialController.SAVED_DATA_IS_FE_TUTORIAL, 0));

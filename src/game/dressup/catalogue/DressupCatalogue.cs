@@ -122,6 +122,7 @@ public static class DressupCatalogue
         itemsContent.Pivot = new Vector2(0, 1);
         itemsContent.SizeDelta = new Vector2(0, 0);
         itemsScroll.Content = itemsContent;
+        CatchDrags(itemsContent);
         var view = gridRt.Object.AddComponent<VerticalGridInfiniteScrollView>();
         view.cellPoolSize = 24;
         view.cellPrefab = ItemCellTemplate(canvas.Transform);
@@ -157,6 +158,10 @@ public static class DressupCatalogue
         return manager;
     }
 
+    // A clear face behind a list's cells, as large as the list, so a drag that starts between two cells scrolls it too
+    // (an empty list is no size and catches nothing).
+    private static void CatchDrags(RectTransform content) => ShellUi.Image(content.Object, null, Color.White.WithAlpha(0f), raycast: true);
+
     private static (ScrollRect scroll, RectTransform content) ScrollArea(string name, RectTransform parent)
     {
         var rt = ShellUi.Stretch(name, parent);
@@ -169,6 +174,7 @@ public static class DressupCatalogue
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0, 0);
         scroll.Content = content;
+        CatchDrags(content);
         return (scroll, content);
     }
 

@@ -23,6 +23,7 @@ public abstract class FilterToggle : Component
     private void OnChanged(bool isOn)
     {
         DressupItemsManager.Instance?.ToggleFilter(Filter);
+        FashionEventRequirementsController.UpdateToggledRequirement(Filter, isOn);
         OnToggled(isOn);
     }
 

@@ -93,6 +93,33 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
             ? id
             : DEFAULT_BG_ID;
 
+    /// <summary>
+    /// The world box of the picture that shows now (the largest of the shown background's pictures, as fitted to the
+    /// view); false while no background with a picture shows.
+    /// </summary>
+    public bool TryGetShownPicture(out Bounds picture)
+    {
+        picture = default;
+        SceneObject? shown = defaultBackground is { IsDestroyed: false, ActiveInHierarchy: true } builtIn ? builtIn : null;
+        if (shown == null && backgroundsPool != null)
+            foreach (var bg in backgroundsPool.Values)
+                if (!bg.IsDestroyed && bg.ActiveInHierarchy) { shown = bg; break; }
+        if (shown == null) return false;
+        _renderers.Clear();
+        shown.GetComponentsInChildren(_renderers, false);
+        bool found = false;
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Sprite == null || !renderer.Enabled) continue;
+            var box = renderer.Bounds;
+            if (found && box.Size.X * box.Size.Y <= picture.Size.X * picture.Size.Y) continue;
+            picture = box;
+            found = true;
+        }
+        _renderers.Clear();
+        return found;
+    }
+
     /// <summary>How many background objects are kept.</summary>
     public int PooledCount => backgroundsPool?.Count ?? 0;
 

@@ -24,6 +24,7 @@ public static class GameScenes
                 Scenes.Leaderboards => LeaderboardScene.Build,
                 Scenes.NameGenerator => NameGeneratorScene.Build,
                 Scenes.FashionEvents => FashionEventsScene.Build,
+                Scenes.FeTutorial => FeTutorialScene.Build,
                 Scenes.IAPShop => IAPShopScene.Build,
                 Scenes.Crafting => CraftingScene.Build,
                 Scenes.Puzzles => PuzzlesScene.Build,

@@ -26,6 +26,11 @@ public class FingerGestures : CameraScrollBase
     public readonly Vector2 bgSize = new(11f, 20.5f);
     /// <summary>Where the background's centre stands in the world; the camera's limits lie around it.</summary>
     public Vector3 bgCentre;
+    /// <summary>
+    /// The world box of the room's picture that shows now, when the scene has one: the view is then kept on that picture
+    /// where it stands (its distance and its size as fitted), in place of <see cref="bgSize"/> around <see cref="bgCentre"/>.
+    /// </summary>
+    public Func<Bounds?>? roomPicture;
     public Vector3 pos;
 
     protected readonly ScaleGesture scaleGesture = new();
@@ -47,7 +52,12 @@ public class FingerGestures : CameraScrollBase
     public override void Update()
     {
         base.Update();
-        if (_pinchRegistered && scaleGesture.Update() && scaleGesture.State == GestureState.Executing) Pinch(scaleGesture.ScaleMultiplier);
+        if (_pinchRegistered && scaleGesture.Update() && scaleGesture.State == GestureState.Executing)
+        {
+            Pinch(scaleGesture.ScaleMultiplier);
+            // A wider view after a pan could reach past the room's edge.
+            if (cam != null) ClampCameraPosition(cam.Transform.Position, false);
+        }
         if (cam != null && cam.OrthographicSize != lastOrtoSize)
         {
             ClampCameraPosition(cam.Transform.Position, false);
@@ -88,6 +98,11 @@ public class FingerGestures : CameraScrollBase
     public override void ClampCameraPosition(Vector3 position, bool center)
     {
         if (cam == null) return;
+        if (roomPicture?.Invoke() is { } room)
+        {
+            cam.Transform.Position = ClampedInRoom(position, cam.FieldOfView, cam.Aspect, CameraZoomOutEffect.Expanded, room);
+            return;
+        }
         var centre = new Vector3(bgCentre.X, bgCentre.Y, 0f);
         cam.Transform.Position = Clamped(position - centre, cam.FieldOfView, cam.Aspect, CameraZoomOutEffect.Expanded, bgSize) + centre;
     }
@@ -102,6 +117,23 @@ public class FingerGestures : CameraScrollBase
         float rangeY = Math.Clamp(background.Y - h, 0f, int.MaxValue);
         float x = Math.Clamp(position.X, -rangeX / 2f, rangeX / 2f);
         float y = Math.Clamp(position.Y, -0.35f * rangeY / 2f, 0.9f * rangeY / 2f);
+        return new Vector3(x, y, position.Z);
+    }
+
+    /// <summary>
+    /// The nearest position to <paramref name="position"/> whose view, measured on the plane of the room's picture
+    /// (<paramref name="room"/>, its world box), stays on the picture; a view larger than the picture along an axis is
+    /// centred on it. The split view keeps the same wider margin sideways as <see cref="Clamped"/>.
+    /// </summary>
+    public static Vector3 ClampedInRoom(Vector3 position, float fieldOfView, float aspect, bool expanded, Bounds room)
+    {
+        float distance = MathF.Max(0f, room.Center.Z - position.Z);
+        float h = 2f * distance * MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f);
+        float w = h * aspect * (expanded ? 1f : SPLIT_VIEW_WIDTH_FACTOR);
+        float halfRangeX = MathF.Max(0f, room.Size.X - w) / 2f;
+        float halfRangeY = MathF.Max(0f, room.Size.Y - h) / 2f;
+        float x = Math.Clamp(position.X, room.Center.X - halfRangeX, room.Center.X + halfRangeX);
+        float y = Math.Clamp(position.Y, room.Center.Y - halfRangeY, room.Center.Y + halfRangeY);
         return new Vector3(x, y, position.Z);
     }
 

@@ -6,7 +6,8 @@ namespace Glam;
 /// <summary>
 /// Recognises a pinch: two fingers moving apart or together, or on the desktop the mouse wheel (a notch up spreads the
 /// fingers by <see cref="WHEEL_STEP"/>). <see cref="ScaleMultiplier"/> is this frame's change of the fingers' distance
-/// (above 1: apart). Nothing is recognised while gestures are switched off.
+/// (above 1: apart). Nothing is recognised while gestures are switched off; the wheel over the screen's controls
+/// scrolls them and zooms nothing.
 /// </summary>
 public sealed class ScaleGesture
 {
@@ -27,7 +28,7 @@ public sealed class ScaleGesture
             return false;
         }
         var wheel = Input.MouseScrollDelta.Y;
-        if (wheel != 0f)
+        if (wheel != 0f && !UIRaycaster.Raycast(Input.MousePosition, out _))
         {
             // A notch is a whole step of a pinch under way: notches come frames apart, so one that only began a
             // pinch would end it in the quiet frame after and never zoom.

@@ -46,7 +46,7 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(Scenes.FeTutorial)]
+    [InlineData(Scenes.ShopSelection)]
     [InlineData(Scenes.GlobalLeaderboard)]
     [InlineData(Scenes.Shopping_Fever_Minigame)]
     public void A_placeholder_names_its_scene_in_words_inside_its_card(Scenes scene)

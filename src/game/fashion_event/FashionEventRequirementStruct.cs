@@ -1,6 +1,6 @@
 namespace Glam;
 
-/// <summary>Stand-in until the fashion events land: one requirement of a competition, a tag and how many items.</summary>
+/// <summary>One requirement of a competition: a tag and how many worn items must carry it.</summary>
 public struct FashionEventRequirementStruct
 {
     public FilterTag filterTag;
