@@ -33,6 +33,8 @@ public sealed class DesktopOptions
     public string? InstallReferrer { get; private set; }
     /// <summary>A JSON file of the game's addresses and switches (see the README's settings table), or null.</summary>
     public string? SettingsFile { get; private set; }
+    /// <summary>The shared game server to keep the cloud documents on instead of the data folder's database, or null.</summary>
+    public Uri? CloudServer { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
     public string? Error { get; private set; }
 
@@ -50,6 +52,7 @@ public sealed class DesktopOptions
         "  --frame-times          show the frame rate and a chart of frame times (a press in the top-left corner hides the chart)\n" +
         "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
         "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
+        "  --cloud URL            keep the cloud documents on a shared game server (https; plain http only to this machine)\n" +
         "  --install-referrer TEXT  the install referrer the store reports (e.g. utm_source%3Dabc%26utm_medium%3Dcpc)\n" +
         "  --help                 show this text";
 
@@ -139,6 +142,12 @@ public sealed class DesktopOptions
                 case "--install-referrer":
                     InstallReferrer = Value();
                     if (InstallReferrer == null) return "--install-referrer needs the referrer text, e.g. --install-referrer utm_source%3Dabc";
+                    break;
+                case "--cloud":
+                    var address = Value();
+                    if (address == null) return "--cloud needs the server's address, e.g. --cloud https://glam.example.org";
+                    if (Glam.Documents.RemoteDocumentStore.CheckAddress(address, out var server) is { } bad) return "--cloud: " + bad;
+                    CloudServer = server;
                     break;
                 case "--render-check":
                     RenderCheckFile = Value();

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Texture = Glam.Engine.Texture;
 
@@ -6,7 +7,8 @@ namespace Glam.Desktop;
 /// <summary>
 /// GPU copies of the engine's textures: made on first use, uploaded again when the texture's version moves,
 /// and released when a texture has not been drawn for a while. With <see cref="Texture.DropPixelsAfterUpload"/> a picture
-/// that can be read from its file again lets go of its bytes once uploaded; they come back from the GPU before its copy is freed.
+/// that can be read from its file again holds no bytes beside its GPU copy, which is made from the file through one
+/// small upload buffer kept here (a band of rows at a time); when the copy is freed the picture is read from its file again on its return.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
@@ -23,6 +25,9 @@ internal sealed class GpuTextureCache : IDisposable
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _stale = new();
     private int _frame;
+    // Bands of rows stay small, so the buffer they go through does not add a picture's size to the heap.
+    private const int UploadBandBytes = 64 * 1024;
+    private byte[] _uploadBuffer = [];
 
     public GpuTextureCache(GraphicsDevice device) { _device = device; }
 
@@ -35,8 +40,13 @@ internal sealed class GpuTextureCache : IDisposable
         }
         if (e.Version != texture.Version)
         {
-            // The engine keeps RGBA bytes, row 0 at the top: the layout of SurfaceFormat.Color.
-            e.Gpu.SetData(texture.Pixels);
+            // The engine keeps RGBA bytes, row 0 at the top: the layout of SurfaceFormat.Color. A picture holding no bytes
+            // of its own is read from its file a band of rows at a time into the one small upload buffer.
+            var gpu = e.Gpu;
+            int width = texture.Width;
+            bool fromFile = texture.TryLendFilePixels(UploadBandBytes, ref _uploadBuffer,
+                (rows, first, count, offset) => gpu.SetData(0, new Rectangle(0, first, width, count), rows, offset, width * count * 4));
+            if (!fromFile) gpu.SetData(texture.Pixels);
             e.Version = texture.Version;
             if (Texture.DropPixelsAfterUpload) texture.TryDropPixels();
         }
@@ -54,13 +64,7 @@ internal sealed class GpuTextureCache : IDisposable
             if (_frame - pair.Value.LastUsed >= UnusedFramesBeforeRelease) _stale.Add(pair.Key);
         foreach (var t in _stale)
         {
-            // A picture whose bytes were let go gets them back from its GPU copy: cheaper than decoding its file on return.
-            if (t.PixelsDropped)
-            {
-                var rgba = new byte[t.Width * t.Height * 4];
-                _entries[t].Gpu.GetData(rgba);
-                t.RestorePixels(rgba);
-            }
+            // A picture whose bytes were let go keeps none: it is read from its file again when it is drawn again.
             _entries[t].Gpu.Dispose();
             _entries.Remove(t);
         }

@@ -32,7 +32,7 @@ public static class Program
         ContentPreparation.Synchronous = options.Headless;
 
         GameSetup.RegisterScenes();
-        GameSetup.UseDocumentStore(OpenDocumentStore);
+        GameSetup.UseDocumentStore(options.CloudServer is { } server ? () => RemoteDocumentStore.OpenInDataFolder(server) : OpenDocumentStore);
         var scene = options.Scene ?? GameSetup.StartScene;
         if (!SceneManager.IsRegistered(scene)) return Refuse("--scene: no scene named '" + scene + "'");
 
@@ -57,7 +57,7 @@ public static class Program
         return settings.Error;
     }
 
-    /// <summary>The game's cloud documents: the local database in the run's data folder (a shared server would be opened here).</summary>
+    /// <summary>The game's cloud documents: the local database in the run's data folder (--cloud: a shared server instead).</summary>
     private static IDocumentStore OpenDocumentStore() => DocumentStore.OpenInDataFolder();
 
     private static void QuitOnSignal(PosixSignalContext context)

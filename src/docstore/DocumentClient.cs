@@ -32,6 +32,14 @@ public sealed class DocumentClient : IDocumentStore
 
     public Task<StoreResult<IReadOnlyList<DocumentSnapshot>>> QueryAsync(Query query)
     {
+        var error = CheckQuery(query);
+        if (error != null) return StoreEngine.Failed("Query", StoreResult<IReadOnlyList<DocumentSnapshot>>.Fail(error));
+        return _engine.Run("Query", () => _engine.RunQuery(query), StoreResult<IReadOnlyList<DocumentSnapshot>>.Fail);
+    }
+
+    /// <summary>Null when the query can run: a collection path, a plain order field, a start document of the collection.</summary>
+    internal static string? CheckQuery(Query query)
+    {
         var error = DocumentPath.CheckCollection(query.CollectionPath);
         if (error == null && query.OrderField != null) error = FieldCodec.CheckFieldName(query.OrderField);
         if (error == null && query.Cursor != null)
@@ -39,8 +47,7 @@ public sealed class DocumentClient : IDocumentStore
             if (query.Cursor.CollectionPath != query.CollectionPath) error = "the start document is not of " + query.CollectionPath;
             else if (!query.Cursor.Exists) error = "the start document does not exist";
         }
-        if (error != null) return StoreEngine.Failed("Query", StoreResult<IReadOnlyList<DocumentSnapshot>>.Fail(error));
-        return _engine.Run("Query", () => _engine.RunQuery(query), StoreResult<IReadOnlyList<DocumentSnapshot>>.Fail);
+        return error;
     }
 
     public Task<StoreResult<int>> CountAsync(string collectionPath)
@@ -90,28 +97,57 @@ public sealed class DocumentClient : IDocumentStore
     {
         const string source = "JoinGroup";
         var caller = _caller;
-        if (caller == null) return StoreEngine.Failed(source, StoreResult<int>.Fail("not signed in"));
-        var error = DocumentPath.SplitDocument(tierPath, out var collection, out var id);
+        var error = CheckJoin(caller, tierPath, recordFields, out var collection, out var id, out var record);
+        if (error != null) return StoreEngine.Failed(source, StoreResult<int>.Fail(error));
+        return _engine.RunWrite(source, tx => GroupPlacement.Run(tx, caller!, collection, id, record!), StoreResult<int>.Fail);
+    }
+
+    /// <summary>Null when the caller may ask to be placed in the tier with this record (in store form in <paramref name="record"/>).</summary>
+    internal static string? CheckJoin(string? caller, string tierPath, IReadOnlyDictionary<string, object?> recordFields,
+        out string collection, out string id, out Dictionary<string, object?>? record)
+    {
+        record = null;
+        collection = id = "";
+        if (caller == null) return "not signed in";
+        var error = DocumentPath.SplitDocument(tierPath, out collection, out id);
         if (error == null && AccessRules.Classify(collection, id).Kind != DocumentKind.Tier) error = tierPath + " is not a season tier";
-        var record = error == null ? FieldCodec.Normalize(recordFields, out error) : null;
+        if (error == null) record = FieldCodec.Normalize(recordFields, out error);
         if (error == null)
         {
             var bad = AccessRules.CheckFields(caller, new AccessRules.Target(DocumentKind.SeasonRecord, caller), record!);
             if (bad != null) error = "refused record: " + bad;
         }
-        if (error != null) return StoreEngine.Failed(source, StoreResult<int>.Fail(error));
-        return _engine.RunWrite(source, tx => GroupPlacement.Run(tx, caller, collection, id, record!), StoreResult<int>.Fail);
+        return error;
+    }
+
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList,
+        IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10)
+    {
+        const string source = "AddOwnVotes";
+        var caller = _caller;
+        var list = added.ToArray();
+        var error = OwnVotes.Check(caller, recordPath, list, otherFields, bestLooksCounted, out var collection, out var id, out var fields);
+        if (error != null) return StoreEngine.Failed(source, StoreResult.Fail(error));
+        return _engine.RunWrite(source, tx => OwnVotes.Run(tx, caller!, collection, id, list, clearList, fields, bestLooksCounted), StoreResult.Fail);
     }
 
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10)
     {
         const string source = "Vote";
         var caller = _caller;
-        if (caller == null) return StoreEngine.Failed(source, StoreResult<VoteResult>.Fail("not signed in"));
-        var error = DocumentPath.SplitDocument(submissionPath, out var collection, out var id);
+        var error = CheckVote(caller, submissionPath, bestLooksCounted, out var collection, out var id);
+        if (error != null) return StoreEngine.Failed(source, StoreResult<VoteResult>.Fail(error));
+        return _engine.RunWrite(source, tx => VoteCounting.Run(tx, caller!, collection, id, chosen, bestLooksCounted, _engine.VoteRandom), StoreResult<VoteResult>.Fail);
+    }
+
+    /// <summary>Null when the caller may vote on the document with this count of best looks.</summary>
+    internal static string? CheckVote(string? caller, string submissionPath, int bestLooksCounted, out string collection, out string id)
+    {
+        collection = id = "";
+        if (caller == null) return "not signed in";
+        var error = DocumentPath.SplitDocument(submissionPath, out collection, out id);
         if (error == null && bestLooksCounted is not (StoreNames.BestLooksCounted or StoreNames.BestLooksCountedLongEvent))
             error = "an event's total counts the best " + StoreNames.BestLooksCounted + " or " + StoreNames.BestLooksCountedLongEvent + " looks";
-        if (error != null) return StoreEngine.Failed(source, StoreResult<VoteResult>.Fail(error));
-        return _engine.RunWrite(source, tx => VoteCounting.Run(tx, caller, collection, id, chosen, bestLooksCounted, _engine.VoteRandom), StoreResult<VoteResult>.Fail);
+        return error;
     }
 }

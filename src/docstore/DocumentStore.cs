@@ -76,4 +76,6 @@ public sealed class DocumentStore : ISharedDocumentStore, IDisposable
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => _client.RunTransactionAsync(readPaths, body);
     public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => _client.JoinGroupAsync(tierPath, recordFields);
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => _client.VoteAsync(submissionPath, chosen, bestLooksCounted);
+    public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
+        _client.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
 }

@@ -450,48 +450,8 @@ internal sealed class StoreEngine : IDisposable
         return result;
     }
 
-    /// <summary>Applies batch operations in order; with a caller, each is checked against the access rules.</summary>
-    internal static StoreResult Apply(WorkerTransaction tx, IReadOnlyList<WriteOperation> ops, string? caller, bool checkRules)
-    {
-        foreach (var op in ops)
-        {
-            var existing = tx.Read(op.Collection, op.Id);
-            AccessRules.Target target = default;
-            if (checkRules)
-            {
-                target = AccessRules.Classify(op.Collection, op.Id);
-                var denied = AccessRules.CheckWrite(caller, op.Kind, target, existing.Exists);
-                if (denied != null) return StoreResult.Fail("refused " + op.Kind + " " + op.Path + ": " + denied);
-            }
-            Dictionary<string, object?> fields;
-            switch (op.Kind)
-            {
-                case WriteKind.Delete:
-                    tx.Remove(op.Collection, op.Id);
-                    continue;
-                case WriteKind.Update when !existing.Exists:
-                    return StoreResult.Fail("update of missing document " + op.Path);
-                case WriteKind.Set:
-                    fields = new Dictionary<string, object?>(op.Fields!, StringComparer.Ordinal);
-                    break;
-                default:
-                    fields = existing.CopyFields();
-                    foreach (var pair in op.Fields!) fields[pair.Key] = pair.Value;
-                    break;
-            }
-            if (checkRules)
-            {
-                var bad = AccessRules.CheckFields(caller!, target, fields);
-                if (bad != null) return StoreResult.Fail("refused " + op.Kind + " " + op.Path + ": " + bad);
-            }
-            var error = tx.Put(op.Collection, op.Id, fields);
-            if (error != null) return StoreResult.Fail(error);
-        }
-        return StoreResult.Success;
-    }
-
     public Task<StoreResult> Commit(string source, IReadOnlyList<WriteOperation> ops, string? caller) =>
-        Run(source, () => WriteTransaction(tx => Apply(tx, ops, caller, true)), StoreResult.Fail);
+        Run(source, () => WriteTransaction(tx => BatchRules.Apply(tx, ops, caller, true)), StoreResult.Fail);
 
     /// <summary>
     /// Read-modify-write: reads on the worker, runs the body on the main thread, commits on the worker when none of the
@@ -559,7 +519,7 @@ internal sealed class StoreEngine : IDisposable
                 {
                     for (int i = 0; i < reads.Count; i++)
                         if (tx.Read(reads[i].Collection, reads[i].Id).Version != snapshots[i].Version) return Conflict;
-                    return Apply(tx, ops, caller, true);
+                    return BatchRules.Apply(tx, ops, caller, true);
                 }), StoreResult.Fail) : StoreResult.Fail(_offlineReason);
                 if (ReferenceEquals(result, Conflict))
                 {
@@ -696,7 +656,7 @@ internal sealed class StoreEngine : IDisposable
 
     /// <summary>Writes documents without access rules, for tools and benchmarks that fill a store; on the worker.</summary>
     internal Task<StoreResult> WriteUnchecked(IReadOnlyList<WriteOperation> ops) =>
-        Run("WriteUnchecked", () => WriteTransaction(tx => Apply(tx, ops, null, false)), StoreResult.Fail);
+        Run("WriteUnchecked", () => WriteTransaction(tx => BatchRules.Apply(tx, ops, null, false)), StoreResult.Fail);
 
     /// <summary>Runs work on the worker with the transaction helpers; for the store's own server functions.</summary>
     internal Task<TResult> RunWrite<TResult>(string source, Func<WorkerTransaction, TResult> work, Func<string, TResult> fail) where TResult : StoreResult =>

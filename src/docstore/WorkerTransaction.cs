@@ -4,7 +4,7 @@ namespace Glam.Documents;
 /// Reads and writes inside one database transaction on the store's worker thread. Reads see the transaction's own
 /// earlier writes. Used by batch commits, group placement, the vote and seeding.
 /// </summary>
-internal sealed class WorkerTransaction
+internal sealed class WorkerTransaction : IStoreTransaction
 {
     private readonly StoreEngine _engine;
     private readonly long _version;

@@ -22,6 +22,7 @@ public static class GameSetup
         PredefinedLooksScene.Register();
         DressupModesScene.Register();
         StylingEditorScene.Register();
+        TestItemsScene.Register();
         PhoneChatScene.Register();
     }
 

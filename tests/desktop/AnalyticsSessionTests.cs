@@ -17,6 +17,13 @@ public sealed class AnalyticsSessionTests : IDisposable
 
     private const string CarVideo =
         "wait-until-scene MainMap 60\n" +
+        // Past the tutorial, the day's coin reward and offers come first.
+        "wait-until-visible _DailyRewardManager/DailyRewardPopup/Claim 30\n" +
+        "wait 2s\n" +
+        "tap _DailyRewardManager/DailyRewardPopup/Claim\n" +
+        "wait 3s\n" +
+        "tap _PopupsController/DailyOffer/Card/CloseButton\n" +
+        "wait 1s\n" +
         "wait-until-visible Map/CarRoad/Car/Body/CarSprite 30\n" +
         "tap Map/CarRoad/Car/Body/CarSprite\n" +
         "expect-active _PopupsController/NotEnoughCoins true\n" +
@@ -34,6 +41,9 @@ public sealed class AnalyticsSessionTests : IDisposable
         var script = Path.Combine(_dir, "car.txt");
         File.WriteAllText(script, CarVideo);
         var save = Path.Combine(_dir, "save");
+        // A player with the first-time tutorial switched off: during it the map keeps its car away.
+        Directory.CreateDirectory(save);
+        File.WriteAllText(Path.Combine(save, "preferences.json"), "{\"tutorial_cheat\":{\"t\":\"i\",\"v\":1}}");
         var stderr = new StringWriter();
         var oldErr = Console.Error;
         Console.SetError(stderr);

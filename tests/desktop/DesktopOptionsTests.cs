@@ -28,6 +28,9 @@ public class DesktopOptionsTests
         Assert.Contains("--settings FILE", DesktopOptions.Usage);
         Assert.Equal("utm_source%3Dabc", DesktopOptions.Parse(["--install-referrer", "utm_source%3Dabc", "--headless"]).InstallReferrer);
         Assert.Contains("--install-referrer TEXT", DesktopOptions.Usage);
+        Assert.Equal(new Uri("http://127.0.0.1:5080"), DesktopOptions.Parse(["--cloud", "http://127.0.0.1:5080", "--headless"]).CloudServer);
+        Assert.Equal(new Uri("https://glam.example.org"), DesktopOptions.Parse(["--cloud", "https://glam.example.org"]).CloudServer);
+        Assert.Contains("--cloud URL", DesktopOptions.Usage);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
         foreach (var link in new[] { "", " ", "-", "shop/open", "glam://shop\n[error] x" }) // checked when the game starts, not here
@@ -51,6 +54,9 @@ public class DesktopOptionsTests
     [InlineData("--settings", "--headless", "--settings needs a file name")]
     [InlineData("--deeplink", "", "--deeplink needs a link")]
     [InlineData("--install-referrer", "", "--install-referrer needs the referrer text")]
+    [InlineData("--cloud", "", "--cloud needs the server's address")]
+    [InlineData("--cloud", "http://glam.example.org", "plain http is only for this machine")]
+    [InlineData("--cloud", "glam.example.org", "not an absolute address")]
     [InlineData("--install-referrer", "--headless", "--install-referrer needs the referrer text")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {

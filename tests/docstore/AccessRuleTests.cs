@@ -2,14 +2,16 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class AccessRuleTests
+public abstract class AccessRuleTests
 {
-    private const string Season = "Season_WW_120";
-    private const string RecordA = Season + "/Tier_0/Group_0/A";
-    private const string RecordB = Season + "/Tier_0/Group_0/B";
-    private const string LookB = Season + "/EventsV3/Freestyle/B_0";
-    private const string GlobalRecordB = "GlobalEvent/30/Users/B";
-    private const string GlobalLookB = "GlobalEvent/30/Event_4/B";
+    protected abstract StoreHarness Open();
+
+    protected const string Season = "Season_WW_120";
+    protected const string RecordA = Season + "/Tier_0/Group_0/A";
+    protected const string RecordB = Season + "/Tier_0/Group_0/B";
+    protected const string LookB = Season + "/EventsV3/Freestyle/B_0";
+    protected const string GlobalRecordB = "GlobalEvent/30/Users/B";
+    protected const string GlobalLookB = "GlobalEvent/30/Event_4/B";
 
     private static readonly string[] Protected =
     {
@@ -20,9 +22,9 @@ public class AccessRuleTests
     private static Dictionary<string, object?> Look(string author, int random = 100) =>
         Fields(("UserID", author), ("UsedItems", new[] { "SHOES_01", "DRESS_01" }), ("UsedCategories", new[] { 2, 3 }), ("Random", random));
 
-    private static StoreHarness WithTwoPlayers()
+    protected StoreHarness WithTwoPlayers()
     {
-        var h = new StoreHarness();
+        var h = Open();
         h.Admin(new WriteBatch()
             .Set(Season + "/Tier_0", Fields(("GroupCount", 1)))
             .Set(Season + "/Tier_0/Group_0/GroupData", Fields(("UserCount", 2)))
@@ -100,8 +102,9 @@ public class AccessRuleTests
     {
         using var h = WithTwoPlayers();
         var a = h.Player("A");
-        h.Ok(a.UpdateAsync(RecordA, Fields(("AllTimeVotes", 5), ("VotesJSON", "{\"list\":[]}"))));
-        h.Ok(a.SetAsync(RecordA, Fields(("AllTimeVotes", 6), ("Nickname", "Anna")))); // replaces an existing record
+        h.Ok(a.UpdateAsync(RecordA, Fields(("SubmissionsCount", 5), ("Nickname", "A1"))));
+        // Replaces an existing record; its standing as stored, which on the shared server only votes change.
+        h.Ok(a.SetAsync(RecordA, Fields(("AllTimeVotes", 1), ("VotesJSON", ""), ("SubmissionsCount", 6), ("Nickname", "Anna"))));
         h.Ok(a.SetAsync("GlobalEvent/30/Users/A", Fields(("AllTimeVotes", 0), ("Nickname", "Anna"))));
         h.Ok(a.SetAsync(Season + "/EventsV3/Freestyle/A_0", Look("A")));
         h.Ok(a.SetAsync(Season + "/EventsV3/Freestyle/A_1", Look("A")));
@@ -109,7 +112,8 @@ public class AccessRuleTests
         h.Ok(a.DeleteAsync("GlobalEvent/30/Event_4/A"));
         h.Ok(a.DeleteAsync(Season + "/EventsV3/Freestyle/A_1"));
 
-        Assert.Equal(6, h.Read(RecordA).GetInt("AllTimeVotes"));
+        Assert.Equal(6, h.Read(RecordA).GetInt("SubmissionsCount"));
+        Assert.Equal("Anna", h.Read(RecordA).GetString("Nickname"));
         Assert.True(h.Read(Season + "/EventsV3/Freestyle/A_0").Exists);
         Assert.False(h.Read("GlobalEvent/30/Event_4/A").Exists);
         Assert.Equal(2, h.Read(RecordB).GetInt("AllTimeVotes"));
@@ -148,7 +152,7 @@ public class AccessRuleTests
     public void WritesNeedASignedInPlayerWithAPlainId()
     {
         using var h = WithTwoPlayers();
-        var nobody = h.Store.CreateClient();
+        var nobody = h.SignedOut();
         Assert.False(h.Wait(nobody.SetAsync("GlobalEvent/30/Users/A", Fields(("AllTimeVotes", 1)))).Ok);
         Assert.False(h.Wait(nobody.SignInAsync("A/../B")).Ok);
         Assert.False(h.Wait(nobody.SignInAsync("")).Ok);

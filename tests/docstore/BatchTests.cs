@@ -2,26 +2,28 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class BatchTests
+public abstract class BatchTests
 {
+    protected abstract StoreHarness Open();
+
     private const string Record = "GlobalEvent/30/Users/A";
 
     [Fact]
     public void UpdateOfMissingDocumentFailsTheWholeBatchAndChangesNothing()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
-        h.Ok(a.SetAsync(Record, Fields(("AllTimeVotes", 5), ("Nickname", "Ann"))));
+        h.Ok(a.SetAsync(Record, Fields(("Stars", 5), ("Nickname", "Ann"))));
 
         var batch = new WriteBatch()
-            .Update(Record, Fields(("AllTimeVotes", 6)))
+            .Update(Record, Fields(("Stars", 6)))
             .Set("GlobalEvent/30/Event_4/A", Fields(("UserID", "A"), ("Random", 100), ("UsedItems", new[] { "x" }), ("UsedCategories", new[] { 2 })))
-            .Update("GlobalEvent/31/Users/A", Fields(("AllTimeVotes", 1)));
+            .Update("GlobalEvent/31/Users/A", Fields(("Stars", 1)));
         var result = h.Wait(a.CommitAsync(batch));
 
         Assert.False(result.Ok);
         Assert.Contains("missing", result.Error);
-        Assert.Equal(5, h.Read(Record).GetInt("AllTimeVotes"));
+        Assert.Equal(5, h.Read(Record).GetInt("Stars"));
         Assert.False(h.Read("GlobalEvent/30/Event_4/A").Exists);
         Assert.False(h.Read("GlobalEvent/31/Users/A").Exists);
     }
@@ -29,11 +31,11 @@ public class BatchTests
     [Fact]
     public void UpdateAfterASetOfTheSameBatchSeesIt()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
         h.Ok(a.CommitAsync(new WriteBatch()
-            .Set(Record, Fields(("AllTimeVotes", 1), ("Nickname", "Ann")))
-            .Update(Record, Fields(("AllTimeVotes", 2)))
+            .Set(Record, Fields(("Stars", 1), ("Nickname", "Ann")))
+            .Update(Record, Fields(("Stars", 2)))
             .Delete("GlobalEvent/30/Users/A")
             .Set(Record, Fields(("SubmissionsCount", 3)), merge: true)));
 
@@ -45,15 +47,15 @@ public class BatchTests
     [Fact]
     public void CommitsApplyInCallOrder()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
-        h.Ok(a.SetAsync(Record, Fields(("AllTimeVotes", 0))));
+        h.Ok(a.SetAsync(Record, Fields(("Stars", 0))));
         var done = new List<int>();
         var tasks = new List<Task<StoreResult>>();
         for (int i = 1; i <= 30; i++)
         {
             int n = i;
-            var t = a.UpdateAsync(Record, Fields(("AllTimeVotes", n), ("Nickname", "n" + n)));
+            var t = a.UpdateAsync(Record, Fields(("Stars", n), ("Nickname", "n" + n)));
             t.ContinueWith(_ => done.Add(n), TaskContinuationOptions.ExecuteSynchronously);
             tasks.Add(t);
         }
@@ -62,29 +64,29 @@ public class BatchTests
         Assert.All(tasks, t => Assert.True(t.Result.Ok));
         Assert.Equal(Enumerable.Range(1, 30), done);
         var doc = h.Read(Record);
-        Assert.Equal(30, doc.GetInt("AllTimeVotes"));
+        Assert.Equal(30, doc.GetInt("Stars"));
         Assert.Equal("n30", doc.GetString("Nickname"));
     }
 
     [Theory]
-    [InlineData(false, new[] { "AllTimeVotes" })]
-    [InlineData(true, new[] { "AllTimeVotes", "Nickname" })]
+    [InlineData(false, new[] { "Stars" })]
+    [InlineData(true, new[] { "Stars", "Nickname" })]
     public void SetReplacesAndMergeKeepsOtherFields(bool merge, string[] expected)
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
-        h.Ok(a.SetAsync(Record, Fields(("AllTimeVotes", 1), ("Nickname", "Ann"))));
-        h.Ok(a.SetAsync(Record, Fields(("AllTimeVotes", 2)), merge));
+        h.Ok(a.SetAsync(Record, Fields(("Stars", 1), ("Nickname", "Ann"))));
+        h.Ok(a.SetAsync(Record, Fields(("Stars", 2)), merge));
 
         var doc = h.Read(Record);
         Assert.Equal(expected.OrderBy(x => x), doc.Fields.Keys.OrderBy(x => x));
-        Assert.Equal(2, doc.GetInt("AllTimeVotes"));
+        Assert.Equal(2, doc.GetInt("Stars"));
     }
 
     [Fact]
     public void FieldTypesReadBackAsWritten()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var fields = Fields(("s", "text é"), ("i", 7), ("l", 5_000_000_000L), ("d", 2.0), ("f", 0.25), ("b", true), ("n", null),
             ("strings", new List<string> { "a", "b" }), ("ints", new[] { 3, 1, 2 }), ("longs", new List<long> { 1L << 40 }),
             ("map", new Dictionary<string, object?> { ["k"] = 1, ["inner"] = new Dictionary<string, object?> { ["z"] = "y" } }));
@@ -119,7 +121,7 @@ public class BatchTests
     [InlineData("a/b\nc")]
     public void BadDocumentPathsAreErrors(string path)
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
         Assert.False(h.Wait(a.GetAsync(path)).Ok);
         Assert.False(h.Wait(a.SetAsync(path, Fields(("x", 1)))).Ok);
@@ -129,12 +131,15 @@ public class BatchTests
     [Fact]
     public void NamesAndValuesAreNeverSql()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         const string evil = "x'); DROP TABLE documents; --";
-        h.Admin(new WriteBatch().Set(evil + "/" + evil + "\"", Fields(("v", evil))));
+        const string evilField = "v'); DROP TABLE documents; --";
+        h.Admin(new WriteBatch().Set(evil + "/" + evil + "\"", Fields(("v", evil), (evilField, evil))));
         h.Admin(new WriteBatch().Set("safe/doc", Fields(("v", 1))));
 
         Assert.Equal(evil, h.Read(evil + "/" + evil + "\"").GetString("v"));
+        Assert.Equal(evil, h.Read(evil + "/" + evil + "\"").GetString(evilField));
+        Assert.Equal(evil + "\"", Assert.Single(h.Ok(h.Store.QueryAsync(Query.Collection(evil).OrderBy(evilField)))).Id);
         Assert.True(h.Read("safe/doc").Exists);
         Assert.Equal(1, h.Ok(h.Store.CountAsync(evil)));
         Assert.Empty(h.Ok(h.Store.QueryAsync(Query.Collection("x' OR '1'='1"))));
@@ -143,9 +148,9 @@ public class BatchTests
     [Fact]
     public void DeleteAndCount()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var batch = new WriteBatch();
-        for (int i = 0; i < 5; i++) batch.Set("GlobalEvent/30/Users/P" + i, Fields(("AllTimeVotes", i)));
+        for (int i = 0; i < 5; i++) batch.Set("GlobalEvent/30/Users/P" + i, Fields(("Stars", i)));
         batch.Set("GlobalEvent/30/Users/P0/sub/x", Fields(("y", 1)));
         h.Admin(batch);
         var p1 = h.Player("P1");

@@ -2,8 +2,10 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class GroupPlacementTests
+public abstract class GroupPlacementTests
 {
+    protected abstract StoreHarness Open();
+
     private const string Tier = "Season_WW_120/Tier_3";
 
     private static Dictionary<string, object?> NewRecord(string nickname) => Fields(
@@ -14,7 +16,7 @@ public class GroupPlacementTests
     [Fact]
     public void FortyParallelPlacementsFillGroupsOfFifteen()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var players = Enumerable.Range(0, 40).Select(i => h.Player("P" + i.ToString("00"))).ToList();
 
         var tasks = players.Select(p => Task.Run(() => p.JoinGroupAsync(Tier, NewRecord(p.CallerId!)))).ToList();
@@ -50,7 +52,7 @@ public class GroupPlacementTests
     [MemberData(nameof(Tiers))]
     public void PlacementJoinsTheLastGroupOrCreatesTheNext(int? groupCount, int lastUsers, int joined, int newCount, int users)
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         if (groupCount is int n)
             h.Admin(new WriteBatch().Set(Tier, Fields(("GroupCount", n))).Set(Tier + "/Group_" + (n - 1) + "/GroupData", Fields(("UserCount", lastUsers))));
         var a = h.Player("A");
@@ -65,7 +67,7 @@ public class GroupPlacementTests
     [Fact]
     public void APlayerPlacedAlreadyKeepsItsGroupAndIsCountedOnce()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
         var b = h.Player("B");
         Assert.Equal(0, h.Ok(a.JoinGroupAsync(Tier, NewRecord("Anna"))));
@@ -79,14 +81,14 @@ public class GroupPlacementTests
     [Fact]
     public void PlacementRefusesBadInputAndChangesNothing()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch().Set(Tier, Fields(("GroupCount", 2))));
         var a = h.Player("A");
 
         Assert.False(h.Wait(a.JoinGroupAsync("Season_WW_120/EventsV3", NewRecord("Anna"))).Ok);
         Assert.False(h.Wait(a.JoinGroupAsync(Tier, NewRecord("A nickname far too long"))).Ok);
         Assert.False(h.Wait(a.JoinGroupAsync(Tier, Fields(("UserID", "B")))).Ok);
-        Assert.False(h.Wait(h.Store.CreateClient().JoinGroupAsync(Tier, NewRecord("Anna"))).Ok);
+        Assert.False(h.Wait(h.SignedOut().JoinGroupAsync(Tier, NewRecord("Anna"))).Ok);
         var missingCounter = h.Wait(a.JoinGroupAsync(Tier, NewRecord("Anna")));
         Assert.False(missingCounter.Ok);
 

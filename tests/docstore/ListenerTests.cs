@@ -3,14 +3,16 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class ListenerTests
+public abstract class ListenerTests
 {
+    protected abstract StoreHarness Open();
+
     private const string Record = "Season_WW_120/Tier_0/Group_0/A";
 
     [Fact]
     public void FiresAtRegistrationAndOncePerCommitOnTheMainThread()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
         var snapshots = new List<DocumentSnapshot>();
         bool allOnMain = true;
@@ -23,19 +25,19 @@ public class ListenerTests
         h.WaitUntil(() => snapshots.Count == 1);
         Assert.False(snapshots[0].Exists);
 
-        h.Admin(new WriteBatch().Set(Record, Fields(("AllTimeVotes", 1))));
-        h.Ok(a.UpdateAsync(Record, Fields(("AllTimeVotes", 2))));
-        h.Ok(a.CommitAsync(new WriteBatch().Update(Record, Fields(("AllTimeVotes", 3))).Update(Record, Fields(("TotalVotesCount", 3)))));
-        h.Ok(a.SetAsync("GlobalEvent/30/Users/A", Fields(("AllTimeVotes", 9)))); // another document
-        Assert.False(h.Wait(a.UpdateAsync("Season_WW_120/Tier_0/Group_0/B", Fields(("AllTimeVotes", 9)))).Ok);
+        h.Admin(new WriteBatch().Set(Record, Fields(("Stars", 1))));
+        h.Ok(a.UpdateAsync(Record, Fields(("Stars", 2))));
+        h.Ok(a.CommitAsync(new WriteBatch().Update(Record, Fields(("Stars", 3))).Update(Record, Fields(("SubmissionsCount", 3)))));
+        h.Ok(a.SetAsync("GlobalEvent/30/Users/A", Fields(("Stars", 9)))); // another document
+        Assert.False(h.Wait(a.UpdateAsync("Season_WW_120/Tier_0/Group_0/B", Fields(("Stars", 9)))).Ok);
         h.Host.Frames(3);
 
-        Assert.Equal(new[] { 1, 2, 3 }, snapshots.Skip(1).Select(s => s.GetInt("AllTimeVotes")));
-        Assert.Equal(3, snapshots[3].GetInt("TotalVotesCount"));
+        Assert.Equal(new[] { 1, 2, 3 }, snapshots.Skip(1).Select(s => s.GetInt("Stars")));
+        Assert.Equal(3, snapshots[3].GetInt("SubmissionsCount"));
         Assert.True(allOnMain);
 
         handle.Stop();
-        h.Ok(a.UpdateAsync(Record, Fields(("AllTimeVotes", 4))));
+        h.Ok(a.UpdateAsync(Record, Fields(("Stars", 4))));
         h.Host.Frames(3);
         Assert.Equal(4, snapshots.Count);
     }
@@ -43,7 +45,7 @@ public class ListenerTests
     [Fact]
     public void CompletionsArriveOnTheMainThread()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
         int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
@@ -56,8 +58,8 @@ public class ListenerTests
         var tasks = new Task[]
         {
             a.GetAsync("glam-eventsData/eventsData-v3"),
-            a.SetAsync("GlobalEvent/30/Users/A", Fields(("AllTimeVotes", 1))),
-            a.QueryAsync(Query.Collection("GlobalEvent/30/Users").OrderBy("AllTimeVotes")),
+            a.SetAsync("GlobalEvent/30/Users/A", Fields(("Stars", 1))),
+            a.QueryAsync(Query.Collection("GlobalEvent/30/Users").OrderBy("Stars")),
             a.CountAsync("GlobalEvent/30/Users"),
             a.SetAsync("glam-messages/x", Fields(("title", "no"))), // refused: still delivered on the main thread
             a.GetAsync("bad//path"),
@@ -74,15 +76,15 @@ public class ListenerTests
     [Fact]
     public void TwoListenersOnOneDocumentBothHear()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var a = h.Player("A");
-        h.Admin(new WriteBatch().Set(Record, Fields(("AllTimeVotes", 1))));
+        h.Admin(new WriteBatch().Set(Record, Fields(("Stars", 1))));
         int first = 0, second = 0;
         using var one = a.Listen(Record, _ => first++);
         using var two = h.Store.Listen(Record, _ => second++);
         h.WaitUntil(() => first == 1 && second == 1);
 
-        h.Ok(a.UpdateAsync(Record, Fields(("AllTimeVotes", 2))));
+        h.Ok(a.UpdateAsync(Record, Fields(("Stars", 2))));
         h.Host.Frames(2);
 
         Assert.Equal(2, first);

@@ -11,14 +11,14 @@ public class PersistenceTests
     [Fact]
     public void DataSurvivesARestart()
     {
-        using var h = new StoreHarness();
+        using var h = new EmbeddedHarness();
         var a = h.Player("A");
         h.Ok(a.SetAsync(Record, Fields(("AllTimeVotes", 12), ("UsedItems", new[] { "SHOES_01" }))));
         h.Ok(a.UpdateAsync(Record, Fields(("AllTimeVotes", 13))));
         var version = h.Read(Record).Version;
 
         h.Reopen();
-        Assert.True(h.Wait(h.Store.Ready).Ok);
+        Assert.True(h.Wait(h.Local.Ready).Ok);
 
         var doc = h.Read(Record);
         Assert.Equal(13, doc.GetInt("AllTimeVotes"));
@@ -27,19 +27,19 @@ public class PersistenceTests
         Assert.True(h.Read(Record).Version > version); // versions keep growing across restarts
     }
 
-    private static void AssertOffline(StoreHarness h)
+    private static void AssertOffline(EmbeddedHarness h)
     {
-        var ready = h.Wait(h.Store.Ready);
+        var ready = h.Wait(h.Local.Ready);
         Assert.False(ready.Ok);
-        Assert.False(h.Store.IsOnline);
+        Assert.False(h.Local.IsOnline);
         Assert.Contains(h.Logs, l => l.Level == LogLevel.Error && l.Text.StartsWith("DocumentStore::Open: "));
-        var read = h.Wait(h.Store.GetAsync(Record));
+        var read = h.Wait(h.Local.GetAsync(Record));
         Assert.False(read.Ok); // an error, never "missing"
-        Assert.False(h.Wait(h.Store.SignInAsync("A")).Ok);
-        Assert.False(h.Wait(h.Store.SetAsync(Record, Fields(("AllTimeVotes", 1)))).Ok);
-        Assert.False(h.Wait(h.Store.QueryAsync(Query.Collection("GlobalEvent/30/Users"))).Ok);
+        Assert.False(h.Wait(h.Local.SignInAsync("A")).Ok);
+        Assert.False(h.Wait(h.Local.SetAsync(Record, Fields(("AllTimeVotes", 1)))).Ok);
+        Assert.False(h.Wait(h.Local.QueryAsync(Query.Collection("GlobalEvent/30/Users"))).Ok);
         StoreResult<DocumentSnapshot>? heard = null;
-        h.Store.Listen(Record, r => heard = r);
+        h.Local.Listen(Record, r => heard = r);
         h.WaitUntil(() => heard != null);
         Assert.False(heard!.Ok);
         h.Host.Frames(2); // the frame loop goes on
@@ -50,12 +50,12 @@ public class PersistenceTests
     [InlineData("cut in half")]
     public void ADamagedFileIsKeptAsideAndTheGameGoesOnOffline(string damage)
     {
-        using var h = new StoreHarness();
+        using var h = new EmbeddedHarness();
         var a = h.Player("A");
         var batch = new WriteBatch();
         for (int i = 0; i < 300; i++) batch.Set("GlobalEvent/30/Users/P" + i, Fields(("AllTimeVotes", i), ("PreviousLooks", new string('x', 200))));
         h.Admin(batch);
-        h.Store.Dispose();
+        h.Local.Dispose();
         if (damage == "garbage") File.WriteAllText(h.DatabaseFile, string.Concat(Enumerable.Repeat("this is not a database ", 400)));
         else
         {
@@ -72,16 +72,16 @@ public class PersistenceTests
 
         // The next start begins with a fresh database.
         h.Reopen();
-        Assert.True(h.Wait(h.Store.Ready).Ok);
+        Assert.True(h.Wait(h.Local.Ready).Ok);
         Assert.False(h.Read(Record).Exists);
     }
 
     [Fact]
     public void ALockedFileGivesAnErrorAndIsLeftAlone()
     {
-        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = null, BusyTimeoutSeconds = 1 });
+        using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = null, BusyTimeoutSeconds = 1 });
         h.Ok(h.Player("A").SetAsync(Record, Fields(("AllTimeVotes", 3))));
-        h.Store.Dispose();
+        h.Local.Dispose();
 
         using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = h.DatabaseFile, Pooling = false }.ToString()))
         {
@@ -95,7 +95,7 @@ public class PersistenceTests
             AssertOffline(h);
             Assert.True(File.Exists(h.DatabaseFile));
             Assert.Empty(Directory.GetFiles(h.Folder, "*.damaged-*"));
-            h.Store.Dispose();
+            h.Local.Dispose();
         }
 
         h.Reopen();
@@ -106,10 +106,10 @@ public class PersistenceTests
     public void ANewDatabaseIsSeededAndTheDeveloperCommandSeedsAgain()
     {
         var seed = Path.Combine(Application.AssetsPath, "cloud-seed");
-        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = seed });
-        Assert.True(h.Wait(h.Store.Ready).Ok);
+        using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = seed });
+        Assert.True(h.Wait(h.Local.Ready).Ok);
         Assert.True(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
-        int looks = h.Ok(h.Store.CountAsync("glam-event-v2_predefined_v3"));
+        int looks = h.Ok(h.Local.CountAsync("glam-event-v2_predefined_v3"));
         Assert.True(looks >= 5);
 
         h.Admin(new WriteBatch().Set("glam-eventsData/eventsData-v3", Fields(("IsEnabled", false))).Set("glam-messages/stray", Fields(("title", "x")))
@@ -117,14 +117,14 @@ public class PersistenceTests
         h.Reopen(); // an existing database is not seeded again on its own
         Assert.False(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
 
-        int written = h.Ok(h.Store.ReseedAsync());
+        int written = h.Ok(h.Local.ReseedAsync());
 
         Assert.True(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
         Assert.False(h.Read("glam-messages/stray").Exists);
-        Assert.Equal(looks, h.Ok(h.Store.CountAsync("glam-event-v2_predefined_v3")));
+        Assert.Equal(looks, h.Ok(h.Local.CountAsync("glam-event-v2_predefined_v3")));
         Assert.Equal(1, h.Read("GlobalEvent/30/Users/A").GetInt("AllTimeVotes")); // players' data stays
-        Assert.Equal(looks + h.Ok(h.Store.CountAsync("glam-messages")) + h.Ok(h.Store.CountAsync("glam-eventsData")), written);
-        Assert.False(h.Wait(h.Store.ReseedAsync(Path.Combine(h.Folder, "no such folder"))).Ok);
+        Assert.Equal(looks + h.Ok(h.Local.CountAsync("glam-messages")) + h.Ok(h.Local.CountAsync("glam-eventsData")), written);
+        Assert.False(h.Wait(h.Local.ReseedAsync(Path.Combine(h.Folder, "no such folder"))).Ok);
     }
 
     [Fact]
@@ -132,14 +132,14 @@ public class PersistenceTests
     {
         // As a kill right after the file appeared would leave it: the tables are there, no documents, no seed mark.
         var seed = Path.Combine(Application.AssetsPath, "cloud-seed");
-        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = null });
-        Assert.True(h.Wait(h.Store.Ready).Ok);
+        using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = null });
+        Assert.True(h.Wait(h.Local.Ready).Ok);
         Assert.True(File.Exists(h.DatabaseFile));
 
         h.Reopen(new DocumentStoreOptions { SeedFolder = seed });
 
-        int documents = h.Ok(h.Store.CountAsync("glam-event-v2_predefined_v3")) + h.Ok(h.Store.CountAsync("glam-messages"))
-            + h.Ok(h.Store.CountAsync("glam-eventsData"));
+        int documents = h.Ok(h.Local.CountAsync("glam-event-v2_predefined_v3")) + h.Ok(h.Local.CountAsync("glam-messages"))
+            + h.Ok(h.Local.CountAsync("glam-eventsData"));
         Assert.Equal(16, documents);
         Assert.True(h.Read("glam-eventsData/eventsData-v3").GetBool("IsEnabled"));
         Assert.Single(h.Logs, l => l.Text.StartsWith("DocumentStore::Seed: the store was never seeded: 16 documents"));
@@ -149,9 +149,9 @@ public class PersistenceTests
     public void AStoreSeededByABuildWithoutTheMarkIsMarkedAndNotSeededAgain()
     {
         var seed = Path.Combine(Application.AssetsPath, "cloud-seed");
-        using var h = new StoreHarness(new DocumentStoreOptions { SeedFolder = seed });
+        using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = seed });
         h.Admin(new WriteBatch().Set("glam-eventsData/eventsData-v3", Fields(("IsEnabled", false))));
-        h.Store.Dispose();
+        h.Local.Dispose();
         using (var raw = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = h.DatabaseFile, Pooling = false }.ToString()))
         {
             raw.Open();

@@ -2,8 +2,10 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class QueryTests
+public abstract class QueryTests
 {
+    protected abstract StoreHarness Open();
+
     private const string Looks = "Season_WW_120/EventsV3/Freestyle";
 
     private static List<string> PageThrough(StoreHarness h, Query first, int pageSize)
@@ -25,7 +27,7 @@ public class QueryTests
     [InlineData("Score")]    // not indexed: same results
     public void PagingOverEqualValuesReturnsEachDocumentOnce(string field)
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var batch = new WriteBatch();
         for (int i = 0; i < 45; i++) batch.Set(Looks + "/P" + (i * 7919 % 45).ToString("00") + "_0", Fields((field, 100)));
         batch.Set(Looks + "/Z_0", Fields(("Other", 1))); // no order field: left out
@@ -42,7 +44,7 @@ public class QueryTests
     [Fact]
     public void AscendingOrderPutsRetiredLooksLastAndBreaksTiesById()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch()
             .Set(Looks + "/c_0", Fields(("Random", 300)))
             .Set(Looks + "/a_0", Fields(("Random", int.MaxValue)))
@@ -58,7 +60,7 @@ public class QueryTests
     [Fact]
     public void DescendingLeaderboardLeavesOutTheGroupCounter()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         const string group = "Season_WW_120/Tier_2/Group_0";
         var batch = new WriteBatch().Set(group + "/GroupData", Fields(("UserCount", 17)));
         for (int i = 0; i < 17; i++) batch.Set(group + "/P" + i, Fields(("AllTimeVotes", i % 5)));
@@ -77,24 +79,9 @@ public class QueryTests
     }
 
     [Fact]
-    public void TheVotingPageUsesTheIndex()
-    {
-        using var h = new StoreHarness();
-        h.Admin(new WriteBatch().Set(Looks + "/a_0", Fields(("Random", 100))));
-        var first = h.Ok(h.Store.QueryAsync(Query.Collection(Looks).OrderBy("Random").Take(20)));
-        var query = Query.Collection(Looks).OrderBy("Random").Take(20).StartAfter(first[0]);
-
-        var plan = h.Ok(h.Store.Engine.Run("Explain", () => StoreResult<string>.From(h.Store.Engine.ExplainQuery(query)), StoreResult<string>.Fail));
-
-        // One seek to (collection, value, id) and no sorting: the page costs the same wherever it starts.
-        Assert.Contains("documents_by_Random (collection=? AND (k_Random,id)>(?,?))", plan);
-        Assert.DoesNotContain("TEMP B-TREE", plan);
-    }
-
-    [Fact]
     public void BadQueriesAreErrors()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch().Set(Looks + "/a_0", Fields(("Random", 100))).Set("Other/x", Fields(("Random", 1))).Set(Looks + "/b_0", Fields(("k", 1))));
         var other = h.Read("Other/x");
         var noField = h.Read(Looks + "/b_0");

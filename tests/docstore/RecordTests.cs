@@ -3,8 +3,10 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class RecordTests
+public abstract class RecordTests
 {
+    protected abstract StoreHarness Open();
+
     private sealed class PlayerRecord
     {
         public int TotalVotesCount { get; set; }
@@ -53,7 +55,7 @@ public class RecordTests
     [Fact]
     public void ADocumentBecomesARecordByFieldName()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch().Set("Season_WW_1/Tier_0/Group_0/P1", Fields(("TotalVotesCount", 4), ("UsedItems", new[] { "A", "B" }),
             ("UsedCategories", new[] { 2, 3 }), ("AllTimeVotes", 9), ("Nickname", "Zoe"), ("UserID", "ignored"), ("Unknown", 1))));
 
@@ -72,7 +74,7 @@ public class RecordTests
     [Fact]
     public void FieldsAndArraysAndStructsConvert()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch()
             .Set("looks/P1_3", Fields(("UserID", "P1"), ("UsedItems", new[] { "X" }), ("UsedCategories", new[] { 7 }), ("Random", 300)))
             .Set("glam-messages/m1", Fields(("title", "Hi"), ("premiumCurrencyCount", 5), ("isUpdatePopup", true), ("kind", 2), ("score", 3), ("big", 1L << 40))));
@@ -92,7 +94,7 @@ public class RecordTests
     [Fact]
     public void AValueOfTheWrongTypeIsSkippedWithAWarning()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch().Set("looks/P1_0", Fields(("UserID", 5), ("Random", "high"), ("TierID", 5_000_000_000L), ("UsedItems", new object[] { "a", 1 }))));
 
         var look = h.Read("looks/P1_0").ToRecord<Look>();
@@ -104,7 +106,7 @@ public class RecordTests
     [Fact]
     public void ARecordIsWrittenAndReadBackWhole()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         var outfit = new Outfit
         {
             Name = "Gala",

@@ -5,8 +5,10 @@ using static Glam.Documents.Tests.StoreHarness;
 namespace Glam.Documents.Tests;
 
 /// <summary>Game code written as routines yields the store's tasks and reads their results.</summary>
-public class RoutineUseTests
+public abstract class RoutineUseTests
 {
+    protected abstract StoreHarness Open();
+
     private sealed class Loader : Component
     {
         public IDocumentStore Store = null!;
@@ -31,7 +33,7 @@ public class RoutineUseTests
     [Fact]
     public void ARoutineYieldsStoreCalls()
     {
-        using var h = new StoreHarness();
+        using var h = Open();
         h.Admin(new WriteBatch().Set("glam-eventsData/eventsData-v3", Fields(("Name", "events"))));
         SceneManager.CreateScene("test");
         var loader = new SceneObject("loader").AddComponent<Loader>();

@@ -5,29 +5,35 @@ using Glam.Engine;
 namespace Glam.Documents.Tests;
 
 /// <summary>
-/// A headless frame loop with a store in a fresh folder. <see cref="Wait{T}"/> runs frames until a call's result has
-/// arrived, giving up after a bound (a stuck store fails the test instead of hanging it).
+/// A headless frame loop with a fresh, empty store: the embedded one (<see cref="EmbeddedHarness"/>) or the shared server
+/// on PostgreSQL (<see cref="ServerHarness"/>), so one suite checks both give the same answers. <see cref="Wait{T}"/> runs
+/// frames until a call's result has arrived, giving up after a bound (a stuck store fails the test instead of hanging it).
 /// </summary>
-internal sealed class StoreHarness : IDisposable
+public abstract class StoreHarness : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(30);
-    private readonly DocumentStoreOptions _options;
 
-    public StoreHarness(DocumentStoreOptions? options = null, string? folder = null)
+    protected StoreHarness()
     {
         Log.ConsoleLevel = LogLevel.Error;
         Log.MessageReceived += OnLog;
         Host = new HeadlessHost { DrawEveryFrame = false };
-        Folder = folder ?? Path.Combine(Host.DataRoot, "cloud");
-        _options = options ?? new DocumentStoreOptions { SeedFolder = null, VoteRandomSeed = 1 };
-        Store = DocumentStore.Open(DatabaseFile, _options);
     }
 
     public HeadlessHost Host { get; }
-    public string Folder { get; }
-    public string DatabaseFile => Path.Combine(Folder, DocumentStore.DefaultFileName);
-    public DocumentStore Store { get; private set; }
     public ConcurrentQueue<(string Text, LogLevel Level)> Logs { get; } = new();
+
+    /// <summary>The game's own client: reads freely; on the server it is a signed-in observer, as every call there needs a player.</summary>
+    public abstract IDocumentStore Store { get; }
+
+    /// <summary>A client signed in as the player.</summary>
+    public abstract IDocumentStore Player(string id);
+
+    /// <summary>A client that has not signed in.</summary>
+    public abstract IDocumentStore SignedOut();
+
+    /// <summary>Writes without access rules, as the seed and the store's own functions may.</summary>
+    public abstract void Admin(WriteBatch batch);
 
     private void OnLog(string text, string stack, LogLevel level) => Logs.Enqueue((text, level));
 
@@ -70,32 +76,13 @@ internal sealed class StoreHarness : IDisposable
         return r.Value;
     }
 
-    /// <summary>A client signed in as the player.</summary>
-    public DocumentClient Player(string id)
-    {
-        var c = Store.CreateClient();
-        Ok(c.SignInAsync(id));
-        return c;
-    }
-
-    /// <summary>Writes without access rules, as the seed and the store's own functions may.</summary>
-    public void Admin(WriteBatch batch)
-    {
-        Assert.Null(batch.Error);
-        Ok(Store.Engine.WriteUnchecked(batch.Operations));
-    }
-
     public DocumentSnapshot Read(string path) => Ok(Store.GetAsync(path));
 
-    public void Reopen(DocumentStoreOptions? options = null)
-    {
-        Store.Dispose();
-        Store = DocumentStore.Open(DatabaseFile, options ?? _options);
-    }
+    protected abstract void CloseStores();
 
     public void Dispose()
     {
-        Store.Dispose();
+        CloseStores();
         Log.MessageReceived -= OnLog;
         Host.Dispose();
     }
@@ -106,4 +93,45 @@ internal sealed class StoreHarness : IDisposable
         foreach (var (n, v) in fields) d[n] = v;
         return d;
     }
+}
+
+/// <summary>The embedded SQLite store in a fresh data folder.</summary>
+public sealed class EmbeddedHarness : StoreHarness
+{
+    private readonly DocumentStoreOptions _options;
+
+    public EmbeddedHarness(DocumentStoreOptions? options = null, string? folder = null)
+    {
+        Folder = folder ?? Path.Combine(Host.DataRoot, "cloud");
+        _options = options ?? new DocumentStoreOptions { SeedFolder = null, VoteRandomSeed = 1 };
+        Local = DocumentStore.Open(DatabaseFile, _options);
+    }
+
+    public string Folder { get; }
+    public string DatabaseFile => Path.Combine(Folder, DocumentStore.DefaultFileName);
+    public DocumentStore Local { get; private set; }
+    public override IDocumentStore Store => Local;
+
+    public override IDocumentStore Player(string id)
+    {
+        var c = Local.CreateClient();
+        Ok(c.SignInAsync(id));
+        return c;
+    }
+
+    public override IDocumentStore SignedOut() => Local.CreateClient();
+
+    public override void Admin(WriteBatch batch)
+    {
+        Assert.Null(batch.Error);
+        Ok(Local.Engine.WriteUnchecked(batch.Operations));
+    }
+
+    public void Reopen(DocumentStoreOptions? options = null)
+    {
+        Local.Dispose();
+        Local = DocumentStore.Open(DatabaseFile, options ?? _options);
+    }
+
+    protected override void CloseStores() => Local.Dispose();
 }

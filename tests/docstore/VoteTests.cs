@@ -2,17 +2,19 @@ using static Glam.Documents.Tests.StoreHarness;
 
 namespace Glam.Documents.Tests;
 
-public class VoteTests
+public abstract partial class VoteTests
 {
-    private const string Season = "Season_WW_120";
-    private const string RecordA = Season + "/Tier_2/Group_1/A";
-    private const string LookA = Season + "/EventsV3/Freestyle/A_0";
-    private const string GlobalRecordA = "GlobalEvent/30/Users/A";
-    private const string GlobalLookA = "GlobalEvent/30/Event_4/A";
+    protected abstract StoreHarness Open();
 
-    private static StoreHarness WithLooksOfA(string votesJson = "", int allTime = 0, int total = 0)
+    protected const string Season = "Season_WW_120";
+    protected const string RecordA = Season + "/Tier_2/Group_1/A";
+    protected const string LookA = Season + "/EventsV3/Freestyle/A_0";
+    protected const string GlobalRecordA = "GlobalEvent/30/Users/A";
+    protected const string GlobalLookA = "GlobalEvent/30/Event_4/A";
+
+    protected StoreHarness WithLooksOfA(string votesJson = "", int allTime = 0, int total = 0)
     {
-        var h = new StoreHarness();
+        var h = Open();
         h.Admin(new WriteBatch()
             .Set(RecordA, Fields(("VotesJSON", votesJson), ("AllTimeVotes", allTime), ("TotalVotesCount", total), ("SubmissionsCount", 1)))
             .Set(LookA, Fields(("UserID", "A"), ("Random", 100), ("TierID", 2), ("GroupID", 1)))
@@ -21,10 +23,10 @@ public class VoteTests
         return h;
     }
 
-    private static VoteList.Entry Entry(StoreHarness h, string record, string itemId) =>
+    private protected static VoteList.Entry Entry(StoreHarness h, string record, string itemId) =>
         VoteList.Parse(h.Read(record).GetString("VotesJSON"))!.Find(itemId) ?? throw new InvalidOperationException("no entry " + itemId);
 
-    private static List<Task<StoreResult<VoteResult>>> VoteInParallel(StoreHarness h, string look, int count, Func<int, bool> chosen)
+    protected static List<Task<StoreResult<VoteResult>>> VoteInParallel(StoreHarness h, string look, int count, Func<int, bool> chosen)
     {
         var voters = Enumerable.Range(0, 10).Select(i => h.Player("V" + i)).ToList();
         return Enumerable.Range(0, count).Select(i => Task.Run(() => voters[i % 10].VoteAsync(look, chosen(i)))).ToList();
@@ -66,42 +68,6 @@ public class VoteTests
         Assert.Equal(50, record.GetInt("AllTimeVotes"));
     }
 
-    [Fact]
-    public void TheOwnersUpdateOfItsTotalsLosesNoVote()
-    {
-        using var h = WithLooksOfA("{\"list\":[{\"itemID\":\"A_0\",\"votesCount\":0,\"shownCount\":0},{\"itemID\":\"A_1\",\"votesCount\":0,\"shownCount\":0}]}");
-        var a = h.Player("A");
-        int ownerUpdates = 0;
-
-        // The owner adds one simulated vote to its second look at a time, as a read-modify-write of its record.
-        async Task OwnerLoop()
-        {
-            for (int i = 0; i < 10; i++)
-            {
-                var r = await a.RunTransactionAsync(new[] { RecordA }, docs =>
-                {
-                    var list = VoteList.Parse(docs[0].GetString("VotesJSON"))!;
-                    list.Find("A_1")!.VotesCount++;
-                    list.Find("A_1")!.ShownCount++;
-                    return new WriteBatch().Update(RecordA, Fields(("VotesJSON", list.ToJson()),
-                        ("TotalVotesCount", list.BestVotesTotal(10)), ("AllTimeVotes", docs[0].GetInt("AllTimeVotes") + 1)));
-                });
-                Assert.True(r.Ok, r.Error);
-                ownerUpdates++;
-            }
-        }
-
-        var owner = OwnerLoop();
-        var votes = VoteInParallel(h, LookA, 40, _ => true);
-        h.WaitAll(votes.Append(owner));
-
-        Assert.Equal(10, ownerUpdates);
-        Assert.Equal(40, Entry(h, RecordA, "A_0").ShownCount);
-        Assert.Equal(10, Entry(h, RecordA, "A_1").VotesCount);
-        var record = h.Read(RecordA);
-        Assert.Equal(50, record.GetInt("TotalVotesCount"));
-        Assert.Equal(50, record.GetInt("AllTimeVotes"));
-    }
 
     public static TheoryData<string, int, int, bool, int, int, int, int> Counting => new()
     {
@@ -231,7 +197,7 @@ public class VoteTests
     {
         using var h = WithLooksOfA();
         if (kind == "unreadable list") h.Admin(new WriteBatch().Update(RecordA, Fields(("VotesJSON", "{\"votes\":[]}"))));
-        var voter = kind == "signed out" ? h.Store.CreateClient() : h.Player("V");
+        var voter = kind == "signed out" ? h.SignedOut() : h.Player("V");
         var path = kind switch { "missing look" => Season + "/EventsV3/Freestyle/A_9", "not a look" => RecordA, _ => LookA };
         var before = FieldCodec.Encode(h.Read(RecordA).CopyFields());
 

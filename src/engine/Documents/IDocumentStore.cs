@@ -63,4 +63,17 @@ public interface IDocumentStore
     /// author's <paramref name="bestLooksCounted"/> best looks: 10, or 15 in a three-day event) and raises the look's "Random".
     /// </summary>
     Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10);
+
+    /// <summary>
+    /// Adds simulated votes and showings to the signed-in player's own looks in its season record
+    /// ("Season_WW_s/Tier_t/Group_g/&lt;player&gt;") in one transaction, on the record as it stands: a look's showings
+    /// rise to 50 at most this way (never above what they were, when already more) and its votes never above its showings;
+    /// the totals are worked out again (the event's from the <paramref name="bestLooksCounted"/> best looks, the season's
+    /// grows by what the event's grew and never stays below it). <paramref name="clearList"/> empties the vote list after
+    /// counting (the event closed). <paramref name="otherFields"/> are plain fields written with it, never the standing
+    /// (votes, totals, tier, group). A missing record is left alone (an ok result).
+    /// </summary>
+    Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList,
+        IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
+        Task.FromResult(StoreResult.Fail("this store does not add simulated votes"));
 }

@@ -23,6 +23,7 @@ public static class HostApi
         Application.ResetState(headless);
         Application.SetDataRoot(dataRoot);
         Prefs.Unload();
+        RecordFile.ResetForRun();
         Screen.Reset(width, height);
         var loop = new EngineLoop(realClock);
         Application.SetQuitHandler(onQuitRequested);

@@ -105,8 +105,28 @@ public static class RecordFile
         }
     }
 
-    /// <summary>Writes the whole record over the file, through a temporary file; false (logged) when it cannot.</summary>
-    public static bool Save<T>(string path, T record) => JsonRecord.WriteFile(path, record);
+    /// <summary>True once record writes were stopped for the rest of the run (after the player's data was deleted, before the game quits).</summary>
+    public static bool WritesStopped { get; private set; }
+
+    /// <summary>No record file is written for the rest of the run, also not by what saves on the way out.</summary>
+    public static void StopWrites() => WritesStopped = true;
+
+    /// <summary>A new run writes again.</summary>
+    internal static void ResetForRun() => WritesStopped = false;
+
+    /// <summary>
+    /// Writes the whole record over the file, through a temporary file; false (logged) when it cannot, and false without
+    /// writing once writes are stopped.
+    /// </summary>
+    public static bool Save<T>(string path, T record)
+    {
+        if (WritesStopped)
+        {
+            Log.Info("RecordFile::Save: writes are stopped for this run; " + Path.GetFileName(path) + " is not written");
+            return false;
+        }
+        return JsonRecord.WriteFile(path, record);
+    }
 
     private static void KeepAside(string path, string source, string why)
     {

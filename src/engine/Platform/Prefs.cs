@@ -92,9 +92,16 @@ public static class Prefs
         _dirty = true;
     }
 
+    /// <summary>True once writing was stopped for the rest of the run (after the game deleted its data, before it quits).</summary>
+    public static bool SavingStopped { get; private set; }
+
+    /// <summary>Nothing is written to the file for the rest of the run; what is in memory is left behind.</summary>
+    public static void StopSaving() => SavingStopped = true;
+
     /// <summary>Writes the preferences to their file (through a temporary file) when anything changed.</summary>
     public static void Save()
     {
+        if (SavingStopped) return;
         EnsureLoaded();
         if (!_dirty || string.IsNullOrEmpty(Application.PreferencesPath)) return;
         try
@@ -121,6 +128,7 @@ public static class Prefs
     /// <summary>Forgets the values in memory; the next read loads the file again.</summary>
     internal static void Unload()
     {
+        SavingStopped = false;
         _values.Clear();
         _loadedFrom = null;
         _dirty = false;

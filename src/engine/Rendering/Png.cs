@@ -57,6 +57,11 @@ public static class Png
         }
         try
         {
+            if (TryDecodePlainRgba(data, out int plainWidth, out int plainHeight, out var plain))
+            {
+                texture = new Texture(plainWidth, plainHeight, plain, source, copy: false);
+                return true;
+            }
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (image == null || image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length != image.Width * image.Height * 4)
             {
@@ -71,6 +76,163 @@ public static class Png
             // The decoder signals damaged data with a variety of exception types.
             Log.Warning($"Png::TryDecode: '{source}' is damaged: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The RGBA bytes of a picture read again from its file (a texture that let go of its own), or null when the file
+    /// no longer holds a picture of that size. Damaged data throws, with the decoder's own exception types.
+    /// </summary>
+    internal static byte[]? DecodeFileAgain(string path, int width, int height)
+    {
+        var data = File.ReadAllBytes(path);
+        if (TryDecodePlainRgba(data, out int w, out int h, out var plain)) return w == width && h == height ? plain : null;
+        var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+        return image?.Data?.Length == width * height * 4 && image.Width == width ? image.Data : null;
+    }
+
+    /// <summary>
+    /// Decodes a picture file of the game's own kind a band of rows at a time into <paramref name="buffer"/> (grown when
+    /// too small for one row and the row above it), handing each band to <paramref name="band"/> as (first row, rows,
+    /// offset of the band's bytes in the buffer); nothing of the picture is kept. False when the file is not such a
+    /// picture of that size. Damaged data throws, possibly after some bands were handed out.
+    /// </summary>
+    internal static bool TryDecodeFileInBands(string path, int width, int height, int bandBytes, ref byte[] buffer, Action<byte[], int, int, int> band)
+    {
+        var data = File.ReadAllBytes(path);
+        if (!TryReadPlainHeader(data, out int w, out int h) || w != width || h != height) return false;
+        int stride = w * 4;
+        int rowsPerBand = Math.Clamp(bandBytes / stride, 1, h);
+        if (buffer.Length < stride * (rowsPerBand + 1)) buffer = new byte[stride * (rowsPerBand + 1)];
+        rowsPerBand = buffer.Length / stride - 1;
+        // Row slot 0 carries the last row of the band before (the filters read the row above); the band fills slots 1...
+        using var zlib = new ZLibStream(CompressedStream(data), CompressionMode.Decompress);
+        Span<byte> filter = stackalloc byte[1];
+        for (int first = 0; first < h; first += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, h - first);
+            for (int r = 0; r < rows; r++)
+            {
+                zlib.ReadExactly(filter);
+                var row = buffer.AsSpan((r + 1) * stride, stride);
+                zlib.ReadExactly(row);
+                Unfilter(filter[0], row, first + r == 0 ? default : buffer.AsSpan(r * stride, stride));
+            }
+            band(buffer, first, rows, stride);
+            buffer.AsSpan(rows * stride, stride).CopyTo(buffer);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Decodes the kind of PNG the game writes itself (8-bit RGBA, not interlaced) straight into the final pixel array:
+    /// rows are inflated one by one into their place and unfiltered there, so a picture as wide as the town costs its
+    /// own bytes and nothing beside them (the general decoder grows its buffers as it goes and converts at the end, which
+    /// leaves two or three times the picture's size behind as garbage). False for any other kind of PNG, which the
+    /// general decoder then reads; damaged data of this kind throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    private static bool TryDecodePlainRgba(byte[] data, out int width, out int height, out byte[] rgba)
+    {
+        rgba = [];
+        if (!TryReadPlainHeader(data, out width, out height)) return false;
+        rgba = new byte[width * height * 4];
+        InflatePlainRows(data, width, height, rgba);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a picture of the game's own kind through to its end without keeping its pixels (two rows at a time): for a
+    /// host that uploads pictures from their files, to learn at load that one is sound. False for any other kind of PNG.
+    /// </summary>
+    private static bool TryCheckPlainRgba(byte[] data, out int width, out int height)
+    {
+        if (!TryReadPlainHeader(data, out width, out height)) return false;
+        InflatePlainRows(data, width, height, null);
+        return true;
+    }
+
+    private const int PlainHeaderEnd = 8 + 8 + 13 + 4;
+
+    private static bool TryReadPlainHeader(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length < PlainHeaderEnd || !data.AsSpan(0, 8).SequenceEqual(_signature) || !data.AsSpan(12, 4).SequenceEqual("IHDR"u8)
+            || BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(8)) != 13) return false;
+        var header = data.AsSpan(16, 13);
+        int w = BinaryPrimitives.ReadInt32BigEndian(header), h = BinaryPrimitives.ReadInt32BigEndian(header[4..]);
+        if (header[8] != 8 || header[9] != 6 || header[10] != 0 || header[11] != 0 || header[12] != 0) return false;
+        if (w <= 0 || h <= 0 || (long)w * h * 4 > Array.MaxLength) throw new InvalidDataException("the picture's size is out of range");
+        width = w;
+        height = h;
+        return true;
+    }
+
+    /// <summary>Inflates and unfilters the rows into <paramref name="pixels"/>, or, without it, through two rows only.</summary>
+    private static void InflatePlainRows(byte[] data, int width, int height, byte[]? pixels)
+    {
+        int stride = width * 4;
+        byte[]? rows = pixels == null ? new byte[stride * 2] : null;
+        Span<byte> filter = stackalloc byte[1];
+        using var zlib = new ZLibStream(CompressedStream(data), CompressionMode.Decompress);
+        for (int y = 0; y < height; y++)
+        {
+            zlib.ReadExactly(filter);
+            Span<byte> row = pixels != null ? pixels.AsSpan(y * stride, stride) : rows.AsSpan(y % 2 * stride, stride);
+            zlib.ReadExactly(row);
+            ReadOnlySpan<byte> up = y == 0 ? default : pixels != null ? pixels.AsSpan((y - 1) * stride, stride) : rows.AsSpan((y + 1) % 2 * stride, stride);
+            Unfilter(filter[0], row, up);
+        }
+    }
+
+    /// <summary>The compressed stream of a picture of the game's own kind: its IDAT chunks' data, in order.</summary>
+    private static MemoryStream CompressedStream(byte[] data)
+    {
+        var compressed = new MemoryStream();
+        int at = PlainHeaderEnd;
+        bool ended = false;
+        while (at + 8 <= data.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(at));
+            var type = data.AsSpan(at + 4, 4);
+            if (length < 0 || at + 12L + length > data.Length) throw new InvalidDataException("a chunk runs past the end of the file");
+            if (type.SequenceEqual("IDAT"u8)) compressed.Write(data, at + 8, length);
+            else if (type.SequenceEqual("IEND"u8)) { ended = true; break; }
+            at += 12 + length;
+        }
+        if (!ended || compressed.Length == 0) throw new InvalidDataException("the picture's data is cut short");
+        compressed.Position = 0;
+        return compressed;
+    }
+
+    /// <summary>Undoes a row's filter in place; <paramref name="up"/> is the row above, already undone (empty on the first row).</summary>
+    private static void Unfilter(byte filter, Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        const int bpp = 4;
+        bool first = up.IsEmpty;
+        switch (filter)
+        {
+            case 0: return;
+            case 1:
+                for (int i = bpp; i < row.Length; i++) row[i] += row[i - bpp];
+                return;
+            case 2:
+                if (!first) for (int i = 0; i < row.Length; i++) row[i] += up[i];
+                return;
+            case 3:
+                for (int i = 0; i < row.Length; i++)
+                {
+                    int a = i >= bpp ? row[i - bpp] : 0, b = first ? 0 : up[i];
+                    row[i] += (byte)((a + b) >> 1);
+                }
+                return;
+            case 4:
+                for (int i = 0; i < row.Length; i++)
+                {
+                    int a = i >= bpp ? row[i - bpp] : 0, b = first ? 0 : up[i], c = first || i < bpp ? 0 : up[i - bpp];
+                    row[i] += (byte)Paeth(a, b, c);
+                }
+                return;
+            default: throw new InvalidDataException("a row has an unknown filter (" + filter + ")");
         }
     }
 
@@ -111,6 +273,23 @@ public static class Png
         {
             Log.Warning($"Png::TryLoad: could not read '{path}': {e.Message}");
             return false;
+        }
+        if (Texture.DropPixelsAfterUpload)
+        {
+            // A host that uploads pictures from their files: check this one is sound and keep none of its bytes.
+            try
+            {
+                if (TryCheckPlainRgba(data, out int width, out int height))
+                {
+                    texture = Texture.ReadFromFileWhenNeeded(width, height, path);
+                    return true;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Png::TryDecode: '{path}' is damaged: {e.Message}");
+                return false;
+            }
         }
         if (!TryDecode(data, out texture, path)) return false;
         texture!.ReadableFrom(path);

@@ -47,9 +47,26 @@ public class Texture
         _pixels = copy ? (byte[])rgba.Clone() : rgba;
     }
 
+    /// <summary>A picture of a sound file whose bytes are read only when asked for (<see cref="Png.TryLoad"/> in the window host).</summary>
+    internal static Texture ReadFromFileWhenNeeded(int width, int height, string path)
+    {
+        var texture = new Texture(width, height, path, noPixels: true);
+        texture.ReadableFrom(path);
+        return texture;
+    }
+
+    private Texture(int width, int height, string name, bool noPixels)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+    }
+
     /// <summary>
     /// Set by the window host: once a picture that can be read from its file again is on the GPU, its bytes are let go
-    /// (<see cref="TryDropPixels"/>). The headless host draws from the bytes, so it keeps them.
+    /// (<see cref="TryDropPixels"/>), and pictures loaded from files hold none at all until asked for: the GPU copy is
+    /// made from the file through a lent buffer (<see cref="TryLendFilePixels"/>). The headless host draws from the
+    /// bytes, so it keeps them.
     /// </summary>
     public static bool DropPixelsAfterUpload { get; set; }
 
@@ -75,6 +92,25 @@ public class Texture
         lock (_gate) _pixels ??= rgba;
     }
 
+    /// <summary>
+    /// While the bytes are let go: decodes the file a band of rows (about <paramref name="bandBytes"/>) at a time into
+    /// <paramref name="buffer"/> (grown when too small) and hands each band to <paramref name="band"/> as (buffer, first
+    /// row, rows, offset of the band in the buffer); nothing is kept. False when the bytes are held or the file no longer
+    /// reads as this picture (<see cref="Pixels"/> then tells why and falls back; some bands may have been handed out).
+    /// </summary>
+    public bool TryLendFilePixels(int bandBytes, ref byte[] buffer, Action<byte[], int, int, int> band)
+    {
+        lock (_gate)
+        {
+            if (_pixels != null || _file == null) return false;
+            try
+            {
+                return Png.TryDecodeFileInBands(_file, Width, Height, bandBytes, ref buffer, band);
+            }
+            catch (Exception) { return false; } // damaged since: the fallback read logs it
+        }
+    }
+
     private byte[] ReadFileAgain()
     {
         lock (_gate)
@@ -84,8 +120,7 @@ public class Texture
             string why = "it no longer holds this picture";
             try
             {
-                var image = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_file!), StbImageSharp.ColorComponents.RedGreenBlueAlpha);
-                if (image?.Data?.Length == Width * Height * 4) again = image.Data;
+                again = Png.DecodeFileAgain(_file!, Width, Height);
             }
             catch (Exception e) { why = e.Message; } // the decoder signals damaged data with a variety of exception types
             if (again == null)

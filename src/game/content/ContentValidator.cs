@@ -79,8 +79,10 @@ public static class ContentValidator
             if (doll != null && icons != null && !icons.Contains(doll.PhotoPath)) problems.Add("missing photo " + doll.PhotoPath);
         problems.AddRange(StylingStudio.StylingStudioFiles.Validate(StylingStudio.StylingStudioFiles.LoadEvents(content.Items, content.Backgrounds),
             StylingStudio.StylingStudioFiles.LoadZones(), StylingStudio.StylingStudioFiles.LoadRewards(), content.Backgrounds));
-        problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
+        problems.AddRange(ShoppingFeverLevelsFile.Validate(ShoppingFeverLevelsFile.ReadDocument(ShoppingFeverLevelsFile.ShippedPath), content.Items));
         problems.AddRange(LeaderboardFiles.Validate(content));
+        problems.AddRange(TaskFilesCheck.Validate(DailyTaskListSO.Load(), AchievementListSO.Load(), QuestListSO.Load(), content.Items, content.Dolls));
+        problems.AddRange(TutorialMessagesFile.Validate());
         problems.AddRange(MinigameFiles.Validate());
         return problems;
     }

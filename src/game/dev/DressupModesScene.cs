@@ -6,7 +6,7 @@ namespace Glam;
 /// <summary>
 /// The development scene "dressup-modes": one button per dress-up mode, each named after its mode, that opens the
 /// dress-up screen in it (the shop, the avatar, a quest, a fashion event, the event tutorial, a global event). Reached
-/// only with --scene.
+/// only with --scene; it signs the player in as the game's start does.
 /// </summary>
 public static class DressupModesScene
 {
@@ -18,6 +18,7 @@ public static class DressupModesScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
+        SignInOnceThePlayerHasAnId();
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObj.AddComponent<Camera>().BackgroundColor = ShellArt.Lilac;
         var canvas = ShellUi.RootCanvas("Canvas", 0);
@@ -37,5 +38,15 @@ public static class DressupModesScene
             load.dressupType = type;
         }
         CustomSceneLoader.TryFadeOut();
+    }
+
+    /// <summary>
+    /// A start straight into this scene has had no first scene to sign the player in: once the saved data gives the player
+    /// an id, the run's sign-in starts, so a look submitted from here reaches the cloud as the player's.
+    /// </summary>
+    private static void SignInOnceThePlayerHasAnId()
+    {
+        if (!string.IsNullOrEmpty(AnonymousAuthentication.UserID)) ShellStartup.OnFirstSceneLoaded();
+        else Tween.DelayedCall(0.2f, SignInOnceThePlayerHasAnId);
     }
 }

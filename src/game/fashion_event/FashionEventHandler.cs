@@ -26,10 +26,6 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public const string SAVED_DATA_FASHION_EVENT_REWARD_CHEAT = "FashionEventReward";
     public const string SAVED_DATA_PENDING_CLOSE = "fashion_event_pending_close";
     public const string GLAM_EVENT_PREFIX = "glam-event-v2_";
-    public const string PREFS_LEADERBOARD_UNLOCKED = "leaderboard_unlocked";
-    public const int TIERS_COUNT = 7;
-    /// <summary>The season's groups read at its end: a full group.</summary>
-    public const int SEASON_END_QUERY_LIMIT = 15;
 
     private static int _run;
     private static bool _closing;
@@ -111,6 +107,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         handler.submissionRewards2Days = rewards.submissionRewards2Days;
         handler.submissionRewards3Days = rewards.submissionRewards3Days;
         if (catalogue != null) handler.SeasonalRewardsData = SeasonalRewardsDataSO.Load(catalogue);
+        handler.CurrencyRewards = SeasonalCurrencyRewardsDataSO.Load();
         obj.SetActive(true);
         return handler;
     }
@@ -169,155 +166,6 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         return Math.Max(0, days / 7);
     }
 
-    // ---- the season's end ----
-
-    /// <summary>When the stored season is behind the current one, closes the old season for the player and answers true.</summary>
-    public bool IsSeasonEnded()
-    {
-        int current = GetCurrentSeasonID();
-        GameLog.Line("IsSeasonEnded? currentSeason: " + current.ToString(CultureInfo.InvariantCulture) + " oldSeason: " + SeasonID.ToString(CultureInfo.InvariantCulture), true);
-        if (SeasonID >= current) return false;
-        OnSeasonEnd();
-        CloudVotesListener.ResetAllTimeVotesData();
-        return true;
-    }
-
-    /// <summary>
-    /// Reads the old group (the query is made at once), then forgets the player's group and the cached leaderboards, so
-    /// the first submission of the new season places the player anew.
-    /// </summary>
-    public void OnSeasonEnd()
-    {
-        _ = TrySaveLeaderboardRewards();
-        Prefs.SetInt(PREFS_LEADERBOARD_UNLOCKED, 0);
-        SetGroupID(-1);
-        ResetCachedGroupsIDs();
-        CachedUsersData.RemoveCachedData();
-    }
-
-    public static void ResetCachedGroupsIDs()
-    {
-        for (int tier = 0; tier < TIERS_COUNT; tier++) LeaderboardDataHandler.SetSelectedTierGroupID(tier, -1);
-    }
-
-    /// <summary>
-    /// The old group's final places: a player among them gets the season rewards of the place's rank group in the inbox
-    /// and may change tier; a player not among them goes a tier down. A failed read changes nothing. In every case the
-    /// season number moves on, so the old season is closed once.
-    /// </summary>
-    public Task TrySaveLeaderboardRewards()
-    {
-        var inv = CultureInfo.InvariantCulture;
-        var path = SeasonString + "/" + CloudDbStrings.DOCUMENT_TIER + TierID.ToString(inv) + "/" + CloudDbStrings.COLLECTION_GROUP + GroupID.ToString(inv);
-        var store = AnonymousAuthentication.Store;
-        var query = store.QueryAsync(Query.Collection(path).OrderByDescending(CloudDbStrings.FIELD_ALL_TIME_VOTES).Take(SEASON_END_QUERY_LIMIT));
-        return FinishSeason(query);
-    }
-
-    private async Task FinishSeason(Task<StoreResult<IReadOnlyList<DocumentSnapshot>>> query)
-    {
-        var result = await query;
-        try
-        {
-            if (!result.Ok)
-            {
-                GameLog.Line("TrySaveLeaderboardRewards " + Log.Outside(result.Error), true);
-                return;
-            }
-            var users = new List<UserData>();
-            foreach (var doc in result.Value)
-            {
-                // The group's counter document carries no votes and is never a player.
-                if (!doc.Has(CloudDbStrings.FIELD_ALL_TIME_VOTES)) continue;
-                var user = doc.ToRecord<UserData>();
-                user.SetUserID(doc.Id);
-                users.Add(user);
-            }
-            int position = GetPositionInLeaderboard(users);
-            if (position == -1)
-            {
-                ChangeTier(-1);
-                return;
-            }
-            int group = LeaderboardDataHandler.GetUserRewardsGroupByPositionInLeaderboard(position);
-            GameLog.Line("_positionInLeaderboard: " + position.ToString(CultureInfo.InvariantCulture) + " _rewardsGroupID: " + group.ToString(CultureInfo.InvariantCulture), true);
-            GrantSeasonRewards(group);
-            TryChangeTier(position, users);
-        }
-        finally
-        {
-            SeasonID = UpdateSeasonID();
-        }
-    }
-
-    private void GrantSeasonRewards(int group)
-    {
-        var tiers = CurrencyRewards?.TierRewards ?? [];
-        int tier = Math.Clamp(SavedData.GetInt(SAVED_DATA_TIER_ID, 0), 0, Math.Max(0, tiers.Length - 1));
-        var rank = CurrencyRewards?.Get(tier, group);
-        var seasons = SeasonalRewardsData?.LeaderboardRewards ?? new List<SeasonalRewardSO>();
-        int season = seasons.Count == 0 ? 0 : Math.Clamp(SeasonID % seasons.Count, 0, seasons.Count - 1);
-        var items = new List<DressupItemBase?>();
-        if (seasons.Count > 0 && seasons[season]?.TierRewards is { } entries)
-        {
-            int count = Math.Min(GroupRewardsCont.GetItemsRewardsCount(group, tier), entries.Length);
-            for (int i = 0; i < count; i++)
-            {
-                var item = entries[i]?.dressupItem;
-                if (item != null && !BoughtItemsData.IsItemBought(item.ItemID)) items.Add(item);
-            }
-        }
-        var inv = CultureInfo.InvariantCulture;
-        MessageDataController.TrySaveRewardsToInbox(null, string.Format(inv, "season_{0}", season), rank?.coins ?? 0, rank?.diamonds ?? 0, items,
-            string.Format(inv, "{0} {1}", MessageReward.STRING_SEASON, season + 1), null, 0, 0, 0, 0);
-    }
-
-    /// <summary>The player's place in a list sorted by votes, equal votes sharing a place (dense ranking); -1 when absent.</summary>
-    public static int GetPositionInLeaderboard(IReadOnlyList<UserData> users)
-    {
-        int position = 0;
-        int? last = null;
-        var player = AnonymousAuthentication.UserID;
-        foreach (var user in users)
-        {
-            if (last == null || user.AllTimeVotes < last)
-            {
-                position++;
-                last = user.AllTimeVotes;
-            }
-            if (!string.IsNullOrEmpty(player) && user.UserID == player) return position;
-        }
-        return -1;
-    }
-
-    /// <summary>
-    /// Places 1 to 5 move a tier up; below them, a player whose votes are not above those of the fourth from the end
-    /// moves a tier down. Tiers stay within Newbie to Legend.
-    /// </summary>
-    public static void TryChangeTier(int position, IReadOnlyList<UserData> users)
-    {
-        if (position >= 1 && position <= Settings.PLAYERS_COUNT_TO_UPGRADE_TIER)
-        {
-            ChangeTier(+1);
-            return;
-        }
-        if (users.Count == 0) return;
-        int threshold = users[Math.Max(0, users.Count - Settings.PLAYERS_COUNT_TO_DOWNGRADE_TIER)].AllTimeVotes;
-        var player = AnonymousAuthentication.UserID;
-        int votes = 0;
-        foreach (var user in users)
-            if (user.UserID == player) votes = user.AllTimeVotes;
-        if (votes <= threshold) ChangeTier(-1);
-    }
-
-    private static void ChangeTier(int step)
-    {
-        int tier = Math.Clamp(TierID + step, 0, TIERS_COUNT - 1);
-        if (tier == TierID) return;
-        TierID = tier;
-        SavedData.SetInt(SAVED_DATA_TIER_ID, tier);
-        GameLog.Line(step > 0 ? "<color=green>Tier-Up</color>" : "<color=green>Tier-Down</color>", true);
-    }
 
     public static void SetGroupID(int _value)
     {
@@ -574,14 +422,14 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     }
 
     /// <summary>
-    /// A new event of the same season: the player's record keeps its group, looks and season votes (the larger of the
-    /// stored and the known), and starts the event's votes afresh. One transaction on the record as it stands.
+    /// A new event of the same season: the player's record keeps its group, looks and season votes as stored (they rise
+    /// only through the store's votes and simulated votes, which are applied before this in call order; a shared server
+    /// refuses a record that claims more), and starts the event's votes afresh. One transaction on the record as it stands.
     /// </summary>
     private static async Task ClearPlayerRecordAsync()
     {
         var path = UserDocumentReference;
         if (path == null) return;
-        int known = CloudVotesListener.AllTimeVotes;
         var result = await AnonymousAuthentication.Store.RunTransactionAsync([path], docs =>
         {
             var doc = docs[0];
@@ -590,7 +438,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
             {
                 [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = doc.GetString(CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON, "") ?? "",
                 [CloudDbStrings.FIELD_VOTES_JSON] = "",
-                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = Math.Max(known, doc.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES)),
+                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = doc.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES),
                 [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = 0,
                 [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = 0,
             });
@@ -606,5 +454,160 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     {
         int total = CloudVotesListener.TotalVotesCount;
         if (total != 0) MarloBeacon.TrackEvent("FashionEvents", "TotalVotesCollected", total.ToString(CultureInfo.InvariantCulture), "", 0);
+    }
+
+    // ---- the season's end ----
+
+    public const string PREFS_LEADERBOARD_UNLOCKED = "leaderboard_unlocked";
+    public const int TIERS_COUNT = 7;
+    /// <summary>The season's groups read at its end: a full group.</summary>
+    public const int SEASON_END_QUERY_LIMIT = 15;
+
+    /// <summary>When the stored season is behind the current one, closes the old season for the player and answers true.</summary>
+    public bool IsSeasonEnded()
+    {
+        int current = GetCurrentSeasonID();
+        GameLog.Line("IsSeasonEnded? currentSeason: " + current.ToString(CultureInfo.InvariantCulture) + " oldSeason: " + SeasonID.ToString(CultureInfo.InvariantCulture), true);
+        if (SeasonID >= current) return false;
+        OnSeasonEnd();
+        CloudVotesListener.ResetAllTimeVotesData();
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the old group (the query is made at once), then forgets the player's group and the cached leaderboards, so
+    /// the first submission of the new season places the player anew.
+    /// </summary>
+    public void OnSeasonEnd()
+    {
+        _ = TrySaveLeaderboardRewards();
+        Prefs.SetInt(PREFS_LEADERBOARD_UNLOCKED, 0);
+        SetGroupID(-1);
+        ResetCachedGroupsIDs();
+        CachedUsersData.RemoveCachedData();
+    }
+
+    public static void ResetCachedGroupsIDs()
+    {
+        for (int tier = 0; tier < TIERS_COUNT; tier++) LeaderboardDataHandler.SetSelectedTierGroupID(tier, -1);
+    }
+
+    /// <summary>
+    /// The old group's final places: a player among them gets the season rewards of the place's rank group in the inbox
+    /// and may change tier; a player not among them goes a tier down. A failed read changes nothing. In every case the
+    /// season number moves on, so the old season is closed once.
+    /// </summary>
+    public Task TrySaveLeaderboardRewards()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var path = SeasonString + "/" + CloudDbStrings.DOCUMENT_TIER + TierID.ToString(inv) + "/" + CloudDbStrings.COLLECTION_GROUP + GroupID.ToString(inv);
+        var store = AnonymousAuthentication.Store;
+        var query = store.QueryAsync(Query.Collection(path).OrderByDescending(CloudDbStrings.FIELD_ALL_TIME_VOTES).Take(SEASON_END_QUERY_LIMIT));
+        return FinishSeason(query);
+    }
+
+    private async Task FinishSeason(Task<StoreResult<IReadOnlyList<DocumentSnapshot>>> query)
+    {
+        var result = await query;
+        try
+        {
+            if (!result.Ok)
+            {
+                GameLog.Line("TrySaveLeaderboardRewards " + Log.Outside(result.Error), true);
+                return;
+            }
+            var users = new List<UserData>();
+            foreach (var doc in result.Value)
+            {
+                // The group's counter document carries no votes and is never a player.
+                if (!doc.Has(CloudDbStrings.FIELD_ALL_TIME_VOTES)) continue;
+                var user = doc.ToRecord<UserData>();
+                user.SetUserID(doc.Id);
+                users.Add(user);
+            }
+            int position = GetPositionInLeaderboard(users);
+            if (position == -1)
+            {
+                ChangeTier(-1);
+                return;
+            }
+            int group = LeaderboardDataHandler.GetUserRewardsGroupByPositionInLeaderboard(position);
+            GameLog.Line("_positionInLeaderboard: " + position.ToString(CultureInfo.InvariantCulture) + " _rewardsGroupID: " + group.ToString(CultureInfo.InvariantCulture), true);
+            GrantSeasonRewards(group);
+            TryChangeTier(position, users);
+        }
+        finally
+        {
+            SeasonID = UpdateSeasonID();
+        }
+    }
+
+    private void GrantSeasonRewards(int group)
+    {
+        var tiers = CurrencyRewards?.TierRewards ?? [];
+        int tier = Math.Clamp(SavedData.GetInt(SAVED_DATA_TIER_ID, 0), 0, Math.Max(0, tiers.Length - 1));
+        var rank = CurrencyRewards?.Get(tier, group);
+        var seasons = SeasonalRewardsData?.LeaderboardRewards ?? new List<SeasonalRewardSO>();
+        int season = seasons.Count == 0 ? 0 : Math.Clamp(SeasonID % seasons.Count, 0, seasons.Count - 1);
+        var items = new List<DressupItemBase?>();
+        if (seasons.Count > 0 && seasons[season]?.TierRewards is { } entries)
+        {
+            int count = Math.Min(GroupRewardsCont.GetItemsRewardsCount(group, tier), entries.Length);
+            for (int i = 0; i < count; i++)
+            {
+                var item = entries[i]?.dressupItem;
+                if (item != null && !BoughtItemsData.IsItemBought(item.ItemID)) items.Add(item);
+            }
+        }
+        var inv = CultureInfo.InvariantCulture;
+        MessageDataController.TrySaveRewardsToInbox(null, string.Format(inv, "season_{0}", season), rank?.coins ?? 0, rank?.diamonds ?? 0, items,
+            string.Format(inv, "{0} {1}", MessageReward.STRING_SEASON, season + 1), null, 0, 0, 0, 0);
+    }
+
+    /// <summary>The player's place in a list sorted by votes, equal votes sharing a place (dense ranking); -1 when absent.</summary>
+    public static int GetPositionInLeaderboard(IReadOnlyList<UserData> users)
+    {
+        int position = 0;
+        int? last = null;
+        var player = AnonymousAuthentication.UserID;
+        foreach (var user in users)
+        {
+            if (last == null || user.AllTimeVotes < last)
+            {
+                position++;
+                last = user.AllTimeVotes;
+            }
+            if (!string.IsNullOrEmpty(player) && user.UserID == player) return position;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Places 1 to 5 move a tier up; below them, a player whose votes are not above those of the fourth from the end
+    /// moves a tier down. Tiers stay within Newbie to Legend.
+    /// </summary>
+    public static void TryChangeTier(int position, IReadOnlyList<UserData> users)
+    {
+        if (position >= 1 && position <= Settings.PLAYERS_COUNT_TO_UPGRADE_TIER)
+        {
+            ChangeTier(+1);
+            return;
+        }
+        if (users.Count == 0) return;
+        int threshold = users[Math.Max(0, users.Count - Settings.PLAYERS_COUNT_TO_DOWNGRADE_TIER)].AllTimeVotes;
+        var player = AnonymousAuthentication.UserID;
+        int votes = 0;
+        foreach (var user in users)
+            if (user.UserID == player) votes = user.AllTimeVotes;
+        if (votes <= threshold) ChangeTier(-1);
+    }
+
+    private static void ChangeTier(int step)
+    {
+        int tier = Math.Clamp(TierID + step, 0, TIERS_COUNT - 1);
+        if (tier == TierID) return;
+        TierID = tier;
+        SavedData.SetInt(SAVED_DATA_TIER_ID, tier);
+        GameLog.Line(step > 0 ? "<color=green>Tier-Up</color>" : "<color=green>Tier-Down</color>", true);
     }
 }

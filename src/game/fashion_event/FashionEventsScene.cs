@@ -60,6 +60,9 @@ public static class FashionEventsScene
         controller.btnExit = ShellUi.PillButton("BackButton", root, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(-350, 90), new Vector2(300, 110), 46);
         controller.votingButton = ShellUi.PillButton("VoteButton", root, "Vote", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 90), new Vector2(300, 110), 46);
         controller.btnLeaderboard = ShellUi.PillButton("LeaderboardButton", root, "Leaderboard", ShellArt.Plum, ShellUi.Bottom, new Vector2(350, 90), new Vector2(330, 110), 42);
+        var rewards = FashionEvent.FashionEventsRewardScreen.Build(root);
+        ShellUi.IconButton("RewardsButton", panel, EconomyArt.Ui("gift") ?? ShellArt.Star, ShellArt.Gold, ShellUi.TopRight, new Vector2(-70, -70), 110)
+            .OnClick.AddListener(() => rewards.Object.SetActive(true));
         controllerObj.SetActive(true);
     }
 

@@ -273,7 +273,9 @@ public class FashionEventsSubmissionHandler : Component
     public void SendGlobalEvent(List<string> _usedItems, List<int> _usedCategories, int _completedRequirements)
     {
         LastGlobalCompletedRequirements = _completedRequirements;
-        PlayerSubmissionsData.AddSubmission(CloudDbStrings.GlobalSubmissionID);
+        // The cached ranking is dropped (the next visit reloads it) and the look goes into the season's record at once.
+        CachedLeaderboardData.RemoveCachedData();
+        PlayerSubmissionsData.SaveLeaderboardData(_usedItems, _usedCategories, 0, 0, _completedRequirements);
         // The device's record of looks still takes the global look too, as it did before the global event's own record.
         SubmissionsData.SetSubmissionData(_usedItems, _usedCategories, "");
         var sent = new Sent(GetSubmissionID(CloudDbStrings.GlobalSubmissionID), new List<string>(_usedItems), new List<int>(_usedCategories), 0,
@@ -288,6 +290,11 @@ public class FashionEventsSubmissionHandler : Component
     {
         int run = _run;
         var player = AnonymousAuthentication.UserID ?? "";
+        if (!VotingController.IsUsableCompetitionName(player))
+        {
+            Log.Warning("FashionEventsSubmissionHandler::SendGlobalEvent: no usable player id, the look stays on the device");
+            return;
+        }
         var root = CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + season.ToString(CultureInfo.InvariantCulture);
         var userPath = root + "/" + CloudDbStrings.COLLECTION_USERS + "/" + player;
         try

@@ -61,20 +61,41 @@ public class GroupRewardsCont : Component
             var item = season.TierRewards[i]?.dressupItem;
             if (item == null || BoughtItemsData.IsItemBought(item.ItemID)) continue;
             var slot = NextSlot(used++);
-            if (slot == null) return;
+            if (slot == null) break;
             slot.SetReward(0, EconomyArt.IconOf(item));
             slot.Object.SetActive(true);
             HasDressupItems = true;
         }
+        Centre(used);
     }
 
+    private System.Numerics.Vector2? _place;
+
+    /// <summary>Every item past the first widens the row to the right: the row moves left by half of that, so it stays centred.</summary>
+    private void Centre(int items)
+    {
+        if (Transform is not RectTransform row || dressupItems.Count == 0) return;
+        _place ??= row.AnchoredPosition;
+        float extra = Math.Max(0, items - 1) * ItemStep(dressupItems[0]);
+        row.AnchoredPosition = _place.Value - new System.Numerics.Vector2(extra / 2, 0);
+    }
+
+    /// <summary>Room between two item slots beside their pictures.</summary>
+    public const float ITEM_SLOT_GAP = 6f;
+
+    /// <summary>The next item slot; a copy of the first, one picture further right, once all are used.</summary>
     private SeasonalReward? NextSlot(int index)
     {
         if (index < dressupItems.Count) return dressupItems[index];
         if (dressupItems.Count == 0) return null;
         var template = dressupItems[0];
         var copy = SceneObject.Instantiate(template, template.Transform.Parent);
+        if (template.Transform is RectTransform first && copy.Transform is RectTransform placed)
+            placed.AnchoredPosition = first.AnchoredPosition + new System.Numerics.Vector2(index * ItemStep(template), 0);
         dressupItems.Add(copy);
         return copy;
     }
+
+    private static float ItemStep(SeasonalReward slot) =>
+        (slot.icon?.Transform is RectTransform icon ? icon.SizeDelta.X : (slot.Transform as RectTransform)?.SizeDelta.X ?? 0f) + ITEM_SLOT_GAP;
 }

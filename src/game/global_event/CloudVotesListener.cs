@@ -216,33 +216,20 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     }
 
     /// <summary>
-    /// Adds the given votes and showings to the record as it stands now, in one transaction, so votes that reached the
-    /// record meanwhile stay: the totals are worked out again from the result (the season's grows by what the event's
-    /// grew, never below it). <paramref name="votesJson"/> "" clears the list instead (the event closed).
+    /// Adds the given votes and showings to the record as it stands now, through the store's own operation, so votes that
+    /// reached the record meanwhile stay and, on a shared server, the server keeps them in bounds and works out the
+    /// totals (the season's grows by what the event's grew, never below it). <paramref name="votesJson"/> "" clears the
+    /// list instead (the event closed).
     /// </summary>
     private static async Task WriteAddedVotesAsync(List<VotesData> added, string? votesJson, string? lastEventKey, string source)
     {
         var path = FashionEventHandler.UserDocumentReference;
         if (path == null) return;
-        var result = await AnonymousAuthentication.Store.RunTransactionAsync([path], docs =>
-        {
-            var doc = docs[0];
-            if (!doc.Exists) return null;
-            var stored = global::Glam.VotesData.ParseList(doc.GetString(CloudDbStrings.FIELD_VOTES_JSON), "CloudVotesListener::" + source);
-            int storedTotal = VotingController.RecalculateTotalVotes(stored, false);
-            var merged = AddTo(stored, added);
-            int total = VotingController.RecalculateTotalVotes(merged, false);
-            int allTime = (int)Math.Clamp((long)doc.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES) + Math.Max(total - storedTotal, 0), total, int.MaxValue);
-            var fields = new Dictionary<string, object?>
-            {
-                [CloudDbStrings.FIELD_VOTES_JSON] = votesJson ?? global::Glam.VotesData.ToJson(merged),
-                [CloudDbStrings.FIELD_TOTAL_VOTES_COUNT] = total,
-                [CloudDbStrings.FIELD_ALL_TIME_VOTES] = allTime,
-            };
-            if (lastEventKey != null) fields[CloudDbStrings.FIELD_LAST_EVENT_KEY] = lastEventKey;
-            else fields[CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = SubmissionsData.GetSubmissionsCount();
-            return new WriteBatch().Update(path, fields);
-        });
+        var fields = new Dictionary<string, object?>();
+        if (lastEventKey != null) fields[CloudDbStrings.FIELD_LAST_EVENT_KEY] = lastEventKey;
+        else fields[CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = SubmissionsData.GetSubmissionsCount();
+        var looks = added.ConvertAll(static v => new LookVotes(v.itemID, Math.Max(v.votesCount, 0), Math.Max(v.shownCount, 0)));
+        var result = await AnonymousAuthentication.Store.AddOwnVotesAsync(path, looks, votesJson == "", fields, VotingController.IncludedSubmissionsCountInTotalVotes());
         if (source == "TryFillVotes")
         {
             if (!result.Ok) Log.Error("<color=red>TryFillVotes task faulted: </color>" + Log.Outside(result.Error));

@@ -12,6 +12,10 @@ public static class InboxScene
 {
     public const float ENTRY_WIDTH = 920f;
     public const float ENTRY_HEIGHT = 300f;
+    /// <summary>How far from an entry's right edge its claim button and its "COLLECTED" stamp begin.</summary>
+    private const float CLAIM_BUTTON_LEFT = 240f;
+    private const float STAMP_LEFT = 425f;
+    private const float ROW_LEFT = 180f;
     public const int LARGE_TILES = 4;
     public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
     public static readonly Color Unread = Palette.Blush;
@@ -111,7 +115,7 @@ public static class InboxScene
         entry.btnOpen = open;
         entry.canvasGroup = rt.Object.AddComponent<CanvasGroup>();
 
-        var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(90, 20), new Vector2(120, 120));
+        var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(120, 120));
         ShellUi.Image(badge.Object, icon, iconTint);
         var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(560, 70), new Vector2(0, 1));
         entry.textTitle = ShellUi.Label(title.Object, "", 44, ShellArt.DeepRose, true, TextAnchor.MiddleLeft);
@@ -121,9 +125,12 @@ public static class InboxScene
         entry.textMessage.VerticalOverflow = VerticalOverflowMode.Truncate;
         var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(170, 80), new Vector2(1, 1));
         entry.textDate = ShellUi.Label(date.Object, "", 26, ShellArt.Plum, false, TextAnchor.MiddleRight);
-        var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(90, -70), new Vector2(140, 50));
+        var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(30, -70), new Vector2(140, 50));
         entry.textExpiredDate = ShellUi.Label(expiry.Object, "", 30, ShellArt.Violet);
-        entry.btnDelete = ShellUi.IconButton("DeleteButton", rt, ShellArt.Cross, ShellArt.SwitchOff, new Vector2(1, 0), new Vector2(-70, 60), 80);
+        // Flat (no drop shadow): the button hides until the message is opened.
+        var delete = ShellUi.Place("DeleteButton", rt, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(80, 80));
+        entry.btnDelete = ShellUi.SpringyButton(ShellUi.Image(delete.Object, ShellArt.ButtonDisc, ShellArt.SwitchOff, raycast: true));
+        ShellUi.Image(ShellUi.Place("Icon", delete, ShellUi.Centre, Vector2.Zero, new Vector2(46, 46)).Object, ShellArt.Cross, Color.White);
         entry.btnDelete.Object.SetActive(false);
         return entry;
     }
@@ -131,7 +138,7 @@ public static class InboxScene
     private static MessageEmail EmailEntry(Transform parent)
     {
         var entry = Entry<MessageEmail>(parent, "MessageEmail", ShellArt.PinkHeart, Color.White, ENTRY_WIDTH - 60);
-        entry.btnClaim = ShellUi.PillButton("ClaimButton", entry.Transform, "OPEN", Palette.Purple, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80), 34);
+        entry.btnClaim = EntryButton(entry.Transform, "OPEN", Palette.Purple);
         return entry;
     }
 
@@ -139,18 +146,30 @@ public static class InboxScene
     {
         var entry = Entry<MessageReward>(parent, "MessageReward", EconomyArt.Ui("gift") ?? ShellArt.Star, Color.White, ENTRY_WIDTH - 60);
         // The reward row sits under the body text.
-        var row = ShellUi.Place("Rewards", entry.Transform, ShellUi.TopLeft, new Vector2(180, -190), new Vector2(520, 86), new Vector2(0, 1));
+        var row = ShellUi.Place("Rewards", entry.Transform, ShellUi.TopLeft, new Vector2(ROW_LEFT, -190), new Vector2(520, 86), new Vector2(0, 1));
         var grid = row.Object.AddComponent<HorizontalLayoutGroup>();
         grid.Spacing = 8;
         grid.ChildControlWidth = grid.ChildControlHeight = false;
         grid.ChildForceExpandWidth = grid.ChildForceExpandHeight = false;
         entry.rewardTemplate = Tile(row, "Reward", 86);
-        entry.btnClaim = ShellUi.PillButton("ClaimButton", entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green, new Vector2(1, 0), new Vector2(-120, 60), new Vector2(180, 80), 34);
-        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(-130, 60), new Vector2(220, 70));
+        entry.btnClaim = EntryButton(entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green);
+        var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(200 - STAMP_LEFT, 60), new Vector2(200, 70));
         ShellUi.Label(stamp.Object, MessageReward.TEXT_TITLE_CLAIMED, 32, Palette.Green).Wrap = false;
         stamp.Object.SetActive(false);
         entry.collectedStamp = stamp.Object;
+        // The tiles stop short of the claim button, and of the stamp once claimed.
+        entry.rowWidth = ENTRY_WIDTH - CLAIM_BUTTON_LEFT - 10 - ROW_LEFT;
+        entry.claimedRowWidth = ENTRY_WIDTH - STAMP_LEFT - 10 - ROW_LEFT;
         return entry;
+    }
+
+    /// <summary>An entry's claim or open button, without a drop shadow (it would stay behind when the button hides).</summary>
+    private static Button EntryButton(Transform entry, string label, Color color)
+    {
+        var rt = ShellUi.Place("ClaimButton", entry, new Vector2(1, 0), new Vector2(180 - CLAIM_BUTTON_LEFT, 60), new Vector2(180, 80));
+        var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
+        ShellUi.LabelChild("Label", rt, label, 34, Color.White).Wrap = false;
+        return button;
     }
 
     /// <summary>A reward tile: a slot, the picture, and a bar with the count under it.</summary>

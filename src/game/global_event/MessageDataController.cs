@@ -179,7 +179,7 @@ public static class MessageDataController
 
     // ---- reward messages ----
 
-    public static List<RewardMessageData> GetFashionEventMessages(bool reload)
+    public static List<RewardMessageData> GetFashionEventMessages(bool reload = false)
     {
         InitFashionEventMessages(reload);
         return fashionEventMessages.list;
@@ -198,7 +198,7 @@ public static class MessageDataController
     /// Files a reward message in the inbox: coins, diamonds, items and puzzle pieces. Nothing is filed when it would give
     /// nothing. A null date is today's; items without an id are left out.
     /// </summary>
-    public static void TrySaveRewardsToInbox(string? message, string? messageID, int coinsCount, int diamondsCount, List<DressupItemBase?>? dressupItems,
+    public static void TrySaveRewardsToInbox(string? message, string? messageID, int coinsCount, int diamondsCount, IReadOnlyList<DressupItemBase?>? dressupItems,
         string? title, string? dateString, int magicalPuzzleParts, int yellowCount, int pinkCount, int blueCount)
     {
         Tutorial.Console.Log(string.Format(CultureInfo.InvariantCulture, "TrySaveRewardsToInbox coins:{0} diamonds:{1} _magicalPuzzleParts:{2}",

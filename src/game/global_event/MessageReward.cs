@@ -30,6 +30,12 @@ public class MessageReward : MessageBase
     public SceneObject? collectedStamp;
     /// <summary>The list entry's tiles.</summary>
     public List<MessageRewardItem> rewards = new();
+    /// <summary>The width the list entry's tiles may take beside the claim button, and beside the stamp once claimed.</summary>
+    public float rowWidth = float.PositiveInfinity;
+    public float claimedRowWidth = float.PositiveInfinity;
+    private int _tiles;
+    private Vector2? _rowPlace;
+    private float? _rowSpacing;
 
     protected override void OnCreateMessage()
     {
@@ -144,6 +150,7 @@ public class MessageReward : MessageBase
     /// <summary>A claimed list entry shows its stamp instead of the claim button.</summary>
     public void ShowClaimed()
     {
+        if (messageViewType == MessageViewType.Minimized) FitRow();
         bool claimed = IsMessageOpened();
         collectedStamp?.SetActive(claimed);
         if (btnClaim != null && messageViewType == MessageViewType.Minimized) btnClaim.Object.SetActive(!IsMessageOpenedOrDeleted());
@@ -166,19 +173,38 @@ public class MessageReward : MessageBase
         };
     }
 
+    /// <summary>
+    /// Long rows of tiles shrink and pack closer (7, 8 or 9 tiles), and any row shrinks further to stay within the room
+    /// beside the claim button, or beside the "COLLECTED" stamp once claimed. The row keeps its own place, so an entry
+    /// reused for another message starts from it.
+    /// </summary>
     private void ShrinkRow(int n)
     {
+        _tiles = n;
+        FitRow();
+    }
+
+    private void FitRow()
+    {
         if (rewardTemplate?.Transform.Parent is not RectTransform row) return;
-        var (scale, position, spacing) = n switch
+        _rowPlace ??= row.AnchoredPosition;
+        var line = row.Object.GetComponent<HorizontalLayoutGroup>();
+        _rowSpacing ??= line?.Spacing ?? 0f;
+        var (scale, spacing) = _tiles switch
         {
-            7 => (0.9f, new Vector2(-88, -20), new Vector2(2, 0)),
-            8 => (0.8f, new Vector2(-124, -20), new Vector2(1, 0)),
-            9 => (0.72f, new Vector2(-145, -20), new Vector2(0, 0)),
-            _ => (1f, (Vector2?)null, (Vector2?)null),
+            7 => (0.9f, 2f),
+            8 => (0.8f, 1f),
+            9 => (0.72f, 0f),
+            _ => (1f, _rowSpacing.Value),
         };
+        if (line != null) line.Spacing = spacing;
+        if (row.Object.GetComponent<GridLayoutGroup>() is { } grid) grid.Spacing = new Vector2(spacing, 0);
+        float tile = rewardTemplate.Transform is RectTransform t ? t.SizeDelta.X : 0f;
+        float natural = _tiles * tile + Math.Max(0, _tiles - 1) * spacing;
+        float room = IsMessageOpened() ? claimedRowWidth : rowWidth;
+        if (natural > 0 && natural * scale > room) scale = room / natural;
         row.LocalScale = new Vector3(scale, scale, 1);
-        if (position is { } p) row.AnchoredPosition = p;
-        if (spacing is { } s && row.Object.GetComponent<GridLayoutGroup>() is { } grid) grid.Spacing = s;
+        row.AnchoredPosition = _rowPlace.Value;
     }
 
     /// <summary>The first hidden tile of the row; a new copy of the template while the row holds fewer than ten; else none.</summary>

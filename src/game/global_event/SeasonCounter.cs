@@ -4,16 +4,37 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// The countdown to the end of the worldwide contest's season, which changes on the first day of each month. For now:
-/// the countdown text and the time left, redrawn when asked (the developer panel asks after moving the clock). When
-/// the day has changed since the screen opened, the screen is loaded again instead, so it passes into the new season.
+/// The countdown to the end of the worldwide contest's season, which changes on the first day of each month: the
+/// season's number and the time left, redrawn every minute once less than an hour is left (and whenever the developer
+/// panel moved the clock). When the day has changed since the screen opened, the screen is loaded again instead, so it
+/// passes into the new season at midnight.
 /// </summary>
 public class SeasonCounter : Singleton<SeasonCounter>
 {
+    /// <summary>The stars shop's offer turns through this many sets, one per season.</summary>
+    public const int IMPLEMENTED_SEASONS_COUNT = 3;
+    public const float LAST_HOUR_REFRESH_SECONDS = 60f;
+
+    public Text? seasonText;
     public Text? endTimeText;
     public DateTime currentDayStartDate;
 
-    protected override void OnCreateInstance() => currentDayStartDate = TimeHandler.CurrentTime;
+    protected override void OnCreateInstance()
+    {
+        currentDayStartDate = TimeHandler.CurrentTime;
+        if (seasonText != null) seasonText.Value = "Season " + CloudDbStrings.GlobalSeasonID.ToString(CultureInfo.InvariantCulture);
+        if (endTimeText == null) return;
+        if (UpdateTimeText() < TimeSpan.FromHours(1)) Tween.DelayedCall(LAST_HOUR_REFRESH_SECONDS, RefreshEveryMinute).SetTarget(this);
+    }
+
+    private void RefreshEveryMinute()
+    {
+        if (IsDestroyed) return;
+        UpdateTimeText();
+        Tween.DelayedCall(LAST_HOUR_REFRESH_SECONDS, RefreshEveryMinute).SetTarget(this);
+    }
+
+    protected override void OnDestroyInstance() => Tweens.Kill(this);
 
     /// <summary>The end of the current season: midnight of the first day of next month.</summary>
     public static DateTime NextSeasonDate()
@@ -32,7 +53,7 @@ public class SeasonCounter : Singleton<SeasonCounter>
             return TimeSpan.Zero;
         }
         var left = NextSeasonDate() - now;
-        if (endTimeText != null) endTimeText.Value = TimeText(left, CustomSceneLoader.currentScene == Scenes.GlobalEvent);
+        if (endTimeText != null) endTimeText.Value = TimeText(left, CustomSceneLoader.currentScene == Scenes.GlobalEvent || SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent));
         return left;
     }
 

@@ -20,6 +20,8 @@ public class VotingDataHandler : Component
     public const int LAST_PAGE_MAX_COUNT = 9;
     public const string PREFS_VOTING_OPENED = "fe_voting_opened";
     private const float SignInPollSeconds = 0.1f;
+    /// <summary>How often a screen still waiting for the sign-in or today's event asks the cloud again.</summary>
+    private const float RetryCloudSeconds = 3f;
 
     public VotingController? votingController;
     public Text? competitionTitle;
@@ -54,6 +56,7 @@ public class VotingDataHandler : Component
 
     private async Task StartLoadingAsync()
     {
+        float waited = 0f;
         while (!AnonymousAuthentication.UserSignedIn || AnonymousAuthentication.MultipleCompetitionData == null)
         {
             // A start straight into the screen has had no first scene to sign the player in: once the player has an
@@ -61,6 +64,14 @@ public class VotingDataHandler : Component
             if (!string.IsNullOrEmpty(AnonymousAuthentication.UserID)) ShellStartup.OnFirstSceneLoaded();
             await Wait(SignInPollSeconds);
             if (IsDestroyed) return;
+            // A cloud that could not be reached (a shared server down, say) is asked again now and then, as the map's
+            // event buttons ask it, so the screen fills once it answers.
+            waited += SignInPollSeconds;
+            if (waited >= RetryCloudSeconds)
+            {
+                waited = 0f;
+                AnonymousAuthentication.TryLoadCurrentEvent();
+            }
         }
         // The simulated community of today is written before any page is read.
         await CommunitySimulator.Ready;

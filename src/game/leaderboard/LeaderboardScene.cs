@@ -204,7 +204,7 @@ public static class LeaderboardScene
         return item;
     }
 
-    private static LeaderboardAvatar AnimatedAvatar(RectTransform picture, bool upperBody, List<KeyValuePair<Category, DressupItemBase>> defaults,
+    internal static LeaderboardAvatar AnimatedAvatar(RectTransform picture, bool upperBody, List<KeyValuePair<Category, DressupItemBase>> defaults,
         DressupItemsData catalogue, SceneObject spinner)
     {
         var dollRt = ShellUi.Stretch("Doll", picture);
@@ -294,7 +294,11 @@ public static class LeaderboardScene
 
     // ---- the preview ----
 
-    private static PlayerPreview BuildPreview(Canvas popups, DressupItemsData catalogue, List<KeyValuePair<Category, DressupItemBase>> defaults)
+    private static PlayerPreview BuildPreview(Canvas popups, DressupItemsData catalogue, List<KeyValuePair<Category, DressupItemBase>> defaults) =>
+        BuildPreview<PlayerPreview>(popups, catalogue, defaults);
+
+    /// <summary>The player preview popup with its doll, names, browse buttons and cart, as the given kind of preview.</summary>
+    internal static T BuildPreview<T>(Canvas popups, DressupItemsData catalogue, List<KeyValuePair<Category, DressupItemBase>> defaults) where T : PlayerPreview, new()
     {
         var root = ShellUi.Stretch("PlayerPreview", popups.Transform);
         root.Object.SetActive(false);
@@ -304,7 +308,7 @@ public static class LeaderboardScene
         fade.SetAsFirstSibling();
         var card = ShellUi.Place("Card", root, ShellUi.Centre, new Vector2(0, 40), new Vector2(900, 1400));
         ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        var preview = root.Object.AddComponent<PlayerPreview>();
+        var preview = root.Object.AddComponent<T>();
         preview.fadeImage = fadeImage;
         preview.dressupItemsData = catalogue;
         preview.textTitle = ShellUi.Label(ShellUi.Place("Name", card, ShellUi.Top, new Vector2(0, -80), new Vector2(800, 80)).Object, "", 60, ShellArt.Plum);
@@ -339,7 +343,7 @@ public static class LeaderboardScene
 
     // ---- the face pictures ----
 
-    private static void BuildIconsController(DressupItemsData catalogue, List<KeyValuePair<Category, DressupItemBase>> defaults)
+    internal static void BuildIconsController(DressupItemsData catalogue, List<KeyValuePair<Category, DressupItemBase>> defaults)
     {
         var dollObj = new SceneObject("IconDoll") { Layer = ICON_DOLL_LAYER };
         dollObj.SetActive(false);

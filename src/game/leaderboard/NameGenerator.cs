@@ -78,6 +78,15 @@ public class NameGenerator : Component, IUpdate
             btnSpinAgain?.Object.SetActive(false);
             btnGenerate?.OnClick.AddListener(Generate);
             btnNext?.OnClick.AddListener(OnNextClick);
+            if (isTutorial)
+            {
+                btnGenerate?.OnClick.AddListener(() =>
+                {
+                    btnNext?.Object.SetActive(false);
+                    TutorialManager.Instance?.OnClickGenerateNickname();
+                });
+                btnNext?.OnClick.AddListener(() => TutorialManager.Instance?.OnActionCompleted());
+            }
             AssignRandomNames();
         }
         else
@@ -209,6 +218,7 @@ public class NameGenerator : Component, IUpdate
             btnNext?.Object.SetActive(true);
             Prefs.SetString(PLAYER_PREFS_PLAYER_NAME, newNickname);
             Prefs.Save();
+            if (isTutorial) TutorialManager.Instance?.OnNicknameGenerated();
             return;
         }
         btnKeepLastName?.Object.SetActive(true);

@@ -35,11 +35,15 @@ public static class MinigameScenes
         var canvas = ShellUi.RootCanvas("Canvas", PlaceholderScene.OVERLAY_SORT_ORDER);
         var dim = ShellUi.Stretch("Dim", canvas.Transform);
         ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
-        var card = MinigameHud.Card(dim, "Minigames", new Vector2(900, 1000));
+        var card = MinigameHud.Card(dim, "Minigames", new Vector2(900, 1360));
         card.Object.AddComponent<ScaleInOnEnable>().duration = 0.3f;
         var panel = canvas.Object.AddComponent<MinigamesPanel>();
-        panel.minigames.Add(Entry(card, "CatchyFashion", "Catchy Fashion", "minigame_icon_catch", new Vector2(0, 110), Scenes.Catchy_Fashion_Minigame, Palette.Sky));
-        panel.minigames.Add(Entry(card, "EmojiTapper", "Emoji Tapper", "minigame_icon_emoji", new Vector2(0, -250), Scenes.Tapper_Minigame, Palette.Yellow));
+        panel.minigames.Add(Entry(card, "CatchyFashion", "Catchy Fashion", "minigame_icon_catch", new Vector2(0, 290), Scenes.Catchy_Fashion_Minigame, Palette.Sky));
+        panel.minigames.Add(Entry(card, "EmojiTapper", "Emoji Tapper", "minigame_icon_emoji", new Vector2(0, -70), Scenes.Tapper_Minigame, Palette.Yellow));
+        // The shopping-fever game takes its ticket in its own start popup, once a level is chosen.
+        var shopping = Entry(card, "ShoppingFever", "Shopping Fever", "category_Bags", new Vector2(0, -430), Scenes.Shopping_Fever_Minigame, Palette.Pink);
+        shopping.payTicket = false;
+        panel.minigames.Add(shopping);
         panel.btnClose = ShellUi.IconButton("CloseButton", card, ShellArt.Cross, Palette.Red, ShellUi.TopRight, new Vector2(-40, -40), 120);
     }
 

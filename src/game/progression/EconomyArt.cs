@@ -95,6 +95,9 @@ public static class EconomyArt
     /// <summary>A drawn doll in a party dress, 400 x 800, standing in where no doll picture is shipped.</summary>
     public static Sprite Doll => Shape("doll", ShapeCatalogue.Doll);
 
+    /// <summary>The tutorial's pointing hand, its index finger at the top-right corner.</summary>
+    public static Sprite Hand => Shape("hand", ShapeCatalogue.Hand);
+
     /// <summary>The drawn doll's face on a round pink tile: the avatar before the player takes a picture.</summary>
     public static Sprite Avatar => Shape("avatar", ShapeCatalogue.Avatar);
 

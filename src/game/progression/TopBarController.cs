@@ -410,12 +410,16 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         loader.LoadScene(Scenes.IAPShop, false, LoadSceneMode.Additive, false, true, CustomSceneLoader.LoadingMode.Async);
     }
 
-    /// <summary>On the map (alone) the avatar opens the avatar settings; during the first dress-up the tutorial has it.</summary>
+    /// <summary>On the map (alone) the avatar opens the avatar settings; during the first dress-up the tutorial takes the press (on the map or the tasks screen).</summary>
     private void OnAvatarClicked()
     {
         var scene = SceneManager.ActiveSceneName;
         if (scene == nameof(Scenes.MainMap) || scene == nameof(Scenes.Tasks)) HapticFeedback.Light();
-        if (TutorialManager.Instance != null && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp) return;
+        if (TutorialManager.Instance is { } tutorial && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp)
+        {
+            if (scene == nameof(Scenes.MainMap) || scene == nameof(Scenes.Tasks)) tutorial.OnClickAvatarButton();
+            return;
+        }
         if (scene != nameof(Scenes.MainMap) || SceneManager.LoadedCount != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         PopupsController.Instance?.ShowPopupByType(PopupsController.PopupTypes.AvatarSettings);

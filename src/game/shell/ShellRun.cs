@@ -39,6 +39,9 @@ internal static class ShellRun
         ContentPreparation.ResetForRun();
         Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
+        NameGenerator.ResetForRun();
+        OpenCheatsButton.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
         CompetitionData.ResetForRun();
         CloudVotesListener.ResetForRun();
@@ -46,7 +49,6 @@ internal static class ShellRun
         LeaderboardDataHandler.ResetForRun();
         LeaderboardAvatarBase.ResetForRun();
         TierButton.ResetForRun();
-        NameGenerator.ResetForRun();
         IAPShopController.ResetForRun();
         PuzzlePieceDataHandler.ResetForRun();
         PuzzleFillDataHandler.ResetForRun();
@@ -63,6 +65,11 @@ internal static class ShellRun
         StylingStudio.StudioDollAttachmentHandler.ResetForRun();
         TimeCheatController.ResetForRun();
         CheatsController.ResetForRun();
+        LeaderboardLoader.ResetForRun();
+        StarsShopBoughtData.ResetForRun();
+        GlobalEventController.ResetForRun();
+        GlobalEventRequirement.ResetForRun();
+        FashionEventsSubmissionHandler.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
         ItemPriceData.ResetForRun();
         NewItemMarks.ResetForRun();
@@ -100,6 +107,9 @@ internal static class ShellRun
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();
+        ShoppingFeverController.ResetForRun();
+        ShoppingFeverLevelsFile.ResetForRun();
+        ShoppingFeverLevelDataHandler.ResetForRun();
         DailyTaskDataHandler.ResetForRun();
         AchievementDataHandler.ResetForRun();
         QuestsDataHandler.ResetForRun();

@@ -3,9 +3,9 @@ using Glam.Engine;
 namespace Glam.Tutorial;
 
 /// <summary>
-/// The game's developer log. For now: a line reaches the log only when its kind is switched on (plain, error and warning
-/// lines), it is not marked for the editor only (the default), and the developer console is open, so players never
-/// produce log output through it. Reached from the game's code as <c>Tutorial.Console</c>, beside the system's console.
+/// The game's developer log: a line reaches the log only when its kind is switched on (plain, error and warning lines),
+/// it is not marked for the editor only (the default), and the developer console is open, so players never produce log
+/// output through it. Reached from the game's code as <c>Tutorial.Console</c>, beside the system's console.
 /// </summary>
 public static class Console
 {

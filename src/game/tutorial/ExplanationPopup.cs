@@ -3,7 +3,7 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// For now: the OK popup that explains a minigame before its first round. OK clicks, tells the running game the
+/// The OK popup that explains a minigame before its first round. OK clicks, tells the running game the
 /// explanation was read (<see cref="BaseMinigameController.OnHideExplanationPopup"/>) and removes the popup.
 /// </summary>
 public class ExplanationPopup : Component

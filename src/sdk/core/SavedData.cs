@@ -74,6 +74,7 @@ public static class SavedData
     /// </summary>
     internal static void ResetForRun()
     {
+        SavingStopped = false;
         WaitForPendingSaves(TimeSpan.FromSeconds(5));
         pairs = null;
         initialized = false;
@@ -267,10 +268,20 @@ public static class SavedData
 
     // ---- saving ----
 
+    /// <summary>True once writing was stopped for the rest of the run (after a data reset, before the game quits).</summary>
+    public static bool SavingStopped { get; private set; }
+
+    /// <summary>Neither the store nor the preferences are written for the rest of the run, also not at quit.</summary>
+    public static void StopSaving()
+    {
+        SavingStopped = true;
+        Prefs.StopSaving();
+    }
+
     /// <summary>Writes the store (or the given pairs) now; the file write runs in the background, in call order.</summary>
     public static bool Save(Dictionary<string, string>? _pairs = null)
     {
-        if (pairs == null) return false;
+        if (pairs == null || SavingStopped) return false;
         if (_pairs != null)
         {
             if (!_pairs.TryGetValue("player_id", out var id)

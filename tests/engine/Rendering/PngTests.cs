@@ -79,7 +79,86 @@ public sealed class PngTests : IDisposable
         Assert.Equal(6, bytes[25]);
     }
 
-    public static TheoryData<string> Damaged => ["empty", "garbage", "signature only", "header only", "half", "idat cut"];
+    /// <summary>
+    /// A PNG written by hand: each row with the filter <paramref name="filterOf"/> picks, the compressed data split
+    /// over several IDAT chunks, in the given colour type (6 RGBA, 2 RGB: its pixels then read as opaque).
+    /// </summary>
+    private static byte[] HandMade(Texture picture, Func<int, int> filterOf, byte colourType = 6, int chunks = 3)
+    {
+        int channels = colourType == 6 ? 4 : 3, stride = picture.Width * channels;
+        var raw = new MemoryStream();
+        var previous = new byte[stride];
+        var row = new byte[stride];
+        for (int y = 0; y < picture.Height; y++)
+        {
+            for (int x = 0; x < picture.Width; x++)
+                for (int c = 0; c < channels; c++) row[x * channels + c] = picture.Pixels[(y * picture.Width + x) * 4 + c];
+            int f = filterOf(y);
+            raw.WriteByte((byte)f);
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? row[i - channels] : 0, b = previous[i], c = i >= channels ? previous[i - channels] : 0;
+                int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+                int predicted = f switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) >> 1, _ => pa <= pb && pa <= pc ? a : pb <= pc ? b : c };
+                raw.WriteByte((byte)(row[i] - predicted));
+            }
+            (previous, row) = (row, previous);
+        }
+        var compressed = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            zlib.Write(raw.ToArray());
+        var data = compressed.ToArray();
+
+        var file = new MemoryStream();
+        file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        void Chunk(string type, byte[] body)
+        {
+            var word = new byte[4];
+            BinaryPrimitives.WriteInt32BigEndian(word, body.Length);
+            file.Write(word);
+            var typeAndBody = Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+            file.Write(typeAndBody);
+            BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Compute(typeAndBody));
+            file.Write(word);
+        }
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, picture.Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), picture.Height);
+        header[8] = 8;
+        header[9] = colourType;
+        Chunk("IHDR", header);
+        Chunk("tEXt", Encoding.ASCII.GetBytes("Comment\0a chunk the reader skips"));
+        int part = (data.Length + chunks - 1) / chunks;
+        for (int at = 0; at < data.Length; at += part) Chunk("IDAT", data[at..Math.Min(data.Length, at + part)]);
+        Chunk("IEND", []);
+        return file.ToArray();
+    }
+
+    [Theory]
+    [InlineData("each filter in turn", 6)]
+    [InlineData("sub everywhere", 1)]
+    [InlineData("up everywhere", 2)]
+    [InlineData("average everywhere", 3)]
+    [InlineData("paeth everywhere", 4)]
+    public void TryDecode_UndoesEveryRowFilter_OverSplitData(string why, int filter)
+    {
+        var original = Sample(29, 17);
+        var bytes = HandMade(original, y => filter == 6 ? y % 5 : filter);
+        Assert.True(Png.TryDecode(bytes, out var decoded, why));
+        Assert.Equal(original.Pixels, decoded!.Pixels);
+    }
+
+    [Fact]
+    public void TryDecode_ReadsOtherKindsOfPngThroughTheGeneralDecoder()
+    {
+        var original = Sample(13, 9);
+        Assert.True(Png.TryDecode(HandMade(original, y => y % 5, colourType: 2), out var decoded, "rgb"));
+        var expected = (byte[])original.Pixels.Clone();
+        for (int i = 3; i < expected.Length; i += 4) expected[i] = 255;
+        Assert.Equal(expected, decoded!.Pixels);
+    }
+
+    public static TheoryData<string> Damaged => ["empty", "garbage", "signature only", "header only", "half", "idat cut", "unknown filter", "no end"];
 
     [Theory]
     [MemberData(nameof(Damaged))]
@@ -93,6 +172,8 @@ public sealed class PngTests : IDisposable
             "signature only" => good[..8],
             "header only" => good[..33],
             "half" => good[..(good.Length / 2)],
+            "unknown filter" => HandMade(Sample(), y => y == 5 ? 7 : 0),
+            "no end" => good[..^12],
             _ => good[..(good.Length - 40)],
         };
         var warnings = new List<string>();
@@ -167,5 +248,86 @@ public sealed class PngTests : IDisposable
         var blocker = Path.Combine(_folder, "file");
         File.WriteAllText(blocker, "x");
         Assert.False(Png.Save(Sample(), Path.Combine(blocker, "a.png")));
+    }
+}
+
+/// <summary>The window host's switch is global: these run alone so no other test loads pictures meanwhile.</summary>
+[CollectionDefinition(nameof(WindowPictureTests), DisableParallelization = true)]
+public sealed class WindowPictureCollection;
+
+[Collection(nameof(WindowPictureTests))]
+public sealed class WindowPictureTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "glam-png-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowPictureTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Texture.DropPixelsAfterUpload = true;
+    }
+
+    public void Dispose()
+    {
+        Texture.DropPixelsAfterUpload = false;
+        Directory.Delete(_folder, true);
+    }
+
+    private static Texture Noise(int width, int height)
+    {
+        var t = new Texture(width, height, "noise");
+        new Random(3).NextBytes(t.Pixels);
+        for (int i = 0; i < width * 4; i++) t.Pixels[i] = (byte)i; // a smooth first row too
+        return t;
+    }
+
+    [Fact]
+    public void LoadedPicture_HoldsNoBytes_AndLendsThemFromItsFile()
+    {
+        var path = Path.Combine(_folder, "wide.png");
+        var sample = Noise(61, 19);
+        Assert.True(Png.Save(sample, path));
+        Assert.True(Png.TryLoad(path, out var loaded));
+        Assert.True(loaded!.PixelsDropped);
+        Assert.Equal((61, 19), (loaded.Width, loaded.Height));
+
+        // Bands of several rows, of one row (asked for less than a row), and the whole picture at once: the bands
+        // follow one another and hold the picture; a buffer too small is grown.
+        foreach (var bandBytes in new[] { 61 * 4 * 5, 1, 1 << 20 })
+        {
+            var buffer = new byte[10];
+            var seen = new List<byte>();
+            int next = 0;
+            Assert.True(loaded.TryLendFilePixels(bandBytes, ref buffer, (rows, first, count, offset) =>
+            {
+                Assert.Equal(next, first);
+                next += count;
+                seen.AddRange(rows.AsSpan(offset, count * 61 * 4).ToArray());
+            }));
+            Assert.Equal(19, next);
+            Assert.Equal(sample.Pixels, seen.ToArray());
+            Assert.True(loaded.PixelsDropped);
+        }
+
+        // Asked for, the bytes are read and kept; then there is nothing to lend.
+        Assert.Equal(sample.Pixels, loaded.Pixels);
+        var unused = Array.Empty<byte>();
+        Assert.False(loaded.TryLendFilePixels(1024, ref unused, (_, _, _, _) => Assert.Fail("lent while the bytes are held")));
+    }
+
+    [Fact]
+    public void DamagedFile_IsRefusedAtLoad_AndAFileBrokenLaterFallsBackToClear()
+    {
+        var path = Path.Combine(_folder, "broken.png");
+        var good = Png.Encode(Noise(20, 20));
+        File.WriteAllBytes(path, good[..(good.Length / 2)].Concat(good[^12..]).ToArray());
+        Assert.False(Png.TryLoad(path, out var refused));
+        Assert.Null(refused);
+
+        File.WriteAllBytes(path, good);
+        Assert.True(Png.TryLoad(path, out var loaded));
+        File.WriteAllBytes(path, good[..(good.Length / 2)]);
+        var buffer = Array.Empty<byte>();
+        Assert.False(loaded!.TryLendFilePixels(1 << 20, ref buffer, (_, _, _, _) => Assert.Fail("lent a damaged picture")));
+        Assert.Equal(new byte[20 * 20 * 4], loaded.Pixels);
     }
 }

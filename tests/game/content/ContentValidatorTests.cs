@@ -214,6 +214,19 @@ public class ContentValidatorTests
         Assert.Empty(LeaderboardFiles.ValidateLadder("test", ladder.Take(1).ToList()));
     }
 
+    [Theory]
+    [InlineData("{", "tutorial_messages.json cannot be read")]
+    [InlineData("{\"welcomeMessages\":[\"Hi!\"]}", "tutorial_messages.json: the list votingMessages has no message")]
+    [InlineData("{\"welcomeMessages\":[\"Hi!\", \" \"]}", "tutorial_messages.json: the list welcomeMessages has a blank message")]
+    public void The_tutorial_s_message_lists_must_each_hold_a_message(string json, string problem)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "glam-tutorial-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, json);
+        try { Assert.Contains(problem, TutorialMessagesFile.Validate(path)); }
+        finally { File.Delete(path); }
+        Assert.Empty(TutorialMessagesFile.Validate());
+    }
+
     [Fact]
     public void The_minigames_settings_and_the_emoji_codes_are_checked_for_playable_numbers_and_drawn_pictures()
     {

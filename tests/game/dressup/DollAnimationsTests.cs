@@ -267,4 +267,30 @@ public class DollAnimationsTests
         Assert.Same(panel, doll.Handler.cheatController);
         Assert.True(panel.Object.ActiveSelf, "shown again, not made twice");
     }
+
+    [Theory]
+    [InlineData(1f, new[] { Category.Shoes, Category.Hair, Category.Tone, Category.Eyes })]
+    [InlineData(0f, new[] { Category.Shoes, Category.Hair, Category.Tone, Category.Eyes, Category.Top, Category.Dress })]
+    public void A_random_outfit_always_replaces_shoes_hair_tone_and_eyes_and_takes_off_what_its_draw_misses(float drawn, Category[] worn)
+    {
+        using var run = new GameRun();
+        var doll = WorldDoll();
+        run.Frames();
+        DressupHistory.Init();
+        DressupItemSO Item(Category category, int n) => new() { Category = category, ItemID = category + n.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        var catalogue = new DressupItemsData();
+        foreach (var c in new[] { Category.Shoes, Category.Hair, Category.Tone, Category.Eyes, Category.Top, Category.Dress })
+            catalogue.ListOf(c)!.dressupItems = [Item(c, 1), Item(c, 2)];
+        catalogue.AllDressupItems = [.. Enum.GetValues<Category>().SelectMany(c => catalogue.ListOf(c)?.dressupItems ?? [])];
+        var oldDress = Item(Category.Dress, 9);
+        DressupHistory.SelectItem(oldDress);
+        var panel = new SceneObject("Panel").AddComponent<DressupAnimationCheatController>();
+        panel.data = catalogue;
+        panel.draw = () => drawn;
+        panel.SetAttachmentsHandler(doll.Handler.attachmentHandler);
+        panel.SetRandomOutfit();
+        Assert.Equal(worn.Order(), DressupHistory.UsedItems.Select(i => i.Category).Order());
+        Assert.DoesNotContain(oldDress, DressupHistory.UsedItems);
+        Assert.All(DressupHistory.UsedItems, i => Assert.Contains(i, catalogue.AllDressupItems));
+    }
 }

@@ -105,6 +105,8 @@ public sealed class CheatsControllerTests : IDisposable
     [InlineData(2, 5, 30, true, "Season ends in: <color=#EA37A4>2D 5H </color>")]
     [InlineData(0, 0, 42, true, "Season ends in: <color=#EA37A4>42M </color>")]
     [InlineData(3, 0, 10, false, "<color=#2EE6E1>Season ends in: </color>3D 10M")]
+    [InlineData(2, 0, 30, false, "<color=#2EE6E1>Season ends in: </color>2D 30M")]
+    [InlineData(0, 5, 10, false, "<color=#2EE6E1>Season ends in: </color>5H")]
     public void The_season_countdown_reads_days_and_then_hours_or_minutes(int days, int hours, int minutes, bool contestScreen, string text) =>
         Assert.Equal(text, SeasonCounter.TimeText(new TimeSpan(days, hours, minutes, 0), contestScreen));
 }

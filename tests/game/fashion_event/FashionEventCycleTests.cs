@@ -277,6 +277,8 @@ public sealed class FashionEventCycleTests : IDisposable
             return Task.FromResult(StoreResult<int>.Fail("the network is down"));
         }
         public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
+        public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
+            Failing ? Task.FromResult(StoreResult.Fail("the network is down")) : inner.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
     }
 
     [Fact]

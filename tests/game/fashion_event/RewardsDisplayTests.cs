@@ -42,6 +42,9 @@ public sealed class RewardsDisplayTests
         group.SetRewards(rank, tier);
         Assert.Equal(shown, group.dressupItems.Count(s => s.Object.ActiveSelf));
         Assert.Equal(shown > 0, group.HasDressupItems);
+        // Each item has a place of its own, not one on top of another.
+        var places = group.dressupItems.Where(s => s.Object.ActiveSelf).Select(s => ((RectTransform)s.Transform).AnchoredPosition.X).ToList();
+        Assert.Equal(places.Count, places.Distinct().Count());
     }
 
     [Theory]
@@ -65,6 +68,29 @@ public sealed class RewardsDisplayTests
         Assert.Equal((diamondsShown, diamondsShown), (row.iconDiamond.ActiveSelf, row.premiumCurrencyAmount.Object.ActiveSelf));
         Assert.Equal("10-19\nvotes", row.votesRange.Value);
         Assert.Equal(id % 2 == 1 ? FashionEventRewardItem.COLOR_2 : FashionEventRewardItem.COLOR_1, row.image.Color);
+    }
+
+    [Fact]
+    public void The_rewards_list_has_a_row_per_vote_range_in_order_and_its_button_hides_it()
+    {
+        using var run = new GameRun(scene: "test");
+        var data = new FashionEventRewardsDataSO();
+        foreach (var (coins, diamonds, range) in new[] { (20, 0, "0-9"), (80, 1, "10-49"), (0, 25, "50+") })
+            data.data.Add(new FashionEventRewardsDataSO.RewardItemData { coinsAmount = coins, diamondsAmount = diamonds, votesRange = range });
+        var screen = FashionEventsRewardScreen.Build(SceneObject.CreateUI("Canvas", null).Transform, data);
+        Assert.False(screen.Object.ActiveSelf);
+
+        screen.Object.SetActive(true);
+        Assert.Equal(["0-9\nvotes", "10-49\nvotes", "50+\nvotes"], screen.items.Select(r => r.votesRange!.Value));
+        Assert.Equal([true, true, false], screen.items.Select(r => r.iconCoins!.ActiveSelf));
+        Assert.Equal([FashionEventRewardItem.COLOR_1, FashionEventRewardItem.COLOR_2, FashionEventRewardItem.COLOR_1], screen.items.Select(r => r.image!.Color));
+        Assert.Equal("25", screen.items[2].premiumCurrencyAmount!.Value);
+        // Shown again, the list is not built twice.
+        screen.btnExit!.OnClick.Invoke();
+        Assert.False(screen.Object.ActiveSelf);
+        screen.Object.SetActive(true);
+        Assert.Equal(3, screen.items.Count);
+        Assert.Equal(3, screen.items[0].Transform.Parent!.ChildCount);
     }
 
     [Fact]

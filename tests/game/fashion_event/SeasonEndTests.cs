@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Glam.Boot;
 using Glam.Documents;
 using Glam.Engine;
 using Marloworks;
@@ -41,10 +42,17 @@ public sealed class SeasonEndTests
         AnonymousAuthentication.Store = offline
             ? new OfflineDocumentStore("the test has no cloud")
             : DocumentStore.Open(Path.Combine(run.Root, "cloud", DocumentStore.DefaultFileName), new DocumentStoreOptions { SeedFolder = seed });
+        return (run, Handler(tier, group));
+    }
+
+    /// <summary>The event handler of a player at this tier and group of the old season, with four seasons of items.</summary>
+    private static FashionEventHandler Handler(int tier, int group)
+    {
         SavedData.SetInt(FashionEventHandler.SAVED_DATA_TIER_ID, tier);
         SavedData.SetInt(FashionEventHandler.SAVED_DATA_GROUP_ID, group);
         FashionEventHandler.SeasonID = OldSeason;
         var handler = new SceneObject("FashionEventHandler").AddComponent<FashionEventHandler>();
+        handler.CurrencyRewards = new SeasonalCurrencyRewardsDataSO();
         // Season entries 0 to 3; the old season takes entry 34 mod 4 = 2, whose second item is bought already.
         for (int s = 0; s < 4; s++)
         {
@@ -52,7 +60,7 @@ public sealed class SeasonEndTests
             handler.SeasonalRewardsData.AddSeasonalReward(new SeasonalRewardSO { TierRewards = entries });
         }
         BoughtItemsData.SaveBoughtItem("SeasonB2", true);
-        return (run, handler);
+        return handler;
     }
 
     private static List<RewardMessageData> Filed() => MessageDataController.GetFashionEventMessages(true);
@@ -101,10 +109,42 @@ public sealed class SeasonEndTests
             return;
         }
         var message = Assert.Single(Filed());
-        var rank = handler.CurrencyRewards.Get(tierBefore, rankGroup)!;
+        var rank = handler.CurrencyRewards!.Get(tierBefore, rankGroup)!;
         Assert.Equal(("season_2", "SEASON 3", rank.coins, rank.diamonds), (message.messageID, message.title, message.nonPremiumCurrencyCount, message.premiumCurrencyCount));
         Assert.Equal(items, MessageReward.Items(message.rewardItems).Count);
         Assert.DoesNotContain("SeasonB2", message.rewardItems);
+    }
+
+    [Fact]
+    public void In_the_simulated_community_s_group_a_third_place_is_paid_as_a_top_three()
+    {
+        var run = new GameRun(scene: "test", pinClock: true) { Now = PastMonday, DrawEveryFrame = false };
+        using var _ = run;
+        using var store = run.UseLocalStore(new Dictionary<string, object> { ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 } });
+        const int tier = 2;
+        var competitions = new List<MultipleCompetitionData> { new() { competitionName = "City Lights", backgroundID = "BG_04" } };
+        var plan = new CommunityPlan(7, OldSeason, tier, "2024-03-01_City_Lights", competitions, eventDay: 1);
+        run.Wait(CommunitySimulator.MakeAsync(store, plan, new CommunityLooks(CatalogueFiles.LoadItemsData())));
+        // The player joins the tier as a first submission does, then the looks' votes come in.
+        var player = store.CreateClient();
+        var id = AnonymousAuthentication.UserID!;
+        run.Wait(player.SignInAsync(id));
+        var joined = run.Wait(player.JoinGroupAsync(plan.TierPath(tier), new Dictionary<string, object?> { [CloudDbStrings.FIELD_ALL_TIME_VOTES] = 0, ["Nickname"] = "me" }));
+        Assert.True(joined.Ok, joined.Error);
+        var group = plan.GroupPath(tier, joined.Value);
+        var others = run.Wait(store.QueryAsync(Query.Collection(group))).Value
+            .Where(d => d.Has(CloudDbStrings.FIELD_ALL_TIME_VOTES) && d.Id != id).Select(d => d.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES)).ToList();
+        var distinct = others.Distinct().OrderDescending().ToList();
+        Assert.True(distinct.Count >= 3, "the community's votes differ: " + string.Join(",", others));
+        var written = run.Wait(player.UpdateAsync(group + "/" + id, new Dictionary<string, object?> { [CloudDbStrings.FIELD_ALL_TIME_VOTES] = distinct[2] }));
+        Assert.True(written.Ok, written.Error);
+
+        var handler = Handler(tier, joined.Value);
+        EndSeason(run, handler);
+        Assert.Equal(tier + 1, FashionEventHandler.TierID);
+        var message = Assert.Single(Filed());
+        var rank = handler.CurrencyRewards!.Get(tier, 0)!;
+        Assert.Equal(("season_2", "SEASON 3", rank.coins, rank.diamonds), (message.messageID, message.title, message.nonPremiumCurrencyCount, message.premiumCurrencyCount));
     }
 
     [Fact]

@@ -132,6 +132,34 @@ public sealed class CommunitySimulatorTests : IDisposable
     }
 
     [Fact]
+    public void The_simulated_voter_also_votes_on_today_s_contest_looks_and_each_month_record_lists_its_looks_by_day()
+    {
+        MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var plan = Plan();
+        var voter = new CommunityVoter(store, plan, plan.Members(new CommunityLooks(Catalogue)).Select(m => m.Id).ToList());
+        var records = run.Wait(store.QueryAsync(Query.Collection(plan.GlobalUsersPath))).Value;
+        int Showings() => run.Wait(store.QueryAsync(Query.Collection(plan.GlobalUsersPath))).Value
+            .Sum(d => VotesData.ParseList(d.GetString("VotesJSON"), "test").Where(static v => v.itemID.EndsWith("_3", StringComparison.Ordinal)).Sum(static v => v.shownCount));
+        int before = Showings();
+
+        Assert.True(run.Wait(voter.VoteGlobalOnceAsync()));
+
+        var today = run.Wait(store.QueryAsync(Query.Collection(plan.GlobalDayPath(3)))).Value;
+        Assert.Equal(2, today.Count(static d => d.GetInt("Random") == 200));
+        Assert.Equal(before + 2, Showings());
+        // A record's looks are named by their days, one per entry of its vote list, so a preview titles each with its result.
+        foreach (var record in records.Take(20))
+        {
+            var days = VotesData.ParseList(record.GetString("VotesJSON"), "test").ConvertAll(static v => v.itemID[(v.itemID.LastIndexOf('_') + 1)..]);
+            var looks = LeaderboardDataHandler.ParseLooks(record.GetString("PreviousLooks"))!;
+            Assert.Equal(days, looks.ConvertAll(static l => l.evenName));
+            Assert.All(looks, static l => Assert.NotEmpty(l.items));
+        }
+    }
+
+    [Fact]
     public void The_looks_grow_towards_the_event_s_end_and_keep_the_votes_others_cast()
     {
         MakeIn("a", out var run, out var store);

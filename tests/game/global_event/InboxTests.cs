@@ -174,4 +174,28 @@ public sealed class InboxTests : IDisposable
         Assert.Equal(new[] { false, false, false, true }, tiles.Select(t => t.textCount!.Object.ActiveSelf));
         Assert.Equal("100", tiles[3].textCount!.Value);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void An_entry_s_tiles_stay_under_its_text_and_clear_of_the_claim_button_and_the_stamp(int items)
+    {
+        using var run = new GameRun(Root(), scene: "test", pinClock: true);
+        run.BuildBar();
+        var ids = string.Join(",", Enumerable.Range(0, items - 2).Select(i => "Item" + i + ":1"));
+        MessageDataController.TrySaveRewardsToInbox(new RewardMessageData(null, "SEASON 3", "2024-03-04", "season_2", 4, 150, ids, 0, 0, 0, 0));
+        var inbox = OpenInbox(run);
+        var entry = inbox.rewardMessages.Single(r => r.messageData.messageID == "season_2");
+        float Right() => entry.rewards.Where(t => t.Object.ActiveSelf).Max(t => ((RectTransform)t.Transform).WorldRect.XMax);
+        float Left() => entry.rewards.Where(t => t.Object.ActiveSelf).Min(t => ((RectTransform)t.Transform).WorldRect.XMin);
+        var title = ((RectTransform)entry.textTitle!.Transform).WorldRect;
+        Assert.Equal(items, entry.rewards.Count(t => t.Object.ActiveSelf));
+        Assert.InRange(Left(), title.XMin - 1, title.XMin + 20);
+        Assert.True(Right() < ((RectTransform)entry.btnClaim!.Transform).WorldRect.XMin, "the tiles reach under the claim button");
+
+        entry.ClaimReward();
+        run.Frames(2);
+        Assert.True(Right() < ((RectTransform)entry.collectedStamp!.Transform).WorldRect.XMin, "the tiles reach under the stamp");
+    }
 }

@@ -24,13 +24,14 @@ public sealed class VotingScreenTests : IDisposable
     private static string Season => "Season_WW_" + FashionEventHandler.LoadSeasonID().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A signed-in player on a Wednesday, with or without the simulated community, and a voting screen without dolls.</summary>
-    private static VotingController Screen(GameRun run, out DocumentStore store, bool community = true, Action<DocumentStore>? before = null)
+    private static VotingController Screen(GameRun run, out DocumentStore store, bool community = true, Action<DocumentStore>? before = null,
+        Func<DocumentStore, IDocumentStore>? watch = null)
     {
         store = run.UseLocalStore(new Dictionary<string, object>
         {
             ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
             ["everydayEventsV3"] = new { EventNames = new[] { Entry } },
-        });
+        }, watch);
         TimeHandler.DeviceClock = () => new DateTime(2024, 5, 8, 10, 0, 0);
         new SceneObject("Time").AddComponent<TimeHandler>();
         SavedData.SetInt("SeasonID", 0);
@@ -125,6 +126,23 @@ public sealed class VotingScreenTests : IDisposable
         Assert.True(VotingController.LastVote.IsCompleted);
         run.Seconds(0.5f);
         Assert.Equal(before, run.Wait(store.QueryAsync(Query.Collection(Season + "/EventsV3/City Lights"))).Value.Select(d => d.Version).ToList());
+    }
+
+    [Fact]
+    public void A_cloud_that_could_not_be_reached_is_asked_again_and_the_screen_fills_once_it_answers()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        Glam.Game.Tests.Shell.Online.CountingStore? cloud = null;
+        var screen = Screen(run, out var store, community: false, watch: s => cloud = new Glam.Game.Tests.Shell.Online.CountingStore(s) { Unreachable = true });
+        using var _ = store;
+
+        run.Seconds(10);
+        Assert.Null(screen.dollDataA);
+        Assert.InRange(cloud!.SignIns, 3, 10); // asked again now and then, not every frame
+
+        cloud.Unreachable = false;
+        NextPair(run, screen, null);
+        Assert.True(AnonymousAuthentication.UserSignedIn);
     }
 
     [Fact]

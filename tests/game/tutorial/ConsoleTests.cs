@@ -49,4 +49,11 @@ public class ConsoleTests
         GameConsole.LogError("broken");
         Assert.False(run.Logged("plain") || run.Logged("careful") || run.Logged("broken"));
     }
+
+    [Fact]
+    public void The_last_log_text_shows_lines_1_and_3_of_the_newest_entry_that_is_not_a_debug_line()
+    {
+        Assert.Equal("second\nat b", LastLogText.Pick([("first\ntrace\nat a", false), ("second\ntrace\nat b", false), ("debug\nx\nat c", true), ("short\nline", false)]));
+        Assert.Null(LastLogText.Pick([("one line", false), ("debug\nx\nat c", true)]));
+    }
 }

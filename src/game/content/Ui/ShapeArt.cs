@@ -52,6 +52,7 @@ public static class ShapeArt
         ShapeCatalogue.LevelBadge => LevelBadge(),
         ShapeCatalogue.Doll => Doll(),
         ShapeCatalogue.Avatar => Avatar(),
+        ShapeCatalogue.Hand => Hand(),
         _ => ShellShapes.Draw(name) ?? GalleryShapes.Draw(name),
     };
 
@@ -252,6 +253,56 @@ public static class ShapeArt
     }
 
     /// <summary>A drawn doll in a party dress, 400 x 800, standing in where no doll picture is shipped.</summary>
+    /// <summary>
+    /// The tutorial's pointing hand: a skin-coloured hand with a plum outline, its index finger reaching for the top-right
+    /// corner (the point it taps), the thumb out to the left and the other fingers folded into the palm.
+    /// </summary>
+    private static Texture Hand()
+    {
+        const int size = 160;
+        var skin = Palette.Hex("#FFD9C2");
+        var line = Palette.Plum;
+        var tex = new Texture(size, size, "hand");
+        for (int py = 0; py < size; py++)
+            for (int px = 0; px < size; px++)
+            {
+                int fill = 0, edge = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        float x = (px + (sx + 0.5f) / 4f) / size * 2f - 1f;
+                        float y = 1f - (py + (sy + 0.5f) / 4f) / size * 2f;
+                        if (HandInside(x, y, 0f)) fill++;
+                        else if (HandInside(x, y, 0.07f)) edge++;
+                    }
+                float a = (fill + edge) / 16f;
+                var c = fill + edge == 0 ? skin : Color.Lerp(line, skin, fill / (float)(fill + edge));
+                tex.SetPixel(px, py, new Color(c.R, c.G, c.B, a));
+            }
+        tex.MarkChanged();
+        return tex;
+    }
+
+    private static bool HandInside(float x, float y, float grow)
+    {
+        // Along the finger (v, towards the top-right corner) and across it (u).
+        const float r = 0.70710678f;
+        float v = (x + y) * r, u = (x - y) * r;
+        bool finger = Capsule(u, v, 0.02f, -0.2f, 0.02f, 0.78f, 0.14f + grow);
+        bool thumb = Capsule(u, v, -0.3f, -0.45f, -0.56f, -0.05f, 0.12f + grow);
+        float pu = MathF.Max(MathF.Abs(u + 0.02f) - (0.3f + grow), 0f), pv = MathF.Max(MathF.Abs(v + 0.5f) - (0.2f + grow), 0f);
+        bool palm = pu * pu + pv * pv <= 0.15f * 0.15f;
+        return finger || thumb || palm;
+    }
+
+    private static bool Capsule(float x, float y, float ax, float ay, float bx, float by, float radius)
+    {
+        float dx = bx - ax, dy = by - ay;
+        float t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy), 0f, 1f);
+        float ex = x - (ax + t * dx), ey = y - (ay + t * dy);
+        return ex * ex + ey * ey <= radius * radius;
+    }
+
     private static Texture Doll()
     {
         var p = new ArtCanvas(400, 800, "doll");

@@ -17,7 +17,7 @@ public static class ShapeCatalogue
 
     public const string ExperienceRing = "experience_ring", Dot = "dot", Glow = "glow", Rays = "rays", Sparkle = "sparkle",
         BarRibbon = "bar_ribbon", CounterPill = "counter_pill", LevelArrow = "level_arrow", LevelBadge = "level_badge",
-        Doll = "doll", Avatar = "avatar";
+        Doll = "doll", Avatar = "avatar", Hand = "hand";
 
     /// <summary>The shell's glossy buttons and switches (<see cref="ShellShapes"/>).</summary>
     public const string ButtonFace = "button_face", ButtonDisc = "button_disc", SwitchBar = "switch_bar";
@@ -49,6 +49,7 @@ public static class ShapeCatalogue
         Entry(LevelBadge, 160, 72, new Vector4(34, 0, 34, 0)),
         Entry(Doll, 400, 800),
         Entry(Avatar, 160, 160),
+        Entry(Hand, 160, 160),
         Entry(ButtonFace, 192, 192, new Vector4(84)),
         Entry(ButtonDisc, 128, 128),
         Entry(SwitchBar, 240, 104),

@@ -66,6 +66,9 @@ public static class UiArt
             case "settings_button": RoundButton(p, Palette.Purple, (q, c) => Gear(q, c.X, c.Y, 30, Palette.White, Palette.Purple, Palette.Dark(Palette.Purple, 0.5f))); return true;
             case "gear": Gear(p, 48, 48, 40, Palette.Lilac, Palette.White, O); return true;
             case "tick": Tick(p, 48, 48, 1f); return true;
+            case "star_offer_0": StarOfferBack(p, Palette.Pink); return true;
+            case "star_offer_1": StarOfferBack(p, Palette.Purple); return true;
+            case "star_offer_2": StarOfferBack(p, Palette.Teal); return true;
             default: return false;
         }
     }
@@ -340,6 +343,18 @@ public static class UiArt
     }
 
     /// <summary>The round seat of a category icon; the chosen one glows pink.</summary>
+    /// <summary>A stars-shop offer card: a rounded card fading from white to the colour, a faint star behind the item and sparkles.</summary>
+    private static void StarOfferBack(ArtCanvas p, Color c)
+    {
+        float w = p.Width, h = p.Height;
+        p.Shadow(4, 6, w - 8, h - 10, 4f, 0f, 4f, Palette.Shadow, q => q.Rect(4, 4, w - 8, h - 10, Color.White, 18f));
+        p.Rect(4, 4, w - 8, h - 10, Palette.Light(c, 0.55f), 18f, Palette.Dark(c, 0.35f), 3f);
+        p.GradientShape(8, 8, w - 16, h - 18, Palette.White, Palette.Light(c, 0.4f), q => q.Rect(8, 8, w - 16, h - 18, Color.White, 15f));
+        p.Polygon(ArtPath.StarPoints(w / 2f, 52, 40f, 18f), Palette.Light(c, 0.7f).WithAlpha(0.8f));
+        Sparkle(p, w - 22, 22, 8f, Palette.White);
+        Sparkle(p, 20, h - 70, 6f, Palette.White);
+    }
+
     private static void Slot(ArtCanvas p, bool selected)
     {
         const float c = 72, r = 60;

@@ -19,6 +19,9 @@ public static class UiCatalogue
         "Blicks", "Headband", "ChestAccessory", "Forehead",
     ];
 
+    /// <summary>The stars shop's offer backgrounds ("star_offer_&lt;n&gt;").</summary>
+    public static IReadOnlyList<string> StarOfferBackNames { get; } = ["star_offer_0", "star_offer_1", "star_offer_2"];
+
     public static IReadOnlyList<UiSprite> Sprites { get; } = Build();
 
     private static readonly Dictionary<string, UiSprite> _byName = Index();
@@ -74,6 +77,8 @@ public static class UiCatalogue
         Add("video", 96, 96);
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
+        // The stars shop's offer cards, one colour per position in turn.
+        foreach (var name in StarOfferBackNames) Add(name, 106, 230);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);

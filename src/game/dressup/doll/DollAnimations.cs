@@ -19,6 +19,8 @@ public static class DollAnimations
     public const string ShowBag = "idle_09";
     /// <summary>The voting screen's reactions of the chosen look and of the other one.</summary>
     public const string Win = "win_01", WinTwirl = "win_02", Lose = "lose_01", LoseShrug = "lose_02";
+    /// <summary>The shop customers' sway while dragged (leaning to the side she moves to, or hanging still) and her entrance.</summary>
+    public const string DragMiddle = "drag_middle", DragLeft = "drag_left", DragRight = "drag_right", Appear = "appear";
 
     public static IReadOnlyList<string> Reactions { get; } = ["idle_01", "idle_02", "idle_03", "idle_04", "idle_06", "idle_08", "idle_09"];
     public static IReadOnlyList<string> BagReactions { get; } = [ShowBag];

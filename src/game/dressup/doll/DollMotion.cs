@@ -123,6 +123,28 @@ public static class DollMotion
             Rotate(shrug, B("forearm_" + side), (0, 0), (0.35f, 60 * s), (1.2f, 60 * s), (1.6f, 0));
         }
         Rotate(shrug, B("head"), (0, 0), (0.35f, 8), (1.2f, 8), (1.6f, 0));
+
+        // The shop customers: held up by the hand she sways a little, leans into the way she is pulled, and steps in.
+        var hang = data.AddAnimation(DollAnimations.DragMiddle);
+        Rotate(hang, B("torso"), (0, 0), (0.4f, 2), (0.8f, 0), (1.2f, -2), (1.6f, 0));
+        foreach (var (side, s) in new[] { ("left", 1f), ("right", -1f) })
+        {
+            Rotate(hang, B("upperArm_" + side), (0, 18 * s), (0.8f, 24 * s), (1.6f, 18 * s));
+            Rotate(hang, B("thigh_" + side), (0, 4 * s), (0.8f, -4 * s), (1.6f, 4 * s));
+        }
+        foreach (var (name, lean) in new[] { (DollAnimations.DragLeft, 1f), (DollAnimations.DragRight, -1f) })
+        {
+            var pulled = data.AddAnimation(name);
+            Rotate(pulled, B("torso"), (0, 7 * lean), (0.5f, 9 * lean), (1f, 7 * lean));
+            Rotate(pulled, B("head"), (0, -5 * lean), (0.5f, -7 * lean), (1f, -5 * lean));
+            Rotate(pulled, B("upperArm_left"), (0, 30 * lean), (1f, 30 * lean));
+            Rotate(pulled, B("upperArm_right"), (0, 30 * lean), (1f, 30 * lean));
+            Rotate(pulled, B("thigh_left"), (0, -10 * lean), (1f, -10 * lean));
+            Rotate(pulled, B("thigh_right"), (0, -10 * lean), (1f, -10 * lean));
+        }
+        var appear = data.AddAnimation(DollAnimations.Appear);
+        Translate(appear, B("hip"), (0, 0, 0), (0.15f, 0, 18), (0.3f, 0, 0), (0.45f, 0, 10), (0.6f, 0, 0));
+        Rotate(appear, B("upperArm_right"), (0, 0), (0.2f, -60), (0.45f, -60), (0.6f, 0));
     }
 
     private static void Rotate(Animation a, BoneData bone, params (float t, float deg)[] keys)

@@ -132,11 +132,12 @@ public static class CommunitySimulator
         ScheduleClockCheck(run);
     });
 
-    /// <summary>While the game runs, one simulated player votes on a pair every 30 s of game time.</summary>
+    /// <summary>While the game runs, every 30 s of game time one simulated player votes on an event pair and one on a pair of today's contest looks.</summary>
     private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
     {
         if (run != _run || _voter == null) return;
         _ = _voter.VoteOnceAsync();
+        _ = _voter.VoteGlobalOnceAsync();
         ScheduleVote(run);
     });
 
@@ -180,7 +181,7 @@ public static class CommunitySimulator
                     [CloudDbStrings.FIELD_VOTES_JSON] = entries.Count == 0 ? "" : VotesData.ToJson(entries),
                     [CloudDbStrings.FIELD_ALL_TIME_VOTES] = VotingController.RecalculateGlobalEventTotalVotes(entries),
                     [CloudDbStrings.FIELD_SUBMISSIONS_COUNT] = entries.Count,
-                    [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = "",
+                    [CloudDbStrings.FIELD_PREVIOUS_LOOKS_JSON] = GlobalLooksJson(plan, looks, m.Id, entries),
                     [CloudDbStrings.FIELD_USED_ITEMS] = look.items,
                     [CloudDbStrings.FIELD_USED_ITEMS_CATEGORIES] = look.categories,
                     [CloudDbStrings.FIELD_NICKNAME] = m.Nickname,
@@ -288,6 +289,23 @@ public static class CommunitySimulator
     /// stored and its planned counts, so the votes other players (the player among them) cast are never lost, and the
     /// totals follow the list. A record already there writes nothing.
     /// </summary>
+    /// <summary>
+    /// A simulated player's looks of the month as a record's "PreviousLooks" text, one per entered day (today's is the
+    /// look just entered), each named by its day as a player's game names them.
+    /// </summary>
+    private static string GlobalLooksJson(CommunityPlan plan, CommunityLooks looks, string id, List<VotesData> entries)
+    {
+        var list = new List<PreviousLooks>();
+        foreach (var entry in entries)
+        {
+            int cut = entry.itemID.LastIndexOf('_');
+            if (cut < 0 || !int.TryParse(entry.itemID.AsSpan(cut + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int day)) continue;
+            var look = looks.Make(plan.RandomOf("global look", plan.GlobalSeason, day, id), null);
+            list.Add(new PreviousLooks(look.items, look.categories, day.ToString(CultureInfo.InvariantCulture)));
+        }
+        return list.Count == 0 ? "" : JsonRecord.Write(new SerializableList<PreviousLooks>(list));
+    }
+
     /// <summary>The looks a simulated player entered, as a record's "PreviousLooks" text.</summary>
     public static string LooksJson(List<(MultipleCompetitionData competition, (List<string> items, List<int> categories) look)> entries) =>
         JsonRecord.Write(new SerializableList<PreviousLooks>(entries.Select(static e => new PreviousLooks(e.look.items, e.look.categories, e.competition.competitionName)).ToList()));

@@ -4,8 +4,9 @@ using Glam.Engine;
 namespace Glam;
 
 /// <summary>
-/// A simulated player on the voting screen: it reads the first page of a competition as the screen does, draws a pair
-/// of other players' looks (the player's among them like any) and votes through the store's vote, one look chosen.
+/// A simulated player on the voting screen: it reads the first page of a competition (or of today's worldwide-contest
+/// looks) as the screen does, draws a pair of other players' looks (the player's among them like any) and votes
+/// through the store's vote, one look chosen.
 /// </summary>
 public sealed class CommunityVoter
 {
@@ -13,6 +14,7 @@ public sealed class CommunityVoter
     private readonly CommunityPlan _plan;
     private readonly List<string> _voters;
     private readonly RandomSource _random;
+    private readonly RandomSource _globalRandom;
 
     public CommunityVoter(ISharedDocumentStore store, CommunityPlan plan, List<string> voters)
     {
@@ -20,6 +22,7 @@ public sealed class CommunityVoter
         _plan = plan;
         _voters = voters;
         _random = plan.RandomOf("voter", plan.EventKey);
+        _globalRandom = plan.RandomOf("global voter", plan.GlobalSeason, plan.GlobalDay);
     }
 
     /// <summary>One vote on one pair; true when both looks were counted.</summary>
@@ -28,16 +31,29 @@ public sealed class CommunityVoter
         if (_voters.Count == 0 || _plan.Competitions.Count == 0) return false;
         var voter = _voters[_random.Range(0, _voters.Count)];
         var competition = _plan.Competitions[_random.Range(0, _plan.Competitions.Count)];
-        var page = await _store.QueryAsync(Query.Collection(_plan.CompetitionPath(competition)).OrderBy(CloudDbStrings.FIELD_RANDOM).Take(VotingDataHandler.LOADING_LIMIT));
+        return await VotePairAsync(_plan.CompetitionPath(competition), voter, _random);
+    }
+
+    /// <summary>One vote on a pair of today's worldwide-contest looks (the player's among them like any); true when both were counted.</summary>
+    public async Task<bool> VoteGlobalOnceAsync()
+    {
+        if (_voters.Count == 0 || _plan.GlobalSeason < 0) return false;
+        var voter = _voters[_globalRandom.Range(0, _voters.Count)];
+        return await VotePairAsync(_plan.GlobalDayPath(_plan.GlobalDay), voter, _globalRandom);
+    }
+
+    private async Task<bool> VotePairAsync(string collection, string voter, RandomSource random)
+    {
+        var page = await _store.QueryAsync(Query.Collection(collection).OrderBy(CloudDbStrings.FIELD_RANDOM).Take(VotingDataHandler.LOADING_LIMIT));
         if (!page.Ok) return false;
         var others = page.Value.Where(d => d.GetString(CloudDbStrings.FIELD_USER_ID) != voter).ToList();
         if (others.Count < 2) return false;
-        var a = others[_random.Range(0, others.Count)];
+        var a = others[random.Range(0, others.Count)];
         others.Remove(a);
-        var b = others[_random.Range(0, others.Count)];
+        var b = others[random.Range(0, others.Count)];
         var client = _store.CreateClient();
         _ = client.SignInAsync(voter);
-        bool aWins = _random.Range(0, 2) == 0;
+        bool aWins = random.Range(0, 2) == 0;
         int counted = VotingController.IncludedSubmissionsCountInTotalVotes();
         var first = client.VoteAsync(a.Path, aWins, counted);
         var second = client.VoteAsync(b.Path, !aWins, counted);

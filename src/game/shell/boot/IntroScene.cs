@@ -18,6 +18,8 @@ public static class IntroScene
         ShellSingletons.BuildSdkRoot();
         ShellSingletons.Build();
         DailyRewardManager.Build();
+        TutorialTemplate.Build();
+        new SceneObject("OpenCheatsButton").AddComponent<OpenCheatsButton>();
         new SceneObject("MessagesListener").AddComponent<MessagesListener>();
 
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

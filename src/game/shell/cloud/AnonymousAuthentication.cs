@@ -168,6 +168,7 @@ public static class AnonymousAuthentication
                 Log.Error("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: " + Log.Outside(result.Error));
                 return;
             }
+            if (result.Value != id) AdoptServerPlayerId(result.Value);
             GameLog.Line("<color=green>User signed in successfully: anonymous " + result.Value + "</color>", developmentOnly: true);
             UserSignedIn = true;
             CloudVotesListener.LoadAllTimeVotes();
@@ -178,6 +179,18 @@ public static class AnonymousAuthentication
             if (run == _run) _signingIn = false;
             Log.Error("AnonymousAuthentication::AuthenticateUser: " + e.GetType().Name + ": " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// A shared server names the player itself at the first sign-in: from then on the game names its documents by that id
+    /// and keeps it as the saved player id.
+    /// </summary>
+    private static void AdoptServerPlayerId(string serverId)
+    {
+        Log.Info("AnonymousAuthentication::AuthenticateUser: the cloud names this player " + Log.Outside(serverId) + "; the saved player id follows");
+        SavedData.player_id = serverId;
+        SavedData.SetString(CloudDbStrings.SAVED_DATA_PLAYER_ID, serverId);
+        userID = serverId;
     }
 
     // ---- the switch document ----

@@ -22,6 +22,8 @@ public static class MainMapScene
     /// <summary>The drifting layers are this much wider than the town, so a drift never shows their edge.</summary>
     public const float DRIFT_OVERHANG = 1.1f;
     public const float BADGE_PIXELS_PER_UNIT = 340f;
+    /// <summary>How far up a building its tap point sits above the doorway, as a share of the building's height.</summary>
+    public const float TAP_POINT_RAISE = 0.25f;
     public const int BADGE_ORDER = 10;
     public const int CAR_ORDER = 20;
     public const int FADE_ORDER = 30;
@@ -228,8 +230,9 @@ public static class MainMapScene
         button.loadSceneMode = mode;
         button.fadeIn = mode == LoadSceneMode.Single;
 
+        // Where the tutorial's hand touches the building: its doorway, raised off the pavement onto the building.
         var door = new SceneObject("TapPoint", obj.Transform);
-        door.Transform.LocalPosition = new Vector3(MapCatalogue.ToWorld(b.Door), 0f) - centre;
+        door.Transform.LocalPosition = new Vector3(MapCatalogue.ToWorld(b.Door - new Vector2(0f, b.Height * TAP_POINT_RAISE)), 0f) - centre;
 
         var badge = new SceneObject("Notification", obj.Transform);
         badge.Transform.LocalPosition = new Vector3(MapCatalogue.ToWorld(b.Badge), 0f) - centre;

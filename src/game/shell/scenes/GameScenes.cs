@@ -33,9 +33,13 @@ public static class GameScenes
                 Scenes.Inbox => InboxScene.Build,
                 Scenes.StylingStudioMenu => StylingStudio.StylingStudioScenes.BuildMenu,
                 Scenes.StylingStudio => StylingStudio.StylingStudioScenes.BuildStudio,
+                Scenes.GlobalEvent => GlobalEventScenes.BuildEvent,
+                Scenes.GlobalLeaderboard => GlobalEventScenes.BuildLeaderboard,
                 Scenes.MinigamesSelection => MinigameScenes.BuildSelection,
                 Scenes.Catchy_Fashion_Minigame => MinigameScenes.BuildCatch,
                 Scenes.Tapper_Minigame => MinigameScenes.BuildEmoji,
+                Scenes.Shopping_Fever_Minigame => ShoppingFeverScenes.Build,
+                Scenes.ShopSelection => ShoppingFeverScenes.BuildShopSelection,
                 _ => PlaceholderScene.Builder(s),
             });
         }
@@ -46,6 +50,8 @@ public static class GameScenes
         PuzzlePieceShortagePopup.Register();
         TimeCheatController.Register();
         CheatsController.Register();
+        GlobalEventScenes.RegisterTemplates();
+        TutorialTemplate.Register();
         QuestsScene.RegisterQuestPanel();
         return index;
     }

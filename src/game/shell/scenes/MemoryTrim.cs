@@ -9,7 +9,8 @@ namespace Glam;
 /// old screen's objects and the buffers its pictures were read through (large arrays, dropped once the pictures are on
 /// the graphics card) are garbage, and the runtime would keep their space committed for good. So, in two short steps
 /// of a few milliseconds each: a compacting collection that also packs the large objects, then one that hands the
-/// freed space back. In the window only: a headless run is short-lived, and tests would only wait for it.
+/// freed space back. Both also run at once in the frame of the change, for what the load itself left behind. In the
+/// window only: a headless run is short-lived, and tests would only wait for it.
 /// </summary>
 public static class MemoryTrim
 {
@@ -23,6 +24,10 @@ public static class MemoryTrim
     {
         if (mode != LoadSceneMode.Single || Application.IsHeadless) return;
         Tweens.Kill(_owner);
+        // The old screen and the new one's building are garbage already: giving their space back now keeps it from
+        // adding to what the new screen's first frames take. The frame of a load is a long one anyway.
+        Compact();
+        Release();
         Tween.DelayedCall(DELAY_SECONDS, Compact).SetUnscaled().SetTarget(_owner);
         Tween.DelayedCall(DELAY_SECONDS * 2f, Release).SetUnscaled().SetTarget(_owner);
     }

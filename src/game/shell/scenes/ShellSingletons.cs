@@ -52,8 +52,8 @@ public static class ShellSingletons
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
-        TaskSingletons.Build();
         FashionEventHandler.Build(TopBarController.Instance?.Catalogue);
+        TaskSingletons.Build();
         DressUpDataValidator.Build();
     }
 

@@ -73,6 +73,15 @@ public static class ShellUi
         return button;
     }
 
+    /// <summary>A springy pill button with no shadow beside it, for buttons that hide or move on their own.</summary>
+    public static Button PlainPillButton(string name, Transform parent, string label, Color color, Vector2 anchor, Vector2 position, Vector2 size, float labelSize = 56f)
+    {
+        var rt = Place(name, parent, anchor, position, size);
+        var button = SpringyButton(Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
+        LabelChild("Label", rt, label, labelSize, Color.White).Wrap = false;
+        return button;
+    }
+
     /// <summary>A round springy button with an icon.</summary>
     public static Button IconButton(string name, Transform parent, Sprite icon, Color color, Vector2 anchor, Vector2 position, float diameter)
     {

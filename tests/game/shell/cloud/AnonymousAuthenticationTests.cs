@@ -40,6 +40,22 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     private static string Describe(List<MultipleCompetitionData>? competitions) => competitions == null ? "none" : string.Join("|",
         competitions.Select(c => c.competitionName + "[" + string.Join(",", c.requirements.Select(r => r.filterTag + "*" + r.count)) + "]" + c.backgroundID));
 
+    [Fact]
+    public void A_store_that_names_the_player_itself_gives_the_game_its_player_id()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        var counting = OpenStore(run, out var store);
+        using var _ = store;
+        counting.NamesThePlayer = "Srv7Q2x";
+        Assert.NotEqual("Srv7Q2x", AnonymousAuthentication.UserID);
+
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+
+        Assert.True(AnonymousAuthentication.UserSignedIn);
+        Assert.Equal(("Srv7Q2x", "Srv7Q2x", "Srv7Q2x"), (AnonymousAuthentication.UserID, SavedData.player_id, store.CallerId));
+        Assert.Equal("Srv7Q2x", SavedData.GetString(CloudDbStrings.SAVED_DATA_PLAYER_ID, null));
+    }
+
     [Theory]
     [InlineData("2024-05-08", "Everyday", FashionEventRewardData.CompetitionType.Everyday, "glam-eventsData/everydayEventsV3")]
     [InlineData("2024-05-10", "Fancy", FashionEventRewardData.CompetitionType.Fancy, "glam-eventsData/fancyEventsV3")]

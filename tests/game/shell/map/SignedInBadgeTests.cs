@@ -49,6 +49,8 @@ public sealed class SignedInBadgeTests
     {
         // A whole start: the sign-in begins with the intro and is done by the time the map picks its badges.
         using var run = new GameRun { DrawEveryFrame = false };
+        // A player past the first-time tutorial (during it the map's badges wait).
+        Prefs.SetInt(TutorialManager.TUTORIAL_CHEAT_KEY, 1);
         // The published messages were fetched a moment ago and none is cached: the inbox has nothing to light.
         Marloworks.SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, TimeHandler.GetCurrentTimeString());
         run.Host.LoadScene(GameSetup.StartScene);

@@ -46,9 +46,7 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(Scenes.ShopSelection)]
-    [InlineData(Scenes.GlobalLeaderboard)]
-    [InlineData(Scenes.Shopping_Fever_Minigame)]
+    [InlineData(Scenes._Loader)]
     public void A_placeholder_names_its_scene_in_words_inside_its_card(Scenes scene)
     {
         using var run = new GameRun(width: 540, height: 960);

@@ -7,13 +7,17 @@ namespace Glam.Documents;
 /// </summary>
 internal static class GroupPlacement
 {
-    public static StoreResult<int> Run(WorkerTransaction tx, string caller, string tierCollection, string tierId, Dictionary<string, object?> record)
+    public static StoreResult<int> Run(IStoreTransaction tx, string caller, string tierCollection, string tierId, Dictionary<string, object?> record, bool shared = false)
     {
         var tierPath = tierCollection + "/" + tierId;
         string Group(int g) => tierPath + "/" + StoreNames.GroupPrefix + g.ToString(System.Globalization.CultureInfo.InvariantCulture);
         StoreResult<int>? Put(string collection, string id, Dictionary<string, object?> fields)
         {
-            var e = tx.Put(collection, id, fields);
+            // On a shared server the record keeps the standing it has (a retry) or starts with none.
+            var e = shared && id == caller
+                ? AccessRules.CheckStanding(new AccessRules.Target(DocumentKind.SeasonRecord, caller), collection, tx.Read(collection, id), fields) is { } bad ? "refused record: " + bad : null
+                : null;
+            e ??= tx.Put(collection, id, fields);
             return e == null ? null : StoreResult<int>.Fail(e);
         }
 
@@ -28,9 +32,13 @@ internal static class GroupPlacement
 
         int count = tier.GetInt(StoreNames.GroupCount);
         // Placed already (a retry after a lost answer): keep the group, count the player once.
-        for (int g = 0; g < count; g++)
-            if (tx.Read(Group(g), caller).Exists)
-                return Put(Group(g), caller, record) ?? StoreResult<int>.From(g);
+        int found = tx.FindIn(Enumerable.Range(0, Math.Max(0, count)).Select(Group).ToList(), caller);
+        if (found >= 0)
+        {
+            var placed = tx.Read(Group(found), caller);
+            if (shared) AccessRules.KeepStanding(placed, record);
+            return Put(Group(found), caller, record) ?? StoreResult<int>.From(found);
+        }
 
         int last = Math.Max(0, count - 1);
         var counter = tx.Read(Group(last), StoreNames.GroupData);

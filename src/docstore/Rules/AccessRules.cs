@@ -96,6 +96,92 @@ internal static class AccessRules
         return null;
     }
 
+    private static readonly string[] StandingFields = { StoreNames.VotesJson, StoreNames.TotalVotesCount, StoreNames.AllTimeVotes, StoreNames.TierId, StoreNames.GroupId };
+
+    /// <summary>A player's standing: its votes, totals, tier and group.</summary>
+    public static IReadOnlyList<string> StandingNames => StandingFields;
+
+    /// <summary>
+    /// On a shared server: null when a player's write of its own record gains it no standing. "AllTimeVotes", "TierID" and
+    /// "GroupID" keep their stored values; the event's standing may be given up but never raised: each entry of the new
+    /// "VotesJSON" is the stored entry of that look or one of no votes and no showings (a new look's entry, or the list
+    /// emptied when an event starts afresh), and "TotalVotesCount" stays or becomes 0. A field the record lacks may only be
+    /// written empty (0, "", a vote list of no votes and no showings), and a season record's tier and group as the ones it
+    /// sits in. Votes and standing rise only through the vote, group placement and the store's simulated votes.
+    /// </summary>
+    public static string? CheckStanding(Target target, string collection, DocumentSnapshot existing, IReadOnlyDictionary<string, object?> fields)
+    {
+        if (target.Kind is not (DocumentKind.SeasonRecord or DocumentKind.GlobalRecord)) return null;
+        foreach (var name in StandingFields)
+        {
+            bool has = fields.TryGetValue(name, out var value);
+            if (existing.Exists && existing.Has(name))
+            {
+                if (!has || (FieldCodec.EncodeValue(value) != FieldCodec.EncodeValue(existing[name]) && !GivesUpStanding(name, existing[name], value)))
+                    return "\"" + name + "\" changes only through votes and group placement";
+                continue;
+            }
+            if (has && !IsEmptyStanding(target, collection, name, value))
+                return "a new record starts with no votes (\"" + name + "\")";
+        }
+        return null;
+    }
+
+    /// <summary>True when the new value of a standing field holds nothing the stored one did not: the event's votes given up.</summary>
+    private static bool GivesUpStanding(string name, object? stored, object? value)
+    {
+        switch (name)
+        {
+            case StoreNames.TotalVotesCount:
+                return value is 0L;
+            case StoreNames.VotesJson:
+                var before = VoteList.Parse(stored as string) ?? new VoteList();
+                var after = value is null ? new VoteList() : VoteList.Parse(value as string);
+                if (after == null) return false;
+                foreach (var e in after.Entries)
+                {
+                    if (e.VotesCount == 0 && e.ShownCount == 0) continue;
+                    var b = before.Find(e.ItemId);
+                    if (b == null || b.VotesCount != e.VotesCount || b.ShownCount != e.ShownCount) return false;
+                }
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Copies the stored standing fields of a record into fields about to replace it.</summary>
+    public static void KeepStanding(DocumentSnapshot existing, Dictionary<string, object?> fields)
+    {
+        foreach (var name in StandingFields)
+        {
+            if (existing.Has(name)) fields[name] = FieldCodec.DeepCopy(existing[name]);
+            else fields.Remove(name);
+        }
+    }
+
+    private static bool IsEmptyStanding(Target target, string collection, string name, object? value)
+    {
+        switch (name)
+        {
+            case StoreNames.VotesJson:
+                if (value is null or "") return true;
+                var list = VoteList.Parse(value as string);
+                return list != null && list.Entries.All(e => e.VotesCount == 0 && e.ShownCount == 0);
+            case StoreNames.TierId:
+            case StoreNames.GroupId:
+                if (value is null or 0L) return true;
+                if (target.Kind != DocumentKind.SeasonRecord) return false;
+                var s = collection.Split('/');
+                bool ok = name == StoreNames.TierId
+                    ? StoreNames.TryParseNumbered(s[1], StoreNames.TierPrefix, out int number)
+                    : StoreNames.TryParseNumbered(s[2], StoreNames.GroupPrefix, out number);
+                return ok && value is long l && l == number;
+            default:
+                return value is null or 0L;
+        }
+    }
+
     private static string? CheckField(string caller, string name, object? value)
     {
         switch (name)

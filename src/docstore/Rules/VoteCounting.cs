@@ -9,7 +9,7 @@ namespace Glam.Documents;
 /// </summary>
 internal static class VoteCounting
 {
-    public static StoreResult<VoteResult> Run(WorkerTransaction tx, string caller, string collection, string id, bool chosen, int bestLooksCounted, Random random)
+    public static StoreResult<VoteResult> Run(IStoreTransaction tx, string caller, string collection, string id, bool chosen, int bestLooksCounted, Random random)
     {
         var target = AccessRules.Classify(collection, id);
         bool global = target.Kind == DocumentKind.GlobalSubmission;

@@ -1,0 +1,66 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The stars shop's purchases, each with its season and price, so a season's leftover stars can be worked out at its
+/// end. Kept in "/data/global event/bought_items.dat" (not the general bought-items record), loaded on first use and
+/// written after every purchase. A damaged file is kept aside as "*.bad" and the record starts empty.
+/// </summary>
+public static class StarsShopBoughtData
+{
+    public const string DAT_FILE_NAME = "bought_items.dat";
+
+    /// <summary>One stars purchase.</summary>
+    public sealed class BoughItemData
+    {
+        public string itemID = "";
+        public int seasonID;
+        public int price;
+    }
+
+    private static SerializableList<BoughItemData>? _bought;
+
+    internal static void ResetForRun() => _bought = null;
+
+    public static string FilePath => Application.DataPath + PlayerSubmissionsData.DIRECTORY_NAME + DAT_FILE_NAME;
+
+    public static SerializableList<BoughItemData> BoughtItems => _bought ?? Init();
+
+    /// <summary>Reads the record; none when there is no file. The folder is created when missing.</summary>
+    public static SerializableList<BoughItemData> Init()
+    {
+        try { Directory.CreateDirectory(Application.DataPath + PlayerSubmissionsData.DIRECTORY_NAME); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("StarsShopBoughtData::Init: " + e.Message); }
+        var list = RecordFile.LoadList<BoughItemData>(FilePath, "StarsShopBoughtData::Init");
+        list.RemoveAll(static b => b == null || string.IsNullOrEmpty(b.itemID));
+        return _bought = new SerializableList<BoughItemData>(list);
+    }
+
+    public static bool IsItemBought(string itemID) => BoughtItems.list.Exists(b => b.itemID == itemID);
+
+    public static bool IsItemBoughtOnCurrentSeason(string itemID)
+    {
+        int season = CloudDbStrings.GlobalSeasonID;
+        return BoughtItems.list.Exists(b => b.itemID == itemID && b.seasonID == season);
+    }
+
+    /// <summary>Records a purchase in the current season; an item already recorded (any season) is left alone.</summary>
+    public static void SaveBoughtItem(string itemID, int price, bool forceSave)
+    {
+        if (IsItemBought(itemID)) return;
+        BoughtItems.list.Add(new BoughItemData { itemID = itemID, seasonID = CloudDbStrings.GlobalSeasonID, price = price });
+        if (forceSave) SaveBoughtItemsData();
+    }
+
+    public static bool SaveBoughtItemsData() => RecordFile.Save(FilePath, BoughtItems);
+
+    /// <summary>The stars spent in a season.</summary>
+    public static int GetUsedStarsCount(int seasonID)
+    {
+        int sum = 0;
+        foreach (var b in BoughtItems.list)
+            if (b.seasonID == seasonID) sum += b.price;
+        return sum;
+    }
+}

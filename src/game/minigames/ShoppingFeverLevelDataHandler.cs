@@ -1,0 +1,63 @@
+using Glam.Engine;
+
+namespace Glam;
+
+/// <summary>
+/// The player's shopping-fever progress per level, in "/shopping_fever_level_data.dat" (a "list" of records in the order
+/// each level was first written). For now: reading, writing and the three queries the level menu and the cheat tools use.
+/// No file means no progress: every level counts as locked and none as passed.
+/// </summary>
+public static class ShoppingFeverLevelDataHandler
+{
+    public const string DATA_FILE_NAME = "/shopping_fever_level_data.dat";
+
+    private static SerializableList<LevelData> data = new();
+    private static bool initialized;
+
+    public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
+
+    /// <summary>Reads the file once a run (a damaged file is kept aside and read as no progress).</summary>
+    public static void Initialize()
+    {
+        if (initialized) return;
+        initialized = true;
+        data = RecordFile.Load<SerializableList<LevelData>>(FilePath, "ShoppingFeverLevelDataHandler::Initialize");
+        data.list ??= new List<LevelData>();
+        data.list.RemoveAll(static r => r == null);
+    }
+
+    /// <summary>Writes a level's record (appended the first time, in place after that) and saves the file.</summary>
+    public static void SetLevelData(int level, bool isLocked, int fullyFilledStarCount)
+    {
+        Initialize();
+        var record = Find(level);
+        if (record == null) data.list.Add(new LevelData(level, isLocked, fullyFilledStarCount));
+        else
+        {
+            record.isLocked = isLocked;
+            record.fullyFilledStarCount = fullyFilledStarCount;
+        }
+        SaveLevelData();
+    }
+
+    public static void SaveLevelData() => RecordFile.Save(FilePath, data);
+
+    public static bool IsLevelLocked(int level) => Find(level)?.isLocked ?? true;
+
+    public static bool IsLevelPassed(int level) => (Find(level)?.fullyFilledStarCount ?? 0) > 0;
+
+    public static int GetLevelFilledStarCount(int level) => Find(level)?.fullyFilledStarCount ?? 0;
+
+    private static LevelData? Find(int level)
+    {
+        Initialize();
+        foreach (var r in data.list) if (r.level == level) return r;
+        return null;
+    }
+
+    internal static void ResetForRun()
+    {
+        data = new SerializableList<LevelData>();
+        initialized = false;
+    }
+}
