@@ -30,6 +30,8 @@ public abstract class ListenerTests
         h.Ok(a.CommitAsync(new WriteBatch().Update(Record, Fields(("Stars", 3))).Update(Record, Fields(("SubmissionsCount", 3)))));
         h.Ok(a.SetAsync("GlobalEvent/30/Users/A", Fields(("Stars", 9)))); // another document
         Assert.False(h.Wait(a.UpdateAsync("Season_WW_120/Tier_0/Group_0/B", Fields(("Stars", 9)))).Ok);
+        // A server's notices come over its socket: wait for the three commits' rather than a fixed number of frames.
+        h.WaitUntil(() => snapshots.Count >= 4);
         h.Host.Frames(3);
 
         Assert.Equal(new[] { 1, 2, 3 }, snapshots.Skip(1).Select(s => s.GetInt("Stars")));
@@ -85,6 +87,7 @@ public abstract class ListenerTests
         h.WaitUntil(() => first == 1 && second == 1);
 
         h.Ok(a.UpdateAsync(Record, Fields(("Stars", 2))));
+        h.WaitUntil(() => first >= 2 && second >= 2);
         h.Host.Frames(2);
 
         Assert.Equal(2, first);
