@@ -85,7 +85,8 @@ public static class DressupScene
             avatarObj.AddComponent<AvatarItemsData>().dressupItemsData = catalogue;
         }
 
-        var doll = new SceneObject("Doll");
+        // On her own layer (her clothes' objects take it from her), so the avatar photo shows her without the room.
+        var doll = new SceneObject("Doll") { Layer = DressupScreenControls.AVATAR_DOLL_LAYER };
         doll.SetActive(false);
         var skeleton = doll.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = DollSkeleton.Shared;

@@ -46,20 +46,35 @@ public static class DressupScreenControls
         return controller;
     }
 
-    /// <summary>The avatar photo's camera: the main camera's view of the doll, drawn only when a photo is taken.</summary>
+    /// <summary>The layer of the dress-up doll: the avatar photo's camera draws only her, never the room.</summary>
+    public const int AVATAR_DOLL_LAYER = 10;
+    /// <summary>The avatar photo's frame in the doll's design pixels: from above her hair to below her shoulders.</summary>
+    public const float PHOTO_TOP_Y = 80f, PHOTO_BOTTOM_Y = 640f;
+    /// <summary>The photo's plain background inside its circle.</summary>
+    public static readonly Color PhotoBackground = Palette.LilacMist;
+
+    /// <summary>
+    /// The avatar photo's camera: an orthographic view of the doll's head and shoulders (she stands at the world's
+    /// origin), drawing only her layer on a plain background; the photo is cut round for the top bar's circle.
+    /// </summary>
     private static CapturePicture PhotoCamera(Camera main)
     {
         var obj = new SceneObject("CaptureCamera");
         obj.SetActive(false);
-        obj.Transform.Position = main.Transform.Position;
+        var top = DollRig.ToWorld(DollRig.CenterX, PHOTO_TOP_Y);
+        var bottom = DollRig.ToWorld(DollRig.CenterX, PHOTO_BOTTOM_Y);
+        obj.Transform.Position = new Vector3(top.X, (top.Y + bottom.Y) / 2f, -10f);
         var camera = obj.AddComponent<Camera>();
-        camera.Orthographic = main.Orthographic;
-        camera.FieldOfView = main.FieldOfView;
-        camera.BackgroundColor = main.BackgroundColor;
+        camera.Orthographic = true;
+        camera.OrthographicSize = (top.Y - bottom.Y) / 2f;
+        camera.CullingMask = 1 << AVATAR_DOLL_LAYER;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = PhotoBackground;
         var holder = new SceneObject("AvatarPhoto");
         holder.SetActive(false);
         var capture = holder.AddComponent<CapturePicture>();
         capture.captureCamera = camera;
+        capture.round = true;
         capture.SetMainCameraObject(main.Object);
         holder.SetActive(true);
         return capture;

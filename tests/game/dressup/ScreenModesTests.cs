@@ -95,6 +95,39 @@ public sealed class ScreenModesTests
         foreach (var id in worn) Assert.Contains("\"" + id + "\"", saved);
     }
 
+    [Fact]
+    public void The_avatar_photo_is_her_head_and_shoulders_in_a_circle_without_the_room()
+    {
+        using var run = Open(DressupSceneType.None);
+        DressInOwnedClothes();
+        SelectedItemsController.Instance!.OnCompleteButtonClick();
+        Assert.True(Png.TryLoad(run.DataPath + CapturePicture.PROFILE_PICTURE_PATH, out var photo));
+        int w = photo!.Width, h = photo.Height;
+        var plain = DressupScreenControls.PhotoBackground;
+
+        // Outside the circle the photo is clear; just inside its rim at the sides, the plain background.
+        foreach (var (x, y) in ((int, int)[])[(1, 1), (w - 2, 1), (1, h - 2), (w - 2, h - 2)])
+            Assert.Equal(0f, photo.GetPixel(x, y).A);
+        foreach (var (x, y) in ((int, int)[])[(w / 50, h / 2), (w - 1 - w / 50, h / 2)])
+            AssertColour(plain, photo.GetPixel(x, y));
+        // Her face fills the middle: opaque and not the background.
+        var middle = photo.GetPixel(w / 2, h / 2);
+        Assert.Equal(1f, middle.A, 0.01f);
+        Assert.True(Distance(plain, middle) > 0.1f, "the middle is the background " + middle);
+
+        // With her hidden, nothing of the room is in the picture: all the circle is the plain background.
+        DressupItemsManager.Instance!.avatarHandler!.Object.SetActive(false);
+        var empty = SelectedItemsController.Instance.captureCamera!.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH)!;
+        for (int y = 0; y < h; y += 7)
+        for (int x = 0; x < w; x += 7)
+            if (MathF.Pow(x - w / 2f, 2) + MathF.Pow(y - h / 2f, 2) < MathF.Pow(w * 0.48f, 2)) AssertColour(plain, empty.GetPixel(x, y));
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    private static void AssertColour(Color expected, Color seen) =>
+        Assert.True(seen.A > 0.99f && Distance(expected, seen) < 0.02f, "expected " + expected + " but saw " + seen);
+
     /// <summary>Dresses the doll in owned shoes, a top and a skirt; answers what she wears.</summary>
     private static List<string> DressInOwnedClothes()
     {

@@ -19,6 +19,8 @@ public class CapturePicture : Component
     /// <summary>The normal camera's object, switched off while the photo is taken.</summary>
     public SceneObject? mainCamera;
     public int width = 512, height = 512;
+    /// <summary>Cuts the photo to the circle inside it, clear outside, for a round frame such as the top bar's avatar.</summary>
+    public bool round;
 
     private Texture? _target;
 
@@ -50,6 +52,7 @@ public class CapturePicture : Component
         }
         if (_target == null || _target.Width != width || _target.Height != height) _target = NewTarget(width, height);
         var photo = TakePhoto(captureCamera, mainCamera, _target);
+        if (photo != null && round) CutRound(photo);
         if (photo != null) Png.Save(photo, Application.DataPath + _imagePath);
         return photo;
     }
@@ -78,6 +81,23 @@ public class CapturePicture : Component
             if (mainCamera != null && !mainCamera.IsDestroyed) mainCamera.SetActive(true);
             if (!captureCamera.IsDestroyed) captureCamera.Object.SetActive(false);
         }
+    }
+
+    /// <summary>Clears the pixels outside the circle inscribed in the picture, with a one-pixel soft edge.</summary>
+    public static void CutRound(Texture picture)
+    {
+        var pixels = picture.Pixels;
+        float cx = picture.Width / 2f, cy = picture.Height / 2f, radius = MathF.Min(cx, cy);
+        for (int y = 0; y < picture.Height; y++)
+        for (int x = 0; x < picture.Width; x++)
+        {
+            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+            float coverage = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+            if (coverage >= 1f) continue;
+            int i = (y * picture.Width + x) * 4 + 3;
+            pixels[i] = (byte)MathF.Round(pixels[i] * coverage);
+        }
+        picture.MarkChanged();
     }
 
     private static Texture NewTarget(int width, int height) => new(Math.Clamp(width, 1, 8192), Math.Clamp(height, 1, 8192), "capture target");
