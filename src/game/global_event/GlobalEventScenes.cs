@@ -203,13 +203,8 @@ public static class GlobalEventScenes
         viewport.Object.AddComponent<RectMask2D>();
         // A clear image over the whole list takes the drags that scroll it.
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
         content.SizeDelta = new Vector2(0, 2450);
-        scroll.Content = content;
 
         ShellUi.Label(ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -90), new Vector2(900, 100)).Object, "Worldwide Ranking", 70, ShellArt.Plum).Wrap = false;
         var back = ShellUi.PillButton("Back", root, "Back", ShellArt.Violet, ShellUi.TopLeft, new Vector2(130, -200), new Vector2(220, 100), 44);

@@ -44,20 +44,8 @@ public static class InboxScene
         viewport.OffsetMin = new Vector2(30, 210);
         viewport.OffsetMax = new Vector2(-30, -150);
         viewport.Object.AddComponent<RectMask2D>();
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 18;
-        layout.Padding = new Padding(10, 10, 10, 10);
-        layout.ChildControlWidth = layout.ChildControlHeight = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = false;
-        content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
+        var layout = ShellUi.RowList(content, 18, new Padding(10, 10, 10, 10));
 
         var empty = ShellUi.Place("EmptyText", card, ShellUi.Centre, new Vector2(0, 40), new Vector2(800, 200));
         ShellUi.Label(empty.Object, "No messages yet", 56, ShellArt.Plum);

@@ -62,13 +62,8 @@ public static class LeaderboardScene
         viewport.OffsetMax = new Vector2(-20, -370);
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.Clear, raycast: true);
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
         content.SizeDelta = new Vector2(0, 2000);
-        scroll.Content = content;
         handler.scrollRect = scroll;
         handler.contentTransform = content;
 

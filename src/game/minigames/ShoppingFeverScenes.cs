@@ -403,12 +403,7 @@ public static class ShoppingFeverScenes
         var viewport = ShellUi.Place("Viewport", root, ShellUi.Centre, new Vector2(0, -80), new Vector2(900, 1500));
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0.01f), raycast: true);
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.SizeDelta = Vector2.Zero;
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = content.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 60;
         layout.Padding = new Padding(0, 0, 60, 400);
@@ -416,7 +411,6 @@ public static class ShoppingFeverScenes
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
 
         var templates = new SceneObject("MenuTemplates", canvas.Transform);
         templates.SetActive(false);

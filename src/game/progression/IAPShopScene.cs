@@ -40,24 +40,12 @@ public static class IAPShopScene
         viewport.Object.AddComponent<RectMask2D>();
         // A clear picture over the whole list, so a drag between the tiles scrolls it too.
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
         // A separator comes to rest with its middle half its height below the top of the list.
         var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, new Vector2(0, -SEPARATOR_HEIGHT / 2), new Vector2(10, 10));
 
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16;
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
         // Room under the last section, so that every separator can come up to the top of the list.
-        layout.Padding = new Padding(0, 0, 0, BOTTOM_ROOM);
-        layout.ChildControlWidth = layout.ChildControlHeight = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = false;
-        content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var layout = ShellUi.RowList(content, 16, new Padding(0, 0, 0, BOTTOM_ROOM));
 
         // The close button sits on the card's corner, above the list.
         var close = ShellUi.IconButton("BackButton", canvas.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-64, -284), 110);

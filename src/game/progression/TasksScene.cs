@@ -84,21 +84,9 @@ public static class TasksScene
         viewport.OffsetMin = new Vector2(0, bottom);
         viewport.OffsetMax = new Vector2(0, -top);
         viewport.Object.AddComponent<RectMask2D>();
-        var scroll = viewport.Object.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Viewport = viewport;
-        var content = UiBuild.Child("Content", viewport);
-        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 24;
-        layout.Padding = new Padding(0, 0, 10, 10);
-        layout.ChildControlWidth = layout.ChildControlHeight = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildForceExpandHeight = false;
+        var scroll = ShellUi.VerticalScroll(viewport, out var content);
+        var layout = ShellUi.RowList(content, 24, new Padding(0, 0, 10, 10));
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
         return content;
     }
 

@@ -31,6 +31,32 @@ public static class ShellUi
 
     public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = false) => UiBuild.Image(obj, sprite, color, raycast);
 
+    /// <summary>A vertical scroll view on the viewport, with its content hanging from the top at the viewport's width.</summary>
+    public static ScrollRect VerticalScroll(RectTransform viewport, out RectTransform content)
+    {
+        var scroll = viewport.Object.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = viewport;
+        content = UiBuild.Child("Content", viewport);
+        content.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        content.SizeDelta = Vector2.Zero;
+        scroll.Content = content;
+        return scroll;
+    }
+
+    /// <summary>Rows stacked top-down in the content at its full width and their own heights; the content grows with them.</summary>
+    public static VerticalLayoutGroup RowList(RectTransform content, float spacing, Padding padding)
+    {
+        var layout = content.Object.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.Padding = padding;
+        layout.ChildControlWidth = layout.ChildControlHeight = true;
+        layout.ChildForceExpandWidth = true;
+        layout.ChildForceExpandHeight = false;
+        content.Object.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return layout;
+    }
+
     public static Text Label(SceneObject obj, string text, float size, Color color, bool bold = true, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         UiBuild.Label(obj, text, size, color, bold, alignment);
 
