@@ -29,16 +29,7 @@ public static class InboxScene
         // Built inactive, so every component starts with its fields set, also when built into a live scene.
         canvas.Object.SetActive(false);
         var group = canvas.Object.AddComponent<CanvasGroup>();
-        var dim = ShellUi.Stretch("Dim", canvas.Transform);
-        ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
-
-        var card = ShellUi.Stretch("Card", canvas.Transform);
-        card.OffsetMin = new Vector2(40, 60);
-        card.OffsetMax = new Vector2(-40, -260);
-        ShellUi.DropShadow(card, 18f);
-        ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -70), new Vector2(600, 100));
-        ShellUi.Label(title.Object, "Inbox", 72, ShellArt.DeepRose).Wrap = false;
+        var card = ShellUi.OverlayCard(canvas, "Inbox");
 
         var viewport = ShellUi.Stretch("Viewport", card);
         viewport.OffsetMin = new Vector2(30, 210);

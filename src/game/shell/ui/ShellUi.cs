@@ -31,6 +31,24 @@ public static class ShellUi
 
     public static Image Image(SceneObject obj, Sprite? sprite, Color color, bool raycast = false) => UiBuild.Image(obj, sprite, color, raycast);
 
+    /// <summary>
+    /// A screen over the map: the map dimmed behind a framed card with its title at the top, the card a little clear of the
+    /// window's sides and of the top bar.
+    /// </summary>
+    public static RectTransform OverlayCard(Canvas canvas, string titleText)
+    {
+        var dim = Stretch("Dim", canvas.Transform);
+        Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
+        var card = Stretch("Card", canvas.Transform);
+        card.OffsetMin = new Vector2(40, 60);
+        card.OffsetMax = new Vector2(-40, -260);
+        DropShadow(card, 18f);
+        Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
+        var title = Place("Title", card, Top, new Vector2(0, -70), new Vector2(600, 100));
+        Label(title.Object, titleText, 72, ShellArt.DeepRose).Wrap = false;
+        return card;
+    }
+
     /// <summary>A vertical scroll view on the viewport, with its content hanging from the top at the viewport's width.</summary>
     public static ScrollRect VerticalScroll(RectTransform viewport, out RectTransform content)
     {
