@@ -5,7 +5,7 @@ namespace Glam;
 
 /// <summary>
 /// The player's own looks of the current event on the device, kept in "/submissions_data.dat" of the data folder and
-/// rewritten whole. For now only the records are kept; the leaderboards read them when they come. A damaged file goes
+/// rewritten whole. A damaged file goes
 /// aside as "submissions_data.dat.bad" and the list starts again (see <see cref="RecordFile"/>). The look preview and
 /// the voting screen read the looks through the methods below.
 /// </summary>

@@ -4,7 +4,7 @@ namespace Glam;
 
 /// <summary>
 /// The player's shopping-fever progress per level, in "/shopping_fever_level_data.dat" (a "list" of records in the order
-/// each level was first written). For now: reading, writing and the three queries the level menu and the cheat tools use.
+/// each level was first written): reading, writing and the three queries the level menu and the cheat tools use.
 /// No file means no progress: every level counts as locked and none as passed.
 /// </summary>
 public static class ShoppingFeverLevelDataHandler
