@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using System.Text;
 using Glam.Engine;
 
@@ -51,13 +50,12 @@ public static class ContentGenerator
     /// <summary>The stamp text: the generator version and a hash of every data list the pictures are made from.</summary>
     public static string Stamp()
     {
-        using var sha = SHA256.Create();
         var sb = new StringBuilder();
         foreach (var name in new[] { CatalogueFiles.ItemsFile, CatalogueFiles.BackgroundsFile, CatalogueFiles.ItemColorsFile, CatalogueFiles.DollsFile, CatalogueFiles.DefaultItemsFile })
         {
             var path = CatalogueFiles.PathOf(name);
             sb.Append(name).Append('=');
-            sb.Append(File.Exists(path) ? Convert.ToHexString(sha.ComputeHash(File.ReadAllBytes(path))) : "missing").Append('\n');
+            sb.Append(File.Exists(path) ? Convert.ToHexString(ContentHash.Sha256(File.ReadAllBytes(path))) : "missing").Append('\n');
         }
         return "glam-content " + GeneratorVersion + "\n" + sb;
     }

@@ -56,9 +56,12 @@ public static class PackageVersions
         var assemblies = AppDomain.CurrentDomain.GetAssemblies();
         Array.Sort(assemblies, static (a, b) => string.CompareOrdinal(a.GetName().Name, b.GetName().Name));
         var method = typeof(IOnPackageVersionAdd).GetMethod(nameof(IOnPackageVersionAdd.OnPackageVersionAdd))!;
+        var sdk = typeof(IOnPackageVersionAdd).Assembly;
         foreach (var assembly in assemblies)
         {
-            if (assembly.IsDynamic) continue;
+            // Only the SDK and code built against it can hold a version class; walking every type of the framework's
+            // assemblies would load all of them for nothing.
+            if (assembly.IsDynamic || !CanImplement(assembly, sdk)) continue;
             var types = TypesOf(assembly);
             Array.Sort(types, static (a, b) => string.CompareOrdinal(a.FullName, b.FullName));
             foreach (var type in types)
@@ -82,6 +85,15 @@ public static class PackageVersions
             }
         }
         return found;
+    }
+
+    private static bool CanImplement(Assembly assembly, Assembly sdk)
+    {
+        if (assembly == sdk) return true;
+        var name = sdk.GetName().Name;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+            if (string.Equals(reference.Name, name, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     private static Type[] TypesOf(Assembly assembly)
