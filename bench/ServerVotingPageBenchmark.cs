@@ -13,9 +13,6 @@ namespace Glam.Benchmarks;
 [MemoryDiagnoser]
 public class ServerVotingPageBenchmark
 {
-    private const string Looks = "Season_WW_140/EventsV3/Freestyle";
-    private const int Submissions = 100_000;
-
     private HeadlessHost _host = null!;
     private LocalPostgres _postgres = null!;
     private GameServer _server = null!;
@@ -31,23 +28,8 @@ public class ServerVotingPageBenchmark
         _postgres = LocalPostgres.Start();
         _postgres.CreateDatabase("bench");
         _server = Task.Run(() => GameServer.StartAsync(new ServerOptions { Database = _postgres.ConnectionString("bench"), Urls = "http://127.0.0.1:0", Quiet = true })).GetAwaiter().GetResult();
-        var rng = new Random(5);
-        for (int start = 0; start < Submissions; start += 5_000)
+        foreach (var batch in VotingPageData.Batches(5_000))
         {
-            var batch = new WriteBatch();
-            for (int i = start; i < start + 5_000; i++)
-            {
-                int random = i % 10 == 0 ? int.MaxValue : 100 + 100 * rng.Next(0, 50);
-                batch.Set(Looks + "/P" + i.ToString("0000000000000000") + "_0", new Dictionary<string, object?>
-                {
-                    ["UserID"] = "P" + i.ToString("0000000000000000"),
-                    ["UsedItems"] = new[] { "TONEV13", "HAIR_07", "EYES_03", "LIPS_02", "DRESS_12", "SHOES_05", "EARRING_02", "BG_00" },
-                    ["UsedCategories"] = new[] { 16, 4, 8, 6, 3, 2, 15, 7 },
-                    ["Random"] = random,
-                    ["TierID"] = i % 7,
-                    ["GroupID"] = i / 15 % 40,
-                });
-            }
             var ops = batch.Operations.ToArray();
             Check(_server.Store.Write(tx => BatchRules.Apply(tx, ops, null, false), StoreResult.Fail));
         }
@@ -55,23 +37,16 @@ public class ServerVotingPageBenchmark
         _server.Tokens.Register("Bench", token);
         _client = new RemoteDocumentStore(new Uri(_server.Address), null, token);
         Check(Await(_client.SignInAsync("Bench")));
-        _firstPage = Query.Collection(Looks).OrderBy("Random").Take(20);
-        var middle = Await(_client.GetAsync(Looks + "/P" + (Submissions / 2 + 1).ToString("0000000000000000") + "_0"));
+        _firstPage = VotingPageData.FirstPage;
+        var middle = Await(_client.GetAsync(VotingPageData.MiddleLookPath));
         Check(middle);
         _middlePage = _firstPage.StartAfter(middle.Value);
         if (Await(_client.QueryAsync(_middlePage)).Value.Count != 20) throw new InvalidOperationException("the page is short");
     }
 
-    private static void Check(StoreResult r)
-    {
-        if (!r.Ok) throw new InvalidOperationException(r.Error);
-    }
+    private static void Check(StoreResult r) => VotingPageData.Check(r);
 
-    private T Await<T>(Task<T> task)
-    {
-        while (!task.IsCompleted) _host.Frames(1);
-        return task.Result;
-    }
+    private T Await<T>(Task<T> task) => VotingPageData.Await(_host, task);
 
     [GlobalCleanup]
     public void Cleanup()
