@@ -107,14 +107,9 @@ public class CheatsController : Component, IUpdate
 
     private static void Build(SceneObject root)
     {
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 30;
-        canvas.ReferenceResolution = ShellUi.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        var panel = ShellUi.Place("Panel", root.Transform, ShellUi.TopLeft, new Vector2(230, -720), new Vector2(420, 1100));
-        ShellUi.Image(panel.Object, null, new Color(0f, 0f, 0f, 0.7f), raycast: true);
+        var panel = TimeCheatController.BuildPanel(root, -720, 1100, out var timeText);
         var controller = root.AddComponent<CheatsController>();
-        controller.currentTimeText = ShellUi.Label(ShellUi.Place("Time", panel.Transform, ShellUi.Top, new Vector2(0, -50), new Vector2(400, 60)).Object, "", 26, Color.White);
+        controller.currentTimeText = timeText;
         int row = 0;
         Button Pill(string name, string label, Color color) =>
             ShellUi.PillButton(name, panel.Transform, label, color, ShellUi.Top, new Vector2(0, -140 - 95 * row++), new Vector2(340, 80), 36);

@@ -4,7 +4,7 @@ namespace Glam;
 /// One level of the shopping-fever game: its length, the coins each star needs, the price of an item, how often and how
 /// many customers come, how much they want, how patient they are and which shop areas are open.
 /// </summary>
-public sealed class FashionShopLevelSO
+public class FashionShopLevelSO
 {
     public int Level;
     public int GameDuration = 60;

@@ -26,23 +26,10 @@ public static class ShoppingFeverLevelsFile
         public List<string> items = new();
     }
 
-    public sealed class LevelEntry
+    /// <summary>A level as the file writes it: the level's own fields, with its areas named.</summary>
+    public sealed class LevelEntry : FashionShopLevelSO
     {
-        public int Level;
-        public int GameDuration = 60;
-        public int BonusTime = 20;
-        public List<int> CoinAmountToFillStars = new() { 5, 10, 15 };
-        public int ItemPrice = 3;
-        public float MinCustomerSpawnFrequency = 3.0f;
-        public float MaxCustomerSpawnFrequency = 6.0f;
-        public int MinCustomersPerSpawn = 1;
-        public int MaxCustomersPerSpawn = 2;
-        public int MinItemsPerCustomer = 1;
-        public int MaxItemsPerCustomer = 2;
-        public float MinCustomerPatienceDuration = 25.0f;
-        public float MaxCustomerPatienceDuration = 25.0f;
         public List<string> areas = new();
-        public bool ShowTutorial;
     }
 
     public sealed class Document
@@ -93,16 +80,9 @@ public static class ShoppingFeverLevelsFile
         var levels = new List<FashionShopLevelSO>();
         foreach (var e in doc.levels)
         {
-            var level = new FashionShopLevelSO
-            {
-                Level = e.Level, GameDuration = e.GameDuration, BonusTime = e.BonusTime,
-                CoinAmountToFillStars = new List<int>(e.CoinAmountToFillStars), ItemPrice = e.ItemPrice,
-                MinCustomerSpawnFrequency = e.MinCustomerSpawnFrequency, MaxCustomerSpawnFrequency = e.MaxCustomerSpawnFrequency,
-                MinCustomersPerSpawn = e.MinCustomersPerSpawn, MaxCustomersPerSpawn = e.MaxCustomersPerSpawn,
-                MinItemsPerCustomer = e.MinItemsPerCustomer, MaxItemsPerCustomer = e.MaxItemsPerCustomer,
-                MinCustomerPatienceDuration = e.MinCustomerPatienceDuration, MaxCustomerPatienceDuration = e.MaxCustomerPatienceDuration,
-                ShowTutorial = e.ShowTutorial,
-            };
+            // The file's entry is the level itself; only its areas are named and are looked up here.
+            var level = e;
+            level.ShopAreaSOList = new List<ShopAreaSO>();
             // A level without thresholds could never fill a star; the defaults keep it playable.
             if (level.CoinAmountToFillStars.Count == 0)
             {

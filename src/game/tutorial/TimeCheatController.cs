@@ -51,16 +51,27 @@ public class TimeCheatController : Component, IUpdate
     /// <summary>Registers the panel's template: +1 min, +1 h, +1 day, the time, reset and close, down the left edge.</summary>
     public static void Register() => Assets.RegisterTemplate(PATH, Build);
 
-    private static void Build(SceneObject root)
+    /// <summary>
+    /// The dark panel down the left edge that the developer clock panels stand on, over every screen, with the current
+    /// time's text at its top.
+    /// </summary>
+    internal static RectTransform BuildPanel(SceneObject root, float y, float height, out Text timeText)
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 30;
         canvas.ReferenceResolution = ShellUi.ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
-        var panel = ShellUi.Place("Panel", root.Transform, ShellUi.TopLeft, new Vector2(230, -700), new Vector2(420, 620));
+        var panel = ShellUi.Place("Panel", root.Transform, ShellUi.TopLeft, new Vector2(230, y), new Vector2(420, height));
         ShellUi.Image(panel.Object, null, new Color(0f, 0f, 0f, 0.7f), raycast: true);
+        timeText = ShellUi.Label(ShellUi.Place("Time", panel.Transform, ShellUi.Top, new Vector2(0, -50), new Vector2(400, 60)).Object, "", 26, Color.White);
+        return panel;
+    }
+
+    private static void Build(SceneObject root)
+    {
+        var panel = BuildPanel(root, -700, 620, out var timeText);
         var controller = root.AddComponent<TimeCheatController>();
-        controller.currentTimeText = ShellUi.Label(ShellUi.Place("Time", panel.Transform, ShellUi.Top, new Vector2(0, -50), new Vector2(400, 60)).Object, "", 26, Color.White);
+        controller.currentTimeText = timeText;
         (string Label, int Seconds)[] steps = [("+1 min", 60), ("+1 h", 3600), ("+1 day", 86400)];
         for (int i = 0; i < steps.Length; i++)
             ShellUi.PillButton("Cheat" + i, panel.Transform, steps[i].Label, ShellArt.Violet, ShellUi.Top, new Vector2(0, -140 - 95 * i), new Vector2(340, 80), 36)
