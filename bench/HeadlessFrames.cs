@@ -26,7 +26,6 @@ internal static class HeadlessFrames
             host.Frames(120);
             host.Tap("Tops");
             host.Frames(60);
-            if (args.Length > 2) host.Tap(args[2]);
         }
         else if (screen != "MainMap") host.LoadScene(screen);
         host.RunUntil(static () => !SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook), 60 * 600);
