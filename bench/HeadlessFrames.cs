@@ -30,7 +30,7 @@ internal static class HeadlessFrames
         else if (screen != "MainMap") host.LoadScene(screen);
         host.RunUntil(static () => !SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook), 60 * 600);
         host.Frames(300);
-        Console.WriteLine("scene " + SceneManager.ActiveSceneName + ", " + host.DrawList.ItemCount + " draw items, " + SceneObject.FindAllOfType<DressupItem>().Count(static c => c.Object.ActiveInHierarchy) + " item cells shown");
+        Console.WriteLine("scene " + SceneManager.ActiveSceneName + ", " + host.DrawList.ItemCount + " draw items");
         var times = new double[frames];
         for (int i = 0; i < frames; i++)
         {
