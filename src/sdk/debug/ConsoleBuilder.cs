@@ -23,6 +23,8 @@ public static class ConsoleBuilder
     private static readonly Color Chrome = Palette.Mulberry;
     private static readonly Color Ink = Palette.White;
     private static readonly Color SoftInk = Palette.Lilac;
+    /// <summary>Behind every row of words: opaque and dark enough for the pure red, green and yellow of the reports.</summary>
+    internal static readonly Color RowPlate = Palette.Midnight;
 
     /// <summary>The console's object under the SDK's root: the console (which builds its screen) and the integration test controller beside it.</summary>
     public static SceneObject AddTo(Transform sdkRoot)
@@ -126,10 +128,10 @@ public static class ConsoleBuilder
         rt.SizeDelta = new Vector2(150, 40);
         UiBuild.Button(UiBuild.Image(t, null, Chrome, raycast: true));
         var label = UiBuild.Stretch("Label", rt);
-        var text = UiBuild.Label(label.Object, "", 14, Ink, true, TextAnchor.MiddleCenter, wrap: false);
-        // Long names ("SDK Debugging Logs") shrink to fit the 125-unit portrait button.
+        var text = UiBuild.Label(label.Object, "", 14, Ink, true, TextAnchor.MiddleCenter, wrap: true);
+        // A long name ("SDK Debugging Logs") takes two lines of the 125-unit portrait button, at a readable size.
         text.BestFit = true;
-        text.MinFontSize = 8;
+        text.MinFontSize = 12;
         text.MaxFontSize = 14;
         label.OffsetMin = new Vector2(4, 0);
         label.OffsetMax = new Vector2(-4, 0);
@@ -221,7 +223,7 @@ public static class ConsoleBuilder
         rt.SizeDelta = new Vector2(ROW_WIDTH - 12, 40);
         var entry = t.AddComponent<LogEntry>();
         entry.rt = rt;
-        entry.button = UiBuild.Button(UiBuild.Image(t, null, Chrome.WithAlpha(0.55f), raycast: true));
+        entry.button = UiBuild.Button(UiBuild.Image(t, null, RowPlate, raycast: true));
         entry.layout = t.AddComponent<LayoutElement>();
         var textRt = UiBuild.Stretch("Text", rt);
         textRt.OffsetMin = new Vector2(8, 5);
@@ -283,7 +285,7 @@ public static class ConsoleBuilder
         blockRt.SizeDelta = new Vector2(ROW_WIDTH - 12, 40);
         var entry = block.AddComponent<IntegrationTestEntry>();
         entry.rt = blockRt;
-        entry.button = UiBuild.Button(UiBuild.Image(block, null, Chrome.WithAlpha(0.55f), raycast: true));
+        entry.button = UiBuild.Button(UiBuild.Image(block, null, RowPlate, raycast: true));
         entry.layout = block.AddComponent<LayoutElement>();
         var textRt = UiBuild.Stretch("Text", blockRt);
         textRt.OffsetMin = new Vector2(8, 4);

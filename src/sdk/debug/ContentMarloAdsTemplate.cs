@@ -44,7 +44,13 @@ public static class ContentMarloAdsTemplate
         ActionButton(t, "ClearTarget", "Clear", 600, -490);
         tab.target_campaign_text = Block(t, "Target", -546, 40);
 
-        tab.action_message = Block(t, "ActionMessage", -600, 40);
+        // The result of the last action, in pure green or red, on a dark plate.
+        var message = TopLeft(t, "ActionMessage", 12, -600, new Vector2(696, 40));
+        UiBuild.Image(message.Object, null, Console.ConsoleBuilder.RowPlate, raycast: false);
+        var messageText = UiBuild.Stretch("Text", message);
+        messageText.OffsetMin = new Vector2(8, 0);
+        messageText.OffsetMax = new Vector2(-8, 0);
+        tab.action_message = UiBuild.Label(messageText.Object, "", 18, Ink, false, TextAnchor.MiddleLeft, wrap: true);
     }
 
     private static RectTransform TopLeft(SceneObject t, string name, float x, float y, Vector2 size) =>
