@@ -3,6 +3,8 @@ using Glam.Engine;
 using Glam.Testing;
 using Marloworks.Utils.Debug.Console;
 using DebugWindow = Marloworks.Utils.Debug.Console.Console;
+using MarloAdsTab = Marloworks.Utils.Debug.ContentMarloAds;
+using MarloAdsTemplate = Marloworks.Utils.Debug.ContentMarloAdsTemplate;
 
 namespace Marloworks.Sdk.Tests.Debug;
 
@@ -143,6 +145,33 @@ public sealed class ConsoleTabsTests
         console.content_general.DisablePopUp();
         run.Frames(1);
         Assert.All(console.custom_tabs, t => Assert.True(((RectTransform)t.Transform).WorldRect.YMax > popUp.Y + 1f, t.Name + " stays below the hidden pop-up"));
+    }
+
+    [Fact]
+    public void The_reports_pure_red_green_and_yellow_stand_out_on_opaque_dark_rows()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        var canvas = UiBuild.RootCanvas("Console", new Vector2(720, 1280));
+        var marloAds = SceneObject.Instantiate(Assets.Load<SceneObject>(MarloAdsTemplate.NAME)!, canvas.Transform)
+            .GetComponent<MarloAdsTab>()!;
+        var plates = new (string What, Color Plate)[]
+        {
+            ("a log row", console.content_logs!.row_template!.GetComponent<Image>()!.Color),
+            ("an integration test block", console.content_integration_tests!.block_template!.GetComponent<Image>()!.Color),
+            ("the MarloAds tab's message", marloAds.action_message!.Transform.Parent!.Object.GetComponent<Image>()!.Color),
+        };
+        var tests = console.content_integration_tests;
+        var words = new[] { IntegrationTestResult.Result.Failed, IntegrationTestResult.Result.Succeeded, IntegrationTestResult.Result.Warning }
+            .Select(r => Palette.Hex("#" + tests.ColorCode(r)))
+            .Concat([MarloAdsTab.error_message_color, MarloAdsTab.successful_message_color])
+            .Concat(console.content_logs.log_colors);
+        foreach (var (what, plate) in plates)
+        {
+            Assert.Equal(1f, plate.A);
+            foreach (var colour in words)
+                Assert.True(Contrast.Ratio(colour, plate) >= 4.5, colour + " on " + what + ": " + Contrast.Ratio(colour, plate).ToString("0.00") + " to 1");
+        }
     }
 
     [Theory]
