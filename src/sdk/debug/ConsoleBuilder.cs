@@ -17,6 +17,9 @@ public static class ConsoleBuilder
     public const float ACTION_AREA = 90f;
     public const float ROW_WIDTH = 1000f;
     public const float BUTTON_BAR = 44f;
+    /// <summary>The one-line field's left edge and width in the bottom line.</summary>
+    public const float INPUT_LEFT = ACTION_AREA + 90f;
+    public const float INPUT_WIDTH = 220f;
 
     private static readonly Color Backdrop = Palette.Night.WithAlpha(0.97f);
     private static readonly Color Panel = Palette.Plum;
@@ -40,6 +43,8 @@ public static class ConsoleBuilder
     public static void Build(DebugConsole console)
     {
         var canvas = UiBuild.RootCanvas("DebugConsoleCanvas", ReferenceSize, SORT_ORDER, console.Transform);
+        // The tabs are laid out for the reference width: a narrower screen shrinks the units rather than cutting them off.
+        CanvasExpand.To(canvas);
         var root = (RectTransform)canvas.Transform;
 
         var action = UiBuild.Place("ActionButton", root, Vector2.Zero, Vector2.Zero, new Vector2(ACTION_AREA, ACTION_AREA));
@@ -69,11 +74,14 @@ public static class ConsoleBuilder
         UiBuild.Image(bottom.Object, null, Chrome, raycast: true);
         var menu = Button("TabsMenu", bottom, "Tabs", new Vector2(ACTION_AREA + 4, 5), new Vector2(80, 40), Vector2.Zero);
         menu.OnClick.AddListener(() => window.ShowHideButtons());
-        var info = UiBuild.Child("GameInfo", bottom);
-        info.SetAnchors(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f));
-        info.SizeDelta = new Vector2(270, -4);
-        info.AnchoredPosition = new Vector2(-40, 0);
-        console.txtGameInfo = UiBuild.Label(info.Object, "", 11, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
+        // The game information fills the bar between the input line and the warning indicator, however narrow the screen.
+        var info = UiBuild.Stretch("GameInfo", bottom);
+        info.OffsetMin = new Vector2(INPUT_LEFT + INPUT_WIDTH + 8, 2);
+        info.OffsetMax = new Vector2(-40, -2);
+        console.txtGameInfo = UiBuild.Label(info.Object, "", 13, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
+        console.txtGameInfo.BestFit = true;
+        console.txtGameInfo.MinFontSize = 10;
+        console.txtGameInfo.MaxFontSize = 13;
         var warning = UiBuild.Place("WarningIndicator", bottom, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(26, 26));
         window.warningImage = UiBuild.Image(warning.Object, null, Console.WarningColor, raycast: false);
         warning.Object.SetActive(false);
@@ -87,8 +95,8 @@ public static class ConsoleBuilder
     {
         var holder = UiBuild.Child("Input", root);
         holder.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        holder.AnchoredPosition = new Vector2(ACTION_AREA + 90, 5);
-        holder.SizeDelta = new Vector2(220, 40);
+        holder.AnchoredPosition = new Vector2(INPUT_LEFT, 5);
+        holder.SizeDelta = new Vector2(INPUT_WIDTH, 40);
         console.input = holder.Object.AddComponent<Input>();
         var fieldRt = UiBuild.Stretch("InputField", holder);
         var background = UiBuild.Image(fieldRt.Object, null, Palette.Cream, raycast: true);

@@ -102,6 +102,12 @@ public sealed class ConsoleTabsTests
             run.Tap(HeadlessHost.ScreenCentre(console.custom_tabs_buttons[i]));
             run.Frames(1);
             Assert.Equal(new[] { console.custom_tabs[i].Name }, console.custom_tabs.Where(t => t.ActiveSelf).Select(t => t.Name));
+            // Nothing of the open tab that can be pressed runs off the sides of the screen.
+            foreach (var control in console.custom_tabs[i].GetComponentsInChildren<Selectable>())
+            {
+                var rect = ((RectTransform)control.Transform).WorldRect;
+                Assert.True(rect.X >= -0.5f && rect.XMax <= Screen.Width + 0.5f, control.Object.Name + " of " + console.custom_tabs[i].Name + " runs off the screen: " + rect);
+            }
         }
     }
 
