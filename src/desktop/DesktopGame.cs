@@ -28,6 +28,8 @@ public sealed class DesktopGame : FrameworkGame
     private ScriptRunner? _runner;
     private ScreenSurvey? _survey;
     private SurveyScreen? _surveyScreen;
+    private bool _surveyDrawn;
+    private bool _surveyShow;
     private double _lastFrameTime;
     private int _frames;
     private bool _captureAfterDraw;
@@ -116,10 +118,18 @@ public sealed class DesktopGame : FrameworkGame
             StartScreenRun(_survey.PrepareDataFolder(_surveyScreen), _surveyScreen);
             return false;
         }
-        if (_runner!.Step()) return true;
-        _survey.Capture(_surveyScreen, _drawList, _backend, _runner.Completed ? null : _runner.Message ?? "the script did not finish");
+        if (!_surveyDrawn)
+        {
+            if (_runner!.Step()) return true;
+            // The script is over: one more frame, drawn, to judge.
+            _surveyDrawn = true;
+            return true;
+        }
+        _surveyDrawn = false;
+        _survey.Capture(_surveyScreen, _drawList, _backend, _runner!.Completed ? null : _runner.Message ?? "the script did not finish");
         _surveyScreen = null;
         _runner = null;
+        _surveyShow = true;
         return false;
     }
 
@@ -161,9 +171,10 @@ public sealed class DesktopGame : FrameworkGame
         if (_options.RenderCheckFile != null) return; // drawn once in Draw, no frames run
         if (_survey != null)
         {
-            // Frames of a sixtieth of a second each, as fast as they draw: the survey waits on game time, not the clock.
+            // Frames of a sixtieth of a second each, as fast as they run: the survey waits on game time, not the clock.
+            // While a script plays, frames fill no draw list; the frame the script ends on is drawn and judged.
             if (!SurveyStep() || _loop == null) return;
-            _loop.Frame(1f / 60f, _drawList);
+            _loop.Frame(1f / 60f, _runner != null && _runner.Finished ? _drawList : null);
             _frames++;
             return;
         }
@@ -203,6 +214,9 @@ public sealed class DesktopGame : FrameworkGame
             Finish(checkError == null ? 0 : 1);
             return;
         }
+        // The survey draws its frames itself, off-screen; the window shows each screen it judged.
+        if (_survey != null && !_surveyShow) return;
+        _surveyShow = false;
         var (w, h) = BackBufferSize();
         _renderer.Draw(_drawList, w, h);
         if (_captureAfterDraw)
