@@ -109,7 +109,7 @@ public static class ConsoleBuilder
         var placeholderRt = UiBuild.Stretch("Placeholder", fieldRt);
         placeholderRt.OffsetMin = new Vector2(8, 2);
         placeholderRt.OffsetMax = new Vector2(-8, -2);
-        field.Placeholder = UiBuild.Label(placeholderRt.Object, "...", 18, Palette.Grey, false, TextAnchor.MiddleLeft, wrap: false);
+        field.Placeholder = UiBuild.Label(placeholderRt.Object, "...", 18, Palette.InkSoft, false, TextAnchor.MiddleLeft, wrap: false);
         field.TextComponent = text;
         console.input_field = field;
     }

@@ -71,6 +71,8 @@ public static class ContentMarloAdsTemplate
     private static Toggle Switch(SceneObject t, string name, string label, int column)
     {
         var rt = TopLeft(t, name, 12 + column * 236, -156, new Vector2(228, 48));
+        // The whole switch, box and words, takes the press.
+        UiBuild.Image(rt.Object, null, Color.Clear, raycast: true);
         var box = UiBuild.Place("Box", rt, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         var background = UiBuild.Image(box.Object, null, Palette.Cream, raycast: true);
         var check = UiBuild.Place("Check", box, UiBuild.Centre, Vector2.Zero, new Vector2(26, 26));
