@@ -21,7 +21,8 @@ public static class ConsoleBuilder
     public const float INPUT_LEFT = ACTION_AREA + 90f;
     public const float INPUT_WIDTH = 220f;
 
-    private static readonly Color Backdrop = Palette.Night.WithAlpha(0.97f);
+    /// <summary>Opaque: the game behind the console neither shows through nor seems to offer its buttons.</summary>
+    private static readonly Color Backdrop = Palette.Night;
     private static readonly Color Panel = Palette.Plum;
     private static readonly Color Chrome = Palette.Mulberry;
     private static readonly Color Ink = Palette.White;
