@@ -79,6 +79,8 @@ public static class Palette
     public static readonly Color Heather = Hex("#7A6496");
     /// <summary>A button that cannot be pressed.</summary>
     public static readonly Color Pebble = Hex("#7D7777");
+    /// <summary>The near-black plum behind the developer console's rows: dark enough for pure red and pure green words.</summary>
+    public static readonly Color Midnight = Hex("#120A14");
 
     // ---- the UI gallery's pastels ----
 

@@ -143,7 +143,7 @@ public class IronSourceWrapper : AdService, IMediationSdkListener
                     return true;
                 default:
                     _ad.SetFailedToLoad();
-                    return false;
+                    return RefuseUnknownType(_ad);
             }
         }
         catch (Exception e)

@@ -67,7 +67,7 @@ public class KidozWrapper : AdService, IKidSafeAdSdkListener
                     sdk.LoadRewardedVideo(false);
                     return true;
                 default:
-                    return false;
+                    return RefuseUnknownType(_ad);
             }
         }
         catch (Exception e)

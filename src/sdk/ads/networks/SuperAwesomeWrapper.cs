@@ -95,7 +95,7 @@ public class SuperAwesomeWrapper : AdService
                     sdk.LoadVideo(placement);
                     break;
                 default:
-                    return false;
+                    return RefuseUnknownType(_ad);
             }
             _ad.SetStartedLoading();
             return true;

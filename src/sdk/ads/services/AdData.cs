@@ -35,6 +35,8 @@ public class AdData
     public string key;
     public string key_no_comp;
     public string type;
+    /// <summary>Its service has warned that it cannot load this type (once per ad).</summary>
+    public bool unknown_type_reported;
     public int max_attempts;
     public int attempt;
     public double load_start;

@@ -85,6 +85,19 @@ public class AdService
     /// <summary>Starts a load; a network calls <see cref="AdData.SetStartedLoading"/>. The base loads nothing.</summary>
     public virtual bool LoadAd(AdData _ad, AdPreferences? _preferences) => true;
 
+    /// <summary>
+    /// What a network answers for an ad of a type it cannot load (a configuration naming a type it does not serve): one
+    /// warning per ad, naming the ad and its type, and no load. The ad stays empty for the run.
+    /// </summary>
+    protected bool RefuseUnknownType(AdData _ad)
+    {
+        if (_ad.unknown_type_reported) return false;
+        _ad.unknown_type_reported = true;
+        Log.Warning("AdService::LoadAd: " + title + " cannot load the ad '" + _ad.key + "' at '" + (_ad.ad_location?.keyword.keyword ?? "")
+            + "': its type '" + _ad.type + "' is not one this network serves; the ad never loads");
+        return false;
+    }
+
     public virtual void HidePanelAd(bool _show_animation) { }
     public virtual void HideBannerAd() { }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glam.Engine;
 
 namespace Marloworks;
@@ -183,6 +184,7 @@ public static class AdServices
             if (ad.state == AdData.STATE_LOADED) continue;
             ad.preload_timeout -= dt;
             if (ad.preload_timeout > 0) continue;
+            ad.preload_timeout = 0; // run out: an ad that cannot load now waits at 0, not ever further below
             if (ad.state == AdData.STATE_LOADING)
             {
                 ad.SetEmpty(); // no answer within its time: given up, with the back-off of a failure
@@ -311,7 +313,14 @@ public static class AdServices
         if (networks == null) return;
         foreach (var entry in networks)
         {
-            if (entry?.settings == null || !entry.settings.enabled) continue;
+            if (entry == null) continue;
+            if (entry.settings == null)
+            {
+                Log.Warning("AdServices::RegisterServices: the ad network " + entry.ad_network_id.ToString(CultureInfo.InvariantCulture)
+                    + " '" + entry.title + "' has no settings block; it is left out");
+                continue;
+            }
+            if (!entry.settings.enabled) continue;
             var service = FindService(unintialized_ad_services, entry.ad_network_id);
             bool known = false;
             if (service == null)

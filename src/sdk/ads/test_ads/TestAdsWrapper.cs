@@ -56,7 +56,8 @@ public class TestAdsWrapper : AdService
     {
         if (_ad == null || _ad.state != AdData.STATE_EMPTY) return false;
         _ad.SetStartedLoading();
-        if (_ad.type is not (AdData.TYPE_INTERSTITIAL or AdData.TYPE_INTERSTITIAL_VIDEO or AdData.TYPE_VIDEO or AdData.TYPE_PANEL)) return false;
+        // Another type stays marked as loading until its time-out gives the load up.
+        if (_ad.type is not (AdData.TYPE_INTERSTITIAL or AdData.TYPE_INTERSTITIAL_VIDEO or AdData.TYPE_VIDEO or AdData.TYPE_PANEL)) return RefuseUnknownType(_ad);
         var context = SynchronizationContext.Current;
         _ = FinishLoadLater(_ad, context);
         return true;

@@ -9,7 +9,10 @@ namespace Marloworks.Utils.Debug.Console;
 /// </summary>
 public class Console : Component, IUpdate
 {
-    /// <summary>The content area's distance from the window's top (the tab buttons' bar) and from its bottom (the input line).</summary>
+    /// <summary>
+    /// The content area's least distance from the window's top (the tab buttons' bar) and its distance from the bottom
+    /// (the input line). When the buttons wrap into more rows than that bar holds, the content starts below the last row.
+    /// </summary>
     public const float CONTENT_TOP = 96f;
     public const float CONTENT_BOTTOM = 50f;
     public const float BUTTON_SPACING = 4f;
@@ -41,7 +44,18 @@ public class Console : Component, IUpdate
     public static readonly Color ErrorColor = Palette.Red;
     public static readonly Color WarningColor = Palette.Yellow;
 
+    /// <summary>
+    /// A panel docked under the tab buttons (the performance pop-up), or null: while it shows, the content starts below it,
+    /// so it covers no control. It keeps clear of the game's top bar for when the console is closed.
+    /// </summary>
+    public RectTransform? docked_panel;
+    public const float DOCK_TOP_MIN = 160f;
+
     private float laidOutWidth = -1f;
+    private float laidOutDock = -1f;
+
+    /// <summary>The content area's distance from the window's top: below the last row of shown tab buttons, at least <see cref="CONTENT_TOP"/>.</summary>
+    public float ContentTop { get; private set; } = CONTENT_TOP;
 
     protected override void OnCreate()
     {
@@ -111,19 +125,24 @@ public class Console : Component, IUpdate
         buttons_enabled = !buttons_enabled;
         foreach (var button in custom_tabs_buttons) button.SetActive(buttons_enabled);
         if (!buttons_enabled) HideAllTabs();
-        LayoutButtons();
+        UpdateSizes();
     }
 
-    /// <summary>Every tab fills the window between the button bar and the input line.</summary>
+    /// <summary>Every tab fills the window between the last row of tab buttons and the input line.</summary>
     public void UpdateSizes()
+    {
+        LayoutButtons();
+        ApplyTabSizes();
+    }
+
+    private void ApplyTabSizes()
     {
         foreach (var tab in custom_tabs)
         {
             if (tab.Transform is not RectTransform rt) continue;
-            rt.OffsetMax = new Vector2(rt.OffsetMax.X, -CONTENT_TOP);
+            rt.OffsetMax = new Vector2(rt.OffsetMax.X, -ContentTop);
             rt.OffsetMin = new Vector2(0, CONTENT_BOTTOM);
         }
-        LayoutButtons();
     }
 
     /// <summary>A row of the Versions tab.</summary>
@@ -166,13 +185,14 @@ public class Console : Component, IUpdate
 
     public void Update()
     {
-        if (navigation_menu != null && navigation_menu.Rect.Width != laidOutWidth) LayoutButtons();
+        if (navigation_menu != null && (navigation_menu.Rect.Width != laidOutWidth || DockedHeight != laidOutDock)) UpdateSizes();
     }
 
-    /// <summary>The shown tab buttons left to right, wrapping into rows as the bar's width allows.</summary>
+    /// <summary>The shown tab buttons left to right, wrapping into rows as the bar's width allows; the content starts below the last row.</summary>
     private void LayoutButtons()
     {
         if (navigation_menu == null) return;
+        bool any = false;
         float width = navigation_menu.Rect.Width;
         laidOutWidth = width;
         float x = BUTTON_SPACING, y = -BUTTON_SPACING, rowHeight = 0;
@@ -190,6 +210,20 @@ public class Console : Component, IUpdate
             rt.AnchoredPosition = new Vector2(x, y);
             x += size.X + BUTTON_SPACING;
             rowHeight = MathF.Max(rowHeight, size.Y);
+            any = true;
         }
+        float top = any ? MathF.Max(CONTENT_TOP, -y + rowHeight + BUTTON_SPACING) : CONTENT_TOP;
+        laidOutDock = DockedHeight;
+        if (laidOutDock >= 0 && docked_panel != null)
+        {
+            float dockTop = MathF.Max(top, DOCK_TOP_MIN);
+            docked_panel.SetAnchors(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1));
+            docked_panel.AnchoredPosition = new Vector2(BUTTON_SPACING, -dockTop);
+            top = dockTop + laidOutDock + BUTTON_SPACING;
+        }
+        ContentTop = top;
     }
+
+    /// <summary>The docked panel's height while it shows; -1 when there is none or it is hidden.</summary>
+    private float DockedHeight => docked_panel != null && !docked_panel.IsDestroyed && docked_panel.Object.ActiveInHierarchy ? docked_panel.SizeDelta.Y : -1f;
 }

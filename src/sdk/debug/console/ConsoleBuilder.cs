@@ -17,12 +17,18 @@ public static class ConsoleBuilder
     public const float ACTION_AREA = 90f;
     public const float ROW_WIDTH = 1000f;
     public const float BUTTON_BAR = 44f;
+    /// <summary>The one-line field's left edge and width in the bottom line.</summary>
+    public const float INPUT_LEFT = ACTION_AREA + 90f;
+    public const float INPUT_WIDTH = 220f;
 
-    private static readonly Color Backdrop = Palette.Night.WithAlpha(0.97f);
+    /// <summary>Opaque: the game behind the console neither shows through nor seems to offer its buttons.</summary>
+    private static readonly Color Backdrop = Palette.Night;
     private static readonly Color Panel = Palette.Plum;
     private static readonly Color Chrome = Palette.Mulberry;
     private static readonly Color Ink = Palette.White;
     private static readonly Color SoftInk = Palette.Lilac;
+    /// <summary>Behind every row of words: opaque and dark enough for the pure red, green and yellow of the reports.</summary>
+    internal static readonly Color RowPlate = Palette.Midnight;
 
     /// <summary>The console's object under the SDK's root: the console (which builds its screen) and the integration test controller beside it.</summary>
     public static SceneObject AddTo(Transform sdkRoot)
@@ -38,6 +44,8 @@ public static class ConsoleBuilder
     public static void Build(DebugConsole console)
     {
         var canvas = UiBuild.RootCanvas("DebugConsoleCanvas", ReferenceSize, SORT_ORDER, console.Transform);
+        // The tabs are laid out for the reference width: a narrower screen shrinks the units rather than cutting them off.
+        CanvasExpand.To(canvas);
         var root = (RectTransform)canvas.Transform;
 
         var action = UiBuild.Place("ActionButton", root, Vector2.Zero, Vector2.Zero, new Vector2(ACTION_AREA, ACTION_AREA));
@@ -67,11 +75,14 @@ public static class ConsoleBuilder
         UiBuild.Image(bottom.Object, null, Chrome, raycast: true);
         var menu = Button("TabsMenu", bottom, "Tabs", new Vector2(ACTION_AREA + 4, 5), new Vector2(80, 40), Vector2.Zero);
         menu.OnClick.AddListener(() => window.ShowHideButtons());
-        var info = UiBuild.Child("GameInfo", bottom);
-        info.SetAnchors(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f));
-        info.SizeDelta = new Vector2(270, -4);
-        info.AnchoredPosition = new Vector2(-40, 0);
-        console.txtGameInfo = UiBuild.Label(info.Object, "", 11, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
+        // The game information fills the bar between the input line and the warning indicator, however narrow the screen.
+        var info = UiBuild.Stretch("GameInfo", bottom);
+        info.OffsetMin = new Vector2(INPUT_LEFT + INPUT_WIDTH + 8, 2);
+        info.OffsetMax = new Vector2(-40, -2);
+        console.txtGameInfo = UiBuild.Label(info.Object, "", 13, SoftInk, false, TextAnchor.MiddleLeft, wrap: false);
+        console.txtGameInfo.BestFit = true;
+        console.txtGameInfo.MinFontSize = 10;
+        console.txtGameInfo.MaxFontSize = 13;
         var warning = UiBuild.Place("WarningIndicator", bottom, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(26, 26));
         window.warningImage = UiBuild.Image(warning.Object, null, Console.WarningColor, raycast: false);
         warning.Object.SetActive(false);
@@ -85,8 +96,8 @@ public static class ConsoleBuilder
     {
         var holder = UiBuild.Child("Input", root);
         holder.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        holder.AnchoredPosition = new Vector2(ACTION_AREA + 90, 5);
-        holder.SizeDelta = new Vector2(220, 40);
+        holder.AnchoredPosition = new Vector2(INPUT_LEFT, 5);
+        holder.SizeDelta = new Vector2(INPUT_WIDTH, 40);
         console.input = holder.Object.AddComponent<Input>();
         var fieldRt = UiBuild.Stretch("InputField", holder);
         var background = UiBuild.Image(fieldRt.Object, null, Palette.Cream, raycast: true);
@@ -99,7 +110,7 @@ public static class ConsoleBuilder
         var placeholderRt = UiBuild.Stretch("Placeholder", fieldRt);
         placeholderRt.OffsetMin = new Vector2(8, 2);
         placeholderRt.OffsetMax = new Vector2(-8, -2);
-        field.Placeholder = UiBuild.Label(placeholderRt.Object, "...", 18, Palette.Grey, false, TextAnchor.MiddleLeft, wrap: false);
+        field.Placeholder = UiBuild.Label(placeholderRt.Object, "...", 18, Palette.InkSoft, false, TextAnchor.MiddleLeft, wrap: false);
         field.TextComponent = text;
         console.input_field = field;
     }
@@ -126,10 +137,10 @@ public static class ConsoleBuilder
         rt.SizeDelta = new Vector2(150, 40);
         UiBuild.Button(UiBuild.Image(t, null, Chrome, raycast: true));
         var label = UiBuild.Stretch("Label", rt);
-        var text = UiBuild.Label(label.Object, "", 14, Ink, true, TextAnchor.MiddleCenter, wrap: false);
-        // Long names ("SDK Debugging Logs") shrink to fit the 125-unit portrait button.
+        var text = UiBuild.Label(label.Object, "", 14, Ink, true, TextAnchor.MiddleCenter, wrap: true);
+        // A long name ("SDK Debugging Logs") takes two lines of the 125-unit portrait button, at a readable size.
         text.BestFit = true;
-        text.MinFontSize = 8;
+        text.MinFontSize = 12;
         text.MaxFontSize = 14;
         label.OffsetMin = new Vector2(4, 0);
         label.OffsetMax = new Vector2(-4, 0);
@@ -221,7 +232,7 @@ public static class ConsoleBuilder
         rt.SizeDelta = new Vector2(ROW_WIDTH - 12, 40);
         var entry = t.AddComponent<LogEntry>();
         entry.rt = rt;
-        entry.button = UiBuild.Button(UiBuild.Image(t, null, Chrome.WithAlpha(0.55f), raycast: true));
+        entry.button = UiBuild.Button(UiBuild.Image(t, null, RowPlate, raycast: true));
         entry.layout = t.AddComponent<LayoutElement>();
         var textRt = UiBuild.Stretch("Text", rt);
         textRt.OffsetMin = new Vector2(8, 5);
@@ -283,7 +294,7 @@ public static class ConsoleBuilder
         blockRt.SizeDelta = new Vector2(ROW_WIDTH - 12, 40);
         var entry = block.AddComponent<IntegrationTestEntry>();
         entry.rt = blockRt;
-        entry.button = UiBuild.Button(UiBuild.Image(block, null, Chrome.WithAlpha(0.55f), raycast: true));
+        entry.button = UiBuild.Button(UiBuild.Image(block, null, RowPlate, raycast: true));
         entry.layout = block.AddComponent<LayoutElement>();
         var textRt = UiBuild.Stretch("Text", blockRt);
         textRt.OffsetMin = new Vector2(8, 4);

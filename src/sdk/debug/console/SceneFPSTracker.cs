@@ -21,6 +21,8 @@ public class SceneFPSTracker : Component, IUpdate
     public const string SAVE_KEY_PREFIX = "tracked FPS_";
     public static readonly Vector2 TextReferenceSize = new(720, 1280);
     private const float TEXT_WIDTH = 440f;
+    /// <summary>The result's centre from the screen's top-right corner.</summary>
+    public static readonly Vector2 TextOffset = new(-230, -200);
 
     private static SceneFPSTracker? instance;
 
@@ -157,8 +159,9 @@ public class SceneFPSTracker : Component, IUpdate
         if (debugText != null && debugContainer != null) return;
         var canvas = UiBuild.RootCanvas("FPS measure container", TextReferenceSize, ConsoleBuilder.SORT_ORDER + 10);
         debugContainer = canvas.Object;
-        // Centred 230 units in from the right edge; the line wraps at twice that, so the whole result stays on screen.
-        var rt = UiBuild.Place("Text", canvas.Transform, new Vector2(1, 1), new Vector2(-230, -200), new Vector2(TEXT_WIDTH, 50));
+        // Anchored to the top-right corner, its centre 230 units in and 200 down; the line wraps at a width that keeps the
+        // whole result on screen.
+        var rt = UiBuild.Place("Text", canvas.Transform, new Vector2(1, 1), TextOffset, new Vector2(TEXT_WIDTH, 50), pivot: new Vector2(0.5f, 0.5f));
         debugText = UiBuild.Label(rt.Object, "", 30, Color.White, bold: true, TextAnchor.MiddleCenter, wrap: true);
         debugText.VerticalOverflow = VerticalOverflowMode.Overflow;
     }

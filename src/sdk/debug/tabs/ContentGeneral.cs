@@ -45,20 +45,27 @@ public class ContentGeneral : Component
         DebugConsole.AddCommand("performance", "Enables performance graph", _ => EnablePopUp(), true);
     }
 
-    /// <summary>Shows the pop-up, made on first use beside the console's input line so it shows while the console is closed; the saved switch is left as it is.</summary>
+    /// <summary>
+    /// Shows the pop-up, made on first use beside the console's input line so it shows while the console is closed, and
+    /// docked under the tab buttons, where the console keeps its tabs clear of it; the saved switch is left as it is.
+    /// </summary>
     public void EnablePopUp()
     {
+        var window = DebugConsole.instance?.console;
         if (popUp == null || popUp.IsDestroyed)
         {
             var parent = DebugConsole.instance?.input?.Transform.Parent ?? Transform;
             popUp = SceneObject.Instantiate(popUpTemplate ??= PerformancePopUpBuilder.Build(), parent);
+            if (window != null) window.docked_panel = popUp.Transform as RectTransform;
         }
         if (!popUp.ActiveSelf) popUp.SetActive(true);
+        window?.UpdateSizes();
     }
 
     public void DisablePopUp()
     {
         if (popUp != null && !popUp.IsDestroyed && popUp.ActiveSelf) popUp.SetActive(false);
+        DebugConsole.instance?.console?.UpdateSizes();
     }
 
     public void OnClick()

@@ -44,7 +44,13 @@ public static class ContentMarloAdsTemplate
         ActionButton(t, "ClearTarget", "Clear", 600, -490);
         tab.target_campaign_text = Block(t, "Target", -546, 40);
 
-        tab.action_message = Block(t, "ActionMessage", -600, 40);
+        // The result of the last action, in pure green or red, on a dark plate.
+        var message = TopLeft(t, "ActionMessage", 12, -600, new Vector2(696, 40));
+        UiBuild.Image(message.Object, null, Console.ConsoleBuilder.RowPlate, raycast: false);
+        var messageText = UiBuild.Stretch("Text", message);
+        messageText.OffsetMin = new Vector2(8, 0);
+        messageText.OffsetMax = new Vector2(-8, 0);
+        tab.action_message = UiBuild.Label(messageText.Object, "", 18, Ink, false, TextAnchor.MiddleLeft, wrap: true);
     }
 
     private static RectTransform TopLeft(SceneObject t, string name, float x, float y, Vector2 size) =>
@@ -65,6 +71,8 @@ public static class ContentMarloAdsTemplate
     private static Toggle Switch(SceneObject t, string name, string label, int column)
     {
         var rt = TopLeft(t, name, 12 + column * 236, -156, new Vector2(228, 48));
+        // The whole switch, box and words, takes the press.
+        UiBuild.Image(rt.Object, null, Color.Clear, raycast: true);
         var box = UiBuild.Place("Box", rt, new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         var background = UiBuild.Image(box.Object, null, Palette.Cream, raycast: true);
         var check = UiBuild.Place("Check", box, UiBuild.Centre, Vector2.Zero, new Vector2(26, 26));

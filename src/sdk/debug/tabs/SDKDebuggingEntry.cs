@@ -7,8 +7,11 @@ public class SDKDebuggingEntry : Component
 {
     public const string ENABLED_LABEL = "Enabled";
     public const string DISABLED_LABEL = "Disabled";
+    /// <summary>The switch is green while on and a deep red while off, its words dark on the green and white on the red.</summary>
     public static readonly Color OnColor = Palette.Green;
-    public static readonly Color OffColor = Palette.Red;
+    public static readonly Color OffColor = Palette.DeepRose;
+    public static readonly Color OnInk = Palette.InkDeep;
+    public static readonly Color OffInk = Palette.White;
 
     public static readonly List<SDKDebuggingEntry> instances = new();
     public Text? textTitle;
@@ -45,7 +48,11 @@ public class SDKDebuggingEntry : Component
 
     private void Show()
     {
-        if (textButton != null) textButton.Value = isEnabled ? ENABLED_LABEL : DISABLED_LABEL;
+        if (textButton != null)
+        {
+            textButton.Value = isEnabled ? ENABLED_LABEL : DISABLED_LABEL;
+            textButton.Color = isEnabled ? OnInk : OffInk;
+        }
         if (img != null) img.Color = isEnabled ? OnColor : OffColor;
     }
 

@@ -1,6 +1,8 @@
 using Glam.Engine;
 using Glam.Testing;
 using Marloworks;
+using Marloworks.Simulated;
+using Marloworks.Utils.Debug.Console;
 using static Marloworks.Sdk.Tests.Ads.AdDoc;
 
 namespace Marloworks.Sdk.Tests.Ads;
@@ -40,6 +42,34 @@ public sealed class AdServicesFacadeTests : IDisposable
         Assert.Equal(new[] { 17, 28 }, AdServices.Services.Select(s => s.service_id));
         Assert.True(AdServices.ShowAd(AdLocation.KEYWORD_MOVIE_THEATER, _ => { }));
         Assert.Equal(1, good.Shows);
+    }
+
+    [Theory]
+    [InlineData(AdService.SERVICE_IRONSOURCE)] // counts the refusal as a failed load and backs off
+    [InlineData(AdService.SERVICE_KIDOZ)] // only refuses
+    public void A_network_entry_without_settings_and_an_ad_type_its_network_cannot_serve_are_each_named_once(int network)
+    {
+        using var run = new TestRun(_root);
+        Networks(network == AdService.SERVICE_KIDOZ ? new KidozWrapper(new SimulatedKidSafeAdSdk()) : new IronSourceWrapper(new SimulatedMediationSdk()));
+        var doc = Make([new(network, "Sim Net"), new(9, "Bare Net")],
+            [new("movie_theater", new Ad(network, "video")), new("map", new Ad(network, "hologram", Key: "holo-key"))]);
+        // The second entry carries no settings block at all.
+        doc = doc.Replace("\"title\":\"Bare Net\",\"settings\":{\"enabled\":true,\"allow_no_comp\":true,\"key1\":\"key-one\",\"key2\":\"key-two\"},", "\"title\":\"Bare Net\",", StringComparison.Ordinal);
+        Assert.DoesNotContain("\"title\":\"Bare Net\",\"settings\"", doc);
+        Start(doc);
+        run.RunUntil("a video", () => AdServices.CanShowAd(AdLocation.KEYWORD_MOVIE_THEATER, true), 5);
+        run.Seconds(30);
+        var log = run.LogSnapshot();
+        Assert.Single(log, l => l.Contains("the ad network 9 'Bare Net' has no settings block", StringComparison.Ordinal));
+        Assert.Single(log, l => l.Contains("cannot load the ad 'holo-key' at 'map': its type 'hologram' is not one", StringComparison.Ordinal));
+        // The row of the ad that never loads counts down to its next try and stops at 0, never below.
+        var holo = AdServices.unique_ads.Single(a => a.type == "hologram");
+        for (int i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            Assert.True(holo.preload_timeout >= 0, AdServiceData.Describe(holo));
+        }
+        Assert.DoesNotContain("next load: -", AdServiceData.Describe(holo));
     }
 
     [Fact]

@@ -134,6 +134,9 @@ public sealed class TestAdsTests : IDisposable
         var banner = new AdData(17, "k", "", AdData.TYPE_BANNER, null);
         Assert.False(service.LoadAd(banner, null));
         Assert.Equal(AdData.STATE_LOADING, banner.state);
+        banner.SetEmpty();
+        Assert.False(service.LoadAd(banner, null));
+        Assert.Single(run.LogSnapshot(), l => l.Contains("Test ads cannot load the ad 'k' at '': its type 'banner'", StringComparison.Ordinal));
     }
 
     [Fact]

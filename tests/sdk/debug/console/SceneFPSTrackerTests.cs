@@ -58,6 +58,12 @@ public sealed class SceneFPSTrackerTests : IDisposable
         run.Seconds(15.3f);
         const string message = "'MainMap' average FPS: 60. Measure duration: 10s.";
         Assert.Equal(message, TestRun.TextOf("FPS measure container/Text"));
+        // Its centre 230 canvas units in from the right edge and 200 down from the top.
+        var text = SceneObject.Find("FPS measure container/Text")!;
+        float scale = text.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var centre = HeadlessHost.ScreenCentre(text);
+        Assert.Equal(Screen.Width - 230 * scale, centre.X, 1f);
+        Assert.Equal(Screen.Height - 200 * scale, centre.Y, 1f);
         Assert.True(run.Logged(message));
         Assert.Empty(beacon.LocationFps);
         Assert.False(tracker.IsAlreadyTracked);

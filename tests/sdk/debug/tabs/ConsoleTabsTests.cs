@@ -3,6 +3,8 @@ using Glam.Engine;
 using Glam.Testing;
 using Marloworks.Utils.Debug.Console;
 using DebugWindow = Marloworks.Utils.Debug.Console.Console;
+using MarloAdsTab = Marloworks.Utils.Debug.ContentMarloAds;
+using MarloAdsTemplate = Marloworks.Utils.Debug.ContentMarloAdsTemplate;
 
 namespace Marloworks.Sdk.Tests.Debug;
 
@@ -88,19 +90,94 @@ public sealed class ConsoleTabsTests
         Assert.True(tab.IsDestroyed);
     }
 
-    [Fact]
-    public void Tab_buttons_are_125_by_40_on_a_portrait_screen_and_wrap_into_rows()
+    /// <summary>Every tab button's rectangle on the screen, by button.</summary>
+    private static List<(SceneObject Button, RectF Rect)> ButtonRects(DebugWindow console) =>
+        console.custom_tabs_buttons.Where(b => b.ActiveInHierarchy).Select(b => (b, ((RectTransform)b.Transform).WorldRect)).ToList();
+
+    /// <summary>Each button, tapped at its centre as a finger would, opens its own tab.</summary>
+    private static void EveryButtonOpensItsTab(TestRun run, DebugWindow console)
     {
-        using var run = new TestRun();
+        for (int i = 0; i < console.custom_tabs_buttons.Count; i++)
+        {
+            run.Tap(HeadlessHost.ScreenCentre(console.custom_tabs_buttons[i]));
+            run.Frames(1);
+            Assert.Equal(new[] { console.custom_tabs[i].Name }, console.custom_tabs.Where(t => t.ActiveSelf).Select(t => t.Name));
+            // Nothing of the open tab that can be pressed runs off the sides of the screen.
+            foreach (var control in console.custom_tabs[i].GetComponentsInChildren<Selectable>())
+            {
+                var rect = ((RectTransform)control.Transform).WorldRect;
+                Assert.True(rect.X >= -0.5f && rect.XMax <= Screen.Width + 0.5f, control.Object.Name + " of " + console.custom_tabs[i].Name + " runs off the screen: " + rect);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(432, 1008)]
+    public void Tab_buttons_are_125_by_40_on_a_portrait_screen_and_wrap_into_rows_above_the_tabs(int width, int height)
+    {
+        using var run = new TestRun(width: width, height: height);
         var console = StartConsole(run).console!;
+        // The tabs the game and the SDK's packages add to the built-in ten.
+        foreach (var name in new[] { "MarloBeacon", "Cheats", "MarloAds" }) DebugConsole.AddTab(name, TabTemplate(name));
         DebugConsole.instance!.Show();
         console.ShowHideButtons();
         run.Frames(1);
         var rects = console.custom_tabs_buttons.Select(b => ((RectTransform)b.Transform)).ToList();
         Assert.All(rects, rt => Assert.Equal(new Vector2(125, 40), rt.SizeDelta));
         Assert.True(rects.Select(rt => rt.AnchoredPosition.Y).Distinct().Count() > 1, "the buttons wrap into rows");
-        float width = console.navigation_menu!.Rect.Width;
-        Assert.All(rects, rt => Assert.True(rt.AnchoredPosition.X + rt.SizeDelta.X <= width, "a button stays inside the bar"));
+        float barWidth = console.navigation_menu!.Rect.Width;
+        Assert.All(rects, rt => Assert.True(rt.AnchoredPosition.X + rt.SizeDelta.X <= barWidth, "a button stays inside the bar"));
+
+        // Every tab starts below the last row of buttons, so no button lies under an open tab.
+        float lowest = ButtonRects(console).Min(b => b.Rect.Y);
+        Assert.All(console.custom_tabs, t => Assert.True(((RectTransform)t.Transform).WorldRect.YMax <= lowest + 0.5f, t.Name + " reaches over the buttons"));
+        EveryButtonOpensItsTab(run, console);
+
+        // The longest name takes two lines of a readable size.
+        var label = console.custom_tabs_buttons.Single(b => b.Name == "Button-SDK Debugging Logs").GetComponentInChildren<Text>()!;
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.FontSizeUsed >= 12, "font " + label.FontSizeUsed);
+
+        // The performance pop-up, switched on, docks below the buttons and the tabs move below it.
+        console.content_general!.EnablePopUp();
+        run.Frames(2);
+        var popUp = ((RectTransform)console.content_general!.popUp!.Transform).WorldRect;
+        Assert.All(ButtonRects(console), b => Assert.False(b.Rect.Overlaps(popUp), b.Button.Name + " lies under the pop-up"));
+        Assert.All(console.custom_tabs, t => Assert.True(((RectTransform)t.Transform).WorldRect.YMax <= popUp.Y + 0.5f, t.Name + " reaches under the pop-up"));
+        EveryButtonOpensItsTab(run, console);
+        // Switched off, the tabs take the room back.
+        console.content_general.DisablePopUp();
+        run.Frames(1);
+        Assert.All(console.custom_tabs, t => Assert.True(((RectTransform)t.Transform).WorldRect.YMax > popUp.Y + 1f, t.Name + " stays below the hidden pop-up"));
+    }
+
+    [Fact]
+    public void The_reports_pure_red_green_and_yellow_stand_out_on_opaque_dark_rows()
+    {
+        using var run = new TestRun();
+        var console = StartConsole(run).console!;
+        var canvas = UiBuild.RootCanvas("Console", new Vector2(720, 1280));
+        var marloAds = SceneObject.Instantiate(Assets.Load<SceneObject>(MarloAdsTemplate.NAME)!, canvas.Transform)
+            .GetComponent<MarloAdsTab>()!;
+        var plates = new (string What, Color Plate)[]
+        {
+            ("a log row", console.content_logs!.row_template!.GetComponent<Image>()!.Color),
+            ("an integration test block", console.content_integration_tests!.block_template!.GetComponent<Image>()!.Color),
+            ("the MarloAds tab's message", marloAds.action_message!.Transform.Parent!.Object.GetComponent<Image>()!.Color),
+        };
+        var tests = console.content_integration_tests;
+        var words = new[] { IntegrationTestResult.Result.Failed, IntegrationTestResult.Result.Succeeded, IntegrationTestResult.Result.Warning }
+            .Select(r => Palette.Hex("#" + tests.ColorCode(r)))
+            .Concat([MarloAdsTab.error_message_color, MarloAdsTab.successful_message_color])
+            .Concat(console.content_logs.log_colors);
+        foreach (var (what, plate) in plates)
+        {
+            Assert.Equal(1f, plate.A);
+            foreach (var colour in words)
+                Assert.True(Contrast.Ratio(colour, plate) >= 4.5, colour + " on " + what + ": " + Contrast.Ratio(colour, plate).ToString("0.00") + " to 1");
+        }
     }
 
     [Theory]

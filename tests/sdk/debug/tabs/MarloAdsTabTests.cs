@@ -73,4 +73,20 @@ public sealed class MarloAdsTabTests : IDisposable
             Assert.Equal((expected, expected), (tab.cached_interstitial_video_button_image!.Color, tab.cached_rewarded_video_button_image!.Color));
         }
     }
+    [Fact]
+    public void A_tap_on_a_capping_switch_or_its_words_turns_it_over()
+    {
+        using var run = new TestRun(_root);
+        var (tab, _) = Open(run);
+        foreach (var toggle in new[] { tab.campaign_capping_toggle!, tab.creative_capping_toggle!, tab.game_capping_toggle! })
+        {
+            foreach (var part in new[] { toggle.Object, toggle.Transform.Find("Label")!.Object })
+            {
+                bool before = toggle.IsOn;
+                run.Tap(HeadlessHost.ScreenCentre(part));
+                run.Frames(1);
+                Assert.True(toggle.IsOn != before, part.Name + " of " + toggle.Object.Name + " did not turn it over");
+            }
+        }
+    }
 }

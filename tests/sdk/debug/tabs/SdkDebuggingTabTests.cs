@@ -29,9 +29,11 @@ public sealed class SdkDebuggingTabTests : IDisposable
             var row = Switch(SDKDebug.ServiceName.Kidoz);
             Assert.Equal(("Kidoz", "Disabled", false), (row.textTitle!.Value, row.textButton!.Value, row.isEnabled));
             Assert.Equal(SDKDebuggingEntry.OffColor, row.img!.Color);
+            Assert.True(Contrast.Ratio(row.textButton.Color, row.img.Color) >= 4.5, "the switched-off words stand out");
             row.btn!.OnClick.Invoke();
             Assert.Equal(1, SavedData.GetInt("SDKDebugging_Kidoz_enabled", 0));
             Assert.Equal(("Enabled", SDKDebuggingEntry.OnColor), (row.textButton.Value, row.img.Color));
+            Assert.True(Contrast.Ratio(row.textButton.Color, row.img.Color) >= 4.5, "the switched-on words stand out");
         }
         using (var run = new TestRun(_root))
         {

@@ -36,14 +36,7 @@ public class ScreenColourTests
         Assert.Equal(Color.FromBytes(255, 179, 217), Palette.RoseLight);
     }
 
-    /// <summary>The contrast ratio of two opaque colours, 1 (the same) to 21 (black on white), from their relative luminance.</summary>
-    private static double Contrast(Color a, Color b)
-    {
-        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
+    private static double Contrast(Color a, Color b) => Glam.Testing.Contrast.Ratio(a, b);
 
     [Fact]
     public void The_settings_popup_words_and_switched_off_switches_stand_out_at_least_4_5_to_1()
