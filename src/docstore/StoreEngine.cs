@@ -151,6 +151,7 @@ internal sealed class StoreEngine : IDisposable
             Begin();
             Exec("CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, fields TEXT NOT NULL, version INTEGER NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
             Exec("CREATE TABLE IF NOT EXISTS store_info (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID");
+            Exec("CREATE INDEX IF NOT EXISTS documents_by_id ON documents (id)");
             AddSortColumns();
             _sequence = Convert.ToInt64(Scalar("SELECT COALESCE((SELECT value FROM store_info WHERE key = 'sequence'), 0)"));
             // The first seed commits with the tables, so a kill cannot leave a store that has tables and no documents.
@@ -333,6 +334,17 @@ internal sealed class StoreEngine : IDisposable
         using var r = cmd.ExecuteReader();
         while (r.Read()) ids.Add(r.GetString(0));
         return ids;
+    }
+
+    internal List<string> CollectionsHolding(string id, string prefix)
+    {
+        var cmd = Command("SELECT collection FROM documents WHERE id = $i AND substr(collection, 1, length($p)) = $p");
+        cmd.Parameters.AddWithValue("$i", id);
+        cmd.Parameters.AddWithValue("$p", prefix);
+        var list = new List<string>();
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) list.Add(r.GetString(0));
+        return list;
     }
 
     internal int CountDocuments(string collection)
