@@ -149,6 +149,7 @@ public class ServerTests
             Assert.Equal(first, h.Ok(again.SignInAsync("LocalName1")));
 
         Assert.Null(AccessRules.CheckPlayerId(first));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         var token = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("token").GetString()!;
         Assert.DoesNotContain(h.Logs, l => l.Text.Contains(token));
         using var conn = new NpgsqlConnection(h.Server.Store.ConnectionString);
