@@ -43,7 +43,8 @@ public static class InboxClaim
     public static bool FinishInterrupted()
     {
         const string source = "InboxClaim::FinishInterrupted";
-        var text = SavedData.GetString(KEY_PENDING_CLAIM, null);
+        // Read from the saved data alone, where the payout it notes was written with it.
+        var text = SavedData.GetStoredString(KEY_PENDING_CLAIM, null);
         if (string.IsNullOrEmpty(text)) return false;
         if (!JsonRecord.TryRead<Pending>(text, out var pending, source) || pending == null || string.IsNullOrEmpty(pending.message.messageID))
         {
