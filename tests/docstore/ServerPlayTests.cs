@@ -230,6 +230,35 @@ public sealed class ServerPlayTests : IDisposable
         Assert.Equal("A", _h.Read(LookA).GetString("UserID"));
     }
 
+    public static TheoryData<string, string?> SettingsFiles => new()
+    {
+        // the file -> part of the error, or none
+        { "{\"votesPerLookPerDay\": 80, \"maxQueryPage\": 100}", null },
+        { "{\"votesPerLook\": 80}", "unknown key \"votesPerLook\"" },
+        { "{\"maxCommitWrites\": 0}", "\"maxCommitWrites\" must be a whole number of 1 or more" },
+        { "{\"maxCommitWrites\": \"500\"}", "\"maxCommitWrites\" must be a whole number" },
+        { "{\"maxDocumentBytes\": 999999999}", "\"maxDocumentBytes\" is at most" },
+        { "[1]", "not a JSON object" },
+        { "{\"maxQueryPage\": ", "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsFiles))]
+    public void TheServersSettingsFileIsCheckedKeyByKey(string json, string? error)
+    {
+        var file = Path.Combine(_h.Host.DataRoot, "server-settings.json");
+        File.WriteAllText(file, json);
+        var options = ServerOptions.Parse(["--db", "Host=127.0.0.1", "--settings", file]);
+        if (error == null)
+        {
+            Assert.Null(options.Error);
+            Assert.Equal((80, 100, 500), (options.Settings.VotesPerLookPerDay, options.Settings.MaxQueryPage, options.Settings.MaxCommitWrites));
+            return;
+        }
+        Assert.StartsWith(file + ": ", options.Error);
+        Assert.Contains(error, options.Error);
+    }
+
     [Fact]
     public void AnOutageIsAnswered503WithoutItsDetailAndHealthSaysSo()
     {
