@@ -39,11 +39,22 @@ public class ContentIntegrationTest : Component
 
     private static string Channel(float v) => ((int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f)).ToString("X2", CultureInfo.InvariantCulture);
 
-    /// <summary>-1 or less: every test passed; otherwise the seconds until the next run, to two decimals.</summary>
+    /// <summary>
+    /// -1 or less: every test passed; otherwise the seconds until the next run, to two decimals. The countdown changes
+    /// every frame, console closed or not, so it is written into the text's own buffer rather than as a new string.
+    /// </summary>
     public void UpdateTimer(float timer)
     {
         if (status == null) return;
-        status.Value = timer <= -1f ? ALL_PASSED : NEXT_ATTEMPT + Math.Round(timer, 2).ToString(CultureInfo.InvariantCulture);
+        if (timer <= -1f)
+        {
+            status.Value = ALL_PASSED;
+            return;
+        }
+        Span<char> line = stackalloc char[NEXT_ATTEMPT.Length + 32];
+        NEXT_ATTEMPT.AsSpan().CopyTo(line);
+        Math.Round(timer, 2).TryFormat(line[NEXT_ATTEMPT.Length..], out int written, default, CultureInfo.InvariantCulture);
+        status.SetValue(line[..(NEXT_ATTEMPT.Length + written)]);
     }
 
     /// <summary>Shows a report: the first block whose text holds the header's text is replaced, else a new block is added.</summary>

@@ -31,13 +31,13 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.Equal(variable, GameSettingsFile.Keys.Single(k => k.Name == key).EnvironmentName);
 
     [Fact]
-    public void Every_key_is_named_once_in_the_table_and_documented_in_the_readme()
+    public void Every_key_is_named_once_in_the_table_and_documented_in_the_settings_page()
     {
-        var readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var page = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "settings.md"));
         var names = GameSettingsFile.Keys.Select(k => k.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Equal(names.Count, GameSettingsFile.Keys.Select(k => k.EnvironmentName).Distinct().Count());
-        Assert.All(names, n => Assert.Contains("| `" + n + "` |", readme));
+        Assert.All(names, n => Assert.Contains("| `" + n + "` |", page));
     }
 
     [Fact]
