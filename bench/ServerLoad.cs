@@ -67,6 +67,7 @@ public static class ServerLoad
             Console.WriteLine($"  votes committed {result.Votes:N0} ({result.Votes / result.Elapsed.TotalSeconds:N0}/s), failed {result.FailedVotes:N0}, pages {result.Pages:N0} ({result.Pages / result.Elapsed.TotalSeconds:N0}/s)");
             Console.WriteLine($"  vote latency p50 {Percentile(result.VoteTimes, 0.50):N1} ms, p99 {Percentile(result.VoteTimes, 0.99):N1} ms; page p50 {Percentile(result.PageTimes, 0.50):N1} ms, p99 {Percentile(result.PageTimes, 0.99):N1} ms");
             Console.WriteLine($"  placements {result.Placements:N0} (failed {result.FailedPlacements:N0}), listener snapshots heard {result.Heard:N0}");
+            foreach (var why in result.Failures.Keys.Take(5)) Console.WriteLine("  a call failed: " + why);
             var (delays, unheard) = Deliveries(result);
             Console.WriteLine($"  a vote (from sending it) heard by its author's listener after p50 {Percentile(new ConcurrentBag<double>(delays), 0.50):N1} ms, p99 {Percentile(new ConcurrentBag<double>(delays), 0.99):N1} ms; {unheard:N0} of {result.Answered.Count:N0} showings never heard");
             // A vote whose answer was lost (failed on the client's side) may still have committed: stored lies between.
@@ -112,6 +113,8 @@ public static class ServerLoad
     private sealed class Totals
     {
         public long Votes, FailedVotes, Pages, Placements, FailedPlacements, Heard;
+        /// <summary>Why calls failed (each reason once).</summary>
+        public readonly ConcurrentDictionary<string, byte> Failures = new();
         public readonly ConcurrentBag<double> VoteTimes = new(), PageTimes = new();
         public TimeSpan Elapsed, Joining;
         /// <summary>When the vote of each showing of a look (author, showings after the vote) was sent, for a vote answered as committed, and when its author's listener heard it.</summary>
@@ -285,12 +288,17 @@ public static class ServerLoad
                 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
                 {
                     Interlocked.Increment(ref totals.FailedVotes);
+                    totals.Failures.TryAdd(e.GetType().Name + ": " + e.Message, 0);
                 }
             }
             if (++round % 20 == 0)
             {
                 try { await Place(http, p.Address, p.Token, totals); }
-                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException) { Interlocked.Increment(ref totals.FailedPlacements); }
+                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
+                {
+                    Interlocked.Increment(ref totals.FailedPlacements);
+                    totals.Failures.TryAdd(e.GetType().Name + ": " + e.Message, 0);
+                }
             }
         }
     }
