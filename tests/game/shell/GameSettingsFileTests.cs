@@ -112,6 +112,36 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.DoesNotContain('\n', settings.Error);
     }
 
+    public static TheoryData<byte[], string> BadText => new()
+    {
+        // the file's bytes -> part of the error
+        { [(byte)'{', (byte)'"', .. "storeUrl"u8, (byte)'"', (byte)':', (byte)'"', 0xff, 0xfe, (byte)'"', (byte)'}'], "not UTF-8 text" },
+        { [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{}"u8], "not JSON" },
+        { "{\"storeUrl\": \"http://127.0.0.1/\\ud800\"}"u8.ToArray(), "key 'storeUrl' holds text that is not valid Unicode" },
+        { "{\"timeServerHosts\": [\"\\udc00\"]}"u8.ToArray(), "key 'timeServerHosts' holds text that is not valid Unicode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadText))]
+    public void A_settings_file_that_is_not_unicode_text_is_refused_naming_the_file(byte[] bytes, string error)
+    {
+        var file = WriteSettings("");
+        File.WriteAllBytes(file, bytes);
+        var settings = GameSettingsFile.Read(file, NoEnvironment, headless: true);
+        Assert.StartsWith("--settings " + file + ": ", settings.Error);
+        Assert.Contains(error, settings.Error);
+    }
+
+    [Fact]
+    public void A_settings_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        var file = WriteSettings("");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"storeUrl\": \"http://127.0.0.1/store\"}"u8]);
+        var settings = GameSettingsFile.Read(file, NoEnvironment, headless: true);
+        Assert.Null(settings.Error);
+        Assert.Equal("http://127.0.0.1/store", settings.ValueOf("storeUrl"));
+    }
+
     [Theory]
     [InlineData("GLAM_TIME_SERVER_PORT", "thirteen", "environment GLAM_TIME_SERVER_PORT: key 'timeServerPort' needs a whole number")]
     [InlineData("GLAM_CONFIG_URL_1", "appconfig", "environment GLAM_CONFIG_URL_1: key 'configUrl1' needs an http(s) address")]

@@ -29,6 +29,7 @@ public static class MessageDataController
     private static bool isInitializedFashionEventsMessages;
     private static bool isCachedMessagesLoaded;
     private static bool hasChanges;
+    private static bool pendingClaimChecked;
 
     internal static void ResetForRun()
     {
@@ -39,6 +40,7 @@ public static class MessageDataController
         isInitializedFashionEventsMessages = false;
         isCachedMessagesLoaded = false;
         hasChanges = false;
+        pendingClaimChecked = false;
     }
 
     public static string StatesPath => RecordFile.PathOf(DAT_FILE_NAME);
@@ -62,9 +64,18 @@ public static class MessageDataController
         hasChanges = false;
     }
 
+    /// <summary>Once per run, as soon as the saved data is read: a claim a kill interrupted is finished before any state is answered.</summary>
+    private static void FinishInterruptedClaim()
+    {
+        if (pendingClaimChecked || !Marloworks.SavedData.initialized) return;
+        pendingClaimChecked = true;
+        InboxClaim.FinishInterrupted();
+    }
+
     private static MessageStateData? FirstState(string? messageID)
     {
         InitReadMessages();
+        FinishInterruptedClaim();
         foreach (var s in messagesData.list)
             if (s.messageID == (messageID ?? "")) return s;
         return null;
@@ -78,6 +89,7 @@ public static class MessageDataController
     public static bool IsMessageDeleted(string? messageID)
     {
         InitReadMessages();
+        FinishInterruptedClaim();
         return messagesData.list.Exists(s => s.messageID == (messageID ?? "") && s.state == MESSAGE_STATE_DELETED);
     }
 
@@ -104,11 +116,12 @@ public static class MessageDataController
         hasChanges = true;
     }
 
-    /// <summary>Writes the states when they differ from the file.</summary>
-    public static void TrySaveMessages()
+    /// <summary>Writes the states when they differ from the file; false when they could not be written.</summary>
+    public static bool TrySaveMessages()
     {
-        if (!hasChanges) return;
+        if (!hasChanges) return true;
         if (RecordFile.Save(StatesPath, messagesData)) hasChanges = false;
+        return !hasChanges;
     }
 
     // ---- expiry ----

@@ -228,12 +228,9 @@ public class MessageReward : MessageBase
             inbox?.HideOverlay();
         }
         if (IsMessageOpenedOrDeleted()) return;
-        MessageDataController.SetMessageRead(messageData.messageID);
+        // Paid and marked claimed so that a kill at any moment leaves both or neither.
+        InboxClaim.Claim(messageData, Transform.Position);
         if (canvasGroup != null && messageViewType == MessageViewType.Minimized) SetOpenedMessageUI();
-        // The claim is on disk before anything is paid, and the pay right after: a kill in between never pays twice.
-        MessageDataController.TrySaveMessages();
-        Pay(messageData, Transform.Position);
-        EconomySave.Commit("MessageReward::ClaimReward");
         inbox?.RefreshEntry(messageData.messageID);
         inbox?.TryDisableClaimButton();
         inbox?.EnableDeleteAllButton();
@@ -241,6 +238,13 @@ public class MessageReward : MessageBase
 
     /// <summary>Pays a message's coins, diamonds, puzzle pieces and items, with currency flights from a point.</summary>
     public static void Pay(MessageData d, Vector3 from)
+    {
+        PayCurrencies(d, from);
+        PayPiecesAndItems(d);
+    }
+
+    /// <summary>Pays a message's coins and diamonds into the saved data (not yet written), with flights from a point.</summary>
+    public static void PayCurrencies(MessageData d, Vector3 from)
     {
         var bar = TopBarController.Instance;
         var flights = CurrencyAnimationController.Instance;
@@ -254,10 +258,26 @@ public class MessageReward : MessageBase
             bar?.AddPremiumCoins(d.premiumCurrencyCount, false);
             flights?.PlayFlyingCurrencyAnimation(CURRENCY_FLY_COUNT, from, CurrencyType.PremiumCurrency, true, true, CURRENCY_FLY_DURATION);
         }
-        if (d.magicalPuzzleParts > 0) PuzzlePieceDataHandler.AddPuzzlePieces(PuzzlePieceType.Magical, d.magicalPuzzleParts);
-        if (d.yellowPuzzlesParts > 0) PuzzlePieceDataHandler.AddPuzzlePieces(PuzzlePieceType.Yellow, d.yellowPuzzlesParts);
-        if (d.pinkPuzzlesParts > 0) PuzzlePieceDataHandler.AddPuzzlePieces(PuzzlePieceType.Pink, d.pinkPuzzlesParts);
-        if (d.bluePuzzlesParts > 0) PuzzlePieceDataHandler.AddPuzzlePieces(PuzzlePieceType.Blue, d.bluePuzzlesParts);
+    }
+
+    /// <summary>The piece kinds a message pays, in the order of <see cref="PiecesOf"/>.</summary>
+    public static readonly PuzzlePieceType[] PieceKinds = { PuzzlePieceType.Magical, PuzzlePieceType.Yellow, PuzzlePieceType.Pink, PuzzlePieceType.Blue };
+
+    public static int[] PiecesOf(MessageData d) => new[] { d.magicalPuzzleParts, d.yellowPuzzlesParts, d.pinkPuzzlesParts, d.bluePuzzlesParts };
+
+    /// <summary>
+    /// Pays a message's puzzle pieces and items, each into its own file. With <paramref name="ownedBefore"/> (the pieces
+    /// owned of each kind before the claim), a kind already paid (its count moved) is not paid again; items are kept once.
+    /// </summary>
+    public static void PayPiecesAndItems(MessageData d, int[]? ownedBefore = null)
+    {
+        var pieces = PiecesOf(d);
+        for (int i = 0; i < PieceKinds.Length; i++)
+        {
+            if (pieces[i] <= 0) continue;
+            if (ownedBefore != null && i < ownedBefore.Length && PuzzlePieceDataHandler.GetOwnedPieceCount(PieceKinds[i]) != ownedBefore[i]) continue;
+            PuzzlePieceDataHandler.AddPuzzlePieces(PieceKinds[i], pieces[i]);
+        }
         var items = Items(d.rewardItems);
         if (items.Count == 0) return;
         foreach (var (id, _) in items) BoughtItemsData.SaveBoughtItem(id, false);

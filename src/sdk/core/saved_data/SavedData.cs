@@ -233,6 +233,13 @@ public static class SavedData
 
     public static void SetString(string key, string? val) => Set(key, val ?? "");
 
+    /// <summary>
+    /// The value as the saved-data file holds it, without the preferences' mirror (which may be written ahead of the
+    /// file): for notes that must agree with the values saved beside them.
+    /// </summary>
+    public static string? GetStoredString(string key, string? default_val) =>
+        pairs != null && pairs.TryGetValue(key, out var s) ? s : default_val;
+
     public static void SetJSON(string key, string? val) => SetString(key, (val ?? "").Replace("\"", "\\\""));
 
     public static string? GetJSON(string key, string? default_val) => GetString(key, default_val)?.Replace("\\\"", "\"");

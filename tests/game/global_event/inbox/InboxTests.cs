@@ -87,6 +87,52 @@ public sealed class InboxTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_after_any_write_of_a_claim_pays_the_reward_once_and_marks_it_claimed()
+    {
+        // The disk as it stood before the claim and after each of its writes, each a moment a kill may leave.
+        var root = Root();
+        var disks = new List<string>();
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
+        {
+            // A player who has played: the holdings are on disk.
+            SavedData.SetInt(Wallet.KEY_CURRENCY, 350);
+            SavedData.SetInt(Wallet.KEY_PREMIUM_CURRENCY, 12);
+            var bar = run.BuildBar();
+            FileWin();
+            var inbox = OpenInbox(run);
+            EconomySave.Commit("test");
+            disks.Add(GameRun.CopyOfDisk(root));
+            InboxClaim.AfterWrite = () => disks.Add(GameRun.CopyOfDisk(root));
+            try { inbox.rewardMessages.Single(r => r.Object.Name == "win").ClaimReward(); }
+            finally { InboxClaim.AfterWrite = null; }
+            Assert.Equal((550, 17), (bar.CoinCount, bar.DiamondCount));
+        }
+        _roots.AddRange(disks);
+        // The killed game's folder is gone: each start reads only its own disk (the preferences name the folder it left).
+        GameRun.Remove(root);
+        Assert.True(disks.Count >= 5, "a claim makes its writes one after another");
+
+        foreach (var disk in disks)
+        {
+            using var run = new GameRun(disk, scene: "test", pinClock: true);
+            var bar = run.BuildBar();
+            // Read back at start: either nothing of the claim happened, or all of it.
+            bool claimed = MessageDataController.IsMessageHasBeenReadOrDeleted("win");
+            Assert.Equal(claimed ? (550, 17) : (350, 12), (bar.CoinCount, bar.DiamondCount));
+            Assert.Equal(claimed ? 2 : 0, PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Yellow));
+            Assert.Equal(claimed, BoughtItemsData.IsItemBought("TopA"));
+            Assert.False(claimed && SavedData.HasKey(InboxClaim.KEY_PENDING_CLAIM));
+
+            // Claiming now, as the player would: paid exactly once in all.
+            var inbox = OpenInbox(run);
+            inbox.ClaimAllRewards();
+            Assert.Equal((550, 17), (bar.CoinCount, bar.DiamondCount));
+            Assert.Equal(2, PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Yellow));
+            Assert.True(SceneObject.Find(Entries + "win/Collected")?.ActiveInHierarchy ?? false);
+        }
+    }
+
+    [Fact]
     public void The_list_puts_unread_rewards_first_then_unread_emails_then_what_was_opened()
     {
         using var run = new GameRun(Root(), scene: "test", pinClock: true);

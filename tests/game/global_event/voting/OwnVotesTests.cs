@@ -34,6 +34,9 @@ public sealed class OwnVotesTests : IDisposable
         }));
         Assert.True(group.Ok, group.Error);
         FashionEventHandler.SetGroupID(group.Value);
+        // The look itself, entered in a competition of the season: only entered looks take votes.
+        Assert.True(run.Wait(store.SetAsync(season + "/EventsV3/Freestyle/" + player + "_0",
+            new Dictionary<string, object?> { ["UserID"] = player, ["Random"] = 100 })).Ok);
         var record = FashionEventHandler.UserDocumentReference!;
         var listener = CloudVotesListener.Ensure();
         CloudVotesListener.AddVotesListener();
