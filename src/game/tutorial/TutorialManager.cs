@@ -315,7 +315,7 @@ public class TutorialManager : Component
                 var bar = TopBarController.Instance;
                 if (bar?.btnAvatar != null)
                 {
-                    bar.btnAvatar.Interactable = true;
+                    bar.EnableAvatarButton(true);
                     ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
                 }
                 WaitForAnyLoad(NextStep);
@@ -418,14 +418,19 @@ public class TutorialManager : Component
     /// screens' controls keep their pivots where their layouts need them (a corner, a bottom edge), so the offset is moved
     /// by the pivot's distance from the middle.
     /// </summary>
-    private HandPositionData OnScreen(Transform target, Vector3 offset) => OnScreen(target, offset, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
+    public HandPositionData OnScreen(Transform target, Vector3 offset) => OnScreen(target, offset, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
 
-    /// <summary>A hint on a control: <paramref name="offset"/> (display units, at <paramref name="scale"/> screen units each) from its middle.</summary>
+    /// <summary>
+    /// A hint on a control: <paramref name="offset"/> (display units, at <paramref name="scale"/> screen units each) from its
+    /// middle, kept within the control's inner half, so the touch lands on a small control (a tab, a round button) too.
+    /// </summary>
     public static HandPositionData OnScreen(Transform target, Vector3 offset, float scale)
     {
         if (target is RectTransform rt && scale > 0f)
         {
             var r = rt.WorldRect;
+            float maxX = r.Width / scale / 4f, maxY = r.Height / scale / 4f;
+            offset = new Vector3(Math.Clamp(offset.X, -maxX, maxX), Math.Clamp(offset.Y, -maxY, maxY), offset.Z);
             var centre = new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f);
             offset += (centre - new Vector3(rt.Position.X, rt.Position.Y, 0f)) / scale;
         }
@@ -509,8 +514,9 @@ public class TutorialManager : Component
                 DisplayInstructionMessage(collectAllFERewards, 0.3f, true, true);
                 break;
             case 13:
-                FETutorialController.Instance?.TutorialCollectAllRewards();
+                // The panel goes first: with both rewards collected already, the step after this one starts at once.
                 HidePanel();
+                FETutorialController.Instance?.TutorialCollectAllRewards();
                 break;
             case 14:
                 Track(FashionEventsGroup, "29_InstructionMessage_Finish");
@@ -520,6 +526,7 @@ public class TutorialManager : Component
             case 15:
                 Track(FashionEventsGroup, "30_TutorialCompleted");
                 SavedData.SetInt(TUTORIAL_STAGE_KEY, (int)TutorialStage.Completed);
+                SavedData.Save();
                 CurrentTutorialStage = TutorialStage.Completed;
                 CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
                 Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () =>
@@ -638,7 +645,7 @@ public class TutorialManager : Component
         if (CurrentTutorialStage != TutorialStage.FirstDressUp || TutorialActionIndex != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        if (bar?.btnAvatar != null) bar.btnAvatar.Interactable = false;
+        bar?.EnableAvatarButton(false);
         HideHandTutorial();
         Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () => { if (!IsDestroyed) HidePanel(); }).SetTarget(this);
         DressupController.dressupType = DressupSceneType.None;
