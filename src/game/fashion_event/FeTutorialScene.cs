@@ -73,7 +73,8 @@ public static class FeTutorialScene
         close.Object.AddComponent<FeTutorial.ExitButton>().btnClose = close;
 
         tutorial.styleButtonTouchBlocker = Blocker("StyleButtonTouchBlocker", root, ShellUi.Bottom, new Vector2(-230, 260), new Vector2(400, 130));
-        tutorial.tabsSelectionTouchBlocker = Blocker("TabsSelectionTouchBlocker", panel, new Vector2(1f, 1f), new Vector2(-150, -330), new Vector2(260, 460));
+        // Over the look tabs, below the new-look tab at the column's top, which stays free for the second look.
+        tutorial.tabsSelectionTouchBlocker = Blocker("TabsSelectionTouchBlocker", panel, new Vector2(1f, 1f), new Vector2(-150, -379), new Vector2(260, 362));
         tutorial.tabsSelectionTouchBlocker.SetActive(false);
         var screenBlocker = ShellUi.Stretch("ScreenTouchBlocker", root);
         ShellUi.Image(screenBlocker.Object, null, Color.Clear, raycast: true);
