@@ -89,13 +89,15 @@ public class FETutorialController : SingletonComponent<FETutorialController>
     }
 
     /// <summary>
-    /// Opened after a restart in the middle of the tutorial, the screen makes the general tutorial itself; it takes over
-    /// at once (not waiting for the map) and resumes at its saved step. It removes itself where the tutorial does not run
-    /// (switched off, or finished).
+    /// Opened after a restart in the middle of the tutorial's fashion-event stage, the screen makes the general tutorial
+    /// itself; it takes over at once (not waiting for the map) and resumes at its saved step. It removes itself where the
+    /// tutorial does not run (switched off). In another stage the screen runs its own steps: the general tutorial would
+    /// start that stage's steps on a screen they do not belong to.
     /// </summary>
     private static void EnsureTutorialManager()
     {
         if (TutorialManager.Instance != null) return;
+        if (SavedData.GetInt(TutorialManager.TUTORIAL_STAGE_KEY, 0) != (int)TutorialStage.FirstCompetitionSubmission) return;
         TutorialManager.tryDestroyOnLoad = false;
         var template = Assets.Load<SceneObject>(TutorialManager.TEMPLATE_PATH);
         if (template == null)

@@ -583,8 +583,30 @@ public class TutorialManager : Component
 
     public void ShowButtonClickInstruction(HandPositionData clickPositionData, float delay, bool loop, HandSide handSide)
     {
+        clickPositionData = KeepLiftedFingerOnControl(clickPositionData, handSide, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
         if (handTutorial != null && !handTutorial.IsDestroyed) handTutorial.SetActive(true);
         handAnimationHandler?.PlayClickAnimation(clickPositionData, delay, loop, handSide);
+    }
+
+    /// <summary>
+    /// A hand that taps from below lifts its finger <see cref="TutorialHandAnimationHandler.FINGER_LIFT"/> display units
+    /// down between two taps; on a short control (a tab, a toggle) the touch is raised so the lifted finger stays on the
+    /// control instead of pointing at what lies under it.
+    /// </summary>
+    public static HandPositionData KeepLiftedFingerOnControl(HandPositionData data, HandSide side, float scale)
+    {
+        if (side is not (HandSide.BottomLeft or HandSide.BottomRight) || data.objectSpace != ObjectSpace.Screen
+            || data.objectTransform is not RectTransform rt || scale <= 0f) return data;
+        var r = rt.WorldRect;
+        float pivotToMiddle = (r.Y + r.Height / 2f - rt.Position.Y) / scale;
+        float fromMiddle = data.screenSpaceOffset.Y - pivotToMiddle;
+        float half = r.Height / scale / 2f;
+        // Lifted, the finger stays above the control's lowest quarter; on a very short control the touch is its upper quarter.
+        float lowest = MathF.Min(-half / 2f + TutorialHandAnimationHandler.FINGER_LIFT, half / 2f);
+        if (fromMiddle >= lowest) return data;
+        var offset = data.screenSpaceOffset;
+        offset.Y += lowest - fromMiddle;
+        return new HandPositionData(rt, offset, data.objectSpace);
     }
 
     /// <summary>Hides the tutorial's pointing hand.</summary>
