@@ -69,8 +69,6 @@ public static class FeTutorialScene
         tutorial.btnVote = ShellUi.PillButton("VoteButton", root, "Vote", ShellArt.Violet, ShellUi.Bottom, new Vector2(230, 260), new Vector2(400, 130), 54);
         tutorial.btnVote.Interactable = false;
         tutorial.btnVote.OnClick.AddListener(() => CustomSceneLoader.TryLoad(Scenes.VoteScreen));
-        var close = ShellUi.PillButton("CloseButton", root, "Close", ShellArt.Plum, ShellUi.Bottom, new Vector2(0, 90), new Vector2(300, 100), 44);
-        close.Object.AddComponent<FeTutorial.ExitButton>().btnClose = close;
 
         tutorial.styleButtonTouchBlocker = Blocker("StyleButtonTouchBlocker", root, ShellUi.Bottom, new Vector2(-230, 260), new Vector2(400, 130));
         // Over the look tabs, below the new-look tab at the column's top, which stays free for the second look.
@@ -79,6 +77,9 @@ public static class FeTutorialScene
         var screenBlocker = ShellUi.Stretch("ScreenTouchBlocker", root);
         ShellUi.Image(screenBlocker.Object, null, Color.Clear, raycast: true);
         tutorial.screenTouchBlocker = screenBlocker.Object;
+        // Over the blocker: at every step the player can leave the tutorial.
+        var close = ShellUi.PillButton("CloseButton", root, "Close", ShellArt.Plum, ShellUi.Bottom, new Vector2(0, 90), new Vector2(300, 100), 44);
+        close.Object.AddComponent<FeTutorial.ExitButton>().btnClose = close;
 
         var hand = ShellUi.Place("Hand", root, ShellUi.Centre, Vector2.Zero, new Vector2(110, 110));
         ShellUi.Image(hand.Object, ShellArt.Heart, ShellArt.DeepRose);

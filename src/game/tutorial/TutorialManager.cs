@@ -81,10 +81,13 @@ public class TutorialManager : Component
     private Func<Scene, bool>? _onNextLoad;
     private Tween? _nameHintDelay;
     private bool _destroyed;
+    /// <summary>The frame this manager was made in: a load heard in it is the load of the screen that made it.</summary>
+    private int _createdFrame = -1;
 
     /// <summary>Decides whether this manager takes over (see the start rules); a manager that does not removes itself.</summary>
     protected override void OnCreate()
     {
+        _createdFrame = Time.FrameCount;
         isNewUser = SavedData.first_launch_version_code == SystemUtils.ConvertVersionStringToCode(Application.Version);
         string playerName = Prefs.GetString(PLAYER_NAME_KEY, "");
         CurrentTutorialStage = (TutorialStage)SavedData.GetInt(TUTORIAL_STAGE_KEY, 0);
@@ -191,6 +194,9 @@ public class TutorialManager : Component
         {
             var waiting = _onNextLoad;
             if (_destroyed || IsDestroyed || waiting == null) return;
+            // Made by a screen as it was built (the fashion-event tutorial screen), the manager hears that screen's own
+            // load in the same frame: waiting for the tutorial screen to open again, that is not it.
+            if (Time.FrameCount == _createdFrame) return;
             // The step it leads to may wait again; only the finished wait is stopped.
             if (waiting(scene) && ReferenceEquals(_onNextLoad, waiting)) StopWaiting();
         };

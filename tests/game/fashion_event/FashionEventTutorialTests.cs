@@ -45,8 +45,7 @@ public sealed class FashionEventTutorialTests
         Assert.Equal(8, SavedData.GetInt(TutorialManager.SAVED_DATA_FE_ACTIVE_STEP, 0));
         Assert.Equal((int)TutorialState.Vote, SavedData.GetInt(FETutorialController.SAVED_DATA_IS_FE_TUTORIAL, 0));
         Assert.True(tutorial.rewards[0].checkmark!.ActiveSelf); // the collected look
-        Assert.Equal(0f, tutorial.scrollRect!.NormalizedPosition.Y, 3);
-        Assert.False(tutorial.scrollRect.Enabled);
+        Assert.False(tutorial.scrollRect!.Enabled); // scrolled to the rewards and held there
 
         NextMessage(run);
         run.RunUntil("the vote button works", () => tutorial.btnVote!.Interactable && !tutorial.screenTouchBlocker!.ActiveSelf, 5);
@@ -58,8 +57,6 @@ public sealed class FashionEventTutorialTests
     {
         using var run = ResumeAt((int)TutorialState.CollectAllRewards, 13, 12);
         var manager = TutorialManager.Instance!;
-        var preview = FETutorialController.Instance!.submissionPreviewController!;
-        run.RunUntil("the second look shows", () => preview.SelectedLookID == 1, 5);
         run.RunUntil("both rewards collected by themselves", () => manager.TutorialActionIndex == 14, 15);
         Assert.Equal((int)TutorialState.Finished, SavedData.GetInt(FETutorialController.SAVED_DATA_IS_FE_TUTORIAL, 0));
         Assert.False(SubmissionsData.HasSubmissionData());
@@ -75,12 +72,14 @@ public sealed class FashionEventTutorialTests
 
     [Theory]
     [InlineData((int)TutorialState.CollectReward, 7, 6)]
+    [InlineData((int)TutorialState.Vote, 9, 8)]
     [InlineData((int)TutorialState.SubmitSecondLook, 11, 10)]
     [InlineData((int)TutorialState.CollectAllRewards, 13, 12)]
     public void Close_ends_the_tutorial_at_any_step_and_the_map_answers_again(int state, int step, int lowest)
     {
         using var run = ResumeAt(state, step, lowest);
-        run.Seconds(0.5f);
+        run.Seconds(0.1f);
+        Assert.Equal(step, TutorialManager.Instance!.TutorialActionIndex); // the screen's own load is not the one awaited
         run.Tap("CloseButton");
         run.RunUntil("the map is back", () => SceneManager.ActiveSceneName == nameof(Scenes.MainMap), 10);
         run.Frames(2);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Glam.Engine;
 using Glam.Testing;
 using Marloworks;
@@ -277,7 +278,7 @@ public sealed class MinigameFrameTests
 
     /// <summary>The version this build of the game reports (the runs of the other tests pretend an older one).</summary>
     private static string BuiltVersion =>
-        typeof(Application).Assembly.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
 
     /// <summary>Starts the game of the scene as a player does: the scene, and for the shopping-fever game its first level.</summary>
     private static BaseMinigameController StartGame(GameRun run, Scenes scene)
