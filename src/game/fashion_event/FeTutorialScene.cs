@@ -14,6 +14,10 @@ public static class FeTutorialScene
 {
     /// <summary>The screen's title: the first fashion event a player meets (the requirement keeps its own name).</summary>
     public const string TITLE = "My First Fashion Show";
+    /// <summary>The page of the title, the rewards, the vote bar and the look, in reference units.</summary>
+    public static readonly Vector2 PAGE_SIZE = new(1080f, 1440f);
+    /// <summary>What the style, vote and close buttons take at the bottom, with a margin.</summary>
+    public const float BUTTONS_HEIGHT = 440f;
 
     public static void Build(Scene scene)
     {
@@ -31,25 +35,30 @@ public static class FeTutorialScene
         var controllerObj = new SceneObject("FETutorialController", root);
         controllerObj.SetActive(false);
         var tutorial = controllerObj.AddComponent<FETutorialController>();
-        var title = ShellUi.Place("EventName", root, ShellUi.Top, new Vector2(0, -40), new Vector2(1040, 100));
+        // The page above the buttons: laid out for a phone, shrunk where the screen is shorter or narrower.
+        var page = ShellUi.Place("Page", root, ShellUi.Top, Vector2.Zero, PAGE_SIZE, new Vector2(0.5f, 1f));
+        var fit = page.Object.AddComponent<ScaleToFit>();
+        fit.designSize = PAGE_SIZE;
+        fit.reservedBottom = BUTTONS_HEIGHT;
+        var title = ShellUi.Place("EventName", page, ShellUi.Top, new Vector2(0, -40), new Vector2(1040, 100));
         ShellUi.Label(title.Object, TITLE, 68, ShellArt.Plum);
 
         // The rewards' list: it scrolls to them before each collect and then holds still.
-        var list = ShellUi.Place("RewardsList", root, ShellUi.Top, new Vector2(0, -150), new Vector2(1040, 390));
+        var list = ShellUi.Place("RewardsList", page, ShellUi.Top, new Vector2(0, -150), new Vector2(1040, 390));
         var scroll = ShellUi.VerticalScroll(list, out var rewardsContent);
         rewardsContent.SizeDelta = new Vector2(0, 390);
         tutorial.scrollRect = scroll;
 
-        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -640), new Vector2(1020, 780));
+        var panel = ShellUi.Place("EventPanel", page, ShellUi.Top, new Vector2(0, -640), new Vector2(1020, 780));
         ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.7f));
-        var cards = ShellUi.Place("Competitions", root, ShellUi.Top, new Vector2(0, -900), new Vector2(10, 10));
+        var cards = ShellUi.Place("Competitions", page, ShellUi.Top, new Vector2(0, -900), new Vector2(10, 10));
         var preview = FashionEventsScene.BuildPreview(panel, catalogue, cards.Object);
         tutorial.submissionPreviewController = preview;
         tutorial.tabsCont = preview.looksPreviewCont;
         var total = ShellUi.Place("TotalVotes", panel, ShellUi.Top, new Vector2(0, -20), new Vector2(600, 60));
         tutorial.totalVotesText = ShellUi.Label(total.Object, "", 40, ShellArt.Plum);
 
-        var bar = ShellUi.Place("VotesBar", root, ShellUi.Top, new Vector2(0, -565), new Vector2(900, 50));
+        var bar = ShellUi.Place("VotesBar", page, ShellUi.Top, new Vector2(0, -565), new Vector2(900, 50));
         ShellUi.Image(bar.Object, ShellArt.Pill, new Color(1f, 1f, 1f, 0.6f));
         var fill = ShellUi.Stretch("Fill", bar);
         tutorial.fillImage = ShellUi.Image(fill.Object, ShellArt.Pill, ShellArt.Rose);
@@ -114,7 +123,7 @@ public static class FeTutorialScene
         var icon = ShellUi.Place("Icon", rt, ShellUi.Centre, new Vector2(0, 20), new Vector2(130, 130));
         item.rewardIcon = ShellUi.Image(icon.Object, null, Color.White);
         item.rewardIcon.PreserveAspect = true;
-        var count = ShellUi.Place("Count", rt, ShellUi.Centre, new Vector2(0, -70), new Vector2(260, 60));
+        var count = ShellUi.Place("Count", rt, ShellUi.Centre, new Vector2(0, -45), new Vector2(260, 60));
         item.textRewardCount = ShellUi.Label(count.Object, "", 44, ShellArt.Plum);
         // The amount's currency sits beside it and goes with it when the rung pays an item instead.
         var coin = ShellUi.Place("Currency", count, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(56, 56));

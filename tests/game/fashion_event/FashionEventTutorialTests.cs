@@ -9,7 +9,7 @@ namespace Glam.Game.Tests.FashionEvent;
 /// </summary>
 public sealed class FashionEventTutorialTests
 {
-    private static string Reward(int i) => "Canvas/RewardsList/Content/Reward_" + i;
+    private static string Reward(int i) => "Canvas/Page/RewardsList/Content/Reward_" + i;
 
     /// <summary>A new player who left the tutorial's fashion-event stage at a step opens the tutorial screen again.</summary>
     private static GameRun ResumeAt(int state, int step, int lowest)
