@@ -414,7 +414,11 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         }
         if (hand == null) return;
         hand.Object.SetActive(true);
-        hand.Transform.Position = button.RectTransform.Transform.Position + new Vector3(30f, 20f, 0f);
+        // The hand comes from below left, its fingertip (the picture's upper right) on the button's middle.
+        var r = button.RectTransform.WorldRect;
+        var own = hand.WorldRect;
+        var pivotToMiddle = new Vector3(own.X + own.Width / 2f, own.Y + own.Height / 2f, 0f) - hand.Transform.Position;
+        hand.Transform.Position = new Vector3(r.X + r.Width / 2f - own.Width * 0.3f, r.Y + r.Height / 2f - own.Height * 0.35f, 0f) - pivotToMiddle;
     }
 
     private void HideHand()

@@ -90,8 +90,8 @@ public static class FeTutorialScene
         var close = ShellUi.PillButton("CloseButton", root, "Close", ShellArt.Plum, ShellUi.Bottom, new Vector2(0, 90), new Vector2(300, 100), 44);
         close.Object.AddComponent<FeTutorial.ExitButton>().btnClose = close;
 
-        var hand = ShellUi.Place("Hand", root, ShellUi.Centre, Vector2.Zero, new Vector2(110, 110));
-        ShellUi.Image(hand.Object, ShellArt.Heart, ShellArt.DeepRose);
+        var hand = ShellUi.Place("Hand", root, ShellUi.Centre, Vector2.Zero, new Vector2(150, 150));
+        ShellUi.Image(hand.Object, EconomyArt.Hand, Color.White).PreserveAspect = true;
         hand.Object.SetActive(false);
         tutorial.hand = hand;
 
