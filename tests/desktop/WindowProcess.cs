@@ -52,6 +52,18 @@ internal static class WindowProcess
         return WaitFor(Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName), limit, args);
     }
 
+    /// <summary>The program without a window, started in <paramref name="folder"/> (where a script's files land), run to its end.</summary>
+    public static (int Code, string Out, string Err) RunHeadlessIn(string folder, TimeSpan limit, params string[] args)
+    {
+        var (start, dotnet) = NewStart();
+        start.FileName = dotnet;
+        start.WorkingDirectory = folder;
+        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add("--headless");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return WaitFor(Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName), limit, args);
+    }
+
     private static (ProcessStartInfo Start, string Dotnet) NewStart()
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

@@ -50,6 +50,8 @@ public class LookButton : Component
         if (btnImage != null) btnImage.Enabled = false;
         if (checkmarkIcon != null)
         {
+            // With the tab's picture gone, the add icon takes the taps.
+            checkmarkIcon.RaycastTarget = true;
             checkmarkIcon.Sprite = addNewLookSprite;
             if (checkmarkIcon.RectTransform is { } rect)
             {

@@ -30,6 +30,10 @@ public class FETutorialController : SingletonComponent<FETutorialController>
     public const string PLAYER_PREFS_IS_VOTING_OPENED = "fe_voting_opened";
     public const float AUTO_COLLECT_DELAY = 4f;
     public const string TOTAL_VOTES_FORMAT = "Total votes: {0}";
+    /// <summary>Where the hand touches a button, from its middle (display units).</summary>
+    public static readonly Vector3 HAND_OFFSET = new(0f, -25f, 0f);
+    public const float HAND_DELAY = 0.5f;
+    public const float SCROLL_DURATION = 0.3f;
 
     private static TutorialState? _state;
 
@@ -53,13 +57,15 @@ public class FETutorialController : SingletonComponent<FETutorialController>
     public Image? fillImage;
     public SubmissionPreviewController? submissionPreviewController;
     public Text? totalVotesText;
+    /// <summary>The scrolling list of the rewards, brought into view before a collect and then held still.</summary>
+    public ScrollRect? scrollRect;
     public SceneObject? screenTouchBlocker, styleButtonTouchBlocker, tabsSelectionTouchBlocker;
     public Button? btnStyle, btnCollectReward1, btnCollectReward2, btnCollectReward3, btnVote;
     public ButtonCustomization? voteButtonCustomization;
     public List<SubmissionRewardItem> rewards = new();
     public List<SubmissionRewardSO> rewardsSO = new();
     public DressupItemBase? dressupReward, dressupReward2;
-    /// <summary>The pointing hand of this screen, moved over the button to press.</summary>
+    /// <summary>The screen's own pointing hand, used while no general tutorial (with its hand) runs.</summary>
     public RectTransform? hand;
 
     private bool isPlayerPreviewInitialized;
@@ -79,6 +85,27 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         TutorialVotesCount = VotesOf(TutorialState, TutorialVotesCount);
         InitPlayerPreview();
         if (totalVotesText != null) totalVotesText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, TOTAL_VOTES_FORMAT, TutorialVotesCount);
+        EnsureTutorialManager();
+    }
+
+    /// <summary>
+    /// Opened after a restart in the middle of the tutorial's fashion-event stage, the screen makes the general tutorial
+    /// itself; it takes over at once (not waiting for the map) and resumes at its saved step. It removes itself where the
+    /// tutorial does not run (switched off). In another stage the screen runs its own steps: the general tutorial would
+    /// start that stage's steps on a screen they do not belong to.
+    /// </summary>
+    private static void EnsureTutorialManager()
+    {
+        if (TutorialManager.Instance != null) return;
+        if (SavedData.GetInt(TutorialManager.TUTORIAL_STAGE_KEY, 0) != (int)TutorialStage.FirstCompetitionSubmission) return;
+        TutorialManager.tryDestroyOnLoad = false;
+        var template = Assets.Load<SceneObject>(TutorialManager.TEMPLATE_PATH);
+        if (template == null)
+        {
+            Log.Warning("FETutorialController: no tutorial template at " + TutorialManager.TEMPLATE_PATH);
+            return;
+        }
+        SceneObject.Instantiate(template);
     }
 
     /// <summary>Without a general tutorial to drive the steps, the step of the saved state starts when the screen opens.</summary>
@@ -149,6 +176,20 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         submissionPreviewController?.InitButtonsState();
         isPlayerPreviewInitialized = true;
         InitRewards();
+        if (TutorialState >= TutorialState.CollectAllRewards) ShowLatestLook();
+    }
+
+    /// <summary>Back from sending the second look, the screen shows that look (once the first has finished dressing).</summary>
+    private void ShowLatestLook()
+    {
+        var preview = submissionPreviewController;
+        if (IsDestroyed || preview == null || preview.lookButtons.Count < 2) return;
+        if (preview.IsLoadingLook)
+        {
+            Tween.DelayedCall(0.05f, ShowLatestLook).SetTarget(this);
+            return;
+        }
+        preview.lookButtons[^1].Btn?.OnClick.Invoke();
     }
 
     /// <summary>Rungs 1 and 2 carry the two tutorial items; every widget shows its rung and opens its button when reached.</summary>
@@ -203,9 +244,10 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         if (btnCollectReward1 != null) btnCollectReward1.Interactable = false;
         HideHand();
         UpdateTutorialStateAndSave(-1);
-
+        bool guided = TutorialManager.IsTutorialActive;
+        if (guided) TutorialManager.Instance!.OnActionCompleted();
         btnCollectReward1?.OnClick.RemoveAllListeners();
-        if (!TutorialManager.IsTutorialActive) TutorialVoting();
+        if (!guided) TutorialVoting();
     }
 
     public void TutorialVoting()
@@ -232,6 +274,7 @@ public class FETutorialController : SingletonComponent<FETutorialController>
 
     public void TutorialSubmitSecondLook()
     {
+        if (scrollRect != null) scrollRect.Enabled = false;
         if (voteButtonCustomization == null) Log.Warning("voteButtonCustomization is null");
         else voteButtonCustomization.MakeInteractable(true);
         if (tabsCont == null) Log.Warning("tabsCont is null");
@@ -318,15 +361,31 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         LockedItemsWithTimer.DeleteUsedItemsData();
 
         screenTouchBlocker?.SetActive(false);
+        if (TutorialManager.IsTutorialActive) TutorialManager.Instance!.OnActionCompleted();
     }
 
     // ---- helpers ----
 
-    /// <summary>The rewards come into view; the screen takes touches again.</summary>
-    public void ScrollToRewards() => Tween.DelayedCall(0.3f, () =>
+    /// <summary>The list glides to its rewards (top to bottom); then the screen takes touches again and the list holds still.</summary>
+    public void ScrollToRewards()
     {
-        if (!IsDestroyed) screenTouchBlocker?.SetActive(false);
-    }).SetTarget(this);
+        var list = scrollRect;
+        if (list == null)
+        {
+            Tween.DelayedCall(SCROLL_DURATION, () => { if (!IsDestroyed) screenTouchBlocker?.SetActive(false); }).SetTarget(this);
+            return;
+        }
+        float value = 1f;
+        Tween.To(() => value, v => { value = v; list.NormalizedPosition = new Vector2(0f, v); }, 0f, SCROLL_DURATION)
+            .SetEase(Ease.OutSine).SetTarget(this)
+            .OnComplete(() =>
+            {
+                if (IsDestroyed) return;
+                screenTouchBlocker?.SetActive(false);
+                list.NormalizedPosition = Vector2.Zero;
+                list.Enabled = false;
+            });
+    }
 
     /// <summary>Presses the button (its whole click, as a tap would) 4 s on, unless the screen has gone.</summary>
     private void AutoPress(Button? button)
@@ -344,15 +403,29 @@ public class FETutorialController : SingletonComponent<FETutorialController>
         if (styling != null) styling.Interactable = interactable;
     }
 
+    /// <summary>The general tutorial's hand taps the button; without a general tutorial the screen's own hand shows it.</summary>
     private void PointAt(Button? button)
     {
-        if (hand == null || button?.RectTransform == null) return;
+        if (button?.RectTransform == null) return;
+        if (TutorialManager.Instance is { } manager)
+        {
+            manager.ShowButtonClickInstruction(manager.OnScreen(button.Transform, HAND_OFFSET), HAND_DELAY, true, HandSide.BottomLeft);
+            return;
+        }
+        if (hand == null) return;
         hand.Object.SetActive(true);
-        hand.Transform.Position = button.RectTransform.Transform.Position + new Vector3(30f, 20f, 0f);
-        TutorialManager.Instance?.HideHandTutorial();
+        // The hand comes from below left, its fingertip (the picture's upper right) on the button's middle.
+        var r = button.RectTransform.WorldRect;
+        var own = hand.WorldRect;
+        var pivotToMiddle = new Vector3(own.X + own.Width / 2f, own.Y + own.Height / 2f, 0f) - hand.Transform.Position;
+        hand.Transform.Position = new Vector3(r.X + r.Width / 2f - own.Width * 0.3f, r.Y + r.Height / 2f - own.Height * 0.35f, 0f) - pivotToMiddle;
     }
 
-    private void HideHand() => hand?.Object.SetActive(false);
+    private void HideHand()
+    {
+        TutorialManager.Instance?.HideHandTutorial();
+        hand?.Object.SetActive(false);
+    }
 
     protected override void OnDestroyInstance() => Tweens.Kill(this);
 }

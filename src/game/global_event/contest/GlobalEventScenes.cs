@@ -26,6 +26,7 @@ public static class GlobalEventScenes
         var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         // The look's room stands behind the doll, seen as the dress-up screen sees it.
         var backgrounds = BuildBackgrounds(ViewCamera(), out _);
+        new SceneObject("CheatsEnabler").AddComponent<CheatsEnabler>();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lilac, ShellArt.Blush), Color.White.WithAlpha(0.35f));
         var root = canvas.Transform;

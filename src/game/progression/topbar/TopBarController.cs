@@ -358,18 +358,27 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         _briefHide = Tween.DelayedCall(COUNTER_DURATION + 1f, () => SetActiveTopBar(false, true)).SetTarget(this);
     }
 
+    /// <summary>How much of a switched-off bar button shows, so the player sees it cannot be pressed.</summary>
+    public const float DISABLED_BUTTON_ALPHA = 0.45f;
+
     public void EnableTopBarButtons(bool enable)
     {
-        if (btnSettings != null) btnSettings.Interactable = enable;
-        if (btnGetDiamonds != null) btnGetDiamonds.Interactable = enable;
-        if (btnGetCoins != null) btnGetCoins.Interactable = enable;
-        if (btnTickets != null) btnTickets.Interactable = enable;
-        if (btnAvatar != null) btnAvatar.Interactable = enable;
+        SetButtonEnabled(btnSettings, enable);
+        SetButtonEnabled(btnGetDiamonds, enable);
+        SetButtonEnabled(btnGetCoins, enable);
+        SetButtonEnabled(btnTickets, enable);
+        SetButtonEnabled(btnAvatar, enable);
     }
 
-    public void EnableAvatarButton(bool enable)
+    public void EnableAvatarButton(bool enable) => SetButtonEnabled(btnAvatar, enable);
+
+    /// <summary>Switches a bar button and dims it while it is off.</summary>
+    private static void SetButtonEnabled(Button? button, bool enable)
     {
-        if (btnAvatar != null) btnAvatar.Interactable = enable;
+        if (button == null) return;
+        button.Interactable = enable;
+        var group = button.Object.GetComponent<CanvasGroup>() ?? button.Object.AddComponent<CanvasGroup>();
+        group.Alpha = enable ? 1f : DISABLED_BUTTON_ALPHA;
     }
 
     public void BlockInteractions(bool block) => interactionBlock?.SetActive(block);

@@ -208,8 +208,8 @@ public class CheatPanelController : Component
     {
         if (!ConsoleOpen) return;
         // The event screens' own cheat panel: shown again when there is one, made from its template the first time.
-        var panel = SceneObject.FindFirstOfType<CheatsController>(includeInactive: true);
-        if (panel != null) panel.Object.SetActive(true);
+        if (CheatsEnabler.Instance is { IsDestroyed: false } enabler) enabler.EnableCheats();
+        else if (SceneObject.FindFirstOfType<CheatsController>(includeInactive: true) is { } panel) panel.Object.SetActive(true);
         else if (Assets.Load<SceneObject>(CheatsController.PATH) is { } template) SceneObject.Instantiate(template);
         DebugConsole.instance?.console?.ShowHideButtons();
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Glam.Engine;
 using Glam.Testing;
 using Marloworks;
@@ -273,5 +274,49 @@ public sealed class MinigameFrameTests
         Assert.Equal(1, ran);
         run.Host.Seconds(1f);
         Assert.Equal(1, ran);
+    }
+
+    /// <summary>The version this build of the game reports (the runs of the other tests pretend an older one).</summary>
+    private static string BuiltVersion =>
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
+
+    /// <summary>Starts the game of the scene as a player does: the scene, and for the shopping-fever game its first level.</summary>
+    private static BaseMinigameController StartGame(GameRun run, Scenes scene)
+    {
+        run.Host.LoadScene(scene.ToString());
+        run.Host.Frames(2);
+        if (scene == Scenes.Shopping_Fever_Minigame)
+        {
+            var level = HeadlessHost.Get("LevelMenuCanvas/LevelMenu/Viewport/Content/LevelButton1");
+            run.Tap(HeadlessHost.ScreenCentre(level.Transform.Find("PlayButton") is { Object.ActiveSelf: true } play ? play.Object : level));
+            run.Host.Frames();
+        }
+        return BaseMinigameController.Instance!;
+    }
+
+    [Theory]
+    [InlineData(Scenes.Catchy_Fashion_Minigame)]
+    [InlineData(Scenes.Tapper_Minigame)]
+    [InlineData(Scenes.Shopping_Fever_Minigame)]
+    public void A_new_player_of_this_version_gets_each_game_explained_once_until_ok(Scenes scene)
+    {
+        Assert.True(SystemUtils.ConvertVersionStringToCode(BuiltVersion) >= BaseMinigameController.REQUIRED_VERSION_TO_DISPLAY_EXPLANATION,
+            "the game reports a version that explains its games, not " + BuiltVersion);
+        using var run = new GameRun(version: BuiltVersion);
+        var game = StartGame(run, scene);
+        Assert.Equal(GameState.Explanation, game.GameState);
+        Assert.True(game.explanationPopup!.ActiveInHierarchy);
+
+        // Left with the popup open: it comes again.
+        game = StartGame(run, scene);
+        Assert.Equal(GameState.Explanation, game.GameState);
+        run.Tap("Canvas/ExplanationPopup/Card/OkButton");
+        run.Host.Frames(2);
+        Assert.NotEqual(GameState.Explanation, game.GameState);
+
+        game = StartGame(run, scene);
+        Assert.False(game.ShowExplanationPopup);
+        Assert.NotEqual(GameState.Explanation, game.GameState);
+        Assert.Null(HeadlessHost.Find("Canvas/ExplanationPopup"));
     }
 }
