@@ -13,7 +13,7 @@ public static class IAPShopScene
     public const float TILE_WIDTH = 300f;
     public const float TILE_HEIGHT = 400f;
     public const float SEPARATOR_HEIGHT = 120f;
-    public const int BOTTOM_ROOM = 1200;
+    public const int BOTTOM_ROOM = 40;
     /// <summary>Over the scene under it, under the top bar: its currency buttons point the open shop at their section.</summary>
     public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
 
@@ -35,7 +35,8 @@ public static class IAPShopScene
         var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, new Vector2(0, -SEPARATOR_HEIGHT / 2), new Vector2(10, 10));
 
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
-        // Room under the last section, so that every separator can come up to the top of the list.
+        // The list ends with its last section: dragged past either end it springs back. A section near the end is
+        // pointed at as far as the list goes.
         var layout = ShellUi.RowList(content, 16, new Padding(0, 0, 0, BOTTOM_ROOM));
 
         // The close button sits on the card's corner, above the list.

@@ -6,12 +6,15 @@ namespace Glam;
 
 /// <summary>
 /// The currency shop's puzzle-piece section: a row of the four piece counters and rows of exchange offers (pieces for
-/// other pieces or for diamonds) from "shop.json". The counters belong to the shop, so an exchange counts them up.
+/// other pieces or for diamonds) from "shop.json", with the way to the puzzle screen where the pieces are spent. The
+/// counters belong to the shop, so an exchange counts them up.
 /// </summary>
 public static class PuzzleShopSection
 {
     public const float COUNTER_ROW_HEIGHT = 130f;
     public const float OFFER_HEIGHT = 150f;
+    public const float PLAY_ROW_HEIGHT = 150f;
+    public const string PLAY_LABEL = "PLAY PUZZLES";
 
     public static void Build(SceneObject shop, RectTransform content, List<ShopData.PuzzleExchange> exchanges)
     {
@@ -34,12 +37,24 @@ public static class PuzzleShopSection
             list.Add(counter);
         }
         counters.puzzlePieceCounters = list.ToArray();
+        PlayRow(content);
         foreach (var e in exchanges) Offer(content, e);
         // Bought pieces fly above the whole shop to their counter.
         var flyers = ShellUi.Stretch("FlyingPuzzlePieces", shop.Transform);
         var controller = flyers.Object.AddComponent<FlyingPuzzlePieceController>();
         controller.canvas = shop.GetComponent<Canvas>();
         controller.puzzlePieceCountManager = counters;
+    }
+
+    /// <summary>
+    /// The button to the puzzle screen; over the puzzle screen itself the shop has none (closing the shop goes back there).
+    /// </summary>
+    private static void PlayRow(RectTransform content)
+    {
+        var row = (RectTransform)SceneObject.CreateUI("PlayPuzzles", content).Transform;
+        row.Object.AddComponent<LayoutElement>().PreferredHeight = PLAY_ROW_HEIGHT;
+        ShellUi.SceneButton("Button", row, PLAY_LABEL, ShellArt.Violet, Scenes.Puzzles, ShellUi.Centre, Vector2.Zero, new Vector2(600, 124), 50);
+        if (SceneManager.ActiveScene?.Name == nameof(Scenes.Puzzles)) row.Object.SetActive(false);
     }
 
     private static void Offer(RectTransform content, ShopData.PuzzleExchange e)

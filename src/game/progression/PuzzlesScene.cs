@@ -132,6 +132,7 @@ public static class PuzzlesScene
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         manager.rewardGroup = row;
         manager.rewardTemplate = RewardTemplate(rewards);
+        manager.checkIcon = CheckMark(row);
         card.rewardManager = manager;
 
         var dim = ShellUi.Stretch("Fade", rt);
@@ -142,17 +143,56 @@ public static class PuzzlesScene
         return card;
     }
 
+    /// <summary>
+    /// A reward item of the row: its picture under a veil (thin once given), and while the puzzle is open a padlock with
+    /// the glow that swells behind it when it opens.
+    /// </summary>
     private static PuzzleReward RewardTemplate(Transform parent)
     {
-        var rt = ShellUi.Place("Reward", parent, ShellUi.Centre, Vector2.Zero, new Vector2(130, 130));
-        rt.Object.AddComponent<LayoutElement>().PreferredWidth = 130;
+        var rt = ShellUi.Place("Reward", parent, ShellUi.Centre, Vector2.Zero, new Vector2(REWARD_SIZE, REWARD_SIZE));
+        rt.Object.AddComponent<LayoutElement>().PreferredWidth = REWARD_SIZE;
         ShellUi.Image(rt.Object, ShellArt.Panel, Palette.Cream);
         var reward = rt.Object.AddComponent<PuzzleReward>();
-        reward.itemIcon = ShellUi.Image(ShellUi.Stretch("Icon", rt).Object, null, Color.White);
-        reward.fade = rt.Object.AddComponent<CanvasGroup>();
+        var icon = ShellUi.Stretch("Icon", rt);
+        icon.OffsetMin = new Vector2(8, 8);
+        icon.OffsetMax = new Vector2(-8, -8);
+        reward.itemIcon = ShellUi.Image(icon.Object, null, Color.White);
+        reward.itemIcon.PreserveAspect = true;
+        var veil = ShellUi.Stretch("Fade", rt);
+        ShellUi.Image(veil.Object, ShellArt.Panel, Palette.LilacMist.WithAlpha(0.8f));
+        reward.fade = veil.Object.AddComponent<CanvasGroup>();
+        reward.fade.BlocksRaycasts = false;
+
+        var lockRt = ShellUi.Place("Lock", rt, ShellUi.Centre, Vector2.Zero, new Vector2(84, 84));
+        var rewardLock = lockRt.Object.AddComponent<PuzzleRewardLock>();
+        rewardLock.itemLock = lockRt.Object.AddComponent<CanvasGroup>();
+        var glow = ShellUi.Place("Glow", lockRt, ShellUi.Centre, Vector2.Zero, new Vector2(240, 240));
+        ShellUi.Image(glow.Object, EconomyArt.Rays, Palette.Light(Palette.Yellow, 0.3f));
+        glow.LocalScale = Vector3.Zero;
+        rewardLock.lockGlow = glow;
+        var padlock = ShellUi.Stretch("Padlock", lockRt);
+        rewardLock.lockImage = ShellUi.Image(padlock.Object, EconomyArt.Ui("padlock"), Color.White);
+        rewardLock.lockImage.PreserveAspect = true;
+        rewardLock.lockedLockSprite = EconomyArt.Ui("padlock");
+        rewardLock.unlockedLockSprite = EconomyArt.Ui("star");
+        rewardLock.fade = reward.fade;
+        reward.rewardLock = rewardLock;
         rt.Object.SetActive(false);
         return reward;
     }
+
+    /// <summary>The check mark beside the last reward of a completed puzzle (placed by the row).</summary>
+    private static CanvasGroup CheckMark(Transform row)
+    {
+        var rt = ShellUi.Place("Check", row, ShellUi.Centre, Vector2.Zero, new Vector2(80, 80));
+        rt.Object.AddComponent<LayoutElement>().IgnoreLayout = true;
+        ShellUi.Image(rt.Object, EconomyArt.Ui("tick"), Color.White).PreserveAspect = true;
+        var group = rt.Object.AddComponent<CanvasGroup>();
+        rt.Object.SetActive(false);
+        return group;
+    }
+
+    private const float REWARD_SIZE = 130f;
 }
 
 /// <summary>Starts the puzzle screen's music, hides the top bar and lifts the curtain once the screen is built.</summary>

@@ -126,6 +126,20 @@ public static class ShellUi
         return button;
     }
 
+    /// <summary>
+    /// A pill that opens a screen as the map's buildings do (<see cref="ButtonSceneLoad"/>: the press grows it, a drag is
+    /// no tap), with a centred label and no shadow of its own, so it may hide with what holds it.
+    /// </summary>
+    public static ButtonSceneLoad SceneButton(string name, Transform parent, string label, Color color, Scenes scene, Vector2 anchor, Vector2 position, Vector2 size, float labelSize = 48f)
+    {
+        var rt = Place(name, parent, anchor, position, size);
+        Image(rt.Object, ShellArt.ButtonFace, color, raycast: true);
+        LabelChild("Label", rt, label, labelSize, Color.White).Wrap = false;
+        var load = rt.Object.AddComponent<ButtonSceneLoad>();
+        load.sceneToLoad = scene;
+        return load;
+    }
+
     /// <summary>A round springy button with an icon.</summary>
     public static Button IconButton(string name, Transform parent, Sprite icon, Color color, Vector2 anchor, Vector2 position, float diameter)
     {
