@@ -151,6 +151,53 @@ public sealed class TaskScreenTests
         Assert.False(banner.Object.ActiveSelf);
     }
 
+    /// <summary>Three banners on show at rest: their rectangles, with the slot of each.</summary>
+    private static List<TaskNotification> ThreeRestingBanners(GameRun run)
+    {
+        var handler = TaskProgressHandler.Instance!;
+        foreach (var id in new[] { "a", "b", "c" })
+            handler.EnqueueTaskNotification(new TaskNotificationData(TaskCategory.DailyTask, id, TaskType.BuyItem, id, 1, 3, 0, 0));
+        run.Host.Seconds(1f);
+        var shown = handler.taskNotifications.Where(b => b.Object.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.All(shown, b => Assert.True(b.WasFullyDisplayed));
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(432, 1008)]
+    public void Banners_rest_clear_of_the_controls_and_the_marked_title_of_the_screen_in_front(int width, int height)
+    {
+        using var run = OnTheMap();
+        run.Resize(width, height);
+        run.Host.Frames(2);
+        // On the map alone, nothing is in the way: each banner rests in its own slot.
+        var onMap = ThreeRestingBanners(run);
+        Assert.All(onMap, b => Assert.Equal(b.SlotY, b.notificationRectTransform!.AnchoredPosition.Y, 1));
+        run.Host.Seconds(4f);
+
+        // Over the shop, the first slot lies on its close button; a title marked to stay clear lies under the slots too.
+        TopBarController.Instance!.OpenIAPShop(BundleType.None);
+        run.Host.Seconds(1f);
+        var shop = IAPShopController.Instance!;
+        var close = ((RectTransform)shop.btnExit!.Transform).WorldRect;
+        var title = (RectTransform)shop.canvas!.Transform.Find("Card")!.Find("Title")!;
+        title.Object.AddComponent<KeepClearOfBanners>();
+        var banners = ThreeRestingBanners(run);
+        var rests = banners.Select(b => ((RectTransform)b.notificationRectTransform!).WorldRect).ToList();
+        Assert.All(rests, r => Assert.False(r.Overlaps(close), "a banner lies on the shop's close button"));
+        Assert.All(rests, r => Assert.False(r.Overlaps(title.WorldRect), "a banner lies on the marked title"));
+        for (int i = 0; i < rests.Count; i++)
+            for (int j = i + 1; j < rests.Count; j++) Assert.False(rests[i].Overlaps(rests[j]), "two banners lie on each other");
+        Assert.All(rests, r => Assert.True(r.YMin >= 0, "a banner is pushed off the screen"));
+        // The close button is pressed where it is drawn, with the banners on show.
+        run.Tap(HeadlessHost.ScreenCentre(shop.btnExit.Object));
+        run.Host.Seconds(1f);
+        Assert.Null(IAPShopController.Instance);
+    }
+
     [Fact]
     public void Progress_banners_wait_off_the_map_and_a_scene_change_brings_back_only_a_banner_not_fully_shown()
     {
