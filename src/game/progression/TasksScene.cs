@@ -19,8 +19,9 @@ public static class TasksScene
         ShellSingletons.EnsureForDevStart();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Palette.LilacMist, Palette.Blush), Color.White, blocksInput: true);
-        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(900, 110));
-        ShellUi.Label(title.Object, "Tasks", 80, ShellArt.DeepRose).Wrap = false;
+        // Everything stands below the top bar, which stays on show so a claim's coins are seen to arrive.
+        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -(ShellSingletons.TOP_BAR_HEIGHT + 55)), new Vector2(900, 100));
+        ShellUi.Label(title.Object, "Tasks", 72, ShellArt.DeepRose).Wrap = false;
 
         var dailyPanel = Panel(canvas.Transform, "DailyTasks");
         var achievementPanel = Panel(canvas.Transform, "Achievements");
@@ -46,13 +47,13 @@ public static class TasksScene
     {
         var panel = ShellUi.Stretch(name, parent);
         panel.OffsetMin = new Vector2(40, 270);
-        panel.OffsetMax = new Vector2(-40, -400);
+        panel.OffsetMax = new Vector2(-40, -(ShellSingletons.TOP_BAR_HEIGHT + 280));
         return panel;
     }
 
     private static TaskTabButton Tab(Transform parent, string name, string caption, float x, SceneObject panel, Color tint)
     {
-        var rt = ShellUi.Place(name, parent, ShellUi.Top, new Vector2(x, -250), new Vector2(450, 120));
+        var rt = ShellUi.Place(name, parent, ShellUi.Top, new Vector2(x, -(ShellSingletons.TOP_BAR_HEIGHT + 180)), new Vector2(450, 120));
         var image = ShellUi.Image(rt.Object, ShellArt.Pill, Color.White, raycast: true);
         var button = ShellUi.SpringyButton(image);
         var label = ShellUi.Place("Label", rt, ShellUi.Centre, Vector2.Zero, new Vector2(400, 100));
@@ -206,13 +207,13 @@ public static class TasksScene
     }
 }
 
-/// <summary>Once the task screen is built: its music, the top bar hidden, the curtain lifted.</summary>
+/// <summary>Once the task screen is built: its music, the top bar shown, the curtain lifted.</summary>
 public class TasksScreenStart : Component
 {
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Tasks));
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance?.SetActiveTopBar(true, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Tasks)) CustomSceneLoader.TryFadeOut();
     }
 }
