@@ -155,8 +155,7 @@ public static class IAPShopScene
     {
         var wanted = ShopData.CurrencyOf(e.Wanted);
         var (tile, button, label) = Tile(row, e.Wanted + e.Amount, wanted, e.Amount, "", ShellArt.Mint);
-        var diamond = ShellUi.Place("Diamond", button.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
-        ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White).PreserveAspect = true;
+        EconomyUi.PriceIcon(button, EconomyArt.Diamond, 56);
         var bundle = tile.AddComponent<CurrencyExchangeBundle>();
         bundle.btnBuy = button;
         bundle.priceText = label;
@@ -172,7 +171,10 @@ public static class IAPShopScene
         var (tile, button, _) = Tile(row, "Free" + f.Currency, currency, f.Amount, f.ShowAd ? "Watch" : "Free", f.ShowAd ? Palette.Lagoon : ShellArt.Mint);
         var cover = ShellUi.Stretch("Cover", (RectTransform)tile.Transform);
         ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
-        var timeText = ShellUi.LabelChild("TimeLeft", cover, "", 40, Color.White);
+        // The countdown stands where the claim button was, clear of the amount above it.
+        var time = ShellUi.Place("TimeLeft", cover, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90));
+        ShellUi.Image(time.Object, ShellArt.ButtonFace, Palette.Dusk);
+        var timeText = ShellUi.LabelChild("Text", time, "", 40, Color.White);
         timeText.Wrap = false;
         cover.Object.SetActive(false);
 
