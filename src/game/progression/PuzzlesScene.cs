@@ -12,6 +12,8 @@ public static class PuzzlesScene
     public const float CARD_WIDTH = 640f;
     public const float CARD_HEIGHT = 1080f;
     public const float SIDE_OFFSET = 760f;
+    /// <summary>The arrows stand just beside the middle card, inside a tall phone's narrow width.</summary>
+    public const float ARROW_X = CARD_WIDTH / 2f + 70f;
 
     public static void Build(Scene _scene)
     {
@@ -32,7 +34,7 @@ public static class PuzzlesScene
         var list = new List<PuzzlePieceCounter>();
         var kinds = Enum.GetValues<PuzzlePieceType>();
         for (int i = 0; i < kinds.Length; i++)
-            list.Add(Counter(canvas.Transform, kinds[i], new Vector2(-360 + i * 240, -240)));
+            list.Add(Counter(canvas.Transform, kinds[i], new Vector2((i - (kinds.Length - 1) / 2f) * 220, -240)));
         counters.puzzlePieceCounters = list.ToArray();
 
         RegisterPosters(puzzles);
@@ -63,8 +65,8 @@ public static class PuzzlesScene
         slots[2].animations.RightAnimation.TargetPosition = new Vector3(-SIDE_OFFSET, -60, 0);
         controller.puzzleSlots = slots;
 
-        controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-440, -60), new Vector2(140, 180), 80);
-        controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(440, -60), new Vector2(140, 180), 80);
+        controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-ARROW_X, -60), new Vector2(130, 180), 80);
+        controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(ARROW_X, -60), new Vector2(130, 180), 80);
         controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(620, 150), 56);
         // The sparkles of a filled piece play above the cards.
         ShellUi.Stretch("PieceParticles", canvas.Transform).Object.AddComponent<PuzzleParticlePlayer>();
@@ -89,7 +91,7 @@ public static class PuzzlesScene
 
     private static PuzzlePieceCounter Counter(Transform parent, PuzzlePieceType type, Vector2 position)
     {
-        var rt = ShellUi.Place(type + "Counter", parent, ShellUi.Top, position, new Vector2(210, 100));
+        var rt = ShellUi.Place(type + "Counter", parent, ShellUi.Top, position, new Vector2(200, 100));
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White);
         var dot = ShellUi.Place("Piece", rt, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(70, 70));
         ShellUi.Image(dot.Object, ShellArt.Star, PuzzlePictures.PieceColour(type));
