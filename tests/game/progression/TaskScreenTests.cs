@@ -46,6 +46,7 @@ public sealed class TaskScreenTests
         using var run = OnTheMap();
         var tasks = SetDay(4, 1);
         var menu = OpenTasks(run);
+        Assert.True(TopBarController.Instance!.IsTopBarActive, "the coins a claim pays are seen to arrive");
         var bar = TaskOptionBar.Instance!;
         Assert.Equal(4, menu.displayedTaskCount);
         Assert.False(menu.bonusTaskOption!.ActiveSelf);
