@@ -86,7 +86,7 @@ public static class DressupScreenControls
         var rt = ShellUi.Place(name, cart, ShellUi.Centre, position, new Vector2(300, 80));
         var iconRt = ShellUi.Place("icon", rt, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         ShellUi.Image(iconRt.Object, icon, Color.White).PreserveAspect = true;
-        var textRt = ShellUi.Place("text", rt, new Vector2(0f, 0.5f), new Vector2(86, 0), new Vector2(200, 80), new Vector2(0f, 0.5f));
+        var textRt = ShellUi.Place("text", rt, new Vector2(0f, 0.5f), new Vector2(114, 0), new Vector2(180, 80), new Vector2(0f, 0.5f));
         var text = ShellUi.Label(textRt.Object, "0", 52, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         text.Wrap = false;
         return text;
@@ -108,7 +108,7 @@ public static class DressupScreenControls
         row.iconCurrency = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
         var diamond = ShellUi.Place("iconPremiumCurrency", rt, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(60, 60));
         row.iconPremiumCurrency = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
-        var price = ShellUi.Place("price", rt, new Vector2(0f, 0.5f), new Vector2(280, 0), new Vector2(260, 70), new Vector2(0f, 0.5f));
+        var price = ShellUi.Place("price", rt, new Vector2(0f, 0.5f), new Vector2(302, 0), new Vector2(240, 70), new Vector2(0f, 0.5f));
         row.textPrice = ShellUi.Label(price.Object, "", 48, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         row.textPrice.Wrap = false;
         row.btnRemove = ShellUi.IconButton("btnRemove", rt, ShellArt.Cross, ShellArt.Rose, new Vector2(1f, 0.5f), new Vector2(-80, 0), 96);

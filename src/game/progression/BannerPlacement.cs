@@ -6,8 +6,9 @@ namespace Glam;
 /// Where a task banner comes to rest: in its slot when that covers nothing the player may want to press, else lower
 /// down the screen, in steps, at the first height where it covers no control of the screens under the banners, no
 /// object marked to stay clear of them (<see cref="KeepClearOfBanners"/>, a screen's title) and no other banner on show.
-/// A control counts when a finger at its middle reaches it (not one hidden under a screen in front, not the buttons of
-/// a scrolling list, which scroll away). With no clear height on the screen the banner keeps its slot.
+/// A control counts when a finger at its middle reaches it (not one hidden under a screen in front). When no height is
+/// clear of them all, the buttons of scrolling lists (which scroll away) may be covered; with still no clear height on
+/// the screen the banner keeps its slot.
 /// </summary>
 public static class BannerPlacement
 {
@@ -24,25 +25,37 @@ public static class BannerPlacement
     {
         var canvas = banner.Object.GetComponentInParent<Canvas>()?.RootCanvas;
         float scale = canvas is { ScaleFactor: > 0f } ? canvas.ScaleFactor : 1f;
-        var obstacles = Obstacles(canvas);
-        obstacles.AddRange(others);
-        if (obstacles.Count == 0) return slotY;
-
         var saved = banner.AnchoredPosition;
         banner.AnchoredPosition = new System.Numerics.Vector2(restingX, slotY);
         var atSlot = banner.WorldRect;
         banner.AnchoredPosition = saved;
-        float floor = BOTTOM_MARGIN * scale;
-        for (float down = 0f; atSlot.Y - down * scale >= floor; down += STEP)
+        // Clear of every control if the screen has room for that, else clear of all but a scrolling list's.
+        foreach (bool lists in (ReadOnlySpan<bool>)[true, false])
         {
-            var rect = new RectF(atSlot.X, atSlot.Y - down * scale, atSlot.Width, atSlot.Height);
-            if (!obstacles.Exists(o => o.Overlaps(rect))) return slotY - down;
+            var obstacles = Obstacles(canvas, lists);
+            obstacles.AddRange(others);
+            if (ClearDrop(atSlot, obstacles, scale) is { } down) return slotY - down;
         }
         return slotY;
     }
 
-    /// <summary>The rectangles on the screen a banner must leave clear (window pixels, origin bottom-left).</summary>
-    public static List<RectF> Obstacles(Canvas? banners)
+    /// <summary>How far below its slot (canvas units) the banner first covers none of the obstacles; null when nowhere on the screen.</summary>
+    private static float? ClearDrop(RectF atSlot, List<RectF> obstacles, float scale)
+    {
+        float floor = BOTTOM_MARGIN * scale;
+        for (float down = 0f; atSlot.Y - down * scale >= floor; down += STEP)
+        {
+            var rect = new RectF(atSlot.X, atSlot.Y - down * scale, atSlot.Width, atSlot.Height);
+            if (!obstacles.Exists(o => o.Overlaps(rect))) return down;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The rectangles on the screen a banner should leave clear (window pixels, origin bottom-left); the controls of
+    /// scrolling lists only when <paramref name="withLists"/>.
+    /// </summary>
+    public static List<RectF> Obstacles(Canvas? banners, bool withLists)
     {
         var list = new List<RectF>();
         int order = banners?.SortOrder ?? int.MaxValue;
@@ -51,7 +64,7 @@ public static class BannerPlacement
             if (control is not Component { IsActiveAndEnabled: true } c || c.Transform is not RectTransform rt || !c.Object.ActiveInHierarchy) continue;
             if (c is Selectable s && !s.IsInteractable()) continue;
             if (c.Object.GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas || canvas == banners || canvas.SortOrder > order) continue;
-            if (c.Object.GetComponentInParent<ScrollRect>() is { } scroll && scroll.Content is { } content && IsUnder(c.Transform, content)) continue;
+            if (!withLists && c.Object.GetComponentInParent<ScrollRect>() is { } scroll && scroll.Content is { } content && IsUnder(c.Transform, content)) continue;
             var rect = rt.WorldRect;
             if (rect.Width <= 0 || rect.Height <= 0 || !Reachable(c.Transform, rect.Center, banners)) continue;
             list.Add(rect);

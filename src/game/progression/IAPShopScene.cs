@@ -147,7 +147,12 @@ public static class IAPShopScene
         amountText.BestFit = true;
         amountText.MinFontSize = 28;
         amountText.MaxFontSize = 48;
-        var button = ShellUi.PillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
+        // The button spans the tile less a margin, so narrow tiles on a tall phone keep their buttons apart.
+        var button = ShellUi.PlainPillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
+        var buttonRt = (RectTransform)button.Transform;
+        buttonRt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        buttonRt.OffsetMin = new Vector2(12, 50);
+        buttonRt.OffsetMax = new Vector2(-12, 140);
         return (tile, button, button.Transform.Find("Label")!.Object.GetComponent<Text>()!);
     }
 
@@ -173,6 +178,9 @@ public static class IAPShopScene
         ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
         // The countdown stands where the claim button was, clear of the amount above it.
         var time = ShellUi.Place("TimeLeft", cover, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90));
+        time.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        time.OffsetMin = new Vector2(12, 50);
+        time.OffsetMax = new Vector2(-12, 140);
         ShellUi.Image(time.Object, ShellArt.ButtonFace, Palette.Dusk);
         var timeText = ShellUi.LabelChild("Text", time, "", 40, Color.White);
         timeText.Wrap = false;
