@@ -84,7 +84,7 @@ public static class LeaderboardScene
         var templates = UiBuild.Child("Templates", canvas.Transform);
         templates.Object.SetActive(false);
         handler.groupPanelTemplate = BuildPanelTemplate(templates);
-        handler.promotionSeparatorTemplate = Separator(templates, "PromotionSeparatorTemplate", "PROMOTION ZONE", Palette.Aqua);
+        handler.promotionSeparatorTemplate = Separator(templates, "PromotionSeparatorTemplate", "PROMOTION ZONE", Palette.Lagoon);
         handler.demotionSeparatorTemplate = Separator(templates, "DemotionSeparatorTemplate", "DEMOTION ZONE", Palette.HotPink);
 
         BuildIconsController(catalogue, defaults);
@@ -286,7 +286,7 @@ public static class LeaderboardScene
         panel.neon = neon;
         var titleRt = ShellUi.Place("Title", rt, new Vector2(0, 0.5f), new Vector2(190, 10), new Vector2(340, 70));
         panel.titleTransform = titleRt;
-        panel.titleText = ShellUi.Label(titleRt.Object, "", 52, ShellArt.Gold);
+        panel.titleText = ShellUi.Label(titleRt.Object, "", 52, Palette.Light(ShellArt.Gold, 0.6f));
         panel.rewardsCont = Rewards(rt, new Vector2(220, -PANEL_HEADER / 2 + 5));
         var itemTemplate = Row(templates, "RowTemplate", Vector2.Zero, false, false, [], new DressupItemsData());
         panel.itemTemplate = itemTemplate;

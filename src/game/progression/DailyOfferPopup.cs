@@ -93,6 +93,7 @@ public class DailyOfferPopup : PopupBase
         if (type != DailyOfferItem.OfferType.Ad)
         {
             slot.price = slot.btnBuy.Object.GetComponentInChildren<Text>(true);
+            if (slot.price != null) slot.price.Color = Palette.TextOn(type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : ShellArt.Gold);
             EconomyUi.PriceIcon(slot.btnBuy, type == DailyOfferItem.OfferType.Diamonds ? EconomyArt.Diamond : EconomyArt.Coin, 56);
         }
         return slot;

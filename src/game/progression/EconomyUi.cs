@@ -89,7 +89,7 @@ public static class EconomyUi
         var amountText = ShellUi.Label(amountRt.Object, amount, 110, ShellArt.Plum, alignment: TextAnchor.MiddleRight);
         amountText.Wrap = false;
         var secondButton = ShellUi.PlainPillButton(secondName, card, second, ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 300), new Vector2(500, 104), 42);
-        var claimButton = ShellUi.PillButton("Claim", card, claim, Palette.Green, ShellUi.Bottom, new Vector2(0, 130), new Vector2(520, 150), 62);
+        var claimButton = ShellUi.PillButton("Claim", card, claim, Glam.Content.UiArt.ClaimGreen, ShellUi.Bottom, new Vector2(0, 130), new Vector2(520, 150), 62);
         return new RewardCardParts(card, prizeRt, amountText, claimButton, secondButton);
     }
 }

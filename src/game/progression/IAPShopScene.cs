@@ -104,7 +104,7 @@ public static class IAPShopScene
         band.OffsetMin = new Vector2(20, 20);
         band.OffsetMax = new Vector2(-20, -10);
         ShellUi.Image(band.Object, ShellArt.ButtonFace, colour);
-        var text = ShellUi.LabelChild("Label", band, label, 52, Color.White);
+        var text = ShellUi.LabelChild("Label", band, label, 52, Palette.TextOn(colour));
         text.Wrap = false;
         return rt;
     }

@@ -115,7 +115,8 @@ public static class PuzzlesScene
         // The poster under the skin: the pattern of covers and pieces, with the title above it.
         var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -150), new Vector2(540, 540));
         card.posterImage = ShellUi.Image(poster.Object, ShellArt.Panel, Palette.RoseLight);
-        card.skinContainer = ShellUi.Stretch("Skin", poster);
+        var skin = ShellUi.Place("Skin", rt, ShellUi.Top, new Vector2(0, -150 + PuzzleSkinLayout.TITLE_BAND), new Vector2(540 + 2 * PuzzleSkinLayout.POSTER_INSET, 540 + PuzzleSkinLayout.TITLE_BAND), new Vector2(0.5f, 1f));
+        card.skinContainer = skin;
 
         card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 220), new Vector2(270, 130), 50);
         var icon = ShellUi.Place("FillIcon", card.fillButton.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56));

@@ -8,12 +8,16 @@ public static class UiArt
 {
     private static Color O => Palette.Outline;
 
+    /// <summary>The claim buttons' green, deep enough for white labels.</summary>
+    public static readonly Color ClaimGreen = Palette.Hex("#2E9A3E");
+
     public static Color ButtonColour(string colour) => colour switch
     {
         "pink" => Palette.Pink,
         "purple" => Palette.Purple,
         "blue" => Palette.Blue,
-        "green" => Palette.Green,
+        // Deep enough for a white label to read on it.
+        "green" => ClaimGreen,
         "orange" => Palette.Orange,
         "yellow" => Palette.Yellow,
         "red" => Palette.Red,
