@@ -181,7 +181,7 @@ public static class TasksScene
         bar.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero);
         bar.OffsetMin = new Vector2(TEXT_LEFT, 28);
         bar.OffsetMax = new Vector2(-BAR_RIGHT, 78);
-        fill.Color = category == TaskCategory.DailyTask ? TaskSingletons.DailyTint : TaskSingletons.AchievementTint;
+        fill.Color = category == TaskCategory.DailyTask ? TaskSingletons.DailyBarTint : TaskSingletons.AchievementBarTint;
 
         var (coins, coinText) = TaskArt.Reward(content, "CoinReward", EconomyArt.Coin, new Vector2(1f, 1f), new Vector2(-50, -24));
         var (diamonds, diamondText) = TaskArt.Reward(content, "DiamondReward", EconomyArt.Diamond, new Vector2(1f, 1f), new Vector2(-50, -84));
