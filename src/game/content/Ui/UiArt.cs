@@ -9,7 +9,7 @@ public static class UiArt
     private static Color O => Palette.Outline;
 
     /// <summary>The claim buttons' green, deep enough for white labels.</summary>
-    public static readonly Color ClaimGreen = Palette.Hex("#2E9A3E");
+    public static readonly Color ClaimGreen = Palette.Hex("#26873A");
 
     public static Color ButtonColour(string colour) => colour switch
     {
