@@ -88,8 +88,3 @@ public static class BannerPlacement
         return false;
     }
 }
-
-/// <summary>Marks a screen's object (its title, a notice) that task banners come to rest clear of.</summary>
-public class KeepClearOfBanners : Component
-{
-}

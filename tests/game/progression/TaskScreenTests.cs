@@ -179,13 +179,13 @@ public sealed class TaskScreenTests
         Assert.All(onMap, b => Assert.Equal(b.SlotY, b.notificationRectTransform!.AnchoredPosition.Y, 1));
         run.Host.Seconds(4f);
 
-        // Over the shop, the first slot lies on its close button; a title marked to stay clear lies under the slots too.
+        // Over the shop, the first slot lies on its close button; the shop's title, marked to stay clear, under the slots too.
         TopBarController.Instance!.OpenIAPShop(BundleType.None);
         run.Host.Seconds(1f);
         var shop = IAPShopController.Instance!;
         var close = ((RectTransform)shop.btnExit!.Transform).WorldRect;
         var title = (RectTransform)shop.canvas!.Transform.Find("Card")!.Find("Title")!;
-        title.Object.AddComponent<KeepClearOfBanners>();
+        Assert.NotNull(title.Object.GetComponent<KeepClearOfBanners>());
         var banners = ThreeRestingBanners(run);
         var rests = banners.Select(b => ((RectTransform)b.notificationRectTransform!).WorldRect).ToList();
         Assert.All(rests, r => Assert.False(r.Overlaps(close), "a banner lies on the shop's close button"));

@@ -46,6 +46,7 @@ public static class ShellUi
         Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         var title = Place("Title", card, Top, new Vector2(0, -70), new Vector2(600, 100));
         Label(title.Object, titleText, 72, ShellArt.DeepRose).Wrap = false;
+        title.Object.AddComponent<KeepClearOfBanners>();
         return card;
     }
 
