@@ -195,6 +195,23 @@ public sealed class PuzzleScreenTests
     }
 
     [Fact]
+    public void The_shop_s_puzzle_section_leads_to_the_puzzle_screen()
+    {
+        using var run = new GameRun(pinClock: true);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(0.5f);
+        TopBarController.Instance!.OpenIAPShop(BundleType.Puzzles);
+        run.Host.Seconds(1.5f);
+        var play = HeadlessHost.Get("Canvas/Card/Viewport/Content/PlayPuzzles/Button");
+        var viewport = ((RectTransform)IAPShopController.Instance!.viewPortRectTransform!).WorldRect;
+        var at = HeadlessHost.ScreenCentre(play);
+        Assert.True(viewport.Contains(at), "the way to the puzzles shows in the shop's list at its section");
+        run.Tap(at);
+        run.RunUntilScene(nameof(Scenes.Puzzles));
+        Assert.NotNull(PuzzlePreviewController.Instance);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_shop_over_the_puzzle_screen_first_and_then_leaves_for_the_map()
     {
         using var run = new GameRun(pinClock: true);
@@ -206,6 +223,8 @@ public sealed class PuzzleScreenTests
         TopBarController.Instance!.OpenIAPShop(BundleType.Puzzles);
         run.Host.Seconds(1f);
         Assert.NotNull(IAPShopController.Instance);
+        // Over the puzzle screen the shop offers no way to it: closing the shop goes back there.
+        Assert.Null(HeadlessHost.Find("Canvas/Card/Viewport/Content/PlayPuzzles"));
         run.PressKey(Key.Escape);
         run.Host.Seconds(1f);
         Assert.Null(IAPShopController.Instance);
