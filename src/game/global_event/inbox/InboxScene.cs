@@ -19,6 +19,7 @@ public static class InboxScene
     public const int LARGE_TILES = 4;
     public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
     public static readonly Color Unread = Palette.Blush;
+    public const string PUZZLES_LABEL = "GO TO PUZZLES";
 
     public static void Build(Scene _scene) => Build();
 
@@ -205,6 +206,8 @@ public static class InboxScene
         }
         view.btnClaim = ShellUi.PillButton("ClaimButton", rt, MessageReward.TEXT_BTN_CLAIM, Palette.Green, ShellUi.Bottom, new Vector2(0, 130), new Vector2(420, 140), 56);
         view.btnText = view.btnClaim.Transform.Find("Label")!.Object.GetComponent<Text>();
+        view.btnPuzzles = ShellUi.SceneButton("PuzzlesButton", rt, PUZZLES_LABEL, ShellArt.Violet, Scenes.Puzzles, ShellUi.Bottom, new Vector2(0, 290), new Vector2(440, 90), 40);
+        view.btnPuzzles.Object.SetActive(false);
         return view;
     }
 

@@ -26,6 +26,8 @@ public class MessageReward : MessageBase
     /// <summary>The fixed tiles of the large view, in order.</summary>
     public List<MessageRewardItem> messageRewardItems = new();
     public Text? btnText;
+    /// <summary>The large view's way to the puzzle screen, shown for a message that gives puzzle pieces.</summary>
+    public ButtonSceneLoad? btnPuzzles;
     /// <summary>The list entry's "COLLECTED" stamp, shown in place of the claim button once claimed.</summary>
     public SceneObject? collectedStamp;
     /// <summary>The list entry's tiles.</summary>
@@ -41,7 +43,13 @@ public class MessageReward : MessageBase
     {
         base.OnCreateMessage();
         btnClaim?.OnClick.AddListener(ClaimReward);
+        // Going to the puzzles from an unclaimed message claims its pieces on the way.
+        if (btnPuzzles != null) btnPuzzles.beforeLoad = ClaimReward;
     }
+
+    /// <summary>Whether a message gives puzzle pieces of any colour.</summary>
+    public static bool GivesPuzzlePieces(MessageData d) =>
+        d.magicalPuzzleParts > 0 || d.yellowPuzzlesParts > 0 || d.pinkPuzzlesParts > 0 || d.bluePuzzlesParts > 0;
 
     public override bool SetData(MessageData data)
     {
@@ -103,6 +111,7 @@ public class MessageReward : MessageBase
         bool claimed = IsMessageOpenedOrDeleted();
         if (textTitle != null) textTitle.Value = claimed ? TEXT_TITLE_CLAIMED : TEXT_TITLE_REWARD;
         if (btnText != null) btnText.Value = claimed ? TEXT_BTN_CLOSE : TEXT_BTN_CLAIM;
+        btnPuzzles?.Object.SetActive(GivesPuzzlePieces(messageData));
         var items = Items(messageData.rewardItems);
         var counts = Counts(messageData);
         int nextCount = 0;

@@ -169,17 +169,17 @@ public static class VotingScene
         var popupRoot = ShellUi.Stretch("VotingRewardPopup", canvas.Transform);
         var shade = popupRoot.Object.AddComponent<CanvasGroup>();
         ShellUi.Image(popupRoot.Object, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
-        var card = ShellUi.Place("Popup", popupRoot.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 700));
-        ShellUi.Image(card.Object, null, ShellArt.Lavender, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card.Transform, ShellUi.Top, new Vector2(0, -120), new Vector2(760, 120)).Object, "+" + VotingFillBar.REWARD_SIZE + " Tickets!", 80, ShellArt.Plum);
+        var parts = EconomyUi.RewardCard(popupRoot.Transform, "Popup", "Tickets!", EconomyArt.Ticket, "+" + VotingFillBar.REWARD_SIZE, "Claim",
+            "GetTicketsWithAd", "Watch ad: +" + VotingRewardPopup.TICKETS_FOR_AD_COUNT);
         var popup = popupRoot.Object.AddComponent<VotingRewardPopup>();
         popup.votingController = controller;
         popup.fade = shade;
         popup.popup = popupRoot.Object;
-        popup.getTicketsWithAdButton = ShellUi.PillButton("GetTicketsWithAd", card.Transform, "Watch ad: +" + VotingRewardPopup.TICKETS_FOR_AD_COUNT, ShellArt.Violet, ShellUi.Centre, new Vector2(0, 0), new Vector2(620, 130), 50);
-        popup.btnClose = ShellUi.PillButton("Close", card.Transform, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 50);
-        popup.btnClaim = ShellUi.PillButton("Claim", card.Transform, "Claim", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 50);
-        popup.ticketSpawnPoint = card.Object;
+        popup.getTicketsWithAdButton = parts.Second;
+        // Close and Claim share the main place: Claim once the ad's tickets are due, Close otherwise.
+        popup.btnClaim = parts.Claim;
+        popup.btnClose = ShellUi.PlainPillButton("Close", parts.Card.Transform, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 130), new Vector2(520, 150), 62);
+        popup.ticketSpawnPoint = parts.Prize.Object;
         bar.votingRewardPopup = popup;
         return bar;
     }

@@ -71,20 +71,14 @@ public class DailyRewardManager : Component
         var dim = ShellUi.Stretch("Fade", canvas.Transform);
         var group = dim.Object.AddComponent<CanvasGroup>();
         ShellUi.Image(dim.Object, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
-        var card = ShellUi.Place("DailyRewardPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 760));
-        ShellUi.Image(card.Object, null, ShellArt.Lavender, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(760, 120)).Object, "Daily Reward", 80, ShellArt.Plum);
-        var amount = ShellUi.Place("Amount", card.Transform, ShellUi.Centre, new Vector2(-60, 60), new Vector2(360, 160));
-        var count = ShellUi.Label(amount.Object, "0", 110, ShellArt.Plum);
-        var coin = ShellUi.Place("Coin", card.Transform, ShellUi.Centre, new Vector2(190, 60), new Vector2(130, 130));
-        ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
+        var parts = EconomyUi.RewardCard(canvas.Transform, "DailyRewardPopup", "Daily Reward", EconomyArt.Coin, "0", "Claim", "DoubleCoins", "Watch ad: x2");
         var manager = canvas.Object.AddComponent<DailyRewardManager>();
         manager.fade = group;
-        manager.dailyRewardPopup = card.Object;
-        manager.coinCountText = count;
-        manager.coinSpawnPoint = coin.Object;
-        manager.doubleCoinsButton = ShellUi.PillButton("DoubleCoins", card.Transform, "Watch ad: x2", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 260), new Vector2(560, 120), 50);
-        manager.claimRewardButton = ShellUi.PillButton("Claim", card.Transform, "Claim", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 50);
+        manager.dailyRewardPopup = parts.Card.Object;
+        manager.coinCountText = parts.Amount;
+        manager.coinSpawnPoint = parts.Prize.Object;
+        manager.doubleCoinsButton = parts.Second;
+        manager.claimRewardButton = parts.Claim;
         canvas.Object.SetActive(true);
         return manager;
     }

@@ -111,6 +111,9 @@ public static class PuzzleSkinLayout
         Assets.RegisterTemplate(skinPath, root => Build(root, type, pieceCount));
     }
 
+    /// <summary>The title's band above the poster, and how far the skin reaches past the poster at each side, in UI units.</summary>
+    public const float TITLE_BAND = 90f, POSTER_INSET = 20f;
+
     private static void Build(SceneObject root, PuzzlePieceType type, int count)
     {
         var rt = (RectTransform)root.Transform;
@@ -118,12 +121,15 @@ public static class PuzzleSkinLayout
         rt.SizeDelta = Vector2.Zero;
         var skin = root.AddComponent<PuzzleSkin>();
         skin.PuzzleType = type;
-        var title = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, new Vector2(0, 110), new Vector2(580, 90));
+        // The skin spans the title's band and the poster under it; the pattern covers the poster only.
+        var title = ShellUi.Place("PuzzleTitle", rt, ShellUi.Top, Vector2.Zero, new Vector2(580, TITLE_BAND), new Vector2(0.5f, 1f));
         skin.puzzleTitleText = ShellUi.Label(title.Object, "", 56, ShellArt.DeepRose);
         skin.puzzleTitleText.Wrap = false;
         skin.puzzleTitleText.RichText = false;
 
         var pattern = ShellUi.Stretch("Pattern", rt);
+        pattern.OffsetMin = new Vector2(POSTER_INSET, 0);
+        pattern.OffsetMax = new Vector2(-POSTER_INSET, -TITLE_BAND);
         skin.pattern = pattern.Object;
         skin.patternImage = pattern.Object.AddComponent<CanvasGroup>();
         var colour = PuzzlePictures.PieceColour(type);
@@ -138,7 +144,7 @@ public static class PuzzleSkinLayout
             var (min, max) = Cell(i, cols, rows);
             var cover = Cell(covers, "Cover" + i, min, max, 3f);
             ShellUi.Image(cover.Object, ShellArt.Panel, Palette.Light(colour, 0.55f));
-            ShellUi.LabelChild("Number", cover, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Palette.Dark(colour, 0.35f));
+            ShellUi.LabelChild("Number", cover, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48, Palette.Dark(colour, 0.6f));
             var piece = Cell(pieces, "Piece" + i, min, max, 0f);
             ShellUi.Image(piece.Object, null, Color.White);
             piece.Object.SetActive(false);

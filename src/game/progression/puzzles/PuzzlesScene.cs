@@ -12,6 +12,8 @@ public static class PuzzlesScene
     public const float CARD_WIDTH = 640f;
     public const float CARD_HEIGHT = 1080f;
     public const float SIDE_OFFSET = 760f;
+    /// <summary>The arrows stand just beside the middle card, inside a tall phone's narrow width.</summary>
+    public const float ARROW_X = CARD_WIDTH / 2f + 70f;
 
     public static void Build(Scene _scene)
     {
@@ -32,7 +34,7 @@ public static class PuzzlesScene
         var list = new List<PuzzlePieceCounter>();
         var kinds = Enum.GetValues<PuzzlePieceType>();
         for (int i = 0; i < kinds.Length; i++)
-            list.Add(Counter(canvas.Transform, kinds[i], new Vector2(-360 + i * 240, -240)));
+            list.Add(Counter(canvas.Transform, kinds[i], new Vector2((i - (kinds.Length - 1) / 2f) * 220, -240)));
         counters.puzzlePieceCounters = list.ToArray();
 
         RegisterPosters(puzzles);
@@ -63,8 +65,8 @@ public static class PuzzlesScene
         slots[2].animations.RightAnimation.TargetPosition = new Vector3(-SIDE_OFFSET, -60, 0);
         controller.puzzleSlots = slots;
 
-        controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-440, -60), new Vector2(140, 180), 80);
-        controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(440, -60), new Vector2(140, 180), 80);
+        controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-ARROW_X, -60), new Vector2(130, 180), 80);
+        controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(ARROW_X, -60), new Vector2(130, 180), 80);
         controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(620, 150), 56);
         // The sparkles of a filled piece play above the cards.
         ShellUi.Stretch("PieceParticles", canvas.Transform).Object.AddComponent<PuzzleParticlePlayer>();
@@ -89,7 +91,7 @@ public static class PuzzlesScene
 
     private static PuzzlePieceCounter Counter(Transform parent, PuzzlePieceType type, Vector2 position)
     {
-        var rt = ShellUi.Place(type + "Counter", parent, ShellUi.Top, position, new Vector2(210, 100));
+        var rt = ShellUi.Place(type + "Counter", parent, ShellUi.Top, position, new Vector2(200, 100));
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White);
         var dot = ShellUi.Place("Piece", rt, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(70, 70));
         ShellUi.Image(dot.Object, ShellArt.Star, PuzzlePictures.PieceColour(type));
@@ -113,7 +115,8 @@ public static class PuzzlesScene
         // The poster under the skin: the pattern of covers and pieces, with the title above it.
         var poster = ShellUi.Place("Poster", rt, ShellUi.Top, new Vector2(0, -150), new Vector2(540, 540));
         card.posterImage = ShellUi.Image(poster.Object, ShellArt.Panel, Palette.RoseLight);
-        card.skinContainer = ShellUi.Stretch("Skin", poster);
+        var skin = ShellUi.Place("Skin", rt, ShellUi.Top, new Vector2(0, -150 + PuzzleSkinLayout.TITLE_BAND), new Vector2(540 + 2 * PuzzleSkinLayout.POSTER_INSET, 540 + PuzzleSkinLayout.TITLE_BAND), new Vector2(0.5f, 1f));
+        card.skinContainer = skin;
 
         card.fillButton = ShellUi.PillButton("FillButton", rt, "Fill", ShellArt.Rose, ShellUi.Bottom, new Vector2(-150, 220), new Vector2(270, 130), 50);
         var icon = ShellUi.Place("FillIcon", card.fillButton.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
@@ -132,6 +135,7 @@ public static class PuzzlesScene
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         manager.rewardGroup = row;
         manager.rewardTemplate = RewardTemplate(rewards);
+        manager.checkIcon = CheckMark(row);
         card.rewardManager = manager;
 
         var dim = ShellUi.Stretch("Fade", rt);
@@ -142,17 +146,56 @@ public static class PuzzlesScene
         return card;
     }
 
+    /// <summary>
+    /// A reward item of the row: its picture under a veil (thin once given), and while the puzzle is open a padlock with
+    /// the glow that swells behind it when it opens.
+    /// </summary>
     private static PuzzleReward RewardTemplate(Transform parent)
     {
-        var rt = ShellUi.Place("Reward", parent, ShellUi.Centre, Vector2.Zero, new Vector2(130, 130));
-        rt.Object.AddComponent<LayoutElement>().PreferredWidth = 130;
+        var rt = ShellUi.Place("Reward", parent, ShellUi.Centre, Vector2.Zero, new Vector2(REWARD_SIZE, REWARD_SIZE));
+        rt.Object.AddComponent<LayoutElement>().PreferredWidth = REWARD_SIZE;
         ShellUi.Image(rt.Object, ShellArt.Panel, Palette.Cream);
         var reward = rt.Object.AddComponent<PuzzleReward>();
-        reward.itemIcon = ShellUi.Image(ShellUi.Stretch("Icon", rt).Object, null, Color.White);
-        reward.fade = rt.Object.AddComponent<CanvasGroup>();
+        var icon = ShellUi.Stretch("Icon", rt);
+        icon.OffsetMin = new Vector2(8, 8);
+        icon.OffsetMax = new Vector2(-8, -8);
+        reward.itemIcon = ShellUi.Image(icon.Object, null, Color.White);
+        reward.itemIcon.PreserveAspect = true;
+        var veil = ShellUi.Stretch("Fade", rt);
+        ShellUi.Image(veil.Object, ShellArt.Panel, Palette.LilacMist.WithAlpha(0.8f));
+        reward.fade = veil.Object.AddComponent<CanvasGroup>();
+        reward.fade.BlocksRaycasts = false;
+
+        var lockRt = ShellUi.Place("Lock", rt, ShellUi.Centre, Vector2.Zero, new Vector2(84, 84));
+        var rewardLock = lockRt.Object.AddComponent<PuzzleRewardLock>();
+        rewardLock.itemLock = lockRt.Object.AddComponent<CanvasGroup>();
+        var glow = ShellUi.Place("Glow", lockRt, ShellUi.Centre, Vector2.Zero, new Vector2(240, 240));
+        ShellUi.Image(glow.Object, EconomyArt.Rays, Palette.Light(Palette.Yellow, 0.3f));
+        glow.LocalScale = Vector3.Zero;
+        rewardLock.lockGlow = glow;
+        var padlock = ShellUi.Stretch("Padlock", lockRt);
+        rewardLock.lockImage = ShellUi.Image(padlock.Object, EconomyArt.Ui("padlock"), Color.White);
+        rewardLock.lockImage.PreserveAspect = true;
+        rewardLock.lockedLockSprite = EconomyArt.Ui("padlock");
+        rewardLock.unlockedLockSprite = EconomyArt.Ui("star");
+        rewardLock.fade = reward.fade;
+        reward.rewardLock = rewardLock;
         rt.Object.SetActive(false);
         return reward;
     }
+
+    /// <summary>The check mark beside the last reward of a completed puzzle (placed by the row).</summary>
+    private static CanvasGroup CheckMark(Transform row)
+    {
+        var rt = ShellUi.Place("Check", row, ShellUi.Centre, Vector2.Zero, new Vector2(80, 80));
+        rt.Object.AddComponent<LayoutElement>().IgnoreLayout = true;
+        ShellUi.Image(rt.Object, EconomyArt.Ui("tick"), Color.White).PreserveAspect = true;
+        var group = rt.Object.AddComponent<CanvasGroup>();
+        rt.Object.SetActive(false);
+        return group;
+    }
+
+    private const float REWARD_SIZE = 130f;
 }
 
 /// <summary>Starts the puzzle screen's music, hides the top bar and lifts the curtain once the screen is built.</summary>

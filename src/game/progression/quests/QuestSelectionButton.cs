@@ -12,8 +12,9 @@ public class QuestSelectionButton : Component
     public static readonly Color DEFAULT_BACKGROUND_IMAGE_COLOR = new(1f, 1f, 1f, 1f);
     public static readonly Color CURRENT_QUEST_BACKGROUND_IMAGE_COLOR = new(0.3529412f, 0.3529412f, 1f, 1f);
 
-    private Color? _titleColour;
-    public const float LOCKED_TRANSPARENCY = 0.5f;
+    private Color? _titleColour, _rewardColour;
+    /// <summary>A locked card is faded this far: it looks locked under its padlock and its texts still read.</summary>
+    public const float LOCKED_TRANSPARENCY = 0.75f;
 
     public Button? button;
     public Button? goButton;
@@ -60,6 +61,12 @@ public class QuestSelectionButton : Component
             // The title keeps its own colour on a white card and turns white on the blue of the current one.
             _titleColour ??= questTitleText.Color;
             questTitleText.Color = current ? Color.White : _titleColour.Value;
+        }
+        foreach (var text in (ReadOnlySpan<Text?>)[coinRewardText, diamondRewardText])
+        {
+            if (text == null) continue;
+            _rewardColour ??= text.Color;
+            text.Color = current ? Color.White : _rewardColour.Value;
         }
         for (int i = 0; i < starFills.Length; i++) starFills[i]?.SetActive(i < score);
         bool locked = questLock != null && questLock.ActiveSelf;

@@ -19,12 +19,13 @@ public static class QuestsScene
         ShellSingletons.EnsureForDevStart();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Palette.LilacMist, Palette.PinkPastel), Color.White, blocksInput: true);
-        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(900, 110));
-        ShellUi.Label(title.Object, "Quests", 80, ShellArt.DeepRose).Wrap = false;
+        // Below the top bar, which shows while a quest's result pays out.
+        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -(ShellSingletons.TOP_BAR_HEIGHT + 55)), new Vector2(900, 100));
+        ShellUi.Label(title.Object, "Quests", 72, ShellArt.DeepRose).Wrap = false;
 
         var panel = ShellUi.Stretch("QuestList", canvas.Transform);
         panel.OffsetMin = new Vector2(40, 220);
-        panel.OffsetMax = new Vector2(-40, -200);
+        panel.OffsetMax = new Vector2(-40, -(ShellSingletons.TOP_BAR_HEIGHT + 120));
         var content = List(panel);
         var template = Card(panel);
         var close = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(620, 140), 56);

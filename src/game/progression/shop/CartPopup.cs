@@ -5,19 +5,23 @@ using Marloworks;
 namespace Glam;
 
 /// <summary>
-/// The cart popup of the dress-up screen: a tile for each item about to be bought, one total in coins and one in
-/// diamonds at today's prices, a remove button on each tile (the item also comes off the doll) and a buy button buying
-/// what is left. Taking the last item out closes the popup.
+/// The cart popup: a row for each item about to be bought (the list scrolls when they do not all fit), one total in
+/// coins and one in diamonds at today's prices, a remove button on each row (on the dress-up screen the item also comes
+/// off the doll) and a buy button buying what is left. The totals are always the sum of the rows shown; taking the last
+/// item out closes the popup.
 /// </summary>
 public class CartPopup : PopupBase
 {
     public Button? btnBuy;
     public Text? textCoins;
     public Text? textDiamonds;
-    /// <summary>The item tiles, filled in order; tiles beyond the items hide.</summary>
-    public List<ItemPreviewBase> tiles = new();
-    /// <summary>Each tile's remove button, by the tile's position.</summary>
-    public List<Button> removeButtons = new();
+    /// <summary>The row every item's row is made from (hidden).</summary>
+    public CartItem? cartItemTemplate;
+    /// <summary>Where the rows are listed.</summary>
+    public Transform? content;
+    public ScrollRect? scrollRect;
+    /// <summary>The rows made so far, reused by position; rows beyond the items hide.</summary>
+    public List<CartItem> spawnedItems = new();
 
     public int coinsPrice;
     public int diamondsPrice;
@@ -25,7 +29,6 @@ public class CartPopup : PopupBase
     /// <summary>The items still in the cart: the caller's own list, which removals change.</summary>
     public List<DressupItemBase> Items { get; private set; } = new();
 
-    private readonly List<DressupItemBase?> _shownItems = new();
     private Action? actionOnClose, actionOnBought;
 
     /// <summary>What runs each time the popup closes (the leaderboard's look preview goes back to its player).</summary>
@@ -34,15 +37,13 @@ public class CartPopup : PopupBase
     /// <summary>What runs after the cart's own list was bought (outside the dress-up screen).</summary>
     public void SetActionOnBought(Action? action) => actionOnBought = action;
 
+    /// <summary>The rows on show, top to bottom.</summary>
+    public IEnumerable<CartItem> ShownRows => spawnedItems.Where(r => r.Object.ActiveSelf);
+
     protected override void OnCreate()
     {
         base.OnCreate();
         btnBuy?.OnClick.AddListener(OnBuyClick);
-        for (int i = 0; i < removeButtons.Count; i++)
-        {
-            int index = i;
-            removeButtons[i].OnClick.AddListener(() => RemoveAt(index));
-        }
     }
 
     public void OpenPopup(List<DressupItemBase> items)
@@ -50,45 +51,52 @@ public class CartPopup : PopupBase
         SoundController.TryPlay(SoundUI.Popup);
         Items = items;
         coinsPrice = diamondsPrice = 0;
-        _shownItems.Clear();
-        for (int i = 0; i < tiles.Count; i++)
-        {
-            var item = i < items.Count ? items[i] : null;
-            _shownItems.Add(item);
-            tiles[i].Object.SetActive(item != null);
-            if (item != null) tiles[i].Init(item, true, false);
-        }
+        int shown = 0;
         foreach (var item in items)
         {
             if (item == null) continue;
-            if (item.CurrencyType == CurrencyType.NonPremiumCurrency) coinsPrice += item.GetDiscountedOrBasePrice();
-            else diamondsPrice += item.GetDiscountedOrBasePrice();
+            if (Row(shown) is not { } row) break;
+            row.Object.SetActive(true);
+            row.Init(item, true, false);
+            shown++;
+            if (row.CurrencyType == CurrencyType.NonPremiumCurrency) coinsPrice += row.Price;
+            else diamondsPrice += row.Price;
         }
+        for (int i = shown; i < spawnedItems.Count; i++) spawnedItems[i].Object.SetActive(false);
+        if (scrollRect != null) scrollRect.VerticalNormalizedPosition = 1f;
         ShowTotals();
         if (PopupsController.Instance is { } popups) popups.ActivatePopup(Object);
         else Object.SetActive(true);
     }
 
-    /// <summary>Takes the item of a tile out of the cart and off the doll.</summary>
-    public void RemoveAt(int index)
+    /// <summary>Row <paramref name="index"/>, made from the template when there is none yet.</summary>
+    private CartItem? Row(int index)
     {
-        if (index < 0 || index >= _shownItems.Count || _shownItems[index] is not { } item) return;
-        _shownItems[index] = null;
-        tiles[index].Object.SetActive(false);
-        OnItemRemoved(item);
-        if (DressupController.Instance != null) DressupHistory.OnRemoveButtonClick(item.Category);
+        if (index < spawnedItems.Count) return spawnedItems[index];
+        if (cartItemTemplate == null || content == null)
+        {
+            Log.Error("CartPopup::OpenPopup: no row template or list for the cart's rows");
+            return null;
+        }
+        var row = SceneObject.Instantiate(cartItemTemplate, content);
+        row.popup = this;
+        spawnedItems.Add(row);
+        return row;
     }
 
-    /// <summary>Takes an item out of the cart and its price off its total; an empty cart closes.</summary>
-    public void OnItemRemoved(DressupItemBase item)
+    /// <summary>Takes the item of the shown row at a position out of the cart (and off the doll).</summary>
+    public void RemoveAt(int index) => ShownRows.ElementAtOrDefault(index)?.Remove();
+
+    /// <summary>Takes a row's item out of the cart and its price off its total; an empty cart closes.</summary>
+    public void OnItemRemoved(CartItem row)
     {
-        if (Items.Remove(item))
+        if (row.DressupItemBase is { } item && Items.Remove(item))
         {
-            if (item.CurrencyType == CurrencyType.NonPremiumCurrency) coinsPrice -= item.GetDiscountedOrBasePrice();
-            else diamondsPrice -= item.GetDiscountedOrBasePrice();
+            if (row.CurrencyType == CurrencyType.NonPremiumCurrency) coinsPrice -= row.Price;
+            else diamondsPrice -= row.Price;
         }
         ShowTotals();
-        if (Items.Count == 0 && Object.ActiveSelf) Close();
+        if (!ShownRows.Any() && Object.ActiveSelf) Close();
     }
 
     private void ShowTotals()

@@ -90,7 +90,12 @@ public class DailyOfferPopup : PopupBase
         string label = type == DailyOfferItem.OfferType.Ad ? "Watch ad" : "0";
         slot.btnBuy = ShellUi.PillButton("BuyButton", rt, label, type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : type == DailyOfferItem.OfferType.Coins ? ShellArt.Gold : ShellArt.Violet,
             ShellUi.Bottom, new Vector2(0, 28), new Vector2(220, 100), 44);
-        if (type != DailyOfferItem.OfferType.Ad) slot.price = slot.btnBuy.Object.GetComponentInChildren<Text>(true);
+        if (type != DailyOfferItem.OfferType.Ad)
+        {
+            slot.price = slot.btnBuy.Object.GetComponentInChildren<Text>(true);
+            if (slot.price != null) slot.price.Color = Palette.TextOn(type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : ShellArt.Gold);
+            EconomyUi.PriceIcon(slot.btnBuy, type == DailyOfferItem.OfferType.Diamonds ? EconomyArt.Diamond : EconomyArt.Coin, 56);
+        }
         return slot;
     }
 }

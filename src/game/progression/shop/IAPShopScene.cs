@@ -13,7 +13,7 @@ public static class IAPShopScene
     public const float TILE_WIDTH = 300f;
     public const float TILE_HEIGHT = 400f;
     public const float SEPARATOR_HEIGHT = 120f;
-    public const int BOTTOM_ROOM = 1200;
+    public const int BOTTOM_ROOM = 40;
     /// <summary>Over the scene under it, under the top bar: its currency buttons point the open shop at their section.</summary>
     public const int SORT_ORDER = ShellSingletons.TOP_BAR_SORT_ORDER - 1;
 
@@ -35,7 +35,8 @@ public static class IAPShopScene
         var marker = ShellUi.Place("TargetScrollPosition", viewport, ShellUi.Top, new Vector2(0, -SEPARATOR_HEIGHT / 2), new Vector2(10, 10));
 
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
-        // Room under the last section, so that every separator can come up to the top of the list.
+        // The list ends with its last section: dragged past either end it springs back. A section near the end is
+        // pointed at as far as the list goes.
         var layout = ShellUi.RowList(content, 16, new Padding(0, 0, 0, BOTTOM_ROOM));
 
         // The close button sits on the card's corner, above the list.
@@ -103,7 +104,7 @@ public static class IAPShopScene
         band.OffsetMin = new Vector2(20, 20);
         band.OffsetMax = new Vector2(-20, -10);
         ShellUi.Image(band.Object, ShellArt.ButtonFace, colour);
-        var text = ShellUi.LabelChild("Label", band, label, 52, Color.White);
+        var text = ShellUi.LabelChild("Label", band, label, 52, Palette.TextOn(colour));
         text.Wrap = false;
         return rt;
     }
@@ -146,7 +147,12 @@ public static class IAPShopScene
         amountText.BestFit = true;
         amountText.MinFontSize = 28;
         amountText.MaxFontSize = 48;
-        var button = ShellUi.PillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
+        // The button spans the tile less a margin, so narrow tiles on a tall phone keep their buttons apart.
+        var button = ShellUi.PlainPillButton("Button", rt, buttonText, buttonColour, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90), 40);
+        var buttonRt = (RectTransform)button.Transform;
+        buttonRt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        buttonRt.OffsetMin = new Vector2(12, 50);
+        buttonRt.OffsetMax = new Vector2(-12, 140);
         return (tile, button, button.Transform.Find("Label")!.Object.GetComponent<Text>()!);
     }
 
@@ -154,8 +160,7 @@ public static class IAPShopScene
     {
         var wanted = ShopData.CurrencyOf(e.Wanted);
         var (tile, button, label) = Tile(row, e.Wanted + e.Amount, wanted, e.Amount, "", ShellArt.Mint);
-        var diamond = ShellUi.Place("Diamond", button.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
-        ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White).PreserveAspect = true;
+        EconomyUi.PriceIcon(button, EconomyArt.Diamond, 56);
         var bundle = tile.AddComponent<CurrencyExchangeBundle>();
         bundle.btnBuy = button;
         bundle.priceText = label;
@@ -171,7 +176,13 @@ public static class IAPShopScene
         var (tile, button, _) = Tile(row, "Free" + f.Currency, currency, f.Amount, f.ShowAd ? "Watch" : "Free", f.ShowAd ? Palette.Lagoon : ShellArt.Mint);
         var cover = ShellUi.Stretch("Cover", (RectTransform)tile.Transform);
         ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
-        var timeText = ShellUi.LabelChild("TimeLeft", cover, "", 40, Color.White);
+        // The countdown stands where the claim button was, clear of the amount above it.
+        var time = ShellUi.Place("TimeLeft", cover, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90));
+        time.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        time.OffsetMin = new Vector2(12, 50);
+        time.OffsetMax = new Vector2(-12, 140);
+        ShellUi.Image(time.Object, ShellArt.ButtonFace, Palette.Dusk);
+        var timeText = ShellUi.LabelChild("Text", time, "", 40, Color.White);
         timeText.Wrap = false;
         cover.Object.SetActive(false);
 

@@ -40,6 +40,26 @@ public class TaskNotification : Component
     /// <summary>What the banner shows, or null before its first slide-in.</summary>
     public TaskNotificationData? Data => taskNotificationData;
 
+    /// <summary>The height of the banner's slot (anchored), where it rests unless that would cover a control.</summary>
+    public float SlotY { get; private set; }
+
+    /// <summary>The banner's rectangle at rest (window pixels), while it is on show.</summary>
+    public RectF RestingRect
+    {
+        get
+        {
+            if (notificationRectTransform is not { } rt) return default;
+            var saved = rt.AnchoredPosition;
+            rt.AnchoredPosition = new Vector2(DISPLAYED_NOTIFICATION_ANCHORED_POSITION_X, hiddenNotificationAnchoredPosition.Y);
+            var rect = rt.WorldRect;
+            rt.AnchoredPosition = saved;
+            return rect;
+        }
+    }
+
+    /// <summary>Sets the height the banner slides in at from its next slide-in on.</summary>
+    public void RestAt(float anchoredY) => hiddenNotificationAnchoredPosition = new Vector2(HIDDEN_NOTIFICATION_ANCHORED_POSITION_X, anchoredY);
+
     /// <summary>The slide-in has ended and the slide-out has not.</summary>
     public bool WasFullyDisplayed => wasFullyDisplayed;
 
@@ -47,7 +67,8 @@ public class TaskNotification : Component
     {
         notificationRectTransform ??= RectTransform;
         movementDistanceX = HIDDEN_NOTIFICATION_ANCHORED_POSITION_X - DISPLAYED_NOTIFICATION_ANCHORED_POSITION_X;
-        hiddenNotificationAnchoredPosition = new Vector2(HIDDEN_NOTIFICATION_ANCHORED_POSITION_X, notificationRectTransform?.AnchoredPosition.Y ?? 0f);
+        SlotY = notificationRectTransform?.AnchoredPosition.Y ?? 0f;
+        hiddenNotificationAnchoredPosition = new Vector2(HIDDEN_NOTIFICATION_ANCHORED_POSITION_X, SlotY);
         claimRewardButton?.OnClick.AddListener(Claim);
         hideButton?.OnClick.AddListener(Hide);
     }

@@ -153,7 +153,18 @@ public class TaskProgressHandler : PersistentSingleton<TaskProgressHandler>
         notificationAnimationStartTime[slot] = now + delay;
         var banner = taskNotifications[slot];
         banner.Object.SetActive(true);
+        Place(banner);
         banner.PlaySlideInAnimation(data, delay);
+    }
+
+    /// <summary>Rests the banner at its slot, or lower where the slot would cover a control of the screen or a banner on show.</summary>
+    private void Place(TaskNotification banner)
+    {
+        if (banner.notificationRectTransform is not { } rt) return;
+        var others = new List<RectF>();
+        foreach (var other in taskNotifications)
+            if (other != banner && other != null && !other.IsDestroyed && other.Object.ActiveSelf) others.Add(other.RestingRect);
+        banner.RestAt(BannerPlacement.RestingY(rt, banner.SlotY, TaskNotification.DISPLAYED_NOTIFICATION_ANCHORED_POSITION_X, others));
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public static class TaskSingletons
 
     public static readonly Color DailyTint = Palette.Rose;
     public static readonly Color AchievementTint = Palette.Violet;
+    /// <summary>The progress bars' fills (over the pink fill picture): light enough for the dark count written across them.</summary>
+    public static readonly Color DailyBarTint = Color.White;
+    public static readonly Color AchievementBarTint = Palette.Light(Palette.Purple, 0.5f);
 
     public static void Build()
     {
@@ -75,8 +78,8 @@ public static class TaskSingletons
         banner.dailyTaskTitleColor = Palette.DeepRose;
         banner.achievementTitleColor = Palette.Plum;
         banner.progressBarFill = fill;
-        banner.dailyTaskProgressBarFillColor = DailyTint;
-        banner.achievementProgressBarFillColor = AchievementTint;
+        banner.dailyTaskProgressBarFillColor = DailyBarTint;
+        banner.achievementProgressBarFillColor = AchievementBarTint;
         banner.taskProgressText = progress;
         banner.boxImage = boxImage;
         banner.dailyTaskClosedBoxSprite = TaskArt.ClosedBox;

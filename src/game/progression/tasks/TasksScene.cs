@@ -19,14 +19,15 @@ public static class TasksScene
         ShellSingletons.EnsureForDevStart();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Palette.LilacMist, Palette.Blush), Color.White, blocksInput: true);
-        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -110), new Vector2(900, 110));
-        ShellUi.Label(title.Object, "Tasks", 80, ShellArt.DeepRose).Wrap = false;
+        // Everything stands below the top bar, which stays on show so a claim's coins are seen to arrive.
+        var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -(ShellSingletons.TOP_BAR_HEIGHT + 55)), new Vector2(900, 100));
+        ShellUi.Label(title.Object, "Tasks", 72, ShellArt.DeepRose).Wrap = false;
 
         var dailyPanel = Panel(canvas.Transform, "DailyTasks");
         var achievementPanel = Panel(canvas.Transform, "Achievements");
 
-        var daily = Tab(canvas.Transform, "DailyTab", "Daily", -235f, dailyPanel.Object, TaskSingletons.DailyTint);
-        var achievements = Tab(canvas.Transform, "AchievementsTab", "Achievements", 235f, achievementPanel.Object, TaskSingletons.AchievementTint);
+        var daily = Tab(canvas.Transform, "DailyTab", "Daily", -220f, dailyPanel.Object, TaskSingletons.DailyTint);
+        var achievements = Tab(canvas.Transform, "AchievementsTab", "Achievements", 220f, achievementPanel.Object, TaskSingletons.AchievementTint);
         daily.otherTabButton = achievements;
         achievements.otherTabButton = daily;
 
@@ -46,13 +47,13 @@ public static class TasksScene
     {
         var panel = ShellUi.Stretch(name, parent);
         panel.OffsetMin = new Vector2(40, 270);
-        panel.OffsetMax = new Vector2(-40, -400);
+        panel.OffsetMax = new Vector2(-40, -(ShellSingletons.TOP_BAR_HEIGHT + 280));
         return panel;
     }
 
     private static TaskTabButton Tab(Transform parent, string name, string caption, float x, SceneObject panel, Color tint)
     {
-        var rt = ShellUi.Place(name, parent, ShellUi.Top, new Vector2(x, -250), new Vector2(450, 120));
+        var rt = ShellUi.Place(name, parent, ShellUi.Top, new Vector2(x, -(ShellSingletons.TOP_BAR_HEIGHT + 180)), new Vector2(420, 120));
         var image = ShellUi.Image(rt.Object, ShellArt.Pill, Color.White, raycast: true);
         var button = ShellUi.SpringyButton(image);
         var label = ShellUi.Place("Label", rt, ShellUi.Centre, Vector2.Zero, new Vector2(400, 100));
@@ -128,6 +129,19 @@ public static class TasksScene
         menu.achievementContainer = content;
     }
 
+    /// <summary>Where a card's texts begin, and how far from its right end they and the bar stop (the rewards, the claim).</summary>
+    private const float TEXT_LEFT = 210f, TEXT_RIGHT = 235f, BAR_RIGHT = 280f;
+
+    /// <summary>A band across a card from beside its box to <paramref name="right"/> from its right end, at a depth from its top.</summary>
+    private static RectTransform Band(RectTransform content, string name, float top, float height, float right)
+    {
+        var rt = UiBuild.Child(name, content);
+        rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f));
+        rt.OffsetMin = new Vector2(TEXT_LEFT, -top - height);
+        rt.OffsetMax = new Vector2(-right, -top);
+        return rt;
+    }
+
     /// <summary>The card template (kept hidden): outline, moving content, box, texts, bar, rewards, claim button, check mark and covers.</summary>
     private static TaskMenuElement Card(RectTransform parent, TaskCategory category)
     {
@@ -148,20 +162,26 @@ public static class TasksScene
         var closed = category == TaskCategory.DailyTask ? TaskArt.ClosedBox : TaskArt.Trophy;
         var boxImage = EconomyUi.Picture(box, closed, Color.White, keepAspect: true);
 
-        var title = ShellUi.Place("Title", content, new Vector2(0f, 1f), new Vector2(210, -22), new Vector2(470, 60), new Vector2(0f, 1f));
+        // The texts and the bar run from beside the box to the reward column (and the claim button under it), however
+        // narrow the card is on a tall phone.
+        var title = Band(content, "Title", 22, 60, TEXT_RIGHT);
         var titleText = EconomyUi.Caption(title, "", 44, ShellArt.DeepRose);
         titleText.Alignment = TextAnchor.MiddleLeft;
         titleText.BestFit = true;
         titleText.MinFontSize = 26;
         titleText.MaxFontSize = 44;
-        var description = ShellUi.Place("Description", content, new Vector2(0f, 1f), new Vector2(210, -86), new Vector2(540, 52), new Vector2(0f, 1f));
+        var description = Band(content, "Description", 86, 52, TEXT_RIGHT);
         var descriptionText = EconomyUi.Caption(description, "", 34, ShellArt.Ink, bold: false);
         descriptionText.Alignment = TextAnchor.MiddleLeft;
         descriptionText.BestFit = true;
         descriptionText.MinFontSize = 20;
         descriptionText.MaxFontSize = 34;
         var (fill, progress) = TaskArt.ProgressBar(content, new Vector2(0f, 0f), new Vector2(210, 28), new Vector2(470, 50), new Vector2(0f, 0f));
-        fill.Color = category == TaskCategory.DailyTask ? TaskSingletons.DailyTint : TaskSingletons.AchievementTint;
+        var bar = (RectTransform)fill.Transform.Parent!;
+        bar.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero);
+        bar.OffsetMin = new Vector2(TEXT_LEFT, 28);
+        bar.OffsetMax = new Vector2(-BAR_RIGHT, 78);
+        fill.Color = category == TaskCategory.DailyTask ? TaskSingletons.DailyBarTint : TaskSingletons.AchievementBarTint;
 
         var (coins, coinText) = TaskArt.Reward(content, "CoinReward", EconomyArt.Coin, new Vector2(1f, 1f), new Vector2(-50, -24));
         var (diamonds, diamondText) = TaskArt.Reward(content, "DiamondReward", EconomyArt.Diamond, new Vector2(1f, 1f), new Vector2(-50, -84));
@@ -206,13 +226,13 @@ public static class TasksScene
     }
 }
 
-/// <summary>Once the task screen is built: its music, the top bar hidden, the curtain lifted.</summary>
+/// <summary>Once the task screen is built: its music, the top bar shown, the curtain lifted.</summary>
 public class TasksScreenStart : Component
 {
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Tasks));
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance?.SetActiveTopBar(true, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Tasks)) CustomSceneLoader.TryFadeOut();
     }
 }

@@ -23,8 +23,11 @@ public static class TopBarBuilder
     public const float AVATAR_SIZE = 220f;
     /// <summary>Width the row of avatar and counters is laid out for.</summary>
     public const float ROW_WIDTH = 960f;
-    /// <summary>How far above the bar's top the avatar's heights are measured from.</summary>
-    public const float AVATAR_ANCHOR_HEIGHT = 134f;
+    /// <summary>
+    /// How far above the bar's top the avatar's heights are measured from: low enough that the shrunken avatar of the
+    /// dress-up's event modes still shows whole under the window's top.
+    /// </summary>
+    public const float AVATAR_ANCHOR_HEIGHT = 110f;
 
     /// <summary>
     /// The top bar, the flying currency and the level-up screen, with the shipped tables. Returns the bar's controller.

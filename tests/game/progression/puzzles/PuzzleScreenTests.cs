@@ -36,8 +36,21 @@ public sealed class PuzzleScreenTests
                 var skin = card.puzzleSkin!;
                 Assert.Equal((false, true, "Puzzle 0"), (skin.puzzlePieces[7].ActiveSelf, skin.puzzlePieces[6].ActiveSelf, skin.puzzleTitleText!.Value));
 
+                // While the puzzle is open its reward wears a closed padlock.
+                var reward = card.rewardManager!.rewardPool[0];
+                var padlock = reward.rewardLock!;
+                Assert.True(padlock.Object.ActiveInHierarchy);
+                Assert.Equal((padlock.lockedLockSprite, 1f), (padlock.lockImage!.Sprite, padlock.itemLock!.Alpha));
+                Assert.False(card.rewardManager.checkIcon!.Object.ActiveSelf);
+
                 card.fillButton!.OnClick.Invoke();
                 Assert.Equal(7, card.filledPieceIndices[^1]);
+                // On completion the padlock shakes, opens and fades away; the check mark comes after it.
+                run.Seconds(0.15f);
+                Assert.NotEqual(0f, padlock.lockImage.Transform.LocalEulerAngles.Z);
+                run.Seconds(RewardItemLock.FADE_DURATION * 2 + 1.5f);
+                Assert.Equal((padlock.unlockedLockSprite, 0f), (padlock.lockImage.Sprite, padlock.itemLock.Alpha));
+                Assert.True(card.rewardManager.checkIcon.Object.ActiveSelf && card.rewardManager.checkIcon.Alpha > 0.99f);
                 Assert.True(card.isPuzzleCompleted);
                 Assert.False(card.fillButton.Object.ActiveSelf);
                 // The last piece shows, then the pattern fades away and leaves the whole poster.
@@ -56,6 +69,9 @@ public sealed class PuzzleScreenTests
             {
                 var card = Centre(PuzzlesScene.BuildScreen(Puzzles(5)));
                 Assert.True(card.isPuzzleCompleted);
+                // Opened again, the reward shows without its padlock and with the check mark, at once.
+                Assert.False(card.rewardManager!.rewardPool[0].rewardLock!.Object.ActiveSelf);
+                Assert.True(card.rewardManager.checkIcon!.Object.ActiveSelf);
                 Assert.Equal(12, PuzzleFillDataHandler.GetFilledPieceCount(0));
                 Assert.True(BoughtItemsData.IsItemBought("Reward0"));
             }
@@ -179,6 +195,23 @@ public sealed class PuzzleScreenTests
     }
 
     [Fact]
+    public void The_shop_s_puzzle_section_leads_to_the_puzzle_screen()
+    {
+        using var run = new GameRun(pinClock: true);
+        run.Host.LoadScene(nameof(Scenes.MainMap));
+        run.Host.Seconds(0.5f);
+        TopBarController.Instance!.OpenIAPShop(BundleType.Puzzles);
+        run.Host.Seconds(1.5f);
+        var play = HeadlessHost.Get("Canvas/Card/Viewport/Content/PlayPuzzles/Button");
+        var viewport = ((RectTransform)IAPShopController.Instance!.viewPortRectTransform!).WorldRect;
+        var at = HeadlessHost.ScreenCentre(play);
+        Assert.True(viewport.Contains(at), "the way to the puzzles shows in the shop's list at its section");
+        run.Tap(at);
+        run.RunUntilScene(nameof(Scenes.Puzzles));
+        Assert.NotNull(PuzzlePreviewController.Instance);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_shop_over_the_puzzle_screen_first_and_then_leaves_for_the_map()
     {
         using var run = new GameRun(pinClock: true);
@@ -190,6 +223,8 @@ public sealed class PuzzleScreenTests
         TopBarController.Instance!.OpenIAPShop(BundleType.Puzzles);
         run.Host.Seconds(1f);
         Assert.NotNull(IAPShopController.Instance);
+        // Over the puzzle screen the shop offers no way to it: closing the shop goes back there.
+        Assert.Null(HeadlessHost.Find("Canvas/Card/Viewport/Content/PlayPuzzles"));
         run.PressKey(Key.Escape);
         run.Host.Seconds(1f);
         Assert.Null(IAPShopController.Instance);

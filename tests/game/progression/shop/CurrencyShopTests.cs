@@ -143,6 +143,21 @@ public sealed class CurrencyShopTests
         Assert.Equal(camera, Camera.Main!.Transform.Position);
     }
 
+    [Fact]
+    public void Dragged_past_its_end_the_list_springs_back_to_its_last_section()
+    {
+        using var run = OnTheMap();
+        var shop = OpenShop(run, BundleType.DailyOffer);
+        var viewport = shop.viewPortRectTransform!;
+        var last = (RectTransform)HeadlessHost.Get("Canvas/Card/Viewport/Content/DailyOffers").Transform;
+        for (int i = 0; i < 3; i++) run.Drag(new System.Numerics.Vector2(270, 200), new System.Numerics.Vector2(270, 800), 0.4f);
+        run.RunUntil("the list comes to rest", () => shop.scrollRect!.Velocity.Length() < 1f && !shop.scrollRect.IsDragging, 5);
+        run.Host.Seconds(0.5f);
+        // The last section's row stands at the list's bottom, with no blank card under it.
+        float gap = last.WorldRect.YMin - viewport.WorldRect.YMin;
+        Assert.InRange(gap, -1f, 80f * shop.CanvasScale);
+    }
+
     [Theory]
     [InlineData(3000f, 1000f, 500f, 0.75f)]
     [InlineData(1500f, 1000f, 250f, 0.75f)]

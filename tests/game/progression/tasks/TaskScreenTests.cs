@@ -46,6 +46,7 @@ public sealed class TaskScreenTests
         using var run = OnTheMap();
         var tasks = SetDay(4, 1);
         var menu = OpenTasks(run);
+        Assert.True(TopBarController.Instance!.IsTopBarActive, "the coins a claim pays are seen to arrive");
         var bar = TaskOptionBar.Instance!;
         Assert.Equal(4, menu.displayedTaskCount);
         Assert.False(menu.bonusTaskOption!.ActiveSelf);
@@ -149,6 +150,53 @@ public sealed class TaskScreenTests
         Assert.True(banner.Object.ActiveSelf && banner.hideButton.Object.ActiveSelf);
         run.Host.Seconds(2.9f);
         Assert.False(banner.Object.ActiveSelf);
+    }
+
+    /// <summary>Three banners on show at rest: their rectangles, with the slot of each.</summary>
+    private static List<TaskNotification> ThreeRestingBanners(GameRun run)
+    {
+        var handler = TaskProgressHandler.Instance!;
+        foreach (var id in new[] { "a", "b", "c" })
+            handler.EnqueueTaskNotification(new TaskNotificationData(TaskCategory.DailyTask, id, TaskType.BuyItem, id, 1, 3, 0, 0));
+        run.Host.Seconds(1f);
+        var shown = handler.taskNotifications.Where(b => b.Object.ActiveSelf).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.All(shown, b => Assert.True(b.WasFullyDisplayed));
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(432, 1008)]
+    public void Banners_rest_clear_of_the_controls_and_the_marked_title_of_the_screen_in_front(int width, int height)
+    {
+        using var run = OnTheMap();
+        run.Resize(width, height);
+        run.Host.Frames(2);
+        // On the map alone, nothing is in the way: each banner rests in its own slot.
+        var onMap = ThreeRestingBanners(run);
+        Assert.All(onMap, b => Assert.Equal(b.SlotY, b.notificationRectTransform!.AnchoredPosition.Y, 1));
+        run.Host.Seconds(4f);
+
+        // Over the shop, the first slot lies on its close button; the shop's title, marked to stay clear, under the slots too.
+        TopBarController.Instance!.OpenIAPShop(BundleType.None);
+        run.Host.Seconds(1f);
+        var shop = IAPShopController.Instance!;
+        var close = ((RectTransform)shop.btnExit!.Transform).WorldRect;
+        var title = (RectTransform)shop.canvas!.Transform.Find("Card")!.Find("Title")!;
+        Assert.NotNull(title.Object.GetComponent<KeepClearOfBanners>());
+        var banners = ThreeRestingBanners(run);
+        var rests = banners.Select(b => ((RectTransform)b.notificationRectTransform!).WorldRect).ToList();
+        Assert.All(rests, r => Assert.False(r.Overlaps(close), "a banner lies on the shop's close button"));
+        Assert.All(rests, r => Assert.False(r.Overlaps(title.WorldRect), "a banner lies on the marked title"));
+        for (int i = 0; i < rests.Count; i++)
+            for (int j = i + 1; j < rests.Count; j++) Assert.False(rests[i].Overlaps(rests[j]), "two banners lie on each other");
+        Assert.All(rests, r => Assert.True(r.YMin >= 0, "a banner is pushed off the screen"));
+        // The close button is pressed where it is drawn, with the banners on show.
+        run.Tap(HeadlessHost.ScreenCentre(shop.btnExit.Object));
+        run.Host.Seconds(1f);
+        Assert.Null(IAPShopController.Instance);
     }
 
     [Fact]

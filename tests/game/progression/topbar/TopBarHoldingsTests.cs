@@ -260,6 +260,13 @@ public sealed class TopBarHoldingsTests : IDisposable
         bar.SetAvatarIconMinimized(minimized);
         Assert.Equal(new Vector3(scale, scale, 1), bar.avatarImage.LocalScale);
         Assert.Equal(new Vector2(x, y), bar.avatarImage.AnchoredPosition);
+        // With the tickets' countdown on show, the whole picture stays inside the window's top.
+        _run.Host.Frames(2);
+        bar.UseTickets(5);
+        _run.Host.Frames(2);
+        Assert.True(bar.ticketTimerManager!.timer!.ActiveSelf, "the countdown shows");
+        var rect = bar.avatarImage.WorldRect;
+        Assert.True(rect.YMax <= Screen.Height && rect.YMin >= 0, rect + " is cut off by the " + Screen.Width + "x" + Screen.Height + " window");
     }
 
     [Fact]

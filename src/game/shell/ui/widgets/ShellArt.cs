@@ -21,7 +21,8 @@ public static class ShellArt
     /// <summary>A switch that is off.</summary>
     public static readonly Color SwitchOff = Palette.Heather;
     public static readonly Color Plum = Palette.Plum;
-    public static readonly Color Mint = Palette.Aqua;
+    /// <summary>The buy and go-on buttons' teal: deep enough for their white labels to read (4.5:1).</summary>
+    public static readonly Color Mint = Palette.Lagoon;
     public static readonly Color Gold = Palette.Amber;
     public static readonly Color Peach = Palette.Peach;
     public static readonly Color Ink = Palette.Ink;

@@ -46,6 +46,7 @@ public static class ShellUi
         Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         var title = Place("Title", card, Top, new Vector2(0, -70), new Vector2(600, 100));
         Label(title.Object, titleText, 72, ShellArt.DeepRose).Wrap = false;
+        title.Object.AddComponent<KeepClearOfBanners>();
         return card;
     }
 
@@ -124,6 +125,20 @@ public static class ShellUi
         var button = SpringyButton(Image(rt.Object, ShellArt.ButtonFace, color, raycast: true));
         LabelChild("Label", rt, label, labelSize, Color.White).Wrap = false;
         return button;
+    }
+
+    /// <summary>
+    /// A pill that opens a screen as the map's buildings do (<see cref="ButtonSceneLoad"/>: the press grows it, a drag is
+    /// no tap), with a centred label and no shadow of its own, so it may hide with what holds it.
+    /// </summary>
+    public static ButtonSceneLoad SceneButton(string name, Transform parent, string label, Color color, Scenes scene, Vector2 anchor, Vector2 position, Vector2 size, float labelSize = 48f)
+    {
+        var rt = Place(name, parent, anchor, position, size);
+        Image(rt.Object, ShellArt.ButtonFace, color, raycast: true);
+        LabelChild("Label", rt, label, labelSize, Color.White).Wrap = false;
+        var load = rt.Object.AddComponent<ButtonSceneLoad>();
+        load.sceneToLoad = scene;
+        return load;
     }
 
     /// <summary>A round springy button with an icon.</summary>
