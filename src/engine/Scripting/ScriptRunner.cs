@@ -90,6 +90,7 @@ public sealed class ScriptRunner
     {
         if (c.Kind == ScriptCommandKind.WaitUntilScene)
             return SceneManager.ActiveSceneName == c.Target ? null : "'" + SceneManager.ActiveSceneName + "'";
+        if (c.Kind == ScriptCommandKind.WaitUntilFile) return File.Exists(c.Target) ? null : "no file there";
         var obj = SceneObject.Find(c.Target);
         if (obj == null) return "no active object there";
         if (c.Kind == ScriptCommandKind.WaitUntilVisible) return OnScreen(obj);
@@ -220,6 +221,7 @@ public sealed class ScriptRunner
                 case ScriptCommandKind.WaitUntilScene:
                 case ScriptCommandKind.WaitUntilText:
                 case ScriptCommandKind.WaitUntilVisible:
+                case ScriptCommandKind.WaitUntilFile:
                 {
                     float end = Time.Elapsed + c.Seconds;
                     // Paused game time would wait for ever: give up after a generous number of frames.
@@ -232,6 +234,7 @@ public sealed class ScriptRunner
                                 {
                                     ScriptCommandKind.WaitUntilScene => "scene '" + c.Target + "'",
                                     ScriptCommandKind.WaitUntilVisible => "'" + c.Target + "' on the screen",
+                                    ScriptCommandKind.WaitUntilFile => "the file '" + c.Target + "'",
                                     _ => "text '" + c.Text + "' at '" + c.Target + "'",
                                 })
                                 + " within " + Num(c.Seconds) + " game seconds but saw " + saw);
