@@ -112,29 +112,27 @@ internal sealed class RealMouse : IDisposable
     public string? StoredPreference(string key) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(DataDir, "preferences.json")))?[key]?["v"]?.ToString();
 
-    /// <summary>The first active object of a dump whose path (names from its scene's root) ends with the given one, or null.</summary>
-    public static JsonNode? Find(JsonNode dump, string path)
+    /// <summary>Every active object of a dump whose path (names from its scene's root) ends with the given one.</summary>
+    public static List<JsonNode> FindAll(JsonNode dump, string path)
     {
         var names = path.Split('/');
+        var found = new List<JsonNode>();
         var trail = new List<string>();
-        JsonNode? Walk(JsonNode node)
+        void Walk(JsonNode node)
         {
-            if ((bool?)node["activeInHierarchy"] == false) return null;
+            if ((bool?)node["activeInHierarchy"] == false) return;
             trail.Add((string?)node["name"] ?? "");
-            try
-            {
-                if (trail.Count >= names.Length && trail.Skip(trail.Count - names.Length).SequenceEqual(names)) return node;
-                foreach (var child in node["children"]!.AsArray())
-                    if (Walk(child!) is { } found) return found;
-                return null;
-            }
-            finally { trail.RemoveAt(trail.Count - 1); }
+            if (trail.Count >= names.Length && trail.Skip(trail.Count - names.Length).SequenceEqual(names)) found.Add(node);
+            foreach (var child in node["children"]!.AsArray()) Walk(child!);
+            trail.RemoveAt(trail.Count - 1);
         }
         foreach (var scene in dump["scenes"]!.AsArray())
-            foreach (var root in scene!["objects"]!.AsArray())
-                if (Walk(root!) is { } found) return found;
-        return null;
+            foreach (var root in scene!["objects"]!.AsArray()) Walk(root!);
+        return found;
     }
+
+    /// <summary>The first active object of a dump whose path (names from its scene's root) ends with the given one, or null.</summary>
+    public static JsonNode? Find(JsonNode dump, string path) => FindAll(dump, path).FirstOrDefault();
 
     /// <summary>The window rectangle (x, y, width, height; origin top-left) of the object at a path; fails when it has none.</summary>
     public static (float X, float Y, float W, float H) Rect(JsonNode dump, string path)
@@ -154,10 +152,30 @@ internal sealed class RealMouse : IDisposable
     /// <summary>Presses the left button at the first point, moves to the second in small steps about a frame apart, lets go.</summary>
     public void Drag(float x1, float y1, float x2, float y2, int steps = 20)
     {
-        var a = new List<string> { "mousemove", "--window", _window, Px(x1), Px(y1), "sleep", "0.05", "mousedown", "1", "sleep", "0.05" };
+        Press(x1, y1);
+        MoveTo(x1, y1, x2, y2, steps);
+        Release();
+    }
+
+    /// <summary>Moves the pointer to a point and presses the left button there.</summary>
+    public void Press(float x, float y) => Run("mousemove", "--window", _window, Px(x), Px(y), "sleep", "0.05", "mousedown", "1", "sleep", "0.05");
+
+    /// <summary>Moves the pointer (a button held or not) from one point to another in small steps about a frame apart.</summary>
+    public void MoveTo(float x1, float y1, float x2, float y2, int steps = 20)
+    {
+        var a = new List<string>();
         for (int i = 1; i <= steps; i++)
             a.AddRange(new[] { "mousemove", "--window", _window, Px(x1 + (x2 - x1) * i / steps), Px(y1 + (y2 - y1) * i / steps), "sleep", "0.02" });
-        a.AddRange(new[] { "sleep", "0.05", "mouseup", "1" });
+        Run(a.ToArray());
+    }
+
+    public void Release() => Run("sleep", "0.05", "mouseup", "1");
+
+    /// <summary>Turns the wheel over a point, a notch at a time.</summary>
+    public void Wheel(float x, float y, bool up, int notches)
+    {
+        var a = new List<string> { "mousemove", "--window", _window, Px(x), Px(y), "sleep", "0.05" };
+        for (int i = 0; i < notches; i++) a.AddRange(new[] { "click", up ? "4" : "5", "sleep", "0.05" });
         Run(a.ToArray());
     }
 
@@ -204,7 +222,7 @@ internal sealed class RealMouse : IDisposable
     {
         Stop(_game);
         Stop(_server);
-        if (Environment.GetEnvironmentVariable("GLAM_KEEP") == null) try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
     private static void Stop(Process p)

@@ -79,4 +79,91 @@ public sealed class RealMouseTests
         var (code, stdout, stderr) = game.Finish();
         Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
     }
+
+    [RealMouseFact]
+    public void A_drag_on_the_dress_up_catalogue_scrolls_it_and_a_drag_on_the_doll_pans_the_close_view()
+    {
+        var dir = NewDir();
+        using var game = RealMouse.Start(dir,
+            "expect-scene dressup-modes\ntap DressupShop\nwait-until-scene Dressup 20\nwait 2s\n" +
+            Handover(dir, "catalogue.json", "scrolled") + "wait 1s\n" + Handover(dir, "scrolled.json", "zoomed") +
+            "wait 1s\n" + Handover(dir, "zoomed.json", "panned") + "dump " + Path.Combine(dir, "panned.json") + "\nquit\n",
+            "--scene", "dressup-modes");
+
+        var catalogue = game.WaitForDump("catalogue.json");
+        var tops = RealMouse.Rect(catalogue, "Content/Tops");
+        var doll = RealMouse.Rect(catalogue, "Doll");
+        game.Drag(tops.X + tops.W, 700, tops.X + tops.W, 350);
+        game.Hand("scrolled");
+        var scrolled = game.WaitForDump("scrolled.json");
+        float up = tops.Y - RealMouse.Rect(scrolled, "Content/Tops").Y;
+        Assert.True(up > 150, "the categories followed the pointer up by " + up + " pixels");
+        var still = RealMouse.Rect(scrolled, "Doll");
+        Assert.True(Math.Abs(still.Y - doll.Y) < 5 && Math.Abs(still.H - doll.H) < 5, "the doll's view stayed while the list scrolled: " + doll + " -> " + still);
+
+        // The wheel over the doll brings the camera close; a drag on her then pans it.
+        game.Wheel(doll.X + doll.W / 3, doll.Y + doll.H / 2, up: true, notches: 6);
+        game.Hand("zoomed");
+        var zoomed = RealMouse.Rect(game.WaitForDump("zoomed.json"), "Doll");
+        Assert.True(zoomed.H > doll.H * 1.1f, "the wheel brought the doll closer: " + doll.H + " -> " + zoomed.H);
+        game.Drag(doll.X + doll.W / 3, 300, doll.X + doll.W / 3, 700);
+        game.Hand("panned");
+        var panned = RealMouse.Rect(game.WaitForDump("panned.json"), "Doll");
+        Assert.True(Math.Abs(panned.Y - zoomed.Y) > 50, "the close view followed the pointer: the doll from " + zoomed.Y + " to " + panned.Y);
+        var (code, stdout, stderr) = game.Finish();
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+    }
+
+    [RealMouseFact]
+    public void In_the_emoji_game_clicks_on_the_cells_start_the_clock()
+    {
+        var dir = NewDir();
+        using var game = RealMouse.Start(dir,
+            "wait-until-scene Tapper_Minigame 60\nwait 1s\n" + Handover(dir, "grid.json", "clicked", 20) +
+            "dump " + Path.Combine(dir, "clicked.json") + "\nquit\n",
+            "--scene", "Tapper_Minigame");
+
+        var grid = game.WaitForDump("grid.json");
+        Assert.Equal("20:00", (string?)RealMouse.Find(grid, "Canvas/Timer/Text")?["text"]);
+        var cells = RealMouse.FindAll(grid, "EmojiGame/EmojiTemplate").Select(c => c["rect"]!).ToList();
+        Assert.Equal(4, cells.Count);
+        foreach (var cell in cells) game.Click((float)cell["x"]! + (float)cell["width"]! / 2, (float)cell["y"]! + (float)cell["height"]! / 2);
+        game.Hand("clicked");
+        var clicked = game.WaitForDump("clicked.json");
+        Assert.NotEqual("20:00", (string?)RealMouse.Find(clicked, "Canvas/Timer/Text")?["text"]);
+        var (code, stdout, stderr) = game.Finish();
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+    }
+
+    [RealMouseFact]
+    public void In_the_shopping_fever_game_a_customer_carried_to_the_dresses_opens_their_popup()
+    {
+        var dir = NewDir();
+        using var game = RealMouse.Start(dir,
+            "wait-until-scene Shopping_Fever_Minigame 60\nwait 1s\ntap LevelMenuCanvas/LevelMenu/Viewport/Content/LevelButton1/PlayButton\n" +
+            "wait 1s\ntap StartCanvas/StartGamePopup/Card/StartButton\nwait-until-visible Customer1/Visual/Bubble 10\nwait 0.5s\n" +
+            Handover(dir, "shop.json", "halfway", 20) + Handover(dir, "halfway.json", "carried", 20) + "wait-until-visible ShopPopupCanvas/ShopPopup 5\n" +
+            "dump " + Path.Combine(dir, "carried.json") + "\nquit\n",
+            "--scene", "Shopping_Fever_Minigame");
+
+        var shop = game.WaitForDump("shop.json");
+        Assert.Null(RealMouse.Find(shop, "ShopPopupCanvas/ShopPopup"));
+        var (fx, fy) = RealMouse.Centre(shop, "Customer1");
+        var (tx, ty) = RealMouse.Centre(shop, "SlotDress");
+        // Held half way, she hangs under the pointer.
+        float hx = (fx + tx) / 2, hy = (fy + ty) / 2;
+        game.Press(fx, fy);
+        game.MoveTo(fx, fy, hx, hy);
+        game.Hand("halfway");
+        var held = RealMouse.Rect(game.WaitForDump("halfway.json"), "Customer1/Visual/Doll");
+        Assert.True(hx >= held.X && hx <= held.X + held.W && hy >= held.Y && hy <= held.Y + held.H + 20,
+            "the customer hangs under the pointer at " + hx + "," + hy + ": she is at " + held);
+        game.MoveTo(hx, hy, tx, ty);
+        game.Release();
+        game.Hand("carried");
+        var carried = game.WaitForDump("carried.json");
+        Assert.NotNull(RealMouse.Find(carried, "ShopPopupCanvas/ShopPopup"));
+        var (code, stdout, stderr) = game.Finish();
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+    }
 }
