@@ -19,6 +19,7 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
     public List<FashionShopLevelButton> levelButtonList = new();
 
     private bool _leaving;
+    private bool _scrollWaits;
 
     public int LevelCount => levelListSO.Levels.Length;
 
@@ -51,10 +52,16 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
         ScrollToNextLevel();
     }
 
-    /// <summary>The column back at its top, then raised so the first level neither locked nor passed sits where the first button is.</summary>
+    /// <summary>
+    /// The column back at its top, then raised so the first level neither locked nor passed sits where the first button is.
+    /// Made while the scene wakes (the menu's object wakes before the menu's canvas), the column's layout group is not
+    /// alive yet: a rebuild then places no button and the scroll would be by nothing, so it waits for the first update.
+    /// </summary>
     private void ScrollToNextLevel()
     {
         if (levelButtonList.Count < 2 || levelButtonContainer == null) return;
+        _scrollWaits = levelButtonContainer.Object.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: false };
+        if (_scrollWaits) return;
         levelButtonContainer.AnchoredPosition = Vector2.Zero;
         int index = levelButtonList.FindIndex(static b => !b.IsLevelLocked && !b.IsLevelPassed);
         if (index <= 0) return;
@@ -110,6 +117,7 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
 
     public void Update()
     {
+        if (_scrollWaits) ScrollToNextLevel();
         if (IsMenuShown && BackKey.Pressed) BackKey.Claim(this, () => LeaveToMap(false));
     }
 

@@ -393,6 +393,8 @@ public static class ShoppingFeverScenes
         return tutorial;
     }
 
+    private const float LEVEL_MENU_VIEWPORT_HEIGHT = 1500f, LEVEL_MENU_TOP_PADDING = 60f, LEVEL_BUTTON_HEIGHT = 190f;
+
     private static ShoppingFeverLevelMenu BuildLevelMenu(Canvas canvas, SceneObject gameObject, FashionShopLevelListSO levels, ShoppingFeverTutorial tutorial)
     {
         var root = ShellUi.Stretch("LevelMenu", canvas.Transform);
@@ -400,13 +402,14 @@ public static class ShoppingFeverScenes
         var title = ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -150), new Vector2(900, 150));
         ShellUi.Label(title.Object, "Shopping Fever", 96, MinigameHud.Accent).Wrap = false;
 
-        var viewport = ShellUi.Place("Viewport", root, ShellUi.Centre, new Vector2(0, -80), new Vector2(900, 1500));
+        var viewport = ShellUi.Place("Viewport", root, ShellUi.Centre, new Vector2(0, -80), new Vector2(900, LEVEL_MENU_VIEWPORT_HEIGHT));
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0.01f), raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = content.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 60;
-        layout.Padding = new Padding(0, 0, 60, 400);
+        // Below the last button room for it to rise to the first one's place: any level to play next can sit there.
+        layout.Padding = new Padding(0, 0, LEVEL_MENU_TOP_PADDING, LEVEL_MENU_VIEWPORT_HEIGHT - LEVEL_MENU_TOP_PADDING - LEVEL_BUTTON_HEIGHT);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
@@ -426,7 +429,7 @@ public static class ShoppingFeverScenes
 
     private static FashionShopLevelButton LevelButtonTemplate(Transform templates)
     {
-        var rt = ShellUi.Place("LevelButtonTemplate", templates, ShellUi.Centre, Vector2.Zero, new Vector2(560, 190));
+        var rt = ShellUi.Place("LevelButtonTemplate", templates, ShellUi.Centre, Vector2.Zero, new Vector2(560, LEVEL_BUTTON_HEIGHT));
         var group = rt.Object.AddComponent<CanvasGroup>();
         var face = ShellUi.Image(rt.Object, ShellArt.Panel, Color.White, raycast: true);
         var b = rt.Object.AddComponent<FashionShopLevelButton>();
