@@ -197,7 +197,8 @@ public static class MinigameHud
         popup.coinCountText.Wrap = false;
         popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
         popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
-        var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(-20, -10), new Vector2(90, 68));
+        // The ticket a retry costs hangs on the button's corner, clear of its label.
+        var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(5, 5), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
         popup.buttonQuit = ShellUi.PillButton("QuitButton", card, "Map", Palette.Purple, ShellUi.Bottom, new Vector2(-190, 130), new Vector2(300, 150), 56);
         popup.gameOverPopup = result.Object;

@@ -145,6 +145,9 @@ public static class MinigameScenes
         float shopHeight = MinigameArt.ShopHeight / SHOP_PIXELS_PER_UNIT;
         float floorFromTop = 800f / SHOP_PIXELS_PER_UNIT;
         var bg = Picture("Background", null, "minigame_shop", SHOP_PIXELS_PER_UNIT, new Vector3(0, FLOOR_Y + floorFromTop - shopHeight / 2f, 5f), -10);
+        var sign = MinigameArt.SaleSignOnShop;
+        Picture("SaleSign", bg.Transform, "minigame_sale_sign", SHOP_PIXELS_PER_UNIT,
+            new Vector3((sign.X - MinigameArt.ShopWidth / 2f) / SHOP_PIXELS_PER_UNIT, (MinigameArt.ShopHeight / 2f - sign.Y) / SHOP_PIXELS_PER_UNIT, 0), -9);
 
         var ground = new SceneObject("Ground") { Tag = Tags.TAG_GROUND };
         ground.Transform.Position = new Vector3(0, FLOOR_Y - 1f, 0);
@@ -203,6 +206,8 @@ public static class MinigameScenes
         AddFireworks(hud.GameOver, cam);
         game.templateScoreText = ScoreTextTemplate();
         var counterRt = ShellUi.Place("StartCounter", hud.Canvas.Transform, ShellUi.Centre, new Vector2(0, 200), new Vector2(800, 360));
+        // The white count-down over the pale shop reads only on something darker: a dim pill behind it while it shows.
+        ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
         var shadowRt = ShellUi.Stretch("Shadow", counterRt);
         shadowRt.AnchoredPosition = new Vector2(0, -12);
         var shadowText = ShellUi.Label(shadowRt.Object, "3", 240, Palette.Ink);
