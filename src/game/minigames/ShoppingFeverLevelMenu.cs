@@ -60,8 +60,16 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
     private void ScrollToNextLevel()
     {
         if (levelButtonList.Count < 2 || levelButtonContainer == null) return;
-        _scrollWaits = levelButtonContainer.Object.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: false };
+        var group = levelButtonContainer.Object.GetComponent<LayoutGroup>();
+        _scrollWaits = group is { IsActiveAndEnabled: false };
         if (_scrollWaits) return;
+        // Room below the last button for it to rise to the first one's place, however tall the window: any level to
+        // play next can sit there.
+        if (group != null && levelButtonContainer.Parent is RectTransform view && levelButtonList[^1].Transform is RectTransform last)
+        {
+            var pad = group.Padding;
+            group.Padding = new Padding(pad.Left, pad.Right, pad.Top, MathF.Max(pad.Top, view.Rect.Height - pad.Top - last.Rect.Height));
+        }
         levelButtonContainer.AnchoredPosition = Vector2.Zero;
         int index = levelButtonList.FindIndex(static b => !b.IsLevelLocked && !b.IsLevelPassed);
         if (index <= 0) return;

@@ -386,7 +386,7 @@ public static class ShoppingFeverScenes
         return tutorial;
     }
 
-    private const float LEVEL_MENU_VIEWPORT_HEIGHT = 1500f, LEVEL_MENU_TOP_PADDING = 60f, LEVEL_BUTTON_HEIGHT = 190f;
+    private const float LEVEL_MENU_TITLE_ROOM = 270f, LEVEL_MENU_TOP_PADDING = 60f, LEVEL_BUTTON_HEIGHT = 190f;
 
     private static ShoppingFeverLevelMenu BuildLevelMenu(Canvas canvas, SceneObject gameObject, FashionShopLevelListSO levels, ShoppingFeverTutorial tutorial)
     {
@@ -395,14 +395,19 @@ public static class ShoppingFeverScenes
         var title = ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -150), new Vector2(900, 150));
         ShellUi.Label(title.Object, "Shopping Fever", 96, MinigameHud.Accent).Wrap = false;
 
-        var viewport = ShellUi.Place("Viewport", root, ShellUi.Centre, new Vector2(0, -80), new Vector2(900, LEVEL_MENU_VIEWPORT_HEIGHT));
+        // From under the title to the bottom edge, whatever the window's height.
+        var viewport = ShellUi.Stretch("Viewport", root);
+        viewport.AnchorMin = new Vector2(0.5f, 0);
+        viewport.AnchorMax = new Vector2(0.5f, 1);
+        viewport.OffsetMin = new Vector2(-450, 40);
+        viewport.OffsetMax = new Vector2(450, -LEVEL_MENU_TITLE_ROOM);
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0.01f), raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = content.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 60;
-        // Below the last button room for it to rise to the first one's place: any level to play next can sit there.
-        layout.Padding = new Padding(0, 0, LEVEL_MENU_TOP_PADDING, LEVEL_MENU_VIEWPORT_HEIGHT - LEVEL_MENU_TOP_PADDING - LEVEL_BUTTON_HEIGHT);
+        // The room below the last button follows the viewport's height (the menu sets it as it scrolls).
+        layout.Padding = new Padding(0, 0, LEVEL_MENU_TOP_PADDING, LEVEL_MENU_TOP_PADDING);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
