@@ -74,11 +74,30 @@ internal sealed class RealMouse : IDisposable
             var server = Process.Start(start) ?? throw new InvalidOperationException("cannot start Xvfb");
             _ = server.StandardError.ReadToEndAsync();
             var line = server.StandardOutput.ReadLineAsync();
-            if (line.Wait(TimeSpan.FromSeconds(30)) && line.Result?.Trim() == n.ToString(CultureInfo.InvariantCulture))
+            if (line.Wait(TimeSpan.FromSeconds(30)) && line.Result?.Trim() == n.ToString(CultureInfo.InvariantCulture) && Answers(":" + n))
                 return (server, ":" + n);
             Stop(server);
         }
         throw new InvalidOperationException("no free virtual screen among :" + FirstDisplay + " to :" + LastDisplay);
+    }
+
+    /// <summary>Waits until a client can talk to the display (it asks its size), as the game's window library will.</summary>
+    private static bool Answers(string display)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var start = new ProcessStartInfo { FileName = Xdotool!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.Environment["DISPLAY"] = display;
+            start.ArgumentList.Add("getdisplaygeometry");
+            using var p = Process.Start(start);
+            if (p == null) return false;
+            _ = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (p.WaitForExit(TimeSpan.FromSeconds(10)) && p.ExitCode == 0) return true;
+            Thread.Sleep(50);
+        }
+        return false;
     }
 
     // ---- what the game shows ----
