@@ -14,6 +14,10 @@ public sealed class RealMouseTests
     private static string Handover(string dir, string dump, string done, float seconds = 60) =>
         "dump " + Path.Combine(dir, dump) + "\nwait-until-file " + Path.Combine(dir, done) + " " + seconds + "\n";
 
+    /// <summary>A new player's first round of a minigame opens on its explanation: OK closes it, as a child does.</summary>
+    private const string CloseTheExplanation =
+        "wait-until-visible Canvas/ExplanationPopup/Card/OkButton 10\ntap Canvas/ExplanationPopup/Card/OkButton\nwait 1s\n";
+
     private const string ToTheMap =
         "wait-until-scene minigames 60\ntap Canvas/Panel/Card/ThreeTickets\ntap Canvas/Panel/Card/ToTheMap\nwait-until-scene MainMap 10\nwait 2s\n";
 
@@ -58,7 +62,7 @@ public sealed class RealMouseTests
     {
         var dir = NewDir();
         using var game = RealMouse.Start(dir,
-            "wait-until-scene Catchy_Fashion_Minigame 60\nwait-until-text Canvas/StartCounter/Text 10 start!\n" +
+            "wait-until-scene Catchy_Fashion_Minigame 60\n" + CloseTheExplanation + "wait-until-text Canvas/StartCounter/Text 10 start!\n" +
             Handover(dir, "start.json", "dragged", 15) + Handover(dir, "dragged.json", "jumped", 15) +
             "dump " + Path.Combine(dir, "jumped.json") + "\nquit\n",
             "--scene", "Catchy_Fashion_Minigame");
@@ -119,7 +123,7 @@ public sealed class RealMouseTests
     {
         var dir = NewDir();
         using var game = RealMouse.Start(dir,
-            "wait-until-scene Tapper_Minigame 60\nwait 1s\n" + Handover(dir, "grid.json", "clicked", 20) +
+            "wait-until-scene Tapper_Minigame 60\n" + CloseTheExplanation + "wait 1s\n" + Handover(dir, "grid.json", "clicked", 20) +
             "dump " + Path.Combine(dir, "clicked.json") + "\nquit\n",
             "--scene", "Tapper_Minigame");
 
@@ -141,7 +145,7 @@ public sealed class RealMouseTests
         var dir = NewDir();
         using var game = RealMouse.Start(dir,
             "wait-until-scene Shopping_Fever_Minigame 60\nwait 1s\ntap LevelMenuCanvas/LevelMenu/Viewport/Content/LevelButton1/PlayButton\n" +
-            "wait 1s\ntap StartCanvas/StartGamePopup/Card/StartButton\nwait-until-visible Customer1/Visual/Bubble 10\nwait 0.5s\n" +
+            "wait 1s\n" + CloseTheExplanation + "tap StartCanvas/StartGamePopup/Card/StartButton\nwait-until-visible Customer1/Visual/Bubble 10\nwait 0.5s\n" +
             Handover(dir, "shop.json", "halfway", 20) + Handover(dir, "halfway.json", "carried", 20) + "wait-until-visible ShopPopupCanvas/ShopPopup 5\n" +
             "dump " + Path.Combine(dir, "carried.json") + "\nquit\n",
             "--scene", "Shopping_Fever_Minigame");
