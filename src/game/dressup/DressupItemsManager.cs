@@ -182,7 +182,7 @@ public class DressupItemsManager : Component
             view.spacing = spacing;
             if (view.Object.Transform is RectTransform rt)
             {
-                rt.OffsetMin = new Vector2(spacing, 0);
+                rt.OffsetMin = new Vector2(spacing, rt.OffsetMin.Y);
             }
             view.columnCount = columns;
         }

@@ -18,9 +18,9 @@ public static class DressupScreenControls
         var controller = obj.AddComponent<DressupController>();
         controller.fingerGestures = gestures;
         controller.fashionEventsHandler = obj.AddComponent<FashionEventsSubmissionHandler>();
-        controller.btnHome = Round("btnHome", root, ShellArt.Heart, new Vector2(110, -260), out controller.homeButtonCanvasGroup);
-        controller.btnUndo = Round("btnUndo", root, ShellArt.Ring, new Vector2(110, -420), out controller.undoButtonCanvasGroup);
-        controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
+        controller.btnHome = Round("btnHome", root, EconomyArt.Ui("icon_home"), new Vector2(110, -260), out controller.homeButtonCanvasGroup);
+        controller.btnUndo = Round("btnUndo", root, EconomyArt.Ui("icon_undo"), new Vector2(110, -420), out controller.undoButtonCanvasGroup);
+        controller.btnRemoveAll = Round("btnRemoveAll", root, EconomyArt.Ui("icon_undress"), new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
 
         var cart = obj.AddComponent<SelectedItemsController>();
         if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
@@ -111,13 +111,13 @@ public static class DressupScreenControls
         return tile;
     }
 
-    private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
+    private static Button Round(string name, Transform parent, Sprite? icon, Vector2 position, out CanvasGroup? group)
     {
         // Drawn without a separate shadow object, so hiding the button hides all of it.
         var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(130, 130));
         var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonDisc, ShellArt.Rose, raycast: true));
-        var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(76, 76));
-        ShellUi.Image(iconRt.Object, icon, Color.White);
+        var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(80, 80));
+        ShellUi.Image(iconRt.Object, icon, Color.White).PreserveAspect = true;
         group = rt.Object.AddComponent<CanvasGroup>();
         return button;
     }

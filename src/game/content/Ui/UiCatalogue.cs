@@ -77,6 +77,11 @@ public static class UiCatalogue
         Add("video", 96, 96);
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
+        // The dress-up screen's round buttons (white symbols on the buttons' colour) and the filters' mixed colour.
+        Add("icon_home", 96, 96);
+        Add("icon_undo", 96, 96);
+        Add("icon_undress", 96, 96);
+        Add("swatch_mix", 128, 128);
         // The stars shop's offer cards, one colour per position in turn.
         foreach (var name in StarOfferBackNames) Add(name, 106, 230);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
