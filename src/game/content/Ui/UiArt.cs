@@ -27,6 +27,7 @@ public static class UiArt
         if (name.StartsWith("button_", StringComparison.Ordinal)) { Button(p, ButtonColour(name["button_".Length..])); return true; }
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
         if (name.StartsWith("minigame_", StringComparison.Ordinal)) return MinigameArt.Draw(name, p);
+        if (name.StartsWith(ThemeIcons.Prefix, StringComparison.Ordinal)) return ThemeIcons.Draw(name[ThemeIcons.Prefix.Length..], p);
         if (name.StartsWith(EmojiArt.Prefix, StringComparison.Ordinal)) return EmojiArt.Draw(name[EmojiArt.Prefix.Length..], p);
         if (name.StartsWith("poster_", StringComparison.Ordinal))
             return int.TryParse(name["poster_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var poster) && PosterArt.Draw(poster, p);

@@ -86,6 +86,7 @@ public static class UiCatalogue
         foreach (var name in StarOfferBackNames) Add(name, 106, 230);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
+        foreach (var theme in ThemeIcons.Names) Add(ThemeIcons.SpriteName(theme), ThemeIcons.Size, ThemeIcons.Size);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
         for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;

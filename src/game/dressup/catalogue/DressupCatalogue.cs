@@ -243,20 +243,24 @@ public static class DressupCatalogue
     {
         var rt = ShellUi.Place("FilterPreviewTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(200, 64));
         rt.Object.SetActive(false);
-        ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Lavender);
+        ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Violet);
         var chip = rt.Object.AddComponent<FilterPreview>();
-        chip.textName = ShellUi.LabelChild("Name", rt, "", 26, Color.White);
+        // The name lies between the swatch (or the chip's left edge) and the cross, shrinking to fit rather than under them.
+        chip.textName = ChipLabel("Name", rt, 18);
         var colourBlock = ShellUi.Stretch("Colour", rt);
-        var swatchRt = ShellUi.Place("Swatch", colourBlock, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
+        // The swatch sits on a white disc, so that a dark or violet colour shows on the chip.
+        var ringRt = ShellUi.Place("SwatchRing", colourBlock, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
+        ShellUi.Image(ringRt.Object, ShellArt.Circle, Color.White);
+        var swatchRt = ShellUi.Place("Swatch", ringRt, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
         chip.colorImage = ShellUi.Image(swatchRt.Object, ShellArt.Circle, Color.White);
-        chip.colorName = ShellUi.LabelChild("ColourName", colourBlock, "", 24, Color.White);
-        var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(30, 30));
-        ShellUi.Image(mix.Object, ShellArt.Star, ShellArt.Gold);
+        chip.colorName = ChipLabel("ColourName", colourBlock, 66);
+        var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
+        ShellUi.Image(mix.Object, EconomyArt.Ui("swatch_mix"), Color.White);
         chip.multicolor = mix.Object;
-        var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-30, 0), new Vector2(48, 48));
+        var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-24, 0), new Vector2(48, 48));
         ShellUi.Image(fav.Object, ShellArt.Heart, ShellArt.Rose);
         chip.favorite = fav.Object;
-        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(44, 44));
+        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(40, 40));
         chip.btnDisable = UiBuild.Button(ShellUi.Image(close.Object, ShellArt.Cross, Color.White, raycast: true));
         return chip;
     }
@@ -286,6 +290,20 @@ public static class DressupCatalogue
         return rt;
     }
 
+    /// <summary>A chip's white name from a left inset to the cross at its right end, shrinking to its box.</summary>
+    private static Text ChipLabel(string name, Transform chip, float left)
+    {
+        var text = ShellUi.LabelChild(name, chip, "", 26, Color.White);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MaxFontSize = 26;
+        text.MinFontSize = 14;
+        var rt = text.RectTransform!;
+        rt.OffsetMin = new Vector2(left, 0);
+        rt.OffsetMax = new Vector2(-58, 0);
+        return text;
+    }
+
     private static void BuildFilters(Canvas canvas, RectTransform panel, RectTransform bar, FilterListData filters, GroupController groups)
     {
         var root = ShellUi.Stretch("Filters", canvas.Transform);
@@ -296,12 +314,18 @@ public static class DressupCatalogue
         var shop = SelectionButton("shopItems", BarSlot("ShopSlot", bar, 0.3f, 0.6f), "Shop", owned: false);
 
         var filtersSlot = BarSlot("FiltersSlot", bar, 0.6f, 1f);
+        // The controller tints the rim round the button (white at rest, bright while filters narrow the list); the button
+        // itself keeps its colour, so its white label always stands out.
+        var rim = ShellUi.Stretch("Rim", filtersSlot);
+        rim.OffsetMin = new Vector2(-6, -6);
+        rim.OffsetMax = new Vector2(6, 6);
+        var rimImage = ShellUi.Image(rim.Object, ShellArt.Pill, FiltersController.COLOR_FILTERS_NOT_ACTIVE);
         var btn = ShellUi.PlainPillButton("btnFilters", filtersSlot, "Filters", ShellArt.Violet, ShellUi.Centre, Vector2.Zero, Vector2.Zero, 30);
         ((RectTransform)btn.Object.Transform).SetAnchors(Vector2.Zero, Vector2.One);
         ((RectTransform)btn.Object.Transform).SizeDelta = Vector2.Zero;
         FitLabel(btn.Object.Transform, 30);
         controller.btnFilters = btn;
-        controller.imageFilters = btn.GetComponent<Image>();
+        controller.imageFilters = rimImage;
         controller.filterButtonCanvasGroup = btn.Object.AddComponent<CanvasGroup>();
         // The count hangs over the button's top right corner, clear of its label.
         var bubble = ShellUi.Place("filtersBubble", btn.Object.Transform, ShellUi.TopRight, new Vector2(6, 6), new Vector2(46, 46), UiBuild.Centre);
