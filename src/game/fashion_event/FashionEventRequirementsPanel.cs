@@ -17,7 +17,7 @@ public static class FashionEventRequirementsPanel
 
     public static FashionEventRequirementsController Build(Canvas canvas)
     {
-        var panel = ShellUi.Place("FashionEventRequirements", canvas.Transform, ShellUi.TopLeft, new Vector2(250, -210), new Vector2(340, 60));
+        var panel = ShellUi.Place("FashionEventRequirements", canvas.Transform, ShellUi.TopLeft, new Vector2(168, -210), new Vector2(340, 60));
         panel.Object.SetActive(false);
         var controller = panel.Object.AddComponent<FashionEventRequirementsController>();
         var header = ShellUi.Place("Header", panel, ShellUi.Top, Vector2.Zero, new Vector2(340, 60));
