@@ -50,7 +50,7 @@ public static class DressupItemTemplate
         padlockImage.PreserveAspect = true;
 
         var fav = ShellUi.Place("favButton", root.Transform, ShellUi.TopRight, new Vector2(-40, -40), new Vector2(64, 64));
-        var favBack = ShellUi.Image(fav.Object, ShellArt.Star, ShellArt.Lilac, raycast: true);
+        var favBack = ShellUi.Image(fav.Object, ShellArt.Star, ShellArt.Lavender, raycast: true);
         var favButton = UiBuild.Button(favBack);
         var favFill = ShellUi.Stretch("favIcon", fav.Transform);
         var favIcon = ShellUi.Image(favFill.Object, ShellArt.Star, ShellArt.Gold);

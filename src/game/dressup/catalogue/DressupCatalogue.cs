@@ -249,18 +249,18 @@ public static class DressupCatalogue
         chip.textName = ChipLabel("Name", rt, 18);
         var colourBlock = ShellUi.Stretch("Colour", rt);
         // The swatch sits on a white disc, so that a dark or violet colour shows on the chip.
-        var ringRt = ShellUi.Place("SwatchRing", colourBlock, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
+        var ringRt = ShellUi.Place("SwatchRing", colourBlock, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(46, 46), new Vector2(0, 0.5f));
         ShellUi.Image(ringRt.Object, ShellArt.Circle, Color.White);
-        var swatchRt = ShellUi.Place("Swatch", ringRt, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
+        var swatchRt = ShellUi.Place("Swatch", ringRt, ShellUi.Centre, Vector2.Zero, new Vector2(38, 38));
         chip.colorImage = ShellUi.Image(swatchRt.Object, ShellArt.Circle, Color.White);
-        chip.colorName = ChipLabel("ColourName", colourBlock, 66);
+        chip.colorName = ChipLabel("ColourName", colourBlock, 58);
         var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
         ShellUi.Image(mix.Object, EconomyArt.Ui("swatch_mix"), Color.White);
         chip.multicolor = mix.Object;
         var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-24, 0), new Vector2(48, 48));
         ShellUi.Image(fav.Object, ShellArt.Heart, ShellArt.Rose);
         chip.favorite = fav.Object;
-        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(40, 40));
+        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(38, 38));
         chip.btnDisable = UiBuild.Button(ShellUi.Image(close.Object, ShellArt.Cross, Color.White, raycast: true));
         return chip;
     }
@@ -300,7 +300,7 @@ public static class DressupCatalogue
         text.MinFontSize = 14;
         var rt = text.RectTransform!;
         rt.OffsetMin = new Vector2(left, 0);
-        rt.OffsetMax = new Vector2(-58, 0);
+        rt.OffsetMax = new Vector2(-50, 0);
         return text;
     }
 
