@@ -34,12 +34,13 @@ public static class DressupItemTemplate
         var priceHolder = ShellUi.Stretch("price", bottom.Transform);
         priceHolder.OffsetMin = new Vector2(90, 0);   // right of the currency icon
         priceHolder.OffsetMax = new Vector2(-10, 0);
-        var textPrice = FittedLabel("textPrice", priceHolder.Transform, 60);
+        // Dark words on the pink strip: white on it would not stand out enough.
+        var textPrice = FittedLabel("textPrice", priceHolder.Transform, 60, ShellArt.Plum);
         var coin = ShellUi.Place("iconCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(72, 72));
         var coinImage = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
         var diamond = ShellUi.Place("iconPremiumCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(72, 72));
         var diamondImage = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
-        var level = FittedLabel("requiredLevelText", bottom.Transform, 60);
+        var level = FittedLabel("requiredLevelText", bottom.Transform, 60, ShellArt.Plum);
 
         // A level-locked item: the picture faded, a padlock in the middle of it, "LVL" and the level on the strip.
         var fade = ShellUi.Stretch("lockedItemFade", root.Transform);
@@ -96,10 +97,10 @@ public static class DressupItemTemplate
         return cell;
     }
 
-    /// <summary>A white label filling a new child that shrinks to its box rather than run out of the cell.</summary>
-    private static Text FittedLabel(string name, Transform parent, float size)
+    /// <summary>A label (white unless given) filling a new child that shrinks to its box rather than run out of the cell.</summary>
+    private static Text FittedLabel(string name, Transform parent, float size, Color? colour = null)
     {
-        var text = ShellUi.LabelChild(name, parent, "", size, Color.White);
+        var text = ShellUi.LabelChild(name, parent, "", size, colour ?? Color.White);
         text.Wrap = false;
         text.BestFit = true;
         text.MaxFontSize = size;

@@ -30,7 +30,7 @@ public static class FashionEventRequirementsPanel
         controller.rowTemplate = BuildRow;
 
         var bubble = ShellUi.Place("RequirementExplanation", panel, ShellUi.Top, new Vector2(0, -70 - ROW_SPACING), new Vector2(440, 110));
-        ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White);
+        ShellUi.Image(bubble.Object, ShellArt.Panel, Color.White, raycast: true);
         var explanation = bubble.Object.AddComponent<ExplanationBubble>();
         explanation.text = ShellUi.LabelChild("Text", bubble, "Wear items that match the requirement!", 30, ShellArt.Plum, bold: false);
         bubble.Object.SetActive(false);

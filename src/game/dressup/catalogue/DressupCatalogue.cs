@@ -342,7 +342,7 @@ public static class DressupCatalogue
         groups.shopItemsFilter = shop.Object;
 
         var dim = ShellUi.Stretch("Dim", root);
-        ShellUi.Image(dim.Object, null, new Color(0, 0, 0, 0.35f), raycast: true);
+        ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
         dim.Object.SetActive(false);
         controller.dim = dim.Object;
 
@@ -386,7 +386,7 @@ public static class DressupCatalogue
         content.Object.AddComponent<FiltersGroupSwipeDetector>().filtersTopEdgeRectTransform = edge;
 
         var hint = ShellUi.Place("noItemsExplanation", panel, ShellUi.Centre, Vector2.Zero, new Vector2(420, 200));
-        ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush);
+        ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush, raycast: true);
         var bubbleComponent = hint.Object.AddComponent<ExplanationBubble>();
         bubbleComponent.text = ShellUi.LabelChild("Text", hint, "No items match these filters", 30, ShellArt.Plum);
         hint.Object.SetActive(false);
@@ -415,6 +415,8 @@ public static class DressupCatalogue
         var selection = rt.Object.AddComponent<BoughtItemsSelection>();
         selection.button = UiBuild.Button(face);
         selection.background = face;
+        // A switch that is on shows in the deep rose, dark enough for its white label.
+        selection.selectedColor = ShellArt.DeepRose;
         selection.label = ShellUi.LabelChild("Label", rt, label, 24, Color.White);
         FitLabel(rt, 24);
         selection.ownedItems = owned;
