@@ -101,6 +101,8 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
                     k = MathF.Max(k, 2f * (halfWidth + MathF.Abs(eye.X - at.X)) / sprite.Size.X);
                 }
             }
+            // A little to spare, so the full view's own position lies inside what the pan allows rather than on its edge.
+            if (k > 1f) k *= 1.02f;
             renderer.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
         }
         _renderers.Clear();
