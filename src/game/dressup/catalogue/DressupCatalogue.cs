@@ -13,6 +13,8 @@ namespace Glam;
 public static class DressupCatalogue
 {
     public const int SortOrder = 1;
+    /// <summary>The filters panel's own order: above the modes' panels, below the popups.</summary>
+    public const int FiltersSortOrder = 5;
     /// <summary>The height of the toggles row and of the back button above the lists.</summary>
     private const float RowHeight = 130f;
     /// <summary>The bar under the lists that holds the favourites toggle and the filters button.</summary>
@@ -308,6 +310,10 @@ public static class DressupCatalogue
     {
         var root = ShellUi.Stretch("Filters", canvas.Transform);
         root.Object.SetActive(false);
+        // The open panel and its dim lie over the mode's own panels (the quest title, the global event's requirements).
+        var over = root.Object.AddComponent<Canvas>();
+        over.OverrideSorting = true;
+        over.SortOrder = FiltersSortOrder;
         var controller = root.Object.AddComponent<FiltersController>();
 
         var closet = SelectionButton("closetItems", BarSlot("OwnedSlot", bar, 0f, 0.3f), "Owned", owned: true);
