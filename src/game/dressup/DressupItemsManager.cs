@@ -470,6 +470,9 @@ public class DressupItemsManager : Component
         SortItems();
         filtersPreviewCont?.Object.SetActive(true);
         filtersPreviewCont?.UpdateScrollViewSize();
+        // The hint that nothing matches goes once the list shows items again (the favourites or a switch turned off).
+        if (CurrentCategoryItems.Any(static d => d.itemSO is { } shown && shown.ItemID != DressupItemBase.REMOVE_BUTTON_ID))
+            FiltersController.TryHideNoItemsExplanation();
         FiltersController.TryShowNoItemsExplanation();
     }
 

@@ -389,6 +389,11 @@ public sealed class CatalogueScreenTests : IDisposable
         run.Tap("favouriteToggle");
         Assert.True(Manager.IsShowingFavouriteOnly, "the heart under the list turns favourites only on");
         Assert.DoesNotContain(HeadlessHost.Get("InfiniteScrollView").GetComponentsInChildren<DressupItem>(), c => c.IsBuyButtonShown);
+        var hint = FiltersController.Instance!.noItemsExplanation!;
+        Assert.True(hint.IsShown, "no favourite yet: the hint says nothing matches");
+        run.Tap("favouriteToggle");
+        Assert.False(Manager.IsShowingFavouriteOnly);
+        Assert.False(hint.IsShown, "the items are back and the hint has gone");
         run.Tap("btnFilters");
         Assert.True(FiltersController.Instance!.content!.ActiveSelf, "the filters button opens the panel");
     }
