@@ -142,9 +142,9 @@ public static class SurveyScreens
         new("car offer", ToTheMap + "wait-until-visible Map/CarRoad/Car/Body/CarSprite 300\ntap Map/CarRoad/Car/Body/CarSprite\nwait 1s\n")
             { Shows = [PopupsController.PopupTypes.GetCoins, PopupsController.PopupTypes.GetDiamonds] },
         new("car video", ToTheMap + "wait-until-visible Map/CarRoad/Car/Body/CarSprite 300\ntap Map/CarRoad/Car/Body/CarSprite\nwait 1s\ntap _PopupsController/NotEnoughCoins/Card/WatchButton\nwait 2s\n"),
-        new("not enough coins", "tap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\nwait 1s\n")
+        new("not enough coins", "tap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\nwait 1s\n")
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughCoins] },
-        new("not enough diamonds", "tap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\nwait 1s\n")
+        new("not enough diamonds", "tap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\nwait 1s\n")
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughDiamonds] },
         new("shop", ToTheMap + "tap Shop\nwait 2s\n") { Shows = [Scenes.IAPShop] },
         new("inbox", Inbox) { Shows = [Scenes.Inbox] },
@@ -180,6 +180,8 @@ public static class SurveyScreens
         Mode(DressupSceneType.FashionEvent),
         Mode(DressupSceneType.FeTutorial),
         Mode(DressupSceneType.GlobalCompetition),
+        new("dress-up hair", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap DressupItemsCanvas/DressupItemsManager/Catalogue/GroupController/Hairstyle\nwait 1s\n") { Scene = "dressup-modes" },
+        new("dress-up make-up", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap DressupItemsCanvas/DressupItemsManager/Catalogue/GroupController/MakeUp\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up categories below", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ndrag 413 700 413 250 1\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up filters", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Tops\nwait 1s\ntap btnFilters\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up shoes", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Shoes\nwait 1s\n") { Scene = "dressup-modes" },

@@ -139,8 +139,10 @@ public static class UiArt
         p.Polygon(leftFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Polygon(rightFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Shadow(46, 12, 292, 80, 5f, 0f, 4f, Palette.Shadow, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
-        p.Rect(46, 12, 292, 80, Palette.Purple, 22f, O, 3f);
-        p.GradientShape(46, 12, 292, 80, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
+        // Deep enough that a white title reads on it.
+        var band = Palette.Dark(Palette.Purple, 0.25f);
+        p.Rect(46, 12, 292, 80, band, 22f, O, 3f);
+        p.GradientShape(46, 12, 292, 80, Palette.Dark(Palette.Purple, 0.1f), band, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
         p.Rect(62, 18, 260, 18, Color.White.WithAlpha(0.35f), 9f);
     }
 
