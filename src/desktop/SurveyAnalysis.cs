@@ -33,7 +33,8 @@ public sealed class SurveyAnalysis
     private static readonly Regex Markup = new("<[^>]*>", RegexOptions.CultureInvariant);
     private static readonly Regex SnakeCase = new(@"\b[A-Za-z][A-Za-z0-9]*(?:_[A-Za-z0-9]+)+\b", RegexOptions.CultureInvariant);
     private static readonly Regex DeveloperWord = new(@"\b(?:null|NaN|undefined|predefined|Infinity)\b", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
-    private static readonly Regex NegativeTime = new(@"(?<![\w])-\d+(?:[:.]\d+)*\s*(?:s|m|h|d|sec)?\b", RegexOptions.CultureInvariant);
+    /// <summary>A count-down gone past zero: "-0:05", "-1:02:03", "-2d 3h"; a lone "-1" (a penalty) is a number, not a time.</summary>
+    private static readonly Regex NegativeTime = new(@"(?<![\w-])-\d+(?::\d\d)+\b|(?<![\w-])-\d+\s*[dhm]\s*\d+\s*[hms]\b", RegexOptions.CultureInvariant);
     private static readonly Regex PictureName = new("icon|picture|photo|badge|ticket|thumb|preview|avatar", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     private readonly string _screen, _size;
