@@ -23,6 +23,8 @@ public sealed class SurveyAnalysis
     private const float CoverAlpha = 0.4f;
     /// <summary>Share of the window a picture must span to count as a panel (a popup's card or backdrop) over what lies under it.</summary>
     private const float PanelShare = 0.25f;
+    /// <summary>Share of the window a see-through dim must span to stand for a popup's backdrop.</summary>
+    private const float DimShare = 0.6f;
     /// <summary>Pixels glyphs may stray outside their box before it counts (antialiasing, rounding of the pen).</summary>
     private const float Slack = 2f;
     /// <summary>Square pixels two things must share to overlap.</summary>
@@ -31,7 +33,8 @@ public sealed class SurveyAnalysis
     private static readonly Regex Markup = new("<[^>]*>", RegexOptions.CultureInvariant);
     private static readonly Regex SnakeCase = new(@"\b[A-Za-z][A-Za-z0-9]*(?:_[A-Za-z0-9]+)+\b", RegexOptions.CultureInvariant);
     private static readonly Regex DeveloperWord = new(@"\b(?:null|NaN|undefined|predefined|Infinity)\b", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
-    private static readonly Regex NegativeTime = new(@"(?<![\w])-\d+(?:[:.]\d+)*\s*(?:s|m|h|d|sec)?\b", RegexOptions.CultureInvariant);
+    /// <summary>A count-down gone past zero: "-0:05", "-1:02:03", "-2d 3h"; a lone "-1" (a penalty) is a number, not a time.</summary>
+    private static readonly Regex NegativeTime = new(@"(?<![\w-])-\d+(?::\d\d)+\b|(?<![\w-])-\d+\s*[dhm]\s*\d+\s*[hms]\b", RegexOptions.CultureInvariant);
     private static readonly Regex PictureName = new("icon|picture|photo|badge|ticket|thumb|preview|avatar", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     private readonly string _screen, _size;
@@ -120,7 +123,7 @@ public sealed class SurveyAnalysis
             if (!any || boxes.Count == 0) continue;
             var t = new DrawnText { Order = i, Drawn = d, Text = text, Path = text.Transform.Path, Boxes = boxes, Ink = ink };
             var shownInk = ink.Intersect(visible);
-            t.Hidden = CoveredAfter(i, shownInk, CoverAlpha, Area(_window) * PanelShare);
+            t.Hidden = LayerOver(i, text.Transform, shownInk);
             t.Covered = CoveredAfter(i, shownInk, 0.95f, 0);
             result.Add(t);
         }
@@ -172,16 +175,19 @@ public sealed class SurveyAnalysis
             float cut = Outside(t.Ink, clip);
             if (cut > Slack) Add("fit", t.Path, "glyphs cut by its mask by " + Px(cut) + " px");
         }
-        if (!masked || Outside(rect, clip) <= Slack)
+        var card = CardOf(t);
+        // A card slid part-way off the screen (a carousel's neighbours) takes its text with it.
+        var place = card is { } c ? c.Rect : rect;
+        if ((!masked || Outside(rect, clip) <= Slack) && Outside(place, _window) <= Slack)
         {
             float offWindow = Outside(t.Ink, _window);
             if (offWindow > Slack) Add("fit", t.Path, "glyphs leave the window by " + Px(offWindow) + " px");
         }
         // The card or button a text sits on: its nearest enclosing picture smaller than the window.
-        if (CardOf(t) is { } card)
+        if (card is { } on)
         {
-            float past = Outside(t.Ink, card.Rect.Intersect(card.Clip));
-            if (past > Slack) Add("fit", t.Path, "glyphs run past " + card.Graphic.Transform.Path + " by " + Px(past) + " px");
+            float past = Outside(t.Ink, on.Rect);
+            if (past > Slack) Add("fit", t.Path, "glyphs run past " + on.Graphic.Transform.Path + " by " + Px(past) + " px");
         }
 
         foreach (var other in all)
@@ -194,8 +200,19 @@ public sealed class SurveyAnalysis
         // A picture drawn over part of the glyphs (a dot, a cross, a badge) hides letters: read from the pixels, so a
         // see-through part of a sprite hides nothing.
         var (hidden, counted, culprit) = HiddenInk(t);
+        if (culprit != null && LayerOverSpots(t)) culprit = null;
         if (counted >= 12 && hidden >= counted / 4 && culprit != null)
             Add("fit", t.Path, "glyphs under " + culprit + " (" + Px(100f * hidden / counted) + "% of their ink hidden)");
+    }
+
+    /// <summary>Whether the letters a picture hides lie behind a layer over the screen (a popup over part of a list) rather than under a thing on the screen.</summary>
+    private bool LayerOverSpots(DrawnText t)
+    {
+        var box = t.Ink.Intersect(t.Drawn.Clip).Intersect(_window);
+        // Any part of the text behind a layer: the popup, not the text's screen, is what shows there.
+        foreach (var b in t.Boxes)
+            if (LayerOver(t.Order, t.Text.Transform, b)) return true;
+        return box.Width <= 0;
     }
 
     /// <summary>The nearest enclosing graphic of a text that draws a picture smaller than most of the window.</summary>
@@ -368,7 +385,7 @@ public sealed class SurveyAnalysis
             EventSystem.Raycast(screen, out var hit);
             var got = hit.Object;
             if (got != null && got.Transform.IsChildOf(control.Transform)) continue;
-            if (BehindPanel(centre, index, control.Transform)) continue;
+            if (BehindLayer(centre, index, control.Transform, got)) continue;
             Add("reach", control.Transform.Path, "a tap at " + Px(centre.X) + "," + Px(centre.Y) + " reaches " + (got == null ? "nothing" : got.Transform.Path));
         }
     }
@@ -388,17 +405,41 @@ public sealed class SurveyAnalysis
         return null;
     }
 
-    /// <summary>Whether a panel (a picture over a quarter of the window or more) is drawn over the point after the control: it lies behind that panel.</summary>
-    private bool BehindPanel(Vector2 point, int controlOrder, Transform control)
+    /// <summary>
+    /// Whether a layer over the screen is drawn over the area after graphic <paramref name="order"/>: a picture spanning a
+    /// quarter of the window or more that belongs to another root (a popup, the console over the game) or, in the same
+    /// root, a see-through backdrop over most of the window that takes the taps. What lies behind such a layer is not the screen in front of the player.
+    /// </summary>
+    private bool LayerOver(int order, Transform under, RectF area)
     {
-        for (int j = controlOrder + 1; j < _drawn.Count; j++)
+        var root = RootOf(under);
+        for (int j = order + 1; j < _drawn.Count; j++)
         {
             var d = _drawn[j];
-            if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || Opacity(d) < CoverAlpha || d.Graphic.Transform.IsChildOf(control)) continue;
+            if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || d.Graphic.Transform.IsChildOf(under)) continue;
+            float opacity = Opacity(d);
+            if (opacity < 0.2f) continue;
             var r = d.Rect.Intersect(d.Clip).Intersect(_window);
-            if (r.Contains(point) && Area(r) >= Area(_window) * PanelShare) return true;
+            if (!Contains(r, area) || Area(r) < Area(_window) * PanelShare) continue;
+            if (RootOf(d.Graphic.Transform) != root) return true;
+            // A popup's backdrop in the screen's own tree: see-through, over most of the window, and taking the taps there.
+            if (opacity < 0.9f && d.Graphic.RaycastTarget && Area(r) >= Area(_window) * DimShare) return true;
         }
         return false;
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t;
+    }
+
+    /// <summary>Whether a layer (see <see cref="LayerOver"/>) covers the point, or the hit itself is a blocker spanning most of the window.</summary>
+    private bool BehindLayer(Vector2 point, int controlOrder, Transform control, SceneObject? hit)
+    {
+        if (LayerOver(controlOrder, control, new RectF(point.X - 0.5f, point.Y - 0.5f, 1, 1))) return true;
+        return hit != null && hit.Transform is RectTransform rt && Area(SceneDump.WindowRect(rt).Intersect(_window)) >= Area(_window) * DimShare
+               && RootOf(hit.Transform) != RootOf(control);
     }
 
     // ---- figures ----

@@ -142,15 +142,17 @@ public static class SurveyScreens
         new("car offer", ToTheMap + "wait-until-visible Map/CarRoad/Car/Body/CarSprite 300\ntap Map/CarRoad/Car/Body/CarSprite\nwait 1s\n")
             { Shows = [PopupsController.PopupTypes.GetCoins, PopupsController.PopupTypes.GetDiamonds] },
         new("car video", ToTheMap + "wait-until-visible Map/CarRoad/Car/Body/CarSprite 300\ntap Map/CarRoad/Car/Body/CarSprite\nwait 1s\ntap _PopupsController/NotEnoughCoins/Card/WatchButton\nwait 2s\n"),
-        new("not enough coins", "tap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\nwait 1s\n")
+        new("not enough coins", "tap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\ntap ChargeCoins\nwait 1s\n")
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughCoins] },
-        new("not enough diamonds", "tap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\nwait 1s\n")
+        new("not enough diamonds", "tap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\ntap ChargeDiamonds\nwait 1s\n")
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughDiamonds] },
         new("shop", ToTheMap + "tap Shop\nwait 2s\n") { Shows = [Scenes.IAPShop] },
         new("inbox", Inbox) { Shows = [Scenes.Inbox] },
         new("inbox message", Inbox + "tap Canvas/Card/Viewport/Content/voting_01\nwait 1s\n"),
         new("tasks", "tap SetDay\ntap OpenTasks\nwait-until-scene Tasks 100\nwait 1s\n") { Scene = "tasks", Shows = [Scenes.Tasks] },
         new("task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\nwait 0.8s\n")
+            { Scene = "tasks" },
+        new("shop under task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\ntap Shop\nwait 1s\n")
             { Scene = "tasks" },
         new("quests", "tap OpenQuests\nwait-until-scene Quests 100\nwait 2s\n") { Scene = "tasks", Shows = [Scenes.Quests] },
         new("quest phone", "tap OpenQuests\nwait-until-scene Quests 100\nwait 2s\ntap Canvas/QuestList/Viewport/Content/Quest1/GoButton\nwait-until-visible PhoneCanvas/PhoneUI/Phone/Screen/Answer0 200\n")
@@ -178,6 +180,9 @@ public static class SurveyScreens
         Mode(DressupSceneType.FashionEvent),
         Mode(DressupSceneType.FeTutorial),
         Mode(DressupSceneType.GlobalCompetition),
+        new("dress-up hair", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap DressupItemsCanvas/DressupItemsManager/Catalogue/GroupController/Hairstyle\nwait 1s\n") { Scene = "dressup-modes" },
+        new("dress-up make-up", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap DressupItemsCanvas/DressupItemsManager/Catalogue/GroupController/MakeUp\nwait 1s\n") { Scene = "dressup-modes" },
+        new("dress-up categories below", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ndrag 413 700 413 250 1\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up filters", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Tops\nwait 1s\ntap btnFilters\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up shoes", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Shoes\nwait 1s\n") { Scene = "dressup-modes" },
         new("minigames panel", GamesPanel) { Scene = "minigames", Shows = [Scenes.MinigamesSelection] },

@@ -50,16 +50,21 @@ internal static class UIDrawPass
         var obj = t.Object;
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
-        bool hideGraphics = false;
+        bool hideGraphics = false, scoped = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.Live) continue;
             if (c is Canvas { OverrideSorting: true } && t != start) return; // drawn in its own turn
             if (c is Mask { ShowMaskGraphic: false }) hideGraphics = true;
+            if (c is IUIDrawScope) scoped = true;
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.BeginChildren(ctx);
+        // Most objects open no scope (no mask, fade or clip): their components are looked at once more, to draw.
+        if (scoped)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.BeginChildren(ctx);
+        }
         if (!hideGraphics)
         {
             for (int i = 0; i < comps.Count; i++)
@@ -69,10 +74,14 @@ internal static class UIDrawPass
                     else g.Draw(ctx);
                 }
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.BeginChildren(ctx);
+        if (scoped)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.BeginChildren(ctx);
+        }
         var kids = t.Children;
         for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], ctx, start);
+        if (!scoped) return;
         for (int i = comps.Count - 1; i >= 0; i--)
             if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.EndChildren(ctx);
         for (int i = comps.Count - 1; i >= 0; i--)
