@@ -30,6 +30,7 @@ public sealed class DesktopGame : FrameworkGame
     private SurveyScreen? _surveyScreen;
     private bool _surveyDrawn;
     private bool _surveyShow;
+    private const int SurveyFramesPerSecond = 480;
     private double _lastFrameTime;
     private int _frames;
     private bool _captureAfterDraw;
@@ -144,6 +145,8 @@ public sealed class DesktopGame : FrameworkGame
         RenderBackend.Current = _backend!;
         DrawnGraphics.Recording = true;
         _frames = 0;
+        // Every screen on the same day, whatever the machine's date: the clock starts at one fixed moment and follows the frames.
+        TimeHandler.DeviceClock = () => ScreenSurvey.StartTime.AddSeconds(_frames / 60.0);
         _runner = new ScriptRunner(ScreenSurvey.ScriptOf(screen), new WindowScriptHost(_drawList));
         SceneManager.LoadScene(screen.Scene ?? _startScene);
     }
@@ -171,9 +174,11 @@ public sealed class DesktopGame : FrameworkGame
         if (_options.RenderCheckFile != null) return; // drawn once in Draw, no frames run
         if (_survey != null)
         {
-            // Frames of a sixtieth of a second each, as fast as they run: the survey waits on game time, not the clock.
+            // Frames of a sixtieth of a second each, faster than real time: the survey waits on game time, not the clock.
             // While a script plays, frames fill no draw list; the frame the script ends on is drawn and judged.
             if (!SurveyStep() || _loop == null) return;
+            // At most eight times real time: what the game waits for on workers (the content, the store) takes real time.
+            _pacer.Wait(SurveyFramesPerSecond);
             _loop.Frame(1f / 60f, _runner != null && _runner.Finished ? _drawList : null);
             _frames++;
             return;

@@ -27,6 +27,12 @@ internal sealed class ScreenSurvey
     private readonly DrawList _withoutText = new();
     private int _next;
 
+    /// <summary>
+    /// The game's clock at the start of each screen: a Wednesday at ten in the morning in the middle of a month, so the
+    /// fashion events, the worldwide contest's season and the daily rewards show as on most days, and on every run alike.
+    /// </summary>
+    public static readonly DateTime StartTime = new(2026, 6, 10, 10, 0, 0, DateTimeKind.Local);
+
     public ScreenSurvey(string outDir, string dataRoot, int width, int height, IReadOnlyList<SurveyScreen> screens, SurveyAllowList allow)
     {
         _dataRoot = dataRoot;

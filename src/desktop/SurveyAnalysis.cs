@@ -21,8 +21,10 @@ public sealed class SurveyAnalysis
 {
     /// <summary>Alpha from which a picture drawn over another graphic hides it.</summary>
     private const float CoverAlpha = 0.4f;
-    /// <summary>Share of the window a cover must span to count as a modal backdrop rather than a thing lying over a control.</summary>
-    private const float ModalShare = 0.6f;
+    /// <summary>Share of the window a picture must span to count as a panel (a popup's card or backdrop) over what lies under it.</summary>
+    private const float PanelShare = 0.25f;
+    /// <summary>Share of the window a see-through dim must span to stand for a popup's backdrop.</summary>
+    private const float DimShare = 0.6f;
     /// <summary>Pixels glyphs may stray outside their box before it counts (antialiasing, rounding of the pen).</summary>
     private const float Slack = 2f;
     /// <summary>Square pixels two things must share to overlap.</summary>
@@ -31,7 +33,8 @@ public sealed class SurveyAnalysis
     private static readonly Regex Markup = new("<[^>]*>", RegexOptions.CultureInvariant);
     private static readonly Regex SnakeCase = new(@"\b[A-Za-z][A-Za-z0-9]*(?:_[A-Za-z0-9]+)+\b", RegexOptions.CultureInvariant);
     private static readonly Regex DeveloperWord = new(@"\b(?:null|NaN|undefined|predefined|Infinity)\b", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
-    private static readonly Regex NegativeTime = new(@"(?<![\w])-\d+(?:[:.]\d+)*\s*(?:s|m|h|d|sec)?\b", RegexOptions.CultureInvariant);
+    /// <summary>A count-down gone past zero: "-0:05", "-1:02:03", "-2d 3h"; a lone "-1" (a penalty) is a number, not a time.</summary>
+    private static readonly Regex NegativeTime = new(@"(?<![\w-])-\d+(?::\d\d)+\b|(?<![\w-])-\d+\s*[dhm]\s*\d+\s*[hms]\b", RegexOptions.CultureInvariant);
     private static readonly Regex PictureName = new("icon|picture|photo|badge|ticket|thumb|preview|avatar", RegexOptions.CultureInvariant | RegexOptions.IgnoreCase);
 
     private readonly string _screen, _size;
@@ -68,8 +71,8 @@ public sealed class SurveyAnalysis
         var texts = Texts();
         foreach (var t in texts)
         {
-            if (!t.Hidden) Fit(t, texts);
-            if (!t.Hidden) Contrast(t);
+            if (!t.Hidden && !t.Shadow) Fit(t, texts);
+            if (!t.Hidden && !t.Shadow) Contrast(t);
             if (!_developerWords && !t.Covered) Identifier(t);
         }
         Blank();
@@ -89,8 +92,12 @@ public sealed class SurveyAnalysis
         public required List<RectF> Boxes;
         /// <summary>The boxes before clipping: where the glyphs want to be.</summary>
         public required RectF Ink;
+        /// <summary>Behind a large picture drawn over it (a popup's card or backdrop): not judged.</summary>
         public bool Hidden;
+        /// <summary>Behind an opaque picture: not seen at all.</summary>
         public bool Covered;
+        /// <summary>A shadow or outline of a text drawn over it with the same words: judged with that text, not alone.</summary>
+        public bool Shadow;
     }
 
     private List<DrawnText> Texts()
@@ -116,10 +123,12 @@ public sealed class SurveyAnalysis
             if (!any || boxes.Count == 0) continue;
             var t = new DrawnText { Order = i, Drawn = d, Text = text, Path = text.Transform.Path, Boxes = boxes, Ink = ink };
             var shownInk = ink.Intersect(visible);
-            t.Hidden = CoveredAfter(i, shownInk, CoverAlpha);
-            t.Covered = CoveredAfter(i, shownInk, 0.95f);
+            t.Hidden = LayerOver(i, text.Transform, shownInk);
+            t.Covered = CoveredAfter(i, shownInk, 0.95f, 0);
             result.Add(t);
         }
+        foreach (var t in result)
+            t.Shadow = result.Any(o => o.Order > t.Order && o.Text.Value == t.Text.Value && o.Ink.Overlaps(t.Ink));
         return result;
     }
 
@@ -135,8 +144,8 @@ public sealed class SurveyAnalysis
         return new RectF(x, y, bitmap.Width, bitmap.Height);
     }
 
-    /// <summary>Whether a picture drawn after graphic <paramref name="order"/> lies over the whole of the area.</summary>
-    private bool CoveredAfter(int order, RectF area, float alpha)
+    /// <summary>Whether a picture of at least <paramref name="minArea"/> drawn after graphic <paramref name="order"/> lies over the whole of the area.</summary>
+    private bool CoveredAfter(int order, RectF area, float alpha, float minArea)
     {
         if (area.Width <= 0 || area.Height <= 0) return true;
         for (int j = order + 1; j < _drawn.Count; j++)
@@ -144,7 +153,7 @@ public sealed class SurveyAnalysis
             var d = _drawn[j];
             if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || Opacity(d) < alpha) continue;
             var cover = d.Rect.Intersect(d.Clip);
-            if (Contains(cover, area)) return true;
+            if (Area(cover) >= minArea && Contains(cover, area)) return true;
         }
         return false;
     }
@@ -166,83 +175,142 @@ public sealed class SurveyAnalysis
             float cut = Outside(t.Ink, clip);
             if (cut > Slack) Add("fit", t.Path, "glyphs cut by its mask by " + Px(cut) + " px");
         }
-        float offWindow = Outside(t.Ink, _window);
-        if (offWindow > Slack && Outside(t.Ink.Intersect(clip), _window) > Slack) Add("fit", t.Path, "glyphs leave the window by " + Px(offWindow) + " px");
+        var card = CardOf(t);
+        // A card slid part-way off the screen (a carousel's neighbours) takes its text with it.
+        var place = card is { } c ? c.Rect : rect;
+        if ((!masked || Outside(rect, clip) <= Slack) && Outside(place, _window) <= Slack)
+        {
+            float offWindow = Outside(t.Ink, _window);
+            if (offWindow > Slack) Add("fit", t.Path, "glyphs leave the window by " + Px(offWindow) + " px");
+        }
+        // The card or button a text sits on: its nearest enclosing picture smaller than the window.
+        if (card is { } on)
+        {
+            float past = Outside(t.Ink, on.Rect);
+            if (past > Slack) Add("fit", t.Path, "glyphs run past " + on.Graphic.Transform.Path + " by " + Px(past) + " px");
+        }
 
         foreach (var other in all)
         {
-            if (other.Order <= t.Order || other.Hidden) continue;
+            if (other.Order <= t.Order || other.Hidden || other.Shadow) continue;
             if (!t.Ink.Overlaps(other.Ink)) continue;
             float area = SharedArea(t.Boxes, other.Boxes);
             if (area >= OverlapArea) Add("fit", t.Path, "glyphs over the text of " + other.Path + " (" + Px(area) + " px²)");
         }
-        // A picture drawn over part of the glyphs (a dot, a cross, a badge) hides letters.
+        // A picture drawn over part of the glyphs (a dot, a cross, a badge) hides letters: read from the pixels, so a
+        // see-through part of a sprite hides nothing.
+        var (hidden, counted, culprit) = HiddenInk(t);
+        if (culprit != null && LayerOverSpots(t)) culprit = null;
+        if (counted >= 12 && hidden >= counted / 4 && culprit != null)
+            Add("fit", t.Path, "glyphs under " + culprit + " (" + Px(100f * hidden / counted) + "% of their ink hidden)");
+    }
+
+    /// <summary>Whether the letters a picture hides lie behind a layer over the screen (a popup over part of a list) rather than under a thing on the screen.</summary>
+    private bool LayerOverSpots(DrawnText t)
+    {
+        var box = t.Ink.Intersect(t.Drawn.Clip).Intersect(_window);
+        // Any part of the text behind a layer: the popup, not the text's screen, is what shows there.
+        foreach (var b in t.Boxes)
+            if (LayerOver(t.Order, t.Text.Transform, b)) return true;
+        return box.Width <= 0;
+    }
+
+    /// <summary>The nearest enclosing graphic of a text that draws a picture smaller than most of the window.</summary>
+    private DrawnGraphic? CardOf(DrawnText t)
+    {
+        for (var p = t.Text.Transform.Parent; p != null; p = p.Parent)
+        {
+            for (int j = t.Order - 1; j >= 0; j--)
+            {
+                var d = _drawn[j];
+                if (d.Graphic.Object != p.Object) continue;
+                if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || Opacity(d) < CoverAlpha) break;
+                var shown = d.Rect.Intersect(d.Clip);
+                if (Area(shown) >= Area(_window) * PanelShare) return null;
+                return d;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Of the text's inked pixels that should stand out from what is behind them, how many the frame does not show
+    /// (the frame there is as it is without text), and the picture drawn later over most of those.
+    /// </summary>
+    private (int Hidden, int Counted, string? Culprit) HiddenInk(DrawnText t)
+    {
+        int hidden = 0, counted = 0;
+        var spots = new List<Vector2>();
+        foreach (var (x, y, colour) in InkPixels(t))
+        {
+            var behind = PixelOf(_background, x, y);
+            var expected = Over(colour, behind);
+            float stand = Distance(expected, behind);
+            if (stand < 0.3f) continue;
+            counted++;
+            if (Distance(PixelOf(_frame, x, y), behind) < stand * 0.35f) { hidden++; spots.Add(new Vector2(x + 0.5f, y + 0.5f)); }
+        }
+        if (hidden == 0) return (0, counted, null);
+        string? culprit = null;
+        int best = 0;
         for (int j = t.Order + 1; j < _drawn.Count; j++)
         {
             var d = _drawn[j];
-            if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || Opacity(d) < CoverAlpha) continue;
-            if (d.Graphic.Transform.IsChildOf(t.Text.Transform)) continue;
+            if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || d.Graphic.Transform.IsChildOf(t.Text.Transform)) continue;
             var over = d.Rect.Intersect(d.Clip);
-            if (over.Width <= 0 || over.Height <= 0 || !over.Overlaps(t.Ink)) continue;
-            float area = 0;
-            foreach (var b in t.Boxes) area += Area(b.Intersect(over));
-            if (area >= OverlapArea * 4) { Add("fit", t.Path, "glyphs under " + d.Graphic.Transform.Path + " (" + Px(area) + " px²)"); break; }
+            int n = spots.Count(over.Contains);
+            if (n > best) { best = n; culprit = d.Graphic.Transform.Path; }
         }
+        return (hidden, counted, best >= hidden / 2 ? culprit : null);
     }
 
-    private void Contrast(DrawnText t)
+    /// <summary>The pixels each glyph of the text inks (coverage at least half), inside its clip and the window, with the glyph's colour.</summary>
+    private IEnumerable<(int X, int Y, Color Colour)> InkPixels(DrawnText t)
     {
-        // The text's colour: its first glyph's (rich text of several colours is judged by each run's first glyph).
-        var seen = new HashSet<uint>();
-        for (int g = t.Drawn.GlyphFirst; g < t.Drawn.GlyphEnd; g++)
-        {
-            uint rgba = _list.Glyphs[g].Color;
-            if (!seen.Add(rgba)) continue;
-            var colour = Unpack(rgba);
-            if (colour.A < 0.05f) continue;
-            var behind = MedianBehind(t, rgba);
-            if (behind == null) continue;
-            var shown = new Vector3(
-                colour.R * colour.A + behind.Value.X * (1 - colour.A),
-                colour.G * colour.A + behind.Value.Y * (1 - colour.A),
-                colour.B * colour.A + behind.Value.Z * (1 - colour.A));
-            float ratio = ContrastRatio(shown, behind.Value);
-            float needed = t.Text.FontSizeUsed >= 24f ? 3f : 4.5f;
-            if (ratio < needed)
-            {
-                Add("contrast", t.Path, Ratio(ratio) + ":1 (needs " + Ratio(needed) + ":1), text " + Hex(shown) + " on " + Hex(behind.Value));
-                return;
-            }
-        }
-    }
-
-    /// <summary>The median colour, by luminance, of the pixels behind the inked pixels of the glyphs of one colour.</summary>
-    private Vector3? MedianBehind(DrawnText t, uint rgba)
-    {
-        var samples = new List<(float L, Vector3 C)>();
         var visible = t.Drawn.Clip.Intersect(_window);
         for (int g = t.Drawn.GlyphFirst; g < t.Drawn.GlyphEnd; g++)
         {
-            if (_list.Glyphs[g].Color != rgba) continue;
             var (font, size) = _glyphFont[g];
             if (font == null) continue;
             var p = _list.Glyphs[g];
             var bitmap = font.GetGlyph(p.Codepoint, size);
             if (bitmap.IsEmpty) continue;
+            var colour = Unpack(p.Color);
             int ox = (int)MathF.Floor(p.Baseline.X + 0.5f) + bitmap.OffsetX, oy = (int)MathF.Floor(p.Baseline.Y + 0.5f) + bitmap.OffsetY;
             for (int y = 0; y < bitmap.Height; y++)
                 for (int x = 0; x < bitmap.Width; x++)
                 {
                     if (bitmap.Coverage[y * bitmap.Width + x] < 128) continue;
                     int px = ox + x, py = oy + y;
-                    if (!visible.Contains(new Vector2(px + 0.5f, py + 0.5f))) continue;
-                    var c = PixelOf(_background, px, py);
-                    samples.Add((Luminance(c), c));
+                    if (visible.Contains(new Vector2(px + 0.5f, py + 0.5f))) yield return (px, py, colour);
                 }
         }
-        if (samples.Count == 0) return null;
-        samples.Sort((a, b) => a.L.CompareTo(b.L));
-        return samples[samples.Count / 2].C;
+    }
+
+    private static Vector3 Over(Color c, Vector3 behind) =>
+        new(c.R * c.A + behind.X * (1 - c.A), c.G * c.A + behind.Y * (1 - c.A), c.B * c.A + behind.Z * (1 - c.A));
+
+    private static float Distance(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y) + MathF.Abs(a.Z - b.Z);
+
+    private void Contrast(DrawnText t)
+    {
+        // Judged per colour of glyph (rich text may colour some words): the median pixel behind that colour's ink.
+        foreach (var run in InkPixels(t).GroupBy(p => p.Colour.ToRgba32()))
+        {
+            var colour = run.First().Colour;
+            if (colour.A < 0.05f) continue;
+            var behind = run.Select(p => PixelOf(_background, p.X, p.Y)).OrderBy(Luminance).ToList();
+            if (behind.Count == 0) continue;
+            var median = behind[behind.Count / 2];
+            var shown = Over(colour, median);
+            float ratio = ContrastRatio(shown, median);
+            float needed = t.Text.FontSizeUsed >= 24f ? 3f : 4.5f;
+            if (ratio < needed)
+            {
+                Add("contrast", t.Path, Ratio(ratio) + ":1 (needs " + Ratio(needed) + ":1), text " + Hex(shown) + " on " + Hex(median));
+                return;
+            }
+        }
     }
 
     private void Identifier(DrawnText t)
@@ -263,7 +331,7 @@ public sealed class SurveyAnalysis
             var d = _drawn[i];
             if (!IsPicture(d.Graphic) || Opacity(d) < 0.2f || !PictureName.IsMatch(d.Graphic.Object.Name)) continue;
             var visible = d.Rect.Intersect(d.Clip).Intersect(_window);
-            if (visible.Width < 8 || visible.Height < 8 || CoveredAfter(i, visible, CoverAlpha)) continue;
+            if (visible.Width < 8 || visible.Height < 8 || CoveredAfter(i, visible, CoverAlpha, 0)) continue;
             // Only a picture shown whole is judged: one scrolled half out of its list is the list's business.
             if (Area(visible) < Area(d.Rect) * 0.9f) continue;
             string path = d.Graphic.Transform.Path;
@@ -317,7 +385,7 @@ public sealed class SurveyAnalysis
             EventSystem.Raycast(screen, out var hit);
             var got = hit.Object;
             if (got != null && got.Transform.IsChildOf(control.Transform)) continue;
-            if (got != null && ModalCover(got, index)) continue;
+            if (BehindLayer(centre, index, control.Transform, got)) continue;
             Add("reach", control.Transform.Path, "a tap at " + Px(centre.X) + "," + Px(centre.Y) + " reaches " + (got == null ? "nothing" : got.Transform.Path));
         }
     }
@@ -337,17 +405,41 @@ public sealed class SurveyAnalysis
         return null;
     }
 
-    /// <summary>Whether the hit lies on a backdrop drawn over the control that spans most of the window (a popup's dim).</summary>
-    private bool ModalCover(SceneObject hit, int controlOrder)
+    /// <summary>
+    /// Whether a layer over the screen is drawn over the area after graphic <paramref name="order"/>: a picture spanning a
+    /// quarter of the window or more that belongs to another root (a popup, the console over the game) or, in the same
+    /// root, a see-through backdrop over most of the window that takes the taps. What lies behind such a layer is not the screen in front of the player.
+    /// </summary>
+    private bool LayerOver(int order, Transform under, RectF area)
     {
-        for (int j = controlOrder + 1; j < _drawn.Count; j++)
+        var root = RootOf(under);
+        for (int j = order + 1; j < _drawn.Count; j++)
         {
             var d = _drawn[j];
-            if (d.Graphic.Object != hit) continue;
+            if (!IsPicture(d.Graphic) || d.IndexEnd <= d.IndexFirst || d.Graphic.Transform.IsChildOf(under)) continue;
+            float opacity = Opacity(d);
+            if (opacity < 0.2f) continue;
             var r = d.Rect.Intersect(d.Clip).Intersect(_window);
-            return Area(r) >= Area(_window) * ModalShare && Opacity(d) >= 0.2f;
+            if (!Contains(r, area) || Area(r) < Area(_window) * PanelShare) continue;
+            if (RootOf(d.Graphic.Transform) != root) return true;
+            // A popup's backdrop in the screen's own tree: see-through, over most of the window, and taking the taps there.
+            if (opacity < 0.9f && d.Graphic.RaycastTarget && Area(r) >= Area(_window) * DimShare) return true;
         }
         return false;
+    }
+
+    private static Transform RootOf(Transform t)
+    {
+        while (t.Parent != null) t = t.Parent;
+        return t;
+    }
+
+    /// <summary>Whether a layer (see <see cref="LayerOver"/>) covers the point, or the hit itself is a blocker spanning most of the window.</summary>
+    private bool BehindLayer(Vector2 point, int controlOrder, Transform control, SceneObject? hit)
+    {
+        if (LayerOver(controlOrder, control, new RectF(point.X - 0.5f, point.Y - 0.5f, 1, 1))) return true;
+        return hit != null && hit.Transform is RectTransform rt && Area(SceneDump.WindowRect(rt).Intersect(_window)) >= Area(_window) * DimShare
+               && RootOf(hit.Transform) != RootOf(control);
     }
 
     // ---- figures ----

@@ -68,19 +68,28 @@ public class ScreenSurveyTests
             picture.MarkChanged();
             UiBuild.Image(UiBuild.Place("PictureIcon", root, UiBuild.Centre, new Vector2(0, -60), new Vector2(60, 60)).Object, Sprite.Create(picture), Color.White, false);
 
-            // Identifier: a key on the screen, and a plain name.
+            // Identifier: a key and a count-down past zero on the screen; a plain name and a penalty of one.
             Label(root, "Key", new Vector2(-120, -180), new Vector2(220, 40), "user_3", Color.Black);
             Label(root, "Name", new Vector2(120, -180), new Vector2(220, 40), "Bella", Color.Black);
+            Label(root, "Countdown", new Vector2(-120, -240), new Vector2(220, 40), "-0:05", Color.Black);
+            Label(root, "Penalty", new Vector2(120, -240), new Vector2(220, 40), "-1", Color.Black);
+
+            // Fit again: a label with a dot drawn over its letters, a caption wider than its card; their sound twins.
+            Card(root, "Chip", new Vector2(-120, -320), new Vector2(200, 50), "Filter", dot: true);
+            Card(root, "Tag", new Vector2(120, -320), new Vector2(200, 50), "Filter", dot: false);
+            Card(root, "Boutique", new Vector2(-120, -420), new Vector2(90, 60), "Boutique", dot: false, captionWidth: 260);
+            Card(root, "Premium", new Vector2(120, -420), new Vector2(200, 60), "Premium", dot: false);
 
             var findings = Judge(host, developerWords: false);
             var expected = new[]
             {
                 ("reach", "CoveredButton"), ("fit", "Spilling"), ("fit", "Under"), ("contrast", "Faint"),
-                ("blank", "EmptyIcon"), ("blank", "FlatIcon"), ("identifier", "Key"),
+                ("blank", "EmptyIcon"), ("blank", "FlatIcon"), ("identifier", "Key"), ("identifier", "Countdown"),
+                ("fit", "Chip/Label"), ("fit", "Boutique/Label"),
             };
             foreach (var (kind, name) in expected)
                 Assert.Contains(findings, f => f.Kind == kind && f.Path.EndsWith("/" + name, StringComparison.Ordinal));
-            var sound = new[] { "OpenButton", "Fitting", "Readable", "PictureIcon", "Name" };
+            var sound = new[] { "OpenButton", "Fitting", "Readable", "PictureIcon", "Name", "Penalty", "Tag", "Premium" };
             Assert.DoesNotContain(findings, f => sound.Any(n => f.Path.Contains("/" + n, StringComparison.Ordinal)));
 
             // The developer console shows keys by design.
@@ -109,6 +118,17 @@ public class ScreenSurveyTests
         var image = UiBuild.Image(rt.Object, null, Color.FromBytes(120, 40, 140), true);
         UiBuild.Button(image);
         UiBuild.Label(UiBuild.Stretch("Label", rt).Object, caption, 28, Color.White, true);
+    }
+
+    /// <summary>A pale card with a caption (wider than the card when asked), and maybe a dot drawn over the caption's middle.</summary>
+    private static void Card(Transform parent, string name, Vector2 at, Vector2 size, string caption, bool dot, float captionWidth = 0)
+    {
+        var rt = UiBuild.Place(name, parent, UiBuild.Centre, at, size);
+        UiBuild.Image(rt.Object, null, Color.FromBytes(250, 220, 235), false);
+        var label = UiBuild.Label(UiBuild.Place("Label", rt, UiBuild.Centre, Vector2.Zero, new Vector2(captionWidth > 0 ? captionWidth : size.X, size.Y)).Object,
+            caption, 26, Color.Black, false);
+        label.HorizontalOverflow = HorizontalOverflowMode.Overflow;
+        if (dot) UiBuild.Image(UiBuild.Place("Dot", rt, UiBuild.Centre, Vector2.Zero, new Vector2(34, 34)).Object, null, Color.FromBytes(120, 40, 140), false);
     }
 
     private static void Label(Transform parent, string name, Vector2 at, Vector2 size, string text, Color colour, bool overflow = false)

@@ -60,7 +60,9 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null || !PointerInParent(e.Position, out var local)) return;
-        _pointerStart = local;
+        // The content follows the pointer from where it went down: the way it moved before the drag began counts too,
+        // so a drag whose moves arrive together (a window that reports the mouse once a frame) still moves it all the way.
+        _pointerStart = PointerInParent(e.PressPosition, out var pressed) ? pressed : local;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

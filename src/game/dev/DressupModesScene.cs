@@ -5,8 +5,9 @@ namespace Glam;
 
 /// <summary>
 /// The development scene "dressup-modes": one button per dress-up mode, each named after its mode, that opens the
-/// dress-up screen in it (the shop, the avatar, a quest, a fashion event, the event tutorial, a global event). Reached
-/// only with --scene; it signs the player in as the game's start does.
+/// dress-up screen in it (the shop, the avatar, a quest, a fashion event, the event tutorial, a global event), with the
+/// price, quest and timer lock its mode would have had (<see cref="DressupModeButton"/>). Reached only with --scene; it
+/// signs the player in as the game's start does.
 /// </summary>
 public static class DressupModesScene
 {
@@ -33,7 +34,7 @@ public static class DressupModesScene
             var rect = ShellUi.Place(type.ToString(), canvas.Transform, ShellUi.Top, new Vector2(0, -360 - i * 200), new Vector2(640, 150));
             ShellUi.Image(rect.Object, ShellArt.Pill, i % 2 == 0 ? ShellArt.Rose : ShellArt.Violet, raycast: true);
             ShellUi.LabelChild("Label", rect.Transform, type.ToString(), 56, Color.White);
-            var load = rect.Object.AddComponent<ButtonSceneLoad>();
+            var load = rect.Object.AddComponent<DressupModeButton>();
             load.sceneToLoad = Scenes.Dressup;
             load.dressupType = type;
         }

@@ -182,7 +182,7 @@ public class DressupItemsManager : Component
             view.spacing = spacing;
             if (view.Object.Transform is RectTransform rt)
             {
-                rt.OffsetMin = new Vector2(spacing, 0);
+                rt.OffsetMin = new Vector2(spacing, rt.OffsetMin.Y);
             }
             view.columnCount = columns;
         }
@@ -470,6 +470,9 @@ public class DressupItemsManager : Component
         SortItems();
         filtersPreviewCont?.Object.SetActive(true);
         filtersPreviewCont?.UpdateScrollViewSize();
+        // The hint that nothing matches goes once the list shows items again (the favourites or a switch turned off).
+        if (CurrentCategoryItems.Any(static d => d.itemSO is { } shown && shown.ItemID != DressupItemBase.REMOVE_BUTTON_ID))
+            FiltersController.TryHideNoItemsExplanation();
         FiltersController.TryShowNoItemsExplanation();
     }
 

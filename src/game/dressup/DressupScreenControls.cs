@@ -18,22 +18,29 @@ public static class DressupScreenControls
         var controller = obj.AddComponent<DressupController>();
         controller.fingerGestures = gestures;
         controller.fashionEventsHandler = obj.AddComponent<FashionEventsSubmissionHandler>();
-        controller.btnHome = Round("btnHome", root, ShellArt.Heart, new Vector2(110, -260), out controller.homeButtonCanvasGroup);
-        controller.btnUndo = Round("btnUndo", root, ShellArt.Ring, new Vector2(110, -420), out controller.undoButtonCanvasGroup);
-        controller.btnRemoveAll = Round("btnRemoveAll", root, ShellArt.Cross, new Vector2(110, -580), out controller.removeAllButtonCanvasGroup);
+        // Close to the window's left edge, clear of the doll's face in the free part of the screen.
+        controller.btnHome = Round("btnHome", root, EconomyArt.Ui("icon_home"), new Vector2(24, -250), out controller.homeButtonCanvasGroup);
+        controller.btnUndo = Round("btnUndo", root, EconomyArt.Ui("icon_undo"), new Vector2(24, -400), out controller.undoButtonCanvasGroup);
+        controller.btnRemoveAll = Round("btnRemoveAll", root, EconomyArt.Ui("icon_undress"), new Vector2(24, -550), out controller.removeAllButtonCanvasGroup);
 
         var cart = obj.AddComponent<SelectedItemsController>();
         if (mainCamera != null) cart.captureCamera = PhotoCamera(mainCamera);
-        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(170, 110), new Vector2(280, 120), 52);
+        var complete = ShellUi.PillButton("completeButton", root, "", ShellArt.Rose, new Vector2(0f, 0f), new Vector2(190, 110), new Vector2(320, 120), 52);
         cart.completeButton = complete;
         cart.completeButtonCanvasGroup = complete.Object.AddComponent<CanvasGroup>();
-        cart.freeSubmissionText = ShellUi.LabelChild("freeSubmissionText", complete.Transform, "DONE", 34, Color.White);
-        var paid = ShellUi.LabelChild("paidSubmissionText", complete.Transform, "SUBMIT", 44, Color.White);
-        paid.RectTransform!.AnchoredPosition = new Vector2(-50, 0);
+        cart.freeSubmissionText = FittedLabel("freeSubmissionText", complete.Transform, "DONE", 40, 24, -24);
+        // "SUBMIT" on the left, the entry's price in tickets on the right: the ticket picture and "X" with the price.
+        var paid = FittedLabel("paidSubmissionText", complete.Transform, "SUBMIT", 44, 24, -150);
         paid.Object.SetActive(false);
         cart.paidSubmissionText = paid;
-        var price = ShellUi.LabelChild("paidSubmissionPriceText", paid.Transform, "", 44, ShellArt.Gold);
-        price.RectTransform!.AnchoredPosition = new Vector2(150, 0);
+        var ticket = ShellUi.Place("ticketIcon", paid.Transform, new Vector2(1f, 0.5f), new Vector2(36, 0), new Vector2(60, 46), UiBuild.Centre);
+        ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White).PreserveAspect = true;
+        var priceRt = ShellUi.Place("paidSubmissionPriceText", paid.Transform, new Vector2(1f, 0.5f), new Vector2(70, 0), new Vector2(76, 70), new Vector2(0f, 0.5f));
+        var price = ShellUi.Label(priceRt.Object, "", 40, Color.White);
+        price.Wrap = false;
+        price.BestFit = true;
+        price.MaxFontSize = 40;
+        price.MinFontSize = 20;
         cart.paidSubmissionPriceText = price;
         var badge = ShellUi.Place("cartBadge", complete.Transform, new Vector2(1f, 1f), new Vector2(6, 6), new Vector2(64, 64));
         ShellUi.Image(badge.Object, ShellArt.Circle, ShellArt.Plum);
@@ -118,13 +125,26 @@ public static class DressupScreenControls
 
     private const float CART_ROW_WIDTH = 740f, CART_ROW_HEIGHT = 150f, CART_ROW_SPACING = 14f;
 
-    private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
+    /// <summary>A white label across the button between two insets, shrinking to fit rather than run out of it.</summary>
+    private static Text FittedLabel(string name, Transform button, string text, float size, float left, float right)
+    {
+        var label = ShellUi.LabelChild(name, button, text, size, Color.White);
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = 20;
+        label.RectTransform!.OffsetMin = new Vector2(left, 0);
+        label.RectTransform.OffsetMax = new Vector2(right, 0);
+        return label;
+    }
+
+    private static Button Round(string name, Transform parent, Sprite? icon, Vector2 position, out CanvasGroup? group)
     {
         // Drawn without a separate shadow object, so hiding the button hides all of it.
-        var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(130, 130));
+        var rt = ShellUi.Place(name, parent, ShellUi.TopLeft, position, new Vector2(120, 120));
         var button = ShellUi.SpringyButton(ShellUi.Image(rt.Object, ShellArt.ButtonDisc, ShellArt.Rose, raycast: true));
         var iconRt = ShellUi.Place("Icon", rt, ShellUi.Centre, Vector2.Zero, new Vector2(76, 76));
-        ShellUi.Image(iconRt.Object, icon, Color.White);
+        ShellUi.Image(iconRt.Object, icon, Color.White).PreserveAspect = true;
         group = rt.Object.AddComponent<CanvasGroup>();
         return button;
     }

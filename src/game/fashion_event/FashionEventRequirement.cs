@@ -24,6 +24,8 @@ public class FashionEventRequirement : Component
     public Text? textCount, textFilter;
     public Button? btn;
     public Image? selectedOutlineImage;
+    /// <summary>The tag's picture beside its name (a colour's swatch on a white disc, a theme's pictogram).</summary>
+    public Image? picture, pictureBack;
     public RectTransform? outlineRectTransform;
 
     public FilterTag FilterTag { get; private set; }
@@ -51,6 +53,17 @@ public class FashionEventRequirement : Component
         completedCount = DressupHistory.RequiredItemsCount(_filter);
         displayedCompletedCount = completedCount;
         if (textFilter != null) textFilter.Value = GlobalConstants.filtersNames.TryGetValue(_filter, out var name) ? name : _filter.ToString();
+        var (sprite, tint) = FilterPictures.Of(_filter);
+        if (picture != null)
+        {
+            picture.Sprite = sprite;
+            picture.Color = tint;
+            picture.Object.SetActive(sprite != null);
+        }
+        // A swatch sits on a white disc so that black and dark colours show on the dark row.
+        bool colour = (int)_filter <= (int)FilterTag.ColorGrey && _filter != FilterTag.ColorMix;
+        if (pictureBack != null) pictureBack.Color = colour ? Color.White : Color.White.WithAlpha(0f);
+        pictureBack?.Object.SetActive(sprite != null);
         UpdateCountText(displayedCompletedCount);
     }
 

@@ -13,6 +13,7 @@ public class AvatarSettingsPopup : PopupBase
     public const string TITLE = "Your Avatar";
     /// <summary>Seconds after a scene load starts before the popup goes.</summary>
     public const float CLOSE_DELAY = 0.14f;
+    public const string NO_NAME = "No name yet", CHANGE_NAME = "CHANGE NAME", CHOOSE_NAME = "CHOOSE A NAME";
 
     public Button? btnDressup, btnNicknameGenerator;
     public Text? textNickname;
@@ -22,11 +23,18 @@ public class AvatarSettingsPopup : PopupBase
     protected override void OnCreate()
     {
         base.OnCreate();
+        // No name is stored until the player chooses one (an empty name is what the tutorial's name stage waits for):
+        // meanwhile the field says so and the nickname button offers to choose one.
+        string name = Prefs.GetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, "");
+        bool named = !string.IsNullOrWhiteSpace(name);
         if (textNickname != null)
         {
             textNickname.RichText = false;
-            textNickname.Value = Prefs.GetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, "");
+            textNickname.Value = named ? name : NO_NAME;
+            if (!named) textNickname.Color = Palette.InkSoft;
         }
+        if (btnNicknameGenerator?.Object.Transform.Find("Label")?.Object.GetComponent<Text>() is { } label)
+            label.Value = named ? CHANGE_NAME : CHOOSE_NAME;
         btnDressup?.OnClick.AddListener(() => Leave(Scenes.Dressup));
         btnNicknameGenerator?.OnClick.AddListener(() => Leave(Scenes.NameGenerator));
     }
@@ -48,7 +56,7 @@ public class AvatarSettingsPopup : PopupBase
     {
         var rt = (RectTransform)root.Transform;
         rt.Stretch();
-        var card = ShellUi.Place("Card", rt, ShellUi.Centre, Vector2.Zero, new Vector2(860, 760));
+        var card = ShellUi.Place("Card", rt, ShellUi.Centre, new Vector2(0, 60), new Vector2(860, 940));
         ShellUi.DropShadow(card, 18f);
         ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
         var title = ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -80), new Vector2(700, 100));
@@ -57,9 +65,10 @@ public class AvatarSettingsPopup : PopupBase
         ShellUi.Image(nickname.Object, ShellArt.Pill, ShellArt.Lavender.WithAlpha(0.5f));
         var popup = root.AddComponent<AvatarSettingsPopup>();
         popup.textNickname = ShellUi.LabelChild("Text", nickname, "", 52, ShellArt.Plum);
-        popup.btnDressup = ShellUi.PillButton("btnDressup", card, "CHANGE LOOK", ShellArt.Rose, ShellUi.Centre, new Vector2(0, -40), new Vector2(560, 130), 50);
-        popup.btnNicknameGenerator = ShellUi.PillButton("btnNicknameGenerator", card, "CHANGE NAME", ShellArt.Violet, ShellUi.Centre, new Vector2(0, -200), new Vector2(560, 130), 50);
-        popup.btnClose = ShellUi.PillButton("CloseButton", rt, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 220), new Vector2(620, 160), 56);
+        popup.btnDressup = ShellUi.PillButton("btnDressup", card, "CHANGE LOOK", ShellArt.Rose, ShellUi.Centre, new Vector2(0, 40), new Vector2(600, 130), 50);
+        popup.btnNicknameGenerator = ShellUi.PillButton("btnNicknameGenerator", card, CHANGE_NAME, ShellArt.Violet, ShellUi.Centre, new Vector2(0, -120), new Vector2(600, 130), 50);
+        // Inside the card, so nothing the screen beneath shows at the window's bottom (the map's ad card) lies over it.
+        popup.btnClose = ShellUi.PillButton("CloseButton", card, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 120), new Vector2(520, 130), 52);
         popup.destroyOnClose = true;
     }
 }

@@ -49,8 +49,8 @@ public class ScrollRectTests
         host.Drag(start, start + new Vector2(0, 300), 0.3f);
         Assert.Empty(list.Clicks);
         float atRelease = list.Content.AnchoredPosition.Y;
-        // The finger moved 300; the drag starts past the threshold, so the content follows all but the first step.
-        Assert.InRange(atRelease, 250, 300);
+        // The finger moved 300; the content follows it from where it went down (and keeps its speed for the release frame).
+        Assert.InRange(atRelease, 295, 340);
         Assert.True(list.Scroll.Velocity.Y > 500, "a fling keeps its speed: " + list.Scroll.Velocity);
 
         host.Frames(10);
@@ -153,13 +153,33 @@ public class ScrollRectTests
         var centre = HeadlessHost.ScreenCentre(list.Scroll.Object);
         host.Input.TouchBegan(1, centre);
         host.Frames();
-        host.Input.TouchMoved(1, centre + new Vector2(0, 20)); // past the threshold: the drag starts here
+        host.Input.TouchMoved(1, centre + new Vector2(0, 20)); // past the threshold: the drag starts here, from the press
         host.Frames();
         host.Input.TouchMoved(1, centre + new Vector2(0, 120));
         host.Frames();
         host.Input.TouchEnded(1, centre + new Vector2(0, 120));
         host.Frames();
-        Assert.Equal(200f, list.Content.AnchoredPosition.Y, 1);
+        // 120 pixels from where the finger went down, at half size: 240 canvas units.
+        Assert.Equal(240f, list.Content.AnchoredPosition.Y, 1);
+        Assert.Empty(list.Clicks);
+    }
+
+    [Fact]
+    public void A_drag_whose_moves_arrive_in_one_frame_still_moves_the_content_all_the_way()
+    {
+        // A window that reads the mouse once a frame can see the press and then the pointer far away at once.
+        using var host = new HeadlessHost();
+        var list = MakeList();
+        list.Scroll.Inertia = false;
+        host.Frames(2);
+        var centre = HeadlessHost.ScreenCentre(list.Scroll.Object);
+        host.Input.TouchBegan(1, centre);
+        host.Frames();
+        host.Input.TouchMoved(1, centre + new Vector2(0, 300));
+        host.Frames();
+        host.Input.TouchEnded(1, centre + new Vector2(0, 300));
+        host.Frames();
+        Assert.Equal(300f, list.Content.AnchoredPosition.Y, 1);
         Assert.Empty(list.Clicks);
     }
 

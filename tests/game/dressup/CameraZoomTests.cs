@@ -62,9 +62,9 @@ public class CameraZoomTests
         // setting's field of view and y, the coefficient -> field of view and y reached
         { 45f, 11f, 1f, 45f, 11f },
         { 30f, 11f, 1f, 40f, 11f },        // closer than 40: stops at 40
-        { 70f, 11f, 1f, 60f, 7.3f },       // wider than the full view: its field of view and height
+        { 70f, 11f, 1f, 60f, 7.6f },       // wider than the full view: its field of view and height
         { 45f, 11f, 0.9f, 50f, 9.9f },     // a narrow screen: divided and multiplied by c
-        { 57f, 11f, 0.9f, 60f, 7.3f },     // corrected past the full view
+        { 57f, 11f, 0.9f, 60f, 7.6f },     // corrected past the full view
     };
 
     [Theory]

@@ -353,6 +353,51 @@ public sealed class CatalogueScreenTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(AbstractItemCategory.Hairstyle)]
+    [InlineData(AbstractItemCategory.MakeUp)]
+    public void The_category_buttons_of_a_group_made_while_it_was_hidden_show_their_icons_once_it_shows(AbstractItemCategory group)
+    {
+        using var run = OnTheDressupScreen();
+        run.Tap(group.ToString());
+        run.Frames(2);
+        var buttons = HeadlessHost.Get("Categories " + group).GetComponentsInChildren<CategoryButton>();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.True(b.icon!.Sprite != null, b.Name + " shows its icon"));
+        Assert.DoesNotContain(run.Warnings, w => w.Contains("StartRoutine", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(432, 1008)]
+    public void The_bottom_bar_lies_below_the_lists_and_takes_the_taps_where_it_is_drawn(int width, int height)
+    {
+        using var run = OnTheDressupScreen(width, height);
+        var bar = ((RectTransform)HeadlessHost.Get("BottomBar").Transform).WorldRect;
+        var categories = ((RectTransform)HeadlessHost.Get("Categories Dressup").Transform).WorldRect;
+        Assert.True(categories.YMin >= bar.YMax, "the last category row stays above the bar: " + categories + " / " + bar);
+        // The four controls of the bar side by side, none over another.
+        var controls = new[] { "favouriteToggle", "closetItems", "shopItems", "btnFilters" }
+            .Select(name => ((RectTransform)HeadlessHost.Get(name).Transform).WorldRect).ToArray();
+        for (int i = 1; i < controls.Length; i++) Assert.True(controls[i].XMin >= controls[i - 1].XMax, "bar control " + i + " clears the one before it");
+
+        Open(Category.Top);
+        run.Frames(2);
+        var grid = ((RectTransform)Manager.infiniteScrollView!.Object.Transform).WorldRect;
+        Assert.True(grid.YMin >= bar.YMax, "the item grid stays above the bar: " + grid + " / " + bar);
+        run.Tap("favouriteToggle");
+        Assert.True(Manager.IsShowingFavouriteOnly, "the heart under the list turns favourites only on");
+        Assert.DoesNotContain(HeadlessHost.Get("InfiniteScrollView").GetComponentsInChildren<DressupItem>(), c => c.IsBuyButtonShown);
+        var hint = FiltersController.Instance!.noItemsExplanation!;
+        Assert.True(hint.IsShown, "no favourite yet: the hint says nothing matches");
+        run.Tap("favouriteToggle");
+        Assert.False(Manager.IsShowingFavouriteOnly);
+        Assert.False(hint.IsShown, "the items are back and the hint has gone");
+        run.Tap("btnFilters");
+        Assert.True(FiltersController.Instance!.content!.ActiveSelf, "the filters button opens the panel");
+    }
+
     [Fact]
     public void A_group_toggle_shows_its_categories_and_ignores_a_second_tap_and_backgrounds_open_at_once()
     {

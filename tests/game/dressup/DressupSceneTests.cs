@@ -110,16 +110,30 @@ public class DressupSceneTests
         Assert.Equal(0, doll.AssetLoadingCount);
     }
     [Theory]
-    [InlineData(540, 960, 1f)]
-    [InlineData(768, 1024, 0.75f * 16f / 9f)]
-    [InlineData(450, 1050, 1f)]
-    public void On_a_screen_wider_than_the_room_its_picture_grows_to_cover_the_view(int width, int height, float scale)
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(450, 1050)]
+    public void The_room_s_picture_covers_the_view_from_beside_the_doll_where_the_full_view_stands(int width, int height)
     {
         using var run = OnTheDressupScreen(width, height);
-        var room = BackgroundsController.Instance!.defaultBackground!;
-        Assert.Equal(scale, room.Transform.Find("Backdrop")!.LocalScale.X, 3);
-        BackgroundsController.Instance.LoadBackground("BG_02");
+        var cam = Camera.Main!;
+        var full = CatalogueFiles.LoadCameraSettings().defaultCameraSettings;
+        // The gestures keep the camera in the room: a picture too small would have pulled it back to the middle.
+        Assert.Equal(full.mainCameraPosition, cam.Transform.Position);
+        AssertCoversTheView(cam);
+        BackgroundsController.Instance!.LoadBackground("BG_02");
         run.Frames();
-        Assert.Equal(scale, BackgroundsController.Instance.backgroundsPool!["BG_02"].Transform.Find("Backdrop")!.LocalScale.Y, 3);
+        AssertCoversTheView(cam);
+    }
+
+    /// <summary>The shown picture holds the camera's view at its depth, with the split view's margin sideways.</summary>
+    private static void AssertCoversTheView(Camera cam)
+    {
+        Assert.True(BackgroundsController.Instance!.TryGetShownPicture(out var picture));
+        var eye = cam.Transform.Position;
+        float h = 2f * (picture.Center.Z - eye.Z) * MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        float w = h * cam.Aspect * FingerGestures.SPLIT_VIEW_WIDTH_FACTOR;
+        Assert.True(picture.Min.X <= eye.X - w / 2f && picture.Max.X >= eye.X + w / 2f, "the picture spans the view's width: " + picture);
+        Assert.True(picture.Min.Y <= eye.Y - h / 2f && picture.Max.Y >= eye.Y + h / 2f, "the picture spans the view's height: " + picture);
     }
 }

@@ -44,6 +44,26 @@ public sealed class ScreenModesTests
         Assert.Equal(path == null ? [] : ["Panel " + path], shown);
     }
 
+    [Theory]
+    [InlineData(DressupSceneType.FashionEvent, "X15", true)]
+    [InlineData(DressupSceneType.QuestMode, "X10", true)]
+    [InlineData(DressupSceneType.GlobalCompetition, "X20", false)]
+    public void The_modes_scene_opens_each_mode_with_its_price_its_quest_and_a_top_locked_with_a_timer(DressupSceneType mode, string price, bool locksATop)
+    {
+        using var run = new GameRun(pinClock: true);
+        run.Wait(AssetsBundleLoader.Init());
+        run.LoadScene(DressupModesScene.Name);
+        run.Frames(2);
+        run.Tap(mode.ToString());
+        run.RunUntilScene(nameof(Scenes.Dressup), 20);
+        run.Frames(3);
+        Assert.Equal(price, TestRun.TextOf("Canvas/completeButton/paidSubmissionText/paidSubmissionPriceText"));
+        if (mode == DressupSceneType.QuestMode)
+            Assert.False(string.IsNullOrEmpty(TestRun.TextOf("DressUpQuestMode/QuestTitleHeader/QuestTitle")), "the quest's title shows on its ribbon");
+        var tops = DressupItemsManager.Instance!.dressupItemsData!.AllDressupItems.Where(i => i.Category == Category.Top);
+        Assert.Equal(locksATop, tops.Any(LockedItemsWithTimer.IsItemLockedWithTimer));
+    }
+
     [Fact]
     public void A_tutorial_look_advances_the_tutorial_keeps_the_look_and_opens_the_tutorial_screen()
     {

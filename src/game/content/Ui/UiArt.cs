@@ -31,6 +31,7 @@ public static class UiArt
         if (name.StartsWith("button_", StringComparison.Ordinal)) { Button(p, ButtonColour(name["button_".Length..])); return true; }
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
         if (name.StartsWith("minigame_", StringComparison.Ordinal)) return MinigameArt.Draw(name, p);
+        if (name.StartsWith(ThemeIcons.Prefix, StringComparison.Ordinal)) return ThemeIcons.Draw(name[ThemeIcons.Prefix.Length..], p);
         if (name.StartsWith(EmojiArt.Prefix, StringComparison.Ordinal)) return EmojiArt.Draw(name[EmojiArt.Prefix.Length..], p);
         if (name.StartsWith("tier_name_", StringComparison.Ordinal))
             return int.TryParse(name["tier_name_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var tier)
@@ -59,6 +60,10 @@ public static class UiArt
             case "video": Video(p); return true;
             case "crown": Crown(p); return true;
             case "trophy": Trophy(p); return true;
+            case "icon_home": Home(p); return true;
+            case "icon_undo": Undo(p); return true;
+            case "icon_undress": Undress(p); return true;
+            case "swatch_mix": MixSwatch(p); return true;
             case "coin": Coin(p, 48, 48, 40); return true;
             case "diamond": Diamond(p, 48, 50, 40); return true;
             case "ticket": Ticket(p); return true;
@@ -146,8 +151,10 @@ public static class UiArt
         p.Polygon(leftFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Polygon(rightFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Shadow(46, 12, 292, 80, 5f, 0f, 4f, Palette.Shadow, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
-        p.Rect(46, 12, 292, 80, Palette.Purple, 22f, O, 3f);
-        p.GradientShape(46, 12, 292, 80, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
+        // Deep enough that a white title reads on it.
+        var band = Palette.Dark(Palette.Purple, 0.25f);
+        p.Rect(46, 12, 292, 80, band, 22f, O, 3f);
+        p.GradientShape(46, 12, 292, 80, Palette.Dark(Palette.Purple, 0.1f), band, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
         p.Rect(62, 18, 260, 18, Color.White.WithAlpha(0.35f), 9f);
     }
 
@@ -270,6 +277,57 @@ public static class UiArt
             p.Circle(32, 46, 4.5f, Color.White);
         }
         p.Ellipse(23, 17, 7f, 4f, Color.White.WithAlpha(0.6f));
+    }
+
+    /// <summary>A white house with a rose door: the way home from a screen.</summary>
+    private static void Home(ArtCanvas p)
+    {
+        Vector2[] roof = [new(48, 10), new(88, 46), new(78, 46), new(78, 86), new(18, 86), new(18, 46), new(8, 46)];
+        p.Polygon(roof, Color.White, O, 5f);
+        p.Rect(62, 14, 12, 22, Color.White, 2f, O, 4f);
+        p.Rect(38, 56, 20, 30, Palette.Pink, 6f, O, 4f);
+        p.Circle(53, 72, 2.5f, O);
+        p.Rect(22, 50, 52, 6, Palette.Dark(Palette.White, 0.12f), 3f);
+    }
+
+    /// <summary>A white arrow bending back to the left: undo the last change.</summary>
+    private static void Undo(ArtCanvas p)
+    {
+        var path = new List<Vector2> { new(34, 30) };
+        path.AddRange(ArtPath.ArcPoints(52, 56, 28, 26, -MathF.PI * 0.5f, MathF.PI * 0.75f, 32));
+        var arc = path.ToArray();
+        p.Polyline(arc, 20f, O);
+        p.Polyline(arc, 11f, Color.White);
+        // The head at the arc's upper end, pointing left.
+        Vector2[] head = [new(8, 30), new(36, 8), new(36, 52)];
+        p.Polygon(head, Color.White, O, 5f);
+    }
+
+    /// <summary>A white top with a rose minus badge: take every item off.</summary>
+    private static void Undress(ArtCanvas p)
+    {
+        Vector2[] top = [new(30, 12), new(40, 18), new(56, 18), new(66, 12), new(88, 28), new(78, 46), new(70, 40), new(70, 84),
+            new(26, 84), new(26, 40), new(18, 46), new(8, 28)];
+        p.Polygon(top, Color.White, O, 5f);
+        p.Polyline(ArtPath.ArcPoints(48, 16, 9, 8, 0f, MathF.PI, 12), 4f, O);
+        p.Circle(70, 70, 20f, Palette.Red, O, 4.5f);
+        p.Rect(59, 66, 22, 8, Color.White, 4f);
+    }
+
+    /// <summary>The filters' mixed colour: a disc of the filter colours, each a slice, with a shine.</summary>
+    private static void MixSwatch(ArtCanvas p)
+    {
+        Color[] slices = [Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Teal, Palette.Blue, Palette.Purple, Palette.Pink];
+        const float cx = 64, cy = 64, r = 58;
+        p.Circle(cx, cy, r + 4f, Palette.White);
+        for (int i = 0; i < slices.Length; i++)
+        {
+            float a0 = i * MathF.PI * 2f / slices.Length - MathF.PI / 2f, a1 = (i + 1) * MathF.PI * 2f / slices.Length - MathF.PI / 2f;
+            var slice = new List<Vector2> { new(cx, cy) };
+            slice.AddRange(ArtPath.ArcPoints(cx, cy, r, r, a0, a1, 10));
+            p.Polygon(slice.ToArray(), slices[i]);
+        }
+        p.Ellipse(50, 34, 22f, 10f, Color.White.WithAlpha(0.45f));
     }
 
     private static void RoundButton(ArtCanvas p, Color c, Action<ArtCanvas, Vector2> symbol)

@@ -84,11 +84,17 @@ public static class UiCatalogue
         Add("video", 96, 96);
         Add("crown", 96, 96);
         Add("trophy", 96, 96);
+        // The dress-up screen's round buttons (white symbols on the buttons' colour) and the filters' mixed colour.
+        Add("icon_home", 96, 96);
+        Add("icon_undo", 96, 96);
+        Add("icon_undress", 96, 96);
+        Add("swatch_mix", 128, 128);
         // The stars shop's offer cards, one colour per position in turn.
         foreach (var name in StarOfferBackNames) Add(name, 106, 230);
         for (int t = 0; t < TierNames.Count; t++) Add(TierNamePicture(t), TIER_PLATE_WIDTH, TIER_PLATE_HEIGHT);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
+        foreach (var theme in ThemeIcons.Names) Add(ThemeIcons.SpriteName(theme), ThemeIcons.Size, ThemeIcons.Size);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);
         for (int i = 0; i < PosterArt.COUNT; i++) Add(PosterArt.NameOf(i), PosterArt.SIZE, PosterArt.SIZE);
         return list;

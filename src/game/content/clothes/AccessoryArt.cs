@@ -191,7 +191,8 @@ public static class AccessoryArt
                 canvas.Fill(FaceArt.StarShape(at, 24, 11), ArtFill.Solid(look.Main), ArtShade.Shiny, 3f, ArtColor.Outline(look.Main));
                 break;
             default:
-                Bow(canvas, at + P(0, -6), 26, look.Main);
+                // The bow is the whole item: it wears the item's fabric, so its second colour shows too.
+                Bow(canvas, at + P(0, -6), 26, look.Main, fabric: look.Fabric(0.6f));
                 break;
         }
     }
@@ -292,7 +293,8 @@ public static class AccessoryArt
                 var body = Smooth([grip + P(-58, 66), grip + P(58, 66), grip + P(48, 170), grip + P(-48, 170)], true, 3);
                 canvas.Fill(body, ArtFill.Solid(straw), ArtShade.Cloth, 3f, ArtColor.Hex("#8A6330"));
                 for (int k = 0; k < 6; k++) canvas.Stroke([grip + P(-58, 80 + k * 16), grip + P(58, 80 + k * 16)], 2.5f, ArtColor.Hex("#B98A4E"), clipToPainted: true);
-                for (int k = 0; k < 12; k++) canvas.Ellipse(grip + P(-48 + k * 9, 70), 6, 6, ArtFill.Solid(look.Main), ArtShade.Cloth, 1.5f, outline);
+                // The beads along the rim alternate the item's two colours.
+                for (int k = 0; k < 12; k++) canvas.Ellipse(grip + P(-48 + k * 9, 70), 6, 6, ArtFill.Solid(k % 2 == 0 ? look.Main : look.Accent), ArtShade.Cloth, 1.5f, outline);
                 break;
             }
             default: // handbag

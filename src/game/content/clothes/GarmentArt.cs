@@ -107,9 +107,10 @@ public static class GarmentArt
         }
     }
 
-    public static void Bow(ArtCanvas canvas, Vector2 at, float size, Color color, float tilt = 0f)
+    /// <summary>A bow in one colour, or in the item's fabric (its pattern in its second colour) when given.</summary>
+    public static void Bow(ArtCanvas canvas, Vector2 at, float size, Color color, float tilt = 0f, ArtFill? fabric = null)
     {
-        var fill = ArtFill.Solid(color);
+        var fill = fabric ?? ArtFill.Solid(color);
         var outline = ArtColor.Outline(color);
         var left = Smooth([at, at + P(-size * 1.1f, -size * 0.75f), at + P(-size * 1.25f, size * 0.1f), at + P(-size * 1.0f, size * 0.75f)], true, 6);
         var right = MirrorX(left, at.X);

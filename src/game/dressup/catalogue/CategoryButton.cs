@@ -36,16 +36,48 @@ public class CategoryButton : Component
         categories = entry.categories;
         if (nameText != null) nameText.Value = entry.categoryName;
         if (icon == null) return;
-        if (entry.icon != null) icon.Sprite = entry.icon;
-        else if (!string.IsNullOrEmpty(entry.iconPath)) StartRoutine(ShowIconWhenLoaded(entry.iconPath));
         hairLength = entry.hairLength;
+        if (entry.icon != null) icon.Sprite = entry.icon;
+        else if (!string.IsNullOrEmpty(entry.iconPath))
+        {
+            pendingIconPath = entry.iconPath;
+            TryShowPendingIcon();
+        }
     }
 
-    /// <summary>The icon from the icons bundle, once it is loaded (at once when it is).</summary>
+    /// <summary>The icon still to show from the icons bundle: the button may be made while its group is hidden.</summary>
+    private string? pendingIconPath;
+    private Routine? iconRoutine;
+
+    /// <summary>Whether the button still waits to show its icon from the bundle.</summary>
+    public bool IsIconPending => pendingIconPath != null;
+
+    // A routine does not run on a hidden button and stops when it is hidden: the icon is looked for whenever it is shown.
+    protected override void OnEnable() => TryShowPendingIcon();
+
+    protected override void OnDisable() => iconRoutine = null;
+
+    private void TryShowPendingIcon()
+    {
+        if (pendingIconPath == null || iconRoutine != null || !IsActiveAndEnabled) return;
+        if (AssetsBundleLoader.IsLoaded) ShowIcon(pendingIconPath);
+        else iconRoutine = StartRoutine(ShowIconWhenLoaded(pendingIconPath));
+    }
+
+    /// <summary>The icon from the icons bundle, once it is loaded.</summary>
     private System.Collections.IEnumerator ShowIconWhenLoaded(string path)
     {
         while (!AssetsBundleLoader.IsLoaded) yield return null;
-        if (icon != null && AssetsBundleLoader.IconsBundle?.LoadAsset<Sprite>(path) is { } sprite) icon.Sprite = sprite;
+        iconRoutine = null;
+        ShowIcon(path);
+    }
+
+    private void ShowIcon(string path)
+    {
+        pendingIconPath = null;
+        if (icon == null) return;
+        if (AssetsBundleLoader.IconsBundle?.LoadAsset<Sprite>(path) is { } sprite) icon.Sprite = sprite;
+        else Log.Warning("CategoryButton::ShowIcon: no icon '" + path + "' in the icons bundle");
     }
 
     public bool IsHairType => categories != null && categories.Contains(Category.Hair);

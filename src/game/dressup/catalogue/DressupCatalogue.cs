@@ -13,6 +13,8 @@ namespace Glam;
 public static class DressupCatalogue
 {
     public const int SortOrder = 1;
+    /// <summary>The filters panel's own order: above the modes' panels, below the popups.</summary>
+    public const int FiltersSortOrder = 5;
     /// <summary>The height of the toggles row and of the back button above the lists.</summary>
     private const float RowHeight = 130f;
     /// <summary>The bar under the lists that holds the favourites toggle and the filters button.</summary>
@@ -53,15 +55,6 @@ public static class DressupCatalogue
         back.Object.SetActive(false);
         groups.btnBackToCategories = back;
         groups.backToCategoriesButtonCanvasGroup = back.Object.AddComponent<CanvasGroup>();
-
-        var favRt = ShellUi.Place("favouriteToggle", panel, Vector2.Zero, new Vector2(12, 17), new Vector2(96, 96));
-        var favToggle = favRt.Object.AddComponent<Toggle>();
-        favToggle.TargetGraphic = ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Lavender, raycast: true);
-        var outline = ShellUi.Place("Off", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
-        ShellUi.Image(outline.Object, ShellArt.Heart, Color.White);
-        var heart = ShellUi.Place("On", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
-        favToggle.Graphic = ShellUi.Image(heart.Object, ShellArt.Heart, ShellArt.Rose);
-        manager.favouriteToggle = favToggle;
 
         // The category grids, one per group, in the area under the row.
         var area = ShellUi.Stretch("CategoriesGroup", panel);
@@ -109,7 +102,7 @@ public static class DressupCatalogue
         manager.categorySelectionLayoutGroups = grids.ToArray();
         groups.activeGroup = toggles[0];
 
-        // The item grid, under the row (and under the chips strip while filters are on).
+        // The item grid, under the row (and under the chips strip while filters are on), above the bottom bar.
         var gridRt = ShellUi.Stretch("InfiniteScrollView", panel);
         gridRt.OffsetMax = new Vector2(-10, -RowHeight - 20);
         gridRt.OffsetMin = new Vector2(10, BottomBarHeight + 10);
@@ -152,7 +145,13 @@ public static class DressupCatalogue
         stripRt.Object.SetActive(true);
         manager.filtersPreviewCont = strip;
 
-        BuildFilters(canvas, panel, filters, groups);
+        // The bar under the lists comes last, so it is drawn over them and takes the taps where it lies.
+        var bar = ShellUi.Stretch("BottomBar", panel);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.OffsetMin = new Vector2(10, 10);
+        bar.OffsetMax = new Vector2(-10, BottomBarHeight);
+        manager.favouriteToggle = FavouriteToggle(bar);
+        BuildFilters(canvas, panel, bar, filters, groups);
         manager.removeItem ??= MakeRemoveItem();
         managerRt.Object.SetActive(true);
         return manager;
@@ -246,42 +245,101 @@ public static class DressupCatalogue
     {
         var rt = ShellUi.Place("FilterPreviewTemplate", parent, ShellUi.Centre, Vector2.Zero, new Vector2(200, 64));
         rt.Object.SetActive(false);
-        ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Lavender);
+        ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.Violet);
         var chip = rt.Object.AddComponent<FilterPreview>();
-        chip.textName = ShellUi.LabelChild("Name", rt, "", 26, Color.White);
+        // The name lies between the swatch (or the chip's left edge) and the cross, shrinking to fit rather than under them.
+        chip.textName = ChipLabel("Name", rt, 18);
         var colourBlock = ShellUi.Stretch("Colour", rt);
-        var swatchRt = ShellUi.Place("Swatch", colourBlock, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(44, 44));
+        // The swatch sits on a white disc, so that a dark or violet colour shows on the chip.
+        var ringRt = ShellUi.Place("SwatchRing", colourBlock, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(46, 46), new Vector2(0, 0.5f));
+        ShellUi.Image(ringRt.Object, ShellArt.Circle, Color.White);
+        var swatchRt = ShellUi.Place("Swatch", ringRt, ShellUi.Centre, Vector2.Zero, new Vector2(38, 38));
         chip.colorImage = ShellUi.Image(swatchRt.Object, ShellArt.Circle, Color.White);
-        chip.colorName = ShellUi.LabelChild("ColourName", colourBlock, "", 24, Color.White);
-        var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(30, 30));
-        ShellUi.Image(mix.Object, ShellArt.Star, ShellArt.Gold);
+        chip.colorName = ChipLabel("ColourName", colourBlock, 58);
+        var mix = ShellUi.Place("Multicolor", swatchRt, ShellUi.Centre, Vector2.Zero, new Vector2(40, 40));
+        ShellUi.Image(mix.Object, EconomyArt.Ui("swatch_mix"), Color.White);
         chip.multicolor = mix.Object;
-        var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-30, 0), new Vector2(48, 48));
+        var fav = ShellUi.Place("Favorite", rt, ShellUi.Centre, new Vector2(-24, 0), new Vector2(48, 48));
         ShellUi.Image(fav.Object, ShellArt.Heart, ShellArt.Rose);
         chip.favorite = fav.Object;
-        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(44, 44));
+        var close = ShellUi.Place("btnDisable", rt, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(38, 38));
         chip.btnDisable = UiBuild.Button(ShellUi.Image(close.Object, ShellArt.Cross, Color.White, raycast: true));
         return chip;
     }
 
-    private static void BuildFilters(Canvas canvas, RectTransform panel, FilterListData filters, GroupController groups)
+    /// <summary>The favourites toggle at the bar's left end: a heart on a disc, filled while favourites only are shown.</summary>
+    private static Toggle FavouriteToggle(RectTransform bar)
+    {
+        var favRt = ShellUi.Place("favouriteToggle", bar, new Vector2(0f, 0.5f), new Vector2(2, 0), new Vector2(96, 96), new Vector2(0f, 0.5f));
+        var favToggle = favRt.Object.AddComponent<Toggle>();
+        favToggle.TargetGraphic = ShellUi.Image(favRt.Object, ShellArt.Circle, ShellArt.Lavender, raycast: true);
+        var outline = ShellUi.Place("Off", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
+        ShellUi.Image(outline.Object, ShellArt.Heart, Color.White);
+        var heart = ShellUi.Place("On", favRt, ShellUi.Centre, Vector2.Zero, new Vector2(64, 64));
+        favToggle.Graphic = ShellUi.Image(heart.Object, ShellArt.Heart, ShellArt.Rose);
+        return favToggle;
+    }
+
+    /// <summary>A part of the bar right of the favourites toggle, from one fraction of the rest of its width to another.</summary>
+    private static RectTransform BarSlot(string name, RectTransform bar, float from, float to)
+    {
+        var rt = UiBuild.Child(name, bar);
+        // The bar's left 104 units hold the favourites toggle; the fractions share what is right of it.
+        rt.AnchorMin = new Vector2(from, 0.5f);
+        rt.AnchorMax = new Vector2(to, 0.5f);
+        rt.OffsetMin = new Vector2(104 * (1 - from) + 4, -40);
+        rt.OffsetMax = new Vector2(104 * (1 - to) - 4, 40);
+        return rt;
+    }
+
+    /// <summary>A chip's white name from a left inset to the cross at its right end, shrinking to its box.</summary>
+    private static Text ChipLabel(string name, Transform chip, float left)
+    {
+        var text = ShellUi.LabelChild(name, chip, "", 26, Color.White);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MaxFontSize = 26;
+        text.MinFontSize = 14;
+        var rt = text.RectTransform!;
+        rt.OffsetMin = new Vector2(left, 0);
+        rt.OffsetMax = new Vector2(-50, 0);
+        return text;
+    }
+
+    private static void BuildFilters(Canvas canvas, RectTransform panel, RectTransform bar, FilterListData filters, GroupController groups)
     {
         var root = ShellUi.Stretch("Filters", canvas.Transform);
         root.Object.SetActive(false);
+        // The open panel and its dim lie over the mode's own panels (the quest title, the global event's requirements).
+        var over = root.Object.AddComponent<Canvas>();
+        over.OverrideSorting = true;
+        over.SortOrder = FiltersSortOrder;
         var controller = root.Object.AddComponent<FiltersController>();
 
-        var btn = ShellUi.PillButton("btnFilters", panel, "Filters", ShellArt.Violet, new Vector2(1, 0), new Vector2(-10, 22), new Vector2(126, 84), 30);
+        var closet = SelectionButton("closetItems", BarSlot("OwnedSlot", bar, 0f, 0.3f), "Owned", owned: true);
+        var shop = SelectionButton("shopItems", BarSlot("ShopSlot", bar, 0.3f, 0.6f), "Shop", owned: false);
+
+        var filtersSlot = BarSlot("FiltersSlot", bar, 0.6f, 1f);
+        // The controller tints the rim round the button (white at rest, bright while filters narrow the list); the button
+        // itself keeps its colour, so its white label always stands out.
+        var rim = ShellUi.Stretch("Rim", filtersSlot);
+        rim.OffsetMin = new Vector2(-6, -6);
+        rim.OffsetMax = new Vector2(6, 6);
+        var rimImage = ShellUi.Image(rim.Object, ShellArt.Pill, FiltersController.COLOR_FILTERS_NOT_ACTIVE);
+        var btn = ShellUi.PlainPillButton("btnFilters", filtersSlot, "Filters", ShellArt.Violet, ShellUi.Centre, Vector2.Zero, Vector2.Zero, 30);
+        ((RectTransform)btn.Object.Transform).SetAnchors(Vector2.Zero, Vector2.One);
+        ((RectTransform)btn.Object.Transform).SizeDelta = Vector2.Zero;
+        FitLabel(btn.Object.Transform, 30);
         controller.btnFilters = btn;
-        controller.imageFilters = btn.GetComponent<Image>();
+        controller.imageFilters = rimImage;
         controller.filterButtonCanvasGroup = btn.Object.AddComponent<CanvasGroup>();
-        var bubble = ShellUi.Place("filtersBubble", btn.Object.Transform, ShellUi.TopRight, new Vector2(-10, -10), new Vector2(56, 56));
+        // The count hangs over the button's top right corner, clear of its label.
+        var bubble = ShellUi.Place("filtersBubble", btn.Object.Transform, ShellUi.TopRight, new Vector2(6, 6), new Vector2(46, 46), UiBuild.Centre);
         ShellUi.Image(bubble.Object, ShellArt.Circle, ShellArt.Rose);
-        controller.filtersCountText = ShellUi.LabelChild("Count", bubble, "0", 30, Color.White);
+        controller.filtersCountText = ShellUi.LabelChild("Count", bubble, "0", 28, Color.White);
         bubble.Object.SetActive(false);
         controller.filtersBubble = bubble.Object;
 
-        var closet = SelectionButton("closetItems", panel, "Owned", 116, owned: true);
-        var shop = SelectionButton("shopItems", panel, "Shop", 222, owned: false);
         closet.pair = shop;
         shop.pair = closet;
         controller.closetItems = closet;
@@ -290,44 +348,51 @@ public static class DressupCatalogue
         groups.shopItemsFilter = shop.Object;
 
         var dim = ShellUi.Stretch("Dim", root);
-        ShellUi.Image(dim.Object, null, new Color(0, 0, 0, 0.35f), raycast: true);
+        ShellUi.Image(dim.Object, null, Palette.Dusk.WithAlpha(0.45f), raycast: true);
         dim.Object.SetActive(false);
         controller.dim = dim.Object;
 
-        var content = ShellUi.Place("FiltersPanel", root, ShellUi.Bottom, new Vector2(0, 0), new Vector2(1040, 900), new Vector2(0.5f, 0f));
+        // The panel spans the window's width a little in from its sides; its height follows the groups shown in it.
+        var content = ShellUi.Place("FiltersPanel", root, ShellUi.Bottom, new Vector2(0, 0), new Vector2(0, 900), new Vector2(0.5f, 0f));
+        content.AnchorMin = new Vector2(0f, 0f);
+        content.AnchorMax = new Vector2(1f, 0f);
+        content.SizeDelta = new Vector2(-32, 900);
         ShellUi.Image(content.Object, ShellArt.Panel, Color.White, raycast: true);
         content.Object.SetActive(false);
         controller.content = content.Object;
         controller.popupFill = content;
-        var close = ShellUi.PillButton("btnCloseFilters", content, "Done", ShellArt.Rose, ShellUi.Top, new Vector2(0, -70), new Vector2(240, 96), 40);
+        var close = ShellUi.PillButton("btnCloseFilters", content, "Done", ShellArt.Rose, ShellUi.Top, new Vector2(0, -24), new Vector2(240, 96), 40);
         close.OnClick.AddListener(FiltersController.TryCloseFilters);
 
-        var colours = ShellUi.Place("colorsGroup", content, ShellUi.Top, new Vector2(0, -150), new Vector2(980, 220), new Vector2(0.5f, 1f));
+        var colours = FilterGroup("colorsGroup", content, -150, 240);
         var colourGrid = colours.Object.AddComponent<GridLayoutGroup>();
-        colourGrid.CellSize = new Vector2(100, 100);
-        colourGrid.Spacing = new Vector2(14, 14);
+        colourGrid.CellSize = new Vector2(110, 110);
+        colourGrid.Spacing = new Vector2(24, 20);
         colourGrid.Constraint = GridConstraint.FixedColumnCount;
-        colourGrid.ConstraintCount = 8;
+        colourGrid.ConstraintCount = 6;
+        colourGrid.ChildAlignment = TextAnchor.UpperCenter;
         controller.colorsGroup = colours;
         controller.colorTogglePrefab = ColourToggleTemplate(canvas.Transform);
+        controller.mixColorSprite = EconomyArt.Ui("swatch_mix");
         controller.colorFilters = filters.colorFilters;
 
-        var themes = ShellUi.Place("themesGroup", content, ShellUi.Top, new Vector2(0, -400), new Vector2(980, 400), new Vector2(0.5f, 1f));
+        var themes = FilterGroup("themesGroup", content, -400, 420);
         var themeGrid = themes.Object.AddComponent<GridLayoutGroup>();
-        themeGrid.CellSize = new Vector2(300, 90);
-        themeGrid.Spacing = new Vector2(16, 16);
+        themeGrid.CellSize = new Vector2(270, 90);
+        themeGrid.Spacing = new Vector2(16, 18);
         themeGrid.Constraint = GridConstraint.FixedColumnCount;
         themeGrid.ConstraintCount = 3;
+        themeGrid.ChildAlignment = TextAnchor.UpperCenter;
         controller.themesGroup = themes;
         controller.themesCanvasGroup = themes.Object.AddComponent<CanvasGroup>();
         controller.themeTogglePrefab = ThemeToggleTemplate(canvas.Transform);
         controller.themeFilters = filters.themeFilters;
         controller.filtersConts = [colours, themes];
-        var edge = ShellUi.Place("TopEdge", content, ShellUi.Top, Vector2.Zero, new Vector2(1040, 20));
+        var edge = ShellUi.Place("TopEdge", content, ShellUi.Top, Vector2.Zero, new Vector2(1000, 20));
         content.Object.AddComponent<FiltersGroupSwipeDetector>().filtersTopEdgeRectTransform = edge;
 
         var hint = ShellUi.Place("noItemsExplanation", panel, ShellUi.Centre, Vector2.Zero, new Vector2(420, 200));
-        ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush);
+        ShellUi.Image(hint.Object, ShellArt.Panel, ShellArt.Blush, raycast: true);
         var bubbleComponent = hint.Object.AddComponent<ExplanationBubble>();
         bubbleComponent.text = ShellUi.LabelChild("Text", hint, "No items match these filters", 30, ShellArt.Plum);
         hint.Object.SetActive(false);
@@ -335,19 +400,50 @@ public static class DressupCatalogue
         root.Object.SetActive(true);
     }
 
-    /// <summary>An owned-items or shop-items selection button of the bar under the lists.</summary>
-    private static BoughtItemsSelection SelectionButton(string name, RectTransform panel, string label, float x, bool owned)
+    /// <summary>A group of the filters panel: the panel's width, hanging from its top at a depth, at a height.</summary>
+    private static RectTransform FilterGroup(string name, RectTransform panel, float top, float height)
     {
-        var rt = ShellUi.Place(name, panel, Vector2.Zero, new Vector2(x, 24), new Vector2(100, 80));
+        var rt = UiBuild.Child(name, panel);
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.OffsetMin = new Vector2(20, top - height);
+        rt.OffsetMax = new Vector2(-20, top);
+        return rt;
+    }
+
+    /// <summary>An owned-items or shop-items selection button of the bar under the lists.</summary>
+    private static BoughtItemsSelection SelectionButton(string name, RectTransform slot, string label, bool owned)
+    {
+        var rt = ShellUi.Stretch(name, slot);
         rt.Object.SetActive(false);
         var face = ShellUi.Image(rt.Object, ShellArt.Pill, ShellArt.SwitchOff, raycast: true);
         var selection = rt.Object.AddComponent<BoughtItemsSelection>();
         selection.button = UiBuild.Button(face);
         selection.background = face;
+        // A switch that is on shows in the deep rose, dark enough for its white label.
+        selection.selectedColor = ShellArt.DeepRose;
         selection.label = ShellUi.LabelChild("Label", rt, label, 24, Color.White);
+        FitLabel(rt, 24);
         selection.ownedItems = owned;
         rt.Object.SetActive(true);
         return selection;
+    }
+
+    /// <summary>The label under the element shrinks to fit its width (down to a size a child still reads).</summary>
+    private static void FitLabel(Transform element, float size)
+    {
+        var label = element.Find("Label")?.Object.GetComponent<Text>();
+        if (label == null) return;
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = size;
+        label.MinFontSize = 16;
+        if (label.RectTransform is { } rt)
+        {
+            rt.OffsetMin = new Vector2(8, 0);
+            rt.OffsetMax = new Vector2(-8, 0);
+        }
     }
 
     private static Filters.ColorToggle ColourToggleTemplate(Transform parent)
@@ -375,6 +471,7 @@ public static class DressupCatalogue
         var theme = rt.Object.AddComponent<Filters.ThemeToggle>();
         theme.toggle = toggle;
         theme.text = ShellUi.LabelChild("Label", rt, "", 32, Color.White);
+        FitLabel(rt, 32);
         return theme;
     }
 }

@@ -71,7 +71,11 @@ public class FiltersPreviewCont : SingletonComponent<FiltersPreviewCont>
     /// <summary>Fits the strip and the grid to the chips shown.</summary>
     public void UpdateScrollViewSize()
     {
-        if (gridLayoutGroup?.RectTransform is { } grid) LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+        if (gridLayoutGroup?.RectTransform is { } grid)
+        {
+            FitChipsToWidth(gridLayoutGroup, grid);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(grid);
+        }
         float h = StripHeight();
         if (infiniteScrollViewRectTransform != null) infiniteScrollViewRectTransform.OffsetMax = new Vector2(0, offsetMax.Y - h);
         if (mask != null)
@@ -79,6 +83,16 @@ public class FiltersPreviewCont : SingletonComponent<FiltersPreviewCont>
             mask.SizeDelta = new Vector2(maskSizeDelta.X, maskSizeDelta.Y + h);
             mask.AnchoredPosition = new Vector2(maskAnchoredPosition.X, maskAnchoredPosition.Y - h / 2);
         }
+    }
+
+    /// <summary>The chips share the strip's width, so a row of them never runs past the catalogue on a narrow window.</summary>
+    private static void FitChipsToWidth(GridLayoutGroup chips, RectTransform grid)
+    {
+        int columns = Math.Max(1, chips.ConstraintCount);
+        float width = grid.Rect.Width;
+        if (width <= 0) return;
+        float cell = MathF.Floor((width - chips.Spacing.X * (columns - 1)) / columns);
+        if (cell > 0 && cell != chips.CellSize.X) chips.CellSize = new Vector2(cell, chips.CellSize.Y);
     }
 
     /// <summary>Hides the tag's chip; the grid moves up, the mask keeps its size until the next fit.</summary>

@@ -58,6 +58,13 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
         }
     }
 
+    // Fitted before the first frame's updates, so the gestures keep the camera inside the fitted picture from the start.
+    protected override void Start()
+    {
+        base.Start();
+        Update();
+    }
+
     public void Update()
     {
         if (viewCamera == null || viewCamera.IsDestroyed || viewCamera.Aspect == _fittedAspect) return;
@@ -66,7 +73,11 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
         if (backgroundsPool != null) foreach (var bg in backgroundsPool.Values) Fit(bg);
     }
 
-    /// <summary>Enlarges each picture of a background to cover the view's width at the view's aspect.</summary>
+    /// <summary>
+    /// Enlarges each picture of a background to cover the view's width at the view's aspect, and the whole of the
+    /// camera's view where it stands: the full view may look at the doll from beside the picture's centre (she stands
+    /// in the part of the screen the catalogue leaves free).
+    /// </summary>
     private void Fit(SceneObject? background)
     {
         if (background == null || background.IsDestroyed || !(_fittedAspect > 0)) return;
@@ -74,8 +85,24 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
         background.GetComponentsInChildren(_renderers, true);
         foreach (var renderer in _renderers)
         {
-            if (renderer.Sprite is not { } sprite || !(sprite.Size.X > 0)) continue;
+            if (renderer.Sprite is not { } sprite || !(sprite.Size.X > 0) || !(sprite.Size.Y > 0)) continue;
             float k = MathF.Max(1f, _fittedAspect * sprite.Size.Y / sprite.Size.X);
+            if (viewCamera is { Orthographic: false } cam)
+            {
+                var at = renderer.Transform.Position;
+                var eye = cam.Transform.Position;
+                float distance = at.Z - eye.Z;
+                if (distance > 0)
+                {
+                    float halfHeight = distance * MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+                    // The pan keeps the wider margin of the split view sideways (the gestures' clamp), so the picture does too.
+                    float halfWidth = halfHeight * _fittedAspect * FingerGestures.SPLIT_VIEW_WIDTH_FACTOR;
+                    k = MathF.Max(k, 2f * (halfHeight + MathF.Abs(eye.Y - at.Y)) / sprite.Size.Y);
+                    k = MathF.Max(k, 2f * (halfWidth + MathF.Abs(eye.X - at.X)) / sprite.Size.X);
+                }
+            }
+            // A little to spare, so the full view's own position lies inside what the pan allows rather than on its edge.
+            if (k > 1f) k *= 1.02f;
             renderer.Transform.LocalScale = new System.Numerics.Vector3(k, k, 1f);
         }
         _renderers.Clear();

@@ -79,7 +79,7 @@ public class DressupItem : InfiniteCell
     private void UpdateUI(Framing framing, bool showFavourite, bool showBottom, bool levelLocked)
     {
         var item = Item!;
-        if (CellData != null && Object.Transform is RectTransform rt) rt.SetSize(CellData.cellSize);
+        if (CellData != null && Object.Transform is RectTransform rt) FitToCell(rt, CellData.cellSize);
         if (item.IsSelected)
         {
             if (item.IsOwned()) SetSelectedUI();
@@ -102,6 +102,17 @@ public class DressupItem : InfiniteCell
         iconNew?.Object.SetActive(NewItemsData.IsItemNew(item.ItemID));
         EnableBottomPart(showBottom, levelLocked);
         if (button != null) button.Interactable = !_levelLocked;
+    }
+
+    /// <summary>
+    /// The cell keeps its template's design size and is scaled to the grid's cell, so its picture, strip, price and
+    /// countdown keep their proportions in two columns and in three.
+    /// </summary>
+    private static void FitToCell(RectTransform rt, Vector2 cellSize)
+    {
+        var design = DressupItemTemplate.CellSize;
+        rt.SetSize(design);
+        rt.LocalScale = new Vector3(cellSize.X / design.X, cellSize.Y / design.Y, 1f);
     }
 
     public void EnableFavoriteIcon(bool show)

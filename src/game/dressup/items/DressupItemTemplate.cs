@@ -33,20 +33,25 @@ public static class DressupItemTemplate
         var bottomImage = ShellUi.Image(bottom.Object, ShellArt.Panel, DressupItem.BOTTOM_PINK_COLOR);
         var priceHolder = ShellUi.Stretch("price", bottom.Transform);
         priceHolder.OffsetMin = new Vector2(90, 0);   // right of the currency icon
-        var textPrice = ShellUi.LabelChild("textPrice", priceHolder.Transform, "", 46, Color.White);
-        var coin = ShellUi.Place("iconCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
+        priceHolder.OffsetMax = new Vector2(-10, 0);
+        // Dark words on the pink strip: white on it would not stand out enough.
+        var textPrice = FittedLabel("textPrice", priceHolder.Transform, 60, ShellArt.Plum);
+        var coin = ShellUi.Place("iconCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(72, 72));
         var coinImage = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
-        var diamond = ShellUi.Place("iconPremiumCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(64, 64));
+        var diamond = ShellUi.Place("iconPremiumCurrency", bottom.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(72, 72));
         var diamondImage = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
-        var level = ShellUi.LabelChild("requiredLevelText", bottom.Transform, "", 48, Color.White);
+        var level = FittedLabel("requiredLevelText", bottom.Transform, 60, ShellArt.Plum);
 
+        // A level-locked item: the picture faded, a padlock in the middle of it, "LVL" and the level on the strip.
         var fade = ShellUi.Stretch("lockedItemFade", root.Transform);
-        ShellUi.Image(fade.Object, ShellArt.Panel, Color.White.WithAlpha(0.5f));
-        var padlock = ShellUi.Place("iconLock", root.Transform, ShellUi.Centre, new Vector2(0, 30), new Vector2(110, 110));
-        var padlockImage = ShellUi.Image(padlock.Object, ShellArt.Ring, ShellArt.Plum);
+        fade.AnchorMin = new Vector2(0f, 0.26f);
+        ShellUi.Image(fade.Object, ShellArt.Panel, Color.White.WithAlpha(0.6f));
+        var padlock = ShellUi.Place("iconLock", root.Transform, ShellUi.Centre, new Vector2(0, 47), new Vector2(120, 120));
+        var padlockImage = ShellUi.Image(padlock.Object, EconomyArt.Ui("padlock"), Color.White);
+        padlockImage.PreserveAspect = true;
 
         var fav = ShellUi.Place("favButton", root.Transform, ShellUi.TopRight, new Vector2(-40, -40), new Vector2(64, 64));
-        var favBack = ShellUi.Image(fav.Object, ShellArt.Star, ShellArt.Lilac, raycast: true);
+        var favBack = ShellUi.Image(fav.Object, ShellArt.Star, ShellArt.Lavender, raycast: true);
         var favButton = UiBuild.Button(favBack);
         var favFill = ShellUi.Stretch("favIcon", fav.Transform);
         var favIcon = ShellUi.Image(favFill.Object, ShellArt.Star, ShellArt.Gold);
@@ -56,11 +61,12 @@ public static class DressupItemTemplate
         var starred = ShellUi.Place("iconStarred", root.Transform, ShellUi.TopLeft, new Vector2(40, -110), new Vector2(60, 60));
         var starredImage = ShellUi.Image(starred.Object, ShellArt.GoldStar, Color.White);
 
-        var timerRect = ShellUi.Place("timer", root.Transform, ShellUi.Centre, new Vector2(0, -40), new Vector2(CellSize.X, 70));
+        var timerRect = ShellUi.Place("timer", root.Transform, ShellUi.Centre, new Vector2(0, -40), new Vector2(CellSize.X - 16, 70));
         ShellUi.Image(timerRect.Object, ShellArt.Pill, ShellArt.Plum.WithAlpha(0.8f));
-        var timerText = ShellUi.LabelChild("textTimer", timerRect.Transform, "", 44, Color.White);
+        var timerText = FittedLabel("textTimer", timerRect.Transform, 44);
 
-        var buy = ShellUi.PillButton("btnBuy", root.Transform, "BUY", ShellArt.Mint, ShellUi.Top, new Vector2(0, -50), new Vector2(180, 80), 44);
+        // Drawn without a separate shadow: the button hides and shows on its own with the cell's state.
+        var buy = ShellUi.PlainPillButton("btnBuy", root.Transform, "BUY", ShellArt.Mint, ShellUi.Top, new Vector2(0, -50), new Vector2(180, 80), 44);
 
         var timer = timerRect.Object.AddComponent<DressupItemTimer>();
         timer.textTimer = timerText;
@@ -89,5 +95,16 @@ public static class DressupItemTemplate
         buy.Object.SetActive(false);
         root.Object.SetActive(true);
         return cell;
+    }
+
+    /// <summary>A label (white unless given) filling a new child that shrinks to its box rather than run out of the cell.</summary>
+    private static Text FittedLabel(string name, Transform parent, float size, Color? colour = null)
+    {
+        var text = ShellUi.LabelChild(name, parent, "", size, colour ?? Color.White);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MaxFontSize = size;
+        text.MinFontSize = 18;
+        return text;
     }
 }

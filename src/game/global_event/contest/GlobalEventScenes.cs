@@ -373,7 +373,8 @@ public static class GlobalEventScenes
         canvas.SortOrder = 3;
         // Over the bed, left of the catalogue and above the submit button.
         var panel = ShellUi.Place("Requirements", root.Transform, ShellUi.TopLeft, new Vector2(16, -1130), new Vector2(560, 260));
-        ShellUi.Image(panel.Object, ShellArt.Panel, Palette.Plum.WithAlpha(0.75f));
+        // Opaque and dark, so the rows' pink, mint and white words stand out from it (4.5:1 at least).
+        ShellUi.Image(panel.Object, ShellArt.Panel, FashionEventRequirementsPanel.RowColour);
         var list = UiBuild.Child("List", panel);
         list.Stretch();
         var layout = list.Object.AddComponent<VerticalLayoutGroup>();

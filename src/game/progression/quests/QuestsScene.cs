@@ -118,7 +118,8 @@ public static class QuestsScene
 
         // Over the doll's side of the screen, just under the top bar.
         var header = ShellUi.Place("QuestTitleHeader", rootRt, ShellUi.TopLeft, new Vector2(120, -ShellSingletons.TOP_BAR_HEIGHT + 8), new Vector2(500, 84));
-        ShellUi.Image(header.Object, ShellArt.Ribbon, Color.White);
+        // The ribbon a shade darker than on the popups, so the white title stands out from it over the room.
+        ShellUi.Image(header.Object, ShellArt.Ribbon, new Color(0.78f, 0.78f, 0.78f));
         var titleRt = ShellUi.Stretch("QuestTitle", header);
         titleRt.OffsetMin = new Vector2(56, 8);
         titleRt.OffsetMax = new Vector2(-56, -8);

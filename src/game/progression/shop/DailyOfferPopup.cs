@@ -88,7 +88,8 @@ public class DailyOfferPopup : PopupBase
         ShellUi.Label(check.Object, "Owned", 44, ShellArt.Plum);
         slot.boughtCheckmark = check.Object;
         string label = type == DailyOfferItem.OfferType.Ad ? "Watch ad" : "0";
-        slot.btnBuy = ShellUi.PillButton("BuyButton", rt, label, type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : type == DailyOfferItem.OfferType.Coins ? ShellArt.Gold : ShellArt.Violet,
+        // The coins' gold, darkened so the white price reads on it.
+        slot.btnBuy = ShellUi.PillButton("BuyButton", rt, label, type == DailyOfferItem.OfferType.Diamonds ? Palette.Lagoon : type == DailyOfferItem.OfferType.Coins ? Palette.Dark(ShellArt.Gold, 0.4f) : ShellArt.Violet,
             ShellUi.Bottom, new Vector2(0, 28), new Vector2(220, 100), 44);
         if (type != DailyOfferItem.OfferType.Ad)
         {

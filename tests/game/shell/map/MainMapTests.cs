@@ -102,7 +102,8 @@ public sealed class MainMapTests
         Assert.True(PopupsController.Instance!.fadeImage!.ActiveSelf);
         Assert.Equal(nameof(Scenes.MainMap), SceneManager.ActiveSceneName);
 
-        run.Tap(card + "/CloseButton");
+        Assert.Equal(AvatarSettingsPopup.CHANGE_NAME, HeadlessHost.TextOf(card + "/Card/btnNicknameGenerator"));
+        run.Tap(card + "/Card/CloseButton");
         run.Host.Frames();
         Assert.Null(HeadlessHost.Find(card));
         Assert.False(PopupsController.Instance!.fadeImage!.ActiveSelf);
@@ -110,6 +111,23 @@ public sealed class MainMapTests
         run.Tap("_TopBar/Bar/Row/AvatarAnchor/Avatar");
         run.Host.Seconds(0.5f);
         Assert.NotNull(HeadlessHost.Find(card));
+    }
+
+    [Fact]
+    public void Without_a_name_the_avatar_settings_say_so_store_none_and_offer_to_choose_one()
+    {
+        using var run = OnTheMap();
+        Prefs.SetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, "");
+        run.Tap("_TopBar/Bar/Row/AvatarAnchor/Avatar");
+        run.Host.Seconds(0.5f);
+        const string card = "_PopupsController/" + AvatarSettingsPopup.NAME + "/Card";
+        Assert.Equal(AvatarSettingsPopup.NO_NAME, HeadlessHost.TextOf(card + "/Nickname"));
+        Assert.Equal(AvatarSettingsPopup.CHOOSE_NAME, HeadlessHost.TextOf(card + "/btnNicknameGenerator"));
+        Assert.Equal("", Prefs.GetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, ""));
+        // The close button lies inside the card, above anything the map shows at the window's bottom.
+        var close = ((RectTransform)HeadlessHost.Get(card + "/CloseButton").Transform).WorldRect;
+        var frame = ((RectTransform)HeadlessHost.Get(card).Transform).WorldRect;
+        Assert.True(close.YMin >= frame.YMin && close.YMax <= frame.YMax, "the close button is inside the card");
     }
 
     [Theory]

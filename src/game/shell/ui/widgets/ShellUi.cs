@@ -93,8 +93,27 @@ public static class ShellUi
         shadow.SetAnchors(under.AnchorMin, under.AnchorMax, under.Pivot);
         shadow.AnchoredPosition = under.AnchoredPosition + new Vector2(0, -depth);
         shadow.SizeDelta = under.SizeDelta + new Vector2(36, 36);
-        Image(shadow.Object, round ? ShellArt.RoundShadow : ShellArt.Shadow, Color.White);
+        var image = shadow.Object.AddComponent<DropShadowImage>();
+        image.Sprite = round ? ShellArt.RoundShadow : ShellArt.Shadow;
+        image.Color = Color.White;
+        image.RaycastTarget = false;
+        if (image.Sprite.Border != Vector4.Zero) image.Type = ImageType.Sliced;
+        image.owner = under.Object;
         shadow.SetSiblingIndex(under.SiblingIndex);
+    }
+
+    /// <summary>
+    /// A shadow that is drawn only while the element it lies under is shown: the shadow is a sibling (drawn before the
+    /// element), so an element hidden on its own (a buy button, a back button) takes its shadow with it.
+    /// </summary>
+    public sealed class DropShadowImage : Image
+    {
+        public SceneObject? owner;
+
+        public override void Draw(UIDrawContext ctx)
+        {
+            if (owner is { ActiveInHierarchy: true, IsDestroyed: false }) base.Draw(ctx);
+        }
     }
 
     /// <summary>
