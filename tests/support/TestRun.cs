@@ -61,6 +61,7 @@ public class TestRun : IDisposable
         Application.SystemLanguage = "English";
         beforeHost?.Invoke();
         Host = new HeadlessHost(Root, width, height);
+        _builtVersion = Application.Version;
         Application.Version = version;
         CloudEvents.ClearRecent();
         AudioSystem.Install(Sounds);
@@ -205,5 +206,9 @@ public class TestRun : IDisposable
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         AudioSystem.Install(null);
         Log.MessageReceived -= _capture;
+        // The version this run pretended to be is its own: a later run in the same process (the program itself) reports the built one.
+        Application.Version = _builtVersion;
     }
+
+    private readonly string _builtVersion;
 }

@@ -226,9 +226,13 @@ public sealed class ScriptRunner
                     float end = Time.Elapsed + c.Seconds;
                     // Paused game time would wait for ever: give up after a generous number of frames.
                     int limit = (int)(c.Seconds * 60f * 4f) + 600;
+                    // A headless run's game seconds pass much faster than real ones, while pictures and files load on
+                    // workers in real time: the wait gives up only once as many real seconds have passed too.
+                    long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
                     for (int i = 0; WaitingFor(c) is { } saw; i++)
                     {
-                        if (Time.Elapsed >= end - 1e-5f || i >= limit)
+                        bool gameTimeUp = Time.Elapsed >= end - 1e-5f || i >= limit;
+                        if (gameTimeUp && System.Diagnostics.Stopwatch.GetElapsedTime(startedAt).TotalSeconds >= c.Seconds)
                         {
                             Fail("expected " + (c.Kind switch
                                 {
