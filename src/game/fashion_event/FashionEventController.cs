@@ -132,6 +132,8 @@ public class FashionEventController : SingletonComponent<FashionEventController>
     private void ShowLooks(bool current)
     {
         bool looks = current && SubmissionsData.HasSubmissionData();
+        // The event's own doll shows the event until the player's look stands in its place.
+        eventDoll?.Object.SetActive(!looks);
         if (current) submissionPreviewController?.InitButtonsState();
         else submissionPreviewController?.looksPreviewCont?.SetActive(false);
         submissionPreviewController?.Object.SetActive(looks);

@@ -133,7 +133,10 @@ public static class FashionEventsScene
         var card = rt.Object.AddComponent<CompetitionSelection>();
         card.gradient = ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Rose, raycast: true);
         card.btnSelect = UiBuild.Button(card.gradient);
-        var bg = ShellUi.Stretch("Background", rt);
+        // The competition's picture covers the card at its own proportions, cut to the card's edges.
+        var clip = ShellUi.Stretch("BackgroundClip", rt);
+        clip.Object.AddComponent<RectMask2D>();
+        var bg = ShellUi.Place("Background", clip, ShellUi.Centre, Vector2.Zero, new Vector2(1000, CARD_HEIGHT));
         card.background = ShellUi.Image(bg.Object, null, Color.Clear);
         var neon = ShellUi.Place("BottomNeon", rt, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(960, 12));
         ShellUi.Image(neon.Object, ShellArt.Pill, ShellArt.Gold);

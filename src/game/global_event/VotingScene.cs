@@ -150,35 +150,49 @@ public static class VotingScene
 
     private static VotingFillBar BuildFillBar(Canvas canvas, VotingController controller)
     {
-        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 290), new Vector2(760, 70));
+        // The bar: the drawn track and fill with the count over them, the bar's ticket at its end.
+        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(-30, 290), new Vector2(700, 64));
         root.Object.SetActive(false);
-        ShellUi.Image(root.Object, null, new Color(1f, 1f, 1f, 0.35f));
+        EconomyUi.Picture(root, EconomyArt.Ui("progress_back"), Color.White);
         var fillRt = ShellUi.Stretch("Fill", root.Transform);
-        var fill = ShellUi.Image(fillRt.Object, null, ShellArt.Rose);
+        var fill = EconomyUi.Picture(fillRt, EconomyArt.Ui("progress_fill"), Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        var count = ShellUi.LabelChild("Count", root.Transform, "", 44, Color.White);
-        var ticket = ShellUi.Place("Ticket", root.Transform, new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(90, 90));
-        ShellUi.Image(ticket.Object, null, ShellArt.Blush);
+        var count = ShellUi.LabelChild("Count", root.Transform, "", 44, ShellArt.Ink);
+        var ticket = ShellUi.Place("Ticket", root.Transform, new Vector2(1f, 0.5f), new Vector2(50, 0), new Vector2(140, 105));
+        EconomyUi.Picture(ticket, EconomyArt.Ticket, Color.White, keepAspect: true);
         var bar = root.Object.AddComponent<VotingFillBar>();
         bar.votingBarCanvas = root.Object;
         bar.fillBar = fill;
         bar.countText = count;
         bar.tickets.Add(ticket.Object);
 
+        // The popup: a framed card under a ribbon with its title, the prize's picture in its glow, and the buttons.
         var popupRoot = ShellUi.Stretch("VotingRewardPopup", canvas.Transform);
         var shade = popupRoot.Object.AddComponent<CanvasGroup>();
         ShellUi.Image(popupRoot.Object, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
-        var card = ShellUi.Place("Popup", popupRoot.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(820, 700));
-        ShellUi.Image(card.Object, null, ShellArt.Lavender, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card.Transform, ShellUi.Top, new Vector2(0, -120), new Vector2(760, 120)).Object, "+" + VotingFillBar.REWARD_SIZE + " Tickets!", 80, ShellArt.Plum);
+        var card = ShellUi.Place("Popup", popupRoot.Transform, ShellUi.Centre, new Vector2(0, -20), new Vector2(820, 860));
+        EconomyUi.Picture(card, EconomyArt.Ui("popup_frame"), Color.White, raycast: true);
+        var header = ShellUi.Place("Header", card, ShellUi.Top, new Vector2(0, 10), new Vector2(700, 165));
+        EconomyUi.Picture(header, EconomyArt.Ui("popup_header"), Color.White);
+        var titleRt = ShellUi.Stretch("Title", header);
+        titleRt.OffsetMin = new Vector2(60, 30);
+        titleRt.OffsetMax = new Vector2(-60, -10);
+        LevelUpScreenBuilder.Shadowed(titleRt, "+" + VotingFillBar.REWARD_SIZE + " Tickets!", 72, Color.White);
+        var prize = ShellUi.Place("Prize", card, ShellUi.Centre, new Vector2(0, 150), new Vector2(440, 300));
+        EconomyUi.Picture(ShellUi.Place("Rays", prize, ShellUi.Centre, Vector2.Zero, new Vector2(460, 460)), EconomyArt.Rays,
+            Palette.Light(Palette.Yellow, 0.5f).WithAlpha(0.6f));
+        EconomyUi.Picture(ShellUi.Place("Glow", prize, ShellUi.Centre, Vector2.Zero, new Vector2(360, 360)), EconomyArt.Glow, Color.White.WithAlpha(0.8f));
+        EconomyUi.Picture(ShellUi.Place("Ticket", prize, ShellUi.Centre, new Vector2(0, 10), new Vector2(300, 225)), EconomyArt.Ticket, Color.White, keepAspect: true);
+        var thanks = ShellUi.Place("Thanks", card, ShellUi.Centre, new Vector2(0, -45), new Vector2(700, 60));
+        EconomyUi.Caption(thanks, "Thank you for judging!", 40, ShellArt.Plum);
         var popup = popupRoot.Object.AddComponent<VotingRewardPopup>();
         popup.votingController = controller;
         popup.fade = shade;
         popup.popup = popupRoot.Object;
-        popup.getTicketsWithAdButton = ShellUi.PillButton("GetTicketsWithAd", card.Transform, "Watch ad: +" + VotingRewardPopup.TICKETS_FOR_AD_COUNT, ShellArt.Violet, ShellUi.Centre, new Vector2(0, 0), new Vector2(620, 130), 50);
-        popup.btnClose = ShellUi.PillButton("Close", card.Transform, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 50);
-        popup.btnClaim = ShellUi.PillButton("Claim", card.Transform, "Claim", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 120), 50);
+        popup.getTicketsWithAdButton = ShellUi.PillButton("GetTicketsWithAd", card.Transform, "Watch ad: +" + VotingRewardPopup.TICKETS_FOR_AD_COUNT, ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 270), new Vector2(620, 130), 50);
+        popup.btnClose = ShellUi.PillButton("Close", card.Transform, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 115), new Vector2(420, 120), 50);
+        popup.btnClaim = ShellUi.PillButton("Claim", card.Transform, "Claim", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 115), new Vector2(420, 120), 50);
         popup.ticketSpawnPoint = card.Object;
         bar.votingRewardPopup = popup;
         return bar;

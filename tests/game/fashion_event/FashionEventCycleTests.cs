@@ -314,7 +314,8 @@ public sealed class FashionEventCycleTests : IDisposable
 
         slow.Held.SetResult();
         slow.Held = null;
-        run.RunUntilText("Canvas/CompetitionSelectController/Competition_0/PriceTag/Price", "15");
+        // The closing's reads and writes run on the store's worker: waited for in real time.
+        Assert.True(run.WaitReal(() => GameRun.TextOf("Canvas/CompetitionSelectController/Competition_0/PriceTag/Price") == "15"), "the new event's cards show");
         Assert.Equal(FashionEventRewardData.CompetitionType.Everyday, CompetitionData.CurrentCompetitionType);
         Assert.False(screen.submissionPreviewController.Object.ActiveInHierarchy);
         Assert.False(SceneObject.Find("Canvas/EventPanel/VotesCount")?.ActiveInHierarchy ?? false);
