@@ -78,7 +78,9 @@ public sealed class CommunitySimulatorTests : IDisposable
         Assert.InRange(looks.Count, 150, 250);
         Assert.DoesNotContain(documents, d => d.path.StartsWith(plan.GlobalDayPath(2) + "/", StringComparison.Ordinal));
         Assert.DoesNotContain(documents, d => d.path.Contains("/a/b/", StringComparison.Ordinal));
-        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), 100, 150);
+        // 100 to 150 players a month, fewer when the names run out (no two in the ranking share one).
+        var names = plan.Members(new CommunityLooks(Catalogue)).Select(static m => m.Nickname).Distinct().Count();
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), Math.Min(100, names), 150);
         Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalDayPath(3) + "/", StringComparison.Ordinal)), 30, 50);
 
         // Every look is a simulated player's, starts at "Random" 100, passes the item check and the dressed test.
@@ -95,6 +97,19 @@ public sealed class CommunitySimulatorTests : IDisposable
         }
         Assert.All(documents.Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal)),
             d => Assert.True(JsonDocument.Parse(d.fields).RootElement.GetProperty("Nickname").GetString()!.Length <= 13));
+    }
+
+    [Fact]
+    public void No_two_simulated_players_of_a_group_or_of_the_months_ranking_share_a_name()
+    {
+        var plan = Plan();
+        var members = plan.Members(new CommunityLooks(Catalogue));
+        foreach (var group in members.GroupBy(static m => (m.Tier, m.Group)))
+            Assert.Equal(group.Count(), group.Select(static m => m.Nickname).Distinct().Count());
+        var (players, today) = plan.GlobalPlayers(members);
+        Assert.InRange(players.Count, 30, 150);
+        Assert.Equal(players.Count, players.Select(static p => p.member.Nickname).Distinct().Count());
+        Assert.NotEmpty(today);
     }
 
     [Fact]
