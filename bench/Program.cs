@@ -6,6 +6,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--screens-bench") return ScreensBench.Run(args.Length > 1 ? args[1] : null);
         if (args.Length > 0 && args[0] == "--map-allocations") return MapAllocations.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--headless-frames") return HeadlessFrames.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--bare-loop-memory") return BareLoopMemory.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--cloud-player") return CloudPlayer.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--server-load") return ServerLoad.Run(args[1..]);

@@ -16,7 +16,8 @@ namespace Glam.Benchmarks;
 /// PostgreSQL (unless --db) and one or two server processes on it, then plays N players at once for S seconds, each as
 /// the game does (looking at each pair for T/2 to 3T/2 ms, T 1000 by default): anonymous sign-up, a listener on its own
 /// record, group placement, its look entered in the global event, then voting pages (ordered by "Random", 20 a page,
-/// after the last look seen) with a vote on each look of a pair, and now and then a placement again. Prints votes per
+/// after the last look seen) with a vote on each look of a pair drawn from the page the server served, and now and then a
+/// placement again (all players sign up from one address: the servers run with a sign-up limit above the load's). Prints votes per
 /// second, the latencies of a vote and of a page, how soon a vote reaches its author's listener, and checks that no
 /// vote was lost: every look's "Random" grew by 100 per vote answered as committed. Every request goes to 127.0.0.1 and
 /// the run ends by itself.
@@ -25,7 +26,8 @@ public static class ServerLoad
 {
     private const string Month = "GlobalEvent/30";
     private const string Looks = Month + "/Event_4";
-    private const string Tier = "Season_WW_1/Tier_0";
+    /// <summary>New players join the first tier of the current season, as the server requires.</summary>
+    private static readonly string Tier = "Season_WW_" + PlayCalendar.Season(DateTime.UtcNow).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/Tier_0";
 
     public static int Run(string[] args)
     {
@@ -65,6 +67,7 @@ public static class ServerLoad
             Console.WriteLine($"  votes committed {result.Votes:N0} ({result.Votes / result.Elapsed.TotalSeconds:N0}/s), failed {result.FailedVotes:N0}, pages {result.Pages:N0} ({result.Pages / result.Elapsed.TotalSeconds:N0}/s)");
             Console.WriteLine($"  vote latency p50 {Percentile(result.VoteTimes, 0.50):N1} ms, p99 {Percentile(result.VoteTimes, 0.99):N1} ms; page p50 {Percentile(result.PageTimes, 0.50):N1} ms, p99 {Percentile(result.PageTimes, 0.99):N1} ms");
             Console.WriteLine($"  placements {result.Placements:N0} (failed {result.FailedPlacements:N0}), listener snapshots heard {result.Heard:N0}");
+            foreach (var why in result.Failures.Keys.Take(5)) Console.WriteLine("  a call failed: " + why);
             var (delays, unheard) = Deliveries(result);
             Console.WriteLine($"  a vote (from sending it) heard by its author's listener after p50 {Percentile(new ConcurrentBag<double>(delays), 0.50):N1} ms, p99 {Percentile(new ConcurrentBag<double>(delays), 0.99):N1} ms; {unheard:N0} of {result.Answered.Count:N0} showings never heard");
             // A vote whose answer was lost (failed on the client's side) may still have committed: stored lies between.
@@ -87,7 +90,10 @@ public static class ServerLoad
         l.Stop();
         var address = "http://127.0.0.1:" + port;
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Glam.Server.dll"), "--db", db, "--urls", address, "--quiet" }) info.ArgumentList.Add(a);
+        // Every player signs up from this machine's one address: the limit per address is raised for the load.
+        var settings = Path.Combine(Path.GetTempPath(), "glam-load-server-" + port + ".json");
+        File.WriteAllText(settings, "{\"signUpsPerAddressPerHour\": 1000000}");
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Glam.Server.dll"), "--db", db, "--urls", address, "--settings", settings, "--quiet" }) info.ArgumentList.Add(a);
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) Console.WriteLine("  server: " + e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.WriteLine("  server: " + e.Data); };
@@ -107,6 +113,8 @@ public static class ServerLoad
     private sealed class Totals
     {
         public long Votes, FailedVotes, Pages, Placements, FailedPlacements, Heard;
+        /// <summary>Why calls failed (each reason once).</summary>
+        public readonly ConcurrentDictionary<string, byte> Failures = new();
         public readonly ConcurrentBag<double> VoteTimes = new(), PageTimes = new();
         public TimeSpan Elapsed, Joining;
         /// <summary>When the vote of each showing of a look (author, showings after the vote) was sent, for a vote answered as committed, and when its author's listener heard it.</summary>
@@ -280,12 +288,17 @@ public static class ServerLoad
                 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
                 {
                     Interlocked.Increment(ref totals.FailedVotes);
+                    totals.Failures.TryAdd(e.GetType().Name + ": " + e.Message, 0);
                 }
             }
             if (++round % 20 == 0)
             {
                 try { await Place(http, p.Address, p.Token, totals); }
-                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException) { Interlocked.Increment(ref totals.FailedPlacements); }
+                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException)
+                {
+                    Interlocked.Increment(ref totals.FailedPlacements);
+                    totals.Failures.TryAdd(e.GetType().Name + ": " + e.Message, 0);
+                }
             }
         }
     }

@@ -26,6 +26,11 @@ public sealed class DesktopGame : FrameworkGame
     private IRenderBackend? _previousBackend;
     private DesktopInput? _input;
     private ScriptRunner? _runner;
+    private ScreenSurvey? _survey;
+    private SurveyScreen? _surveyScreen;
+    private bool _surveyDrawn;
+    private bool _surveyShow;
+    private const int SurveyFramesPerSecond = 480;
     private double _lastFrameTime;
     private int _frames;
     private bool _captureAfterDraw;
@@ -77,10 +82,73 @@ public sealed class DesktopGame : FrameworkGame
         Deactivated += (_, _) => { _input?.ReleaseAll(); _loop?.SetFocused(false); };
         Exiting += (_, _) => ShutDown();
 
+        _lastFrameTime = _pacer.Now;
+        if (_options.CheckScreensDir != null) { StartSurvey(); return; }
         StartAudio();
         if (_script != null) _runner = new ScriptRunner(_script, new WindowScriptHost(_drawList));
         SceneManager.LoadScene(_startScene);
-        _lastFrameTime = _pacer.Now;
+    }
+
+    // ---- the screen survey: each screen in a run of its own on a fresh data folder, in this one window ----
+
+    private void StartSurvey()
+    {
+        var allow = _options.AllowListFile != null ? SurveyAllowList.Load(_options.AllowListFile) : SurveyAllowList.Empty;
+        if (allow.Error != null)
+        {
+            Console.Error.WriteLine("screens: the allow-list cannot be used: " + allow.Error);
+            Finish(2);
+            return;
+        }
+        var (w, h) = BackBufferSize();
+        _survey = new ScreenSurvey(_options.CheckScreensDir!, _options.DataDir!, w, h, SurveyScreens.All, allow);
+        DrawnGraphics.Recording = true;
+    }
+
+    /// <summary>
+    /// One step of the survey before a frame: starts the next screen's run, or plays its script, or, when the script is
+    /// over, judges the frame it ended on. False when no frame should run now.
+    /// </summary>
+    private bool SurveyStep()
+    {
+        if (_survey == null || _backend == null) return false;
+        if (_surveyScreen == null)
+        {
+            _surveyScreen = _survey.Next();
+            if (_surveyScreen == null) { Finish(_survey.Finish(_backend)); return false; }
+            StartScreenRun(_survey.PrepareDataFolder(_surveyScreen), _surveyScreen);
+            return false;
+        }
+        if (!_surveyDrawn)
+        {
+            if (_runner!.Step()) return true;
+            // The script is over: one more frame, drawn, to judge.
+            _surveyDrawn = true;
+            return true;
+        }
+        _surveyDrawn = false;
+        _survey.Capture(_surveyScreen, _drawList, _backend, _runner!.Completed ? null : _runner.Message ?? "the script did not finish");
+        _surveyScreen = null;
+        _runner = null;
+        _surveyShow = true;
+        return false;
+    }
+
+    /// <summary>A new run of the game, as a fresh start on that folder would be, in the window that stays open.</summary>
+    private void StartScreenRun(string dataRoot, SurveyScreen screen)
+    {
+        _loop?.Shutdown();
+        var (w, h) = BackBufferSize();
+        // A screen that quits the game ends its own run only.
+        _loop = HostApi.StartRun(headless: false, dataRoot, w, h, () => _pacer.Now, () => _runner?.EndEarly("the game quit"));
+        Glam.Engine.Texture.DropPixelsAfterUpload = true;
+        RenderBackend.Current = _backend!;
+        DrawnGraphics.Recording = true;
+        _frames = 0;
+        // Every screen on the same day, whatever the machine's date: the clock starts at one fixed moment and follows the frames.
+        TimeHandler.DeviceClock = () => ScreenSurvey.StartTime.AddSeconds(_frames / 60.0);
+        _runner = new ScriptRunner(ScreenSurvey.ScriptOf(screen), new WindowScriptHost(_drawList));
+        SceneManager.LoadScene(screen.Scene ?? _startScene);
     }
 
     /// <summary>A window the library could open on no display shows nothing: say so and exit before the game starts.</summary>
@@ -104,6 +172,17 @@ public sealed class DesktopGame : FrameworkGame
     {
         if (_loop == null || _finishing) return;
         if (_options.RenderCheckFile != null) return; // drawn once in Draw, no frames run
+        if (_survey != null)
+        {
+            // Frames of a sixtieth of a second each, faster than real time: the survey waits on game time, not the clock.
+            // While a script plays, frames fill no draw list; the frame the script ends on is drawn and judged.
+            if (!SurveyStep() || _loop == null) return;
+            // At most eight times real time: what the game waits for on workers (the content, the store) takes real time.
+            _pacer.Wait(SurveyFramesPerSecond);
+            _loop.Frame(1f / 60f, _runner != null && _runner.Finished ? _drawList : null);
+            _frames++;
+            return;
+        }
         _pacer.Wait(Application.TargetFrameRate);
         ReportSize();
         _input?.Poll(IsActive);
@@ -140,6 +219,9 @@ public sealed class DesktopGame : FrameworkGame
             Finish(checkError == null ? 0 : 1);
             return;
         }
+        // The survey draws its frames itself, off-screen; the window shows each screen it judged.
+        if (_survey != null && !_surveyShow) return;
+        _surveyShow = false;
         var (w, h) = BackBufferSize();
         _renderer.Draw(_drawList, w, h);
         if (_captureAfterDraw)

@@ -35,6 +35,10 @@ public sealed class DesktopOptions
     public string? SettingsFile { get; private set; }
     /// <summary>The shared game server to keep the cloud documents on instead of the data folder's database, or null.</summary>
     public Uri? CloudServer { get; private set; }
+    /// <summary>Visit every screen at the window's size and write their pictures and findings under this folder, then exit.</summary>
+    public string? CheckScreensDir { get; private set; }
+    /// <summary>The screen survey's allow-list: findings that may stand, each with its reason.</summary>
+    public string? AllowListFile { get; private set; }
     /// <summary>Why the command line cannot run, or null.</summary>
     public string? Error { get; private set; }
 
@@ -54,6 +58,9 @@ public sealed class DesktopOptions
         "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
         "  --cloud URL            keep the cloud documents on a shared game server (https; plain http only to this machine)\n" +
         "  --install-referrer TEXT  the install referrer the store reports (e.g. utm_source%3Dabc%26utm_medium%3Dcpc)\n" +
+        "  --check-screens OUT    visit every screen at the window's size, write each one's PNG, a contact sheet and report.json\n" +
+        "                         of findings under OUT/WxH/ (data folders under --data-dir, default OUT/WxH/data), then exit\n" +
+        "  --allow-list FILE      with --check-screens: the findings that may stand; any other one fails the run (exit 1)\n" +
         "  --help                 show this text";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -153,12 +160,25 @@ public sealed class DesktopOptions
                     RenderCheckFile = Value();
                     if (string.IsNullOrWhiteSpace(RenderCheckFile)) return "--render-check needs a file name";
                     break;
+                case "--check-screens":
+                    CheckScreensDir = Value();
+                    if (string.IsNullOrWhiteSpace(CheckScreensDir)) return "--check-screens needs a folder";
+                    break;
+                case "--allow-list":
+                    AllowListFile = Value();
+                    if (string.IsNullOrWhiteSpace(AllowListFile)) return "--allow-list needs a file name";
+                    break;
                 default:
                     return "unknown option '" + a + "'";
             }
         }
         if (ScriptFile != null && (ScreenshotFile != null || Frames > 0))
             return "--script cannot be combined with --screenshot or --frames: use the script's screenshot and wait lines";
+        if (CheckScreensDir != null && (Headless || ScriptFile != null || ScreenshotFile != null || Frames > 0 || Scene != null))
+            return "--check-screens visits the screens in the window by itself: it cannot be combined with --headless, --script, --screenshot, --frames or --scene";
+        if (AllowListFile != null && CheckScreensDir == null) return "--allow-list goes with --check-screens";
+        if (CheckScreensDir != null && DataDir == null)
+            DataDir = Path.Combine(CheckScreensDir, Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture), "data");
         if (RenderCheckFile != null && (Headless || ScriptFile != null || ScreenshotFile != null))
             return "--render-check draws on the window's GPU: it cannot be combined with --headless, --script or --screenshot";
         return null;

@@ -142,6 +142,7 @@ internal sealed class StoreEngine : IDisposable
             _db.Open();
             Exec("PRAGMA busy_timeout = " + Math.Max(1, _options.BusyTimeoutSeconds) * 1000);
             Exec("PRAGMA journal_mode = WAL");
+            if (existed) SetAsideDamagedRows();
             if (existed)
             {
                 var check = Convert.ToString(Scalar("PRAGMA quick_check"));
@@ -151,6 +152,7 @@ internal sealed class StoreEngine : IDisposable
             Begin();
             Exec("CREATE TABLE IF NOT EXISTS documents (collection TEXT NOT NULL, id TEXT NOT NULL, fields TEXT NOT NULL, version INTEGER NOT NULL, PRIMARY KEY (collection, id)) WITHOUT ROWID");
             Exec("CREATE TABLE IF NOT EXISTS store_info (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID");
+            Exec("CREATE INDEX IF NOT EXISTS documents_by_id ON documents (id)");
             AddSortColumns();
             _sequence = Convert.ToInt64(Scalar("SELECT COALESCE((SELECT value FROM store_info WHERE key = 'sequence'), 0)"));
             // The first seed commits with the tables, so a kill cannot leave a store that has tables and no documents.
@@ -161,7 +163,8 @@ internal sealed class StoreEngine : IDisposable
             _offlineReason = "";
             MainThread.Post(() => _opened.TrySetResult(StoreResult.Success));
         }
-        catch (Exception e) when (e is DamagedFileException || e is SqliteException { SqliteErrorCode: 11 or 26 })
+        catch (Exception e) when (e is DamagedFileException || e is SqliteException { SqliteErrorCode: 11 or 26 }
+                                  || (e is SqliteException && e.Message.Contains("malformed JSON", StringComparison.Ordinal)))
         {
             CloseConnection();
             var kept = KeepAside();
@@ -205,6 +208,46 @@ internal sealed class StoreEngine : IDisposable
     }
 
     private sealed class DamagedFileException(string message) : Exception(message);
+
+    /// <summary>
+    /// Documents whose stored fields are not JSON (written by another program, or a damaged page) go to a file beside the
+    /// database ("documents.db.damaged-rows-STAMP.jsonl", one {"collection","id","fields"} a line, the fields as found)
+    /// and out of the table, so the rest opens; the indexes of ordered fields are dropped first (they would read the
+    /// damaged text) and made again by the opening.
+    /// </summary>
+    private void SetAsideDamagedRows()
+    {
+        if (Scalar("SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'documents'") == null) return;
+        var damaged = new List<(string Collection, string Id, string Fields)>();
+        using (var r = Command("SELECT collection, id, CAST(fields AS TEXT) FROM documents WHERE json_valid(fields) = 0").ExecuteReader())
+            while (r.Read()) damaged.Add((r.GetString(0), r.GetString(1), r.IsDBNull(2) ? "" : r.GetString(2)));
+        if (damaged.Count == 0) return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var file = FilePath + ".damaged-rows-" + stamp + ".jsonl";
+        var lines = new StringBuilder();
+        foreach (var (c, i, f) in damaged)
+        {
+            var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+            using (var w = new System.Text.Json.Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("collection", c);
+                w.WriteString("id", i);
+                w.WriteString("fields", f);
+                w.WriteEndObject();
+            }
+            lines.Append(Encoding.UTF8.GetString(buffer.WrittenSpan)).Append('\n');
+        }
+        if (!AtomicFile.WriteAllText(file, lines.ToString())) throw new DamagedFileException(damaged.Count + " documents are not JSON and could not be kept aside");
+        var indexes = new List<string>();
+        using (var r = Command("SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = 'documents' AND name LIKE 'documents_by_%' AND name <> 'documents_by_id'").ExecuteReader())
+            while (r.Read()) indexes.Add(r.GetString(0));
+        Begin();
+        foreach (var name in indexes) Exec("DROP INDEX IF EXISTS \"" + name.Replace("\"", "\"\"") + "\"");
+        Exec("DELETE FROM documents WHERE json_valid(fields) = 0");
+        Commit();
+        Log.Error("DocumentStore::Open: " + damaged.Count + " documents were not JSON; kept aside in " + file + "; the store goes on with the rest");
+    }
 
     private void CloseConnection()
     {
@@ -333,6 +376,17 @@ internal sealed class StoreEngine : IDisposable
         using var r = cmd.ExecuteReader();
         while (r.Read()) ids.Add(r.GetString(0));
         return ids;
+    }
+
+    internal List<string> CollectionsHolding(string id, string prefix)
+    {
+        var cmd = Command("SELECT collection FROM documents WHERE id = $i AND substr(collection, 1, length($p)) = $p");
+        cmd.Parameters.AddWithValue("$i", id);
+        cmd.Parameters.AddWithValue("$p", prefix);
+        var list = new List<string>();
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) list.Add(r.GetString(0));
+        return list;
     }
 
     internal int CountDocuments(string collection)

@@ -21,6 +21,8 @@ internal sealed class WorkerTransaction : IStoreTransaction
 
     public DocumentSnapshot Read(string collection, string id) => _engine.ReadDocument(collection, id);
 
+    public IReadOnlyList<string> CollectionsHolding(string id, string prefix) => _engine.CollectionsHolding(id, prefix);
+
     /// <summary>Stores the document's fields; null, or why it cannot be stored.</summary>
     public string? Put(string collection, string id, Dictionary<string, object?> fields)
     {

@@ -9,8 +9,11 @@ namespace Glam.Server;
 /// The shared game server: every call of the game's document store over HTTP (POST /v1/&lt;call&gt; with a JSON body,
 /// a JSON answer), listeners over a WebSocket (/v1/listen), all on PostgreSQL (<see cref="PgStore"/>). Every call but
 /// sign-up carries "Authorization: Bearer &lt;token&gt;"; the server finds the caller from it and applies the same access
-/// rules as the embedded store, with the shared server's rule on top: a player's votes, totals, tier and group change
-/// only through the vote and group placement.
+/// rules as the embedded store, with the shared server's rules on top: a player's votes, totals, tier and group change
+/// only through the vote and group placement; a vote counts only on a look a voting page served to the voter; an
+/// event closes once per event period; placements follow the season and the tier moves; commits, documents and pages
+/// are bounded (<see cref="ServerSettings"/>). A malformed call is answered 400 with what is wrong; an outage of the
+/// database 503, its detail only in the server's log.
 /// </summary>
 public sealed class GameServer : IAsyncDisposable
 {
@@ -23,10 +26,14 @@ public sealed class GameServer : IAsyncDisposable
     public const int ConcurrentWrites = 48;
     private readonly SemaphoreSlim _writeGate = new(ConcurrentWrites, ConcurrentWrites);
 
-    private GameServer(WebApplication app, PgStore store)
+    private readonly ServerSettings _settings;
+
+    private GameServer(WebApplication app, PgStore store, ServerSettings settings)
     {
         _app = app;
         _store = store;
+        _settings = settings;
+        store.MaxDocumentBytes = settings.MaxDocumentBytes;
         _tokens = new PlayerTokens(store);
         _hub = new ListenHub(store, app.Logger);
     }
@@ -51,7 +58,7 @@ public sealed class GameServer : IAsyncDisposable
         var app = builder.Build();
         var store = new PgStore(options.Database);
         store.Migrate();
-        var server = new GameServer(app, store);
+        var server = new GameServer(app, store, options.Settings);
         server.Map();
         if (options.SeedFolder != null) server.SeedIfNew(options.SeedFolder);
         await app.StartAsync().ConfigureAwait(false);
@@ -94,17 +101,22 @@ public sealed class GameServer : IAsyncDisposable
     private void Map()
     {
         _app.UseWebSockets();
-        _app.MapGet("/v1/health", () => Answer(StoreWire.Write(w => w.WriteString("status", "ok"))));
-        _app.MapPost("/v1/signup", () =>
+        _app.MapGet("/v1/health", () => _store.IsReachable()
+            ? Answer(StoreWire.Write(w => { w.WriteString("status", "ok"); w.WriteString("database", "ok"); }))
+            : Results.Json(new { status = "unavailable", database = "unreachable" }, statusCode: 503));
+        _app.MapPost("/v1/signup", (HttpContext context) =>
         {
             try
             {
-                var (id, token) = _tokens.SignUp();
+                var address = context.Connection.RemoteIpAddress?.ToString() ?? "";
+                if (_store.SignUpsInLastHour(address) >= _settings.SignUpsPerAddressPerHour)
+                    return Results.Json(new { error = "too many new players from this address in the last hour; try again later" }, statusCode: 429);
+                var (id, token) = _tokens.SignUp(address);
                 return Answer(StoreWire.Write(w => { w.WriteString("id", id); w.WriteString("token", token); }));
             }
-            catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException)
+            catch (Exception e) when (IsOutage(e))
             {
-                return Results.Json(new { error = "database error: " + e.Message }, statusCode: 503);
+                return Outage("signup", e);
             }
         });
         Call("signin", (caller, _) => StoreWire.Write(w => w.WriteString("id", caller)));
@@ -116,13 +128,18 @@ public sealed class GameServer : IAsyncDisposable
             var doc = _store.Read(collection, id);
             return StoreWire.Write(w => { w.WritePropertyName("doc"); StoreWire.WriteSnapshot(w, doc); });
         });
-        Call("query", (_, body) =>
+        Call("query", (caller, body) =>
         {
             var q = StoreWire.ReadQuery(body, out var error);
             error ??= DocumentClient.CheckQuery(q!);
+            if (error == null && q!.MaxCount > _settings.MaxQueryPage) error = "a query answers at most " + _settings.MaxQueryPage + " documents";
             if (error != null) return StoreWire.Error(error);
-            var result = _store.Query(q!);
+            if (q!.MaxCount == 0) q = q.Take(_settings.MaxQueryPage);
+            var result = _store.Query(q);
             if (!result.Ok) return StoreWire.Error(result.Error!);
+            // A voting page: each of its looks may take one vote of this voter.
+            if (_settings.ChecksPlay && AccessRules.Classify(q.CollectionPath, "P_0").Kind is DocumentKind.FashionSubmission or DocumentKind.GlobalSubmission)
+                _store.MarkServed(caller, result.Value.Select(d => d.Path).ToList());
             return StoreWire.Write(w =>
             {
                 w.WriteStartArray("docs");
@@ -144,13 +161,16 @@ public sealed class GameServer : IAsyncDisposable
             var expected = ReadExpected(body, out var error);
             if (error != null) return StoreWire.Error(error);
             var list = batch.Operations.ToArray();
+            if (list.Length > _settings.MaxCommitWrites) return StoreWire.Error("a commit holds at most " + _settings.MaxCommitWrites + " writes");
             bool conflict = false;
+            int? period = _settings.ChecksPlay ? PlayCalendar.EventPeriod(_settings.Clock()) : null;
             var result = _store.Write(tx =>
             {
                 conflict = false;
                 foreach (var (c, i, v) in expected)
                     if (tx.Read(c, i).Version != v) { conflict = true; return StoreResult.Fail("the documents changed while the transaction ran"); }
-                return BatchRules.Apply(tx, list, caller, checkRules: true, shared: true);
+                return BatchRules.Apply(tx, list, caller, checkRules: true, shared: true, eventPeriod: period) is { Ok: false } refused ? refused
+                    : CheckOwnedDocuments((PgTransaction)tx, caller, list);
             }, StoreResult.Fail);
             if (conflict) return StoreWire.Write(w => { w.WriteString("error", result.Error); w.WriteBoolean("conflict", true); });
             return result.Ok ? StoreWire.Write(_ => { }) : StoreWire.Error(result.Error!);
@@ -161,6 +181,7 @@ public sealed class GameServer : IAsyncDisposable
             var fields = body.TryGetProperty("f", out var f) ? FieldCodec.ReadElement(f) as Dictionary<string, object?> : null;
             if (fields == null) return StoreWire.Error("no record");
             var error = DocumentClient.CheckJoin(caller, tierPath, fields, out var collection, out var id, out var record);
+            if (error == null && record!.ContainsKey(StoreNames.EventClosed)) error = "refused record: \"" + StoreNames.EventClosed + "\" is kept by the store";
             if (error != null) return StoreWire.Error(error);
             // Placements in one tier wait for each other on its row anyway: here they wait without a connection or a thread.
             var gate = _placements.GetOrAdd(tierPath, _ => new SemaphoreSlim(2, 2));
@@ -169,7 +190,12 @@ public sealed class GameServer : IAsyncDisposable
             try
             {
                 await _writeGate.WaitAsync();
-                try { result = _store.Write(tx => GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail); }
+                try
+                {
+                    result = _store.Write(tx => (_settings.ChecksPlay ? CheckPlacement((PgTransaction)tx, caller, collection, id) : null) is { } refused
+                        ? StoreResult<int>.Fail(refused)
+                        : GroupPlacement.Run(tx, caller, collection, id, new Dictionary<string, object?>(record!), shared: true), StoreResult<int>.Fail);
+                }
                 finally { _writeGate.Release(); }
             }
             finally { gate.Release(); }
@@ -179,10 +205,13 @@ public sealed class GameServer : IAsyncDisposable
         {
             StoreWire.TryString(body, "p", out var path);
             bool chosen = body.TryGetProperty("chosen", out var ch) && ch.ValueKind == JsonValueKind.True;
-            int best = body.TryGetProperty("best", out var b) && b.TryGetInt32(out int n) ? n : StoreNames.BestLooksCounted;
+            int best = ReadInt(body, "best", StoreNames.BestLooksCounted);
             var error = DocumentClient.CheckVote(caller, path, best, out var collection, out var id);
             if (error != null) return StoreWire.Error(error);
-            var result = _store.Write(tx => VoteCounting.Run(tx, caller, collection, id, chosen, best, Random.Shared), StoreResult<VoteResult>.Fail);
+            int day = PlayCalendar.DayNumber(_settings.Clock());
+            var result = _store.Write(tx => (_settings.ChecksPlay ? ((PgTransaction)tx).TakeServedLook(caller, collection + "/" + id, day, _settings.VotesPerLookPerDay) : null) is { } refused
+                ? StoreResult<VoteResult>.Fail("the vote does not count: " + refused)
+                : VoteCounting.Run(tx, caller, collection, id, chosen, best, Random.Shared), StoreResult<VoteResult>.Fail);
             if (!result.Ok) return StoreWire.Error(result.Error!);
             var v = result.Value;
             return StoreWire.Write(w =>
@@ -199,20 +228,21 @@ public sealed class GameServer : IAsyncDisposable
         {
             StoreWire.TryString(body, "p", out var path);
             bool clear = body.TryGetProperty("clear", out var cl) && cl.ValueKind == JsonValueKind.True;
-            int best = body.TryGetProperty("best", out var b) && b.TryGetInt32(out int n) ? n : StoreNames.BestLooksCounted;
+            int best = ReadInt(body, "best", StoreNames.BestLooksCounted);
             var added = new List<LookVotes>();
             if (body.TryGetProperty("added", out var list) && list.ValueKind == JsonValueKind.Array)
                 foreach (var e in list.EnumerateArray())
                 {
                     if (e.ValueKind != JsonValueKind.Object) return StoreWire.Error("bad votes to add");
                     StoreWire.TryString(e, "i", out var item);
-                    int Int(string name) => e.TryGetProperty(name, out var v) && v.TryGetInt32(out int k) ? k : -1;
+                    int Int(string name) => ReadInt(e, name, -1);
                     added.Add(new LookVotes(item, Int("v"), Int("s")));
                 }
             var other = body.TryGetProperty("f", out var f) ? FieldCodec.ReadElement(f) as Dictionary<string, object?> : null;
             var error = OwnVotes.Check(caller, path, added, other, best, out var collection, out var id, out var fields);
             if (error != null) return StoreWire.Error(error);
-            var result = _store.Write(tx => OwnVotes.Run(tx, caller, collection, id, added, clear, fields, best), StoreResult.Fail);
+            int? period = _settings.ChecksPlay ? PlayCalendar.EventPeriod(_settings.Clock()) : null;
+            var result = _store.Write(tx => OwnVotes.Run(tx, caller, collection, id, added, clear, fields, best, period), StoreResult.Fail);
             return result.Ok ? StoreWire.Write(_ => { }) : StoreWire.Error(result.Error!);
         });
         _app.Map("/v1/listen", Listen);
@@ -226,10 +256,12 @@ public sealed class GameServer : IAsyncDisposable
         if (expect.ValueKind != JsonValueKind.Array) { error = "bad expected versions"; return list; }
         foreach (var e in expect.EnumerateArray())
         {
+            if (e.ValueKind != JsonValueKind.Object) { error = "bad expected versions"; return list; }
             StoreWire.TryString(e, "p", out var path);
             error = DocumentPath.SplitDocument(path, out var c, out var i);
             if (error != null) return list;
-            list.Add((c, i, e.TryGetProperty("v", out var v) && v.TryGetInt64(out long n) ? n : 0));
+            if (!e.TryGetProperty("v", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt64(out long n)) throw new FormatException("an expected version is a whole number");
+            list.Add((c, i, n));
         }
         return list;
     }
@@ -257,20 +289,89 @@ public sealed class GameServer : IAsyncDisposable
                 var caller = _tokens.Find(BearerToken(context.Request));
                 if (caller == null) return Results.Json(new { error = "not signed in: the call carries no valid token" }, statusCode: 401);
                 using var body = await JsonDocument.ParseAsync(context.Request.Body);
+                if (body.RootElement.ValueKind != JsonValueKind.Object) return Malformed("the request body is not a JSON object");
                 return Answer(await handle(caller, body.RootElement));
+            }
+            catch (Exception e) when (IsOutage(e))
+            {
+                return Outage(name, e);
             }
             catch (JsonException e)
             {
-                return Results.Json(new { error = "the request is not JSON: " + e.Message }, statusCode: 400);
+                return Malformed("the request is not JSON: " + e.Message);
             }
-            catch (Exception e) when (e is Npgsql.NpgsqlException or TimeoutException or InvalidOperationException)
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
             {
-                return Results.Json(new { error = "database error: " + e.Message }, statusCode: 503);
+                // Reading a value of the wrong kind (a number as text), text that is not UTF-8 or holds a lone surrogate.
+                return Malformed("malformed request: " + e.Message);
             }
         });
     }
 
     private static IResult Answer(byte[] json) => Results.Bytes(json, "application/json");
+
+    private static IResult Malformed(string why) => Results.Json(new { error = why }, statusCode: 400);
+
+    /// <summary>The database cannot be reached or failed: logged here, answered without its detail.</summary>
+    private static bool IsOutage(Exception e) => e is Npgsql.NpgsqlException or TimeoutException or System.Net.Sockets.SocketException;
+
+    private IResult Outage(string call, Exception e)
+    {
+        _app.Logger.LogError("GameServer::{Call}: the database failed: {Type}: {Message}", call, e.GetType().Name, e.Message);
+        return Results.Json(new { error = OutageText }, statusCode: 503);
+    }
+
+    private const string OutageText = "the game server's database is unavailable; try again later";
+
+    /// <summary>A whole number member, the fallback when it is missing; a member of another kind is malformed.</summary>
+    private static int ReadInt(JsonElement e, string name, int fallback)
+    {
+        if (!e.TryGetProperty(name, out var v)) return fallback;
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int n)) throw new FormatException("\"" + name + "\" is a whole number");
+        return n;
+    }
+
+    /// <summary>
+    /// Placements take the current season only, once per season, in a tier at most one from that of the player's latest
+    /// record of an earlier season (a new player: the first tier); null, or why not.
+    /// </summary>
+    private string? CheckPlacement(PgTransaction tx, string caller, string seasonCollection, string tierId)
+    {
+        StoreNames.TryParseNumbered(seasonCollection, StoreNames.SeasonPrefix, out int season);
+        StoreNames.TryParseNumbered(tierId, StoreNames.TierPrefix, out int tier);
+        var (earliest, latest) = PlayCalendar.CurrentSeasons(_settings.Clock());
+        if (season < earliest || season > latest)
+            return "players join the current season only (" + StoreNames.SeasonPrefix + latest.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
+        if (tier > MaxTier) return "tiers run from 0 to " + MaxTier;
+        int lastSeason = -1, lastTier = 0;
+        foreach (var c in tx.CollectionsHolding(caller, StoreNames.SeasonPrefix))
+        {
+            var s = c.Split('/');
+            if (s.Length != 3 || !StoreNames.TryParseNumbered(s[0], StoreNames.SeasonPrefix, out int n) || !StoreNames.TryParseNumbered(s[1], StoreNames.TierPrefix, out int t)
+                || !StoreNames.TryParseNumbered(s[2], StoreNames.GroupPrefix, out _)) continue;
+            if (n == season && t != tier) return "the player is placed in " + s[1] + " of this season already";
+            if (n < season && n > lastSeason) (lastSeason, lastTier) = (n, t);
+        }
+        if (lastSeason < 0 && tier != 0) return "a new player starts in " + StoreNames.TierPrefix + "0";
+        if (Math.Abs(tier - lastTier) > 1)
+            return "a season moves a player at most one tier from " + StoreNames.TierPrefix + lastTier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return null;
+    }
+
+    /// <summary>The highest tier (0 the first, 6 the last).</summary>
+    public const int MaxTier = 6;
+
+    /// <summary>After a commit's writes: no collection holds more than the cap of the caller's looks.</summary>
+    private StoreResult CheckOwnedDocuments(PgTransaction tx, string caller, IReadOnlyList<WriteOperation> ops)
+    {
+        foreach (var collection in ops.Where(o => o.Kind == WriteKind.Set).Select(o => o.Collection).Distinct(StringComparer.Ordinal))
+        {
+            if (AccessRules.Classify(collection, "P_0").Kind != DocumentKind.FashionSubmission) continue;
+            if (tx.CountWithIdPrefix(collection, caller + "_") > _settings.MaxDocumentsPerPlayerPerCollection)
+                return StoreResult.Fail("a player keeps at most " + _settings.MaxDocumentsPerPlayerPerCollection + " documents in " + collection);
+        }
+        return StoreResult.Success;
+    }
 
     private static string? BearerToken(HttpRequest request)
     {
@@ -332,7 +433,8 @@ public sealed class GameServer : IAsyncDisposable
                     {
                         subscriptions.Remove(n);
                         _hub.Remove(s);
-                        await Send(StoreWire.Write(w => { w.WriteNumber("n", n); w.WriteString("error", "database error: " + e.Message); }));
+                        _app.Logger.LogError("GameServer::listen: the database failed: {Type}: {Message}", e.GetType().Name, e.Message);
+                        await Send(StoreWire.Write(w => { w.WriteNumber("n", n); w.WriteString("error", OutageText); }));
                     }
                 }
                 else if (root.TryGetProperty("stop", out var st) && st.TryGetInt64(out long m) && subscriptions.Remove(m, out var gone))

@@ -16,8 +16,9 @@ namespace Glam.Server;
 public sealed class PgStore : IDisposable
 {
     public const string NotifyChannel = "glam_documents";
-    /// <summary>Schema of this build: 1 is the documents, versions, players and info tables.</summary>
-    public const int SchemaVersion = 1;
+    /// <summary>Schema of this build: 1 is the documents, versions, players and info tables; 2 adds the players' sign-up
+    /// address, the looks served to each voter and an index of documents by id.</summary>
+    public const int SchemaVersion = 2;
     private const int MaxAttempts = 60;
     /// <summary>Notification payloads stay under PostgreSQL's 8000 bytes; a larger document is read by the listener.</summary>
     internal const int MaxInlinePayload = 7000;
@@ -60,6 +61,12 @@ public sealed class PgStore : IDisposable
         Exec(conn, tx, "CREATE TABLE IF NOT EXISTS documents (collection text COLLATE \"C\" NOT NULL, id text COLLATE \"C\" NOT NULL, fields jsonb NOT NULL, version bigint NOT NULL, PRIMARY KEY (collection, id))");
         Exec(conn, tx, "CREATE SEQUENCE IF NOT EXISTS document_versions");
         Exec(conn, tx, "CREATE TABLE IF NOT EXISTS players (id text COLLATE \"C\" PRIMARY KEY, token_hash bytea NOT NULL UNIQUE, created timestamptz NOT NULL DEFAULT now())");
+        Exec(conn, tx, "ALTER TABLE players ADD COLUMN IF NOT EXISTS address text");
+        Exec(conn, tx, "CREATE INDEX IF NOT EXISTS players_by_address ON players (address, created)");
+        // Per voter and look: whether a voting page served it since the voter's last counted vote on it, and that
+        // voter's counted votes on it on one day.
+        Exec(conn, tx, "CREATE TABLE IF NOT EXISTS served_looks (voter text COLLATE \"C\" NOT NULL, look text COLLATE \"C\" NOT NULL, pending boolean NOT NULL, day integer NOT NULL, day_votes integer NOT NULL, PRIMARY KEY (voter, look))");
+        Exec(conn, tx, "CREATE INDEX IF NOT EXISTS documents_by_id ON documents (id)");
         foreach (var field in _indexed)
             Exec(conn, tx, "CREATE INDEX IF NOT EXISTS \"documents_by_" + field + "\" ON documents (collection, " + Key(field) + ", id)");
         Exec(conn, tx, "INSERT INTO store_info (key, value) VALUES ('schema', " + SchemaVersion + ") ON CONFLICT (key) DO UPDATE SET value = GREATEST(store_info.value, excluded.value)");
@@ -84,8 +91,52 @@ public sealed class PgStore : IDisposable
     internal void Truncate()
     {
         using var conn = _source.OpenConnection();
-        Exec(conn, null, "TRUNCATE documents, players, store_info");
+        Exec(conn, null, "TRUNCATE documents, players, store_info, served_looks");
         Exec(conn, null, "INSERT INTO store_info (key, value) VALUES ('schema', " + SchemaVersion + ")");
+    }
+
+    /// <summary>The largest document stored, in bytes (the server's settings; at most the store's own bound).</summary>
+    public int MaxDocumentBytes { get; set; } = DocumentLimits.MaxDocumentBytes;
+
+    /// <summary>Whether the database answers.</summary>
+    public bool IsReachable()
+    {
+        try
+        {
+            using var conn = _source.OpenConnection();
+            using var cmd = new NpgsqlCommand("SELECT 1", conn);
+            return cmd.ExecuteScalar() is 1;
+        }
+        catch (Exception e) when (e is NpgsqlException or TimeoutException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
+    }
+
+    // ---- voters' pages ----
+
+    /// <summary>Notes that a voting page showed these looks (document paths) to the voter: each may take one vote of its.</summary>
+    internal void MarkServed(string voter, IReadOnlyList<string> looks)
+    {
+        if (looks.Count == 0) return;
+        using var conn = _source.OpenConnection();
+        using var cmd = new NpgsqlCommand(
+            "INSERT INTO served_looks (voter, look, pending, day, day_votes) SELECT $1, l, true, 0, 0 FROM unnest($2::text[]) AS l " +
+            "ON CONFLICT (voter, look) DO UPDATE SET pending = true", conn);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = voter });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = looks.Distinct(StringComparer.Ordinal).OrderBy(l => l, StringComparer.Ordinal).ToArray() });
+        cmd.ExecuteNonQuery();
+    }
+
+    // ---- players ----
+
+    /// <summary>Players signed up from the address in the last hour.</summary>
+    internal int SignUpsInLastHour(string address)
+    {
+        using var conn = _source.OpenConnection();
+        using var cmd = new NpgsqlCommand("SELECT COUNT(*) FROM players WHERE address = $1 AND created > now() - interval '1 hour'", conn);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = address });
+        return Convert.ToInt32(cmd.ExecuteScalar());
     }
 
     // ---- reads ----
@@ -210,7 +261,7 @@ public sealed class PgStore : IDisposable
             {
                 using var conn = _source.OpenConnection();
                 using var tx = conn.BeginTransaction();
-                var pg = new PgTransaction(conn, tx);
+                var pg = new PgTransaction(conn, tx, MaxDocumentBytes);
                 var result = work(pg);
                 if (!result.Ok || !pg.HasWrites)
                 {
@@ -226,9 +277,14 @@ public sealed class PgStore : IDisposable
             {
                 Thread.Sleep(Random.Shared.Next(0, Math.Min(50, 2 * attempt)));
             }
-            catch (Exception e) when (e is NpgsqlException or System.Text.Json.JsonException or InvalidOperationException or TimeoutException)
+            catch (PostgresException e) when (e.SqlState.StartsWith("22", StringComparison.Ordinal))
             {
-                return fail("database error: " + e.Message);
+                // A value PostgreSQL refuses (a text it cannot store): the caller's, not an outage.
+                return fail("the database refused a value: " + e.MessageText);
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                return fail("a stored document is unreadable: " + e.Message);
             }
         }
     }

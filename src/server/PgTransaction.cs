@@ -10,7 +10,7 @@ namespace Glam.Server;
 /// (an insert where the document was missing, so a race to create it fails and is tried again) and queues one
 /// notification per document.
 /// </summary>
-internal sealed class PgTransaction(NpgsqlConnection conn, NpgsqlTransaction tx) : IStoreTransaction
+internal sealed class PgTransaction(NpgsqlConnection conn, NpgsqlTransaction tx, int maxDocumentBytes = DocumentLimits.MaxDocumentBytes) : IStoreTransaction
 {
     private sealed class Pending
     {
@@ -51,10 +51,71 @@ internal sealed class PgTransaction(NpgsqlConnection conn, NpgsqlTransaction tx)
     public string? Put(string collection, string id, Dictionary<string, object?> fields)
     {
         var json = FieldCodec.Encode(fields);
-        if (System.Text.Encoding.UTF8.GetByteCount(json) > DocumentLimits.MaxDocumentBytes)
-            return "document " + collection + "/" + id + " larger than " + DocumentLimits.MaxDocumentBytes + " bytes";
+        if (System.Text.Encoding.UTF8.GetByteCount(json) > maxDocumentBytes)
+            return "document " + collection + "/" + id + " larger than " + maxDocumentBytes + " bytes";
         Pend(collection, id).Fields = new Dictionary<string, object?>(fields, StringComparer.Ordinal);
         return null;
+    }
+
+    /// <summary>
+    /// Takes the voter's one vote on the look (a document path) that a served page allows, within the day's cap; null,
+    /// or why the vote does not count. Rolled back with the transaction when the vote fails.
+    /// </summary>
+    public string? TakeServedLook(string voter, string look, int day, int votesPerDay)
+    {
+        int pendingDay, votes;
+        bool pending;
+        using (var read = new NpgsqlCommand("SELECT pending, day, day_votes FROM served_looks WHERE voter = $1 AND look = $2 FOR UPDATE", conn, tx))
+        {
+            read.Parameters.Add(new NpgsqlParameter { Value = voter });
+            read.Parameters.Add(new NpgsqlParameter { Value = look });
+            using var r = read.ExecuteReader();
+            if (!r.Read()) return "the look was never in a voting page served to this player";
+            pending = r.GetBoolean(0);
+            pendingDay = r.GetInt32(1);
+            votes = r.GetInt32(2);
+        }
+        if (!pending) return "the look has had this player's vote since it was last in a voting page served to the player";
+        if (pendingDay != day) votes = 0;
+        if (votes >= votesPerDay) return "this player's votes on the look reached today's " + votesPerDay;
+        using var write = new NpgsqlCommand("UPDATE served_looks SET pending = false, day = $3, day_votes = $4 WHERE voter = $1 AND look = $2", conn, tx);
+        write.Parameters.Add(new NpgsqlParameter { Value = voter });
+        write.Parameters.Add(new NpgsqlParameter { Value = look });
+        write.Parameters.Add(new NpgsqlParameter { Value = day });
+        write.Parameters.Add(new NpgsqlParameter { Value = votes + 1 });
+        write.ExecuteNonQuery();
+        return null;
+    }
+
+    /// <summary>The collections holding a document of this id whose path starts with the prefix.</summary>
+    public IReadOnlyList<string> CollectionsHolding(string id, string prefix)
+    {
+        using var cmd = new NpgsqlCommand("SELECT collection FROM documents WHERE id = $1 AND starts_with(collection, $2)", conn, tx);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = id });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = prefix });
+        var list = new List<string>();
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) list.Add(r.GetString(0));
+        // Documents this transaction wrote or removed count as they now stand.
+        foreach (var ((c, i), p) in _writes)
+            if (i == id && c.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                list.Remove(c);
+                if (p.Fields != null) list.Add(c);
+            }
+        return list;
+    }
+
+    /// <summary>Documents of the collection whose id starts with the prefix (a player's looks "&lt;player&gt;_").</summary>
+    public int CountWithIdPrefix(string collection, string prefix)
+    {
+        using var cmd = new NpgsqlCommand("SELECT COUNT(*) FROM documents WHERE collection = $1 AND starts_with(id, $2)", conn, tx);
+        cmd.Parameters.Add(new NpgsqlParameter { Value = collection });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = prefix });
+        int count = Convert.ToInt32(cmd.ExecuteScalar());
+        foreach (var ((c, i), p) in _writes)
+            if (c == collection && i.StartsWith(prefix, StringComparison.Ordinal) && (p.Fields != null) != p.ExistedBefore) count += p.Fields != null ? 1 : -1;
+        return count;
     }
 
     public void Remove(string collection, string id)

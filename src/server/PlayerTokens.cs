@@ -14,8 +14,8 @@ public sealed class PlayerTokens(PgStore store)
     private const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
     private readonly ConcurrentDictionary<string, string> _known = new(StringComparer.Ordinal);
 
-    /// <summary>Makes a new player; its id and token (the token is shown once, here).</summary>
-    public (string Id, string Token) SignUp()
+    /// <summary>Makes a new player signed up from the address; its id and token (the token is shown once, here).</summary>
+    public (string Id, string Token) SignUp(string address = "")
     {
         for (int attempt = 0; ; attempt++)
         {
@@ -23,7 +23,7 @@ public sealed class PlayerTokens(PgStore store)
             var token = NewToken();
             try
             {
-                Register(id, token);
+                Register(id, token, address);
                 return (id, token);
             }
             catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.UniqueViolation && attempt < 5)
@@ -33,12 +33,13 @@ public sealed class PlayerTokens(PgStore store)
     }
 
     /// <summary>Stores a player with the given id and token (tools and tests that need players of known ids).</summary>
-    public void Register(string id, string token)
+    public void Register(string id, string token, string address = "")
     {
         using var conn = store.Source.OpenConnection();
-        using var cmd = new NpgsqlCommand("INSERT INTO players (id, token_hash) VALUES ($1, $2)", conn);
+        using var cmd = new NpgsqlCommand("INSERT INTO players (id, token_hash, address) VALUES ($1, $2, $3)", conn);
         cmd.Parameters.Add(new NpgsqlParameter { Value = id });
         cmd.Parameters.Add(new NpgsqlParameter { Value = Hash(token) });
+        cmd.Parameters.Add(new NpgsqlParameter { Value = address });
         cmd.ExecuteNonQuery();
     }
 

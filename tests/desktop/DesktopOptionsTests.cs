@@ -32,6 +32,8 @@ public class DesktopOptionsTests
         Assert.Equal(new Uri("https://glam.example.org"), DesktopOptions.Parse(["--cloud", "https://glam.example.org"]).CloudServer);
         Assert.Contains("--cloud URL", DesktopOptions.Usage);
         Assert.DoesNotContain("--render-check", DesktopOptions.Usage);
+        var survey = DesktopOptions.Parse(["--check-screens", "out/screens", "--size", "432x1008", "--allow-list", "allow.json"]);
+        Assert.Equal(("out/screens", "allow.json", Path.Combine("out/screens", "432x1008", "data")), (survey.CheckScreensDir, survey.AllowListFile, survey.DataDir));
         Assert.Equal("glam://shop/open?ids=1;2;3", DesktopOptions.Parse(["--deeplink", "glam://shop/open?ids=1;2;3", "--headless"]).DeepLink);
         foreach (var link in new[] { "", " ", "-", "shop/open", "glam://shop\n[error] x" }) // checked when the game starts, not here
             Assert.Equal((link, null), (DesktopOptions.Parse(["--deeplink", link, "--headless"]).DeepLink, DesktopOptions.Parse(["--deeplink", link]).Error));
@@ -58,6 +60,10 @@ public class DesktopOptionsTests
     [InlineData("--cloud", "http://glam.example.org", "plain http is only for this machine")]
     [InlineData("--cloud", "glam.example.org", "not an absolute address")]
     [InlineData("--install-referrer", "--headless", "--install-referrer needs the referrer text")]
+    [InlineData("--check-screens", "", "--check-screens needs a folder")]
+    [InlineData("--check-screens", "out --headless", "--check-screens visits the screens in the window")]
+    [InlineData("--check-screens", "out --scene MainMap", "cannot be combined")]
+    [InlineData("--allow-list", "allow.json", "--allow-list goes with --check-screens")]
     public void Invalid_options_give_a_clear_error(string option, string value, string error)
     {
         var args = new List<string> { option };

@@ -82,6 +82,10 @@ public sealed class SettingsOptionTests : IDisposable
         Assert.StartsWith("Glam.Desktop: --settings " + file + ": unknown key 'confgUrl2'", err);
         Assert.Contains("usage:", err);
         Assert.Equal(2, Run("--frames", "3", "--settings", Path.Combine(_dir, "missing.json")).Code);
+        File.WriteAllBytes(file, [(byte)'{', (byte)'"', .. "storeUrl"u8, (byte)'"', (byte)':', (byte)'"', 0xff, 0xfe, (byte)'"', (byte)'}']);
+        (code, err) = Run("--frames", "3", "--settings", file);
+        Assert.Equal(2, code);
+        Assert.StartsWith("Glam.Desktop: --settings " + file + ": not UTF-8 text", err);
     }
 
     [Fact]

@@ -24,9 +24,16 @@ internal static class WindowProcess
 
     /// <summary>Starts the built program with its output redirected: under xvfb-run when <paramref name="window"/> and it exists, else as
     /// a plain process (for --headless, or a run that ends before it opens a window); the caller reads and waits.</summary>
-    public static Process Start(bool window, params string[] args)
+    public static Process Start(bool window, params string[] args) => StartIn(null, window, args);
+
+    /// <summary>Runs the program in a working folder of its own (where a script's relative screenshots land).</summary>
+    public static (int Code, string Out, string Err) RunIn(string workingDirectory, bool window, params string[] args) =>
+        WaitFor(StartIn(workingDirectory, window, args), TimeLimit, args);
+
+    private static Process StartIn(string? workingDirectory, bool window, string[] args)
     {
         var (start, dotnet) = NewStart();
+        if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
         if (window && XvfbRun != null)
         {
             // xvfb-run now and then fails to remove its own temporary folder after the program ended and answers 5
@@ -48,6 +55,18 @@ internal static class WindowProcess
         start.FileName = dotnet;
         foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER" }) start.Environment.Remove(name);
         start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return WaitFor(Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName), limit, args);
+    }
+
+    /// <summary>The program without a window, started in <paramref name="folder"/> (where a script's files land), run to its end.</summary>
+    public static (int Code, string Out, string Err) RunHeadlessIn(string folder, TimeSpan limit, params string[] args)
+    {
+        var (start, dotnet) = NewStart();
+        start.FileName = dotnet;
+        start.WorkingDirectory = folder;
+        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add("--headless");
         foreach (var a in args) start.ArgumentList.Add(a);
         return WaitFor(Process.Start(start) ?? throw new InvalidOperationException("cannot start " + start.FileName), limit, args);
     }

@@ -41,13 +41,27 @@ public abstract partial class VoteTests
     public void ClosingTheEventCountsTheVotesAndEmptiesTheList()
     {
         using var h = WithLooksOfA(List(("A_0", 2, 3), ("A_1", 7, 7)), allTime: 20, total: 9);
-        h.Ok(h.Player("A").AddOwnVotesAsync(RecordA, [new LookVotes("A_0", 4, 4), new LookVotes("A_2", 1, 1)], true, Fields(("LastEventKey", "Freestyle"))));
+        h.Ok(h.Player("A").AddOwnVotesAsync(RecordA, [new LookVotes("A_0", 4, 4)], true, Fields(("LastEventKey", "Freestyle"))));
 
         var record = h.Read(RecordA);
         Assert.Equal("", record.GetString("VotesJSON"));
-        Assert.Equal(6 + 7 + 1, record.GetInt("TotalVotesCount"));
-        Assert.Equal(20 + 5, record.GetInt("AllTimeVotes"));
+        Assert.Equal(0, record.GetInt("TotalVotesCount"));
+        Assert.Equal(20 + 4, record.GetInt("AllTimeVotes"));
         Assert.Equal("Freestyle", record.GetString("LastEventKey"));
+    }
+
+    [Fact]
+    public void LooksThePlayerNeverEnteredGainNoVotes()
+    {
+        using var h = WithLooksOfA(List(("A_0", 1, 1)), allTime: 1, total: 1);
+        // A's own ids, never entered in any of the season's events (the global look "A" is not a fashion look).
+        var madeUp = Enumerable.Range(1, 31).Select(i => new LookVotes("A_" + i, 50, 50)).Append(new LookVotes("A_0", 2, 2)).ToList();
+
+        h.Ok(h.Player("A").AddOwnVotesAsync(RecordA, madeUp, false, null));
+
+        var record = h.Read(RecordA);
+        Assert.Equal(List(("A_0", 3, 3)), record.GetString("VotesJSON"));
+        Assert.Equal((3, 3), (record.GetInt("TotalVotesCount"), record.GetInt("AllTimeVotes")));
     }
 
     public static TheoryData<string, string, string, int, int, string, int> Refused => new()

@@ -77,6 +77,39 @@ public class PersistenceTests
     }
 
     [Fact]
+    public void DocumentsThatAreNotJsonAreKeptAsideAndTheRestOpens()
+    {
+        using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = null });
+        var batch = new WriteBatch();
+        for (int i = 0; i < 5; i++) batch.Set("GlobalEvent/30/Event_4/P" + i, Fields(("UserID", "P" + i), ("Random", 100 + i)));
+        h.Admin(batch);
+        h.Local.Dispose();
+        // Another program wrote two rows that are not JSON (around the ordered fields' columns, which would refuse them).
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = h.DatabaseFile, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = "DROP INDEX documents_by_Random; DROP INDEX documents_by_AllTimeVotes; ALTER TABLE documents DROP COLUMN k_Random; ALTER TABLE documents DROP COLUMN k_AllTimeVotes;"
+                              + " UPDATE documents SET fields = 'not json {' WHERE id = 'P1'; UPDATE documents SET fields = x'ff00' WHERE id = 'P3';";
+            cmd.ExecuteNonQuery();
+        }
+
+        for (int start = 0; start < 2; start++)
+        {
+            h.Reopen(new DocumentStoreOptions { SeedFolder = null });
+            Assert.True(h.Wait(h.Local.Ready).Ok);
+            var page = h.Ok(h.Local.QueryAsync(Query.Collection("GlobalEvent/30/Event_4").OrderBy("Random")));
+            Assert.Equal(new[] { "P0", "P2", "P4" }, page.Select(d => d.Id));
+        }
+        var aside = Assert.Single(Directory.GetFiles(h.Folder, DocumentStore.DefaultFileName + ".damaged-rows-*.jsonl"));
+        var rows = File.ReadAllLines(aside);
+        Assert.Equal(2, rows.Length);
+        Assert.Contains(rows, r => r.Contains("\"id\":\"P1\"") && r.Contains("not json {"));
+        Assert.Contains(h.Logs, l => l.Text.Contains("2 documents were not JSON") && l.Text.Contains(aside));
+        Assert.True(File.Exists(h.DatabaseFile));
+    }
+
+    [Fact]
     public void ALockedFileGivesAnErrorAndIsLeftAlone()
     {
         using var h = new EmbeddedHarness(new DocumentStoreOptions { SeedFolder = null, BusyTimeoutSeconds = 1 });

@@ -34,15 +34,37 @@ public static class TestPostgres
         return Instance.ConnectionString(name);
     }
 
-    private static readonly Lazy<GameServer> SharedServer = new(() => StartServer(NewDatabase("contract")));
+    /// <summary>
+    /// The contract suite runs the same calls on both stores, many votes of one voter on one look among them: its server
+    /// leaves out the rules of play only a shared server has (served pages, closes, placements), tested on <see cref="PlayServer"/>.
+    /// </summary>
+    private static readonly ServerSettings ContractSettings = new() { ChecksPlay = false };
+
+    private static readonly Lazy<GameServer> SharedServer = new(() => StartServer(NewDatabase("contract"), settings: ContractSettings));
     // Started off the frame loop's thread: the server's own awaits must not wait for a frame.
 
     /// <summary>The run's one server for the contract suite; each test empties its tables first.</summary>
     public static GameServer Server => SharedServer.Value;
 
+    /// <summary>The clock of <see cref="PlayServer"/>: a Wednesday noon (UTC) of season 120 until a test moves it.</summary>
+    public static readonly DateTime PlayClockStart = new(2025, 10, 22, 12, 0, 0, DateTimeKind.Utc);
+    public static DateTime PlayClock = PlayClockStart;
+
+    /// <summary>Limits of <see cref="PlayServer"/>, small so that tests reach them.</summary>
+    public static readonly ServerSettings PlaySettings = new()
+    {
+        VotesPerLookPerDay = 3, SignUpsPerAddressPerHour = 4, MaxCommitWrites = 40, MaxDocumentsPerPlayerPerCollection = 20, MaxDocumentBytes = 8192, MaxQueryPage = 30,
+        Clock = () => PlayClock,
+    };
+
+    private static readonly Lazy<GameServer> StrictServer = new(() => StartServer(NewDatabase("play"), settings: PlaySettings));
+
+    /// <summary>A server with every rule of play on, on its own database, with the clock and limits above.</summary>
+    public static GameServer PlayServer => StrictServer.Value;
+
     /// <summary>Another server on the database (a free port, or the given address), serving once this returns.</summary>
-    public static GameServer StartServer(string database, string urls = "http://127.0.0.1:0") =>
-        Task.Run(() => GameServer.StartAsync(new ServerOptions { Database = database, Urls = urls, Quiet = true })).GetAwaiter().GetResult();
+    public static GameServer StartServer(string database, string urls = "http://127.0.0.1:0", ServerSettings? settings = null) =>
+        Task.Run(() => GameServer.StartAsync(new ServerOptions { Database = database, Urls = urls, Quiet = true, Settings = settings ?? ContractSettings })).GetAwaiter().GetResult();
 
     public static void Stop(GameServer server) => Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
 }

@@ -149,6 +149,7 @@ public class ServerTests
             Assert.Equal(first, h.Ok(again.SignInAsync("LocalName1")));
 
         Assert.Null(AccessRules.CheckPlayerId(first));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
         var token = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("token").GetString()!;
         Assert.DoesNotContain(h.Logs, l => l.Text.Contains(token));
         using var conn = new NpgsqlConnection(h.Server.Store.ConnectionString);
@@ -294,8 +295,14 @@ public class ServerTests
         var voters = Enumerable.Range(0, 10).Select(i => h.Player("K" + i, h.Server)).Select(v => v.CallerId!).ToList();
         var clients = voters.Select(id => { var c = h.Client(new Uri(address), TokenOf(h, id)); h.Ok(c.SignInAsync(id)); return c; }).ToList();
 
+        // Each vote follows a page that served the look, as the voting screen's do (one client's calls go in call order).
+        var page = Query.Collection("GlobalEvent/30/Event_4").OrderBy("Random").Take(20);
         var votes = new List<Task<StoreResult<VoteResult>>>();
-        for (int i = 0; i < 400; i++) votes.Add(clients[i % 10].VoteAsync(Looks[i % 4], true));
+        for (int i = 0; i < 400; i++)
+        {
+            _ = clients[i % 10].QueryAsync(page);
+            votes.Add(clients[i % 10].VoteAsync(Looks[i % 4], true));
+        }
         h.WaitUntil(() => votes.Count(t => t.IsCompleted) >= 60);
         process.Kill();
         process.WaitForExit();
@@ -307,6 +314,7 @@ public class ServerTests
         Assert.InRange(stored, committed, 400); // every answered vote is there; some may have committed unanswered
 
         using var again = StartServerProcess(database, address);
+        h.Ok(clients[0].QueryAsync(page));
         Assert.True(h.Wait(clients[0].VoteAsync(Looks[0], true)).Ok);
         again.Kill();
         again.WaitForExit();

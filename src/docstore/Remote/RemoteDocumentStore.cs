@@ -364,7 +364,9 @@ public sealed class RemoteDocumentStore : IDocumentStore, IDisposable
     {
         if (_tokenFile == null) return;
         var text = StoreWire.Text(StoreWire.Write(w => { w.WriteString("server", _server.AbsoluteUri); w.WriteString("id", id); w.WriteString("token", token); }));
-        if (!AtomicFile.WriteAllText(_tokenFile, text)) Log.Warning("RemoteDocumentStore::SignIn: the player's token could not be kept; the next start makes a new player");
+        // The token is the player's key to its records: readable by its owner only.
+        var options = new AtomicFileOptions { UnixMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+        if (!AtomicFile.WriteAllText(_tokenFile, text, options)) Log.Warning("RemoteDocumentStore::SignIn: the player's token could not be kept; the next start makes a new player");
     }
 
     // ---- listeners ----

@@ -127,6 +127,36 @@ internal static class AccessRules
         return null;
     }
 
+    /// <summary>
+    /// On a shared server, for a write of a season record that stands (<paramref name="eventPeriod"/> the server's
+    /// current event period, or null where closes are not counted): null, or why not. The store's own "EventClosed" is
+    /// kept as stored; a write that gives up votes or showings of the vote list closes the player's event, which is
+    /// accepted once per event period and noted in "EventClosed".
+    /// </summary>
+    public static string? CheckEventClose(Target target, DocumentSnapshot existing, IReadOnlyDictionary<string, object?> written, Dictionary<string, object?> fields, int? eventPeriod)
+    {
+        if (target.Kind != DocumentKind.SeasonRecord) return null;
+        if (written.ContainsKey(StoreNames.EventClosed)) return "\"" + StoreNames.EventClosed + "\" is kept by the store";
+        if (existing.Has(StoreNames.EventClosed)) fields[StoreNames.EventClosed] = existing[StoreNames.EventClosed];
+        else fields.Remove(StoreNames.EventClosed);
+        if (eventPeriod is not int period || !existing.Exists) return null;
+        var before = VoteList.Parse(existing.GetString(StoreNames.VotesJson)) ?? new VoteList();
+        var after = fields.TryGetValue(StoreNames.VotesJson, out var v) && v is string text ? VoteList.Parse(text) ?? new VoteList() : new VoteList();
+        bool givesUp = before.Entries.Any(b => (b.VotesCount != 0 || b.ShownCount != 0)
+                                               && !(after.Find(b.ItemId) is { } a && a.VotesCount == b.VotesCount && a.ShownCount == b.ShownCount));
+        if (!givesUp) return null;
+        return CloseEvent(existing, fields, period);
+    }
+
+    /// <summary>Notes the player's event as closed in the period; why not when it was closed in that period already.</summary>
+    public static string? CloseEvent(DocumentSnapshot existing, Dictionary<string, object?> fields, int period)
+    {
+        if (existing.Has(StoreNames.EventClosed) && existing.GetInt(StoreNames.EventClosed) == period)
+            return "the player's event was closed already in this event period";
+        fields[StoreNames.EventClosed] = (long)period;
+        return null;
+    }
+
     /// <summary>True when the new value of a standing field holds nothing the stored one did not: the event's votes given up.</summary>
     private static bool GivesUpStanding(string name, object? stored, object? value)
     {
@@ -153,7 +183,7 @@ internal static class AccessRules
     /// <summary>Copies the stored standing fields of a record into fields about to replace it.</summary>
     public static void KeepStanding(DocumentSnapshot existing, Dictionary<string, object?> fields)
     {
-        foreach (var name in StandingFields)
+        foreach (var name in StandingFields.Append(StoreNames.EventClosed))
         {
             if (existing.Has(name)) fields[name] = FieldCodec.DeepCopy(existing[name]);
             else fields.Remove(name);

@@ -7,7 +7,7 @@ namespace Glam.Documents;
 /// </summary>
 internal static class BatchRules
 {
-    public static StoreResult Apply(IStoreTransaction tx, IReadOnlyList<WriteOperation> ops, string? caller, bool checkRules, bool shared = false)
+    public static StoreResult Apply(IStoreTransaction tx, IReadOnlyList<WriteOperation> ops, string? caller, bool checkRules, bool shared = false, int? eventPeriod = null)
     {
         foreach (var op in ops)
         {
@@ -38,7 +38,8 @@ internal static class BatchRules
             if (checkRules)
             {
                 var bad = AccessRules.CheckFields(caller!, target, fields)
-                    ?? (shared ? AccessRules.CheckStanding(target, op.Collection, existing, fields) : null);
+                    ?? (shared ? AccessRules.CheckStanding(target, op.Collection, existing, fields)
+                                 ?? AccessRules.CheckEventClose(target, existing, op.Fields!, fields, eventPeriod) : null);
                 if (bad != null) return StoreResult.Fail("refused " + op.Kind + " " + op.Path + ": " + bad);
             }
             var error = tx.Put(op.Collection, op.Id, fields);

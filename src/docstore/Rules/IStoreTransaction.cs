@@ -14,6 +14,9 @@ internal interface IStoreTransaction
 
     void Remove(string collection, string id);
 
+    /// <summary>The collections whose path starts with the prefix that hold a document of this id.</summary>
+    IReadOnlyList<string> CollectionsHolding(string id, string prefix);
+
     /// <summary>The index of the first of the collections that holds a document of this id, or -1 (in one step where the store can).</summary>
     int FindIn(IReadOnlyList<string> collections, string id)
     {

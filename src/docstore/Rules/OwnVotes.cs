@@ -11,15 +11,18 @@ internal static class OwnVotes
     public const int MaxSimulatedShowings = StoreNames.RetireAfterShowings;
 
     public static StoreResult Run(IStoreTransaction tx, string caller, string collection, string id, IReadOnlyList<LookVotes> added,
-        bool clearList, IReadOnlyDictionary<string, object?> otherFields, int bestLooksCounted)
+        bool clearList, IReadOnlyDictionary<string, object?> otherFields, int bestLooksCounted, int? eventPeriod = null)
     {
         var record = tx.Read(collection, id);
         if (!record.Exists) return StoreResult.Success;
         var list = VoteList.Parse(record.GetString(StoreNames.VotesJson));
         if (list == null) return StoreResult.Fail("the vote list of " + collection + "/" + id + " is unreadable");
         int storedTotal = list.BestVotesTotal(bestLooksCounted);
+        // Only looks the player entered in the season's events gain votes; other ids count nothing.
+        var events = collection.Split('/')[0] + "/" + StoreNames.Events + "/";
         foreach (var a in added)
         {
+            if (tx.CollectionsHolding(a.ItemId, events).Count == 0) continue;
             var entry = list.Find(a.ItemId);
             if (entry == null) list.Entries.Add(entry = new VoteList.Entry { ItemId = a.ItemId });
             int shown = (int)Math.Max(entry.ShownCount, Math.Min((long)entry.ShownCount + a.Shown, MaxSimulatedShowings));
@@ -33,8 +36,10 @@ internal static class OwnVotes
 
         var fields = record.CopyFields();
         foreach (var pair in otherFields) fields[pair.Key] = pair.Value;
+        // A clear is the event's close: the list and the event's total emptied, the season's kept.
+        if (clearList && eventPeriod is int period && AccessRules.CloseEvent(record, fields, period) is { } closed) return StoreResult.Fail(closed);
         fields[StoreNames.VotesJson] = clearList ? "" : list.ToJson();
-        fields[StoreNames.TotalVotesCount] = (long)total;
+        fields[StoreNames.TotalVotesCount] = clearList ? 0L : total;
         fields[StoreNames.AllTimeVotes] = allTime;
         var error = AccessRules.CheckFields(caller, new AccessRules.Target(DocumentKind.SeasonRecord, caller), fields) ?? tx.Put(collection, id, fields);
         return error == null ? StoreResult.Success : StoreResult.Fail(error);
@@ -67,7 +72,7 @@ internal static class OwnVotes
         {
             fields = FieldCodec.Normalize(otherFields, out error) ?? fields;
             if (error != null) return error;
-            foreach (var name in AccessRules.StandingNames)
+            foreach (var name in AccessRules.StandingNames.Append(StoreNames.EventClosed))
                 if (fields.ContainsKey(name)) return "field \"" + name + "\" changes only through votes and group placement";
         }
         return null;

@@ -27,6 +27,11 @@ internal static class StoreNames
     public const string AllTimeVotes = "AllTimeVotes";
     public const string Nickname = "Nickname";
     public const string NickNameOfLooks = "NickName";
+    /// <summary>
+    /// Kept by a shared server in a season record: the number of the event period (days since 1970-01-01 of its first
+    /// day) in which the player's event was last closed (its vote list given up). Players never write it.
+    /// </summary>
+    public const string EventClosed = "EventClosed";
 
     /// <summary>Players a group holds.</summary>
     public const int GroupSize = 15;

@@ -16,6 +16,7 @@ public sealed class EngineLoop
     private readonly List<IUpdate> _updates = new();
     private readonly List<IFixedUpdate> _fixedUpdates = new();
     private readonly List<ILateUpdate> _lateUpdates = new();
+    private readonly List<IDebugGui> _debugGuis = new();
     private readonly List<Component> _unlisted = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Routine> _routines = new();
@@ -164,6 +165,7 @@ public sealed class EngineLoop
             _updates.RemoveAll(static u => !((Component)u).Live);
             _fixedUpdates.RemoveAll(static u => !((Component)u).Live);
             _lateUpdates.RemoveAll(static u => !((Component)u).Live);
+            _debugGuis.RemoveAll(static g => !((Component)g).Live);
             for (int i = 0; i < _unlisted.Count; i++)
             {
                 // One disabled and enabled again within the frame was kept above and stays listed.
@@ -182,13 +184,17 @@ public sealed class EngineLoop
         if (c is IUpdate u) _updates.Add(u);
         if (c is IFixedUpdate f) _fixedUpdates.Add(f);
         if (c is ILateUpdate l) _lateUpdates.Add(l);
+        if (c is IDebugGui g) _debugGuis.Add(g);
     }
 
     internal static void Register(Component c)
     {
         if (_current == null) return;
-        if (c is IUpdate or IFixedUpdate or ILateUpdate) _current.ListComponent(c);
+        if (c is IUpdate or IFixedUpdate or ILateUpdate or IDebugGui) _current.ListComponent(c);
     }
+
+    /// <summary>The components that draw debug information, in the order they were enabled (some may have been disabled this frame).</summary>
+    internal static IReadOnlyList<IDebugGui> DebugGuis => _current?._debugGuis ?? (IReadOnlyList<IDebugGui>)Array.Empty<IDebugGui>();
 
     internal static void Unregister(Component c)
     {

@@ -20,6 +20,7 @@ internal static class EngineRun
         EventSystem.Reset();
         Tweens.Reset();
         Canvas.ResetAll();
+        DrawnGraphics.Reset();
         Transform.InvalidateAll();
         AudioSystem.Reset();
         AudioMixer.Reset();

@@ -4,13 +4,12 @@ namespace Glam.Engine;
 
 /// <summary>
 /// Immediate-mode drawing for debug information, in screen pixels with the origin at the top-left. Each frame, after the UI,
-/// every live component implementing <see cref="IDebugGui"/> is called and what it draws here goes over everything.
-/// Calls made at any other time are ignored.
+/// every live component implementing <see cref="IDebugGui"/> is called, in the order they were enabled, and what it draws
+/// here goes over everything. Calls made at any other time are ignored.
 /// </summary>
 public static class DebugGui
 {
     private static DrawList? _list;
-    private static readonly List<Scene> _scenes = new();
     private static readonly Action<DrawList> _overlay = DrawOverlay;
 
     // The eight directions an outline copy is offset in.
@@ -35,35 +34,25 @@ public static class DebugGui
     internal static void DrawOverlay(DrawList list)
     {
         if (!Enabled) return;
+        // The frame loop keeps the components that draw here in a list, so the overlay walks no scene tree.
+        var guis = EngineLoop.DebugGuis;
+        if (guis.Count == 0) return;
         _list = list;
         try
         {
-            SceneManager.CollectScenes(_scenes);
-            for (int i = 0; i < _scenes.Count; i++)
+            for (int i = 0; i < guis.Count; i++)
             {
-                var roots = _scenes[i].Roots;
-                for (int r = 0; r < roots.Count; r++) Visit(roots[r]);
+                var gui = guis[i];
+                var component = (Component)gui;
+                if (!component.IsActiveAndEnabled) continue;
+                try { gui.OnDebugGui(); }
+                catch (Exception e) { Log.Error(component.GetType().Name + "::OnDebugGui: " + e.GetType().Name + ": " + e.Message); }
             }
         }
         finally
         {
-            _scenes.Clear();
             _list = null;
         }
-    }
-
-    private static void Visit(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not IDebugGui gui || !comps[i].IsActiveAndEnabled) continue;
-            try { gui.OnDebugGui(); }
-            catch (Exception e) { Log.Error(comps[i].GetType().Name + "::OnDebugGui: " + e.GetType().Name + ": " + e.Message); }
-        }
-        var kids = obj.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i].Object);
     }
 
     /// <summary>A filled rectangle.</summary>

@@ -146,6 +146,24 @@ public sealed class DrawList
         item.Clip = CurrentClip;
     }
 
+    /// <summary>Makes this list the other one with its text left out: the same shapes and clips, no glyph runs.</summary>
+    public void CopyWithoutText(DrawList source)
+    {
+        Clear(source.Width, source.Height);
+        ClearColor = source.ClearColor;
+        if (_vertices.Length < source.VertexCount) _vertices = new Vertex[source.VertexCount];
+        if (_indices.Length < source.IndexCount) _indices = new int[source.IndexCount];
+        source.Vertices.CopyTo(_vertices);
+        source.Indices.CopyTo(_indices);
+        VertexCount = source.VertexCount;
+        IndexCount = source.IndexCount;
+        foreach (var item in source.Items)
+        {
+            if (item.Kind == DrawItemKind.Glyphs) continue;
+            NewItem() = item;
+        }
+    }
+
     private DrawItem _dummy;
 
     private int BeginTriangles(Texture texture, int vertexCount, int indexCount)

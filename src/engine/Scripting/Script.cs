@@ -11,6 +11,9 @@ public sealed class Script
 {
     private readonly List<ScriptCommand> _commands = new();
 
+    /// <summary>The longest drag a line may ask for: far past any gesture, short of a script that never ends.</summary>
+    public const float MaxDragSeconds = 60f;
+
     /// <summary>The file name used in messages.</summary>
     public string FileName { get; }
     public IReadOnlyList<ScriptCommand> Commands => _commands;
@@ -105,7 +108,8 @@ public sealed class Script
                     return "drag's points must be numbers (drag 100 800 100 200 0.5)";
                 var sec = Arg(4);
                 if (sec.EndsWith('s')) sec = sec[..^1];
-                if (!TryFloat(sec, out var seconds) || seconds < 0) return "'" + Arg(4) + "' is not a number of seconds";
+                if (!TryFloat(sec, out var seconds) || !(seconds >= 0)) return "'" + Arg(4) + "' is not a number of seconds";
+                if (seconds > MaxDragSeconds) return "a drag lasts at most " + MaxDragSeconds + " seconds, not " + Arg(4);
                 command = new ScriptCommand { Kind = ScriptCommandKind.Drag, Line = number, Source = line, X1 = x1, Y1 = y1, X2 = x2, Y2 = y2, Seconds = seconds };
                 return null;
             }

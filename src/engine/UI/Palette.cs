@@ -79,6 +79,8 @@ public static class Palette
     public static readonly Color Heather = Hex("#7A6496");
     /// <summary>A button that cannot be pressed.</summary>
     public static readonly Color Pebble = Hex("#7D7777");
+    /// <summary>The near-black plum behind the developer console's rows: dark enough for pure red and pure green words.</summary>
+    public static readonly Color Midnight = Hex("#120A14");
 
     // ---- the UI gallery's pastels ----
 
@@ -106,4 +108,19 @@ public static class Palette
 
     /// <summary>The colour mixed towards a deep plum by <paramref name="t"/> (0..1), which keeps shadows warm.</summary>
     public static Color Dark(Color c, float t = 0.25f) => Color.Lerp(c, DeepPlum, t).WithAlpha(c.A);
+
+    /// <summary>The relative luminance of a colour (WCAG 2): 0 for black, 1 for white.</summary>
+    public static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
+    }
+
+    /// <summary>White, or the deep plum where white would read worse: the text colour for a label on <paramref name="background"/>.</summary>
+    public static Color TextOn(Color background)
+    {
+        float l = Luminance(background);
+        float onWhite = 1.05f / (l + 0.05f), onPlum = (l + 0.05f) / (Luminance(DeepPlum) + 0.05f);
+        return onWhite >= onPlum ? White : DeepPlum;
+    }
 }

@@ -12,6 +12,7 @@ internal static class UIDrawPass
     internal static void DrawCanvases(DrawList list, UIDrawContext ctx)
     {
         var canvases = Canvas.Sorted;
+        if (DrawnGraphics.Recording) DrawnGraphics.Begin();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -49,29 +50,50 @@ internal static class UIDrawPass
         var obj = t.Object;
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
-        bool hideGraphics = false;
+        bool hideGraphics = false, scoped = false;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.Live) continue;
             if (c is Canvas { OverrideSorting: true } && t != start) return; // drawn in its own turn
             if (c is Mask { ShowMaskGraphic: false }) hideGraphics = true;
+            if (c is IUIDrawScope) scoped = true;
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.BeginChildren(ctx);
+        // Most objects open no scope (no mask, fade or clip): their components are looked at once more, to draw.
+        if (scoped)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.BeginChildren(ctx);
+        }
         if (!hideGraphics)
         {
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic g && g.Live && !Culled(g, ctx)) g.Draw(ctx);
+                if (comps[i] is Graphic g && g.Live && !Culled(g, ctx))
+                {
+                    if (DrawnGraphics.Recording && ctx.List != null) DrawRecorded(g, ctx, ctx.List);
+                    else g.Draw(ctx);
+                }
         }
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.BeginChildren(ctx);
+        if (scoped)
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.BeginChildren(ctx);
+        }
         var kids = t.Children;
         for (int i = 0; i < kids.Count; i++) DrawTree(kids[i], ctx, start);
+        if (!scoped) return;
         for (int i = comps.Count - 1; i >= 0; i--)
             if (comps[i] is IUIDrawScope { IncludesOwnGraphics: false } s && comps[i].Live) s.EndChildren(ctx);
         for (int i = comps.Count - 1; i >= 0; i--)
             if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.EndChildren(ctx);
+    }
+
+    private static void DrawRecorded(Graphic g, UIDrawContext ctx, DrawList list)
+    {
+        int glyphs = list.GlyphCount, indices = list.IndexCount;
+        g.Draw(ctx);
+        var rect = g.RectTransform is { } rt ? ctx.DrawRectOf(rt) : default;
+        DrawnGraphics.Add(new DrawnGraphic(g, glyphs, list.GlyphCount, indices, list.IndexCount, ctx.CurrentClip, rect, ctx.Alpha));
     }
 
     private static bool Culled(Graphic g, UIDrawContext ctx)

@@ -80,36 +80,43 @@ public static class DressupScreenControls
         return capture;
     }
 
-    /// <summary>A cart tile: the item's picture with its price and currency below.</summary>
     /// <summary>One of the cart's totals: the currency's picture and the amount beside it.</summary>
     private static Text CartTotal(RectTransform cart, string name, Sprite? icon, Vector2 position)
     {
-        var rt = ShellUi.Place(name, cart, ShellUi.Centre, position, new Vector2(200, 64));
-        var iconRt = ShellUi.Place("icon", rt, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(56, 56));
+        var rt = ShellUi.Place(name, cart, ShellUi.Centre, position, new Vector2(300, 80));
+        var iconRt = ShellUi.Place("icon", rt, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         ShellUi.Image(iconRt.Object, icon, Color.White).PreserveAspect = true;
-        var textRt = ShellUi.Place("text", rt, ShellUi.Centre, new Vector2(30, 0), new Vector2(140, 64));
-        var text = ShellUi.Label(textRt.Object, "0", 44, ShellArt.Plum);
+        var textRt = ShellUi.Place("text", rt, new Vector2(0f, 0.5f), new Vector2(114, 0), new Vector2(180, 80), new Vector2(0f, 0.5f));
+        var text = ShellUi.Label(textRt.Object, "0", 52, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         text.Wrap = false;
         return text;
     }
 
-    private static ItemPreviewBase PreviewTile(string name, Transform parent, Vector2 position)
+    /// <summary>The cart's row template (hidden): the item's picture, its price with the currency, and the remove button.</summary>
+    private static CartItem CartRow(Transform parent, CartPopup popup)
     {
-        var rt = ShellUi.Place(name, parent, ShellUi.Centre, position, new Vector2(160, 200));
+        var rt = ShellUi.Place("CartItem", parent, ShellUi.Centre, Vector2.Zero, new Vector2(CART_ROW_WIDTH, CART_ROW_HEIGHT));
+        rt.Object.AddComponent<LayoutElement>().PreferredHeight = CART_ROW_HEIGHT;
         ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Blush);
-        var tile = rt.Object.AddComponent<ItemPreviewBase>();
-        var iconRt = ShellUi.Stretch("icon", rt);
-        iconRt.AnchorMin = new Vector2(0f, 0.3f);
-        tile.icon = ShellUi.Image(iconRt.Object, null, Color.White);
-        var price = ShellUi.Place("price", rt, ShellUi.Bottom, new Vector2(20, 30), new Vector2(100, 50));
-        tile.textPrice = ShellUi.Label(price.Object, "", 36, ShellArt.Plum);
-        var coin = ShellUi.Place("iconCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
-        tile.iconCurrency = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
-        var diamond = ShellUi.Place("iconPremiumCurrency", rt, ShellUi.Bottom, new Vector2(-45, 30), new Vector2(44, 44));
-        tile.iconPremiumCurrency = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
+        var row = rt.Object.AddComponent<CartItem>();
+        row.popup = popup;
+        var frame = ShellUi.Place("picture", rt, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(136, 136));
+        ShellUi.Image(frame.Object, ShellArt.Panel, Color.White);
+        row.icon = ShellUi.Image(ShellUi.Stretch("icon", frame).Object, null, Color.White);
+        row.icon.PreserveAspect = true;
+        var coin = ShellUi.Place("iconCurrency", rt, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(60, 60));
+        row.iconCurrency = ShellUi.Image(coin.Object, EconomyArt.Coin, Color.White);
+        var diamond = ShellUi.Place("iconPremiumCurrency", rt, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(60, 60));
+        row.iconPremiumCurrency = ShellUi.Image(diamond.Object, EconomyArt.Diamond, Color.White);
+        var price = ShellUi.Place("price", rt, new Vector2(0f, 0.5f), new Vector2(302, 0), new Vector2(240, 70), new Vector2(0f, 0.5f));
+        row.textPrice = ShellUi.Label(price.Object, "", 48, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
+        row.textPrice.Wrap = false;
+        row.btnRemove = ShellUi.IconButton("btnRemove", rt, ShellArt.Cross, ShellArt.Rose, new Vector2(1f, 0.5f), new Vector2(-80, 0), 96);
         rt.Object.SetActive(false);
-        return tile;
+        return row;
     }
+
+    private const float CART_ROW_WIDTH = 740f, CART_ROW_HEIGHT = 150f, CART_ROW_SPACING = 14f;
 
     private static Button Round(string name, Transform parent, Sprite icon, Vector2 position, out CanvasGroup? group)
     {
@@ -122,24 +129,38 @@ public static class DressupScreenControls
         return button;
     }
 
-    /// <summary>The cart popup (hidden): up to four item tiles with their remove buttons, the totals and the buy button.</summary>
+    /// <summary>
+    /// The cart popup (hidden): a scrolling list with a row per item (four and a half rows on show, so a longer cart is
+    /// seen to go on), the two totals on their own line under it, and BUY ALL below them.
+    /// </summary>
     public static CartPopup BuildCartPopup(Canvas canvas)
     {
-        var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 600));
+        var cartObj = ShellUi.Place("CartPopup", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(860, 1260));
         ShellUi.Image(cartObj.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        ShellUi.LabelChild("title", cartObj.Transform, "CART", 64, ShellArt.Plum).RectTransform!.AnchoredPosition = new Vector2(0, 200);
+        var title = ShellUi.Place("title", cartObj, ShellUi.Top, new Vector2(0, -90), new Vector2(500, 100));
+        ShellUi.Label(title.Object, "CART", 64, ShellArt.Plum).Wrap = false;
         cartObj.Object.SetActive(false);
         var cartPopup = cartObj.Object.AddComponent<CartPopup>();
-        cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 100), new Vector2(360, 120), 48);
-        cartPopup.btnClose = ShellUi.IconButton("btnClose", cartObj.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-40, -40), 100);
-        for (int i = 0; i < 4; i++)
-        {
-            var tile = PreviewTile("Item" + i, cartObj.Transform, new Vector2(-270 + i * 180, 40));
-            cartPopup.tiles.Add(tile);
-            cartPopup.removeButtons.Add(ShellUi.IconButton("btnRemove", tile.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-10, -10), 56));
-        }
-        cartPopup.textCoins = CartTotal(cartObj, "textCoins", EconomyArt.Coin, new Vector2(-120, -110));
-        cartPopup.textDiamonds = CartTotal(cartObj, "textDiamonds", EconomyArt.Diamond, new Vector2(120, -110));
+        cartPopup.btnClose = ShellUi.IconButton("btnClose", cartObj.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-70, -70), 100);
+
+        float listHeight = 4.5f * (CART_ROW_HEIGHT + CART_ROW_SPACING);
+        var viewport = ShellUi.Place("Viewport", cartObj, ShellUi.Top, new Vector2(0, -170), new Vector2(CART_ROW_WIDTH + 20, listHeight), new Vector2(0.5f, 1f));
+        viewport.Object.AddComponent<RectMask2D>();
+        // A clear picture over the whole list, so a drag between the rows scrolls it too.
+        ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
+        cartPopup.scrollRect = ShellUi.VerticalScroll(viewport, out var content);
+        var rows = ShellUi.RowList(content, CART_ROW_SPACING, new Padding(0, 0, 8, 8));
+        rows.ChildForceExpandWidth = false;
+        rows.ChildControlWidth = false;
+        rows.ChildAlignment = TextAnchor.UpperCenter;
+        cartPopup.content = content;
+        cartPopup.cartItemTemplate = CartRow(cartObj.Transform, cartPopup);
+
+        // The totals on a line of their own between the list and the buy button.
+        float totalsY = -170 - listHeight - 70;
+        cartPopup.textCoins = CartTotal(cartObj, "textCoins", EconomyArt.Coin, new Vector2(-170, 630 + totalsY));
+        cartPopup.textDiamonds = CartTotal(cartObj, "textDiamonds", EconomyArt.Diamond, new Vector2(170, 630 + totalsY));
+        cartPopup.btnBuy = ShellUi.PillButton("btnBuy", cartObj.Transform, "BUY ALL", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 110), new Vector2(420, 130), 52);
         return cartPopup;
     }
 

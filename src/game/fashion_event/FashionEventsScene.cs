@@ -28,6 +28,7 @@ public static class FashionEventsScene
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Lavender, ShellArt.Blush), Color.White);
         var root = canvas.Transform;
 
+        new SceneObject("CheatsEnabler").AddComponent<CheatsEnabler>();
         var controllerObj = new SceneObject("FashionEventController", root);
         controllerObj.SetActive(false);
         var controller = controllerObj.AddComponent<FashionEventController>();

@@ -12,8 +12,10 @@ namespace Glam;
 public class LeaderboardItem : Component
 {
     public const string yourName = "You";
-    public static readonly Color COLOR_PROMOTION = Color.FromBytes(46, 235, 156, 255);
-    public static readonly Color COLOR_NORMAL = Color.FromBytes(216, 183, 254, 255);
+    /// <summary>A place in the promotion zone: a green dark enough to read on the white rows.</summary>
+    public static readonly Color COLOR_PROMOTION = Color.FromBytes(19, 138, 90, 255);
+    /// <summary>A place outside the zones: a violet dark enough to read on the white rows.</summary>
+    public static readonly Color COLOR_NORMAL = Color.FromBytes(120, 78, 190, 255);
     public static readonly Color COLOR_DEMOTION = Color.FromBytes(250, 50, 169, 255);
 
     public Text? textRank, textName, textVotesCount;

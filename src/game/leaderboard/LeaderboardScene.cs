@@ -14,7 +14,13 @@ public static class LeaderboardScene
 {
     /// <summary>The layer of the hidden doll the face pictures are taken of; the main camera does not draw it.</summary>
     public const int ICON_DOLL_LAYER = 8;
-    public const float ROW_HEIGHT = 150f, ROW_WIDTH = 980f, PANEL_HEADER = 130f;
+    /// <summary>
+    /// The list's widths: a group panel and its rows fit the narrowest window's list (a 9:21 phone shows about 900 units
+    /// across), so nothing of a row is cut at the sides.
+    /// </summary>
+    public const float ROW_HEIGHT = 150f, ROW_WIDTH = 850f, PANEL_WIDTH = 890f, PANEL_HEADER = 130f;
+    /// <summary>A list row's name begins this far in from its left, after the picture; the votes end this far from its right.</summary>
+    private const float NAME_LEFT = 320f, VOTES_RIGHT = 90f, VOTES_WIDTH = 160f;
     public static readonly Vector3 IconDollPosition = new(1000f, 0f, 0f);
     /// <summary>The doll's upper body in skeleton units (x from her centre line, y up from the ground).</summary>
     public static readonly RectF UpperBodyBox = new(-260f, 760f, 520f, 760f);
@@ -45,13 +51,11 @@ public static class LeaderboardScene
         handler.CurrencyRewards = SeasonalCurrencyRewardsDataSO.Load();
         handler.predefinedLooks = ReadPredefined();
 
-        // The tier buttons, with the selected tier's name under them.
-        var tierName = ShellUi.Place("TierName", canvas.Transform, ShellUi.Top, new Vector2(0, -265), new Vector2(600, 60));
-        var tierNameText = ShellUi.Label(tierName.Object, "", 44, ShellArt.Gold);
+        // The tier buttons in two rows, each showing its tier's name plate.
         for (int t = 0; t < SeasonalCurrencyRewardsDataSO.TierNames.Length; t++)
-            handler.tierList.Add(TierButtonOf(canvas.Transform, t, tierNameText));
+            handler.tierList.Add(TierButtonOf(canvas.Transform, t));
 
-        var timerRt = ShellUi.Place("SeasonTimer", canvas.Transform, ShellUi.Top, new Vector2(0, -325), new Vector2(700, 56));
+        var timerRt = ShellUi.Place("SeasonTimer", canvas.Transform, ShellUi.Top, new Vector2(0, -350), new Vector2(700, 56));
         ShellUi.Image(timerRt.Object, ShellArt.Pill, Palette.Plum.WithAlpha(0.7f));
         var timer = timerRt.Object.AddComponent<LeaderboardTimer>();
         timer.timerText = ShellUi.LabelChild("TimerText", timerRt, "", 38, Palette.Peach);
@@ -59,7 +63,7 @@ public static class LeaderboardScene
         // The scrolled list.
         var viewport = ShellUi.Stretch("Viewport", canvas.Transform);
         viewport.OffsetMin = new Vector2(20, 190);
-        viewport.OffsetMax = new Vector2(-20, -370);
+        viewport.OffsetMax = new Vector2(-20, -390);
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.Clear, raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
@@ -67,7 +71,7 @@ public static class LeaderboardScene
         handler.scrollRect = scroll;
         handler.contentTransform = content;
 
-        var popupBg = ShellUi.Place("LeaderboardPopup", content, ShellUi.Top, Vector2.Zero, new Vector2(1020, 1000), ShellUi.Centre);
+        var popupBg = ShellUi.Place("LeaderboardPopup", content, ShellUi.Top, Vector2.Zero, new Vector2(PANEL_WIDTH, 1000), ShellUi.Centre);
         ShellUi.Image(popupBg.Object, ShellArt.Panel, Color.White.WithAlpha(0.12f));
         handler.leaderboardPopupRectTransform = popupBg;
 
@@ -80,7 +84,7 @@ public static class LeaderboardScene
         var templates = UiBuild.Child("Templates", canvas.Transform);
         templates.Object.SetActive(false);
         handler.groupPanelTemplate = BuildPanelTemplate(templates);
-        handler.promotionSeparatorTemplate = Separator(templates, "PromotionSeparatorTemplate", "PROMOTION ZONE", Palette.Aqua);
+        handler.promotionSeparatorTemplate = Separator(templates, "PromotionSeparatorTemplate", "PROMOTION ZONE", Palette.Lagoon);
         handler.demotionSeparatorTemplate = Separator(templates, "DemotionSeparatorTemplate", "DEMOTION ZONE", Palette.HotPink);
 
         BuildIconsController(catalogue, defaults);
@@ -104,33 +108,31 @@ public static class LeaderboardScene
         }
     }
 
-    private static TierButton TierButtonOf(Transform parent, int tier, Text tierNameText)
+    /// <summary>Tiers per row of tier buttons: four above, the rest below.</summary>
+    public const int TIERS_PER_ROW = 4;
+    public static readonly Vector2 TierButtonSize = new(218, 80);
+
+    private static TierButton TierButtonOf(Transform parent, int tier)
     {
-        float x = (tier - 3) * 145f;
-        var rt = ShellUi.Place("Tier_" + tier.ToString(CultureInfo.InvariantCulture), parent, ShellUi.Top, new Vector2(x, -180), new Vector2(130, 110));
-        var glowRt = ShellUi.Place("Glow", rt, ShellUi.Centre, Vector2.Zero, new Vector2(140, 140));
-        var glow = ShellUi.Image(glowRt.Object, ShellArt.Circle, Palette.Gold.WithAlpha(0.6f));
+        int row = tier / TIERS_PER_ROW, inRow = row == 0 ? TIERS_PER_ROW : SeasonalCurrencyRewardsDataSO.TierNames.Length - TIERS_PER_ROW;
+        float x = (tier % TIERS_PER_ROW - (inRow - 1) / 2f) * (TierButtonSize.X + 8f);
+        var rt = ShellUi.Place("Tier_" + tier.ToString(CultureInfo.InvariantCulture), parent, ShellUi.Top, new Vector2(x, -170 - row * 92), TierButtonSize);
+        // A round glow: it turns and breathes behind the selected button.
+        var glowRt = ShellUi.Place("Glow", rt, ShellUi.Centre, Vector2.Zero, new Vector2(130, 130));
+        var glow = ShellUi.Image(glowRt.Object, ShellArt.Circle, Palette.Gold.WithAlpha(0.75f));
         glowRt.Object.SetActive(false);
-        var face = ShellUi.Image(rt.Object, ShellArt.ButtonDisc, Palette.Lavender, raycast: true);
-        ShellUi.LabelChild("Number", rt, (tier + 1).ToString(CultureInfo.InvariantCulture), 52, ShellArt.Plum);
-        var button = rt.Object.AddComponent<TierNameButton>();
+        var face = ShellUi.Image(rt.Object, ShellArt.Pill, Palette.White.WithAlpha(0.25f), raycast: true);
+        var plate = ShellUi.Stretch("Name", rt);
+        var sprite = EconomyArt.Ui(Glam.Content.UiCatalogue.TierNamePicture(tier));
+        var nameImage = ShellUi.Image(plate.Object, sprite, Color.White);
+        nameImage.PreserveAspect = true;
+        var button = rt.Object.AddComponent<TierButton>();
         button.tierID = tier;
         button.glow = glow;
         button.bottomGlow = face;
-        button.nameText = tierNameText;
+        button.tierNameImage = nameImage;
+        button.tierName = sprite;
         return button;
-    }
-
-    /// <summary>A tier button that writes its tier's name in the screen's name line.</summary>
-    private sealed class TierNameButton : TierButton
-    {
-        public Text? nameText;
-
-        public override void SetSelected()
-        {
-            base.SetSelected();
-            if (nameText != null) nameText.Value = SeasonalCurrencyRewardsDataSO.TierNames[Math.Clamp(tierID, 0, SeasonalCurrencyRewardsDataSO.TierNames.Length - 1)];
-        }
     }
 
     // ---- rows ----
@@ -150,13 +152,21 @@ public static class LeaderboardScene
         item.playerHighlight = ShellUi.Image(highlight.Object, ShellArt.Pill, Palette.Gold.WithAlpha(0.35f));
         highlight.Object.SetActive(false);
 
-        bool top = !animated ? false : true;
-        var rank = ShellUi.Place("Rank", rt, top ? ShellUi.Top : new Vector2(0, 0.5f), top ? new Vector2(0, -34) : new Vector2(70, 0), new Vector2(110, 80));
-        item.textRank = ShellUi.Label(rank.Object, "", top ? 54 : 58, LeaderboardItem.COLOR_NORMAL);
+        bool top = animated;
+        var rank = ShellUi.Place("Rank", rt, top ? ShellUi.Top : new Vector2(0, 0.5f), top ? new Vector2(0, -34) : new Vector2(60, 0), new Vector2(110, 80));
+        if (top)
+        {
+            // The first three wear a gold medal with their place in dark letters, readable on the white card.
+            var medal = ShellUi.Place("Medal", rank, ShellUi.Centre, Vector2.Zero, new Vector2(84, 84));
+            ShellUi.Image(medal.Object, ShellArt.Circle, Palette.Gold);
+            item.textRank = ShellUi.Label(ShellUi.Stretch("Text", rank).Object, "", 50, ShellArt.Plum);
+        }
+        else item.textRank = ShellUi.Label(rank.Object, "", 58, LeaderboardItem.COLOR_NORMAL);
         item.textRank.RichText = false;
 
-        var pictureSize = animated ? new Vector2(width - 20, height - 170) : new Vector2(126, 126);
-        var picture = ShellUi.Place("Avatar", rt, animated ? ShellUi.Centre : new Vector2(0, 0.5f), animated ? new Vector2(0, 20) : new Vector2(200, 0), pictureSize);
+        // A place of the top panel: the doll under its medal, then the name, then the votes, each on its own line.
+        var pictureSize = animated ? new Vector2(width - 20, height - 200) : new Vector2(126, 126);
+        var picture = ShellUi.Place("Avatar", rt, animated ? ShellUi.Centre : new Vector2(0, 0.5f), animated ? new Vector2(0, 40) : new Vector2(180, 0), pictureSize);
         ShellUi.Image(picture.Object, ShellArt.Circle, Palette.LilacMist, raycast: true);
         item.btnAvatar = ShellUi.SpringyButton(picture.Object.GetComponent<Image>()!);
         var spinner = ShellUi.Place("Loading", picture, ShellUi.Centre, Vector2.Zero, new Vector2(60, 60));
@@ -175,15 +185,19 @@ public static class LeaderboardScene
             icon.Object.SetActive(false);
         }
 
+        // A row's name runs from beside the picture to the votes and shrinks to fit there.
         var nameRt = animated
-            ? ShellUi.Place("Name", rt, ShellUi.Bottom, new Vector2(0, 80), new Vector2(width - 10, 56))
-            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(500, 0), new Vector2(400, 80));
+            ? ShellUi.Place("Name", rt, ShellUi.Bottom, new Vector2(0, 100), new Vector2(width - 20, 56))
+            : ShellUi.Place("Name", rt, new Vector2(0, 0.5f), new Vector2(NAME_LEFT, 0), new Vector2(width - VOTES_WIDTH - VOTES_RIGHT - 20 - NAME_LEFT, 80));
         item.textName = ShellUi.Label(nameRt.Object, "", animated ? 36 : 46, ShellArt.Plum, alignment: animated ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
         item.textName.RichText = false;
         item.textName.Wrap = false;
+        item.textName.BestFit = true;
+        item.textName.MinFontSize = animated ? 24 : 30;
+        item.textName.MaxFontSize = animated ? 36 : 46;
         var votesRt = animated
-            ? ShellUi.Place("Votes", rt, ShellUi.Bottom, new Vector2(0, 32), new Vector2(width - 10, 48))
-            : ShellUi.Place("Votes", rt, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(180, 80));
+            ? ShellUi.Place("Votes", rt, ShellUi.Bottom, new Vector2(0, 40), new Vector2(width - 10, 48))
+            : ShellUi.Place("Votes", rt, new Vector2(1, 0.5f), new Vector2(-VOTES_RIGHT, 0), new Vector2(VOTES_WIDTH, 80));
         ShellUi.Image(ShellUi.Place("Heart", votesRt, new Vector2(0, 0.5f), new Vector2(animated ? 40 : 10, 0), new Vector2(44, 44)).Object, ShellArt.PinkHeart, Color.White).PreserveAspect = true;
         item.textVotesCount = ShellUi.Label(ShellUi.Place("Count", votesRt, ShellUi.Centre, new Vector2(30, 0), new Vector2(120, 48)).Object, "", 40, ShellArt.DeepRose);
 
@@ -221,16 +235,16 @@ public static class LeaderboardScene
 
     private static TopLeaderboardGroup BuildTopPanel(RectTransform content, List<KeyValuePair<Category, DressupItemBase>> defaults, DressupItemsData catalogue)
     {
-        var rt = ShellUi.Place("TopLeaderboardGroup", content, ShellUi.Top, new Vector2(0, -330), new Vector2(1020, 640), ShellUi.Centre);
+        var rt = ShellUi.Place("TopLeaderboardGroup", content, ShellUi.Top, new Vector2(0, -330), new Vector2(PANEL_WIDTH, 640), ShellUi.Centre);
         ShellUi.Image(rt.Object, ShellArt.PopupFrame, Color.White);
         var top = rt.Object.AddComponent<TopLeaderboardGroup>();
         top.panelRect = rt;
         var header = ShellUi.Place("Title", rt, ShellUi.Top, new Vector2(0, -40), new Vector2(600, 60));
-        ShellUi.Label(header.Object, "DIAMOND", 48, Palette.Lagoon);
-        // Places in the order 1, 2, 3: the first in the middle and larger.
-        top.leaderboardItems.Add(Row(rt, "Place1", new Vector2(0, -300), true, true, defaults, catalogue, 340, 500));
-        top.leaderboardItems.Add(Row(rt, "Place2", new Vector2(-330, -330), true, true, defaults, catalogue, 300, 440));
-        top.leaderboardItems.Add(Row(rt, "Place3", new Vector2(330, -330), true, true, defaults, catalogue, 300, 440));
+        ShellUi.Label(header.Object, "DIAMOND", 48, Palette.Dark(Palette.Lagoon, 0.45f));
+        // Places in the order 1, 2, 3: the first in the middle and larger, its medal under the title.
+        top.leaderboardItems.Add(Row(rt, "Place1", new Vector2(0, -320), true, true, defaults, catalogue, 300, 480));
+        top.leaderboardItems.Add(Row(rt, "Place2", new Vector2(-300, -330), true, true, defaults, catalogue, 270, 440));
+        top.leaderboardItems.Add(Row(rt, "Place3", new Vector2(300, -330), true, true, defaults, catalogue, 270, 440));
         top.rewardsCont = Rewards(rt, new Vector2(0, -600));
         return top;
     }
@@ -261,18 +275,18 @@ public static class LeaderboardScene
 
     private static LeaderboardRewards BuildPanelTemplate(RectTransform templates)
     {
-        var rt = ShellUi.Place("GroupPanelTemplate", templates, ShellUi.Top, Vector2.Zero, new Vector2(1020, PANEL_HEADER), ShellUi.Centre);
+        var rt = ShellUi.Place("GroupPanelTemplate", templates, ShellUi.Top, Vector2.Zero, new Vector2(PANEL_WIDTH, PANEL_HEADER), ShellUi.Centre);
         var panel = rt.Object.AddComponent<LeaderboardRewards>();
         panel.rectTransform = rt;
-        var bg = ShellUi.Place("GroupBg", rt, ShellUi.Top, new Vector2(0, -PANEL_HEADER / 2), new Vector2(1020, PANEL_HEADER), ShellUi.Centre);
+        var bg = ShellUi.Place("GroupBg", rt, ShellUi.Top, new Vector2(0, -PANEL_HEADER / 2), new Vector2(PANEL_WIDTH, PANEL_HEADER), ShellUi.Centre);
         ShellUi.Image(bg.Object, ShellArt.Panel, Color.White.WithAlpha(0.22f));
         panel.groupBgRectTransform = bg;
-        var neon = ShellUi.Place("Neon", rt, ShellUi.Top, new Vector2(0, -PANEL_HEADER / 2), new Vector2(1032, PANEL_HEADER), ShellUi.Centre);
+        var neon = ShellUi.Place("Neon", rt, ShellUi.Top, new Vector2(0, -PANEL_HEADER / 2), new Vector2(PANEL_WIDTH + 12, PANEL_HEADER), ShellUi.Centre);
         ShellUi.Image(neon.Object, ShellArt.Ring, Palette.Gold.WithAlpha(0.0f));
         panel.neon = neon;
         var titleRt = ShellUi.Place("Title", rt, new Vector2(0, 0.5f), new Vector2(190, 10), new Vector2(340, 70));
         panel.titleTransform = titleRt;
-        panel.titleText = ShellUi.Label(titleRt.Object, "", 52, ShellArt.Gold);
+        panel.titleText = ShellUi.Label(titleRt.Object, "", 52, Palette.Light(ShellArt.Gold, 0.6f));
         panel.rewardsCont = Rewards(rt, new Vector2(220, -PANEL_HEADER / 2 + 5));
         var itemTemplate = Row(templates, "RowTemplate", Vector2.Zero, false, false, [], new DressupItemsData());
         panel.itemTemplate = itemTemplate;
@@ -281,7 +295,7 @@ public static class LeaderboardScene
 
     private static RectTransform Separator(RectTransform templates, string name, string label, Color colour)
     {
-        var rt = ShellUi.Place(name, templates, ShellUi.Top, Vector2.Zero, new Vector2(980, 60), ShellUi.Centre);
+        var rt = ShellUi.Place(name, templates, ShellUi.Top, Vector2.Zero, new Vector2(ROW_WIDTH, 60), ShellUi.Centre);
         ShellUi.Image(rt.Object, ShellArt.Pill, colour.WithAlpha(0.85f));
         ShellUi.LabelChild("Label", rt, label, 38, Color.White);
         return rt;

@@ -65,7 +65,8 @@ public static class NameGeneratorScene
             b.Object.AddComponent<ObjectActivationController>().objectsToControll = [shadow];
         }
         obj.SetActive(true);
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        // The top bar stays on show: a new name costs a diamond, and the balance is seen to change.
+        TopBarController.Instance?.SetActiveTopBar(true, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.NameGenerator));
     }
 }

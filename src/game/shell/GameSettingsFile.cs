@@ -193,6 +193,11 @@ public sealed class GameSettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return where + "cannot be read: " + e.Message; }
 
+        // Editors may start the file with a byte-order mark; the rest must be UTF-8.
+        if (bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        try { _ = StrictUtf8.GetCharCount(bytes); }
+        catch (System.Text.DecoderFallbackException e) { return where + "not UTF-8 text (" + e.Message + ")"; }
+
         JsonDocument doc;
         try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e) { return where + "not JSON: " + e.Message; }
@@ -216,6 +221,15 @@ public sealed class GameSettingsFile
         return null;
     }
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>The text of a JSON string, or null when it holds an escaped lone surrogate (no Unicode text).</summary>
+    private static string? TextOf(JsonElement json)
+    {
+        try { return json.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
     private static string? FromJson(Key key, JsonElement json, out object? value)
     {
         value = null;
@@ -228,7 +242,8 @@ public sealed class GameSettingsFile
                 foreach (var item in json.EnumerateArray())
                 {
                     if (item.ValueKind != JsonValueKind.String) return "key '" + key.Name + "' needs a list of host names, e.g. [\"127.0.0.1\"]";
-                    hosts.Add(item.GetString()!);
+                    if (TextOf(item) is not { } host) return "key '" + key.Name + "' holds text that is not valid Unicode";
+                    hosts.Add(host);
                 }
                 return CheckHosts(key, hosts, out value);
             }
@@ -238,7 +253,8 @@ public sealed class GameSettingsFile
                 return CheckNumber(key, n, out value);
             default:
                 if (json.ValueKind != JsonValueKind.String) return "key '" + key.Name + "' needs a text value";
-                return CheckText(key, json.GetString()!, out value);
+                if (TextOf(json) is not { } text) return "key '" + key.Name + "' holds text that is not valid Unicode";
+                return CheckText(key, text, out value);
         }
     }
 

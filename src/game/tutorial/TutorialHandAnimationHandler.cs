@@ -31,6 +31,9 @@ public class TutorialHandAnimationHandler : Component
 
     private readonly record struct Pose(Vector3 Rotation, Vector3 Released, Vector3 Pressed);
 
+    /// <summary>How far (display units) a hand tapping from below lifts its finger off the touch between two taps.</summary>
+    public const float FINGER_LIFT = 135f - 73f;
+
     private static Pose PoseOf(HandSide side) => side switch
     {
         HandSide.BottomLeft => new(Vector3.Zero, new(-105, -135, 0), new(-57, -73, 0)),

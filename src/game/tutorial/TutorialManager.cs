@@ -81,10 +81,13 @@ public class TutorialManager : Component
     private Func<Scene, bool>? _onNextLoad;
     private Tween? _nameHintDelay;
     private bool _destroyed;
+    /// <summary>The frame this manager was made in: a load heard in it is the load of the screen that made it.</summary>
+    private int _createdFrame = -1;
 
     /// <summary>Decides whether this manager takes over (see the start rules); a manager that does not removes itself.</summary>
     protected override void OnCreate()
     {
+        _createdFrame = Time.FrameCount;
         isNewUser = SavedData.first_launch_version_code == SystemUtils.ConvertVersionStringToCode(Application.Version);
         string playerName = Prefs.GetString(PLAYER_NAME_KEY, "");
         CurrentTutorialStage = (TutorialStage)SavedData.GetInt(TUTORIAL_STAGE_KEY, 0);
@@ -191,6 +194,9 @@ public class TutorialManager : Component
         {
             var waiting = _onNextLoad;
             if (_destroyed || IsDestroyed || waiting == null) return;
+            // Made by a screen as it was built (the fashion-event tutorial screen), the manager hears that screen's own
+            // load in the same frame: waiting for the tutorial screen to open again, that is not it.
+            if (Time.FrameCount == _createdFrame) return;
             // The step it leads to may wait again; only the finished wait is stopped.
             if (waiting(scene) && ReferenceEquals(_onNextLoad, waiting)) StopWaiting();
         };
@@ -315,7 +321,7 @@ public class TutorialManager : Component
                 var bar = TopBarController.Instance;
                 if (bar?.btnAvatar != null)
                 {
-                    bar.btnAvatar.Interactable = true;
+                    bar.EnableAvatarButton(true);
                     ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
                 }
                 WaitForAnyLoad(NextStep);
@@ -418,14 +424,19 @@ public class TutorialManager : Component
     /// screens' controls keep their pivots where their layouts need them (a corner, a bottom edge), so the offset is moved
     /// by the pivot's distance from the middle.
     /// </summary>
-    private HandPositionData OnScreen(Transform target, Vector3 offset) => OnScreen(target, offset, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
+    public HandPositionData OnScreen(Transform target, Vector3 offset) => OnScreen(target, offset, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
 
-    /// <summary>A hint on a control: <paramref name="offset"/> (display units, at <paramref name="scale"/> screen units each) from its middle.</summary>
+    /// <summary>
+    /// A hint on a control: <paramref name="offset"/> (display units, at <paramref name="scale"/> screen units each) from its
+    /// middle, kept within the control's inner half, so the touch lands on a small control (a tab, a round button) too.
+    /// </summary>
     public static HandPositionData OnScreen(Transform target, Vector3 offset, float scale)
     {
         if (target is RectTransform rt && scale > 0f)
         {
             var r = rt.WorldRect;
+            float maxX = r.Width / scale / 4f, maxY = r.Height / scale / 4f;
+            offset = new Vector3(Math.Clamp(offset.X, -maxX, maxX), Math.Clamp(offset.Y, -maxY, maxY), offset.Z);
             var centre = new Vector3(r.X + r.Width / 2f, r.Y + r.Height / 2f, 0f);
             offset += (centre - new Vector3(rt.Position.X, rt.Position.Y, 0f)) / scale;
         }
@@ -509,8 +520,9 @@ public class TutorialManager : Component
                 DisplayInstructionMessage(collectAllFERewards, 0.3f, true, true);
                 break;
             case 13:
-                FETutorialController.Instance?.TutorialCollectAllRewards();
+                // The panel goes first: with both rewards collected already, the step after this one starts at once.
                 HidePanel();
+                FETutorialController.Instance?.TutorialCollectAllRewards();
                 break;
             case 14:
                 Track(FashionEventsGroup, "29_InstructionMessage_Finish");
@@ -520,6 +532,7 @@ public class TutorialManager : Component
             case 15:
                 Track(FashionEventsGroup, "30_TutorialCompleted");
                 SavedData.SetInt(TUTORIAL_STAGE_KEY, (int)TutorialStage.Completed);
+                SavedData.Save();
                 CurrentTutorialStage = TutorialStage.Completed;
                 CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
                 Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () =>
@@ -576,8 +589,30 @@ public class TutorialManager : Component
 
     public void ShowButtonClickInstruction(HandPositionData clickPositionData, float delay, bool loop, HandSide handSide)
     {
+        clickPositionData = KeepLiftedFingerOnControl(clickPositionData, handSide, handAnimationHandler?.canvas?.ScaleFactor ?? 1f);
         if (handTutorial != null && !handTutorial.IsDestroyed) handTutorial.SetActive(true);
         handAnimationHandler?.PlayClickAnimation(clickPositionData, delay, loop, handSide);
+    }
+
+    /// <summary>
+    /// A hand that taps from below lifts its finger <see cref="TutorialHandAnimationHandler.FINGER_LIFT"/> display units
+    /// down between two taps; on a short control (a tab, a toggle) the touch is raised so the lifted finger stays on the
+    /// control instead of pointing at what lies under it.
+    /// </summary>
+    public static HandPositionData KeepLiftedFingerOnControl(HandPositionData data, HandSide side, float scale)
+    {
+        if (side is not (HandSide.BottomLeft or HandSide.BottomRight) || data.objectSpace != ObjectSpace.Screen
+            || data.objectTransform is not RectTransform rt || scale <= 0f) return data;
+        var r = rt.WorldRect;
+        float pivotToMiddle = (r.Y + r.Height / 2f - rt.Position.Y) / scale;
+        float fromMiddle = data.screenSpaceOffset.Y - pivotToMiddle;
+        float half = r.Height / scale / 2f;
+        // Lifted, the finger stays above the control's lowest quarter; on a very short control the touch is its upper quarter.
+        float lowest = MathF.Min(-half / 2f + TutorialHandAnimationHandler.FINGER_LIFT, half / 2f);
+        if (fromMiddle >= lowest) return data;
+        var offset = data.screenSpaceOffset;
+        offset.Y += lowest - fromMiddle;
+        return new HandPositionData(rt, offset, data.objectSpace);
     }
 
     /// <summary>Hides the tutorial's pointing hand.</summary>
@@ -638,7 +673,7 @@ public class TutorialManager : Component
         if (CurrentTutorialStage != TutorialStage.FirstDressUp || TutorialActionIndex != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        if (bar?.btnAvatar != null) bar.btnAvatar.Interactable = false;
+        bar?.EnableAvatarButton(false);
         HideHandTutorial();
         Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () => { if (!IsDestroyed) HidePanel(); }).SetTarget(this);
         DressupController.dressupType = DressupSceneType.None;

@@ -80,6 +80,8 @@ public class ScriptParseTests
     [InlineData("tap 10 y", "tap takes an object path")]
     [InlineData("drag 1 2 3 4", "drag takes X1 Y1 X2 Y2 SECONDS")]
     [InlineData("drag 1 2 3 4 soon", "not a number of seconds")]
+    [InlineData("drag 1 2 3 4 1e9", "a drag lasts at most 60 seconds, not 1e9")]
+    [InlineData("drag 1 2 3 4 NaN", "not a number of seconds")]
     [InlineData("key Banana", "is not a key")]
     [InlineData("key Left,Right", "is not a key")]
     [InlineData("key 12", "is not a key")]

@@ -239,7 +239,7 @@ public sealed class ItemButtonAndCartTests : IDisposable
         SelectedItemsController.Instance!.OnCompleteButtonClick();
         var popup = PopupsController.Instance!.CartPopup!;
         Assert.True(popup.Object.ActiveSelf);
-        var shown = popup.tiles.Where(t => t.Object.ActiveSelf).ToList();
+        var shown = popup.ShownRows.ToList();
         Assert.Equal(["10", "3"], shown.Select(t => t.textPrice!.Value));
         Assert.True(shown[0].iconCurrency!.Object.ActiveSelf && !shown[0].iconPremiumCurrency!.Object.ActiveSelf);
         Assert.True(shown[1].iconPremiumCurrency!.Object.ActiveSelf && !shown[1].iconCurrency!.Object.ActiveSelf);
@@ -247,7 +247,7 @@ public sealed class ItemButtonAndCartTests : IDisposable
         // An owned necklace: full size, no price. A reward not owned (price 0): "0" and no currency icon.
         var necklace = FirstOf(Category.Necklaces);
         BoughtItemsData.SaveBoughtItem(necklace.ItemID, true);
-        var tile = popup.tiles[0];
+        var tile = popup.spawnedItems[0];
         tile.Init(necklace, true, false);
         Assert.False(tile.textPrice!.Object.ActiveSelf || tile.iconCurrency!.Object.ActiveSelf || tile.iconPremiumCurrency!.Object.ActiveSelf);
         var reward = DressupItemsManager.Instance!.dressupItemsData!.AllDressupItems.First(i => i.IsReward() && !i.IsOwned() && i.GetDiscountedOrBasePrice() == 0);
@@ -269,11 +269,13 @@ public sealed class ItemButtonAndCartTests : IDisposable
         popup.OpenPopup(items);
         Assert.Equal((coins.ToString(), "3"), (popup.textCoins!.Value, popup.textDiamonds!.Value));
 
-        popup.RemoveAt(0);
+        var shoeRow = popup.ShownRows.First();
+        shoeRow.Remove();
         Assert.Equal(((coins - shoe.GetDiscountedOrBasePrice()).ToString(), "3"), (popup.textCoins.Value, popup.textDiamonds.Value));
         Assert.Equal([dress, top], items);
-        Assert.False(popup.tiles[0].Object.ActiveSelf);
-        popup.RemoveAt(0);
+        Assert.Equal([dress, top], popup.ShownRows.Select(r => r.DressupItemBase));
+        // A row already taken out takes nothing more.
+        shoeRow.Remove();
         Assert.Equal(2, items.Count);
 
         // The dress is owned by the time of buying: only the top is charged.

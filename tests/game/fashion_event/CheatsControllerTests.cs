@@ -109,4 +109,29 @@ public sealed class CheatsControllerTests : IDisposable
     [InlineData(0, 5, 10, false, "<color=#2EE6E1>Season ends in: </color>5H")]
     public void The_season_countdown_reads_days_and_then_hours_or_minutes(int days, int hours, int minutes, bool contestScreen, string text) =>
         Assert.Equal(text, SeasonCounter.TimeText(new TimeSpan(days, hours, minutes, 0), contestScreen));
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Once_opened_the_panel_comes_back_on_the_next_event_screen_until_closed_and_only_with_the_console_open(bool console, bool comesBack)
+    {
+        using var run = Open(_root, Scenes.FashionEvents, console);
+        Assert.True(CheatsController.IsCheatEnabled); // opened on this screen
+        // The next event screen: the panel went with the old one.
+        foreach (var old in SceneObject.FindAllOfType<CheatsController>(true)) SceneObject.Destroy(old.Object);
+        run.Frames(1);
+        var enabler = new SceneObject("CheatsEnabler").AddComponent<CheatsEnabler>();
+        run.Frames(1);
+        Assert.Equal(comesBack, SceneObject.Find("Cheats_Canvas") != null);
+        Assert.Equal(comesBack, enabler.cheatPanel != null);
+        if (!comesBack) return;
+
+        Press("Close");
+        run.Frames(1);
+        SceneObject.Destroy(enabler.Object);
+        run.Frames(1);
+        new SceneObject("CheatsEnabler").AddComponent<CheatsEnabler>();
+        run.Frames(1);
+        Assert.Null(SceneObject.Find("Cheats_Canvas")); // closed: it stays away
+    }
 }

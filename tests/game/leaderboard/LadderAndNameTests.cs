@@ -109,6 +109,7 @@ public sealed class LadderAndNameTests : IDisposable
         run.Frames(3);
         var generator = NameGenerator.Instance!;
         Assert.True(generator.isNameEmpty);
+        Assert.True(TopBarController.Instance!.IsTopBarActive, "the balance stays in view while naming");
         run.Tap("btnGenerate");
         run.RunUntil("the spin ends", () => !generator.IsSpinning, 20);
         var name = Prefs.GetString(NameGenerator.PLAYER_PREFS_PLAYER_NAME, "");

@@ -31,13 +31,13 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.Equal(variable, GameSettingsFile.Keys.Single(k => k.Name == key).EnvironmentName);
 
     [Fact]
-    public void Every_key_is_named_once_in_the_table_and_documented_in_the_readme()
+    public void Every_key_is_named_once_in_the_table_and_documented_in_the_settings_page()
     {
-        var readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var page = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "settings.md"));
         var names = GameSettingsFile.Keys.Select(k => k.Name).ToList();
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.Equal(names.Count, GameSettingsFile.Keys.Select(k => k.EnvironmentName).Distinct().Count());
-        Assert.All(names, n => Assert.Contains("| `" + n + "` |", readme));
+        Assert.All(names, n => Assert.Contains("| `" + n + "` |", page));
     }
 
     [Fact]
@@ -110,6 +110,36 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.StartsWith("--settings " + file + ": ", settings.Error);
         Assert.Contains(error, settings.Error);
         Assert.DoesNotContain('\n', settings.Error);
+    }
+
+    public static TheoryData<byte[], string> BadText => new()
+    {
+        // the file's bytes -> part of the error
+        { [(byte)'{', (byte)'"', .. "storeUrl"u8, (byte)'"', (byte)':', (byte)'"', 0xff, 0xfe, (byte)'"', (byte)'}'], "not UTF-8 text" },
+        { [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{}"u8], "not JSON" },
+        { "{\"storeUrl\": \"http://127.0.0.1/\\ud800\"}"u8.ToArray(), "key 'storeUrl' holds text that is not valid Unicode" },
+        { "{\"timeServerHosts\": [\"\\udc00\"]}"u8.ToArray(), "key 'timeServerHosts' holds text that is not valid Unicode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadText))]
+    public void A_settings_file_that_is_not_unicode_text_is_refused_naming_the_file(byte[] bytes, string error)
+    {
+        var file = WriteSettings("");
+        File.WriteAllBytes(file, bytes);
+        var settings = GameSettingsFile.Read(file, NoEnvironment, headless: true);
+        Assert.StartsWith("--settings " + file + ": ", settings.Error);
+        Assert.Contains(error, settings.Error);
+    }
+
+    [Fact]
+    public void A_settings_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        var file = WriteSettings("");
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"storeUrl\": \"http://127.0.0.1/store\"}"u8]);
+        var settings = GameSettingsFile.Read(file, NoEnvironment, headless: true);
+        Assert.Null(settings.Error);
+        Assert.Equal("http://127.0.0.1/store", settings.ValueOf("storeUrl"));
     }
 
     [Theory]

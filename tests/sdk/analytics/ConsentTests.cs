@@ -51,6 +51,21 @@ public sealed class ConsentTests : IDisposable
 
     private static string? NoticeAnswerShown => TestRun.TextOf("ConsentNotice/Panel/Answer");
 
+    /// <summary>Taps "Accept" on the notice and answers the parental gate it opens, rightly or not, once it has grown in.</summary>
+    internal static void AcceptAsGrownUp(TestRun run, bool right = true)
+    {
+        var before = SimulatedConsentNotice.Answer;
+        run.Tap("ConsentNotice/Panel/Accept");
+        run.Frames(1);
+        var gate = ConsentNoticeScreen.current!.Gate!;
+        Assert.True(gate.IsShown, "Accept asks a grown-up first");
+        Assert.Equal(before, SimulatedConsentNotice.Answer);
+        run.Host.Seconds(0.5f);
+        int index = right ? gate.answers.IndexOf(gate.result) : gate.answers.FindIndex(v => v != gate.result);
+        run.Host.Tap(HeadlessHost.ScreenCentre(gate.answersObj[index].Object));
+        run.Frames(2);
+    }
+
     [Fact]
     public void Where_consent_is_asked_the_ads_wait_for_accept_and_the_next_launch_asks_no_more()
     {
@@ -62,8 +77,7 @@ public sealed class ConsentTests : IDisposable
             Assert.NotNull(ConsentNoticeScreen.current);
             Assert.True(run.Logged("SFBXWrapper OnReadyOnSuccess"));
             Assert.False(SFBXWrapper.Instance.CanShowSettingsPopup);
-            run.Tap("ConsentNotice/Panel/Accept");
-            run.Frames(2);
+            AcceptAsGrownUp(run);
             Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
             Assert.Null(ConsentNoticeScreen.current);
             Assert.True(SFBXWrapper.Instance.ConsentCollected);
@@ -80,7 +94,44 @@ public sealed class ConsentTests : IDisposable
             ConsentPackage.ShowSettingsPopup();
             next.Frames(1);
             Assert.Equal("Current answer: Accepted", NoticeAnswerShown);
+            // Changing the answer: Decline at once, Accept again only past the gate.
+            next.Tap("ConsentNotice/Panel/Decline");
+            next.Frames(1);
+            Assert.Equal(SimulatedConsentNotice.ANSWER_DECLINED, SimulatedConsentNotice.Answer);
+            Assert.True(SFBXWrapper.Instance.notice!.ShowSettings());
+            next.Frames(1);
+            Assert.Equal("Current answer: Declined", NoticeAnswerShown);
+            AcceptAsGrownUp(next);
+            Assert.Equal(SimulatedConsentNotice.ANSWER_ACCEPTED, SimulatedConsentNotice.Answer);
         }
+    }
+
+    [Fact]
+    public void Accept_asks_a_grown_up_and_a_wrong_answer_keeps_the_notice_unanswered_until_a_right_one()
+    {
+        using var run = new TestRun(_root);
+        StartAds(Doc("LT;LV"));
+        run.Frames(10);
+        AcceptAsGrownUp(run, right: false);
+        Assert.NotNull(ConsentNoticeScreen.current);
+        Assert.False(ConsentNoticeScreen.current!.Gate!.IsShown);
+        Assert.Equal("", SimulatedConsentNotice.Answer);
+        run.Frames(30);
+        Assert.Equal(AdServices.STATE_LOADING_CONFIG, AdServices.state);
+        // Closing the gate leaves the notice too.
+        run.Tap("ConsentNotice/Panel/Accept");
+        run.Frames(1);
+        var gate = ConsentNoticeScreen.current!.Gate!;
+        run.Host.Seconds(0.5f);
+        run.Host.Tap(HeadlessHost.ScreenCentre(gate.Transform.Find("Content/Panel/Close")!.Object));
+        run.Frames(2);
+        Assert.False(gate.IsShown);
+        Assert.NotNull(ConsentNoticeScreen.current);
+        AcceptAsGrownUp(run);
+        Assert.Null(ConsentNoticeScreen.current);
+        Assert.Equal(SimulatedConsentNotice.ANSWER_ACCEPTED, SimulatedConsentNotice.Answer);
+        Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
+        Assert.True(gate.IsDestroyed, "the notice's gate goes with the notice");
     }
 
     [Fact]

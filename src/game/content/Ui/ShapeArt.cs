@@ -222,7 +222,9 @@ public static class ShapeArt
     {
         var p = new ArtCanvas(160, 72, "levelBadge");
         p.Rect(4, 4, 152, 64, Palette.Outline, 32f);
-        p.GradientShape(8, 8, 144, 56, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(8, 8, 144, 56, Color.White, 28f));
+        // A deep purple, so the white level reads on it.
+        var purple = Palette.Dark(Palette.Purple, 0.35f);
+        p.GradientShape(8, 8, 144, 56, Palette.Light(purple, 0.15f), purple, q => q.Rect(8, 8, 144, 56, Color.White, 28f));
         p.Rect(20, 12, 120, 12, Color.White.WithAlpha(0.35f), 6f);
         return p.Texture;
     }

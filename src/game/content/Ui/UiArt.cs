@@ -8,12 +8,16 @@ public static class UiArt
 {
     private static Color O => Palette.Outline;
 
+    /// <summary>The claim buttons' green, deep enough for white labels.</summary>
+    public static readonly Color ClaimGreen = Palette.Hex("#26873A");
+
     public static Color ButtonColour(string colour) => colour switch
     {
         "pink" => Palette.Pink,
         "purple" => Palette.Purple,
         "blue" => Palette.Blue,
-        "green" => Palette.Green,
+        // Deep enough for a white label to read on it.
+        "green" => ClaimGreen,
         "orange" => Palette.Orange,
         "yellow" => Palette.Yellow,
         "red" => Palette.Red,
@@ -28,6 +32,9 @@ public static class UiArt
         if (name.StartsWith("category_", StringComparison.Ordinal)) return CategoryIcons.Draw(name["category_".Length..], p);
         if (name.StartsWith("minigame_", StringComparison.Ordinal)) return MinigameArt.Draw(name, p);
         if (name.StartsWith(EmojiArt.Prefix, StringComparison.Ordinal)) return EmojiArt.Draw(name[EmojiArt.Prefix.Length..], p);
+        if (name.StartsWith("tier_name_", StringComparison.Ordinal))
+            return int.TryParse(name["tier_name_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var tier)
+                && tier < UiCatalogue.TierNames.Count && TierPlate(p, tier);
         if (name.StartsWith("poster_", StringComparison.Ordinal))
             return int.TryParse(name["poster_".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var poster) && PosterArt.Draw(poster, p);
         switch (name)
@@ -139,8 +146,10 @@ public static class UiArt
         p.Polygon(leftFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Polygon(rightFold, Palette.Dark(Palette.Purple, 0.55f));
         p.Shadow(46, 12, 292, 80, 5f, 0f, 4f, Palette.Shadow, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
-        p.Rect(46, 12, 292, 80, Palette.Purple, 22f, O, 3f);
-        p.GradientShape(46, 12, 292, 80, Palette.Light(Palette.Purple, 0.3f), Palette.Purple, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
+        // Deep enough that a white title reads on it.
+        var band = Palette.Dark(Palette.Purple, 0.25f);
+        p.Rect(46, 12, 292, 80, band, 22f, O, 3f);
+        p.GradientShape(46, 12, 292, 80, Palette.Dark(Palette.Purple, 0.1f), band, q => q.Rect(46, 12, 292, 80, Color.White, 22f));
         p.Rect(62, 18, 260, 18, Color.White.WithAlpha(0.35f), 9f);
     }
 
@@ -323,6 +332,37 @@ public static class UiArt
         p.Rect(x, y, w, h, Palette.HotPink, r, Palette.White, 4f);
         p.GradientShape(x, y, w, h, Palette.Light(Palette.HotPink, 0.25f), Palette.HotPink, q => q.Rect(x, y, w, h, Color.White, r));
         p.Rect(x + 14, y + 6, w - 28, 16, Color.White.WithAlpha(0.35f), 8f);
+    }
+
+    /// <summary>The colours of the tiers' name plates, lowest tier first.</summary>
+    private static readonly Color[] TierColours = [Palette.Pink, Palette.Teal, Palette.Blue, Palette.Purple, Palette.Orange, Palette.Red, Palette.Gold];
+
+    /// <summary>A tier's name plate: a glossy pill in the tier's colour with its name across it.</summary>
+    private static bool TierPlate(ArtCanvas p, int tier)
+    {
+        var c = TierColours[tier % TierColours.Length];
+        float w = p.Width, h = p.Height;
+        float x = 6, y = 6, pw = w - 12, ph = h - 16, r = ph / 2f;
+        p.Shadow(x, y, pw, ph, 5f, 0f, 5f, Palette.Shadow, q => q.Rect(x, y, pw, ph, Color.White, r));
+        p.Rect(x, y, pw, ph, Palette.Dark(c, 0.1f), r, Palette.Dark(c, 0.6f), 3.5f);
+        p.GradientShape(x, y, pw, ph, Palette.Light(c, 0.3f), Palette.Dark(c, 0.12f), q => q.Rect(x + 3, y + 3, pw - 6, ph - 6, Color.White, r - 3));
+        p.Rect(x + 18, y + 6, pw - 36, ph * 0.22f, Color.White.WithAlpha(0.3f), ph * 0.11f);
+        float cy = y + ph / 2f;
+        var dark = Palette.Dark(c, 0.65f);
+        var label = UiCatalogue.TierNames[tier];
+        float left = x + 18f, room = pw - 36f;
+        // One letter size for every plate, the one the longest name fits at, so the plates read alike side by side.
+        float widest = UiCatalogue.TierNames.Max(NameWidth);
+        float size = Math.Min(ph * 0.5f, room / Math.Max(0.01f, widest));
+        p.Text(label, left + room / 2f, cy, size, Palette.White, dark, 3.5f);
+        return true;
+    }
+
+    /// <summary>A text's width at size 1 in the bold font (a fair guess when no font loads).</summary>
+    private static float NameWidth(string text)
+    {
+        try { return Fonts.Bold.MeasureWidth(text, 1f); }
+        catch (InvalidOperationException) { return text.Length * 0.62f; }
     }
 
     /// <summary>The pill behind a currency count in the top bar; it stretches sideways.</summary>

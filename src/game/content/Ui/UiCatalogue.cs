@@ -22,6 +22,13 @@ public static class UiCatalogue
     /// <summary>The stars shop's offer backgrounds ("star_offer_&lt;n&gt;").</summary>
     public static IReadOnlyList<string> StarOfferBackNames { get; } = ["star_offer_0", "star_offer_1", "star_offer_2"];
 
+    /// <summary>The leaderboard tiers' names, lowest first; each has a name plate picture ("tier_name_&lt;n&gt;").</summary>
+    public static IReadOnlyList<string> TierNames => SeasonalCurrencyRewardsDataSO.TierNames;
+
+    public static string TierNamePicture(int tier) => "tier_name_" + tier.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const int TIER_PLATE_WIDTH = 288, TIER_PLATE_HEIGHT = 104;
+
     public static IReadOnlyList<UiSprite> Sprites { get; } = Build();
 
     private static readonly Dictionary<string, UiSprite> _byName = Index();
@@ -79,6 +86,7 @@ public static class UiCatalogue
         Add("trophy", 96, 96);
         // The stars shop's offer cards, one colour per position in turn.
         foreach (var name in StarOfferBackNames) Add(name, 106, 230);
+        for (int t = 0; t < TierNames.Count; t++) Add(TierNamePicture(t), TIER_PLATE_WIDTH, TIER_PLATE_HEIGHT);
         foreach (var category in Categories) Add(CategoryIconName(category), 128, 128);
         foreach (var (name, w, h) in MinigameArt.Sprites()) Add(name, w, h);
         foreach (var emoji in EmojiArt.Names) Add(EmojiArt.SpriteName(emoji), EmojiArt.Size, EmojiArt.Size);

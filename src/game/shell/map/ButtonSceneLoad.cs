@@ -21,6 +21,9 @@ public class ButtonSceneLoad : SpriteButton
     public Button? button;
     public bool isLoading;
 
+    /// <summary>Runs when a tap is taken, just before the screen loads (the inbox's way to the puzzles claims the pieces first).</summary>
+    public Action? beforeLoad;
+
     /// <summary>Taps are ignored while true (the quests building sets it while its timer runs).</summary>
     public bool IgnoreClickEvents { get; set; }
 
@@ -61,6 +64,7 @@ public class ButtonSceneLoad : SpriteButton
             sound = false;
         }
         if (sceneToLoad == Scenes.Dressup) DressupController.dressupType = dressupType;
+        SafeEvents.Raise(beforeLoad, "ButtonSceneLoad::OnPointerClick");
         var loader = CustomSceneLoader.Instance;
         if (loader == null)
         {

@@ -149,14 +149,23 @@ public class MainMap : SingletonComponent<MainMap>
         }
         var mask = buildingMasks[i];
         mask.Enabled = true;
-        var fade = mapFade?.GetComponent<WorldRenderer>();
-        if (fade != null)
-        {
-            fade.Mask = mask;
-            fade.MaskInteraction = SpriteMaskInteraction.VisibleOutside;
-        }
+        ShowThroughFade(mask);
         if (_buildingType == BuildingType.FashionShow)
             for (int k = 0; k < customFEMasks.Count; k++)
-                if (customFEMasks[k] != null) customFEMasks[k].Enabled = true;
+                if (customFEMasks[k] != null)
+                {
+                    customFEMasks[k].Enabled = true;
+                    ShowThroughFade(customFEMasks[k]);
+                }
+    }
+
+    /// <summary>
+    /// A masked building shows through the fade in its own outline: its pictures are drawn over the fade (a cut-out of
+    /// the fade would be the mask's whole rectangle, showing the sky around the building).
+    /// </summary>
+    private static void ShowThroughFade(SpriteMask mask)
+    {
+        foreach (var r in mask.Object.GetComponentsInChildren<WorldRenderer>(includeInactive: true))
+            if (r.OrderInLayer <= MainMapScene.FADE_ORDER) r.OrderInLayer += MainMapScene.FADE_ORDER + 1;
     }
 }

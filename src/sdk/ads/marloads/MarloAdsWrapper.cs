@@ -164,7 +164,7 @@ public class MarloAdsWrapper : AdService
                 case AdData.TYPE_VIDEO: Start("MarloAds: Load video ad", _ad, MarloAds.LoadRewardedVideo); break;
                 case AdData.TYPE_PLAYABLE: Start("MarloAds: Load playable ad", _ad, MarloAds.LoadPlayable); break;
                 case AdData.TYPE_PANEL: Start("MarloAds: Load panel ad", _ad, MarloAds.LoadPanel); break;
-                default: return false;
+                default: return RefuseUnknownType(_ad);
             }
             return true;
         }

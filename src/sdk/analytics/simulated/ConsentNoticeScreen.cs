@@ -5,11 +5,15 @@ namespace Marloworks.Simulated;
 
 /// <summary>
 /// The consent notice on screen: a short note for a parent with "Accept" and "Decline"; as the settings screen it also
-/// shows the current answer. Each button hands its answer over once and closes the screen. One shows at a time.
+/// shows the current answer. Each button hands its answer over once and closes the screen. "Accept" asks a grown-up first
+/// (the parental gate, above the notice): a wrong answer or a closed gate leaves the notice as it was. "Decline" shares
+/// nothing and needs no grown-up. One shows at a time.
 /// </summary>
 public class ConsentNoticeScreen : Component
 {
     public const int SORT_ORDER = 32250;
+    /// <summary>The notice's parental gate shows above the notice.</summary>
+    public const int GATE_SORT_ORDER = SORT_ORDER + 50;
     public const string NOTE = "Our game is free because it shows a few ads. We would like to use this device's data to "
         + "choose the ads and to learn how the game is played. Please ask a parent to choose.";
 
@@ -17,6 +21,7 @@ public class ConsentNoticeScreen : Component
 
     public Text? answer_label;
     private Action<bool>? on_answer;
+    private GrownUpCheck? grown_up;
 
     public static ConsentNoticeScreen? current => shown != null && !shown.IsDestroyed ? shown : null;
 
@@ -28,6 +33,8 @@ public class ConsentNoticeScreen : Component
         SceneObject.KeepAcrossScenes(root);
         var screen = root.AddComponent<ConsentNoticeScreen>();
         screen.on_answer = _on_answer;
+        screen.grown_up = root.AddComponent<GrownUpCheck>();
+        screen.grown_up.gate_sort_order = GATE_SORT_ORDER;
         SdkUi.Dim(root.Transform);
         var card = SdkUi.Card(root.Transform, "Panel", Vector2.Zero, new Vector2(480, settings ? 520 : 460));
         float top = settings ? 190 : 160;
@@ -40,7 +47,7 @@ public class ConsentNoticeScreen : Component
         var decline = SdkUi.Button(card.Transform, "Decline", "Decline", new Vector2(-110, settings ? -190 : -160), new Vector2(190, 72), SdkUi.AccentSoft, SdkUi.Accent);
         var accept = SdkUi.Button(card.Transform, "Accept", "Accept", new Vector2(110, settings ? -190 : -160), new Vector2(190, 72), SdkUi.Accent, Color.White);
         decline.OnClick.AddListener(() => screen.Answer(false));
-        accept.OnClick.AddListener(() => screen.Answer(true));
+        accept.OnClick.AddListener(screen.AskToAccept);
         shown = screen;
         return screen;
     }
@@ -51,6 +58,16 @@ public class ConsentNoticeScreen : Component
         SimulatedConsentNotice.ANSWER_DECLINED => "Declined",
         _ => "Not answered",
     };
+
+    /// <summary>What "Accept" does: the answer is given once a grown-up has passed the gate.</summary>
+    public void AskToAccept()
+    {
+        if (grown_up == null || grown_up.IsDestroyed) return;
+        grown_up.Ask(() => Answer(true));
+    }
+
+    /// <summary>The parental gate "Accept" opened, while it is there.</summary>
+    public ParentalGate? Gate => grown_up?.Gate;
 
     public void Answer(bool _accepted)
     {

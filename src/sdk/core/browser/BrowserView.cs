@@ -29,9 +29,7 @@ public class BrowserView : Component, IUpdate
     private RectTransform? links;
     private SceneObject? content;
     private Action? on_closed;
-    private ParentalGate? gate;
-    private ParentalGateButtonLock? gate_lock;
-    private Action? after_gate;
+    private GrownUpCheck? grown_up;
 
     public bool IsOpen => content != null && content.ActiveSelf;
 
@@ -97,31 +95,22 @@ public class BrowserView : Component, IUpdate
     /// </summary>
     public void AskGrownUp(Action passed)
     {
-        if (gate == null || gate.IsDestroyed)
+        if (grown_up == null || grown_up.IsDestroyed)
         {
-            gate = ParentalGate.Create(sortOrder: GATE_SORT_ORDER);
-            SceneObject.KeepAcrossScenes(gate.Object);
+            grown_up = Object.AddComponent<GrownUpCheck>();
+            grown_up.gate_sort_order = GATE_SORT_ORDER;
         }
-        if (gate_lock == null || gate_lock.IsDestroyed)
-        {
-            gate_lock = Object.AddComponent<ParentalGateButtonLock>();
-            gate_lock.onCorrectAnswer.AddListener(() => { var action = after_gate; after_gate = null; action?.Invoke(); });
-            gate_lock.onWrongAnswer.AddListener(() => after_gate = null);
-            gate_lock.onClose.AddListener(() => after_gate = null);
-        }
-        after_gate = passed;
-        gate.Show(gate_lock);
+        grown_up.Ask(passed);
     }
 
     /// <summary>The view's parental gate, once a link asked for it.</summary>
-    public ParentalGate? Gate => gate != null && !gate.IsDestroyed ? gate : null;
+    public ParentalGate? Gate => grown_up?.Gate;
 
     /// <summary>What the Close button does: hides the view and tells whoever opened it.</summary>
     public void Close()
     {
         if (!IsOpen) return;
-        gate?.Hide();
-        after_gate = null;
+        grown_up?.Cancel();
         content?.SetActive(false);
         var callback = on_closed;
         on_closed = null;
@@ -132,8 +121,7 @@ public class BrowserView : Component, IUpdate
     public void Hide()
     {
         on_closed = null;
-        after_gate = null;
-        if (gate != null && !gate.IsDestroyed) gate.Hide();
+        grown_up?.Cancel();
         content?.SetActive(false);
     }
 

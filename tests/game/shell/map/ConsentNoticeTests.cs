@@ -25,6 +25,13 @@ public sealed class ConsentNoticeTests
         Assert.Equal(AdServices.STATE_LOADING_CONFIG, AdServices.state);
         Assert.Equal("A note for grown-ups", TestRun.TextOf("ConsentNotice/Panel/Title"));
         run.Host.Tap("ConsentNotice/Panel/Accept");
+        run.Host.Frames(1);
+        // A grown-up answers the gate the notice opened.
+        var gate = ConsentNoticeScreen.current!.Gate!;
+        Assert.True(gate.IsShown);
+        Assert.Equal(AdServices.STATE_LOADING_CONFIG, AdServices.state);
+        run.Host.Seconds(0.5f);
+        run.Host.Tap(HeadlessHost.ScreenCentre(gate.answersObj[gate.answers.IndexOf(gate.result)].Object));
         run.Host.Frames(2);
         Assert.Equal(AdServices.STATE_ENABLED, AdServices.state);
         Assert.Null(ConsentNoticeScreen.current);

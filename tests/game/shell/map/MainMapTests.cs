@@ -136,8 +136,11 @@ public sealed class MainMapTests
         var fade = HeadlessHost.Get("Map/MapFade").GetComponent<SpriteRenderer>()!;
         var mask = HeadlessHost.Get("Map/FashionShow").GetComponent<SpriteMask>()!;
         Assert.True(mask.Enabled);
-        Assert.Same(mask, fade.Mask);
-        Assert.Equal(SpriteMaskInteraction.VisibleOutside, fade.MaskInteraction);
+        // The fade covers the whole town, sky around the building included; the building is drawn over it in its own outline.
+        Assert.True(fade.Object.ActiveSelf);
+        Assert.Equal(SpriteMaskInteraction.None, fade.MaskInteraction);
+        Assert.True(mask.Object.GetComponent<SpriteRenderer>()!.OrderInLayer > fade.OrderInLayer);
+        Assert.True(HeadlessHost.Get("Map/Shop").GetComponent<SpriteRenderer>()!.OrderInLayer < fade.OrderInLayer);
         Assert.Same(HeadlessHost.Get("Map/FashionShow/TapPoint").Transform, map.GetFashionEventButtonTransform());
     }
 

@@ -181,7 +181,7 @@ public sealed class SceneChangeTests
     public void The_map_and_the_dress_up_screen_bring_the_top_bar_back()
     {
         using var run = OnTheMap();
-        CustomSceneLoader.TryLoad(Scenes.Tasks);
+        CustomSceneLoader.TryLoad(Scenes.Puzzles);
         run.Host.Seconds(1f);
         Assert.False(TopBarController.Instance!.IsTopBarActive, "other screens hide it");
         CustomSceneLoader.TryLoad(Scenes.Dressup);
