@@ -207,7 +207,7 @@ public static class StylingStudioScenes
         skeleton?.Skeleton?.UpdateWorldTransform();
         foreach (var (zone, label, boneName, side) in zones)
         {
-            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
+            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, CategoryButton.UnselectedColour, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
             // These buttons move with the doll: a shadow would stay behind at the screen's centre.
             ShellUi.RemoveDropShadow(b.Transform);
             var zoneButton = b.Object.AddComponent<CategoryButton>();

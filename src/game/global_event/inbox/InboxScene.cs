@@ -12,6 +12,7 @@ public static class InboxScene
 {
     public const float ENTRY_WIDTH = 920f;
     public const float ENTRY_HEIGHT = 300f;
+    private const float DATE_WIDTH = 170f;
     /// <summary>How far from an entry's right edge its claim button and its "COLLECTED" stamp begin.</summary>
     private const float CLAIM_BUTTON_LEFT = 240f;
     private const float STAMP_LEFT = 425f;
@@ -97,13 +98,20 @@ public static class InboxScene
 
         var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(120, 120));
         ShellUi.Image(badge.Object, icon, iconTint);
-        var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(560, 70), new Vector2(0, 1));
+        // The title ends short of the date; title and text shrink to fit their boxes (a narrow screen draws letters wider).
+        var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(ENTRY_WIDTH - 24 - DATE_WIDTH - 16 - 180, 70), new Vector2(0, 1));
         entry.textTitle = ShellUi.Label(title.Object, "", 44, ShellArt.DeepRose, true, TextAnchor.MiddleLeft);
         entry.textTitle.Wrap = false;
+        entry.textTitle.BestFit = true;
+        entry.textTitle.MinFontSize = 30;
+        entry.textTitle.MaxFontSize = 44;
         var body = ShellUi.Place("Message", rt, ShellUi.TopLeft, new Vector2(180, -92), new Vector2(bodyRight - 180, 84), new Vector2(0, 1));
         entry.textMessage = ShellUi.Label(body.Object, "", 28, ShellArt.Plum, false, TextAnchor.UpperLeft);
         entry.textMessage.VerticalOverflow = VerticalOverflowMode.Truncate;
-        var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(170, 80), new Vector2(1, 1));
+        entry.textMessage.BestFit = true;
+        entry.textMessage.MinFontSize = 20;
+        entry.textMessage.MaxFontSize = 28;
+        var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(DATE_WIDTH, 80), new Vector2(1, 1));
         entry.textDate = ShellUi.Label(date.Object, "", 26, ShellArt.Plum, false, TextAnchor.MiddleRight);
         var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(30, -70), new Vector2(140, 50));
         entry.textExpiredDate = ShellUi.Label(expiry.Object, "", 30, ShellArt.Violet);
