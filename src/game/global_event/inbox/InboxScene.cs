@@ -99,13 +99,14 @@ public static class InboxScene
         var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(120, 120));
         ShellUi.Image(badge.Object, icon, iconTint);
         // The title ends short of the date; title and text shrink to fit their boxes (a narrow screen draws letters wider).
-        var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(ENTRY_WIDTH - 24 - DATE_WIDTH - 16 - 180, 70), new Vector2(0, 1));
+        // Both follow the entry's width (the list narrows it on a narrow screen): the title up to the date, the text to the edge.
+        var title = TopRow("Title", rt, 180, 24 + DATE_WIDTH + 16, -22, 70);
         entry.textTitle = ShellUi.Label(title.Object, "", 44, ShellArt.DeepRose, true, TextAnchor.MiddleLeft);
         entry.textTitle.Wrap = false;
         entry.textTitle.BestFit = true;
         entry.textTitle.MinFontSize = 30;
         entry.textTitle.MaxFontSize = 44;
-        var body = ShellUi.Place("Message", rt, ShellUi.TopLeft, new Vector2(180, -92), new Vector2(bodyRight - 180, 84), new Vector2(0, 1));
+        var body = TopRow("Message", rt, 180, ENTRY_WIDTH - bodyRight, -92, 84);
         entry.textMessage = ShellUi.Label(body.Object, "", 28, ShellArt.Plum, false, TextAnchor.UpperLeft);
         entry.textMessage.VerticalOverflow = VerticalOverflowMode.Truncate;
         entry.textMessage.BestFit = true;
@@ -121,6 +122,16 @@ public static class InboxScene
         ShellUi.Image(ShellUi.Place("Icon", delete, ShellUi.Centre, Vector2.Zero, new Vector2(46, 46)).Object, ShellArt.Cross, Color.White);
         entry.btnDelete.Object.SetActive(false);
         return entry;
+    }
+
+    /// <summary>A box along the entry's top, this far in from its left and right edges, at this depth and height.</summary>
+    private static RectTransform TopRow(string name, RectTransform entry, float left, float right, float top, float height)
+    {
+        var rt = UiBuild.Child(name, entry);
+        rt.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1));
+        rt.OffsetMin = new Vector2(left, top - height);
+        rt.OffsetMax = new Vector2(-right, top);
+        return rt;
     }
 
     private static MessageEmail EmailEntry(Transform parent)
