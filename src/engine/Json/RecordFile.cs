@@ -43,8 +43,13 @@ public static class RecordFile
     /// the others are kept; the file is then copied aside as "*.bad" (one log line), so the next save loses nothing
     /// that could still be looked at. A file whose whole text does not parse is kept aside as <see cref="Load{T}"/> does.
     /// </summary>
-    public static List<TEntry> LoadList<TEntry>(string path, string source)
+    public static List<TEntry> LoadList<TEntry>(string path, string source) => LoadList<TEntry>(path, source, out _);
+
+    /// <summary>As <see cref="LoadList{TEntry}(string, string)"/>; <paramref name="damaged"/> tells that the file was there
+    /// but could not be read whole (it was kept aside), for a caller that can fetch its contents again.</summary>
+    public static List<TEntry> LoadList<TEntry>(string path, string source, out bool damaged)
     {
+        damaged = File.Exists(path);
         var entries = new List<TEntry>();
         if (!File.Exists(path)) return entries;
         string text;
@@ -64,7 +69,12 @@ public static class RecordFile
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != System.Text.Json.JsonValueKind.Object || !root.TryGetProperty("list", out var list)) return Load<ListRecord<TEntry>>(path, source).list ?? entries;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object || !root.TryGetProperty("list", out var list))
+            {
+                var whole = Load<ListRecord<TEntry>>(path, source).list ?? entries;
+                damaged = !File.Exists(path);
+                return whole;
+            }
             if (list.ValueKind != System.Text.Json.JsonValueKind.Array)
             {
                 KeepAside(path, source, "does not parse (\"list\" is not a list)");
@@ -81,6 +91,7 @@ public static class RecordFile
                     firstError ??= e.Message;
                 }
             }
+            damaged = dropped > 0;
             if (dropped > 0) CopyAside(path, source, dropped + " of " + (entries.Count + dropped) + " entries do not parse (" + firstError + ")");
         }
         return entries;

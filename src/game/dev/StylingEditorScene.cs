@@ -47,7 +47,11 @@ public static class StylingEditorScene
 
         var popup = ShellUi.Place("ModificationWarning", canvas.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(800, 420));
         ShellUi.Image(popup.Object, null, ShellArt.Lavender, raycast: true);
-        editor.warningText = ShellUi.Label(ShellUi.Place("WarningText", popup.Transform, ShellUi.Top, new Vector2(0, -120), new Vector2(760, 140)).Object, "", 44, ShellArt.Plum);
+        // The warning has the card above its buttons to itself and shrinks to fit there.
+        editor.warningText = ShellUi.Label(ShellUi.Place("WarningText", popup.Transform, ShellUi.Top, new Vector2(0, -40), new Vector2(740, 200)).Object, "", 44, ShellArt.Plum);
+        editor.warningText.BestFit = true;
+        editor.warningText.MinFontSize = 26;
+        editor.warningText.MaxFontSize = 44;
         var warnSave = ShellUi.PillButton("Save", popup.Transform, "Save", ShellArt.Rose, ShellUi.Bottom, new Vector2(-170, 100), new Vector2(300, 110), 44);
         var warnIgnore = ShellUi.PillButton("Ignore", popup.Transform, "Ignore", ShellArt.Violet, ShellUi.Bottom, new Vector2(170, 100), new Vector2(300, 110), 44);
         popup.Object.SetActive(false);

@@ -18,10 +18,13 @@ public class CompetitionSelectController : Component, IUpdate
 
     private bool _built;
 
-    /// <summary>The cards are made once the event's competitions are known (at once when they are).</summary>
+    /// <summary>
+    /// The cards are made once the event's competitions are known (at once when they are) and no closing of an old event
+    /// runs: until it has ended, the prices on record are the old event's.
+    /// </summary>
     public void Update()
     {
-        if (_built) return;
+        if (_built || FashionEventHandler.IsClosing) return;
         var list = AnonymousAuthentication.MultipleCompetitionData;
         if (list == null || content == null || cardTemplate == null || competitionsData.Count == 0 || dollImages.Count == 0) return;
         _built = true;

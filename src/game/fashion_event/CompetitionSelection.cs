@@ -52,6 +52,7 @@ public class CompetitionSelection : Component
                 _competition.backgroundSprite = picture;
                 background.Sprite = picture;
                 background.Color = new Color(1f, 1f, 1f, 0.55f);
+                CoverCard(background.RectTransform, picture);
             }
         }
         if (textsRectTransform != null)
@@ -68,6 +69,15 @@ public class CompetitionSelection : Component
         if (submissionPriceText != null) submissionPriceText.Value = submissionPrice.ToString(CultureInfo.InvariantCulture);
         btnSelect?.OnClick.AddListener(Choose);
         btnEnter?.OnClick.AddListener(Choose);
+    }
+
+    /// <summary>Sizes a picture to cover the card at the picture's own proportions (the card's clip cuts what stands out).</summary>
+    private void CoverCard(RectTransform? picture, Sprite sprite)
+    {
+        if (picture == null || RectTransform is not { } card || sprite.Rect.Width <= 0 || sprite.Rect.Height <= 0) return;
+        var size = card.SizeDelta;
+        float aspect = sprite.Rect.Width / sprite.Rect.Height;
+        picture.SizeDelta = size.X / size.Y > aspect ? new Vector2(size.X, size.X / aspect) : new Vector2(size.Y * aspect, size.Y);
     }
 
     /// <summary>Chooses this competition at its price and opens the dress-up screen for it.</summary>

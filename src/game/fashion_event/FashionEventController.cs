@@ -104,18 +104,45 @@ public class FashionEventController : SingletonComponent<FashionEventController>
         if (eventNameText != null) eventNameText.Value = title;
     }
 
-    /// <summary>Sets up the current event, shows the event's doll, the player's looks and tops up their simulated votes.</summary>
+    /// <summary>
+    /// Sets up the current event and shows the event's doll; the player's looks and their simulated votes show once the
+    /// local data is the current event's, that is after a closing of the old event this started (or found running) ended.
+    /// </summary>
     public void LoadEvent()
     {
         FashionEventHandler.Instance?.SetCurrentEvent();
         int index = TimeHandler.CurrentEventStartDate.Day % FE_IMAGES_COUNT;
         if (eventDollPicture != null) eventDollPicture.path = FashionEventArt.FeDollPath(index);
-        submissionPreviewController?.InitButtonsState();
-        bool looks = SubmissionsData.HasSubmissionData();
+        if (FashionEventHandler.IsClosing)
+        {
+            ShowLooks(false);
+            StartRoutine(ShowLooksAfterClosing());
+            return;
+        }
+        ShowLooks(FashionEventHandler.IsLocalDataCurrent);
+    }
+
+    private IEnumerator ShowLooksAfterClosing()
+    {
+        yield return Wait.While(static () => FashionEventHandler.IsClosing);
+        ShowLooks(FashionEventHandler.IsLocalDataCurrent);
+    }
+
+    /// <summary>The player's looks of the event with their votes; none while the local data is an old event's.</summary>
+    private void ShowLooks(bool current)
+    {
+        bool looks = current && SubmissionsData.HasSubmissionData();
+        // The event's own doll shows the event until the player's look stands in its place.
+        eventDoll?.Object.SetActive(!looks);
+        if (current) submissionPreviewController?.InitButtonsState();
+        else submissionPreviewController?.looksPreviewCont?.SetActive(false);
         submissionPreviewController?.Object.SetActive(looks);
         submissionPreviewController?.votesCount?.Transform.Parent?.Object.SetActive(looks);
-        var listener = CloudVotesListener.Instance;
-        listener?.TryFillVotes(listener.VotesData, false);
+        if (current)
+        {
+            var listener = CloudVotesListener.Instance;
+            listener?.TryFillVotes(listener.VotesData, false);
+        }
         UpdateTotalVotes();
     }
 

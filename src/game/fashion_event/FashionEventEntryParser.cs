@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glam.Documents;
 using Glam.Engine;
 
 namespace Glam;
@@ -6,7 +7,8 @@ namespace Glam;
 /// <summary>
 /// Reads the fashion-event entries of the event documents into competitions. An entry is "Freestyle", or competitions
 /// joined by "&amp;", each its name, then requirements "tag_count" joined by ";", optionally ending with a background
-/// ("Beach Party;3_2;16_1;BG_04&amp;Night Out;8_3"). An entry is applied only when every field of it parsed.
+/// ("Beach Party;3_2;16_1;BG_04&amp;Night Out;8_3"). An entry is applied only when every field of it parsed; a
+/// competition whose name cannot be a document name (it holds "/", say) is skipped.
 /// </summary>
 public static class FashionEventEntryParser
 {
@@ -47,6 +49,12 @@ public static class FashionEventEntryParser
             {
                 Log.Warning("AnonymousAuthentication::TryParseEventEntry: \"" + Log.Outside(entry) + "\" is not applied: " + Log.Outside(problem));
                 return false;
+            }
+            // The name becomes a part of the path the competition's looks are written under.
+            if (DocumentPath.CheckSegment(fields[0]) is { } unusable)
+            {
+                Log.Warning("AnonymousAuthentication::TryParseEventEntry: the competition \"" + Log.Outside(fields[0]) + "\" is skipped: " + unusable);
+                continue;
             }
             if (competitions.Count == 0) eventName = fields[0];
             competitions.Add(competition);

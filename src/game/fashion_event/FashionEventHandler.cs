@@ -77,6 +77,12 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public List<SubmissionRewardSO> RewardsList =>
         CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? submissionRewards3Days : submissionRewards2Days;
 
+    /// <summary>True while an event is being closed: the local event data and the prices still belong to the old event.</summary>
+    public static bool IsClosing => _closing;
+
+    /// <summary>True when the local event data belongs to the current event: no closing runs and none was left unfinished.</summary>
+    public static bool IsLocalDataCurrent => !_closing && string.IsNullOrEmpty(SavedData.GetString(SAVED_DATA_PENDING_CLOSE, ""));
+
     /// <summary>Done when the last closing of an event finished (at once when none ran); for tests and tools.</summary>
     public static Task LastClosing { get; private set; } = Task.CompletedTask;
 
@@ -412,13 +418,22 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         SubmissionsData.DeleteSubmissionsData();
         CompetitionPriceDataHandler.DeleteData();
         LockedItemsWithTimer.DeleteUsedItemsData();
-        if (!IsSeasonEnded()) _lastClear = ClearPlayerRecordAsync();
+        var clear = IsSeasonEnded() ? Task.CompletedTask : ClearPlayerRecordAsync();
+        _lastClear = clear;
         CloudVotesListener.ResetVotesCount();
         CloudVotesListener.ResetVotesData();
         LoadDressupRewards(AnonymousAuthentication.CurrentEventKey, false);
-        CloudVotesListener.RegisterVotesListener();
+        // The listener starts on the cleared record: before, it would show the closed event's votes until the clear lands.
+        if (clear.IsCompleted) CloudVotesListener.RegisterVotesListener();
+        else _ = RegisterListenerAfter(clear, _run);
         SetLastCompetitionType();
         SubmissionRewardsData.ResetCompetitionRewards();
+    }
+
+    private static async Task RegisterListenerAfter(Task clear, int run)
+    {
+        await clear;
+        if (run == _run) CloudVotesListener.RegisterVotesListener();
     }
 
     /// <summary>

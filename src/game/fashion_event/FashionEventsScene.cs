@@ -12,6 +12,8 @@ namespace Glam;
 public static class FashionEventsScene
 {
     public const float CARD_HEIGHT = 240f, CARD_SPACING = 255f, FIRST_CARD_Y = -955f;
+    /// <summary>The widest the screen's panels may be: what the tall 9:21 phone shows of the canvas's width, less a margin.</summary>
+    public const float CONTENT_WIDTH = 900f;
 
     public static void Build(Scene scene)
     {
@@ -32,12 +34,15 @@ public static class FashionEventsScene
         var controller = controllerObj.AddComponent<FashionEventController>();
         controllerObj.AddComponent<MultipleCompetitionsBGController>();
 
-        controller.eventNameText = Label("EventName", root, new Vector2(0, -60), new Vector2(1040, 110), "", 76, ShellArt.Plum);
+        controller.eventNameText = Label("EventName", root, new Vector2(0, -60), new Vector2(CONTENT_WIDTH, 110), "", 76, ShellArt.Plum);
+        controller.eventNameText.BestFit = true;
+        controller.eventNameText.MinFontSize = 40;
+        controller.eventNameText.MaxFontSize = 76;
         controller.timeLeftTitleText = Label("TimeLeftTitle", root, new Vector2(-200, -180), new Vector2(520, 70), FashionEventController.STYLING_END_TIMER_TEXT, 42,
             ShellArt.DeepRose, TextAnchor.MiddleRight);
         controller.timeLeft = Label("TimeLeft", root, new Vector2(270, -180), new Vector2(420, 70), "", 42, ShellArt.Plum, TextAnchor.MiddleLeft);
 
-        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -265), new Vector2(1020, 660));
+        var panel = ShellUi.Place("EventPanel", root, ShellUi.Top, new Vector2(0, -265), new Vector2(CONTENT_WIDTH + 20, 660));
         ShellUi.Image(panel.Object, ShellArt.Panel, new Color(1f, 1f, 1f, 0.7f));
         controller.eventPanel = panel;
         var doll = ShellUi.Place("EventDoll", panel, new Vector2(0f, 0.5f), new Vector2(170, 0), new Vector2(300, 600));
@@ -58,9 +63,9 @@ public static class FashionEventsScene
         select.dollImages = data.DollImages();
         select.cardTemplate = BuildCard;
 
-        controller.btnExit = ShellUi.PillButton("BackButton", root, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(-350, 90), new Vector2(300, 110), 46);
-        controller.votingButton = ShellUi.PillButton("VoteButton", root, "Vote", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 90), new Vector2(300, 110), 46);
-        controller.btnLeaderboard = ShellUi.PillButton("LeaderboardButton", root, "Leaderboard", ShellArt.Plum, ShellUi.Bottom, new Vector2(350, 90), new Vector2(330, 110), 42);
+        controller.btnExit = ShellUi.PillButton("BackButton", root, "Back", ShellArt.Violet, ShellUi.Bottom, new Vector2(-315, 90), new Vector2(270, 110), 46);
+        controller.votingButton = ShellUi.PillButton("VoteButton", root, "Vote", ShellArt.Rose, ShellUi.Bottom, new Vector2(-25, 90), new Vector2(270, 110), 46);
+        controller.btnLeaderboard = ShellUi.PillButton("LeaderboardButton", root, "Leaderboard", ShellArt.Plum, ShellUi.Bottom, new Vector2(290, 90), new Vector2(320, 110), 40);
         var rewards = FashionEvent.FashionEventsRewardScreen.Build(root);
         ShellUi.IconButton("RewardsButton", panel, EconomyArt.Ui("gift") ?? ShellArt.Star, ShellArt.Gold, ShellUi.TopRight, new Vector2(-70, -70), 110)
             .OnClick.AddListener(() => rewards.Object.SetActive(true));
@@ -129,14 +134,17 @@ public static class FashionEventsScene
     /// <summary>One competition card: the doll pose on one side, the title, description and price tag on the other.</summary>
     public static CompetitionSelection BuildCard(Transform content, int index)
     {
-        var rt = ShellUi.Place("Competition_" + index, content, ShellUi.Top, new Vector2(0, FIRST_CARD_Y - CARD_SPACING * index), new Vector2(1000, CARD_HEIGHT));
+        var rt = ShellUi.Place("Competition_" + index, content, ShellUi.Top, new Vector2(0, FIRST_CARD_Y - CARD_SPACING * index), new Vector2(CONTENT_WIDTH, CARD_HEIGHT));
         ShellUi.DropShadow(rt);
         var card = rt.Object.AddComponent<CompetitionSelection>();
         card.gradient = ShellUi.Image(rt.Object, ShellArt.Panel, ShellArt.Rose, raycast: true);
         card.btnSelect = UiBuild.Button(card.gradient);
-        var bg = ShellUi.Stretch("Background", rt);
+        // The competition's picture covers the card at its own proportions, cut to the card's edges.
+        var clip = ShellUi.Stretch("BackgroundClip", rt);
+        clip.Object.AddComponent<RectMask2D>();
+        var bg = ShellUi.Place("Background", clip, ShellUi.Centre, Vector2.Zero, new Vector2(CONTENT_WIDTH, CARD_HEIGHT));
         card.background = ShellUi.Image(bg.Object, null, Color.Clear);
-        var neon = ShellUi.Place("BottomNeon", rt, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(960, 12));
+        var neon = ShellUi.Place("BottomNeon", rt, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(CONTENT_WIDTH - 40, 12));
         ShellUi.Image(neon.Object, ShellArt.Pill, ShellArt.Gold);
         card.bottomNeon = neon.Object;
 
@@ -161,6 +169,9 @@ public static class FashionEventsScene
         description.AnchorMax = new Vector2(1f, 1f);
         card.eventDescription = ShellUi.Label(description.Object, "", 30, Color.White, bold: false);
         card.eventDescription.RichText = false;
+        card.eventDescription.BestFit = true;
+        card.eventDescription.MinFontSize = 20;
+        card.eventDescription.MaxFontSize = 30;
 
         card.btnEnter = ShellUi.PillButton("EnterButton", texts, "Style", ShellArt.Gold, new Vector2(0.5f, 0f), new Vector2(-60, 12), new Vector2(220, 76), 38);
         var price = UiBuild.Child("PriceTag", rt);

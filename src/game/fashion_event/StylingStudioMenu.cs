@@ -103,12 +103,16 @@ public class StylingStudioMenu : SingletonComponent<StylingStudioMenu>, IUpdate
         dollBackground = made;
     }
 
-    /// <summary>Today's best look and its stars, or the avatar's look and no stars.</summary>
+    /// <summary>
+    /// Today's best look and its stars, or the avatar's look and no stars; also when today's look is gone (its file was
+    /// damaged and kept aside): then the event shows as not yet entered rather than as a bare doll with its stars.
+    /// </summary>
     private void SetBestScoreUI()
     {
-        if (IsEventSubmitted())
+        var look = StylingStudioDataHandler.GetItemDataList();
+        if (IsEventSubmitted() && look.Count > 0)
         {
-            dollAttachmentHandler?.AttachInitialItems(StylingStudioDataHandler.GetItemDataList());
+            dollAttachmentHandler?.AttachInitialItems(look);
             SetRewardsUI(rewardDataSO.GetRewardData((float)SavedData.GetDouble(StylingStudioController.BEST_SCORE_PERCENTAGE_KEY, 0)));
         }
         else

@@ -20,6 +20,8 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
 
     private Routine? _loading;
     private Tween? _spin;
+    /// <summary>The load asked for and not finished: a row hidden (or scrolled away) meanwhile dresses when it shows again.</summary>
+    private (UserData user, bool async, bool faceOnly)? _pending;
 
     /// <summary>Nothing on creation: the doll takes the graphic's skeleton when it first loads.</summary>
     protected override void OnCreate()
@@ -35,12 +37,9 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
     {
         StopRoutine(_loading);
         RemoveTicket();
+        _pending = (user, async, faceOnly);
+        if (!IsActiveAndEnabled) return;
         TakeTicket();
-        if (!IsActiveAndEnabled)
-        {
-            RemoveTicket();
-            return;
-        }
         _loading = StartRoutine(Load(user, async, faceOnly));
     }
 
@@ -73,6 +72,7 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
         }
         if (itemsLoaded) yield break;
         Log.Warning("LeaderboardAvatar::LoadAvatar: " + Log.Outside(user.UserID) + " was not dressed within " + DRESSING_TIMEOUT + " s; the picture stays hidden");
+        _pending = null;
         ClearAvatar();
         loadingIcon?.SetActive(false);
         RemoveTicket();
@@ -80,6 +80,7 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
 
     protected override void OnAssetLoadingComplete()
     {
+        _pending = null;
         if (Skeleton != null) Skeleton.Color = Color.White;
         if (skeGraphic != null) skeGraphic.Color = Color.White;
         if (loadingIcon != null)
@@ -116,6 +117,12 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
         if (entry.TrackIndex != 1 || skeGraphic?.AnimationState is not { } state) return;
         state.Complete -= OnFaceComplete;
         if (!IsDestroyed && Object.ActiveInHierarchy) PlayRandomFaceAnimation(entry);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_pending is { } p) LoadAvatar(p.user, p.async, p.faceOnly);
     }
 
     protected override void OnDisable()

@@ -69,10 +69,39 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
         }
     }
 
-    /// <summary>The kept picture, else the file's, else a new capture; null when none can be made.</summary>
-    public async Task<Sprite?> GetCachedIcon(UserData user, string path)
+    /// <summary>
+    /// The kept picture, else the file's, else a new capture; null when none can be made. Requests take their turns in
+    /// the order they came (one doll makes every picture), however long the line: a list of rows asked at once gets all
+    /// its pictures, one after another.
+    /// </summary>
+    public Task<Sprite?> GetCachedIcon(UserData user, string path) => InTurn(() => KeptOrCaptured(user, path));
+
+    /// <summary>Dresses the hidden doll in the look and photographs it, in its turn.</summary>
+    public Task<Sprite?> CaptureAvatarIcon(UserData user, string path) => InTurn(() => Capture(user, path));
+
+    private Task _captures = Task.CompletedTask;
+    private static readonly TimeSpan StuckTurn = TimeSpan.FromSeconds(10);
+
+    private async Task<Sprite?> InTurn(Func<Task<Sprite?>> work)
     {
-        if (!await WaitForCapture()) return null;
+        var previous = _captures;
+        var turn = new TaskCompletionSource();
+        _captures = turn.Task;
+        try
+        {
+            // A turn that never ends (a doll stuck dressing) holds the line for a while at most.
+            if (await Task.WhenAny(previous, Task.Delay(StuckTurn)) != previous)
+                Log.Warning("LeaderboardIconsController: the picture before has not been made in " + StuckTurn.TotalSeconds + " s; this one goes ahead");
+            return IsDestroyed ? null : await work();
+        }
+        finally
+        {
+            turn.TrySetResult();
+        }
+    }
+
+    private async Task<Sprite?> KeptOrCaptured(UserData user, string path)
+    {
         var key = user.UserID ?? "";
         if (cachedIcons.TryGetValue(key, out var kept)) return kept;
         var file = PathOf(path, key);
@@ -88,17 +117,16 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
             cachedIcons[key] = sprite;
             return sprite;
         }
-        return await CaptureAvatarIcon(user, path);
+        return await Capture(user, path);
     }
 
-    /// <summary>Dresses the hidden doll in the look and photographs it.</summary>
-    public async Task<Sprite?> CaptureAvatarIcon(UserData user, string path)
+    private async Task<Sprite?> Capture(UserData user, string path)
     {
-        if (!await WaitForCapture()) return null;
         isCapturing = true;
         try
         {
             if (avatar == null || captureCamera == null || _target == null) return null;
+            // The dressing itself is bounded: a look that does not dress in time gives no picture (logged) and the next goes.
             if (!await avatar.LoadAvatar(user, true)) return null;
             var photo = CapturePicture.TakePhoto(captureCamera, null, _target);
             if (photo == null || IsDestroyed) return null;
@@ -129,25 +157,4 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
             Log.Warning("LeaderboardIconsController::SaveImage: " + e.Message);
         }
     });
-
-    /// <summary>Waits while another capture runs; false (logged) when it has not ended within the time-out.</summary>
-    private async Task<bool> WaitForCapture()
-    {
-        if (!isCapturing) return true;
-        var done = new TaskCompletionSource<bool>();
-        StartRoutine(WaitRoutine(done));
-        return await done.Task;
-    }
-
-    private IEnumerator WaitRoutine(TaskCompletionSource<bool> done)
-    {
-        float waited = 0f;
-        while (isCapturing && waited < LeaderboardAvatarBase.DRESSING_TIMEOUT)
-        {
-            yield return new WaitSeconds(LeaderboardAvatarBase.WAIT_STEP);
-            waited += LeaderboardAvatarBase.WAIT_STEP;
-        }
-        if (isCapturing) Log.Warning("LeaderboardIconsController: a capture has run for " + LeaderboardAvatarBase.DRESSING_TIMEOUT + " s; this picture is not made");
-        done.TrySetResult(!isCapturing);
-    }
 }

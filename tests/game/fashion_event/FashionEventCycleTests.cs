@@ -252,12 +252,16 @@ public sealed class FashionEventCycleTests : IDisposable
     {
         public bool Failing, FailingJoins;
         public int FailedReads, FailedJoins;
+        /// <summary>While set, reads of the record wait for it (a slow network).</summary>
+        public TaskCompletionSource? Held;
         public string? CallerId => inner.CallerId;
         public bool IsOnline => inner.IsOnline;
         public Task<StoreResult<string>> SignInAsync(string playerId) => inner.SignInAsync(playerId);
         public Task<StoreResult<DocumentSnapshot>> GetAsync(string documentPath)
         {
-            if (!Failing || !documentPath.Contains("/Group_", StringComparison.Ordinal)) return inner.GetAsync(documentPath);
+            bool record = documentPath.Contains("/Group_", StringComparison.Ordinal);
+            if (record && Held is { } held) return held.Task.ContinueWith(_ => inner.GetAsync(documentPath)).Unwrap();
+            if (!Failing || !record) return inner.GetAsync(documentPath);
             FailedReads++;
             return Task.FromResult(StoreResult<DocumentSnapshot>.Fail("the network is down"));
         }
@@ -279,6 +283,46 @@ public sealed class FashionEventCycleTests : IDisposable
         public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => inner.VoteAsync(submissionPath, chosen, bestLooksCounted);
         public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
             Failing ? Task.FromResult(StoreResult.Fail("the network is down")) : inner.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
+    }
+
+    [Fact]
+    public void The_first_opening_after_an_event_closed_shows_the_new_event_without_the_old_look_at_first_entry_prices()
+    {
+        FailingRecordReads? slow = null;
+        var (run, store) = Start(watch: s => slow = new FailingRecordReads(s));
+        using var _ = run;
+        using var __ = store;
+        Send(run);
+        CompetitionPriceDataHandler.TryIncreaseCompetitionPrice(0);
+        Assert.True(run.Wait(store.UpdateAsync(RecordPath(0), new Dictionary<string, object?>
+        {
+            ["VotesJSON"] = VotesData.ToJson([new VotesData(Player + "_0", 17, 50)]),
+            ["TotalVotesCount"] = 17,
+        })).Ok);
+        run.RunUntil("the votes arrive", () => CloudVotesListener.TotalVotesCount == 17);
+
+        // On the map the clock passes Wednesday's start; the screen's own opening closes the old event, on a slow network.
+        run.LoadScene(nameof(Scenes.MainMap));
+        TimeHandler.IncreaseCheatTime((int)(TimeHandler.CurrentEventVotingEndDate.AddMinutes(1) - TimeHandler.CurrentTime).TotalSeconds);
+        slow!.Held = new TaskCompletionSource();
+        run.LoadScene(nameof(Scenes.FashionEvents));
+        run.RunUntil("the closing has started", () => FashionEventHandler.IsClosing);
+        run.Seconds(2f);
+        var screen = FashionEventController.Instance!;
+        Assert.False(screen.submissionPreviewController!.Object.ActiveInHierarchy, "no old look while the old event closes");
+        Assert.Null(SceneObject.Find("Canvas/CompetitionSelectController/Competition_0"));
+
+        slow.Held.SetResult();
+        slow.Held = null;
+        // The closing's reads and writes run on the store's worker: waited for in real time.
+        Assert.True(run.WaitReal(() => GameRun.TextOf("Canvas/CompetitionSelectController/Competition_0/PriceTag/Price") == "15"), "the new event's cards show");
+        Assert.Equal(FashionEventRewardData.CompetitionType.Everyday, CompetitionData.CurrentCompetitionType);
+        Assert.False(screen.submissionPreviewController.Object.ActiveInHierarchy);
+        Assert.False(SceneObject.Find("Canvas/EventPanel/VotesCount")?.ActiveInHierarchy ?? false);
+        Assert.Equal("Total votes: 0", screen.totalVotesText!.Value);
+        run.Seconds(3f);
+        Assert.Equal("Total votes: 0", screen.totalVotesText.Value);
+        Assert.Same(screen, FashionEventController.Instance);
     }
 
     [Fact]

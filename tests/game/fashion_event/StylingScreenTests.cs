@@ -231,12 +231,21 @@ public sealed class StylingScreenTests : IDisposable
         Assert.Equal(("10", "01:29:45", 0), (menu.eventPriceText!.Value, menu.timerText!.Value, menu.ShownStars));
         Assert.Equal((true, false), (style.Object.ActiveSelf, done.ActiveSelf));
 
-        StylingStudioController.TrySaveBestScore(100, run.Now, []);
+        StylingStudioController.TrySaveBestScore(100, run.Now, Look);
         menu.InitializeUI(true);
         Assert.Equal(3, menu.ShownStars);
         Assert.Equal((false, true), (style.Object.ActiveSelf, done.ActiveSelf));
         Assert.All(menu.rewardUI, slot => Assert.True(slot.starFill!.ActiveSelf));
+
+        // The look's file is damaged: with no look to show, the event shows as not yet entered.
+        File.WriteAllText(RecordFile.PathOf(StylingStudioDataHandler.FILE_NAME), "{\"list\":[{\"itemId\":");
+        StylingStudioDataHandler.ResetForRun();
+        menu.InitializeUI(true);
+        Assert.Equal(0, menu.ShownStars);
+        Assert.Equal((true, false), (style.Object.ActiveSelf, done.ActiveSelf));
     }
+
+    private static readonly List<ItemSearchData> Look = [new ItemSearchData("HairVK3", Category.Hair), new ItemSearchData("ShoeM0K", Category.Shoes)];
 
     [Fact]
     public void At_midnight_the_new_event_popup_opens_once_and_its_close_starts_the_day_from_zero()
@@ -244,7 +253,7 @@ public sealed class StylingScreenTests : IDisposable
         using var run = new GameRun(_root, pinClock: true) { DrawEveryFrame = false, Now = new DateTime(2024, 3, 4, 23, 59, 59) };
         run.StartSingletons();
         var menu = Menu(out _, out _);
-        StylingStudioController.TrySaveBestScore(50, TimeHandler.CurrentTime, []);
+        StylingStudioController.TrySaveBestScore(50, TimeHandler.CurrentTime, Look);
         menu.Begin();
         run.Frames(1);
         Assert.Equal(2, menu.ShownStars);

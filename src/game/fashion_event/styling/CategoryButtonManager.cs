@@ -97,6 +97,9 @@ public class CategoryButtonManager : Component
 /// <summary>One zone button: opens its zone's options, shows a check mark once the zone has a choice.</summary>
 public class CategoryButton : Component
 {
+    /// <summary>A zone's colour while its options are not shown: dark enough under the white name.</summary>
+    public static readonly Color UnselectedColour = ShellArt.Violet;
+
     public AbstractCategory AbstractCategory;
     public Button? button;
     public Image? background;
@@ -148,7 +151,7 @@ public class CategoryButton : Component
     public void SetAsUnselected()
     {
         isCategorySelected = false;
-        if (background != null) background.Color = ShellArt.Lavender;
+        if (background != null) background.Color = UnselectedColour;
     }
 
     public void SetSelectedItem(int optionIndex)

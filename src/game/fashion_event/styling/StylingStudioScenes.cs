@@ -207,7 +207,7 @@ public static class StylingStudioScenes
         skeleton?.Skeleton?.UpdateWorldTransform();
         foreach (var (zone, label, boneName, side) in zones)
         {
-            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, ShellArt.Lavender, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
+            var b = ShellUi.PillButton("Zone" + label, canvas.Transform, label, CategoryButton.UnselectedColour, ShellUi.Centre, Vector2.Zero, new Vector2(250, 100), 36);
             // These buttons move with the doll: a shadow would stay behind at the screen's centre.
             ShellUi.RemoveDropShadow(b.Transform);
             var zoneButton = b.Object.AddComponent<CategoryButton>();
@@ -219,7 +219,8 @@ public static class StylingStudioScenes
             zoneButton.worldSpacePoint = point.Transform;
             zoneButton.button = b;
             zoneButton.background = b.Object.GetComponent<Image>();
-            var check = ShellUi.Place("CheckMark", b.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(50, 50));
+            // The check mark sits on the button's corner, above the label's line, so a long name stays whole.
+            var check = ShellUi.Place("CheckMark", b.Transform, new Vector2(1f, 1f), new Vector2(18, 18), new Vector2(50, 50));
             ShellUi.Image(check.Object, null, ShellArt.Mint);
             ShellUi.LabelChild("Tick", check.Transform, "✓", 36, ShellArt.Plum);
             check.Object.SetActive(false);

@@ -61,7 +61,10 @@ public sealed class CommunityPlan
     {
         var random = RandomOf("global", GlobalSeason, GlobalDay);
         int count = Math.Min(members.Count, random.Range(100, 151));
-        var picked = members.OrderBy(m => RandomOf("global player", GlobalSeason, m.Id).Range(0, int.MaxValue)).Take(count).ToList();
+        // The month's ranking is one list: no two of its simulated players share a name.
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        var picked = members.OrderBy(m => RandomOf("global player", GlobalSeason, m.Id).Range(0, int.MaxValue))
+            .Where(m => named.Add(m.Nickname)).Take(count).ToList();
         var players = new List<(CommunityMember, List<VotesData>)>();
         foreach (var m in picked)
         {
@@ -137,15 +140,21 @@ public sealed class CommunityPlan
         var names = DollsNames.list.Where(n => n.Length is > 0 and <= CommunitySimulator.MAX_NICKNAME_LENGTH).ToList();
         if (names.Count == 0) names.Add("Mia");
         var members = new List<CommunityMember>();
+        var inGroup = new HashSet<string>(StringComparer.Ordinal);
         for (int t = 0; t < CommunitySimulator.TIERS_COUNT; t++)
         {
             int size = TierSize(t);
             for (int i = 0; i < size; i++)
             {
                 int group = i / CommunitySimulator.GROUP_SIZE;
+                if (i % CommunitySimulator.GROUP_SIZE == 0) inGroup.Clear();
                 var random = RandomOf("player", t, group, i);
                 var id = CommunitySimulator.MakeId(random);
-                var nickname = names[random.Range(0, names.Count)];
+                // Two players of one group never share a name: a name taken in the group passes to the next free one.
+                int pick = random.Range(0, names.Count);
+                for (int tries = 0; tries < names.Count && inGroup.Contains(names[pick]); tries++) pick = (pick + 1) % names.Count;
+                var nickname = names[pick];
+                inGroup.Add(nickname);
                 members.Add(new CommunityMember(id, t, group, nickname, looks.Make(random, null), GroupPath(t, group)));
             }
         }

@@ -14,6 +14,11 @@ namespace Glam;
 /// two data folders on one game date hold the same documents. A season and an event are each made once: a later run
 /// reads what is there and adds only what is missing. The player's placement and the voting screen wait for
 /// <see cref="Ready"/>.</para>
+/// <para>The community votes on the worldwide contest at one pair per 30 s of game time while the game runs, and for
+/// the time the game was closed or the clock was moved at one pair per 5 minutes of that time: "community_voted_until"
+/// keeps the moment it has voted up to, and the pairs owed since are voted on the days they fall on (a past day's
+/// before its simulated looks are taken back), through the store's vote, which holds every look's votes and showings
+/// within 0 to 500.</para>
 /// </summary>
 public static class CommunitySimulator
 {
@@ -34,11 +39,22 @@ public static class CommunitySimulator
     /// <summary>Game seconds between two votes of the simulated voter.</summary>
     public const float VOTE_INTERVAL_SECONDS = 30f;
 
+    /// <summary>The moment (game clock, round-trip text) the community's contest votes have been cast up to.</summary>
+    public const string SAVED_DATA_VOTED_UNTIL = "community_voted_until";
+
+    /// <summary>Seconds of a time the game did not run that one owed contest pair stands for.</summary>
+    public const float OWED_PAIR_SECONDS = 300f;
+
+    /// <summary>How far back owed votes are cast: a month's contest at most.</summary>
+    public const int MAX_OWED_DAYS = 31;
+
     /// <summary>Game seconds between two looks at the clock for a new day, event or season.</summary>
     public const float CLOCK_CHECK_SECONDS = 1f;
 
     private static Task _ready = Task.CompletedTask;
+    private static Task _voting = Task.CompletedTask;
     private static CommunityVoter? _voter;
+    private static DateTime _voterDayEnd;
     private static string? _seasonMade;
     private static string? _eventMade;
     private static DateTime? _plannedEventStart;
@@ -49,6 +65,8 @@ public static class CommunitySimulator
         _run++;
         Enabled = true;
         _ready = Task.CompletedTask;
+        _voting = Task.CompletedTask;
+        _voterDayEnd = default;
         _seasonMade = null;
         _eventMade = null;
         _plannedEventStart = null;
@@ -57,6 +75,9 @@ public static class CommunitySimulator
 
     /// <summary>Done when the community of the current season and event is written (at once when there is nothing to make).</summary>
     public static Task Ready => _ready;
+
+    /// <summary>Done when the contest votes queued so far are cast.</summary>
+    public static Task Voting => _voting;
 
     /// <summary>
     /// Makes what is missing of the current season and event, once the event is known: after sign-in and whenever the
@@ -80,12 +101,13 @@ public static class CommunitySimulator
         var catalogue = TopBarController.Instance?.Catalogue;
         int run = _run;
         var previous = _ready;
-        _ready = MakeAfter(previous, store, plan, catalogue, run);
+        _ready = MakeAfter(previous, _voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);
     }
 
-    private static async Task MakeAfter(Task previous, ISharedDocumentStore store, CommunityPlan plan, DressupItemsData? catalogue, int run)
+    private static async Task MakeAfter(Task previous, Task voting, ISharedDocumentStore store, CommunityPlan plan, DressupItemsData? catalogue, DateTime day, int run)
     {
         await previous;
+        await voting;
         if (run != _run) return;
         // Reading the catalogue file is slower than a frame: on a worker, only when no screen has it yet.
         if (catalogue is not { AllDressupItems.Length: > 0 }) catalogue = await Task.Run(TopBarBuilder.LoadCatalogue);
@@ -93,20 +115,108 @@ public static class CommunitySimulator
         try
         {
             var looks = new CommunityLooks(catalogue);
+            var voters = looks.CanDress ? await Task.Run(() => plan.Members(looks).Select(m => m.Id).ToList()) : new List<string>();
+            if (run != _run) return;
+            var voter = new CommunityVoter(store, plan, voters);
+            // The days before this one get their owed votes while their simulated looks are still there.
+            if (plan.GlobalSeason >= 0) await VoteOwedAsync(voter, Min(TimeHandler.CurrentTime, day), run);
+            if (run != _run) return;
             await MakeAsync(store, plan, looks);
             if (run != _run) return;
             _seasonMade = plan.SeasonKey;
             _eventMade = plan.DayKey;
             bool first = _voter == null;
-            var voters = await Task.Run(() => plan.Members(looks).Select(m => m.Id).ToList());
-            if (run != _run) return;
-            _voter = new CommunityVoter(store, plan, voters);
+            _voter = voter;
+            _voterDayEnd = day.AddDays(1);
             if (first) ScheduleVote(run);
+            QueueOwedVotes(run);
         }
         catch (Exception e)
         {
             Log.Error("CommunitySimulator: " + e.GetType().Name + ": " + e.Message);
         }
+    }
+
+    private static DateTime Min(DateTime a, DateTime b) => a < b ? a : b;
+
+    /// <summary>The owed contest votes up to now (within the day the community was made for), after those already queued.</summary>
+    private static void QueueOwedVotes(int run) => _voting = VoteOwedAfter(_voting, run);
+
+    private static async Task VoteOwedAfter(Task previous, int run)
+    {
+        await previous;
+        await _ready;
+        if (run != _run || _voter is not { } voter || voter.Plan.GlobalSeason < 0) return;
+        try
+        {
+            var now = TimeHandler.CurrentTime;
+            // Running at its own pace: the one pair of these 30 s on the day the community was made for.
+            if (TimeHandler.TryParseDate(SavedData.GetString(SAVED_DATA_VOTED_UNTIL, ""), out var from) && from <= now
+                && now - from < TimeSpan.FromSeconds(2 * VOTE_INTERVAL_SECONDS) && now < _voterDayEnd)
+            {
+                await voter.VoteGlobalOnceAsync();
+                if (run == _run) SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(now));
+                return;
+            }
+            await VoteOwedAsync(voter, Min(now, _voterDayEnd), run);
+        }
+        catch (Exception e)
+        {
+            Log.Error("CommunitySimulator: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Casts the contest pairs owed from the saved moment up to <paramref name="until"/> and moves the moment on by the
+    /// pairs' time. Without a saved moment, or with one later than now (the clock went back), it starts counting now.
+    /// </summary>
+    private static async Task VoteOwedAsync(CommunityVoter voter, DateTime until, int run)
+    {
+        var now = TimeHandler.CurrentTime;
+        if (!TimeHandler.TryParseDate(SavedData.GetString(SAVED_DATA_VOTED_UNTIL, ""), out var from) || from > now)
+        {
+            // The first run, or the clock went back: nothing is owed before now.
+            SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(now));
+            return;
+        }
+        if (from >= until) return;
+        var owed = OwedPairs(from, until, out var votedUntil);
+        foreach (var (season, day, pairs) in owed)
+        {
+            var path = CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + season.ToString(CultureInfo.InvariantCulture) + "/" + CloudDbStrings.COLLECTION_EVENT
+                + day.ToString(CultureInfo.InvariantCulture);
+            await voter.VoteGlobalPairsAsync(path, pairs);
+            if (run != _run) return;
+        }
+        SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(votedUntil));
+        if (owed.Count > 0) SavedData.Save();
+    }
+
+    /// <summary>
+    /// The contest pairs owed between two moments, one per whole <see cref="OWED_PAIR_SECONDS"/>, grouped by the contest
+    /// day (season and day of the month) each falls on, oldest first; at most <see cref="MAX_OWED_DAYS"/> days back.
+    /// <paramref name="votedUntil"/> is the moment the last owed pair stands for (the remainder is owed later).
+    /// </summary>
+    public static List<(int season, int day, int pairs)> OwedPairs(DateTime from, DateTime until, out DateTime votedUntil)
+    {
+        var owed = new List<(int season, int day, int pairs)>();
+        if (until - from > TimeSpan.FromDays(MAX_OWED_DAYS)) from = until - TimeSpan.FromDays(MAX_OWED_DAYS);
+        var step = TimeSpan.FromSeconds(OWED_PAIR_SECONDS);
+        long count = Math.Max(0, (until - from).Ticks / step.Ticks);
+        votedUntil = from + TimeSpan.FromTicks(count * step.Ticks);
+        var cursor = from;
+        long left = count;
+        while (left > 0)
+        {
+            // The pairs whose moment (the end of their time) falls before the next midnight belong to this day.
+            var first = cursor + step;
+            var dayEnd = first.Date.AddDays(1);
+            long onDay = Math.Min(left, (dayEnd - first).Ticks / step.Ticks + ((dayEnd - first).Ticks % step.Ticks == 0 ? 0 : 1));
+            owed.Add((CloudDbStrings.GlobalSeasonAt(first), first.Day, (int)onDay));
+            cursor += TimeSpan.FromTicks(onDay * step.Ticks);
+            left -= onDay;
+        }
+        return owed;
     }
 
     /// <summary>
@@ -132,12 +242,15 @@ public static class CommunitySimulator
         ScheduleClockCheck(run);
     });
 
-    /// <summary>While the game runs, every 30 s of game time one simulated player votes on an event pair and one on a pair of today's contest looks.</summary>
+    /// <summary>
+    /// While the game runs, every 30 s of game time one simulated player votes on an event pair, and the contest pairs
+    /// owed since the last are cast (one, unless the clock moved).
+    /// </summary>
     private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
     {
         if (run != _run || _voter == null) return;
         _ = _voter.VoteOnceAsync();
-        _ = _voter.VoteGlobalOnceAsync();
+        QueueOwedVotes(run);
         ScheduleVote(run);
     });
 

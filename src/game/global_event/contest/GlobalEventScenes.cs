@@ -355,9 +355,14 @@ public static class GlobalEventScenes
             item.cachedIcon.PreserveAspect = true;
             icon.Object.SetActive(false);
         }
-        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(big ? 345 : 295, 0), new Vector2(420, 90)).Object, "", 50, ShellArt.Plum,
+        // The name has the room between the picture and the score to itself, a margin from each, and shrinks to fit it.
+        float nameX = 160 + pictureSize.X + 24, scoreX = 960 - 40 - 200;
+        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(nameX, 0), new Vector2(scoreX - 16 - nameX, 90)).Object, "", 50, ShellArt.Plum,
             alignment: TextAnchor.MiddleLeft);
         item.textName.Wrap = false;
+        item.textName.BestFit = true;
+        item.textName.MinFontSize = 30;
+        item.textName.MaxFontSize = 50;
         item.textVotesCount = ShellUi.Label(ShellUi.Place("Votes", face, new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(200, 90)).Object, "", 50, ShellArt.DeepRose);
         return item;
     }

@@ -12,6 +12,7 @@ public static class InboxScene
 {
     public const float ENTRY_WIDTH = 920f;
     public const float ENTRY_HEIGHT = 300f;
+    private const float DATE_WIDTH = 170f;
     /// <summary>How far from an entry's right edge its claim button and its "COLLECTED" stamp begin.</summary>
     private const float CLAIM_BUTTON_LEFT = 240f;
     private const float STAMP_LEFT = 425f;
@@ -97,13 +98,21 @@ public static class InboxScene
 
         var badge = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(40, 20), new Vector2(120, 120));
         ShellUi.Image(badge.Object, icon, iconTint);
-        var title = ShellUi.Place("Title", rt, ShellUi.TopLeft, new Vector2(180, -22), new Vector2(560, 70), new Vector2(0, 1));
+        // The title ends short of the date; title and text shrink to fit their boxes (a narrow screen draws letters wider).
+        // Both follow the entry's width (the list narrows it on a narrow screen): the title up to the date, the text to the edge.
+        var title = TopRow("Title", rt, 180, 24 + DATE_WIDTH + 16, -22, 70);
         entry.textTitle = ShellUi.Label(title.Object, "", 44, ShellArt.DeepRose, true, TextAnchor.MiddleLeft);
         entry.textTitle.Wrap = false;
-        var body = ShellUi.Place("Message", rt, ShellUi.TopLeft, new Vector2(180, -92), new Vector2(bodyRight - 180, 84), new Vector2(0, 1));
+        entry.textTitle.BestFit = true;
+        entry.textTitle.MinFontSize = 30;
+        entry.textTitle.MaxFontSize = 44;
+        var body = TopRow("Message", rt, 180, ENTRY_WIDTH - bodyRight, -92, 84);
         entry.textMessage = ShellUi.Label(body.Object, "", 28, ShellArt.Plum, false, TextAnchor.UpperLeft);
         entry.textMessage.VerticalOverflow = VerticalOverflowMode.Truncate;
-        var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(170, 80), new Vector2(1, 1));
+        entry.textMessage.BestFit = true;
+        entry.textMessage.MinFontSize = 20;
+        entry.textMessage.MaxFontSize = 28;
+        var date = ShellUi.Place("Date", rt, ShellUi.TopRight, new Vector2(-24, -20), new Vector2(DATE_WIDTH, 80), new Vector2(1, 1));
         entry.textDate = ShellUi.Label(date.Object, "", 26, ShellArt.Plum, false, TextAnchor.MiddleRight);
         var expiry = ShellUi.Place("ExpiredDate", rt, new Vector2(0, 0.5f), new Vector2(30, -70), new Vector2(140, 50));
         entry.textExpiredDate = ShellUi.Label(expiry.Object, "", 30, ShellArt.Violet);
@@ -113,6 +122,16 @@ public static class InboxScene
         ShellUi.Image(ShellUi.Place("Icon", delete, ShellUi.Centre, Vector2.Zero, new Vector2(46, 46)).Object, ShellArt.Cross, Color.White);
         entry.btnDelete.Object.SetActive(false);
         return entry;
+    }
+
+    /// <summary>A box along the entry's top, this far in from its left and right edges, at this depth and height.</summary>
+    private static RectTransform TopRow(string name, RectTransform entry, float left, float right, float top, float height)
+    {
+        var rt = UiBuild.Child(name, entry);
+        rt.SetAnchors(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1));
+        rt.OffsetMin = new Vector2(left, top - height);
+        rt.OffsetMax = new Vector2(-right, top);
+        return rt;
     }
 
     private static MessageEmail EmailEntry(Transform parent)

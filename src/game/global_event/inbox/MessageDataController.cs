@@ -39,6 +39,7 @@ public static class MessageDataController
         isInitializedReadMessages = false;
         isInitializedFashionEventsMessages = false;
         isCachedMessagesLoaded = false;
+        CachedMessagesDamaged = false;
         hasChanges = false;
         pendingClaimChecked = false;
     }
@@ -152,12 +153,16 @@ public static class MessageDataController
         return cachedMessages.list;
     }
 
+    /// <summary>True when this run found the cache file damaged (it was kept aside): its messages must be fetched again.</summary>
+    public static bool CachedMessagesDamaged { get; private set; }
+
     /// <summary>Loads the cache once per run, leaving out update notices for versions already installed.</summary>
     public static void InitCachedMessages()
     {
         if (isCachedMessagesLoaded) return;
         MakeCachedFolder();
-        var read = RecordFile.LoadList<CachedMessageData>(CachedMessagesPath, "MessageDataController::InitCachedMessages");
+        var read = RecordFile.LoadList<CachedMessageData>(CachedMessagesPath, "MessageDataController::InitCachedMessages", out var damaged);
+        CachedMessagesDamaged = damaged;
         int version = AppVersionCode;
         read.RemoveAll(m => m.isUpdatePopup && m.liveVersion <= version);
         cachedMessages = new SerializableList<CachedMessageData>(read);

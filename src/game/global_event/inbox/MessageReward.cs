@@ -19,7 +19,7 @@ public class MessageReward : MessageBase
     public const int MAX_REWARD_COUNT = 10;
     public const int CURRENCY_FLY_COUNT = 3;
     public const float CURRENCY_FLY_DURATION = 1f;
-    private const char Mark = '\uFFFD';
+    private const char OpenQuote = '\u201C', CloseQuote = '\u201D';
 
     /// <summary>The first tile of a list entry's row, also the template of further tiles.</summary>
     public MessageRewardItem? rewardTemplate;
@@ -169,7 +169,7 @@ public class MessageReward : MessageBase
     public static string? Congratulation(int n, string title)
     {
         bool season = title.Contains(STRING_SEASON, StringComparison.Ordinal);
-        string marked = Mark + title + Mark;
+        string marked = OpenQuote + title + CloseQuote;
         return n switch
         {
             1 => season ? "Your reward for " + title + "!" : "Your reward for " + marked + " competition!",

@@ -47,14 +47,19 @@ public class MessagesListener : PersistentSingleton<MessagesListener>
 
     protected override void OnDestroyInstance() => _run++;
 
-    /// <summary>Takes the cache when the last fetch started less than a day ago; otherwise stamps now and fetches.</summary>
+    /// <summary>
+    /// Takes the cache when the last fetch started less than a day ago; otherwise stamps now and fetches. A cache file
+    /// that cannot be read counts as no stamp: it is kept aside and the messages are fetched again at once.
+    /// </summary>
     public void TryLoadMessagesFromServer()
     {
         var stamp = SavedData.GetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, "");
         if (!string.IsNullOrEmpty(stamp) && TimeHandler.TryParseDate(stamp, out var last) && (TimeHandler.CurrentTime - last).TotalHours < FETCH_INTERVAL_HOURS)
         {
             CachedMessagesData = MessageDataController.GetCachedMessaged();
-            return;
+            if (!MessageDataController.CachedMessagesDamaged) return;
+            Log.Warning("MessagesListener::TryLoadMessagesFromServer: the cached messages are damaged; fetching them again");
+            CachedMessagesData = null;
         }
         SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, TimeHandler.GetCurrentTimeString());
         // Made at boot, the listener is not live yet while it is created: the fetch starts with its first frame.

@@ -13,6 +13,7 @@ namespace Glam;
 /// </summary>
 public class VotingDataHandler : Component
 {
+    private const string BACKGROUND_MARK = "BG_";
     public const string GLOBAL_COMPETITION_NAME = "Global Event";
     public const int LOADING_LIMIT = 20;
     public const int COMPETITION_SHOW_COUNT = 5;
@@ -273,11 +274,37 @@ public class VotingDataHandler : Component
             int i = GameRandom.Range(0, documents.Count);
             var data = ParticipantSubmissionData.FromDocument(documents[i]);
             documents.RemoveAt(i);
+            if (!IsWellFormedLook(data))
+            {
+                Log.Warning("VotingDataHandler::GetRandomParticipantSubmissionData: the look " + Log.Outside(data.SubmissionID) + " is malformed (its items and categories disagree); skipped");
+                continue;
+            }
             bool dressed = IsDollFullyDressedUp(data);
             if (dressed && DressUpDataValidator.IsAllItemsValid(data.UsedItems, data.UsedCategories)) return data;
             if (!dressed && Settings.IsDebugEnabled) GameLog.Line("doll is not fully dressed up", developmentOnly: true);
         }
         return new ParticipantSubmissionData(null, null, null, null, null);
+    }
+
+    /// <summary>
+    /// Whether a look's two lists agree: as many categories as items, and each item (backgrounds aside) in the category
+    /// at its place, by the catalogue (when there is one). A look that says "dress" for its shoes is not shown.
+    /// </summary>
+    public static bool IsWellFormedLook(ParticipantSubmissionData data)
+    {
+        var items = data.UsedItems;
+        var categories = data.UsedCategories;
+        if (items == null || categories == null || items.Count != categories.Count) return false;
+        var validator = DressUpDataValidator.Instance;
+        if (validator == null) return true;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var id = items[i];
+            if (string.IsNullOrEmpty(id) || id.Contains(BACKGROUND_MARK, StringComparison.Ordinal)) continue;
+            var item = validator.GetItemByID(id, Category.NotDefined);
+            if (item != null && (int)item.Category != categories[i]) return false;
+        }
+        return true;
     }
 
     /// <summary>

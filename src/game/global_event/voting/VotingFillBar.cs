@@ -6,7 +6,9 @@ namespace Glam;
 /// <summary>
 /// The bar on the voting screen that fills one step a vote. When it is full (5 votes, 3 in the fashion-event tutorial)
 /// its 2 tickets are paid at once and fly to the top bar, and the reward popup opens 1.25 s later; closing or claiming
-/// empties it. Its count is saved when the screen is left, so leaving at 3 votes shows 3 of 5 on return.
+/// empties it. Its count is saved at every vote and when the screen is left, so leaving (or losing the game) at 3 votes
+/// shows 3 of 5 on return; a full bar's tickets and its count reach the disk together before the flight starts, so a kill
+/// during the flight neither loses them nor pays them twice (the bar restarts at 0).
 /// </summary>
 public class VotingFillBar : Component
 {
@@ -64,11 +66,18 @@ public class VotingFillBar : Component
             var bar = fillBar;
             Tween.To(() => bar.FillAmount, f => bar.FillAmount = f, (float)CurrentVotesCount / MaxVotesCount, FILL_DURATION).SetTarget(this);
         }
-        if (CurrentVotesCount != MaxVotesCount) return;
+        SavedData.SetInt(KEY_VOTING_COUNT, CurrentVotesCount);
+        if (CurrentVotesCount != MaxVotesCount)
+        {
+            // Queued, not awaited: the count is worth keeping but not worth holding the frame for.
+            SavedData.Save();
+            return;
+        }
         var top = TopBarController.Instance;
         // The tickets are the player's the moment the bar is full; only their flight takes time, so leaving the screen
-        // during it loses nothing.
+        // during it loses nothing. They and the full count are written together: a full count starts the next visit at 0.
         top?.AddTickets(rewardSize, false);
+        EconomySave.Commit("VotingFillBar::Vote");
         if (tickets.Count > 0) CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(rewardSize, tickets[0].Transform.Position, CurrencyType.Ticket, false, true, POPUP_DELAY);
         top?.BlockInteractions(true);
         Tween.DelayedCall(POPUP_DELAY, () =>

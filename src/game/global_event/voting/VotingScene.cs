@@ -49,6 +49,8 @@ public static class VotingScene
 
         var title = ShellUi.Label(ShellUi.Place("CompetitionTitle", canvas.Transform, ShellUi.Top, new Vector2(0, -250), new Vector2(1000, 120)).Object, "", 72, Color.White);
         title.RichText = false;
+        // A task banner on show comes to rest clear of the title.
+        title.Object.AddComponent<KeepClearOfBanners>();
         handler.competitionTitle = title;
         var eventName = ShellUi.Label(ShellUi.Place("EventName", canvas.Transform, ShellUi.Top, new Vector2(0, -340), new Vector2(1000, 70)).Object, "", 44, ShellArt.Blush);
         eventName.RichText = false;
@@ -150,22 +152,24 @@ public static class VotingScene
 
     private static VotingFillBar BuildFillBar(Canvas canvas, VotingController controller)
     {
-        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(0, 290), new Vector2(760, 70));
+        // The bar: the drawn track and fill with the count over them, the bar's ticket at its end.
+        var root = ShellUi.Place("VotingFillBar", canvas.Transform, ShellUi.Bottom, new Vector2(-30, 290), new Vector2(700, 64));
         root.Object.SetActive(false);
-        ShellUi.Image(root.Object, null, new Color(1f, 1f, 1f, 0.35f));
+        EconomyUi.Picture(root, EconomyArt.Ui("progress_back"), Color.White);
         var fillRt = ShellUi.Stretch("Fill", root.Transform);
-        var fill = ShellUi.Image(fillRt.Object, null, ShellArt.Rose);
+        var fill = EconomyUi.Picture(fillRt, EconomyArt.Ui("progress_fill"), Color.White);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        var count = ShellUi.LabelChild("Count", root.Transform, "", 44, Color.White);
-        var ticket = ShellUi.Place("Ticket", root.Transform, new Vector2(1f, 0.5f), new Vector2(60, 0), new Vector2(90, 90));
-        ShellUi.Image(ticket.Object, null, ShellArt.Blush);
+        var count = ShellUi.LabelChild("Count", root.Transform, "", 44, ShellArt.Ink);
+        var ticket = ShellUi.Place("Ticket", root.Transform, new Vector2(1f, 0.5f), new Vector2(50, 0), new Vector2(140, 105));
+        EconomyUi.Picture(ticket, EconomyArt.Ticket, Color.White, keepAspect: true);
         var bar = root.Object.AddComponent<VotingFillBar>();
         bar.votingBarCanvas = root.Object;
         bar.fillBar = fill;
         bar.countText = count;
         bar.tickets.Add(ticket.Object);
 
+        // The popup: the shared reward card with the prize, the ad button and Close in Claim's place.
         var popupRoot = ShellUi.Stretch("VotingRewardPopup", canvas.Transform);
         var shade = popupRoot.Object.AddComponent<CanvasGroup>();
         ShellUi.Image(popupRoot.Object, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);

@@ -40,14 +40,10 @@ public static class CloudDbStrings
     public static DateTime FIRST_GLOBAL_SEASON_DATE { get; } = new(2023, 11, 1);
 
     /// <summary>Months since the first global season (November 2023 is 0), from the game clock.</summary>
-    public static int GlobalSeasonID
-    {
-        get
-        {
-            var now = TimeHandler.CurrentTime;
-            return (now.Year - 2023) * 12 + now.Month - 11;
-        }
-    }
+    public static int GlobalSeasonID => GlobalSeasonAt(TimeHandler.CurrentTime);
+
+    /// <summary>The global season a moment belongs to.</summary>
+    public static int GlobalSeasonAt(DateTime time) => (time.Year - 2023) * 12 + time.Month - 11;
 
     /// <summary>The day of the month of the game clock (1..31).</summary>
     public static int GlobalSubmissionID => TimeHandler.CurrentTime.Day;

@@ -173,6 +173,13 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         MemoryTrim.OnSceneChanged(mode);
+        // A screen opened without the loader (started straight into it) is the current one too, so what asks which
+        // screen is on (the task banners among them) answers as in play.
+        if (mode == LoadSceneMode.Single && !isLoadingScene && Enum.TryParse<Scenes>(scene.Name, out var opened) && opened != currentScene)
+        {
+            lastScene = currentScene;
+            currentScene = opened;
+        }
         if (!LiftsCurtainItself(scene.Name))
         {
             FadeOut();

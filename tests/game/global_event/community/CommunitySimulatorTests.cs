@@ -78,7 +78,9 @@ public sealed class CommunitySimulatorTests : IDisposable
         Assert.InRange(looks.Count, 150, 250);
         Assert.DoesNotContain(documents, d => d.path.StartsWith(plan.GlobalDayPath(2) + "/", StringComparison.Ordinal));
         Assert.DoesNotContain(documents, d => d.path.Contains("/a/b/", StringComparison.Ordinal));
-        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), 100, 150);
+        // 100 to 150 players a month, fewer when the names run out (no two in the ranking share one).
+        var names = plan.Members(new CommunityLooks(Catalogue)).Select(static m => m.Nickname).Distinct().Count();
+        Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalUsersPath + "/", StringComparison.Ordinal)), Math.Min(100, names), 150);
         Assert.InRange(documents.Count(d => d.path.StartsWith(plan.GlobalDayPath(3) + "/", StringComparison.Ordinal)), 30, 50);
 
         // Every look is a simulated player's, starts at "Random" 100, passes the item check and the dressed test.
@@ -95,6 +97,19 @@ public sealed class CommunitySimulatorTests : IDisposable
         }
         Assert.All(documents.Where(d => d.path.Contains("/Group_", StringComparison.Ordinal) && !d.path.EndsWith("GroupData", StringComparison.Ordinal)),
             d => Assert.True(JsonDocument.Parse(d.fields).RootElement.GetProperty("Nickname").GetString()!.Length <= 13));
+    }
+
+    [Fact]
+    public void No_two_simulated_players_of_a_group_or_of_the_months_ranking_share_a_name()
+    {
+        var plan = Plan();
+        var members = plan.Members(new CommunityLooks(Catalogue));
+        foreach (var group in members.GroupBy(static m => (m.Tier, m.Group)))
+            Assert.Equal(group.Count(), group.Select(static m => m.Nickname).Distinct().Count());
+        var (players, today) = plan.GlobalPlayers(members);
+        Assert.InRange(players.Count, 30, 150);
+        Assert.Equal(players.Count, players.Select(static p => p.member.Nickname).Distinct().Count());
+        Assert.NotEmpty(today);
     }
 
     [Fact]
@@ -225,6 +240,71 @@ public sealed class CommunitySimulatorTests : IDisposable
         Assert.InRange(Simulated(month.GlobalDayPath(today)), 30, 50);
         if (days == 2) Assert.InRange(run.Wait(store.QueryAsync(Query.Collection("Season_WW_0/EventsV3/Gala"))).Value.Count, 50, 250);
     }
+
+    [Theory]
+    [InlineData("2024-05-08T10:00:00", "2024-05-08T10:04:59", "")]
+    [InlineData("2024-05-08T10:00:00", "2024-05-08T10:10:15", "6/8:2")]
+    [InlineData("2024-05-08T23:50:00", "2024-05-09T00:10:00", "6/8:1 6/9:3")]     // the pair ending at midnight is the new day's
+    [InlineData("2024-05-31T12:00:00", "2024-06-01T12:00:00", "6/31:143 7/1:145")] // a new month is a new season
+    [InlineData("2024-01-01T00:00:00", "2024-05-01T00:00:00", "4/31:287 5/1:288")] // at most a month back: from 31 March
+    public void The_contest_pairs_owed_are_one_per_five_minutes_passed_on_the_day_each_falls_on(string from, string until, string owed)
+    {
+        static DateTime At(string s) => DateTime.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+        var pairs = CommunitySimulator.OwedPairs(At(from), At(until), out var votedUntil);
+        var shown = string.Join(" ", pairs.Select(static p => p.season + "/" + p.day + ":" + p.pairs));
+        Assert.StartsWith(owed, shown);
+        var step = TimeSpan.FromSeconds(CommunitySimulator.OWED_PAIR_SECONDS);
+        Assert.Equal(Math.Min((At(until) - At(from)).Ticks / step.Ticks, 31 * 288), pairs.Sum(static p => p.pairs));
+        Assert.True(At(until) - votedUntil < step && votedUntil <= At(until));
+    }
+
+    [Fact]
+    public void A_contest_look_gets_the_communitys_votes_for_the_time_that_passed_within_the_vote_rules()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        using var store = run.UseLocalStore(new Dictionary<string, object>
+        {
+            ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
+            ["everydayEventsV3"] = new { EventNames = new[] { "City Lights;6_2;15_3;BG_04&Night Out;8_3" } },
+        });
+        TimeHandler.DeviceClock = () => new DateTime(2024, 5, 8, 10, 0, 0);
+        new SceneObject("Time").AddComponent<TimeHandler>();
+        Marloworks.SavedData.SetInt("SeasonID", 0);
+        DressUpDataValidator.Build().dressUpItemsData = Catalogue;
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+        run.Wait(CommunitySimulator.Ready);
+        var sender = new SceneObject("Sender").AddComponent<FashionEventsSubmissionHandler>();
+        sender.SendGlobalEvent(["ShoeWFt", "DresRt0"], [2, 3], 0);
+        run.Wait(FashionEventsSubmissionHandler.LastSubmission);
+        var player = Marloworks.SavedData.player_id!;
+        var month = new CommunityPlan(7, 0, 0, "", [], CloudDbStrings.GlobalSeasonID);
+        VotesData Entry() => VotesData.ParseList(run.Wait(store.GetAsync(month.GlobalUsersPath + "/" + player)).Value.GetString("VotesJSON"), "test")
+            .Single(v => v.itemID == player + "_8");
+        Assert.Equal((0, 0), (Entry().votesCount, Entry().shownCount));
+
+        // Two hours pass while the game is closed: 24 owed pairs, each showing two looks, and the next 30 s's pair.
+        TimeHandler.IncreaseCheatTime(2 * 3600);
+        run.Seconds(CommunitySimulator.VOTE_INTERVAL_SECONDS + 1);
+        run.Wait(CommunitySimulator.Voting);
+        Assert.Equal(12, SavedHour());
+        var later = Entry();
+        Assert.InRange(later.shownCount, 0, 25);
+        Assert.InRange(later.votesCount, 0, later.shownCount);
+
+        // A day on ("set-time +24h" in all, by a script): the rest of the 8th (144 pairs) is voted on before its
+        // simulated looks go, then the 9th's first ten hours on the 9th's looks.
+        Assert.NotNull(ScriptRunnerMove(TimeSpan.FromHours(22)));
+        Assert.True(run.WaitReal(() => CommunitySimulator.Ready.IsCompleted && CommunitySimulator.Voting.IsCompleted && SavedHour() == 10, 60_000),
+            "the owed votes are cast");
+        var dayLater = Entry();
+        Assert.True(dayLater.shownCount > later.shownCount, dayLater.shownCount + " showings after a day, " + later.shownCount + " after two hours");
+        Assert.InRange(dayLater.shownCount, later.shownCount, Math.Min(500, later.shownCount + 144 + 2));
+        Assert.InRange(dayLater.votesCount, later.votesCount, dayLater.shownCount);
+        Assert.InRange(run.Wait(store.QueryAsync(Query.Collection(month.GlobalDayPath(9)))).Value.Max(d => d.GetInt("Random")), 200, 100 + 100 * 120);
+    }
+
+    private static int SavedHour() =>
+        TimeHandler.TryParseDate(Marloworks.SavedData.GetString(CommunitySimulator.SAVED_DATA_VOTED_UNTIL, ""), out var t) ? t.Hour : -1;
 
     private static Action<TimeSpan>? ScriptRunnerMove(TimeSpan offset)
     {

@@ -62,10 +62,11 @@ public sealed class MessagesTests
     private static string Stamp => SavedData.GetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES, "")!;
 
     [Theory]
-    [InlineData(-23.0, false)]
-    [InlineData(-24.0, true)]
-    [InlineData(double.NaN, true)]
-    public void The_published_messages_are_read_at_most_once_a_day_and_the_stamp_comes_before_the_answer(double stampHours, bool fetches)
+    [InlineData(-23.0, false, false)]
+    [InlineData(-24.0, true, false)]
+    [InlineData(double.NaN, true, false)]
+    [InlineData(-23.0, true, true)]
+    public void The_published_messages_are_read_at_most_once_a_day_or_at_once_over_a_damaged_cache_and_the_stamp_comes_first(double stampHours, bool fetches, bool damagedCache)
     {
         var (run, store) = Start([Message("news", title: "News")]);
         using var _ = run;
@@ -73,7 +74,7 @@ public sealed class MessagesTests
         SavedData.SetString(MessageDataController.SAVED_DATA_LAST_TIME_CHECKED_FOR_MESSAGES,
             double.IsNaN(stampHours) ? "not a time" : TimeHandler.DateToString(run.Now.AddHours(stampHours)));
         Directory.CreateDirectory(MessageDataController.CachedFolderPath);
-        File.WriteAllText(MessageDataController.CachedMessagesPath, "{\"list\":[{\"title\":\"Cached\",\"messageID\":\"old\"}]}");
+        File.WriteAllText(MessageDataController.CachedMessagesPath, damagedCache ? "{\"list\":[{\"title\":\"Cach" : "{\"list\":[{\"title\":\"Cached\",\"messageID\":\"old\"}]}");
 
         store.Reads.Clear();
         var listener = new SceneObject("MessagesListener").AddComponent<MessagesListener>();
@@ -86,6 +87,7 @@ public sealed class MessagesTests
             Assert.Equal(new[] { ListPath, "glam-messages/news" }, store.Reads);
             Assert.Null(MessagesListener.CachedMessagesData);
             Assert.Contains("\"messageID\":\"news\"", File.ReadAllText(MessageDataController.CachedMessagesPath));
+            Assert.Equal(damagedCache, File.Exists(MessageDataController.CachedMessagesPath + RecordFile.BadSuffix));
         }
         else
         {
@@ -202,10 +204,11 @@ public sealed class MessagesTests
 
     [Theory]
     [InlineData(1, "SEASON 5 REWARDS", "Your reward for SEASON 5 REWARDS!")]
-    [InlineData(1, "Gala", "Your reward for \uFFFDGala\uFFFD competition!")]
+    [InlineData(1, "Gala", "Your reward for \u201CGala\u201D competition!")]
     [InlineData(2, "SEASON 2", "SEASON 2 prizes are here!")]
+    [InlineData(2, "MOVIE NIGHT", "\u201CMOVIE NIGHT\u201D competition prizes are here!")]
     [InlineData(4, "Gala", "What a sense of style you have! Here are your prizes!")]
-    [InlineData(9, "Gala", "You crushed it in \uFFFDGala\uFFFD competition!")]
+    [InlineData(9, "Gala", "You crushed it in \u201CGala\u201D competition!")]
     [InlineData(0, "Gala", null)]
     [InlineData(10, "Gala", null)]
     public void A_reward_message_without_text_congratulates_by_its_number_of_rewards(int tiles, string title, string? text) =>

@@ -153,6 +153,20 @@ public sealed class VoteCountingTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ShoeWFt,DresRt0", "2,3", true)]
+    [InlineData("ShoeWFt,BG_04", "2,0", true)]     // a background is in no catalogue category
+    [InlineData("ShoeWFt", "2,3", false)]          // says dressed, wears shoes only
+    [InlineData("ShoeWFt,DresRt0", "2", false)]
+    [InlineData("ShoeWFt,DresRt0", "3,2", false)]  // each item under the other's category
+    public void A_look_whose_items_and_categories_disagree_is_malformed(string items, string categories, bool wellFormed)
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        DressUpDataValidator.Build().dressUpItemsData = CatalogueFiles.LoadItemsData();
+        var look = new ParticipantSubmissionData(items.Split(',').ToList(), categories.Split(',').Select(int.Parse).ToList(), "p1_0", "", "");
+        Assert.Equal(wellFormed, VotingDataHandler.IsWellFormedLook(look));
+    }
+
+    [Theory]
     [InlineData(FashionEventRewardData.CompetitionType.Everyday, 10, 71)]
     [InlineData(FashionEventRewardData.CompetitionType.Fancy, 15, 87)]
     public void An_event_total_counts_the_best_ten_looks_or_fifteen_in_a_three_day_event(FashionEventRewardData.CompetitionType type, int counted, int total)

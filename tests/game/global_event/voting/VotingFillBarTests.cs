@@ -71,6 +71,33 @@ public sealed class VotingFillBarTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 0, "3/5")]
+    [InlineData(5, 2, "0/5")]
+    public void A_kill_right_after_a_vote_keeps_the_count_and_the_tickets_of_a_full_bar(int votes, int ticketsWon, string shownAfter)
+    {
+        string disk;
+        int tickets;
+        using (var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false })
+        {
+            var top = run.BuildBar();
+            tickets = top.TicketCount;
+            var (bar, _) = Bar();
+            for (int vote = 1; vote <= votes; vote++) bar.Vote();
+            // Killed at once: no autosave and no leaving of the screen had their turn.
+            disk = GameRun.CopyOfDisk(_root);
+        }
+        try
+        {
+            using var again = new GameRun(disk, scene: "test") { DrawEveryFrame = false };
+            var top = again.BuildBar();
+            Assert.Equal(tickets + ticketsWon, top.TicketCount);
+            var (bar, _) = Bar();
+            Assert.Equal(shownAfter, bar.countText!.Value);
+        }
+        finally { GameRun.Remove(disk); }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_seven_tickets_come_only_after_a_video_watched_to_the_end(bool watched)

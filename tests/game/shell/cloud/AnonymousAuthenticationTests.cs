@@ -275,7 +275,10 @@ public sealed class AnonymousAuthenticationTests : IDisposable
     [InlineData("Good;1_1&Bad;1_-1", 0, null, null)]
     [InlineData("Night Out", 0, null, null)] // no competition at all
     [InlineData("", 0, null, null)]
-    public void Event_entries_parse_whole_or_not_at_all(string entry, int season, string? name, string? competitions)
+    [InlineData("a/b;3_2&Night Out;8_3", 0, "Night Out", "Night Out[ColorBlack*3]BG_00")] // a name that would split the looks' path
+    [InlineData("a/b;3_2", 0, null, null)]
+    [InlineData("..;3_2", 0, null, null)]
+    public void Event_entries_parse_whole_or_not_at_all_and_a_name_that_is_no_document_name_is_skipped(string entry, int season, string? name, string? competitions)
     {
         bool ok = AnonymousAuthentication.TryParseEventEntry(entry, season, out var parsed, out var eventName);
         Assert.Equal(name != null, ok);
