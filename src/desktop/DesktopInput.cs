@@ -11,7 +11,7 @@ namespace Glam.Desktop;
 
 /// <summary>
 /// Feeds the window's mouse, keys and typed characters to the engine. The mouse is read once a frame (it also acts as
-/// finger 0); keys and characters arrive as the window's events. The arrow keys tilt the device while held.
+/// finger 0; see <see cref="WindowPointer"/> for where its place comes from); keys and characters arrive as the window's events. The arrow keys tilt the device while held.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -25,6 +25,7 @@ internal sealed class DesktopInput : IDisposable
     private Vector2 _mouse = new(float.NaN, float.NaN);
     private int _wheel, _hWheel;
     private bool _wheelRead;
+    private bool _libraryPointer = true;
 
     public DesktopInput(GameWindow window, InputFeed feed)
     {
@@ -40,15 +41,21 @@ internal sealed class DesktopInput : IDisposable
     public void Poll(bool focused)
     {
         var m = Mouse.GetState(_window);
-        var pos = new Vector2(m.X, m.Y);
+        // The pointer and its buttons as the window's own events left them; the framework's state only for the wheel,
+        // or where the library cannot be reached.
+        var pointer = _libraryPointer ? WindowPointer.Read() : null;
+        _libraryPointer = pointer != null;
+        var (x, y, left, right, middle) = pointer ??
+            (m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed);
+        var pos = new Vector2(x, y);
         if (pos != _mouse)
         {
             _mouse = pos;
             _feed.MouseMove(InputFeed.FromWindow(pos.X, pos.Y));
         }
-        Button(0, m.LeftButton == ButtonState.Pressed, pos);
-        Button(1, m.RightButton == ButtonState.Pressed, pos);
-        Button(2, m.MiddleButton == ButtonState.Pressed, pos);
+        Button(0, left, pos);
+        Button(1, right, pos);
+        Button(2, middle, pos);
         if (!_wheelRead) { _wheel = m.ScrollWheelValue; _hWheel = m.HorizontalScrollWheelValue; _wheelRead = true; }
         int dv = m.ScrollWheelValue - _wheel, dh = m.HorizontalScrollWheelValue - _hWheel;
         _wheel = m.ScrollWheelValue;

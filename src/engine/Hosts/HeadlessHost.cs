@@ -105,18 +105,20 @@ public sealed class HeadlessHost : IDisposable
         Frames();
     }
 
-    /// <summary>Drags a finger from one point to another over the given seconds, then lifts it.</summary>
+    /// <summary>Drags the mouse from one point to another over the given seconds, then lets go: the left button pressed, a
+    /// move a frame and the release, as the window feeds a real drag.</summary>
     public void Drag(Vector2 from, Vector2 to, float seconds)
     {
         int steps = Math.Max(2, (int)MathF.Round(seconds / FrameTime));
-        Input.TouchBegan(1, from);
+        Input.MouseMove(from);
+        Input.MouseButton(0, true, from);
         Frames();
         for (int i = 1; i <= steps; i++)
         {
-            Input.TouchMoved(1, Vector2.Lerp(from, to, i / (float)steps));
+            Input.MouseMove(Vector2.Lerp(from, to, i / (float)steps));
             Frames();
         }
-        Input.TouchEnded(1, to);
+        Input.MouseButton(0, false, to);
         Frames();
     }
 

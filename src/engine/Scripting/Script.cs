@@ -164,6 +164,13 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilVisible, Line = number, Source = line, Target = Arg(0), Seconds = bound };
                 return null;
             }
+            case "wait-until-file":
+            {
+                if (argc != 2) return "wait-until-file takes a file and the most game seconds to wait (wait-until-file out/done 30)";
+                if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
+                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilFile, Line = number, Source = line, Target = Arg(0), Seconds = bound };
+                return null;
+            }
             case "expect-active":
             {
                 if (argc != 2 || (Arg(1) != "true" && Arg(1) != "false")) return "expect-active takes an object path and true or false";
@@ -187,7 +194,7 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.Quit, Line = number, Source = line };
                 return null;
             default:
-                return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, wait-until-visible, screenshot, dump, set-time, quit)";
+                return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, wait-until-visible, wait-until-file, screenshot, dump, set-time, quit)";
         }
     }
 

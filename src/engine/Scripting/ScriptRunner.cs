@@ -15,7 +15,8 @@ public sealed class ScriptRunner
     public const int Failed = 1;
     public const int Malformed = 2;
 
-    /// <summary>The finger scripted taps and drags use (the window's mouse is finger 0).</summary>
+    /// <summary>The finger scripted taps use (the window's mouse is finger 0; a scripted drag is the mouse's, pressed, moved a
+    /// step a frame and let go, as the window feeds a real one).</summary>
     public const int Finger = 1;
     /// <summary>Frames a drag takes per second, whatever the host's frame rate.</summary>
     private const float DragFramesPerSecond = 60f;
@@ -89,6 +90,7 @@ public sealed class ScriptRunner
     {
         if (c.Kind == ScriptCommandKind.WaitUntilScene)
             return SceneManager.ActiveSceneName == c.Target ? null : "'" + SceneManager.ActiveSceneName + "'";
+        if (c.Kind == ScriptCommandKind.WaitUntilFile) return File.Exists(c.Target) ? null : "no file there";
         var obj = SceneObject.Find(c.Target);
         if (obj == null) return "no active object there";
         if (c.Kind == ScriptCommandKind.WaitUntilVisible) return OnScreen(obj);
@@ -178,14 +180,16 @@ public sealed class ScriptRunner
                     var from = InputFeed.FromWindow(c.X1, c.Y1);
                     var to = InputFeed.FromWindow(c.X2, c.Y2);
                     int steps = Math.Max(2, (int)MathF.Round(c.Seconds * DragFramesPerSecond));
-                    feed.TouchBegan(Finger, from);
+                    // The mouse's own road, as the window feeds it: what follows a real drag follows this one.
+                    feed.MouseMove(from);
+                    feed.MouseButton(0, true, from);
                     yield return true;
                     for (int i = 1; i <= steps; i++)
                     {
-                        feed.TouchMoved(Finger, Vector2.Lerp(from, to, i / (float)steps));
+                        feed.MouseMove(Vector2.Lerp(from, to, i / (float)steps));
                         yield return true;
                     }
-                    feed.TouchEnded(Finger, to);
+                    feed.MouseButton(0, false, to);
                     yield return true;
                     break;
                 }
@@ -217,6 +221,7 @@ public sealed class ScriptRunner
                 case ScriptCommandKind.WaitUntilScene:
                 case ScriptCommandKind.WaitUntilText:
                 case ScriptCommandKind.WaitUntilVisible:
+                case ScriptCommandKind.WaitUntilFile:
                 {
                     float end = Time.Elapsed + c.Seconds;
                     // Paused game time would wait for ever: give up after a generous number of frames.
@@ -229,6 +234,7 @@ public sealed class ScriptRunner
                                 {
                                     ScriptCommandKind.WaitUntilScene => "scene '" + c.Target + "'",
                                     ScriptCommandKind.WaitUntilVisible => "'" + c.Target + "' on the screen",
+                                    ScriptCommandKind.WaitUntilFile => "the file '" + c.Target + "'",
                                     _ => "text '" + c.Text + "' at '" + c.Target + "'",
                                 })
                                 + " within " + Num(c.Seconds) + " game seconds but saw " + saw);

@@ -127,6 +127,7 @@ public class ScriptRunnerTests
     [InlineData("wait-until-text Canvas/Counter 0.5s Tapped 9 times", "expected text 'Tapped 9 times' at 'Canvas/Counter' within 0.5 game seconds but saw 'Tapped 0 times'")]
     [InlineData("wait-until-text Canvas/Hidden 0.2 secret", "expected text 'secret' at 'Canvas/Hidden' within 0.2 game seconds but saw no active object there")]
     [InlineData("wait-until-visible Canvas/Hidden 0.2", "expected 'Canvas/Hidden' on the screen within 0.2 game seconds but saw no active object there")]
+    [InlineData("wait-until-file no-such-folder/done 0.2", "expected the file 'no-such-folder/done' within 0.2 game seconds but saw no file there")]
     [InlineData("set-time +1d", "expected the game's clock hook (ScriptRunner.SetTimeHandler) to move the time but saw none installed")]
     public void Each_kind_of_failure_says_what_was_expected_and_what_was_seen(string line, string message)
     {

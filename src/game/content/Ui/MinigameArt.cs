@@ -4,13 +4,16 @@ using Glam.Engine;
 namespace Glam.Content;
 
 /// <summary>
-/// The minigames' pictures: the catch game's wide shop, cart, gift boxes (closed and open, in three colours), bomb,
+/// The minigames' pictures: the catch game's wide shop and its sale sign, cart, gift boxes (closed and open, in three colours), bomb,
 /// clock and catch effects, the panel's game icons, and the emoji game's faces (eight emojis, each in three colours).
 /// All names start "minigame_".
 /// </summary>
 public static class MinigameArt
 {
     public const int ShopWidth = 1600, ShopHeight = 1000;
+    public const int SaleSignWidth = 500, SaleSignHeight = 90;
+    /// <summary>Where the sale sign's centre hangs on the shop's wall, in the shop picture's pixels from its top-left.</summary>
+    public static readonly Vector2 SaleSignOnShop = new(800, 65);
     public static IReadOnlyList<string> Emojis { get; } = ["smile", "laugh", "wink", "love", "cool", "wow", "kiss", "sleepy"];
     public static IReadOnlyList<Color> EmojiColours { get; } = [Palette.Yellow, Palette.Pink, Palette.Sky];
     public static IReadOnlyList<Color> GiftColours { get; } = [Palette.Pink, Palette.Purple, Palette.Teal];
@@ -26,6 +29,7 @@ public static class MinigameArt
     public static IEnumerable<(string Name, int Width, int Height)> Sprites()
     {
         yield return ("minigame_shop", ShopWidth, ShopHeight);
+        yield return ("minigame_sale_sign", SaleSignWidth, SaleSignHeight);
         yield return ("minigame_cart", 256, 200);
         for (int i = 0; i < GiftColours.Count; i++)
         {
@@ -39,6 +43,8 @@ public static class MinigameArt
         yield return ("minigame_fx_wrong", 128, 128);
         yield return ("minigame_icon_catch", 256, 256);
         yield return ("minigame_icon_emoji", 256, 256);
+        yield return ("minigame_icon_boutique", 256, 256);
+        yield return ("minigame_icon_premium_shop", 256, 256);
         foreach (var e in Emojis)
             for (int v = 0; v < EmojiColours.Count; v++) yield return (EmojiName(e, v), 128, 128);
     }
@@ -61,6 +67,7 @@ public static class MinigameArt
         switch (name)
         {
             case "minigame_shop": Shop(p); return true;
+            case "minigame_sale_sign": SaleSign(p); return true;
             case "minigame_cart": Cart(p); return true;
             case "minigame_bomb": Bomb(p); return true;
             case "minigame_clock": Clock(p, 64, 66, 50); return true;
@@ -69,6 +76,8 @@ public static class MinigameArt
             case "minigame_fx_wrong": Smoke(p); return true;
             case "minigame_icon_catch": IconCatch(p); return true;
             case "minigame_icon_emoji": IconEmoji(p); return true;
+            case "minigame_icon_boutique": Storefront(p, Palette.Sky, Palette.Pink, premium: false); return true;
+            case "minigame_icon_premium_shop": Storefront(p, Palette.Gold, Palette.Purple, premium: true); return true;
             default: return false;
         }
     }
@@ -114,13 +123,18 @@ public static class MinigameArt
                 }
             }
         }
-        // Signs.
-        p.Rect(560, 30, 480, 70, Palette.HotPink, 30f, O, 4f);
-        p.Text("SALE!", 800, 65, 52, Color.White, O, 5f);
         // Floor tiles.
         p.Gradient(0, floor, w, h - floor, Palette.Dark(Palette.Lilac, 0.1f), Palette.Dark(Palette.Lilac, 0.35f));
         for (int x = 0; x < w; x += 100) p.Line(x, floor, x - 60, h, 3f, Palette.Dark(Palette.Lilac, 0.45f).WithAlpha(0.5f));
         p.Rect(0, floor - 8, w, 12, Palette.Dark(Palette.Purple, 0.3f));
+    }
+
+    /// <summary>The "SALE!" sign, a picture of its own: each game hangs it where its screen leaves room (the shop's top is
+    /// under the shopping-fever game's timer).</summary>
+    private static void SaleSign(ArtCanvas p)
+    {
+        p.Rect(10, 10, SaleSignWidth - 20, SaleSignHeight - 20, Palette.HotPink, 30f, O, 4f);
+        p.Text("SALE!", SaleSignWidth / 2f, SaleSignHeight / 2f, 52, Color.White, O, 5f);
     }
 
     private static void Cart(ArtCanvas p)
@@ -237,6 +251,43 @@ public static class MinigameArt
         var gift = new ArtCanvas(128, 128);
         Gift(gift, Palette.Pink, false);
         p.Place(gift.Texture, new RectF(86, 20, 84, 84));
+    }
+
+    /// <summary>A little shop front: striped awning, a window with a dress on show and a door; the premium shop's is gold
+    /// with a crown on its roof and a gown in the window.</summary>
+    private static void Storefront(ArtCanvas p, Color walls, Color awning, bool premium)
+    {
+        var edge = Palette.Dark(walls, 0.55f);
+        p.Circle(128, 128, 118, Palette.Light(walls, 0.55f), Palette.Dark(walls, 0.35f), 5f);
+        // The house and its sign board.
+        p.Rect(44, 92, 168, 124, Palette.Light(walls, 0.15f), 8f, edge, 4f);
+        p.Rect(64, 62, 128, 30, Palette.Light(walls, 0.7f), 8f, edge, 3f);
+        p.Text(premium ? "VIP" : "SHOP", 128, 78, 22, Palette.Dark(awning, 0.35f), Color.White, 0f);
+        // The awning: scallops of two colours.
+        for (int i = 0; i < 6; i++)
+        {
+            var c = i % 2 == 0 ? awning : Color.White;
+            p.Rect(40 + i * 29, 96, 29, 26, c);
+            p.Circle(54.5f + i * 29, 122, 14.5f, c);
+        }
+        p.Line(40, 96, 216, 96, 4f, edge);
+        // The window with a dress on show, and the door.
+        p.Rect(58, 142, 82, 62, Palette.Light(Palette.Sky, 0.65f), 6f, edge, 3f);
+        var dress = premium ? Palette.Purple : Palette.HotPink;
+        p.Polygon([new(92, 150), new(106, 150), new(116, 198), new(82, 198)], dress, Palette.Dark(dress, 0.5f), 2.5f);
+        p.Rect(152, 138, 44, 78, Palette.Dark(walls, 0.25f), 6f, edge, 3f);
+        p.Circle(187, 180, 4f, Palette.Gold);
+        if (premium)
+        {
+            // A crown above the sign, and sparkles.
+            Vector2[] crown = [new(98, 58), new(100, 30), new(114, 44), new(128, 22), new(142, 44), new(156, 30), new(158, 58)];
+            p.Polygon(crown, Palette.Gold, Palette.Dark(Palette.Gold, 0.5f), 3f);
+            foreach (var (x, y) in new[] { (64f, 44f), (196f, 48f) })
+            {
+                p.Line(x - 9, y, x + 9, y, 3f, Color.White);
+                p.Line(x, y - 9, x, y + 9, 3f, Color.White);
+            }
+        }
     }
 
     private static void IconEmoji(ArtCanvas p)

@@ -38,12 +38,14 @@ public static class MinigameHud
         var root = canvas.Transform;
 
         // ---- the timer, top left
+        // The row of timer, stars and pause button fits the narrowest window (9:21, some 940 units wide).
         var timerRt = ShellUi.Place("Timer", root, ShellUi.TopLeft, new Vector2(40, -60), new Vector2(330, 130), new Vector2(0, 1));
         ShellUi.Image(timerRt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
-        var clockIcon = ShellUi.Place("Icon", timerRt, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(96, 96));
+        var clockIcon = ShellUi.Place("Icon", timerRt, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96, 96));
         ShellUi.Image(clockIcon.Object, EconomyArt.Ui("minigame_clock"), Color.White);
-        var timerTextRt = ShellUi.Place("Text", timerRt, new Vector2(0, 0.5f), new Vector2(225, 0), new Vector2(200, 110));
-        var timerText = ShellUi.Label(timerTextRt.Object, MinigameTimer.Format(settings.gameDuration), 72, Ink);
+        // The count centred in the pill's room right of the clock.
+        var timerTextRt = ShellUi.Place("Text", timerRt, new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(190, 110), ShellUi.Centre);
+        var timerText = ShellUi.Label(timerTextRt.Object, MinigameTimer.Format(settings.gameDuration), 66, Ink);
         timerText.Wrap = false;
         var fxRt = ShellUi.Place("AddedTime", root, ShellUi.TopLeft, new Vector2(205, -260), new Vector2(320, 120));
         var fxGroup = fxRt.Object.AddComponent<CanvasGroup>();
@@ -57,11 +59,11 @@ public static class MinigameHud
         seconds.Wrap = false;
 
         // ---- the stars, top middle-right
-        var starsRt = ShellUi.Place("Stars", root, ShellUi.TopRight, new Vector2(-200, -60), new Vector2(420, 130), new Vector2(1, 1));
+        var starsRt = ShellUi.Place("Stars", root, ShellUi.TopRight, new Vector2(-183, -60), new Vector2(380, 130), new Vector2(1, 1));
         ShellUi.Image(starsRt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
         var score = canvas.Object.AddComponent<ScoreController>();
         score.stars.Clear();
-        for (int i = 0; i < 3; i++) score.stars.Add(Star(starsRt, "Star" + i, new Vector2(-140 + i * 140, 0), 110));
+        for (int i = 0; i < 3; i++) score.stars.Add(Star(starsRt, "Star" + i, new Vector2(-123 + i * 123, 0), 108));
         score.scoreToFillStars = new List<int>(settings.scoreToFillStars);
         score.coinRewards = new List<int>(settings.coinRewards);
         parts.Score = score;
@@ -197,7 +199,8 @@ public static class MinigameHud
         popup.coinCountText.Wrap = false;
         popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
         popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
-        var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(-20, -10), new Vector2(90, 68));
+        // The ticket a retry costs hangs on the button's corner, clear of its label.
+        var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(5, 5), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
         popup.buttonQuit = ShellUi.PillButton("QuitButton", card, "Map", Palette.Purple, ShellUi.Bottom, new Vector2(-190, 130), new Vector2(300, 150), 56);
         popup.gameOverPopup = result.Object;

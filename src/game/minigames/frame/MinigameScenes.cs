@@ -18,6 +18,8 @@ public static class MinigameScenes
     public const int FALLING_LAYER = 9;
     public const int CLOCK_LAYER = 10;
     public const float CART_MASS = 10f;
+    /// <summary>The cart's drawn width in units: its body (<see cref="CartController.PLAYER_WIDTH"/>) and a little more for the handle.</summary>
+    public const float CART_PICTURE_WIDTH = 1.75f;
     public const float ITEM_MASS = 12f;
     /// <summary>Emoji pictures are drawn big (over five units across) and shown at three tenths of that at most.</summary>
     public const float EMOJI_PIXELS_PER_UNIT = 24f;
@@ -145,6 +147,9 @@ public static class MinigameScenes
         float shopHeight = MinigameArt.ShopHeight / SHOP_PIXELS_PER_UNIT;
         float floorFromTop = 800f / SHOP_PIXELS_PER_UNIT;
         var bg = Picture("Background", null, "minigame_shop", SHOP_PIXELS_PER_UNIT, new Vector3(0, FLOOR_Y + floorFromTop - shopHeight / 2f, 5f), -10);
+        var sign = MinigameArt.SaleSignOnShop;
+        Picture("SaleSign", bg.Transform, "minigame_sale_sign", SHOP_PIXELS_PER_UNIT,
+            new Vector3((sign.X - MinigameArt.ShopWidth / 2f) / SHOP_PIXELS_PER_UNIT, (MinigameArt.ShopHeight / 2f - sign.Y) / SHOP_PIXELS_PER_UNIT, 0), -9);
 
         var ground = new SceneObject("Ground") { Tag = Tags.TAG_GROUND };
         ground.Transform.Position = new Vector3(0, FLOOR_Y - 1f, 0);
@@ -165,6 +170,9 @@ public static class MinigameScenes
         cartShape.Size = new Vector2(CartController.PLAYER_WIDTH, 0.8f);
         cartShape.Offset = new Vector2(0, -0.35f);
         var picture = Picture("Picture", cartObject.Transform, "minigame_cart", 256f / 2.2f, new Vector3(0, 0.1f, 0), 5);
+        // Drawn as wide as the cart's body and basket (the drawing's own width is 2.2 units), so what lands on the
+        // basket's picture is caught and the whole cart stays in view at the field's edges.
+        picture.Transform.LocalScale = new Vector3(CART_PICTURE_WIDTH / 2.2f, 1f, 1f);
         var lid = new SceneObject("Lid", cartObject.Transform) { Layer = FallingObject.BOUNCE_LAYER };
         lid.Transform.LocalPosition = new Vector3(0.15f, 0.72f, 0);
         var lidShape = lid.AddComponent<BoxCollider2D>();
@@ -203,6 +211,8 @@ public static class MinigameScenes
         AddFireworks(hud.GameOver, cam);
         game.templateScoreText = ScoreTextTemplate();
         var counterRt = ShellUi.Place("StartCounter", hud.Canvas.Transform, ShellUi.Centre, new Vector2(0, 200), new Vector2(800, 360));
+        // The white count-down over the pale shop reads only on something darker: a dim pill behind it while it shows.
+        ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
         var shadowRt = ShellUi.Stretch("Shadow", counterRt);
         shadowRt.AnchoredPosition = new Vector2(0, -12);
         var shadowText = ShellUi.Label(shadowRt.Object, "3", 240, Palette.Ink);

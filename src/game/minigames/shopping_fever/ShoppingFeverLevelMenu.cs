@@ -19,6 +19,7 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
     public List<FashionShopLevelButton> levelButtonList = new();
 
     private bool _leaving;
+    private bool _scrollWaits;
 
     public int LevelCount => levelListSO.Levels.Length;
 
@@ -51,10 +52,24 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
         ScrollToNextLevel();
     }
 
-    /// <summary>The column back at its top, then raised so the first level neither locked nor passed sits where the first button is.</summary>
+    /// <summary>
+    /// The column back at its top, then raised so the first level neither locked nor passed sits where the first button is.
+    /// Made while the scene wakes (the menu's object wakes before the menu's canvas), the column's layout group is not
+    /// alive yet: a rebuild then places no button and the scroll would be by nothing, so it waits for the first update.
+    /// </summary>
     private void ScrollToNextLevel()
     {
         if (levelButtonList.Count < 2 || levelButtonContainer == null) return;
+        var group = levelButtonContainer.Object.GetComponent<LayoutGroup>();
+        _scrollWaits = group is { IsActiveAndEnabled: false };
+        if (_scrollWaits) return;
+        // Room below the last button for it to rise to the first one's place, however tall the window: any level to
+        // play next can sit there.
+        if (group != null && levelButtonContainer.Parent is RectTransform view && levelButtonList[^1].Transform is RectTransform last)
+        {
+            var pad = group.Padding;
+            group.Padding = new Padding(pad.Left, pad.Right, pad.Top, MathF.Max(pad.Top, view.Rect.Height - pad.Top - last.Rect.Height));
+        }
         levelButtonContainer.AnchoredPosition = Vector2.Zero;
         int index = levelButtonList.FindIndex(static b => !b.IsLevelLocked && !b.IsLevelPassed);
         if (index <= 0) return;
@@ -110,6 +125,7 @@ public class ShoppingFeverLevelMenu : SingletonComponent<ShoppingFeverLevelMenu>
 
     public void Update()
     {
+        if (_scrollWaits) ScrollToNextLevel();
         if (IsMenuShown && BackKey.Pressed) BackKey.Claim(this, () => LeaveToMap(false));
     }
 

@@ -239,7 +239,8 @@ public static class ShoppingFeverScenes
     /// <summary>The coin counter under the stars, and the world point under it the coins fly to.</summary>
     private static (CoinScreen Screen, Vector2 CanvasPoint) BuildCoinScreen(Canvas canvas, ShopPanel panel)
     {
-        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-200, -230), new Vector2(420, 110), new Vector2(1, 1));
+        // The coin and the count only: the stars above show how far the coins fill them.
+        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-340, -230), new Vector2(280, 110), new Vector2(1, 1));
         // Beside the stars, under the pause popup and the game-over layer.
         if (canvas.Transform.Find("Stars") is { } stars) rt.SiblingIndex = stars.SiblingIndex + 1;
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
@@ -248,18 +249,10 @@ public static class ShoppingFeverScenes
         var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 90));
         var count = ShellUi.Label(countRt.Object, "0", 60, MinigameHud.Ink);
         count.Wrap = false;
-        var barRt = ShellUi.Place("Bar", rt, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(130, 30));
-        ShellUi.Image(barRt.Object, ShellArt.Pill, Palette.Light(Palette.Gold, 0.5f));
-        var fillRt = ShellUi.Stretch("Fill", barRt);
-        var fill = ShellUi.Image(fillRt.Object, ShellArt.Pill, Palette.Gold);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
         var dim = ShellUi.Stretch("Dim", rt);
         panel.coinScreenPanelSprite = ShellUi.Image(dim.Object, ShellArt.Pill, ShopPanel.HIDDEN_PANEL_COLOR);
         var screen = rt.Object.AddComponent<CoinScreen>();
         screen.coinCountText = count;
-        screen.fillSpriteRenderer = fill;
         return (screen, new Vector2(-410, -285));
     }
 
@@ -393,6 +386,8 @@ public static class ShoppingFeverScenes
         return tutorial;
     }
 
+    private const float LEVEL_MENU_TITLE_ROOM = 270f, LEVEL_MENU_TOP_PADDING = 60f, LEVEL_BUTTON_HEIGHT = 190f;
+
     private static ShoppingFeverLevelMenu BuildLevelMenu(Canvas canvas, SceneObject gameObject, FashionShopLevelListSO levels, ShoppingFeverTutorial tutorial)
     {
         var root = ShellUi.Stretch("LevelMenu", canvas.Transform);
@@ -400,13 +395,19 @@ public static class ShoppingFeverScenes
         var title = ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -150), new Vector2(900, 150));
         ShellUi.Label(title.Object, "Shopping Fever", 96, MinigameHud.Accent).Wrap = false;
 
-        var viewport = ShellUi.Place("Viewport", root, ShellUi.Centre, new Vector2(0, -80), new Vector2(900, 1500));
+        // From under the title to the bottom edge, whatever the window's height.
+        var viewport = ShellUi.Stretch("Viewport", root);
+        viewport.AnchorMin = new Vector2(0.5f, 0);
+        viewport.AnchorMax = new Vector2(0.5f, 1);
+        viewport.OffsetMin = new Vector2(-450, 40);
+        viewport.OffsetMax = new Vector2(450, -LEVEL_MENU_TITLE_ROOM);
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0.01f), raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = content.Object.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 60;
-        layout.Padding = new Padding(0, 0, 60, 400);
+        // The room below the last button follows the viewport's height (the menu sets it as it scrolls).
+        layout.Padding = new Padding(0, 0, LEVEL_MENU_TOP_PADDING, LEVEL_MENU_TOP_PADDING);
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
@@ -426,7 +427,7 @@ public static class ShoppingFeverScenes
 
     private static FashionShopLevelButton LevelButtonTemplate(Transform templates)
     {
-        var rt = ShellUi.Place("LevelButtonTemplate", templates, ShellUi.Centre, Vector2.Zero, new Vector2(560, 190));
+        var rt = ShellUi.Place("LevelButtonTemplate", templates, ShellUi.Centre, Vector2.Zero, new Vector2(560, LEVEL_BUTTON_HEIGHT));
         var group = rt.Object.AddComponent<CanvasGroup>();
         var face = ShellUi.Image(rt.Object, ShellArt.Panel, Color.White, raycast: true);
         var b = rt.Object.AddComponent<FashionShopLevelButton>();
@@ -524,17 +525,18 @@ public static class ShoppingFeverScenes
         ShellUi.Label(title.Object, "Shops", 100, MinigameHud.Accent).Wrap = false;
         var controller = canvas.Object.AddComponent<ShopSelectionController>();
         controller.btnBack = ShellUi.IconButton("BackButton", canvas.Transform, EconomyArt.Ui("back_button") ?? ShellArt.Cross, Palette.Purple, ShellUi.TopLeft, new Vector2(50, -60), 120);
-        controller.btnDefaultShop = ShopButton(canvas, "DefaultShopButton", "Boutique", Palette.Sky, new Vector2(0, 250));
-        controller.btnPremiumShop = ShopButton(canvas, "PremiumShopButton", "Premium Shop", Palette.Gold, new Vector2(0, -250));
+        controller.btnDefaultShop = ShopButton(canvas, "DefaultShopButton", "Boutique", "minigame_icon_boutique", Palette.Sky, new Vector2(0, 250));
+        controller.btnPremiumShop = ShopButton(canvas, "PremiumShopButton", "Premium Shop", "minigame_icon_premium_shop", Palette.Gold, new Vector2(0, -250));
     }
 
-    private static Button ShopButton(Canvas canvas, string name, string label, Color colour, Vector2 at)
+    private static Button ShopButton(Canvas canvas, string name, string label, string picture, Color colour, Vector2 at)
     {
         var rt = ShellUi.Place(name, canvas.Transform, ShellUi.Centre, at, new Vector2(760, 380));
         var face = ShellUi.Image(rt.Object, ShellArt.Panel, Palette.Light(colour, 0.4f), raycast: true);
-        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(240, 240));
-        ShellUi.Image(icon.Object, EconomyArt.Ui("category_Dress"), Color.White);
-        var text = ShellUi.Place("Label", rt, new Vector2(0, 0.5f), new Vector2(500, 0), new Vector2(440, 160));
+        // The picture on the left, the name in the rest of the card with a margin on each side.
+        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(260, 260), ShellUi.Centre);
+        ShellUi.Image(icon.Object, EconomyArt.Ui(picture), Color.White);
+        var text = ShellUi.Place("Label", rt, new Vector2(0, 0.5f), new Vector2(530, 0), new Vector2(400, 200), ShellUi.Centre);
         var t = ShellUi.Label(text.Object, label, 64, MinigameHud.Ink);
         t.BestFit = true;
         t.MinFontSize = 36;

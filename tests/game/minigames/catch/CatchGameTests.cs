@@ -76,6 +76,54 @@ public sealed class CatchGameTests
         Assert.Equal(floor, Cart.Transform.Position.Y, 1);
     }
 
+    /// <summary>
+    /// A child's first round with the mouse: she holds the button down and steers toward the lowest item or clock above
+    /// the cart, seeing it 0.45 s late and moving the pointer at most 500 pixels a second. Gives the score at the end.
+    /// </summary>
+    private static int ChildsRound(int seed)
+    {
+        GameRandom.SetSeed(seed);
+        using var run = InTheGame();
+        run.RunUntil("the game runs", () => Game.GameState == GameState.Playing, 6);
+        var cam = Cart.mainCamera!;
+        var feed = run.Host.Input;
+        var mouse = new Vector2(270, 300);
+        feed.MouseMove(mouse);
+        feed.MouseButton(0, true, mouse);
+        run.Host.Frames();
+        var seen = new Queue<float?>();
+        for (int frame = 0; Game.GameState == GameState.Playing && frame < 60 * 120; frame++)
+        {
+            float? target = null, lowest = null;
+            foreach (var o in Game.correctObjects.Concat(Game.timerObjects))
+            {
+                var p = o.Transform.Position;
+                if (!o.Object.ActiveInHierarchy || o.used || p.Y < Cart.Transform.Position.Y || p.Y > lowest) continue;
+                lowest = p.Y;
+                target = cam.WorldToScreenPoint(p).X;
+            }
+            seen.Enqueue(target);
+            if (seen.Count > 27 && seen.Dequeue() is { } aim)
+            {
+                // The cart trails the pointer: she moves on until the cart is under the item.
+                float step = Math.Clamp(aim - cam.WorldToScreenPoint(Cart.Transform.Position).X, -500f / 60, 500f / 60);
+                if (MathF.Abs(step) > 0.5f) feed.MouseMove(mouse = new Vector2(Math.Clamp(mouse.X + step, 5, 535), mouse.Y));
+            }
+            run.Host.Frames();
+        }
+        feed.MouseButton(0, false, mouse);
+        run.Host.Frames();
+        return ScoreController.Instance!.Score;
+    }
+
+    [Fact]
+    public void A_childs_first_round_with_the_mouse_reaches_the_first_star()
+    {
+        var scores = Enumerable.Range(1, 8).Select(ChildsRound).ToList();
+        int first = MinigameSettings.Shipped.For(Scenes.Catchy_Fashion_Minigame).scoreToFillStars[0];
+        Assert.True(scores.Count(s => s >= first) >= 6, "three rounds in four reach the first star at " + first + "; the rounds scored " + string.Join(", ", scores));
+    }
+
     [Fact]
     public void A_bomb_on_the_cart_takes_a_second_and_shakes_and_a_clock_in_the_basket_adds_three()
     {
@@ -149,6 +197,8 @@ public sealed class CatchGameTests
     {
         using var run = InTheGame();
         Playing(run);
+        // No star fills on the way: its bonus line would drop more into the basket.
+        ScoreController.Instance!.scoreToFillStars = new List<int> { 50, 100, 150 };
         var box = DropOnCart(Game.templateCorrectObjects[1]);
         var closed = box.spriteRenderer!.Sprite;
         var scores = new List<int>();

@@ -123,6 +123,49 @@ public sealed class ShoppingFeverTests
         Assert.Equal(new[] { true, true, false }, buttons[0].starFills.Select(f => f.ActiveSelf));
     }
 
+    /// <summary>The window's rectangle of a level button (origin bottom-left).</summary>
+    private static RectF ButtonRect(int level) => ((RectTransform)HeadlessHost.Get(Menu + "LevelButton" + level).Transform).WorldRect;
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(20, 20)]
+    [InlineData(20, 13)]
+    public void The_menu_opens_on_the_first_level_to_play_where_level_one_sits_on_a_fresh_install(int levels, int next)
+    {
+        float fresh;
+        using (var first = InTheShop()) { first.Host.Frames(30); fresh = ButtonRect(1).Center.Y; }
+
+        using var run = InTheShop(() =>
+        {
+            if (levels > 0)
+            {
+                // A longer list: the shipped levels again under further numbers.
+                var shipped = ShoppingFeverLevelsFile.Shipped.Levels;
+                ShoppingFeverLevelsFile.Shipped.Levels = Enumerable.Range(0, levels).Select(i =>
+                {
+                    var l = ShoppingFeverLevelsFile.Load(CatalogueFiles.LoadItemsData()).Levels[i % shipped.Length];
+                    l.Level = i + 1;
+                    return l;
+                }).ToArray();
+            }
+            for (int level = 1; level < next; level++) ShoppingFeverLevelDataHandler.SetLevelData(level, false, level % 3 + 1);
+            ShoppingFeverLevelDataHandler.SetLevelData(next, false, 0);
+            ShoppingFeverLevelDataHandler.SaveLevelData();
+        });
+        run.Host.Frames(30);
+        var viewport = ((RectTransform)HeadlessHost.Get("LevelMenuCanvas/LevelMenu/Viewport").Transform).WorldRect;
+        Assert.Equal(fresh, ButtonRect(next).Center.Y, 1);
+        Assert.True(viewport.Contains(ButtonRect(next).Center), "level " + next + "'s button is in view");
+
+        // Back from playing it, the menu opens on the level after it.
+        Play(run, next);
+        ScoreController.Instance!.AddScore(ShoppingFeverLevelMenu.Instance!.levelListSO.Levels[next - 1].CoinAmountToFillStars[0]);
+        EndTheTime(run);
+        Game.ReturnToLevelMenu();
+        run.Host.Frames(30);
+        if (next < ShoppingFeverLevelMenu.Instance.LevelCount) Assert.Equal(fresh, ButtonRect(next + 1).Center.Y, 1);
+    }
+
     [Theory]
     // score at time end, the progress file afterwards (null: not written)
     [InlineData(12, "{\"list\":[{\"level\":1,\"isLocked\":false,\"fullyFilledStarCount\":2},{\"level\":2,\"isLocked\":false,\"fullyFilledStarCount\":0}]}")]
