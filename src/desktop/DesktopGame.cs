@@ -30,7 +30,7 @@ public sealed class DesktopGame : FrameworkGame
     private SurveyScreen? _surveyScreen;
     private bool _surveyDrawn;
     private bool _surveyShow;
-    private const int SurveyFramesPerSecond = 480;
+    private const int SurveyFramesPerSecond = 720;
     private double _lastFrameTime;
     private int _frames;
     private bool _captureAfterDraw;
@@ -177,7 +177,7 @@ public sealed class DesktopGame : FrameworkGame
             // Frames of a sixtieth of a second each, faster than real time: the survey waits on game time, not the clock.
             // While a script plays, frames fill no draw list; the frame the script ends on is drawn and judged.
             if (!SurveyStep() || _loop == null) return;
-            // At most eight times real time: what the game waits for on workers (the content, the store) takes real time.
+            // At most twelve times real time: what the game waits for on workers (the content, the store) takes real time.
             _pacer.Wait(SurveyFramesPerSecond);
             _loop.Frame(1f / 60f, _runner != null && _runner.Finished ? _drawList : null);
             _frames++;

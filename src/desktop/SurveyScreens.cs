@@ -56,18 +56,34 @@ public static class SurveyScreens
 
         """;
 
-    private const string CatchGame = GamesPanel + """
+    /// <summary>A minigame's first round waits for its how-to-play popup to be read.</summary>
+    private const string HowToPlay = """
+        wait-until-visible Canvas/ExplanationPopup/Card/OkButton 50
+        wait 0.5s
+
+        """;
+
+    private const string ReadHowToPlay = HowToPlay + """
+        tap Canvas/ExplanationPopup/Card/OkButton
+        wait 0.5s
+
+        """;
+
+    private const string CatchEntry = GamesPanel + """
         tap Canvas/Dim/Card/CatchyFashion/PlayButton
         wait-until-scene Catchy_Fashion_Minigame 100
 
         """;
 
-    private const string EmojiGame = GamesPanel + """
+    private const string CatchGame = CatchEntry + ReadHowToPlay;
+
+    private const string EmojiEntry = GamesPanel + """
         tap Canvas/Dim/Card/EmojiTapper/PlayButton
         wait-until-scene Tapper_Minigame 100
-        wait 1s
 
         """;
+
+    private const string EmojiGame = EmojiEntry + ReadHowToPlay;
 
     private const string ShoppingFever = GamesPanel + """
         tap Canvas/Dim/Card/ShoppingFever/PlayButton
@@ -76,8 +92,13 @@ public static class SurveyScreens
 
         """;
 
-    private const string ShoppingFeverLevel = ShoppingFever + """
+    private const string ShoppingFeverEntry = ShoppingFever + """
         tap LevelMenuCanvas/LevelMenu/Viewport/Content/LevelButton1/PlayButton
+
+        """;
+
+    private const string ShoppingFeverLevel = ShoppingFeverEntry + ReadHowToPlay + """
+        wait-until-visible StartCanvas/StartGamePopup/Card/StartButton 50
         wait 1s
 
         """;
@@ -186,14 +207,17 @@ public static class SurveyScreens
         new("dress-up filters", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Tops\nwait 1s\ntap btnFilters\nwait 1s\n") { Scene = "dressup-modes" },
         new("dress-up shoes", "tap DressupShop\nwait-until-scene Dressup 200\nwait 2s\ntap Shoes\nwait 1s\n") { Scene = "dressup-modes" },
         new("minigames panel", GamesPanel) { Scene = "minigames", Shows = [Scenes.MinigamesSelection] },
+        new("catch how to play", CatchEntry + HowToPlay) { Scene = "minigames" },
         new("catch count-down", CatchGame + "wait-until-text Canvas/StartCounter/Text 50 2\n") { Scene = "minigames", Shows = [Scenes.Catchy_Fashion_Minigame] },
         new("catch playing", CatchGame + "wait-until-text Canvas/StartCounter/Text 50 start!\nwait 1.5s\n") { Scene = "minigames" },
         new("catch paused", CatchGame + "wait-until-text Canvas/StartCounter/Text 50 start!\nwait 1s\nkey Escape\nwait 0.5s\n") { Scene = "minigames" },
-        new("catch bonus offer", CatchGame + "wait-until-visible Canvas/GameOver/BonusTime/Card 400\nwait 1s\n") { Scene = "minigames" },
-        new("catch result", CatchGame + "wait-until-visible Canvas/GameOver/BonusTime/Card 400\ntap Canvas/GameOver/BonusTime/Card/SkipButton\nwait 2.5s\n") { Scene = "minigames" },
+        new("catch bonus offer", CatchGame + "wait-until-visible Canvas/GameOver/BonusTime/Card 100\nwait 1s\n") { Scene = "minigames" },
+        new("catch result", CatchGame + "wait-until-visible Canvas/GameOver/BonusTime/Card 100\ntap Canvas/GameOver/BonusTime/Card/SkipButton\nwait 2.5s\n") { Scene = "minigames" },
+        new("emoji how to play", EmojiEntry + HowToPlay) { Scene = "minigames" },
         new("emoji playing", EmojiGame + "tap 200 500\nwait 1s\n") { Scene = "minigames", Shows = [Scenes.Tapper_Minigame] },
-        new("emoji result", EmojiGame + "tap 200 500\ntap 340 500\ntap 200 640\ntap 340 640\nwait-until-visible Canvas/GameOver/BonusTime/Card 400\ntap Canvas/GameOver/BonusTime/Card/SkipButton\nwait 2.5s\n") { Scene = "minigames" },
+        new("emoji result", EmojiGame + "tap 200 500\ntap 340 500\ntap 200 640\ntap 340 640\nwait-until-visible Canvas/GameOver/BonusTime/Card 100\ntap Canvas/GameOver/BonusTime/Card/SkipButton\nwait 2.5s\n") { Scene = "minigames" },
         new("shopping fever levels", ShoppingFever) { Scene = "minigames", Shows = [Scenes.Shopping_Fever_Minigame] },
+        new("shopping fever how to play", ShoppingFeverEntry + HowToPlay) { Scene = "minigames" },
         new("shopping fever start", ShoppingFeverLevel) { Scene = "minigames" },
         new("shopping fever playing", ShoppingFeverLevel + "tap StartCanvas/StartGamePopup/Card/StartButton\nwait 3s\n") { Scene = "minigames" },
         new("shop selection", "wait 2s\n") { Scene = nameof(Scenes.ShopSelection), Shows = [Scenes.ShopSelection] },
