@@ -4,6 +4,7 @@ using ContentSDKDebugging = Marloworks.Utils.Debug.Console.ContentSDKDebugging;
 namespace Glam.Desktop.Tests;
 
 /// <summary>A first session played by a script, with no analytics host set: the game's own local analytics service keeps every batch.</summary>
+[TestCaseOrderer(SessionsFirst.Name, SessionsFirst.Assembly)]
 public sealed class AnalyticsSessionTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glam-desktop-" + Guid.NewGuid().ToString("N"));
