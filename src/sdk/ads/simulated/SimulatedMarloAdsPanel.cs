@@ -25,7 +25,7 @@ public sealed class SimulatedMarloAdsPanel : Component
         SdkUi.Label(card.Transform, "Game", _campaign.product, 26, Palette.DeepPlum, bold: true, offset: new Vector2(0, 18), rectSize: new Vector2(280, 36));
         SdkUi.Label(card.Transform, "Slogan", _campaign.slogan, 16, SdkUi.Ink, offset: new Vector2(0, -20), rectSize: new Vector2(280, 30));
         // The small tag that marks it as an advert, in its top-left corner.
-        var tag = SdkUi.Card(card.Transform, "AdTag", new Vector2(-SIZE.X / 2 + 24, SIZE.Y / 2 - 14), new Vector2(36, 20), Palette.HotPink);
+        var tag = SdkUi.Card(card.Transform, "AdTag", new Vector2(-SIZE.X / 2 + 24, SIZE.Y / 2 - 14), new Vector2(36, 20), Palette.Berry);
         SdkUi.Label(tag.Transform, "Label", "Ad", 13, Palette.White, bold: true, rectSize: new Vector2(36, 20));
         tag.RaycastTarget = false;
         card.RaycastTarget = true;
