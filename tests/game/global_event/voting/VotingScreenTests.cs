@@ -40,6 +40,8 @@ public sealed class VotingScreenTests : IDisposable
         DressUpDataValidator.Build().dressUpItemsData = CatalogueFiles.LoadItemsData();
         run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
         run.Wait(CommunitySimulator.Ready);
+        // The contest votes the community owes for the time before this run, cast now: none may land on a counted look.
+        run.Wait(CommunitySimulator.Voting);
         before?.Invoke(store);
         var obj = new SceneObject("VotingController");
         obj.SetActive(false);
