@@ -9,11 +9,11 @@ internal static class EngineRun
 {
     internal static void Begin(Func<double> realClock)
     {
+        RunState.BeginRun();
         Time.Reset(realClock);
         MainThread.Reset();
         MainThread.Bind();
         SceneManager.Reset(keepRegistry: true);
-        SingletonRun.Reset();
         Input.Reset();
         BackKey.Reset();
         Clipboard.Reset();

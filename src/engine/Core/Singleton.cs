@@ -2,17 +2,24 @@ namespace Glam.Engine;
 
 /// <summary>
 /// Base of single-instance components. On creation a copy becomes <see cref="Instance"/> by its <see cref="Rule"/>; the one
-/// clears it when destroyed (a copy that is no longer the one leaves it alone), and a new run starts with none
-/// (<see cref="SingletonRun"/>, on the engine's run list). A subclass does its own setup in <see cref="OnCreateInstance"/>
+/// clears it when destroyed (a copy that is no longer the one leaves it alone), and a new run starts with none (the
+/// handle is run state, <see cref="RunState"/>). A subclass does its own setup in <see cref="OnCreateInstance"/>
 /// and <see cref="OnDestroyInstance"/>, which only the one gets; the game and the SDK name the handle as their design
 /// does (Instance, instance) over this one.
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static bool _listed;
+    private sealed class Handle
+    {
+        public T? Instance;
+    }
 
     /// <summary>The one live copy, or null.</summary>
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => RunState.Of<Handle>().Instance;
+        private set => RunState.Of<Handle>().Instance = value;
+    }
 
     /// <summary>Which copy wins; newest by default.</summary>
     protected virtual SingletonRule Rule => SingletonRule.NewestWins;
@@ -31,11 +38,6 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
             return;
         }
         Instance = (T)this;
-        if (!_listed)
-        {
-            _listed = true;
-            SingletonRun.List(ClearInstance);
-        }
         if (Rule == SingletonRule.FirstWinsAndPersistent) KeepAcrossScenes();
         OnCreateInstance();
     }
@@ -57,9 +59,5 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     protected virtual void OnDestroyInstance() { }
 
     /// <summary>Forgets the one (a run's reset; the component itself is left as it is).</summary>
-    protected static void ClearInstance()
-    {
-        Instance = null;
-        _listed = false;
-    }
+    protected static void ClearInstance() => Instance = null;
 }

@@ -18,6 +18,7 @@ public sealed class RunStateTests
         "WorldSystem._serial",         // a counter handing out ids, never reused
         "AudioSystem._nextId",         // the same for voices
         "NetworkStatus._run",          // counts runs, so a request of an earlier run cannot speak for this one
+        "RunState._run",               // the same, for every type's run state
         "AudioSystem._free",           // spare voice objects kept for reuse, which is their point
         "UIMesh._toScreen",            // scratch of the drawing pass, set before each use
         "UIMesh._screenHeight",        // the same
