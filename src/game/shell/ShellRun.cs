@@ -16,7 +16,7 @@ internal static class ShellRun
     {
         // The SDK's list runs before the game's at every new loop: its module subscribes first.
         RuntimeHelpers.RunModuleConstructor(typeof(Marloworks.SavedData).Module.ModuleHandle);
-        EngineLoop.ResetHooks += Begin;
+        EngineLoop.StartHooks += Begin;
         Begin();
     }
 

@@ -16,7 +16,7 @@ internal static class SdkRun
 #pragma warning restore CA2255
     internal static void OnLoad()
     {
-        EngineLoop.ResetHooks += Begin;
+        EngineLoop.StartHooks += Begin;
         Begin();
     }
 
