@@ -25,12 +25,23 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public CartPopup? cartPopup;
     public PopupDressupItemTime? timerPopup;
 
-    /// <summary>The mode the dress-up scene opens in.</summary>
-    public static DressupSceneType dressupType = DressupSceneType.None;
+    private sealed class State
+    {
+        public DressupSceneType dressupType = DressupSceneType.None;
+        public bool LeaderboardItemsUnlockedWithCheat;
+        public bool FashionEventItemsUnlockedWithCheat;
+        public bool StarShopItemsUnlockedWithCheat;
+        public DressupController? Instance;
+    }
 
-    public static bool LeaderboardItemsUnlockedWithCheat;
-    public static bool FashionEventItemsUnlockedWithCheat;
-    public static bool StarShopItemsUnlockedWithCheat;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The mode the dress-up scene opens in.</summary>
+    public static DressupSceneType dressupType { get => S.dressupType; set => S.dressupType = value; }
+
+    public static bool LeaderboardItemsUnlockedWithCheat { get => S.LeaderboardItemsUnlockedWithCheat; set => S.LeaderboardItemsUnlockedWithCheat = value; }
+    public static bool FashionEventItemsUnlockedWithCheat { get => S.FashionEventItemsUnlockedWithCheat; set => S.FashionEventItemsUnlockedWithCheat = value; }
+    public static bool StarShopItemsUnlockedWithCheat { get => S.StarShopItemsUnlockedWithCheat; set => S.StarShopItemsUnlockedWithCheat = value; }
 
     /// <summary>The jackets that cover enough to count as a top.</summary>
     public static readonly IReadOnlyList<string> FULL_COVERED_JACKETS =
@@ -42,16 +53,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
     ];
 
     /// <summary>The controller of the dress-up screen on show, or null.</summary>
-    public static DressupController? Instance { get; private set; }
-
-    internal static void ResetForRun()
-    {
-        dressupType = DressupSceneType.None;
-        LeaderboardItemsUnlockedWithCheat = false;
-        FashionEventItemsUnlockedWithCheat = false;
-        StarShopItemsUnlockedWithCheat = false;
-        Instance = null;
-    }
+    public static DressupController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     protected override void OnCreate()
     {

@@ -59,11 +59,20 @@ public class DressupItemsManager : Component
     public static readonly IReadOnlyList<Category> makeUpCategories =
         [Category.EyeShadows, Category.Lips, Category.Eyes, Category.Face, Category.Tone, Category.Eyebrows, Category.EyeLashes];
 
-    public static DressupItemsManager? Instance { get; private set; }
+    private sealed class State
+    {
+        public DressupItemsManager? Instance;
+        public bool IsCategoryOpened;
+        public HairLength selectedHairLength = HairLength.ALL;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static DressupItemsManager? Instance { get => S.Instance; private set => S.Instance = value; }
     /// <summary>The grid shows a list (true) or the category selection is shown (false).</summary>
-    public static bool IsCategoryOpened { get; private set; }
+    public static bool IsCategoryOpened { get => S.IsCategoryOpened; private set => S.IsCategoryOpened = value; }
     /// <summary>The hair length of the hair button last opened; <see cref="HairLength.ALL"/> means any.</summary>
-    public static HairLength selectedHairLength = HairLength.ALL;
+    public static HairLength selectedHairLength { get => S.selectedHairLength; set => S.selectedHairLength = value; }
 
     private List<CategoryButton>? categoryButtons;
     private List<InfiniteCellData>? itemsToShow;
@@ -85,13 +94,6 @@ public class DressupItemsManager : Component
     public List<InfiniteCellData> CurrentCategoryItems => infiniteScrollView?.dataList ?? new List<InfiniteCellData>();
     /// <summary>Every category button made so far, in the order they were made.</summary>
     public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons ?? (IReadOnlyList<CategoryButton>)[];
-
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        IsCategoryOpened = false;
-        selectedHairLength = HairLength.ALL;
-    }
 
     private static bool TutorialExists => TutorialManager.Instance is { IsDestroyed: false };
 

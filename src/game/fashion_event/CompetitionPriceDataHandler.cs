@@ -21,14 +21,16 @@ public static class CompetitionPriceDataHandler
         public int price;
     }
 
-    private static List<CompetitionPriceData> competitionPriceDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        competitionPriceDataList = new List<CompetitionPriceData>();
-        initialized = false;
+        public List<CompetitionPriceData> competitionPriceDataList = new();
+        public bool initialized;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<CompetitionPriceData> competitionPriceDataList { get => S.competitionPriceDataList; set => S.competitionPriceDataList = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 

@@ -17,7 +17,14 @@ public class NameGenerator : Component, IUpdate
     public const float SLOT_SPACING = 200f;
     public const int MAX_DRAWS = 1000;
 
-    public static NameGenerator? Instance { get; private set; }
+    private sealed class State
+    {
+        public NameGenerator? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static NameGenerator? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public List<string> FirstWordList = new(), SecondWordList = new();
     public List<NamePreview> namePreviews = new();
@@ -42,8 +49,6 @@ public class NameGenerator : Component, IUpdate
 
     public RectTransform? NameGenerationButtonTransform => btnGenerate?.Transform as RectTransform;
     public RectTransform? NextButtonTransform => btnNext?.Transform as RectTransform;
-
-    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreate()
     {

@@ -10,9 +10,14 @@ public static class SubmissionRewardsData
 {
     public const string DAT_FILE_NAME = "/data/reward_items.dat";
 
-    private static SerializableList<string>? rewardItems;
+    private sealed class State
+    {
+        public SerializableList<string>? rewardItems;
+    }
 
-    internal static void ResetForRun() => rewardItems = null;
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<string>? rewardItems { get => S.rewardItems; set => S.rewardItems = value; }
 
     private static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 

@@ -23,9 +23,12 @@ public static class SubmissionsData
         public string competitionName = "";
     }
 
-    private static SerializableList<SubmissionRecord>? _records;
+    private sealed class State
+    {
+        public SerializableList<SubmissionRecord>? _records;
+    }
 
-    internal static void ResetForRun() => _records = null;
+    private static State S => RunState.Of<State>();
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
@@ -33,10 +36,10 @@ public static class SubmissionsData
 
     private static SerializableList<SubmissionRecord> Load()
     {
-        if (_records != null) return _records;
+        if (S._records != null) return S._records;
         var read = RecordFile.LoadList<SubmissionRecord>(FilePath, "SubmissionsData::Load");
         read.RemoveAll(static r => r == null);
-        return _records = new SerializableList<SubmissionRecord>(read);
+        return S._records = new SerializableList<SubmissionRecord>(read);
     }
 
     /// <summary>Appends a submitted look (the competition's name may be empty) and saves the list.</summary>

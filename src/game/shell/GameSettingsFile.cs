@@ -1,3 +1,4 @@
+using Glam.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -124,8 +125,13 @@ public sealed class GameSettingsFile
             "", v => Settings.STORE_URL = (string)v),
     };
 
-    /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>
-    private static GameSettingsFile? _launched;
+    private sealed class State
+    {
+        /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>
+        public GameSettingsFile? _launched;
+    }
+
+    private static State S => RunState.Of<State>();
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
@@ -153,15 +159,15 @@ public sealed class GameSettingsFile
     {
         if (Error != null) throw new InvalidOperationException("settings with an error cannot be applied: " + Error);
         foreach (var key in Keys) key.Set(_values[key.Name]);
-        _launched = this;
+        S._launched = this;
     }
 
     /// <summary>At a new loop, after the shell's settings were reset: the launch settings that belong to one run, again.</summary>
     internal static void ApplyToRun()
     {
-        if (_launched == null) return;
+        if (S._launched == null) return;
         foreach (var key in Keys)
-            if (key.PerRun) key.Set(_launched._values[key.Name]);
+            if (key.PerRun) key.Set(S._launched._values[key.Name]);
     }
 
     private string? Fill(string? file, IReadOnlyDictionary<string, string> environment, bool headless)

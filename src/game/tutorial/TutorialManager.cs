@@ -41,18 +41,27 @@ public class TutorialManager : Component
     private const string FirstDressUpGroup = "FirstDressup";
     private const string FashionEventsGroup = "FashionEvents";
 
+    private sealed class State
+    {
+        public TutorialManager? Instance;
+        public TutorialStage CurrentTutorialStage = TutorialStage.Completed;
+        public bool tryDestroyOnLoad = true;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The live manager, or null.</summary>
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The stage being played; read from saved data when a manager starts.</summary>
-    public static TutorialStage CurrentTutorialStage { get; set; } = TutorialStage.Completed;
+    public static TutorialStage CurrentTutorialStage { get => S.CurrentTutorialStage; set => S.CurrentTutorialStage = value; }
 
     /// <summary>A manager exists and the tutorial is not completed.</summary>
     public static bool IsTutorialActive => Instance != null && CurrentTutorialStage != TutorialStage.Completed;
 
     /// <summary>True while a manager made with the start-up scene must wait for the main map; the fashion-event
     /// tutorial screen clears it before it makes a manager of its own, for the rest of the run.</summary>
-    public static bool tryDestroyOnLoad = true;
+    public static bool tryDestroyOnLoad { get => S.tryDestroyOnLoad; set => S.tryDestroyOnLoad = value; }
 
     /// <summary>The full-screen panel behind the messages, faded in with them.</summary>
     public CanvasGroup? tutorialPanel;
@@ -790,12 +799,5 @@ public class TutorialManager : Component
         var live = Instance;
         if (live == null || live._destroyed || CurrentTutorialStage != TutorialStage.FirstDressUp) return null;
         return Array.IndexOf(steps, live.TutorialActionIndex) >= 0 ? live : null;
-    }
-
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        CurrentTutorialStage = TutorialStage.Completed;
-        tryDestroyOnLoad = true;
     }
 }

@@ -114,7 +114,7 @@ public sealed class StylingStudioDataTests : IDisposable
         Assert.Equal("{\"list\":[{\"itemId\":\"HairVK3\",\"itemCategory\":4},{\"itemId\":\"ShoeM0K\",\"itemCategory\":2}]}", File.ReadAllText(path));
 
         File.WriteAllText(path, "{\"list\":[{\"itemId\":");
-        StylingStudioDataHandler.ResetForRun();
+        StylingStudioDataHandler.ForgetLoaded();
         Assert.Empty(StylingStudioDataHandler.GetItemDataList());
         Assert.Equal("{\"list\":[{\"itemId\":", File.ReadAllText(path + RecordFile.BadSuffix));
     }

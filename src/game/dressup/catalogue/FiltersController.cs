@@ -22,9 +22,18 @@ public class FiltersController : Component, IUpdate
     public static readonly Color COLOR_FILTERS_ACTIVE = new(0f, 247 / 255f, 1f);
     public static readonly Color COLOR_FILTERS_NOT_ACTIVE = Color.White;
 
-    public static FiltersController? Instance { get; private set; }
-    public static bool ShowShopItems { get; private set; }
-    public static bool ShowOwnedItems { get; private set; }
+    private sealed class State
+    {
+        public FiltersController? Instance;
+        public bool ShowShopItems;
+        public bool ShowOwnedItems;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static FiltersController? Instance { get => S.Instance; private set => S.Instance = value; }
+    public static bool ShowShopItems { get => S.ShowShopItems; private set => S.ShowShopItems = value; }
+    public static bool ShowOwnedItems { get => S.ShowOwnedItems; private set => S.ShowOwnedItems = value; }
 
     public Button? btnFilters;
     public CanvasGroup? filterButtonCanvasGroup;
@@ -62,13 +71,6 @@ public class FiltersController : Component, IUpdate
     public IReadOnlyList<string> FavouriteItems => favouriteItems.list;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
-
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        ShowShopItems = false;
-        ShowOwnedItems = false;
-    }
 
     protected override void OnCreate()
     {

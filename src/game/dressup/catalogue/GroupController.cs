@@ -8,7 +8,14 @@ namespace Glam;
 /// </summary>
 public class GroupController : Component
 {
-    public static GroupController? Instance { get; private set; }
+    private sealed class State
+    {
+        public GroupController? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static GroupController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The group whose content was shown last.</summary>
     public GroupToggle? activeGroup;
@@ -25,8 +32,6 @@ public class GroupController : Component
 
     /// <summary>Whether the exclusive-items group is open; the owned and shop switches then leave the list alone. Set by that group.</summary>
     public bool IsExclusiveItemsActive { get; set; }
-
-    internal static void ResetForRun() => Instance = null;
 
     private static bool IsFirstDressUpTutorial => TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 

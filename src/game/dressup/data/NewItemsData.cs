@@ -11,15 +11,16 @@ public static class NewItemsData
 {
     public const string DAT_FILE_NAME = "/data/new_items.dat";
 
-    private static bool initialized;
-    private static SerializableList<string>? newItems;
-
-    /// <summary>A new run reads the file again when first used.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        newItems = null;
+        public bool initialized;
+        public SerializableList<string>? newItems;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
+    private static SerializableList<string>? newItems { get => S.newItems; set => S.newItems = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
@@ -81,5 +82,12 @@ public static class NewItemsData
     {
         TryInit();
         RecordFile.Save(FilePath, newItems!);
+    }
+
+    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
+    internal static void ForgetLoaded()
+    {
+        initialized = false;
+        newItems = null;
     }
 }

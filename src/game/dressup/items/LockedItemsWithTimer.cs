@@ -14,14 +14,16 @@ public static class LockedItemsWithTimer
     public const string DAT_FILE_NAME = "/used_items.dat";
     public const int LOCK_SECONDS = 43_200;
 
-    public static bool initialized;
-    public static SerializableList<TimerData> timersData = new();
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        timersData = new SerializableList<TimerData>();
+        public bool initialized;
+        public SerializableList<TimerData> timersData = new();
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool initialized { get => S.initialized; set => S.initialized = value; }
+    public static SerializableList<TimerData> timersData { get => S.timersData; set => S.timersData = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 

@@ -27,15 +27,21 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     /// <summary>The avatar's saved items when the screen opened: they do not advance the put-on task again.</summary>
     public List<DressupItemBase> usedInitialItems = new();
 
-    /// <summary>The cart: worn items that are not owned and have a positive price.</summary>
-    public static List<DressupItemBase> selectedLockedItemsList { get; private set; } = new();
-    public static int totalPrice, totalPremiumPrice, selectedItemsCount;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        selectedLockedItemsList = new List<DressupItemBase>();
-        totalPrice = totalPremiumPrice = selectedItemsCount = 0;
+        public List<DressupItemBase> selectedLockedItemsList = new();
+        public int totalPrice;
+        public int totalPremiumPrice;
+        public int selectedItemsCount;
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The cart: worn items that are not owned and have a positive price.</summary>
+    public static List<DressupItemBase> selectedLockedItemsList { get => S.selectedLockedItemsList; private set => S.selectedLockedItemsList = value; }
+    public static int totalPrice { get => S.totalPrice; set => S.totalPrice = value; }
+    public static int totalPremiumPrice { get => S.totalPremiumPrice; set => S.totalPremiumPrice = value; }
+    public static int selectedItemsCount { get => S.selectedItemsCount; set => S.selectedItemsCount = value; }
 
     protected override void OnCreate()
     {

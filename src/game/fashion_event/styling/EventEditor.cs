@@ -24,18 +24,23 @@ public sealed class EventEditorData
 public static class EventEditorDataHandler
 {
     public const string DATA_FILE_PATH = "/styling_studio_editor_data.dat";
-    private static List<EventEditorData>? _list;
+    private sealed class State
+    {
+        public List<EventEditorData>? _list;
+    }
+
+    private static State S => RunState.Of<State>();
 
     public static void Initialize()
     {
-        if (_list != null) return;
-        _list = RecordFile.Load<SerializableList<EventEditorData>>(RecordFile.PathOf(DATA_FILE_PATH), "EventEditorDataHandler::Initialize").list ?? new();
+        if (S._list != null) return;
+        S._list = RecordFile.Load<SerializableList<EventEditorData>>(RecordFile.PathOf(DATA_FILE_PATH), "EventEditorDataHandler::Initialize").list ?? new();
     }
 
     public static EventEditorData? GetEventData(int eventId)
     {
         Initialize();
-        return _list!.Find(d => d.eventId == eventId);
+        return S._list!.Find(d => d.eventId == eventId);
     }
 
     /// <summary>Keeps the look of the event (an empty look is not saved) and writes the whole file.</summary>
@@ -45,14 +50,13 @@ public static class EventEditorDataHandler
         Initialize();
         var records = new List<ItemSearchData>();
         foreach (var item in items) records.Add(new ItemSearchData(item.ItemID, item.Category));
-        var index = _list!.FindIndex(d => d.eventId == eventId);
-        if (index >= 0) _list[index] = new EventEditorData(eventId, records);
-        else _list.Add(new EventEditorData(eventId, records));
-        RecordFile.Save(RecordFile.PathOf(DATA_FILE_PATH), new SerializableList<EventEditorData>(_list));
+        var index = S._list!.FindIndex(d => d.eventId == eventId);
+        if (index >= 0) S._list[index] = new EventEditorData(eventId, records);
+        else S._list.Add(new EventEditorData(eventId, records));
+        RecordFile.Save(RecordFile.PathOf(DATA_FILE_PATH), new SerializableList<EventEditorData>(S._list));
         Log.Info("Data saved at path: " + Application.DataPath + DATA_FILE_PATH);
     }
 
-    internal static void ResetForRun() => _list = null;
 }
 
 /// <summary>

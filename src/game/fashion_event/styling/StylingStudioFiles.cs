@@ -120,28 +120,34 @@ public static class StylingStudioFiles
 public static class StylingStudioDataHandler
 {
     public const string FILE_NAME = "/styling_studio_data.dat";
-    private static List<ItemSearchData>? _items;
+    private sealed class State
+    {
+        public List<ItemSearchData>? _items;
+    }
+
+    private static State S => RunState.Of<State>();
 
     public static void Initialize()
     {
-        if (_items != null) return;
-        _items = RecordFile.Load<SerializableList<ItemSearchData>>(RecordFile.PathOf(FILE_NAME), "StylingStudioDataHandler::Initialize").list ?? new();
+        if (S._items != null) return;
+        S._items = RecordFile.Load<SerializableList<ItemSearchData>>(RecordFile.PathOf(FILE_NAME), "StylingStudioDataHandler::Initialize").list ?? new();
     }
 
     /// <summary>The held look (the live list).</summary>
     public static List<ItemSearchData> GetItemDataList()
     {
         Initialize();
-        return _items!;
+        return S._items!;
     }
 
     /// <summary>Keeps a copy of the look and writes the whole file over the old one.</summary>
     public static void SaveItemDataList(List<ItemSearchData> items)
     {
         Initialize();
-        _items = new List<ItemSearchData>(items);
-        RecordFile.Save(RecordFile.PathOf(FILE_NAME), new SerializableList<ItemSearchData>(_items));
+        S._items = new List<ItemSearchData>(items);
+        RecordFile.Save(RecordFile.PathOf(FILE_NAME), new SerializableList<ItemSearchData>(S._items));
     }
 
-    internal static void ResetForRun() => _items = null;
+    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
+    internal static void ForgetLoaded() => S._items = null;
 }

@@ -15,8 +15,15 @@ public static class InboxClaim
 {
     public const string KEY_PENDING_CLAIM = "pendingInboxClaim";
 
+    private sealed class State
+    {
+        public Action? AfterWrite;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Tests: runs after each of the claim's writes has reached the disk (a kill may come at any of them).</summary>
-    internal static Action? AfterWrite;
+    internal static Action? AfterWrite { get => S.AfterWrite; set => S.AfterWrite = value; }
 
     /// <summary>The note: the claimed message, and whether its pieces and items were paid.</summary>
     public sealed class Pending

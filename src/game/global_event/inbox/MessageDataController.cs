@@ -22,27 +22,29 @@ public static class MessageDataController
     public const int MESSAGE_STATE_OPENED = 1;
     public const int MESSAGE_STATE_DELETED = 2;
 
-    private static SerializableList<MessageStateData> messagesData = new();
-    private static SerializableList<RewardMessageData> fashionEventMessages = new();
-    private static SerializableList<CachedMessageData> cachedMessages = new();
-    private static bool isInitializedReadMessages;
-    private static bool isInitializedFashionEventsMessages;
-    private static bool isCachedMessagesLoaded;
-    private static bool hasChanges;
-    private static bool pendingClaimChecked;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        messagesData = new();
-        fashionEventMessages = new();
-        cachedMessages = new();
-        isInitializedReadMessages = false;
-        isInitializedFashionEventsMessages = false;
-        isCachedMessagesLoaded = false;
-        CachedMessagesDamaged = false;
-        hasChanges = false;
-        pendingClaimChecked = false;
+        public SerializableList<MessageStateData> messagesData = new();
+        public SerializableList<RewardMessageData> fashionEventMessages = new();
+        public SerializableList<CachedMessageData> cachedMessages = new();
+        public bool isInitializedReadMessages;
+        public bool isInitializedFashionEventsMessages;
+        public bool isCachedMessagesLoaded;
+        public bool hasChanges;
+        public bool pendingClaimChecked;
+        public bool CachedMessagesDamaged;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<MessageStateData> messagesData { get => S.messagesData; set => S.messagesData = value; }
+    private static SerializableList<RewardMessageData> fashionEventMessages { get => S.fashionEventMessages; set => S.fashionEventMessages = value; }
+    private static SerializableList<CachedMessageData> cachedMessages { get => S.cachedMessages; set => S.cachedMessages = value; }
+    private static bool isInitializedReadMessages { get => S.isInitializedReadMessages; set => S.isInitializedReadMessages = value; }
+    private static bool isInitializedFashionEventsMessages { get => S.isInitializedFashionEventsMessages; set => S.isInitializedFashionEventsMessages = value; }
+    private static bool isCachedMessagesLoaded { get => S.isCachedMessagesLoaded; set => S.isCachedMessagesLoaded = value; }
+    private static bool hasChanges { get => S.hasChanges; set => S.hasChanges = value; }
+    private static bool pendingClaimChecked { get => S.pendingClaimChecked; set => S.pendingClaimChecked = value; }
 
     public static string StatesPath => RecordFile.PathOf(DAT_FILE_NAME);
     public static string RewardMessagesPath => RecordFile.PathOf(FASHION_EVENTS_MESSAGES_DAT_FILE_NAME);
@@ -154,7 +156,7 @@ public static class MessageDataController
     }
 
     /// <summary>True when this run found the cache file damaged (it was kept aside): its messages must be fetched again.</summary>
-    public static bool CachedMessagesDamaged { get; private set; }
+    public static bool CachedMessagesDamaged { get => S.CachedMessagesDamaged; private set => S.CachedMessagesDamaged = value; }
 
     /// <summary>Loads the cache once per run, leaving out update notices for versions already installed.</summary>
     public static void InitCachedMessages()
@@ -254,5 +256,19 @@ public static class MessageDataController
         RecordFile.Save(RewardMessagesPath, fashionEventMessages);
         var listener = MessagesListener.Instance;
         if (listener != null) listener.TryActivateNotification(true);
+    }
+
+    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
+    internal static void ForgetLoaded()
+    {
+        messagesData = new();
+        fashionEventMessages = new();
+        cachedMessages = new();
+        isInitializedReadMessages = false;
+        isInitializedFashionEventsMessages = false;
+        isCachedMessagesLoaded = false;
+        CachedMessagesDamaged = false;
+        hasChanges = false;
+        pendingClaimChecked = false;
     }
 }

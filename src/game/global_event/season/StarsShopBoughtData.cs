@@ -19,13 +19,16 @@ public static class StarsShopBoughtData
         public int price;
     }
 
-    private static SerializableList<BoughItemData>? _bought;
+    private sealed class State
+    {
+        public SerializableList<BoughItemData>? _bought;
+    }
 
-    internal static void ResetForRun() => _bought = null;
+    private static State S => RunState.Of<State>();
 
     public static string FilePath => Application.DataPath + PlayerSubmissionsData.DIRECTORY_NAME + DAT_FILE_NAME;
 
-    public static SerializableList<BoughItemData> BoughtItems => _bought ?? Init();
+    public static SerializableList<BoughItemData> BoughtItems => S._bought ?? Init();
 
     /// <summary>Reads the record; none when there is no file. The folder is created when missing.</summary>
     public static SerializableList<BoughItemData> Init()
@@ -34,7 +37,7 @@ public static class StarsShopBoughtData
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("StarsShopBoughtData::Init: " + e.Message); }
         var list = RecordFile.LoadList<BoughItemData>(FilePath, "StarsShopBoughtData::Init");
         list.RemoveAll(static b => b == null || string.IsNullOrEmpty(b.itemID));
-        return _bought = new SerializableList<BoughItemData>(list);
+        return S._bought = new SerializableList<BoughItemData>(list);
     }
 
     public static bool IsItemBought(string itemID) => BoughtItems.list.Exists(b => b.itemID == itemID);

@@ -36,19 +36,21 @@ public class VotingController : Component
     public bool votingEnabled = true;
     public SerializableList<CachedUsersData.CachedUserData>? cachedUserData;
 
-    /// <summary>A pair is on screen and a vote may be cast.</summary>
-    public static bool participantsLoaded;
-    /// <summary>The screen on show, or null.</summary>
-    public static VotingController? Instance { get; private set; }
-    /// <summary>The vote writes started by this screen, for whoever waits on them (the tests).</summary>
-    public static Task LastVote { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        participantsLoaded = false;
-        Instance = null;
-        LastVote = Task.CompletedTask;
+        public bool participantsLoaded;
+        public VotingController? Instance;
+        public Task LastVote = Task.CompletedTask;
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>A pair is on screen and a vote may be cast.</summary>
+    public static bool participantsLoaded { get => S.participantsLoaded; set => S.participantsLoaded = value; }
+    /// <summary>The screen on show, or null.</summary>
+    public static VotingController? Instance { get => S.Instance; private set => S.Instance = value; }
+    /// <summary>The vote writes started by this screen, for whoever waits on them (the tests).</summary>
+    public static Task LastVote { get => S.LastVote; private set => S.LastVote = value; }
 
     protected override void OnCreate()
     {

@@ -26,9 +26,14 @@ public class VotingFillBar : Component
     public List<SceneObject> tickets = new();
     public int rewardSize = REWARD_SIZE;
 
-    public static VotingFillBar? Instance { get; private set; }
+    private sealed class State
+    {
+        public VotingFillBar? Instance;
+    }
 
-    internal static void ResetForRun() => Instance = null;
+    private static State S => RunState.Of<State>();
+
+    public static VotingFillBar? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public int CurrentVotesCount { get; set; }
 

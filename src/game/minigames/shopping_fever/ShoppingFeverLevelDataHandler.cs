@@ -11,8 +11,16 @@ public static class ShoppingFeverLevelDataHandler
 {
     public const string DATA_FILE_NAME = "/shopping_fever_level_data.dat";
 
-    private static SerializableList<LevelData> data = new();
-    private static bool initialized;
+    private sealed class State
+    {
+        public SerializableList<LevelData> data = new();
+        public bool initialized;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<LevelData> data { get => S.data; set => S.data = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
 
     public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
 
@@ -53,11 +61,5 @@ public static class ShoppingFeverLevelDataHandler
         Initialize();
         foreach (var r in data.list) if (r.level == level) return r;
         return null;
-    }
-
-    internal static void ResetForRun()
-    {
-        data = new SerializableList<LevelData>();
-        initialized = false;
     }
 }

@@ -20,11 +20,15 @@ public static class EconomyArt
 
     private static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    /// <summary>An item's picture for reward tiles; the dress-up's icon bundle connects here. Without it the category's icon stands in.</summary>
-    public static Func<DressupItemBase, Sprite?>? ItemIcons;
+    private sealed class State
+    {
+        public Func<DressupItemBase, Sprite?>? ItemIcons;
+    }
 
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => ItemIcons = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>An item's picture for reward tiles; the dress-up's icon bundle connects here. Without it the category's icon stands in.</summary>
+    public static Func<DressupItemBase, Sprite?>? ItemIcons { get => S.ItemIcons; set => S.ItemIcons = value; }
 
     /// <summary>
     /// A generated interface sprite by its catalogue name ("coin", "panel"), or null for an unknown name. Before its file

@@ -16,10 +16,15 @@ public class NotEnoughCoins : PopupBase
     public const string TITLE_NOT_ENOUGH_COINS = "Not enough coins";
     public const string TITLE_NOT_ENOUGH_DIAMONDS = "Not enough diamonds";
 
-    /// <summary>Coins or diamonds missing for the purchase that opened the popup.</summary>
-    public static int NotEnoughAmount { get; private set; }
+    private sealed class State
+    {
+        public int NotEnoughAmount;
+    }
 
-    internal static void ResetForRun() => NotEnoughAmount = 0;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>Coins or diamonds missing for the purchase that opened the popup.</summary>
+    public static int NotEnoughAmount { get => S.NotEnoughAmount; private set => S.NotEnoughAmount = value; }
 
     public Text? titleText;
     public Text? amountText;

@@ -21,11 +21,15 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
     public const float REWARDS_AT = 2.6f;
     public const string DOLLS_FOLDER = "Dolls/";
 
-    /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
-    public static Func<string, Sprite?>? DollPictures;
+    private sealed class State
+    {
+        public Func<string, Sprite?>? DollPictures;
+    }
 
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => DollPictures = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
+    public static Func<string, Sprite?>? DollPictures { get => S.DollPictures; set => S.DollPictures = value; }
 
     public SceneObject? levelUpScreen;
     public Image? doll;

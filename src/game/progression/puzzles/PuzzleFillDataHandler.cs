@@ -22,14 +22,16 @@ public static class PuzzleFillDataHandler
         public PuzzleData(int _id) => id = _id;
     }
 
-    private static SerializableList<PuzzleData> puzzleDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        puzzleDataList = new SerializableList<PuzzleData>();
-        initialized = false;
+        public SerializableList<PuzzleData> puzzleDataList = new();
+        public bool initialized;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<PuzzleData> puzzleDataList { get => S.puzzleDataList; set => S.puzzleDataList = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 

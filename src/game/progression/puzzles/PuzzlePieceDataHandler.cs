@@ -35,14 +35,16 @@ public static class PuzzlePieceDataHandler
         }
     }
 
-    private static SerializableList<PuzzlePieceData> puzzlePieceDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        puzzlePieceDataList = new SerializableList<PuzzlePieceData>();
-        initialized = false;
+        public SerializableList<PuzzlePieceData> puzzlePieceDataList = new();
+        public bool initialized;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<PuzzlePieceData> puzzlePieceDataList { get => S.puzzlePieceDataList; set => S.puzzlePieceDataList = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 

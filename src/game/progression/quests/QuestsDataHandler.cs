@@ -10,15 +10,16 @@ public static class QuestsDataHandler
 {
     public const string DATA_FILE_NAME = "/quests_data.dat";
 
-    private static SerializableList<QuestData> questsData = new();
-    private static bool initialized;
-
-    /// <summary>A new run reads the file again.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        questsData = new SerializableList<QuestData>();
-        initialized = false;
+        public SerializableList<QuestData> questsData = new();
+        public bool initialized;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<QuestData> questsData { get => S.questsData; set => S.questsData = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
 
     public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
 

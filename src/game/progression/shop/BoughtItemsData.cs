@@ -11,11 +11,13 @@ public static class BoughtItemsData
 {
     public const string DAT_FILE_NAME = "/bought_items.dat";
 
-    private static SerializableList<string> _boughtItems = new();
-    private static bool _initialized;
+    private sealed class State
+    {
+        public SerializableList<string> _boughtItems = new();
+        public bool _initialized;
+    }
 
-    /// <summary>A new run reads the record again when first used.</summary>
-    internal static void ResetForRun() => _initialized = false;
+    private static State S => RunState.Of<State>();
 
     /// <summary>The owned ids in the order they were added.</summary>
     public static SerializableList<string> boughtItems
@@ -23,26 +25,26 @@ public static class BoughtItemsData
         get
         {
             TryInit();
-            return _boughtItems;
+            return S._boughtItems;
         }
     }
 
-    public static bool initialized => _initialized;
+    public static bool initialized => S._initialized;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
     /// <summary>(Re)loads the list from the file; a change held only in memory is dropped.</summary>
     public static void Init()
     {
-        _boughtItems = RecordFile.Load<SerializableList<string>>(FilePath, "BoughtItemsData::Init");
-        _boughtItems.list ??= new List<string>();
-        _boughtItems.list.RemoveAll(static id => id == null);
-        _initialized = true;
+        S._boughtItems = RecordFile.Load<SerializableList<string>>(FilePath, "BoughtItemsData::Init");
+        S._boughtItems.list ??= new List<string>();
+        S._boughtItems.list.RemoveAll(static id => id == null);
+        S._initialized = true;
     }
 
     public static void TryInit()
     {
-        if (!_initialized) Init();
+        if (!S._initialized) Init();
     }
 
     public static bool IsItemBought(string itemID)
@@ -62,14 +64,14 @@ public static class BoughtItemsData
         }
         if (Contains(item)) return;
         NewItemMarks.Mark(item, forceSave);
-        _boughtItems.list.Add(item);
+        S._boughtItems.list.Add(item);
         if (forceSave) SaveBoughtItemsData();
     }
 
     public static void RemoveBoughtItem(string item, bool forceSave)
     {
         TryInit();
-        if (item == null || !_boughtItems.list.Remove(item)) return;
+        if (item == null || !S._boughtItems.list.Remove(item)) return;
         if (forceSave) SaveBoughtItemsData();
     }
 
@@ -77,12 +79,12 @@ public static class BoughtItemsData
     public static bool SaveBoughtItemsData()
     {
         TryInit();
-        return RecordFile.Save(FilePath, _boughtItems);
+        return RecordFile.Save(FilePath, S._boughtItems);
     }
 
     private static bool Contains(string id)
     {
-        var list = _boughtItems.list;
+        var list = S._boughtItems.list;
         for (int i = 0; i < list.Count; i++)
             if (string.Equals(list[i], id, StringComparison.Ordinal)) return true;
         return false;

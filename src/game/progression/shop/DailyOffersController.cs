@@ -9,7 +9,14 @@ namespace Glam;
 /// </summary>
 public class DailyOffersController : Component, IUpdate
 {
-    public static DailyOffersController? Instance { get; private set; }
+    private sealed class State
+    {
+        public DailyOffersController? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static DailyOffersController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public DressupItemsData? dressupItemsData;
     public Text? timerText;
@@ -21,8 +28,6 @@ public class DailyOffersController : Component, IUpdate
     private float _sinceTick;
 
     public static bool IsDailyOfferEnded() => DailyOfferData.IsDailyOfferEnded();
-
-    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreate()
     {

@@ -35,11 +35,15 @@ public sealed class ItemPriceData
 
     public List<LevelData> levelData = new();
 
-    /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
-    public static Func<string, bool>? IsDiscountedToday;
+    private sealed class State
+    {
+        public Func<string, bool>? IsDiscountedToday;
+    }
 
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => IsDiscountedToday = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
+    public static Func<string, bool>? IsDiscountedToday { get => S.IsDiscountedToday; set => S.IsDiscountedToday = value; }
 
     /// <summary>Half a price, rounded up (5 gives 3, 1 gives 1).</summary>
     public static int Discounted(int price) => (int)Math.Ceiling(price * 50L / 100.0);

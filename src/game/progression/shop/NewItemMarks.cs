@@ -1,3 +1,4 @@
+using Glam.Engine;
 namespace Glam;
 
 /// <summary>
@@ -6,10 +7,14 @@ namespace Glam;
 /// </summary>
 public static class NewItemMarks
 {
-    public static Action<string, bool>? SaveNewItem;
+    private sealed class State
+    {
+        public Action<string, bool>? SaveNewItem;
+    }
 
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => SaveNewItem = null;
+    private static State S => RunState.Of<State>();
+
+    public static Action<string, bool>? SaveNewItem { get => S.SaveNewItem; set => S.SaveNewItem = value; }
 
     public static void Mark(string itemId, bool forceSave)
     {

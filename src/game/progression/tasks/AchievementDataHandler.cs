@@ -18,15 +18,16 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
 
     public AchievementListSO? AchievementListSO;
 
-    private static SerializableList<AchievementProgressData> achievementProgressDataByType = new();
-    private static SerializableList<AchievementData> allAchievementsData = new();
-
-    /// <summary>A new run reads the files again.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        achievementProgressDataByType = new SerializableList<AchievementProgressData>();
-        allAchievementsData = new SerializableList<AchievementData>();
+        public SerializableList<AchievementProgressData> achievementProgressDataByType = new();
+        public SerializableList<AchievementData> allAchievementsData = new();
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<AchievementProgressData> achievementProgressDataByType { get => S.achievementProgressDataByType; set => S.achievementProgressDataByType = value; }
+    private static SerializableList<AchievementData> allAchievementsData { get => S.allAchievementsData; set => S.allAchievementsData = value; }
 
     public int completedAchievementsCount;
 

@@ -31,8 +31,15 @@ public sealed class Wallet
     /// </summary>
     public bool ChangingAtOnce { get; private set; }
 
+    private sealed class State
+    {
+        public Action? BeforePurchaseRecord;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Called between the store write and the record write of a purchase; tests stop the world here.</summary>
-    internal static Action? BeforePurchaseRecord;
+    internal static Action? BeforePurchaseRecord { get => S.BeforePurchaseRecord; set => S.BeforePurchaseRecord = value; }
 
     /// <summary>Reads the saved coins and diamonds (the defaults when absent), at once.</summary>
     public void LoadCoinsAndDiamonds() => AtOnce(() =>

@@ -12,14 +12,16 @@ public static class TimersData
 {
     public const string DAT_FILE_NAME = "/timers_data.dat";
 
-    public static bool initialized;
-    public static SerializableList<TimerData> timersData = new();
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        timersData = new SerializableList<TimerData>();
+        public bool initialized;
+        public SerializableList<TimerData> timersData = new();
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool initialized { get => S.initialized; set => S.initialized = value; }
+    public static SerializableList<TimerData> timersData { get => S.timersData; set => S.timersData = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 

@@ -135,7 +135,7 @@ public sealed class MessagesTests
             Assert.Equal(lights, badge.ActiveSelf);
 
             // The next run within the day reads the cache, which keeps the notice only while it is still to install.
-            MessageDataController.ResetForRun();
+            MessageDataController.ForgetLoaded();
             Assert.Equal(stayCached, MessageDataController.GetCachedMessaged().Any(m => m.messageID == "update"));
         }
         finally
@@ -191,7 +191,7 @@ public sealed class MessagesTests
         MessageDataController.TrySaveRewardsToInbox("Well done", "prize", 0, 3, null, "Gala", "2024-01-02", 0, 1, 0, 0);
         Assert.True(badge.ActiveSelf);
 
-        MessageDataController.ResetForRun();
+        MessageDataController.ForgetLoaded();
         var filed = MessageDataController.GetFashionEventMessages(false);
         Assert.Equal(2, filed.Count);
         Assert.Equal("prize", filed[0].messageID);

@@ -54,7 +54,7 @@ public sealed class DailyOfferDataTests : IDisposable
         Assert.Equal(15, first.lockedWithAdItem!.GetDiscountedOrBasePrice());
 
         // A later run the same day reads the stored choice; a fresh draw on the same day of another device gives it too.
-        DailyOfferData.ResetForRun();
+        DailyOfferData.ForgetLoaded();
         Assert.Equal(ids, Ids(DailyOfferData.Init(_catalogue)));
         Prefs.DeleteKey(DailyOfferData.PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN);
         Assert.Equal(ids, Ids(DailyOfferData.Init(_catalogue)));
