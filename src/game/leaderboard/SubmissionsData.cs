@@ -25,7 +25,8 @@ public static class SubmissionsData
 
     private sealed class State
     {
-        public SerializableList<SubmissionRecord>? _records;
+        public readonly RecordList<SubmissionRecord> Record = new(DAT_FILE_NAME, "SubmissionsData::Load",
+            static read => { read.RemoveAll(static r => r == null); return read; });
     }
 
     private static State S => RunState.Of<State>();
@@ -34,13 +35,7 @@ public static class SubmissionsData
 
     public static IReadOnlyList<SubmissionRecord> Records => Load().list;
 
-    private static SerializableList<SubmissionRecord> Load()
-    {
-        if (S._records != null) return S._records;
-        var read = RecordFile.LoadList<SubmissionRecord>(FilePath, "SubmissionsData::Load");
-        read.RemoveAll(static r => r == null);
-        return S._records = new SerializableList<SubmissionRecord>(read);
-    }
+    private static SerializableList<SubmissionRecord> Load() => S.Record.Record;
 
     /// <summary>Appends a submitted look (the competition's name may be empty) and saves the list.</summary>
     public static void SetSubmissionData(List<string> _usedItems, List<int> _categories, string? _competitionName)
@@ -54,7 +49,7 @@ public static class SubmissionsData
             dateUsed = TimeHandler.GetCurrentTimeString(),
             competitionName = _competitionName ?? "",
         });
-        RecordFile.Save(FilePath, records);
+        S.Record.Save();
     }
 
     /// <summary>
@@ -84,7 +79,7 @@ public static class SubmissionsData
             dateUsed = TimeHandler.GetCurrentTimeString(),
             competitionName = AnonymousAuthentication.CurrentEventName ?? "",
         });
-        RecordFile.Save(FilePath, records);
+        S.Record.Save();
     }
 
     public static bool HasSubmissionData() => Load().list.Count > 0;

@@ -13,26 +13,18 @@ public static class ShoppingFeverLevelDataHandler
 
     private sealed class State
     {
-        public SerializableList<LevelData> data = new();
-        public bool initialized;
+        public readonly RecordList<LevelData> Record = new(DATA_FILE_NAME, "ShoppingFeverLevelDataHandler::Initialize",
+            static read => { read.RemoveAll(static r => r == null); return read; }, whole: true);
     }
 
     private static State S => RunState.Of<State>();
 
-    private static SerializableList<LevelData> data { get => S.data; set => S.data = value; }
-    private static bool initialized { get => S.initialized; set => S.initialized = value; }
+    private static SerializableList<LevelData> data => S.Record.Record;
 
     public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
 
     /// <summary>Reads the file once a run (a damaged file is kept aside and read as no progress).</summary>
-    public static void Initialize()
-    {
-        if (initialized) return;
-        initialized = true;
-        data = RecordFile.Load<SerializableList<LevelData>>(FilePath, "ShoppingFeverLevelDataHandler::Initialize");
-        data.list ??= new List<LevelData>();
-        data.list.RemoveAll(static r => r == null);
-    }
+    public static void Initialize() => S.Record.Load();
 
     /// <summary>Writes a level's record (appended the first time, in place after that) and saves the file.</summary>
     public static void SetLevelData(int level, bool isLocked, int fullyFilledStarCount)
@@ -48,7 +40,7 @@ public static class ShoppingFeverLevelDataHandler
         SaveLevelData();
     }
 
-    public static void SaveLevelData() => RecordFile.Save(FilePath, data);
+    public static void SaveLevelData() => S.Record.Save();
 
     public static bool IsLevelLocked(int level) => Find(level)?.isLocked ?? true;
 

@@ -13,8 +13,8 @@ public static class BoughtItemsData
 
     private sealed class State
     {
-        public SerializableList<string> _boughtItems = new();
-        public bool _initialized;
+        public readonly RecordList<string> Record = new(DAT_FILE_NAME, "BoughtItemsData::Init",
+            static read => { read.RemoveAll(static id => id == null); return read; }, whole: true);
     }
 
     private static State S => RunState.Of<State>();
@@ -25,26 +25,24 @@ public static class BoughtItemsData
         get
         {
             TryInit();
-            return S._boughtItems;
+            return S.Record.Record;
         }
     }
 
-    public static bool initialized => S._initialized;
+    public static bool initialized => S.Record.IsLoaded;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
     /// <summary>(Re)loads the list from the file; a change held only in memory is dropped.</summary>
     public static void Init()
     {
-        S._boughtItems = RecordFile.Load<SerializableList<string>>(FilePath, "BoughtItemsData::Init");
-        S._boughtItems.list ??= new List<string>();
-        S._boughtItems.list.RemoveAll(static id => id == null);
-        S._initialized = true;
+        S.Record.Forget();
+        S.Record.Load();
     }
 
     public static void TryInit()
     {
-        if (!S._initialized) Init();
+        S.Record.Load();
     }
 
     public static bool IsItemBought(string itemID)
@@ -64,27 +62,26 @@ public static class BoughtItemsData
         }
         if (Contains(item)) return;
         NewItemMarks.Mark(item, forceSave);
-        S._boughtItems.list.Add(item);
+        S.Record.Entries.Add(item);
         if (forceSave) SaveBoughtItemsData();
     }
 
     public static void RemoveBoughtItem(string item, bool forceSave)
     {
         TryInit();
-        if (item == null || !S._boughtItems.list.Remove(item)) return;
+        if (item == null || !S.Record.Entries.Remove(item)) return;
         if (forceSave) SaveBoughtItemsData();
     }
 
     /// <summary>Writes the whole list over the file.</summary>
     public static bool SaveBoughtItemsData()
     {
-        TryInit();
-        return RecordFile.Save(FilePath, S._boughtItems);
+        return S.Record.Save();
     }
 
     private static bool Contains(string id)
     {
-        var list = S._boughtItems.list;
+        var list = S.Record.Entries;
         for (int i = 0; i < list.Count; i++)
             if (string.Equals(list[i], id, StringComparison.Ordinal)) return true;
         return false;
