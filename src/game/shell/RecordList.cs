@@ -35,6 +35,9 @@ public sealed class RecordList<T>
 
     public string FilePath => _path();
 
+    /// <summary>The last read found the file there but could not read it whole (it was kept aside).</summary>
+    public bool Damaged { get; private set; }
+
     /// <summary>The file has been read this run (or the record was replaced).</summary>
     public bool IsLoaded => _record != null;
 
@@ -62,9 +65,11 @@ public sealed class RecordList<T>
 
     private SerializableList<T> Read()
     {
+        bool damaged = false;
         var read = _whole
             ? RecordFile.Load<SerializableList<T>>(FilePath, _source).list ?? new List<T>()
-            : RecordFile.LoadList<T>(FilePath, _source);
+            : RecordFile.LoadList<T>(FilePath, _source, out damaged);
+        Damaged = damaged;
         return new SerializableList<T>(_tidy != null ? _tidy(read) : read);
     }
 }

@@ -61,14 +61,15 @@ public class FiltersController : Component, IUpdate
     private readonly List<Filters.ThemeToggle> themeToggles = new();
     private bool isFirstDressUpTutorial;
     private bool isNoItemsExplanationShown;
-    private SerializableList<string> favouriteItems = new();
+    private readonly RecordList<string> favourites = new(DAT_FILE_NAME, "FiltersController::LoadFavourites",
+        static read => { read.RemoveAll(static id => id == null); return read; }, whole: true);
     private bool hasChanges;
     private Action? _filtersClicked;
     private Action<SwipeData>? _swiped;
 
     public IReadOnlyList<Filters.ColorToggle> ColorToggles => colorToggles;
     public IReadOnlyList<Filters.ThemeToggle> ThemeToggles => themeToggles;
-    public IReadOnlyList<string> FavouriteItems => favouriteItems.list;
+    public IReadOnlyList<string> FavouriteItems => favourites.Entries;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
@@ -84,9 +85,8 @@ public class FiltersController : Component, IUpdate
             shopItems?.Object.SetActive(false);
         }
         else ShowShopItems = ShowOwnedItems = false;
-        favouriteItems = RecordFile.Load<SerializableList<string>>(FilePath, "FiltersController::LoadFavourites");
-        favouriteItems.list ??= new List<string>();
-        favouriteItems.list.RemoveAll(static id => id == null);
+        favourites.Forget();
+        favourites.Load();
         btnFilters?.OnClick.AddListener(_filtersClicked ??= ToggleFiltersPreview);
         if (colorsGroup != null && colorTogglePrefab != null)
             foreach (var entry in colorFilters)
@@ -137,7 +137,7 @@ public class FiltersController : Component, IUpdate
     private void SaveFavourites()
     {
         if (!hasChanges) return;
-        if (RecordFile.Save(FilePath, favouriteItems)) hasChanges = false;
+        if (favourites.Save()) hasChanges = false;
     }
 
     // ---- filters ----
@@ -242,7 +242,7 @@ public class FiltersController : Component, IUpdate
 
     // ---- favourites ----
 
-    public static bool IsFavouriteItem(string itemID) => Instance != null && Instance.favouriteItems.list.Contains(itemID);
+    public static bool IsFavouriteItem(string itemID) => Instance != null && Instance.favourites.Entries.Contains(itemID);
 
     public static bool IsFavoriteItem(string itemID) => IsFavouriteItem(itemID);
 
@@ -251,8 +251,8 @@ public class FiltersController : Component, IUpdate
     {
         var self = Instance;
         if (self == null || string.IsNullOrEmpty(itemID)) return;
-        if (remove) self.favouriteItems.list.Remove(itemID);
-        else if (!self.favouriteItems.list.Contains(itemID)) self.favouriteItems.list.Add(itemID);
+        if (remove) self.favourites.Entries.Remove(itemID);
+        else if (!self.favourites.Entries.Contains(itemID)) self.favourites.Entries.Add(itemID);
         self.hasChanges = true;
     }
 

@@ -122,32 +122,24 @@ public static class StylingStudioDataHandler
     public const string FILE_NAME = "/styling_studio_data.dat";
     private sealed class State
     {
-        public List<ItemSearchData>? _items;
+        public readonly RecordList<ItemSearchData> Record = new(FILE_NAME, "StylingStudioDataHandler::Initialize", whole: true);
     }
 
     private static State S => RunState.Of<State>();
 
-    public static void Initialize()
-    {
-        if (S._items != null) return;
-        S._items = RecordFile.Load<SerializableList<ItemSearchData>>(RecordFile.PathOf(FILE_NAME), "StylingStudioDataHandler::Initialize").list ?? new();
-    }
+    public static void Initialize() => S.Record.Load();
 
     /// <summary>The held look (the live list).</summary>
-    public static List<ItemSearchData> GetItemDataList()
-    {
-        Initialize();
-        return S._items!;
-    }
+    public static List<ItemSearchData> GetItemDataList() => S.Record.Entries;
 
     /// <summary>Keeps a copy of the look and writes the whole file over the old one.</summary>
     public static void SaveItemDataList(List<ItemSearchData> items)
     {
         Initialize();
-        S._items = new List<ItemSearchData>(items);
-        RecordFile.Save(RecordFile.PathOf(FILE_NAME), new SerializableList<ItemSearchData>(S._items));
+        S.Record.Record = new SerializableList<ItemSearchData>(new List<ItemSearchData>(items));
+        S.Record.Save();
     }
 
     /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
-    internal static void ForgetLoaded() => S._items = null;
+    internal static void ForgetLoaded() => S.Record.Forget();
 }

@@ -24,12 +24,13 @@ public static class MessageDataController
 
     private sealed class State
     {
-        public SerializableList<MessageStateData> messagesData = new();
-        public SerializableList<RewardMessageData> fashionEventMessages = new();
-        public SerializableList<CachedMessageData> cachedMessages = new();
-        public bool isInitializedReadMessages;
-        public bool isInitializedFashionEventsMessages;
-        public bool isCachedMessagesLoaded;
+        public readonly RecordList<MessageStateData> States = new(DAT_FILE_NAME, "MessageDataController::InitReadMessages",
+            static read => { read.RemoveAll(static s => s == null); return read; });
+        public readonly RecordList<RewardMessageData> Rewards = new(FASHION_EVENTS_MESSAGES_DAT_FILE_NAME,
+            "MessageDataController::InitFashionEventMessages", static read => { read.RemoveAll(static m => m == null); return read; });
+        // Update notices for versions already installed are left out.
+        public readonly RecordList<CachedMessageData> Cached = new(() => CachedMessagesPath, "MessageDataController::InitCachedMessages",
+            static read => { int version = AppVersionCode; read.RemoveAll(m => m.isUpdatePopup && m.liveVersion <= version); return read; });
         public bool hasChanges;
         public bool pendingClaimChecked;
         public bool CachedMessagesDamaged;
@@ -37,12 +38,9 @@ public static class MessageDataController
 
     private static State S => RunState.Of<State>();
 
-    private static SerializableList<MessageStateData> messagesData { get => S.messagesData; set => S.messagesData = value; }
-    private static SerializableList<RewardMessageData> fashionEventMessages { get => S.fashionEventMessages; set => S.fashionEventMessages = value; }
-    private static SerializableList<CachedMessageData> cachedMessages { get => S.cachedMessages; set => S.cachedMessages = value; }
-    private static bool isInitializedReadMessages { get => S.isInitializedReadMessages; set => S.isInitializedReadMessages = value; }
-    private static bool isInitializedFashionEventsMessages { get => S.isInitializedFashionEventsMessages; set => S.isInitializedFashionEventsMessages = value; }
-    private static bool isCachedMessagesLoaded { get => S.isCachedMessagesLoaded; set => S.isCachedMessagesLoaded = value; }
+    private static SerializableList<MessageStateData> messagesData => S.States.Record;
+    private static SerializableList<RewardMessageData> fashionEventMessages => S.Rewards.Record;
+    private static SerializableList<CachedMessageData> cachedMessages => S.Cached.Record;
     private static bool hasChanges { get => S.hasChanges; set => S.hasChanges = value; }
     private static bool pendingClaimChecked { get => S.pendingClaimChecked; set => S.pendingClaimChecked = value; }
 
@@ -59,11 +57,8 @@ public static class MessageDataController
     /// <summary>Loads the states once per run (an empty list when there is no file).</summary>
     public static void InitReadMessages()
     {
-        if (isInitializedReadMessages) return;
-        var read = RecordFile.LoadList<MessageStateData>(StatesPath, "MessageDataController::InitReadMessages");
-        read.RemoveAll(static s => s == null);
-        messagesData = new SerializableList<MessageStateData>(read);
-        isInitializedReadMessages = true;
+        if (S.States.IsLoaded) return;
+        S.States.Load();
         hasChanges = false;
     }
 
@@ -123,7 +118,7 @@ public static class MessageDataController
     public static bool TrySaveMessages()
     {
         if (!hasChanges) return true;
-        if (RecordFile.Save(StatesPath, messagesData)) hasChanges = false;
+        if (S.States.Save()) hasChanges = false;
         return !hasChanges;
     }
 
@@ -161,21 +156,16 @@ public static class MessageDataController
     /// <summary>Loads the cache once per run, leaving out update notices for versions already installed.</summary>
     public static void InitCachedMessages()
     {
-        if (isCachedMessagesLoaded) return;
+        if (S.Cached.IsLoaded) return;
         MakeCachedFolder();
-        var read = RecordFile.LoadList<CachedMessageData>(CachedMessagesPath, "MessageDataController::InitCachedMessages", out var damaged);
-        CachedMessagesDamaged = damaged;
-        int version = AppVersionCode;
-        read.RemoveAll(m => m.isUpdatePopup && m.liveVersion <= version);
-        cachedMessages = new SerializableList<CachedMessageData>(read);
-        isCachedMessagesLoaded = true;
+        S.Cached.Load();
+        CachedMessagesDamaged = S.Cached.Damaged;
     }
 
     /// <summary>Starts this run's cache empty (a fetch is about to fill it); writes nothing.</summary>
     public static void ResetCachedMessages()
     {
-        cachedMessages = new SerializableList<CachedMessageData>();
-        isCachedMessagesLoaded = true;
+        S.Cached.Record = new SerializableList<CachedMessageData>();
     }
 
     /// <summary>Adds a fetched message to the cache unless its id is there already, and rewrites the cache file.</summary>
@@ -185,7 +175,7 @@ public static class MessageDataController
         if (cachedMessages.list.Exists(m => m.messageID == messageData.messageID)) return;
         cachedMessages.list.Add(messageData);
         MakeCachedFolder();
-        RecordFile.Save(CachedMessagesPath, cachedMessages);
+        S.Cached.Save();
     }
 
     private static void MakeCachedFolder()
@@ -207,11 +197,9 @@ public static class MessageDataController
 
     private static void InitFashionEventMessages(bool reload)
     {
-        if (isInitializedFashionEventsMessages && !reload) return;
-        var read = RecordFile.LoadList<RewardMessageData>(RewardMessagesPath, "MessageDataController::InitFashionEventMessages");
-        read.RemoveAll(static m => m == null);
-        fashionEventMessages = new SerializableList<RewardMessageData>(read);
-        isInitializedFashionEventsMessages = true;
+        if (S.Rewards.IsLoaded && !reload) return;
+        S.Rewards.Forget();
+        S.Rewards.Load();
     }
 
     /// <summary>
@@ -253,7 +241,7 @@ public static class MessageDataController
             messageData.messageID += GameRandom.Value.ToString(CultureInfo.CurrentCulture);
         }
         fashionEventMessages.list.Add(messageData);
-        RecordFile.Save(RewardMessagesPath, fashionEventMessages);
+        S.Rewards.Save();
         var listener = MessagesListener.Instance;
         if (listener != null) listener.TryActivateNotification(true);
     }
@@ -261,12 +249,9 @@ public static class MessageDataController
     /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
     internal static void ForgetLoaded()
     {
-        messagesData = new();
-        fashionEventMessages = new();
-        cachedMessages = new();
-        isInitializedReadMessages = false;
-        isInitializedFashionEventsMessages = false;
-        isCachedMessagesLoaded = false;
+        S.States.Forget();
+        S.Rewards.Forget();
+        S.Cached.Forget();
         CachedMessagesDamaged = false;
         hasChanges = false;
         pendingClaimChecked = false;
