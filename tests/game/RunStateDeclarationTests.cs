@@ -12,7 +12,8 @@ public sealed class RunStateDeclarationTests
     private static readonly string[] Allowed =
     {
         // The host's choices, made before a run starts (the program at launch, a test before its host) and kept for
-        // every run after: where the content is, whether to make it and how, which database to open.
+        // every run after: where the content is, whether to make it and how, which database to open, the settings the
+        // program was started with (the per-run ones are set again at every start) and the store page among them.
         "ContentDevScenes.ContentFolder",
         "DressupScene.ContentFolder",
         "GeneratedContent.BuiltFolder",
@@ -21,6 +22,8 @@ public sealed class RunStateDeclarationTests
         "ContentPreparation.Synchronous",
         "ContentPreparation.BundlesFolder",
         "GameSetup.DocumentStoreOpener",
+        "GameSettingsFile._launched",
+        "Settings.STORE_URL",
         // The making of missing content fills the install's cache folder on a worker and may outlast the run that
         // started it: the next run waits for the same work instead of starting a second one.
         "ContentPreparation._work",

@@ -125,14 +125,8 @@ public sealed class GameSettingsFile
             "", v => Settings.STORE_URL = (string)v),
     };
 
-    private sealed class State
-    {
-        /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>
-        public GameSettingsFile? _launched;
-    }
-
-    private static State S => RunState.Of<State>();
-
+    /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>
+    private static GameSettingsFile? _launched;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Why the settings cannot be used (one line naming the file or variable and the key), or null.</summary>
@@ -159,15 +153,15 @@ public sealed class GameSettingsFile
     {
         if (Error != null) throw new InvalidOperationException("settings with an error cannot be applied: " + Error);
         foreach (var key in Keys) key.Set(_values[key.Name]);
-        S._launched = this;
+        _launched = this;
     }
 
     /// <summary>At a new loop, after the shell's settings were reset: the launch settings that belong to one run, again.</summary>
     internal static void ApplyToRun()
     {
-        if (S._launched == null) return;
+        if (_launched == null) return;
         foreach (var key in Keys)
-            if (key.PerRun) key.Set(S._launched._values[key.Name]);
+            if (key.PerRun) key.Set(_launched._values[key.Name]);
     }
 
     private string? Fill(string? file, IReadOnlyDictionary<string, string> environment, bool headless)

@@ -28,14 +28,13 @@ public static class Settings
 
     private sealed class State
     {
-        public string STORE_URL = "";
         public bool IsRewardedAdsEnabled = true;
     }
 
     private static State S => RunState.Of<State>();
 
     /// <summary>The app's store page the update notices open; empty: their button does nothing. A setting of the build.</summary>
-    public static string STORE_URL { get => S.STORE_URL; set => S.STORE_URL = value; }
+    public static string STORE_URL { get; set; } = "";
 
     /// <summary>Features that offer a rewarded ad check this.</summary>
     public static bool IsRewardedAdsEnabled { get => S.IsRewardedAdsEnabled; set => S.IsRewardedAdsEnabled = value; }
