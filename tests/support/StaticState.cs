@@ -59,6 +59,18 @@ public static class StaticState
     }
 
     /// <summary>
+    /// Drops this run's copy of <paramref name="owner"/>'s run state (its nested class named State), so the next read makes
+    /// a fresh one: for a test that needs one type as a new run starts it, many times over, without a new host.
+    /// </summary>
+    public static void StartFresh(Type owner)
+    {
+        var state = owner.GetNestedType("State", BindingFlags.Public | BindingFlags.NonPublic)
+            ?? throw new ArgumentException(owner.Name + " keeps no run state", nameof(owner));
+        var slot = typeof(Glam.Engine.RunState).GetNestedType("Slot`1", BindingFlags.NonPublic)!.MakeGenericType(state);
+        slot.GetField("Held")!.SetValue(null, null);
+    }
+
+    /// <summary>
     /// Starts a run and reads the assembly's state, plays a session on it and ends it, then starts a second run and reads
     /// again: the fields that differ and are not allowed to, one line each (none: the second run started as the first).
     /// </summary>

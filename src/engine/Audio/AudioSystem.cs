@@ -30,10 +30,11 @@ public static class AudioSystem
     /// </summary>
     public static void Install(IAudioBackend? backend)
     {
+        var st = S;
         if (ReferenceEquals(backend, _backend)) return;
-        for (int i = 0; i < S._voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = S._voices[i];
+            var v = st._voices[i];
             if (v.Started) StopInBackend(v);
         }
         _backend = backend;
@@ -56,10 +57,11 @@ public static class AudioSystem
     /// <summary>Fills <paramref name="into"/> (cleared first) with the voices playing or paused.</summary>
     public static void GetActiveVoices(List<AudioVoiceInfo> into)
     {
+        var st = S;
         into.Clear();
-        for (int i = 0; i < S._voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = S._voices[i];
+            var v = st._voices[i];
             into.Add(new AudioVoiceInfo(v.Clip, v.Source, v.Group.Name, GainOf(v), v.Source.Pitch, v.Time, v.Loop, v.Paused, v.OneShot));
         }
     }
@@ -67,10 +69,11 @@ public static class AudioSystem
     /// <summary>Stops every voice of every source.</summary>
     public static void StopAll()
     {
-        for (int i = S._voices.Count - 1; i >= 0; i--)
+        var st = S;
+        for (int i = st._voices.Count - 1; i >= 0; i--)
         {
-            if (i >= S._voices.Count) continue;
-            Release(S._voices[i]);
+            if (i >= st._voices.Count) continue;
+            Release(st._voices[i]);
         }
     }
 
@@ -126,12 +129,13 @@ public static class AudioSystem
     /// <summary>Once a frame: advances positions, ends finished clips, and tells the backend what changed.</summary>
     internal static void Step()
     {
+        var st = S;
         float dt = Time.UnscaledDelta;
         var backend = _backend;
         int keep = 0;
-        for (int i = 0; i < S._voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = S._voices[i];
+            var v = st._voices[i];
             v.Pitch = v.Source.Pitch;
             if (v.Begun && !v.Paused) v.Time += dt * v.Pitch;
             v.Begun = true;
@@ -141,7 +145,7 @@ public static class AudioSystem
                 if (v.Loop && length > 0) v.Time %= length;
                 else { Finish(v); continue; }
             }
-            S._voices[keep++] = v;
+            st._voices[keep++] = v;
             v.Gain = GainOf(v);
             if (backend == null) continue;
             if (!v.Started)
@@ -158,7 +162,7 @@ public static class AudioSystem
                 catch (Exception e) { Log.Error("AudioSystem::Step: updating '" + v.Clip.Name + "' failed: " + e.Message); }
             }
         }
-        if (keep < S._voices.Count) S._voices.RemoveRange(keep, S._voices.Count - keep);
+        if (keep < st._voices.Count) st._voices.RemoveRange(keep, st._voices.Count - keep);
         if (backend == null) return;
         try { backend.EndFrame(); }
         catch (Exception e) { Log.Error("AudioSystem::Step: the backend's frame failed: " + e.Message); }
@@ -183,7 +187,8 @@ public static class AudioSystem
     /// <summary>The run ends: every voice is stopped and forgotten; the installed backend stays.</summary>
     internal static void EndRun()
     {
-        for (int i = S._voices.Count - 1; i >= 0; i--) Finish(S._voices[i]);
-        S._voices.Clear();
+        var st = S;
+        for (int i = st._voices.Count - 1; i >= 0; i--) Finish(st._voices[i]);
+        st._voices.Clear();
     }
 }

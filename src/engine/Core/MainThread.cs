@@ -38,8 +38,9 @@ public static class MainThread
     /// <summary>Runs what was posted so far; actions posted while it runs wait for the next frame.</summary>
     internal static void Drain()
     {
-        int n = S._queue.Count;
-        for (int i = 0; i < n && S._queue.TryDequeue(out var action); i++)
+        var st = S;
+        int n = st._queue.Count;
+        for (int i = 0; i < n && st._queue.TryDequeue(out var action); i++)
         {
             try { action(); }
             catch (Exception e) { Log.Exception(e); }

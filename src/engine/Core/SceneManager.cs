@@ -58,7 +58,8 @@ public static class SceneManager
     public static Scene GetLoadedScene(int index) => S._loaded[index];
     public static Scene? GetSceneByName(string name)
     {
-        for (int i = 0; i < S._loaded.Count; i++) if (S._loaded[i].Name == name) return S._loaded[i];
+        var st = S;
+        for (int i = 0; i < st._loaded.Count; i++) if (st._loaded[i].Name == name) return st._loaded[i];
         return null;
     }
 
@@ -76,8 +77,9 @@ public static class SceneManager
 
     internal static IEnumerable<Scene> AllLoadedScenesWithPersistent()
     {
-        for (int i = 0; i < S._loaded.Count; i++) yield return S._loaded[i];
-        yield return S._persistent;
+        var st = S;
+        for (int i = 0; i < st._loaded.Count; i++) yield return st._loaded[i];
+        yield return st._persistent;
     }
 
     /// <summary>Every scene to draw or visit, in load order, the persistent one last.</summary>
@@ -132,22 +134,23 @@ public static class SceneManager
     /// <summary>End of frame: carries out the loads asked for.</summary>
     internal static void ProcessEndOfFrame()
     {
-        if (S._syncLoads.Count > 0)
+        var st = S;
+        if (st._syncLoads.Count > 0)
         {
-            var loads = S._syncLoads.ToArray();
-            S._syncLoads.Clear();
+            var loads = st._syncLoads.ToArray();
+            st._syncLoads.Clear();
             foreach (var (name, mode) in loads) DoLoad(name, mode);
         }
-        if (S._operations.Count == 0) return;
+        if (st._operations.Count == 0) return;
         // Loads progress together, but only the oldest may activate: one that is held keeps those after it waiting.
         bool blocked = false;
-        for (int i = 0; i < S._operations.Count; i++)
+        for (int i = 0; i < st._operations.Count; i++)
         {
-            var op = S._operations[i];
+            var op = st._operations[i];
             if (op.IsUnload)
             {
                 if (blocked) continue;
-                S._operations.RemoveAt(i--);
+                st._operations.RemoveAt(i--);
                 DoUnload(op.SceneName);
                 op.Finish();
                 continue;
@@ -157,7 +160,7 @@ public static class SceneManager
             if (blocked) continue;
             if (op.FramesLoading >= AsyncLoadFrames && op.AllowActivation)
             {
-                S._operations.RemoveAt(i--);
+                st._operations.RemoveAt(i--);
                 DoLoad(op.SceneName, op.Mode);
                 op.Finish();
             }
@@ -204,18 +207,19 @@ public static class SceneManager
     /// <summary>Unloads everything, persistent objects included (the host's shutdown and tests' fresh start).</summary>
     internal static void Reset(bool keepRegistry)
     {
-        foreach (var s in S._loaded.ToArray())
+        var st = S;
+        foreach (var s in st._loaded.ToArray())
             foreach (var root in s.Roots.ToArray()) root.DestroyNow();
-        foreach (var root in S._persistent.Roots.ToArray()) root.DestroyNow();
-        S._loaded.Clear();
-        S._operations.Clear();
-        S._syncLoads.Clear();
-        S._active = null;
-        S._building = null;
-        S._persistent = new Scene("KeepAcrossScenes", -1) { IsLoaded = true };
-        S.SceneLoaded = null;
-        S.SceneUnloaded = null;
-        S.ActiveSceneChanged = null;
+        foreach (var root in st._persistent.Roots.ToArray()) root.DestroyNow();
+        st._loaded.Clear();
+        st._operations.Clear();
+        st._syncLoads.Clear();
+        st._active = null;
+        st._building = null;
+        st._persistent = new Scene("KeepAcrossScenes", -1) { IsLoaded = true };
+        st.SceneLoaded = null;
+        st.SceneUnloaded = null;
+        st.ActiveSceneChanged = null;
         if (!keepRegistry) { _byName.Clear(); _byIndex.Clear(); }
     }
 

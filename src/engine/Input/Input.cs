@@ -83,40 +83,41 @@ public static class Input
 
     internal static void BeginFrame()
     {
-        Array.Clear(S._keysDown);
-        Array.Clear(S._keysUp);
-        Array.Clear(S._mouseDown);
-        Array.Clear(S._mouseUp);
-        S._typed.Clear();
+        var st = S;
+        Array.Clear(st._keysDown);
+        Array.Clear(st._keysUp);
+        Array.Clear(st._mouseDown);
+        Array.Clear(st._mouseUp);
+        st._typed.Clear();
         AnyKeyDown = false;
         MouseScrollDelta = default;
-        S._changedThisFrame.Clear();
+        st._changedThisFrame.Clear();
 
         // Fingers that ended last frame are gone; the rest start this frame as stationary.
-        S._touchCount = 0;
-        if (S._down.Count > 0)
+        st._touchCount = 0;
+        if (st._down.Count > 0)
         {
-            S._ids.Clear();
-            foreach (var id in S._down.Keys) S._ids.Add(id);
-            foreach (var id in S._ids)
+            st._ids.Clear();
+            foreach (var id in st._down.Keys) st._ids.Add(id);
+            foreach (var id in st._ids)
             {
-                var t = S._down[id];
-                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { S._down.Remove(id); continue; }
+                var t = st._down[id];
+                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { st._down.Remove(id); continue; }
                 t.Phase = TouchPhase.Stationary;
                 t.DeltaPosition = default;
-                S._down[id] = t;
+                st._down[id] = t;
             }
         }
 
         Feed.Apply();
 
-        foreach (var t in S._down.Values)
+        foreach (var t in st._down.Values)
         {
-            if (S._touchCount == MaxTouches) break;
-            S._touches[S._touchCount++] = t;
+            if (st._touchCount == MaxTouches) break;
+            st._touches[st._touchCount++] = t;
         }
         // Finger order: by id, so finger 0 (the mouse) comes first.
-        Array.Sort(S._touches, 0, S._touchCount, TouchComparer.Instance);
+        Array.Sort(st._touches, 0, st._touchCount, TouchComparer.Instance);
     }
 
     private sealed class TouchComparer : IComparer<Touch>

@@ -26,20 +26,21 @@ public static class Tweens
     /// <summary>Advances every playing tween: by <paramref name="scaledDelta"/>, or <paramref name="unscaledDelta"/> for unscaled ones.</summary>
     internal static void Tick(float scaledDelta, float unscaledDelta)
     {
-        if (S._busy > 0)
+        var st = S;
+        if (st._busy > 0)
         {
             Log.Warning("Tweens::Tick: called from inside a tween callback; ignored");
             return;
         }
         if (!(scaledDelta > 0f)) scaledDelta = 0f;
         if (!(unscaledDelta > 0f)) unscaledDelta = 0f;
-        S._busy++;
+        st._busy++;
         try
         {
-            int n = S._all.Count;
+            int n = st._all.Count;
             for (int i = 0; i < n; i++)
             {
-                var t = S._all[i];
+                var t = st._all[i];
                 if (!t.IsActive || t.Owner != null || t.IsPaused || t.IsSettled) continue;
                 try
                 {
@@ -54,7 +55,7 @@ public static class Tweens
         }
         finally
         {
-            S._busy--;
+            st._busy--;
             Compact();
         }
     }
@@ -69,11 +70,12 @@ public static class Tweens
     /// <summary>Pauses (or plays) the tweens with this target or id that are playing (or paused); returns how many.</summary>
     private static int SetPlaying(object targetOrId, bool play)
     {
+        var st = S;
         if (targetOrId == null) return 0;
         int count = 0;
-        for (int i = 0; i < S._all.Count; i++)
+        for (int i = 0; i < st._all.Count; i++)
         {
-            var t = S._all[i];
+            var t = st._all[i];
             if (IsOwnAlive(t) && t.Matches(targetOrId) && t.IsPaused == play)
             {
                 if (play) t.Play(); else t.Pause();
@@ -86,10 +88,11 @@ public static class Tweens
     /// <summary>True while a tween with this target or id is alive and not complete (paused ones count).</summary>
     public static bool IsTweening(object targetOrId)
     {
+        var st = S;
         if (targetOrId == null) return false;
-        for (int i = 0; i < S._all.Count; i++)
+        for (int i = 0; i < st._all.Count; i++)
         {
-            var t = S._all[i];
+            var t = st._all[i];
             if (IsOwnAlive(t) && !t.IsComplete && t.Matches(targetOrId)) return true;
         }
         return false;
@@ -100,14 +103,15 @@ public static class Tweens
     /// <summary>Kills the tweens playing on their own, all of them or those matching <paramref name="targetOrId"/>; returns how many.</summary>
     private static int KillMatching(object? targetOrId, bool complete)
     {
+        var st = S;
         int count = 0;
-        S._busy++;
+        st._busy++;
         try
         {
-            int n = S._all.Count;
+            int n = st._all.Count;
             for (int i = 0; i < n; i++)
             {
-                var t = S._all[i];
+                var t = st._all[i];
                 if (!IsOwnAlive(t) || (targetOrId != null && !t.Matches(targetOrId))) continue;
                 t.Kill(complete);
                 count++;
@@ -115,7 +119,7 @@ public static class Tweens
         }
         finally
         {
-            S._busy--;
+            st._busy--;
             Compact();
         }
         return count;
@@ -150,15 +154,16 @@ public static class Tweens
     /// <summary>Drops killed tweens and those now inside sequences, in place; waits while a loop over the list is running.</summary>
     private static void Compact()
     {
-        if (S._busy > 0) return;
+        var st = S;
+        if (st._busy > 0) return;
         int w = 0;
-        for (int r = 0; r < S._all.Count; r++)
+        for (int r = 0; r < st._all.Count; r++)
         {
-            var t = S._all[r];
+            var t = st._all[r];
             if (!IsOwnAlive(t)) continue;
-            if (w != r) S._all[w] = t;
+            if (w != r) st._all[w] = t;
             w++;
         }
-        if (w < S._all.Count) S._all.RemoveRange(w, S._all.Count - w);
+        if (w < st._all.Count) st._all.RemoveRange(w, st._all.Count - w);
     }
 }

@@ -129,7 +129,8 @@ public class Canvas : Component
     /// <summary>Keeps root canvases on the screen (before pointer events and again before drawing).</summary>
     internal static void UpdateRoots()
     {
-        for (int i = 0; i < S._live.Count; i++) S._live[i].UpdateRootRect();
+        var st = S;
+        for (int i = 0; i < st._live.Count; i++) st._live[i].UpdateRootRect();
     }
 
     /// <summary>

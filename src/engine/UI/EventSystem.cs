@@ -62,6 +62,7 @@ public static class EventSystem
 
     internal static void Process()
     {
+        var st = S;
         if (!Enabled) return;
         Canvas.UpdateRoots();
         bool mouseFingerActive = false;
@@ -75,9 +76,9 @@ public static class EventSystem
         if (Input.MousePresent && !mouseFingerActive)
         {
             var pos = Input.MousePosition;
-            if (pos != S._lastMouse)
+            if (pos != st._lastMouse)
             {
-                S._lastMouse = pos;
+                st._lastMouse = pos;
                 var p = Pointer(MousePointer);
                 p.Delta = pos - p.Position;
                 p.Position = pos;
@@ -192,14 +193,15 @@ public static class EventSystem
 
     private static void UpdateHover(PointerEventData p, SceneObject? target)
     {
+        var st = S;
         if (p.PointerEnter == target) return;
-        Chain(p.PointerEnter, S._chainOld);
-        Chain(target, S._chainNew);
-        for (int i = 0; i < S._chainOld.Count; i++)
-            if (!S._chainNew.Contains(S._chainOld[i])) Send<IPointerExitHandler>(S._chainOld[i], p, static (h, e) => h.OnPointerExit(e));
+        Chain(p.PointerEnter, st._chainOld);
+        Chain(target, st._chainNew);
+        for (int i = 0; i < st._chainOld.Count; i++)
+            if (!st._chainNew.Contains(st._chainOld[i])) Send<IPointerExitHandler>(st._chainOld[i], p, static (h, e) => h.OnPointerExit(e));
         p.PointerEnter = target;
-        for (int i = S._chainNew.Count - 1; i >= 0; i--)
-            if (!S._chainOld.Contains(S._chainNew[i])) Send<IPointerEnterHandler>(S._chainNew[i], p, static (h, e) => h.OnPointerEnter(e));
+        for (int i = st._chainNew.Count - 1; i >= 0; i--)
+            if (!st._chainOld.Contains(st._chainNew[i])) Send<IPointerEnterHandler>(st._chainNew[i], p, static (h, e) => h.OnPointerEnter(e));
     }
 
     private static void Chain(SceneObject? obj, List<SceneObject> into)

@@ -50,26 +50,27 @@ public static class LayoutRebuilder
     /// <summary>Once a frame from the canvas update: checks the watched layouts, then rebuilds each dirty root, outer ones first.</summary>
     internal static void RunFramePass()
     {
+        var st = S;
         for (int round = 0; round < 4; round++)
         {
-            for (int i = 0; i < S._watched.Count; i++)
+            for (int i = 0; i < st._watched.Count; i++)
             {
-                var c = S._watched[i];
+                var c = st._watched[i];
                 if (c.Live && c.ChangedSinceLayout && c.RectTransform is { } rt) MarkLayoutForRebuild(rt);
             }
-            if (S._queue.Count == 0) return;
-            S._work.Clear();
-            S._work.AddRange(S._queue);
-            S._queue.Clear();
-            SortByDepth(S._work);
-            for (int i = 0; i < S._work.Count; i++)
+            if (st._queue.Count == 0) return;
+            st._work.Clear();
+            st._work.AddRange(st._queue);
+            st._queue.Clear();
+            SortByDepth(st._work);
+            for (int i = 0; i < st._work.Count; i++)
             {
-                var rt = S._work[i];
+                var rt = st._work[i];
                 rt.LayoutQueued = false;
                 if (rt.IsDestroyed || !rt.Object.IsLiveAndActive) continue;
                 Rebuild(rt);
             }
-            S._work.Clear();
+            st._work.Clear();
         }
     }
 
@@ -130,17 +131,18 @@ public static class LayoutRebuilder
     /// <summary>Sizes and positions from the root down: fitters size their object, then groups place the children.</summary>
     private static void SetLayout(RectTransform rt, int axis)
     {
+        var st = S;
         if (!rt.Object.ActiveInHierarchy) return;
         var comps = rt.Object.Components;
-        S._controllers.Clear();
+        st._controllers.Clear();
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutSelfController && comps[i].Live) S._controllers.Add(comps[i]);
+            if (comps[i] is ILayoutSelfController && comps[i].Live) st._controllers.Add(comps[i]);
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutController and not ILayoutSelfController && comps[i].Live) S._controllers.Add(comps[i]);
+            if (comps[i] is ILayoutController and not ILayoutSelfController && comps[i].Live) st._controllers.Add(comps[i]);
         // The list is reused down the tree: this object's controllers run before the children are visited.
-        for (int i = 0; i < S._controllers.Count; i++)
+        for (int i = 0; i < st._controllers.Count; i++)
         {
-            var c = (ILayoutController)S._controllers[i];
+            var c = (ILayoutController)st._controllers[i];
             if (axis == 0) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
         }
         if (axis == 1)

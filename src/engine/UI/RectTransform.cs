@@ -219,9 +219,10 @@ public sealed class RectTransform : Transform
     /// <summary>Once a frame: checks the live rectangles that have <see cref="RectChanged"/> listeners, and only those.</summary>
     internal static void CheckAllRectChanged()
     {
-        for (int i = 0; i < S._watched.Count; i++)
+        var st = S;
+        for (int i = 0; i < st._watched.Count; i++)
         {
-            var rt = S._watched[i];
+            var rt = st._watched[i];
             if (rt.IsDestroyed)
             {
                 rt.Unwatch();

@@ -70,18 +70,19 @@ public static class Physics2D
 
     internal static void Remove(Collider2D c)
     {
-        WorldSystem.SwapRemove(S._colliders, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        var st = S;
+        WorldSystem.SwapRemove(st._colliders, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
         // A collider switched off forgets the pairs it was set to ignore, as a pooled object comes back fresh.
         if (c.Ignored != null)
         {
             foreach (var other in c.Ignored)
             {
-                S._ignoredPairs.Remove(PairKey(c, other));
+                st._ignoredPairs.Remove(PairKey(c, other));
                 other.Ignored?.Remove(c);
             }
             c.Ignored.Clear();
         }
-        S._bodiesDirty = true;
+        st._bodiesDirty = true;
     }
 
     internal static void AddBody(Rigidbody2D b)
@@ -154,55 +155,57 @@ public static class Physics2D
     /// <summary>One fixed step of <paramref name="dt"/> seconds: motion, contacts, then the entry calls.</summary>
     public static void Simulate(float dt)
     {
+        var st = S;
         if (!(dt > 0) || !float.IsFinite(dt)) return;
-        S._stepCount++;
-        if (S._bodiesDirty) AttachColliders();
+        st._stepCount++;
+        if (st._bodiesDirty) AttachColliders();
         var g = Gravity;
-        for (int i = 0; i < S._bodies.Count; i++)
+        for (int i = 0; i < st._bodies.Count; i++)
         {
-            var b = S._bodies[i];
+            var b = st._bodies[i];
             if (!b.Moves) continue;
             if (b.BodyType == RigidbodyType2D.Dynamic) b.Velocity += g * (b.GravityScale * dt);
             var v = b.Velocity;
             if (v.X != 0 || v.Y != 0) b.Position += v * dt;
         }
-        for (int i = 0; i < S._colliders.Count; i++) Measure(S._colliders[i]);
-        S._nextContacts.Clear();
-        int n = S._colliders.Count;
+        for (int i = 0; i < st._colliders.Count; i++) Measure(st._colliders[i]);
+        st._nextContacts.Clear();
+        int n = st._colliders.Count;
         for (int i = 0; i < n; i++)
         {
-            var a = S._colliders[i];
+            var a = st._colliders[i];
             if (!a.IsActiveAndEnabled || !a.InSimulation || a.VertexCountOrCircle < 0) continue;
             bool aMoves = a.Body != null;
             for (int j = i + 1; j < n; j++)
             {
-                var b = S._colliders[j];
+                var b = st._colliders[j];
                 if (!aMoves && b.Body == null) continue;
                 if (a.Body == b.Body) continue;
                 if (!b.IsActiveAndEnabled || !b.InSimulation || b.VertexCountOrCircle < 0) continue;
                 if (a.WorldMax.X < b.WorldMin.X || b.WorldMax.X < a.WorldMin.X || a.WorldMax.Y < b.WorldMin.Y || b.WorldMax.Y < a.WorldMin.Y) continue;
                 int la = a.Object.Layer, lb = b.Object.Layer;
-                if (la is >= 0 and < 32 && lb is >= 0 and < 32 && (S._layerIgnores[la] & (1 << lb)) != 0) continue;
+                if (la is >= 0 and < 32 && lb is >= 0 and < 32 && (st._layerIgnores[la] & (1 << lb)) != 0) continue;
                 long key = PairKey(a, b);
-                if (S._ignoredPairs.Count > 0 && S._ignoredPairs.Contains(key)) continue;
+                if (st._ignoredPairs.Count > 0 && st._ignoredPairs.Contains(key)) continue;
                 if (!Contact(a, b, out var normal, out float depth)) continue;
-                S._nextContacts.Add(key);
+                st._nextContacts.Add(key);
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 var relative = (b.Body?.Velocity ?? Vector2.Zero) - (a.Body?.Velocity ?? Vector2.Zero);
                 if (!trigger) Resolve(a.Body, b.Body, normal, depth);
-                if (!S._contacts.Contains(key)) S._events.Add(new ContactEvent { A = a, B = b, Normal = normal, RelativeVelocity = relative, Trigger = trigger });
+                if (!st._contacts.Contains(key)) st._events.Add(new ContactEvent { A = a, B = b, Normal = normal, RelativeVelocity = relative, Trigger = trigger });
             }
         }
-        (S._contacts, S._nextContacts) = (S._nextContacts, S._contacts);
+        (st._contacts, st._nextContacts) = (st._nextContacts, st._contacts);
         Dispatch();
     }
 
     private static void AttachColliders()
     {
-        S._bodiesDirty = false;
-        for (int i = 0; i < S._colliders.Count; i++)
+        var st = S;
+        st._bodiesDirty = false;
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = S._colliders[i];
+            var c = st._colliders[i];
             Rigidbody2D? body = null;
             for (var t = c.Transform; t != null && body == null; t = t.Parent)
             {
@@ -260,12 +263,13 @@ public static class Physics2D
 
     private static void Dispatch()
     {
-        if (S._events.Count == 0) return;
+        var st = S;
+        if (st._events.Count == 0) return;
         // Handlers may start new contacts only in a later step: the list is walked as it stands.
-        int count = S._events.Count;
+        int count = st._events.Count;
         for (int i = 0; i < count; i++)
         {
-            var e = S._events[i];
+            var e = st._events[i];
             if (!e.A.IsActiveAndEnabled || !e.B.IsActiveAndEnabled) continue;
             if (e.Trigger)
             {
@@ -278,7 +282,7 @@ public static class Physics2D
                 if (e.A.IsActiveAndEnabled && e.B.IsActiveAndEnabled) TellCollision(e.B, new Collision2D(e.A, e.B, -e.Normal, -e.RelativeVelocity));
             }
         }
-        S._events.Clear();
+        st._events.Clear();
     }
 
     private static void TellCollision(Collider2D own, Collision2D collision)
@@ -449,9 +453,10 @@ public static class Physics2D
     /// <summary>A collider on a layer of the mask that contains the point (the most recently enabled when several do), or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
     {
-        for (int i = S._colliders.Count - 1; i >= 0; i--)
+        var st = S;
+        for (int i = st._colliders.Count - 1; i >= 0; i--)
         {
-            var c = S._colliders[i];
+            var c = st._colliders[i];
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) return c;
         }
         return null;
@@ -460,10 +465,11 @@ public static class Physics2D
     /// <summary>Adds every collider containing the point to <paramref name="results"/> (not cleared first); returns how many were added.</summary>
     public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = AllLayers)
     {
+        var st = S;
         int n = 0;
-        for (int i = 0; i < S._colliders.Count; i++)
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = S._colliders[i];
+            var c = st._colliders[i];
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) { results.Add(c); n++; }
         }
         return n;
@@ -472,6 +478,7 @@ public static class Physics2D
     /// <summary>The nearest collider a ray meets within <paramref name="distance"/>; a collider the ray starts in is met at distance 0.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
+        var st = S;
         var best = default(RaycastHit2D);
         if (direction.LengthSquared() <= 0 || float.IsNaN(direction.X) || float.IsNaN(direction.Y))
         {
@@ -481,9 +488,9 @@ public static class Physics2D
         if (distance < 0) return best;
         var dir = Vector2.Normalize(direction);
         float nearest = float.PositiveInfinity;
-        for (int i = 0; i < S._colliders.Count; i++)
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = S._colliders[i];
+            var c = st._colliders[i];
             if (!Eligible(c, layerMask)) continue;
             if (!c.Raycast(origin, dir, distance, out float t, out var normal) || t >= nearest) continue;
             nearest = t;

@@ -106,30 +106,32 @@ public static class WorldSystem
     /// <summary>Live cameras by depth, then creation order; rebuilt only when cameras change.</summary>
     internal static List<Camera> SortedCameras()
     {
-        if (!S._camerasDirty) return S._sortedCameras;
-        S._camerasDirty = false;
-        S._sortedCameras.Clear();
-        for (int i = 0; i < S._cameras.Count; i++)
+        var st = S;
+        if (!st._camerasDirty) return st._sortedCameras;
+        st._camerasDirty = false;
+        st._sortedCameras.Clear();
+        for (int i = 0; i < st._cameras.Count; i++)
         {
-            var c = S._cameras[i];
-            int j = S._sortedCameras.Count;
-            S._sortedCameras.Add(c);
-            while (j > 0 && (S._sortedCameras[j - 1].Depth > c.Depth || (S._sortedCameras[j - 1].Depth == c.Depth && S._sortedCameras[j - 1].Serial > c.Serial)))
+            var c = st._cameras[i];
+            int j = st._sortedCameras.Count;
+            st._sortedCameras.Add(c);
+            while (j > 0 && (st._sortedCameras[j - 1].Depth > c.Depth || (st._sortedCameras[j - 1].Depth == c.Depth && st._sortedCameras[j - 1].Serial > c.Serial)))
             {
-                S._sortedCameras[j] = S._sortedCameras[j - 1];
+                st._sortedCameras[j] = st._sortedCameras[j - 1];
                 j--;
             }
-            S._sortedCameras[j] = c;
+            st._sortedCameras[j] = c;
         }
-        return S._sortedCameras;
+        return st._sortedCameras;
     }
 
     internal static Camera? MainCamera()
     {
+        var st = S;
         Camera? tagged = null, first = null;
-        for (int i = 0; i < S._cameras.Count; i++)
+        for (int i = 0; i < st._cameras.Count; i++)
         {
-            var c = S._cameras[i];
+            var c = st._cameras[i];
             if (!c.IsActiveAndEnabled) continue;
             if (first == null || c.Serial < first.Serial) first = c;
             if (c.Object.Tag == Camera.MainCameraTag && (tagged == null || c.Serial < tagged.Serial)) tagged = c;
@@ -141,7 +143,8 @@ public static class WorldSystem
 
     private static void WorldPass(DrawList list)
     {
-        for (int i = 0; i < S._followers.Count; i++) S._followers[i].Sync();
+        var st = S;
+        for (int i = 0; i < st._followers.Count; i++) st._followers[i].Sync();
         var cams = SortedCameras();
         bool first = true;
         for (int i = 0; i < cams.Count; i++)
@@ -170,6 +173,7 @@ public static class WorldSystem
     /// <summary>Draws one camera's view into a list whose size is the camera's target.</summary>
     internal static void DrawCamera(Camera cam, DrawList list, bool allowBlur)
     {
+        var st = S;
         cam.EnsureView();
         var pr = cam.PixelRect;
         int h = cam.TargetHeight;
@@ -185,17 +189,17 @@ public static class WorldSystem
             return;
         }
 
-        if (S._drawDepth == _visibleStack.Count) { _visibleStack.Add(new List<WorldRenderer>(64)); _ctxStack.Add(new WorldDrawContext()); }
-        var visible = _visibleStack[S._drawDepth];
-        var ctx = _ctxStack[S._drawDepth];
-        S._drawDepth++;
+        if (st._drawDepth == _visibleStack.Count) { _visibleStack.Add(new List<WorldRenderer>(64)); _ctxStack.Add(new WorldDrawContext()); }
+        var visible = _visibleStack[st._drawDepth];
+        var ctx = _ctxStack[st._drawDepth];
+        st._drawDepth++;
         try
         {
             ctx.Begin(cam, list, h, vp);
             visible.Clear();
-            for (int i = 0; i < S._renderers.Count; i++)
+            for (int i = 0; i < st._renderers.Count; i++)
             {
-                var r = S._renderers[i];
+                var r = st._renderers[i];
                 if (!r.IsActiveAndEnabled || !cam.Sees(r.Object.Layer)) continue;
                 r.SortLayerOrder = SortingLayer.GetOrder(r.SortingLayerName);
                 r.SortDepth = cam.ViewDepth(r.SortPoint);
@@ -207,7 +211,7 @@ public static class WorldSystem
         }
         finally
         {
-            S._drawDepth--;
+            st._drawDepth--;
         }
         if (blur != null && blur.Mode == BlurMode.Overlay) list.AddRect(vp, blur.OverlayColor);
         list.PopClip();
