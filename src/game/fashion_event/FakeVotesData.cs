@@ -1,5 +1,5 @@
-using Glam.Engine;
 using System.Globalization;
+using Glam.Engine;
 using Marloworks;
 
 namespace Glam;

@@ -1,8 +1,8 @@
-using Glam.Engine;
 using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Glam.Engine;
 using Marloworks;
 
 namespace Glam;

@@ -79,7 +79,4 @@ public static class NewItemsData
         TryInit();
         S.Record.Save();
     }
-
-    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
-    internal static void ForgetLoaded() => S.Record.Forget();
 }

@@ -139,7 +139,4 @@ public static class StylingStudioDataHandler
         S.Record.Record = new SerializableList<ItemSearchData>(new List<ItemSearchData>(items));
         S.Record.Save();
     }
-
-    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
-    internal static void ForgetLoaded() => S.Record.Forget();
 }

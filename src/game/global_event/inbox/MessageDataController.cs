@@ -245,15 +245,4 @@ public static class MessageDataController
         var listener = MessagesListener.Instance;
         if (listener != null) listener.TryActivateNotification(true);
     }
-
-    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
-    internal static void ForgetLoaded()
-    {
-        S.States.Forget();
-        S.Rewards.Forget();
-        S.Cached.Forget();
-        CachedMessagesDamaged = false;
-        hasChanges = false;
-        pendingClaimChecked = false;
-    }
 }

@@ -158,11 +158,4 @@ public static class DailyOfferData
 
     /// <summary>The time left until the next day, as the shop section shows it ("07:05:09").</summary>
     public static string TimeLeftText(TimeSpan left) => left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
-
-    /// <summary>Drops what this run has read, so the next use reads the file again as a new run would (tests).</summary>
-    internal static void ForgetLoaded()
-    {
-        BasicDressupItems = new List<DressupItemBase>();
-        CurrentDayItemsData = null;
-    }
 }
