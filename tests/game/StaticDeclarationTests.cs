@@ -6,7 +6,7 @@ namespace Glam.Game.Tests;
 /// The game keeps a run's class-wide values in run-state objects (fresh per run by construction), never in plain
 /// static fields: a new one fails here by name, at its declaration, whether or not a session ever touches it.
 /// </summary>
-public sealed class RunStateDeclarationTests
+public sealed class StaticDeclarationTests
 {
     /// <summary>Static fields that are meant to outlive a run, each with its reason.</summary>
     private static readonly string[] Allowed =
