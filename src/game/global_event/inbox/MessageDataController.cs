@@ -79,10 +79,15 @@ public static class MessageDataController
         return null;
     }
 
+    /// <summary>
+    /// A message the states file does not know counts as opened when the saved data records its claim (the states file
+    /// was damaged or lost after it was paid).
+    /// </summary>
     public static bool IsMessageHasBeenReadOrDeleted(string? messageID) =>
-        FirstState(messageID) is { state: MESSAGE_STATE_OPENED or MESSAGE_STATE_DELETED };
+        FirstState(messageID) is { state: MESSAGE_STATE_OPENED or MESSAGE_STATE_DELETED } || FirstState(messageID) == null && InboxClaim.WasClaimed(messageID);
 
-    public static bool IsMessageHasBeenOpened(string? messageID) => FirstState(messageID) is { state: MESSAGE_STATE_OPENED };
+    public static bool IsMessageHasBeenOpened(string? messageID) =>
+        FirstState(messageID) is { state: MESSAGE_STATE_OPENED } || FirstState(messageID) == null && InboxClaim.WasClaimed(messageID);
 
     public static bool IsMessageDeleted(string? messageID)
     {

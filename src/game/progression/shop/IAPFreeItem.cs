@@ -84,15 +84,18 @@ public class IAPFreeItem : Component
         TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.ClaimFreeRewardInMall, 1, -1, null);
     }
 
+    /// <summary>The countdown takes the claim button's place: the button goes while it runs and comes back with the tile.</summary>
     public void OnTimerActivated()
     {
         itemPanel?.SetActive(true);
         SetButtons(false);
+        btnClaim?.Object.SetActive(false);
     }
 
     public void OnTimerDeactivated()
     {
         itemPanel?.SetActive(false);
+        btnClaim?.Object.SetActive(true);
         SetButtons(true);
     }
 

@@ -372,13 +372,36 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     public void EnableAvatarButton(bool enable) => SetButtonEnabled(btnAvatar, enable);
 
-    /// <summary>Switches a bar button and dims it while it is off.</summary>
+    /// <summary>
+    /// Switches a bar button and dims it while it is off. Only its pictures dim (a counter's coin and plus, the avatar's
+    /// picture and ring, the settings wheel): the balances and the level stay readable on their own backgrounds, as the
+    /// player still needs them while the bar cannot be pressed.
+    /// </summary>
     private static void SetButtonEnabled(Button? button, bool enable)
     {
         if (button == null) return;
         button.Interactable = enable;
-        var group = button.Object.GetComponent<CanvasGroup>() ?? button.Object.AddComponent<CanvasGroup>();
-        group.Alpha = enable ? 1f : DISABLED_BUTTON_ALPHA;
+        Dim(button.Transform, enable ? 1f : DISABLED_BUTTON_ALPHA);
+    }
+
+    /// <summary>Sets the alpha of every part under <paramref name="part"/> that carries no text, and of nothing a text is written on.</summary>
+    private static void Dim(Transform part, float alpha)
+    {
+        if (!CarriesText(part))
+        {
+            var group = part.Object.GetComponent<CanvasGroup>() ?? part.Object.AddComponent<CanvasGroup>();
+            group.Alpha = alpha;
+            return;
+        }
+        for (int i = 0; i < part.ChildCount; i++) Dim(part.GetChild(i), alpha);
+    }
+
+    private static bool CarriesText(Transform part)
+    {
+        if (part.Object.GetComponent<Text>() is { Value.Length: > 0 }) return true;
+        for (int i = 0; i < part.ChildCount; i++)
+            if (CarriesText(part.GetChild(i))) return true;
+        return false;
     }
 
     public void BlockInteractions(bool block) => interactionBlock?.SetActive(block);
