@@ -21,22 +21,20 @@ public static class InboxClaim
     /// </summary>
     public const string KEY_CLAIMED_MESSAGES = "claimedInboxMessages";
 
-    private static string? _claimedText;
-    private static HashSet<string> _claimed = new();
-
     /// <summary>Whether the saved data records the message as claimed.</summary>
     public static bool WasClaimed(string? messageID) => !string.IsNullOrEmpty(messageID) && ClaimedIds().Contains(messageID);
 
     private static HashSet<string> ClaimedIds()
     {
         var text = SavedData.GetStoredString(KEY_CLAIMED_MESSAGES, null);
-        if (ReferenceEquals(text, _claimedText)) return _claimed;
-        _claimedText = text;
-        _claimed = new HashSet<string>(StringComparer.Ordinal);
-        if (string.IsNullOrEmpty(text)) return _claimed;
+        var s = S;
+        if (ReferenceEquals(text, s.ClaimedText)) return s.Claimed;
+        s.ClaimedText = text;
+        s.Claimed = new HashSet<string>(StringComparer.Ordinal);
+        if (string.IsNullOrEmpty(text)) return s.Claimed;
         if (JsonRecord.TryRead<List<string>>(text, out var ids, "InboxClaim::ClaimedIds") && ids != null)
-            foreach (var id in ids) if (!string.IsNullOrEmpty(id)) _claimed.Add(id);
-        return _claimed;
+            foreach (var id in ids) if (!string.IsNullOrEmpty(id)) s.Claimed.Add(id);
+        return s.Claimed;
     }
 
     private static void RecordClaimed(string messageID)
@@ -48,6 +46,9 @@ public static class InboxClaim
     private sealed class State
     {
         public Action? AfterWrite;
+        // The saved list of claimed ids, read once per change of its text.
+        public string? ClaimedText;
+        public HashSet<string> Claimed = new();
     }
 
     private static State S => RunState.Of<State>();
