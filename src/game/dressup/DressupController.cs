@@ -87,7 +87,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
             _ => null,
         };
         if (path == null) return;
-        TopBarController.Instance?.UpdateAvatarIconScaleAndPosition();
+        TopBarController.Instance.UpdateAvatarIconScaleAndPosition();
         if (!Assets.Exists(path)) return;
         var template = Assets.Load<SceneObject>(path);
         if (template != null) SceneObject.Instantiate(template).SetActive(true);
@@ -285,7 +285,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
 
     private static bool Missing(bool show, TopBarNotification.NotificationType what)
     {
-        if (show) TopBarController.Instance?.ShowNotification(what);
+        if (show) TopBarController.Instance.ShowNotification(what);
         return false;
     }
 }

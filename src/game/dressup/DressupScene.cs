@@ -25,7 +25,7 @@ public static class DressupScene
         ShellSingletons.EnsureForDevStart();
         var folder = Folder();
         // The catalogue the top bar read at start, so a visit reads no file and shares its items; else from its file.
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var backgrounds = CatalogueFiles.LoadBackgrounds();
         var cameras = CatalogueFiles.LoadCameraSettings();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))

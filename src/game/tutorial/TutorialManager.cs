@@ -112,7 +112,7 @@ public class TutorialManager : Component
                 WaitForNextLoad(scene =>
                 {
                     if (scene.Name != nameof(Scenes.MainMap)) return false;
-                    TopBarController.Instance?.EnableTopBarButtons(false);
+                    TopBarController.Instance.EnableTopBarButtons(false);
                     TutorialActionIndex = 0;
                     PerformTutorialAction();
                     return true;
@@ -120,7 +120,7 @@ public class TutorialManager : Component
             }
             else
             {
-                TopBarController.Instance?.EnableTopBarButtons(false);
+                TopBarController.Instance.EnableTopBarButtons(false);
                 PerformTutorialAction();
             }
             return;
@@ -298,7 +298,7 @@ public class TutorialManager : Component
                 else
                 {
                     HidePanelAndMessageAtOnce();
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }
                 break;
@@ -537,7 +537,7 @@ public class TutorialManager : Component
                 CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
                 Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () =>
                 {
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }).SetTarget(this);
                 break;
@@ -635,7 +635,7 @@ public class TutorialManager : Component
             live.StopWaiting();
             live.RemoveManager();
         }
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
         CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, true, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
     }
 
@@ -648,7 +648,7 @@ public class TutorialManager : Component
         live.HidePanelAndMessageAtOnce();
         live.tutorialTaskNotification?.Object.SetActive(false);
         live.RemoveManager();
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
     }
 
     private void RemoveManager()

@@ -83,7 +83,7 @@ public abstract class DressupItemBase
         BoughtItemsData.IsItemBought(ItemID) || (Category == Category.Background && BoughtItemsData.IsItemBought("SL6/" + ItemID));
 
     /// <summary>The player's level is below the item's unlock level.</summary>
-    public bool IsLockedWithLevel() => (TopBarController.Instance?.CurrentPlayerLevel ?? 0) < UnlockLevel;
+    public bool IsLockedWithLevel() => TopBarController.Instance.CurrentPlayerLevel < UnlockLevel;
 
     /// <summary>The background of the competition being dressed for in the fashion event.</summary>
     public bool IsCompetitionBackground() =>
@@ -93,7 +93,7 @@ public abstract class DressupItemBase
     /// <summary>The item unlocks within the next three levels: L + 1 &lt;= unlock level &lt;= L + 3 for the player's level L.</summary>
     public bool IsUnlockedInNextThreeLevels()
     {
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         return UnlockLevel >= level + 1 && UnlockLevel <= level + 3;
     }
 

@@ -65,7 +65,7 @@ public class PopupDressupItemTime : PopupBase
         if (isShowingAd) return;
         if (!AdServices.ShowAd(AdLocation.KEYWORD_PURCHASE_TIME_LIMIT, OnAdFinished))
         {
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
             return;
         }
         isShowingAd = true;

@@ -71,7 +71,7 @@ public class RewardPopup : Component
     {
         if (_watching) return;
         _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+        if (!_watching) TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnAdFinished(bool finished)
@@ -151,7 +151,7 @@ public class RewardPopupCurrencyUI : Component
     public void ClaimReward()
     {
         if (rewardAmount <= 0) return;
-        TopBarController.Instance?.AddCurrency(currencyType, rewardAmount, false);
+        TopBarController.Instance.AddCurrency(currencyType, rewardAmount, false);
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(FlyingIconCount(rewardAmount), Transform.Position, currencyType, false, playSounds, 0.7f);
     }
 }

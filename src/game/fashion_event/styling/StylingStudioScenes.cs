@@ -38,7 +38,7 @@ public static class StylingStudioScenes
     {
         ShellSingletons.EnsureForDevStart();
         var s = new Shared();
-        s.catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        s.catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         s.backgrounds = CatalogueFiles.LoadBackgrounds();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
             BackgroundObjects.Register(string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder, s.backgrounds);

@@ -98,7 +98,7 @@ public static class CommunitySimulator
         _plannedEventStart = TimeHandler.CurrentEventStartDate;
         if (first) ScheduleClockCheck(_run);
         if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
-        var catalogue = TopBarController.Instance?.Catalogue;
+        var catalogue = TopBarController.Instance.Catalogue;
         int run = _run;
         var previous = _ready;
         _ready = MakeAfter(previous, _voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);

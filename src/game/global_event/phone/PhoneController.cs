@@ -162,7 +162,7 @@ public class PhoneController : SingletonComponent<PhoneController>, IUpdate
 
     private Sprite? SenderSprite(MessageSender sender)
     {
-        if (sender == MessageSender.Player) return TopBarController.Instance?.ProfileSprite;
+        if (sender == MessageSender.Player) return TopBarController.Instance.ProfileSprite;
         var doll = dollGivingQuest;
         if (doll == null) return null;
         // The photo comes from the icons bundle once it is loaded; kept on the record from then on.

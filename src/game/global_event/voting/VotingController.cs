@@ -167,7 +167,7 @@ public class VotingController : Component
         if (DressupController.dressupType == DressupSceneType.FeTutorial && bar != null && bar.CurrentVotesCount >= bar.MaxVotesCount)
         {
             Tween.DelayedCall(1f, () => CustomSceneLoader.TryLoad(Scenes.FeTutorial));
-            TopBarController.Instance?.BlockInteractions(false);
+            TopBarController.Instance.BlockInteractions(false);
             return;
         }
         TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.VoteForLookInFashionEvent, 1, -1, null);

@@ -82,7 +82,7 @@ public class VotingFillBar : Component
         top?.BlockInteractions(true);
         Tween.DelayedCall(POPUP_DELAY, () =>
         {
-            TopBarController.Instance?.BlockInteractions(false);
+            TopBarController.Instance.BlockInteractions(false);
             if (DressupController.dressupType != DressupSceneType.FeTutorial) votingRewardPopup?.DisplayPopup();
         }).SetTarget(this);
     }

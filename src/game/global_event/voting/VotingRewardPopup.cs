@@ -56,7 +56,7 @@ public class VotingRewardPopup : Component
     {
         if (_watching) return;
         _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+        if (!_watching) TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnAdFinished(bool watched)
@@ -74,7 +74,7 @@ public class VotingRewardPopup : Component
     private void Claim()
     {
         SoundController.TryPlay(SoundUI.ButtonClick);
-        TopBarController.Instance?.AddTickets(TICKETS_FOR_AD_COUNT, false);
+        TopBarController.Instance.AddTickets(TICKETS_FOR_AD_COUNT, false);
         var from = ticketSpawnPoint?.Transform.Position ?? Vector3.Zero;
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(Math.Clamp(TICKETS_FOR_AD_COUNT, 1, 5), from, CurrencyType.Ticket, false, true, 1f);
         SoundController.TryPlay(SoundUI.Popup);

@@ -21,7 +21,7 @@ public static class VotingScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var backgrounds = CatalogueFiles.LoadBackgrounds();
         var cameras = CatalogueFiles.LoadCameraSettings();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))

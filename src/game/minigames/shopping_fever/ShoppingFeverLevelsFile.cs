@@ -46,7 +46,7 @@ public static class ShoppingFeverLevelsFile
 
     /// <summary>The shipped levels, read once a run against the game's catalogue.</summary>
     public static FashionShopLevelListSO Shipped =>
-        _shipped ??= Load(TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
+        _shipped ??= Load(TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
 
     public static Document ReadDocument(string path)
     {

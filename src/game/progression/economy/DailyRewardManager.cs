@@ -209,7 +209,7 @@ public class DailyRewardManager : Component
     {
         if (_watching) return;
         _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+        if (!_watching) TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnAdFinished(bool finished)
@@ -230,7 +230,7 @@ public class DailyRewardManager : Component
         if (claimRewardButton is { Interactable: false }) return;
         SavedData.SetString(DAILY_REWARD_CLAIM_DATE_KEY, TimeHandler.DateToString(TimeHandler.CurrentTime));
         SoundController.TryPlay(SoundUI.ButtonClick);
-        TopBarController.Instance?.AddNonPremiumCoins(receivedCoinCount, false);
+        TopBarController.Instance.AddNonPremiumCoins(receivedCoinCount, false);
         var from = coinSpawnPoint?.Transform.Position ?? Transform.Position;
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(3, from, CurrencyType.NonPremiumCurrency, false, true, 0.5f);
         if (claimRewardButton != null) claimRewardButton.Interactable = false;

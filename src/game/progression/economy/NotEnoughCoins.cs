@@ -80,7 +80,7 @@ public class NotEnoughCoins : PopupBase
         }
         if (isShowingAd) return;
         isShowingAd = AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished);
-        if (!isShowingAd) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+        if (!isShowingAd) TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     /// <summary>Opens the shop at the missing currency's section; the shop's scene closes the popup once it has loaded.</summary>
@@ -89,7 +89,7 @@ public class NotEnoughCoins : PopupBase
         SceneManager.SceneLoaded += CloseOnSceneLoad;
         var section = _type == PopupsController.PopupTypes.NotEnoughDiamonds ? BundleType.Diamonds : BundleType.Coins;
         IAPShopController.SetContentToScrollOnEnable(section);
-        TopBarController.Instance?.OpenIAPShop(section);
+        TopBarController.Instance.OpenIAPShop(section);
     }
 
     private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)

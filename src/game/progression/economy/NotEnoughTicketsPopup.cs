@@ -114,7 +114,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         SceneManager.SceneLoaded += CloseOnSceneLoad;
         PendingAction = TicketAction.None;
-        TopBarController.Instance?.OpenIAPShop(BundleType.Ticket);
+        TopBarController.Instance.OpenIAPShop(BundleType.Ticket);
     }
 
     private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)

@@ -59,7 +59,7 @@ public class ExperienceParticle : Component
         _return = Tween.DelayedCall(ReturnDelay, () =>
         {
             Object.SetActive(false);
-            TopBarController.Instance?.EnqueueExperienceParticle(Object);
+            TopBarController.Instance.EnqueueExperienceParticle(Object);
         }).SetTarget(this);
     }
 

@@ -150,7 +150,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
                 if (i < _ownedUnlocks.Length && _ownedUnlocks[i]) AddTile(LevelRewardType.DiamondCompensation, 1, unlockedItemList, unlockedItemContainer, i + 1, null);
                 else AddTile(LevelRewardType.UnlockedItem, 1, unlockedItemList, unlockedItemContainer, i + 1, entry.LockedItems[i]);
             }
-            TopBarController.Instance?.EnableTopBarButtons(true);
+            TopBarController.Instance.EnableTopBarButtons(true);
             if (closeButton != null) closeButton.Interactable = true;
         });
         if (anyToUnlock)

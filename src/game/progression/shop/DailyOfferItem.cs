@@ -98,7 +98,7 @@ public class DailyOfferItem : Component
         if (isShowingAd) return;
         if (!AdServices.ShowAd(adlocationKeyword, OnAdFinished))
         {
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
             return;
         }
         isShowingAd = true;
@@ -112,6 +112,6 @@ public class DailyOfferItem : Component
         AnalyticsWrapper.TrackEventOnce("DailyOffer", "FirstTimeBought", "LockedWithAd");
         BoughtItemsData.SaveBoughtItem(ItemID, true);
         RefreshItemState();
-        TopBarController.Instance?.AddExperiencePoints(EXPERIENCE_FOR_OFFER, true, Transform.Position);
+        TopBarController.Instance.AddExperiencePoints(EXPERIENCE_FOR_OFFER, true, Transform.Position);
     }
 }

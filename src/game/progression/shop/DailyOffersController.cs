@@ -33,7 +33,7 @@ public class DailyOffersController : Component, IUpdate
         }
         Instance = this;
         eventEndTime = TimeHandler.CurrentTime.Date.AddDays(1);
-        var catalogue = dressupItemsData ?? TopBarController.Instance?.Catalogue;
+        var catalogue = dressupItemsData ?? TopBarController.Instance.Catalogue;
         if (catalogue != null) Fill(DailyOfferData.Init(catalogue));
         if (HasItems())
         {

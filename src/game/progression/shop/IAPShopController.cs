@@ -146,7 +146,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     protected override void OnDisable()
     {
         Tweens.Kill(this);
-        if (hideTopBarOnDisable) TopBarController.Instance?.SetActiveTopBar(false, false);
+        if (hideTopBarOnDisable) TopBarController.Instance.SetActiveTopBar(false, false);
         if (MainMapNotificationHandler.Instance is { } badges) badges.TryDisableIAPShopNotification();
         else DressupController.Instance?.EnableFingerControls(true);
     }

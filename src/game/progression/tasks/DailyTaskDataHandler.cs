@@ -52,7 +52,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     public void Initialize()
     {
         TaskPoolSO ??= DailyTaskListSO.Load();
-        dressUpItemsDataSO ??= TopBarController.Instance?.Catalogue ?? TopBarBuilder.LoadCatalogue();
+        dressUpItemsDataSO ??= TopBarController.Instance.Catalogue ?? TopBarBuilder.LoadCatalogue();
         questListSO ??= QuestListSO.Load();
         var list = RecordFile.LoadList<DailyTaskData>(FilePath, "DailyTaskDataHandler::Initialize");
         list.RemoveAll(static d => d == null || d.id == null);
@@ -150,7 +150,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     public bool IsAnyQuestAvailableAndUnfinished()
     {
         QuestsDataHandler.Initialize();
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         int submitted = QuestController.GetSubmittedQuestLevel();
         QuestData? previous = null;
         var quests = questListSO?.Quests ?? new List<QuestSO>();

@@ -88,7 +88,7 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     {
         SoundController.TryPlay(SoundUI.ButtonClick);
         if (!AdServices.ShowAd(AdLocation.KEYWORD_WATCH_AD_BUTTON, OnAdFinished))
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnAdFinished(bool completed)

@@ -33,7 +33,7 @@ public class LevelUpCheats : Component, IUpdate
     public void SetPlayerLevel()
     {
         if (!CheatNumberField.TryRead(levelInputField, 1, int.MaxValue, out int level)) return;
-        TopBarController.Instance?.SetPlayerLevel(level);
+        TopBarController.Instance.SetPlayerLevel(level);
     }
 
     public void AddExperiencePoints()
