@@ -38,12 +38,8 @@ public static class DressupScene
         var canvas = ShellUi.RootCanvas("Canvas", 0);
 
         var full = cameras.defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = full.fieldOfView;
-        cam.BackgroundColor = ClearColour;
+        var cam = full.BuildMainCamera(ClearColour);
+        var camObj = cam.Object;
         var gestures = camObj.AddComponent<FingerGestures>();
         gestures.cam = cam;
         gestures.cameraFovRange = new Vector2(CameraZoomByCategory.CAMERA_MIN_FIELD_OF_VIEW, full.fieldOfView);

@@ -49,12 +49,7 @@ public static class StylingStudioScenes
         s.rewards = StylingStudioFiles.LoadRewards();
         var cameras = CatalogueFiles.LoadCameraSettings();
         var full = cameras.defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = full.fieldOfView;
-        cam.BackgroundColor = ClearColour;
+        full.BuildMainCamera(ClearColour);
         return s;
     }
 
