@@ -14,7 +14,7 @@ namespace Glam;
 /// <para>A list is built in two stages: the candidates of the categories asked for (<see cref="IncludeItem"/>), then the
 /// subset that passes the active filters and switches (<see cref="ShowFilteredItems"/>), sorted by catalogue order.</para>
 /// </summary>
-public class DressupItemsManager : Component
+public class DressupItemsManager : Singleton<DressupItemsManager>
 {
     public const string LAST_WARDROBE_TRACKED_TIME_KEY = "last_wardrobe_time";
 
@@ -59,7 +59,6 @@ public class DressupItemsManager : Component
     public static readonly IReadOnlyList<Category> makeUpCategories =
         [Category.EyeShadows, Category.Lips, Category.Eyes, Category.Face, Category.Tone, Category.Eyebrows, Category.EyeLashes];
 
-    public static DressupItemsManager? Instance { get; private set; }
     /// <summary>The grid shows a list (true) or the category selection is shown (false).</summary>
     public static bool IsCategoryOpened { get; private set; }
     /// <summary>The hair length of the hair button last opened; <see cref="HairLength.ALL"/> means any.</summary>
@@ -88,7 +87,6 @@ public class DressupItemsManager : Component
 
     internal static void ResetForRun()
     {
-        Instance = null;
         IsCategoryOpened = false;
         selectedHairLength = HairLength.ALL;
     }
@@ -97,7 +95,7 @@ public class DressupItemsManager : Component
 
     private static bool IsFirstDressUpTutorial => TutorialExists && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
         favouriteToggle?.OnValueChanged.AddListener(_favouriteChanged ??= _ => ToggleFavouriteFilter());
@@ -106,11 +104,9 @@ public class DressupItemsManager : Component
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
-        Instance = null;
         // The catalogue's icons go with their screen: the next visit decodes those its cells show again.
         AssetsBundleLoader.IconsBundle?.ForgetPictures();
     }
@@ -130,7 +126,6 @@ public class DressupItemsManager : Component
     /// <summary>Called by the dress-up doll when it is created: nothing is worn yet, the owned items are read again and the screen is laid out.</summary>
     public void Init()
     {
-        Instance = this;
         dressupItemsData?.ResetDressupItemsSelectionData();
         IsCategoryOpened = false;
         BoughtItemsData.Init();

@@ -24,7 +24,6 @@ internal static class ShellRun
     {
         PersistentObjectsManager.ResetForRun();
         DailyOfferData.ResetForRun();
-        DailyOffersController.ResetForRun();
         CustomSceneLoader.ResetForRun();
         MusicController.ResetForRun();
         HapticFeedback.ResetForRun();
@@ -39,7 +38,6 @@ internal static class ShellRun
         ContentPreparation.ResetForRun();
         Content.GeneratedContent.ResetForRun();
         TutorialManager.ResetForRun();
-        NameGenerator.ResetForRun();
         OpenCheatsButton.ResetForRun();
         ShoppingFeverLevelDataHandler.ResetForRun();
         FashionEventHandler.ResetForRun();
@@ -58,7 +56,6 @@ internal static class ShellRun
         BoughtItemsData.ResetForRun();
         NotEnoughCoins.ResetForRun();
         NotEnoughTicketsPopup.ResetForRun();
-        EconomyArt.ResetForRun();
         LevelUpScreen.ResetForRun();
         StylingStudio.StylingStudioDataHandler.ResetForRun();
         StylingStudio.StylingStudioController.ResetForRun();
@@ -71,10 +68,7 @@ internal static class ShellRun
         GlobalEventRequirement.ResetForRun();
         FashionEventsSubmissionHandler.ResetForRun();
         StylingStudio.EventEditorDataHandler.ResetForRun();
-        ItemPriceData.ResetForRun();
-        NewItemMarks.ResetForRun();
         NewItemsData.ResetForRun();
-        NewItemMarks.SaveNewItem = NewItemsData.SaveNewItem;
         PrivacyPolicyAdapter.ResetForRun();
         DressupController.ResetForRun();
         DressupHistory.ResetForRun();
@@ -83,7 +77,6 @@ internal static class ShellRun
         SelectedItemsController.ResetForRun();
         LockedItemsWithTimer.ResetForRun();
         Settings.ResetForRun();
-        GroupController.ResetForRun();
         FiltersController.ResetForRun();
         HatsExtensions.HatData.ResetForRun();
         BackgroundsController.ResetForRun();
@@ -103,7 +96,6 @@ internal static class ShellRun
         CommunitySimulator.ResetForRun();
         VotingController.ResetForRun();
         VotingDataHandler.ResetForRun();
-        VotingFillBar.ResetForRun();
         EmojiGameController.ResetForRun();
         ShopperGameController.ResetForRun();
         MinigameSettings.ResetForRun();

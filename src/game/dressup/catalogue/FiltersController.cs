@@ -11,7 +11,7 @@ namespace Glam;
 /// <para>The favourites are read when the controller is created and written, when they changed, as it is destroyed or
 /// the game quits. A file that cannot be read is kept aside as "*.bad" and the list starts empty.</para>
 /// </summary>
-public class FiltersController : Component, IUpdate
+public class FiltersController : Singleton<FiltersController>, IUpdate
 {
     public const string DAT_FILE_NAME = "/favourite_items.dat";
     public const string PLAYER_PREFS_NO_ITEMS_EXPLANATION = "no_items_explanation";
@@ -22,7 +22,6 @@ public class FiltersController : Component, IUpdate
     public static readonly Color COLOR_FILTERS_ACTIVE = new(0f, 247 / 255f, 1f);
     public static readonly Color COLOR_FILTERS_NOT_ACTIVE = Color.White;
 
-    public static FiltersController? Instance { get; private set; }
     public static bool ShowShopItems { get; private set; }
     public static bool ShowOwnedItems { get; private set; }
 
@@ -65,14 +64,12 @@ public class FiltersController : Component, IUpdate
 
     internal static void ResetForRun()
     {
-        Instance = null;
         ShowShopItems = false;
         ShowOwnedItems = false;
     }
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         isFirstDressUpTutorial = TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
         if (TutorialManager.Instance is { IsDestroyed: false })
         {
@@ -127,7 +124,7 @@ public class FiltersController : Component, IUpdate
     {
         if (_swiped != null) SwipeDetector.OnSwipe -= _swiped;
         SaveFavourites();
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
     }
 
     protected override void OnApplicationQuit() => SaveFavourites();

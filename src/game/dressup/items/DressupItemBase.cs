@@ -129,7 +129,7 @@ public abstract class DressupItemBase
         var bar = TopBarController.Instance;
         if (bar == null) return 0;
         int price = bar.ItemPriceData.GetPrice(CurrencyType, PriceType, Level);
-        return ItemPriceData.IsDiscountedToday?.Invoke(ItemID) == true ? ItemPriceData.Discounted(price) : price;
+        return ItemPriceData.IsDiscountedToday(ItemID) ? ItemPriceData.Discounted(price) : price;
     }
 
     /// <summary>Style points: 15 a diamond and 1 a coin of the current price; 0 for other currencies.</summary>

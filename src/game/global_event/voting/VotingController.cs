@@ -13,7 +13,7 @@ namespace Glam;
 /// <para>The vote itself is the store's: one transaction per look that takes the author from the submission, refuses
 /// the player's own look and updates the list, the totals and "Random" together.</para>
 /// </summary>
-public class VotingController : Component
+public class VotingController : Singleton<VotingController>
 {
     public const string SCENE_NAME = "VoteScreen";
     public const int RETIRED_RANDOM = int.MaxValue;
@@ -38,21 +38,17 @@ public class VotingController : Component
 
     /// <summary>A pair is on screen and a vote may be cast.</summary>
     public static bool participantsLoaded;
-    /// <summary>The screen on show, or null.</summary>
-    public static VotingController? Instance { get; private set; }
     /// <summary>The vote writes started by this screen, for whoever waits on them (the tests).</summary>
     public static Task LastVote { get; private set; } = Task.CompletedTask;
 
     internal static void ResetForRun()
     {
         participantsLoaded = false;
-        Instance = null;
         LastVote = Task.CompletedTask;
     }
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         participantsLoaded = false;
         btnVoteA?.OnClick.AddListener(() => Vote(0));
         btnVoteB?.OnClick.AddListener(() => Vote(1));
@@ -65,11 +61,6 @@ public class VotingController : Component
             AnonymousAuthentication.SetCompetitionID(-1);
             dataHandler?.StartLoading();
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private void Close()

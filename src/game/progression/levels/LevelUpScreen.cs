@@ -203,7 +203,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         }
         list.Add(tile);
         tile.Object.SetActive(true);
-        if (item != null) NewItemMarks.Mark(item.ItemID, true);
+        if (!string.IsNullOrEmpty(item?.ItemID)) NewItemsData.SaveNewItem(item.ItemID, true);
         tile.Display(type, index, amount, item);
     }
 

@@ -61,7 +61,7 @@ public static class BoughtItemsData
             return;
         }
         if (Contains(item)) return;
-        NewItemMarks.Mark(item, forceSave);
+        NewItemsData.SaveNewItem(item, forceSave);
         _boughtItems.list.Add(item);
         if (forceSave) SaveBoughtItemsData();
     }

@@ -73,7 +73,6 @@ public static class DailyOfferData
     public static DayChoice Init(DressupItemsData catalogue)
     {
         DressupController.InitCheatState();
-        ConnectPrices();
         var now = TimeHandler.CurrentTime;
         if (Prefs.GetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, 0) == now.Day) return TryInitFromSavedData(catalogue);
         Prefs.SetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, now.Day);
@@ -144,9 +143,6 @@ public static class DailyOfferData
         if (item == null) Log.Warning("DailyOfferData::TryInitFromSavedData: the offered item \"" + id + "\" is not in the catalogue; its slot stays hidden");
         return item;
     }
-
-    /// <summary>Connects the game's prices to the day's offers: today's sale items cost half everywhere.</summary>
-    public static void ConnectPrices() => ItemPriceData.IsDiscountedToday = IsOnSaleToday;
 
     internal static void ResetForRun()
     {

@@ -30,7 +30,7 @@ public class DailyOfferItem : Component
         Object.SetActive(true);
         itemData = item;
         ItemID = item.ItemID;
-        if (image != null) image.Sprite = item.AlternativeIcon ?? item.Icon ?? EconomyArt.ItemIcons?.Invoke(item);
+        if (image != null) image.Sprite = item.AlternativeIcon ?? item.Icon;
         if (price != null)
         {
             if (setPrice) UpdatePrice();

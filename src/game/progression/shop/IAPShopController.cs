@@ -47,7 +47,6 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
         ClearInstance();
         ContentToScrollOnEnable = BundleType.None;
         _scrollToSelectedBundles = false;
-        DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
     }
 
     protected override void OnCreateInstance()
@@ -120,7 +119,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     };
 
     /// <summary>Whether the daily offers have ended for good, as the offers record it.</summary>
-    public static Func<bool> DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
+    public static bool DailyOffersEnded() => DailyOfferData.IsDailyOfferEnded();
 
     private float SeparatorPosition(RectTransform? separator)
     {

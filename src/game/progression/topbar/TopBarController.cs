@@ -106,6 +106,9 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     // ---- the ring ----
     private int displayedPlayerLevel;
+    /// <summary>The level the ring's text shows; the text follows it.</summary>
+    private readonly Bindable<int> _levelShown = new(0, "TopBarController::Level");
+    private IDisposable? _levelText;
     private bool updatingExperienceBar;
     private int xpWaitingToAdd;
     private float previousExperienceBarFillAmount;
@@ -212,6 +215,8 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         _diamonds = new CurrencyCounter(textPremiumCurrency);
         _tickets = new CurrencyCounter(textTickets, MAX_TICKETS_COUNT);
         SetLevelText(displayedPlayerLevel);
+        _levelText?.Dispose();
+        _levelText = textLevel == null ? null : _levelShown.BindTo(textLevel, TEXT_LVL + "{0}");
         DrawExperienceFill(FillFor(PlayerXP, displayedPlayerLevel));
         BindCounters();
         LoadProfilePicture();
@@ -229,6 +234,8 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         Follow(_wallet.Coins, () => _coins);
         Follow(_wallet.Diamonds, () => _diamonds);
         Follow(_wallet.Tickets, () => _tickets);
+        // The refill timer runs below 60 tickets and stops at 60 or more, whatever changed them.
+        _wallet.Tickets.Changed += (_, _) => UpdateTicketTimer();
     }
 
     private void Follow(Bindable<int> amount, Func<CurrencyCounter> counter) => amount.Changed += (before, after) =>
@@ -338,9 +345,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     /// <summary>Adds tickets with no upper bound (rewards may go past the refill cap of 60).</summary>
     public void AddTickets(int count, bool animate)
     {
-        if (!_wallet.Add(CurrencyType.Ticket, count, "AddTickets")) return;
-        UpdateTicketTimer();
-        if (animate) ShowBriefly();
+        if (_wallet.Add(CurrencyType.Ticket, count, "AddTickets") && animate) ShowBriefly();
     }
 
     public void AddCurrency(CurrencyType currencyType, int count, bool animate)
@@ -355,10 +360,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     public bool IsEnoughTickets(int ticketPrice) => _wallet.IsEnoughTickets(ticketPrice);
 
-    public void UseTickets(int ticketPrice)
-    {
-        if (_wallet.UseTickets(ticketPrice)) UpdateTicketTimer();
-    }
+    public void UseTickets(int ticketPrice) => _wallet.UseTickets(ticketPrice);
 
     /// <summary>Sets and saves the tickets; below 60 the refill timer runs, at 60 or more it stops. The text shows the count at once.</summary>
     public void SetTicketCount(int count)
@@ -595,10 +597,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         DrawExperienceFill(0f);
     }
 
-    private void SetLevelText(int level)
-    {
-        if (textLevel != null) textLevel.Value = TEXT_LVL + level.ToString(CultureInfo.InvariantCulture);
-    }
+    private void SetLevelText(int level) => _levelShown.Value = level;
 
     private void DrawExperienceFill(float f)
     {
