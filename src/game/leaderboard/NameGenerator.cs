@@ -230,7 +230,7 @@ public class NameGenerator : Singleton<NameGenerator>, IUpdate
     {
         if (IsSpinning) return;
         var bar = TopBarController.Instance;
-        if (bar == null || !bar.TryBuyItem(1, CurrencyType.PremiumCurrency)) return;
+        if (!bar.TryBuyItem(1, CurrencyType.PremiumCurrency)) return;
         Generate();
         lockIcon?.SetActive(false);
         btnSpinAgain?.Object.SetActive(false);

@@ -12,7 +12,7 @@ namespace Glam;
 /// <para>One live manager (<see cref="Instance"/>) survives screen changes; screens treat its existence as a running
 /// tutorial. The manager built with the start-up scene waits for the first "MainMap" load before it acts.</para>
 /// </summary>
-public class TutorialManager : Component
+public class TutorialManager : Singleton<TutorialManager>
 {
     public const string FIRST_LAUNCH_VERSION_CODE_KEY = "first_launch_version_code";
     public const string TUTORIAL_STAGE_KEY = "TutorialStage";
@@ -40,9 +40,6 @@ public class TutorialManager : Component
     private const string NameGeneratorGroup = "NameGenerator";
     private const string FirstDressUpGroup = "FirstDressup";
     private const string FashionEventsGroup = "FashionEvents";
-
-    /// <summary>The live manager, or null.</summary>
-    public static TutorialManager? Instance { get; private set; }
 
     /// <summary>The stage being played; read from saved data when a manager starts.</summary>
     public static TutorialStage CurrentTutorialStage { get; set; } = TutorialStage.Completed;
@@ -84,7 +81,10 @@ public class TutorialManager : Component
     /// <summary>The frame this manager was made in: a load heard in it is the load of the screen that made it.</summary>
     private int _createdFrame = -1;
 
-    /// <summary>Decides whether this manager takes over (see the start rules); a manager that does not removes itself.</summary>
+    /// <summary>
+    /// Decides whether this manager takes over (see the start rules; not the base's newest-wins); a manager that does not
+    /// removes itself.
+    /// </summary>
     protected override void OnCreate()
     {
         _createdFrame = Time.FrameCount;
@@ -105,7 +105,7 @@ public class TutorialManager : Component
         }
         if ((isNewUser || string.IsNullOrEmpty(playerName)) && Prefs.GetInt(TUTORIAL_CHEAT_KEY, 0) != 1)
         {
-            Instance = this;
+            TakeInstance();
             PersistentObjectsManager.MakePersistent(Object);
             if (tryDestroyOnLoad)
             {
@@ -146,10 +146,10 @@ public class TutorialManager : Component
         StopWaiting();
         _nameHintDelay?.Kill();
         if (tutorialPanel != null) Tweens.Kill(tutorialPanel);
-        if (Instance != this) return;
-        SaveLastTutorialAction();
-        Instance = null;
+        base.OnDestroy();
     }
+
+    protected override void OnDestroyInstance() => SaveLastTutorialAction();
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -319,7 +319,7 @@ public class TutorialManager : Component
                 break;
             case 1:
                 var bar = TopBarController.Instance;
-                if (bar?.btnAvatar != null)
+                if (bar.btnAvatar != null)
                 {
                     bar.EnableAvatarButton(true);
                     ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
@@ -659,7 +659,7 @@ public class TutorialManager : Component
         if (Instance == this)
         {
             SaveLastTutorialAction();
-            Instance = null;
+            ClearInstance();
         }
         _destroyed = true;
         Object.SetActive(false);
@@ -673,7 +673,7 @@ public class TutorialManager : Component
         if (CurrentTutorialStage != TutorialStage.FirstDressUp || TutorialActionIndex != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        bar?.EnableAvatarButton(false);
+        bar.EnableAvatarButton(false);
         HideHandTutorial();
         Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () => { if (!IsDestroyed) HidePanel(); }).SetTarget(this);
         DressupController.dressupType = DressupSceneType.None;
@@ -794,7 +794,6 @@ public class TutorialManager : Component
 
     internal static void ResetForRun()
     {
-        Instance = null;
         CurrentTutorialStage = TutorialStage.Completed;
         tryDestroyOnLoad = true;
     }

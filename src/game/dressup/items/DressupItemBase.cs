@@ -123,11 +123,10 @@ public abstract class DressupItemBase
         _ => false,
     };
 
-    /// <summary>The price from the top bar's price table (0 with no top bar), halved and rounded up for today's discounted items.</summary>
+    /// <summary>The price from the top bar's price table, halved and rounded up for today's discounted items.</summary>
     public int GetDiscountedOrBasePrice()
     {
         var bar = TopBarController.Instance;
-        if (bar == null) return 0;
         int price = bar.ItemPriceData.GetPrice(CurrencyType, PriceType, Level);
         return ItemPriceData.IsDiscountedToday(ItemID) ? ItemPriceData.Discounted(price) : price;
     }

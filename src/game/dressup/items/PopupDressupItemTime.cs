@@ -44,7 +44,7 @@ public class PopupDressupItemTime : PopupBase
     public void UnlockWithDiamonds()
     {
         var bar = TopBarController.Instance;
-        if (bar != null && bar.TryBuyItem(DIAMONDS_PRICE, CurrencyType.PremiumCurrency))
+        if (bar.TryBuyItem(DIAMONDS_PRICE, CurrencyType.PremiumCurrency))
         {
             RemoveLock();
             MarloBeacon.TrackEvent("Ads", "RewardedAds", "RemoveFETimeLockWithDiamonds", "");

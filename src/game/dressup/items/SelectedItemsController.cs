@@ -160,7 +160,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public static bool IsEnoughCoins()
     {
         var bar = TopBarController.Instance;
-        return bar != null && bar.IsEnoughCoins(totalPrice, CurrencyType.NonPremiumCurrency) && bar.IsEnoughCoins(totalPremiumPrice, CurrencyType.PremiumCurrency);
+        return bar.IsEnoughCoins(totalPrice, CurrencyType.NonPremiumCurrency) && bar.IsEnoughCoins(totalPremiumPrice, CurrencyType.PremiumCurrency);
     }
 
     /// <summary>
@@ -171,7 +171,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public static bool TryBuyAllItemsInTheCart(List<DressupItemBase> _dressupItems, int _totalPriceCoins, int _totalPriceDiamonds)
     {
         var bar = TopBarController.Instance;
-        if (bar == null || _dressupItems == null) return false;
+        if (_dressupItems == null) return false;
         // Only what is still in the cart and not owned yet is charged, at today's prices.
         _dressupItems.RemoveAll(i => i == null || i.IsOwned());
         int coins = 0, diamonds = 0;
@@ -309,7 +309,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     {
         var bar = TopBarController.Instance;
         int price = AnonymousAuthentication.SelectedCompetitionPrice;
-        if (Instance == null || bar == null || !bar.IsEnoughTickets(price)) return false;
+        if (Instance == null || !bar.IsEnoughTickets(price)) return false;
         var screen = DressupController.Instance;
         if (screen == null || screen.fashionEventsHandler == null)
         {
@@ -357,7 +357,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     {
         var bar = TopBarController.Instance;
         var quest = QuestController.Instance;
-        if (Instance == null || bar == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
+        if (Instance == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
         if (quest == null || quest.IsDestroyed)
         {
             Log.Warning("SelectedItemsController::TrySubmitQuest: no quest to submit to, no tickets spent");

@@ -71,7 +71,7 @@ public class VotingFillBar : Singleton<VotingFillBar>
         var top = TopBarController.Instance;
         // The tickets are the player's the moment the bar is full; only their flight takes time, so leaving the screen
         // during it loses nothing. They and the full count are written together: a full count starts the next visit at 0.
-        top?.AddTickets(rewardSize, false);
+        top.AddTickets(rewardSize, false);
         EconomySave.Commit("VotingFillBar::Vote");
         if (tickets.Count > 0) CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(rewardSize, tickets[0].Transform.Position, CurrencyType.Ticket, false, true, POPUP_DELAY);
         top?.BlockInteractions(true);

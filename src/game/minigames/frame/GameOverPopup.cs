@@ -302,7 +302,7 @@ public class GameOverPopup : Component, IUpdate
         if (_actionPending || _leaving) return;
         SoundController.Instance?.PlayUISound(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        if (payTicketsOnRetry && bar != null)
+        if (payTicketsOnRetry)
         {
             if (!bar.IsEnoughTickets(MinigamesPanel.MINIGAME_PRICE))
             {

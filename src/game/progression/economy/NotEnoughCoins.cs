@@ -67,7 +67,7 @@ public class NotEnoughCoins : PopupBase
     public static void SetNotEnoughCoinsAmount(int _price, CurrencyType _currencyType)
     {
         var bar = TopBarController.Instance;
-        int have = bar == null ? 0 : _currencyType == CurrencyType.NonPremiumCurrency ? bar.CoinCount : bar.DiamondCount;
+        int have = _currencyType == CurrencyType.NonPremiumCurrency ? bar.CoinCount : bar.DiamondCount;
         NotEnoughAmount = _price - have;
     }
 
@@ -109,7 +109,7 @@ public class NotEnoughCoins : PopupBase
         var bar = TopBarController.Instance;
         if (_type == PopupsController.PopupTypes.GetDiamonds)
         {
-            bar?.AddPremiumCoins(Settings.WATCH_AD_DIAMONDS_AMOUNT, true);
+            bar.AddPremiumCoins(Settings.WATCH_AD_DIAMONDS_AMOUNT, true);
             MarloBeacon.TrackEvent("Ads", "RewardedAds", "DiamondsOnCarClick", "");
         }
         else

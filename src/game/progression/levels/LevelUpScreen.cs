@@ -275,7 +275,6 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         levelUpScreen?.SetActive(false);
         DressupController.Instance?.EnableFingerControls(true);
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         bar.SaveLevelUpReward(playerLevel, true);
         bar.OnCloseLevelUpScreen();
     }

@@ -75,7 +75,7 @@ public class DailyOfferItem : Component
         }
         var currency = Type == OfferType.Coins ? CurrencyType.NonPremiumCurrency : CurrencyType.PremiumCurrency;
         var bar = TopBarController.Instance;
-        if (bar != null && bar.TryBuyItem(priceValue, currency, ItemID))
+        if (bar.TryBuyItem(priceValue, currency, ItemID))
         {
             if (Type == OfferType.Coins)
             {

@@ -53,7 +53,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     {
         btnExit?.OnClick.AddListener(Close);
         var bar = TopBarController.Instance;
-        if (bar != null && !bar.IsTopBarActive)
+        if (!bar.IsTopBarActive)
         {
             bar.SetActiveTopBar(true, false);
             hideTopBarOnDisable = true;

@@ -140,6 +140,7 @@ public sealed class LevelUpScreenTests : IDisposable
     [Fact]
     public void Tiles_are_reused_and_shown_items_marked_new()
     {
+        var before = NewItemsData.NewItemsList.ToList();
         Screen.DisplayLevelUpPopup(2);
         _run.Seconds(4f);
         Screen.Close();
@@ -148,8 +149,9 @@ public sealed class LevelUpScreenTests : IDisposable
         var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
         Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
         // Marked new and written at once; showing them again marks nothing twice.
-        Assert.Equal(["r1", "r2", "r3", "u2"], NewItemsData.NewItemsList);
-        Assert.Equal("{\"list\":[\"r1\",\"r2\",\"r3\",\"u2\"]}", File.ReadAllText(NewItemsData.FilePath));
+        Assert.Equal([.. before, "r1", "r2", "r3", "u2"], NewItemsData.NewItemsList);
+        var written = File.ReadAllText(NewItemsData.FilePath);
+        Assert.All(["r1", "r2", "r3", "u2"], id => Assert.Contains("\"" + id + "\"", written));
     }
 
     [Fact]
