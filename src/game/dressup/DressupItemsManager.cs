@@ -95,7 +95,8 @@ public class DressupItemsManager : Singleton<DressupItemsManager>
 
     private static bool IsFirstDressUpTutorial => TutorialExists && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
-    protected override void OnCreateInstance()
+    /// <summary>A manager becomes the one when its doll starts it (<see cref="Init"/>), not when it is made.</summary>
+    protected override void OnCreate()
     {
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
         favouriteToggle?.OnValueChanged.AddListener(_favouriteChanged ??= _ => ToggleFavouriteFilter());
@@ -126,6 +127,7 @@ public class DressupItemsManager : Singleton<DressupItemsManager>
     /// <summary>Called by the dress-up doll when it is created: nothing is worn yet, the owned items are read again and the screen is laid out.</summary>
     public void Init()
     {
+        TakeInstance();
         dressupItemsData?.ResetDressupItemsSelectionData();
         IsCategoryOpened = false;
         BoughtItemsData.Init();
