@@ -117,6 +117,6 @@ public class TasksDevStart : Component
     protected override void Start()
     {
         CustomSceneLoader.currentScene = Scenes._Loader;
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
     }
 }

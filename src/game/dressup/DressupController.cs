@@ -9,7 +9,7 @@ namespace Glam;
 /// decently dressed (<see cref="IsDollDressedUp"/>). The cheat switches make reward items count as owned; they are read
 /// from the saved data when the screen opens.
 /// </summary>
-public class DressupController : Glam.Engine.Component, IUpdate
+public class DressupController : Singleton<DressupController>, IUpdate
 {
     public const float DISABLED_BUTTON_ALPHA = 0.4f;
 
@@ -31,7 +31,6 @@ public class DressupController : Glam.Engine.Component, IUpdate
         public bool LeaderboardItemsUnlockedWithCheat;
         public bool FashionEventItemsUnlockedWithCheat;
         public bool StarShopItemsUnlockedWithCheat;
-        public DressupController? Instance;
     }
 
     private static State S => RunState.Of<State>();
@@ -52,12 +51,11 @@ public class DressupController : Glam.Engine.Component, IUpdate
         "JackkoD", "JackF5z", "JackDLA", "JacksjL", "JackOr1", "JackObp",
     ];
 
-    /// <summary>The controller of the dress-up screen on show, or null.</summary>
-    public static DressupController? Instance { get => S.Instance; private set => S.Instance = value; }
 
+    /// <summary>The first controller stays the one; a later copy stays idle (its screen is not set up).</summary>
     protected override void OnCreate()
     {
-        Instance ??= this;
+        if (Instance == null) TakeInstance();
         if (Instance != this) return;
         InitCheatState();
         btnHome?.OnClick.AddListener(GoBack);
@@ -89,7 +87,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
             _ => null,
         };
         if (path == null) return;
-        TopBarController.Instance?.UpdateAvatarIconScaleAndPosition();
+        TopBarController.Instance.UpdateAvatarIconScaleAndPosition();
         if (!Assets.Exists(path)) return;
         var template = Assets.Load<SceneObject>(path);
         if (template != null) SceneObject.Instantiate(template).SetActive(true);
@@ -207,7 +205,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (!SelectedItemsController.IsEnoughCoins()) return "NotEnoughCoinsOrDiamonds";
         if (!FashionEventRequirementsController.IsAllRequirementsCompleted()) return "RequirementsNotCompleted";
         var bar = TopBarController.Instance;
-        return bar != null && bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
+        return bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
     }
 
     /// <summary>In events and quests, the first worn item still locked by a timer, or null.</summary>
@@ -252,10 +250,8 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (undo != null && !undo.IsDestroyed) undo.Object.SetActive(enable);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
-        Instance = null;
         dressupType = DressupSceneType.None;
         TopBarController.LevelRaised -= OnLevelRaised;
         TopBarController.LevelRewardPaid -= OnLevelRewardPaid;
@@ -287,7 +283,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
 
     private static bool Missing(bool show, TopBarNotification.NotificationType what)
     {
-        if (show) TopBarController.Instance?.ShowNotification(what);
+        if (show) TopBarController.Instance.ShowNotification(what);
         return false;
     }
 }

@@ -14,7 +14,7 @@ namespace Glam;
 /// <para>A list is built in two stages: the candidates of the categories asked for (<see cref="IncludeItem"/>), then the
 /// subset that passes the active filters and switches (<see cref="ShowFilteredItems"/>), sorted by catalogue order.</para>
 /// </summary>
-public class DressupItemsManager : Component
+public class DressupItemsManager : Singleton<DressupItemsManager>
 {
     public const string LAST_WARDROBE_TRACKED_TIME_KEY = "last_wardrobe_time";
 
@@ -61,14 +61,11 @@ public class DressupItemsManager : Component
 
     private sealed class State
     {
-        public DressupItemsManager? Instance;
         public bool IsCategoryOpened;
         public HairLength selectedHairLength = HairLength.ALL;
     }
 
     private static State S => RunState.Of<State>();
-
-    public static DressupItemsManager? Instance { get => S.Instance; private set => S.Instance = value; }
     /// <summary>The grid shows a list (true) or the category selection is shown (false).</summary>
     public static bool IsCategoryOpened { get => S.IsCategoryOpened; private set => S.IsCategoryOpened = value; }
     /// <summary>The hair length of the hair button last opened; <see cref="HairLength.ALL"/> means any.</summary>
@@ -99,6 +96,7 @@ public class DressupItemsManager : Component
 
     private static bool IsFirstDressUpTutorial => TutorialExists && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
+    /// <summary>A manager becomes the one when its doll starts it (<see cref="Init"/>), not when it is made.</summary>
     protected override void OnCreate()
     {
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
@@ -108,11 +106,9 @@ public class DressupItemsManager : Component
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
-        Instance = null;
         // The catalogue's icons go with their screen: the next visit decodes those its cells show again.
         AssetsBundleLoader.IconsBundle?.ForgetPictures();
     }
@@ -132,7 +128,7 @@ public class DressupItemsManager : Component
     /// <summary>Called by the dress-up doll when it is created: nothing is worn yet, the owned items are read again and the screen is laid out.</summary>
     public void Init()
     {
-        Instance = this;
+        TakeInstance();
         dressupItemsData?.ResetDressupItemsSelectionData();
         IsCategoryOpened = false;
         BoughtItemsData.Init();

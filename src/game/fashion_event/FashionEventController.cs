@@ -79,7 +79,7 @@ public class FashionEventController : SingletonComponent<FashionEventController>
         }
         AnalyticsWrapper.TrackEventOnce("FashionEvents", "Competition", "1stTimeOpenedCompetitionScreen");
         MusicController.TryActivate(Track.FashionEvent);
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         btnExit?.OnClick.AddListener(Close);
         votingButton?.OnClick.AddListener(() => CustomSceneLoader.TryLoad(Scenes.VoteScreen));
         btnLeaderboard?.OnClick.AddListener(() => CustomSceneLoader.TryLoad(Scenes.Leaderboards));

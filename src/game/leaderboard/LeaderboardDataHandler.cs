@@ -168,7 +168,7 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
         if (IsDestroyed) return;
         // The rank groups show the season's item rewards: a handler made before the catalogue was read has none yet.
         if (FashionEventHandler.Instance is { } events && events.SeasonalRewardsData.LeaderboardRewards.Count == 0
-            && TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } catalogue)
+            && TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } catalogue)
             events.SeasonalRewardsData = SeasonalRewardsDataSO.Load(catalogue);
         Random.SetSeed(Seed(SelectedTierID));
         TryLoadCachedData(SelectedTierID);

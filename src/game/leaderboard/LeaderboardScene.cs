@@ -29,7 +29,7 @@ public static class LeaderboardScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
         if (DressUpDataValidator.Instance == null) DressUpDataValidator.Build();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
@@ -92,7 +92,7 @@ public static class LeaderboardScene
         var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 95), new Vector2(420, 130), 52);
         back.OnClick.AddListener(static () => CustomSceneLoader.TryLoad(Scenes.FashionEvents));
         handlerObj.SetActive(true);
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Leaderboards));
     }
 

@@ -74,7 +74,7 @@ public static class NameGeneratorScene
         }
         obj.SetActive(true);
         // The top bar stays on show: a new name costs a diamond, and the balance is seen to change.
-        TopBarController.Instance?.SetActiveTopBar(true, false);
+        TopBarController.Instance.SetActiveTopBar(true, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.NameGenerator));
     }
 }

@@ -27,7 +27,6 @@ internal static class ShellRun
         RunLeftovers.CloseEarlierRuns();
         ContentPreparation.ForgetFinishedWork();
         GameSettingsFile.ApplyToRun();
-        NewItemMarks.SaveNewItem = NewItemsData.SaveNewItem;
         ScriptRunner.SetTimeHandler = MoveGameClock;
     }
 

@@ -12,7 +12,7 @@ namespace Glam;
 /// <para>One live manager (<see cref="Instance"/>) survives screen changes; screens treat its existence as a running
 /// tutorial. The manager built with the start-up scene waits for the first "MainMap" load before it acts.</para>
 /// </summary>
-public class TutorialManager : Component
+public class TutorialManager : Singleton<TutorialManager>
 {
     public const string FIRST_LAUNCH_VERSION_CODE_KEY = "first_launch_version_code";
     public const string TUTORIAL_STAGE_KEY = "TutorialStage";
@@ -43,15 +43,11 @@ public class TutorialManager : Component
 
     private sealed class State
     {
-        public TutorialManager? Instance;
         public TutorialStage CurrentTutorialStage = TutorialStage.Completed;
         public bool tryDestroyOnLoad = true;
     }
 
     private static State S => RunState.Of<State>();
-
-    /// <summary>The live manager, or null.</summary>
-    public static TutorialManager? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The stage being played; read from saved data when a manager starts.</summary>
     public static TutorialStage CurrentTutorialStage { get => S.CurrentTutorialStage; set => S.CurrentTutorialStage = value; }
@@ -93,7 +89,10 @@ public class TutorialManager : Component
     /// <summary>The frame this manager was made in: a load heard in it is the load of the screen that made it.</summary>
     private int _createdFrame = -1;
 
-    /// <summary>Decides whether this manager takes over (see the start rules); a manager that does not removes itself.</summary>
+    /// <summary>
+    /// Decides whether this manager takes over (see the start rules; not the base's newest-wins); a manager that does not
+    /// removes itself.
+    /// </summary>
     protected override void OnCreate()
     {
         _createdFrame = Time.FrameCount;
@@ -114,14 +113,14 @@ public class TutorialManager : Component
         }
         if ((isNewUser || string.IsNullOrEmpty(playerName)) && Prefs.GetInt(TUTORIAL_CHEAT_KEY, 0) != 1)
         {
-            Instance = this;
+            TakeInstance();
             PersistentObjectsManager.MakePersistent(Object);
             if (tryDestroyOnLoad)
             {
                 WaitForNextLoad(scene =>
                 {
                     if (scene.Name != nameof(Scenes.MainMap)) return false;
-                    TopBarController.Instance?.EnableTopBarButtons(false);
+                    TopBarController.Instance.EnableTopBarButtons(false);
                     TutorialActionIndex = 0;
                     PerformTutorialAction();
                     return true;
@@ -129,7 +128,7 @@ public class TutorialManager : Component
             }
             else
             {
-                TopBarController.Instance?.EnableTopBarButtons(false);
+                TopBarController.Instance.EnableTopBarButtons(false);
                 PerformTutorialAction();
             }
             return;
@@ -155,10 +154,10 @@ public class TutorialManager : Component
         StopWaiting();
         _nameHintDelay?.Kill();
         if (tutorialPanel != null) Tweens.Kill(tutorialPanel);
-        if (Instance != this) return;
-        SaveLastTutorialAction();
-        Instance = null;
+        base.OnDestroy();
     }
+
+    protected override void OnDestroyInstance() => SaveLastTutorialAction();
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -307,7 +306,7 @@ public class TutorialManager : Component
                 else
                 {
                     HidePanelAndMessageAtOnce();
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }
                 break;
@@ -328,7 +327,7 @@ public class TutorialManager : Component
                 break;
             case 1:
                 var bar = TopBarController.Instance;
-                if (bar?.btnAvatar != null)
+                if (bar.btnAvatar != null)
                 {
                     bar.EnableAvatarButton(true);
                     ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
@@ -546,7 +545,7 @@ public class TutorialManager : Component
                 CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
                 Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () =>
                 {
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }).SetTarget(this);
                 break;
@@ -644,7 +643,7 @@ public class TutorialManager : Component
             live.StopWaiting();
             live.RemoveManager();
         }
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
         CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, true, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
     }
 
@@ -657,7 +656,7 @@ public class TutorialManager : Component
         live.HidePanelAndMessageAtOnce();
         live.tutorialTaskNotification?.Object.SetActive(false);
         live.RemoveManager();
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
     }
 
     private void RemoveManager()
@@ -668,7 +667,7 @@ public class TutorialManager : Component
         if (Instance == this)
         {
             SaveLastTutorialAction();
-            Instance = null;
+            ClearInstance();
         }
         _destroyed = true;
         Object.SetActive(false);
@@ -682,7 +681,7 @@ public class TutorialManager : Component
         if (CurrentTutorialStage != TutorialStage.FirstDressUp || TutorialActionIndex != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        bar?.EnableAvatarButton(false);
+        bar.EnableAvatarButton(false);
         HideHandTutorial();
         Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () => { if (!IsDestroyed) HidePanel(); }).SetTarget(this);
         DressupController.dressupType = DressupSceneType.None;

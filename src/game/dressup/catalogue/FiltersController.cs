@@ -11,7 +11,7 @@ namespace Glam;
 /// <para>The favourites are read when the controller is created and written, when they changed, as it is destroyed or
 /// the game quits. A file that cannot be read is kept aside as "*.bad" and the list starts empty.</para>
 /// </summary>
-public class FiltersController : Component, IUpdate
+public class FiltersController : Singleton<FiltersController>, IUpdate
 {
     public const string DAT_FILE_NAME = "/favourite_items.dat";
     public const string PLAYER_PREFS_NO_ITEMS_EXPLANATION = "no_items_explanation";
@@ -24,14 +24,12 @@ public class FiltersController : Component, IUpdate
 
     private sealed class State
     {
-        public FiltersController? Instance;
         public bool ShowShopItems;
         public bool ShowOwnedItems;
     }
 
     private static State S => RunState.Of<State>();
 
-    public static FiltersController? Instance { get => S.Instance; private set => S.Instance = value; }
     public static bool ShowShopItems { get => S.ShowShopItems; private set => S.ShowShopItems = value; }
     public static bool ShowOwnedItems { get => S.ShowOwnedItems; private set => S.ShowOwnedItems = value; }
 
@@ -73,9 +71,8 @@ public class FiltersController : Component, IUpdate
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         isFirstDressUpTutorial = TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
         if (TutorialManager.Instance is { IsDestroyed: false })
         {
@@ -129,7 +126,7 @@ public class FiltersController : Component, IUpdate
     {
         if (_swiped != null) SwipeDetector.OnSwipe -= _swiped;
         SaveFavourites();
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
     }
 
     protected override void OnApplicationQuit() => SaveFavourites();

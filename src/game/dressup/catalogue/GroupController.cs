@@ -6,16 +6,8 @@ namespace Glam;
 /// The catalogue's category selection and its back button: a list opened hides the selection, the back button (or the
 /// back key, or the last filter going) brings it back.
 /// </summary>
-public class GroupController : Component
+public class GroupController : Singleton<GroupController>
 {
-    private sealed class State
-    {
-        public GroupController? Instance;
-    }
-
-    private static State S => RunState.Of<State>();
-
-    public static GroupController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The group whose content was shown last.</summary>
     public GroupToggle? activeGroup;
@@ -35,9 +27,8 @@ public class GroupController : Component
 
     private static bool IsFirstDressUpTutorial => TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         if (IsFirstDressUpTutorial)
         {
             ownedItemsFilter?.SetActive(false);
@@ -50,11 +41,6 @@ public class GroupController : Component
     {
         BackToCategories();
         if (IsFirstDressUpTutorial) TutorialManager.OnClickBackToCategoriesButton();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>From a list back to the category selection: the chips and the filter panel hidden, the switches reset, the grid emptied.</summary>

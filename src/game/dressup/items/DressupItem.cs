@@ -286,7 +286,7 @@ public class DressupItem : InfiniteCell
     {
         var item = Item;
         var bar = TopBarController.Instance;
-        if (item == null || bar == null) return;
+        if (item == null) return;
         int price = item.GetDiscountedOrBasePrice();
         if (price <= 0 || item.IsOwned())
         {

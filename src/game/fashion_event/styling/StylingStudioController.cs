@@ -60,7 +60,7 @@ public class StylingStudioController : Component
         if (!IsSubmitEnabled) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var topBar = TopBarController.Instance;
-        if (topBar == null || !topBar.IsEnoughTickets(EVENT_PRICE))
+        if (!topBar.IsEnoughTickets(EVENT_PRICE))
         {
             PopupsController.Instance?.ActivateNotEnoughTicketsPopup(EVENT_PRICE - (topBar?.TicketCount ?? 0), TicketAction.SubmitFashionEvent);
             return;

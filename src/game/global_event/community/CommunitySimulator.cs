@@ -90,7 +90,7 @@ public static class CommunitySimulator
         S._plannedEventStart = TimeHandler.CurrentEventStartDate;
         if (first) ScheduleClockCheck(RunState.Run);
         if (S._seasonMade == plan.SeasonKey && S._eventMade == plan.DayKey) return;
-        var catalogue = TopBarController.Instance?.Catalogue;
+        var catalogue = TopBarController.Instance.Catalogue;
         int run = RunState.Run;
         var previous = S._ready;
         S._ready = MakeAfter(previous, S._voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);

@@ -49,7 +49,7 @@ public static class ShoppingFeverLevelsFile
 
     /// <summary>The shipped levels, read once a run against the game's catalogue.</summary>
     public static FashionShopLevelListSO Shipped =>
-        S._shipped ??= Load(TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
+        S._shipped ??= Load(TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
 
     public static Document ReadDocument(string path)
     {

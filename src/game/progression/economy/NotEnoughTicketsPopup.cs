@@ -90,7 +90,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         var bar = TopBarController.Instance;
         var pack = TICKET_IAP_DATA[ticketBundleIndex];
-        if (bar != null && bar.TryBuyItem(pack.price, CurrencyType.PremiumCurrency))
+        if (bar.TryBuyItem(pack.price, CurrencyType.PremiumCurrency))
         {
             bar.AddTickets(pack.ticketCount, false);
             var action = PendingAction;
@@ -114,7 +114,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         SceneManager.SceneLoaded += CloseOnSceneLoad;
         PendingAction = TicketAction.None;
-        TopBarController.Instance?.OpenIAPShop(BundleType.Ticket);
+        TopBarController.Instance.OpenIAPShop(BundleType.Ticket);
     }
 
     private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)

@@ -154,7 +154,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
                 if (i < _ownedUnlocks.Length && _ownedUnlocks[i]) AddTile(LevelRewardType.DiamondCompensation, 1, unlockedItemList, unlockedItemContainer, i + 1, null);
                 else AddTile(LevelRewardType.UnlockedItem, 1, unlockedItemList, unlockedItemContainer, i + 1, entry.LockedItems[i]);
             }
-            TopBarController.Instance?.EnableTopBarButtons(true);
+            TopBarController.Instance.EnableTopBarButtons(true);
             if (closeButton != null) closeButton.Interactable = true;
         });
         if (anyToUnlock)
@@ -207,7 +207,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         }
         list.Add(tile);
         tile.Object.SetActive(true);
-        if (item != null) NewItemMarks.Mark(item.ItemID, true);
+        if (!string.IsNullOrEmpty(item?.ItemID)) NewItemsData.SaveNewItem(item.ItemID, true);
         tile.Display(type, index, amount, item);
     }
 
@@ -279,7 +279,6 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         levelUpScreen?.SetActive(false);
         DressupController.Instance?.EnableFingerControls(true);
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         bar.SaveLevelUpReward(playerLevel, true);
         bar.OnCloseLevelUpScreen();
     }

@@ -208,7 +208,7 @@ public class PuzzlesScreenStart : Component
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Puzzles));
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Puzzles)) CustomSceneLoader.TryFadeOut();
     }
 }

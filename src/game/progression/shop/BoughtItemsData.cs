@@ -61,7 +61,7 @@ public static class BoughtItemsData
             return;
         }
         if (Contains(item)) return;
-        NewItemMarks.Mark(item, forceSave);
+        NewItemsData.SaveNewItem(item, forceSave);
         S.Record.Entries.Add(item);
         if (forceSave) SaveBoughtItemsData();
     }

@@ -81,7 +81,6 @@ public static class DailyOfferData
     public static DayChoice Init(DressupItemsData catalogue)
     {
         DressupController.InitCheatState();
-        ConnectPrices();
         var now = TimeHandler.CurrentTime;
         if (Prefs.GetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, 0) == now.Day) return TryInitFromSavedData(catalogue);
         Prefs.SetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, now.Day);
@@ -153,8 +152,6 @@ public static class DailyOfferData
         return item;
     }
 
-    /// <summary>Connects the game's prices to the day's offers: today's sale items cost half everywhere.</summary>
-    public static void ConnectPrices() => ItemPriceData.IsDiscountedToday = IsOnSaleToday;
 
     /// <summary>The time left until the next day, as the shop section shows it ("07:05:09").</summary>
     public static string TimeLeftText(TimeSpan left) => left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);

@@ -22,7 +22,7 @@ public class DailyOfferPopup : PopupBase
 
     protected override void Start()
     {
-        var catalogue = dressupItemsData ?? TopBarController.Instance?.Catalogue;
+        var catalogue = dressupItemsData ?? TopBarController.Instance.Catalogue;
         if (catalogue == null)
         {
             Log.Error("DailyOfferPopup::Start: no catalogue; the popup closes");
@@ -49,7 +49,7 @@ public class DailyOfferPopup : PopupBase
         }
         btnOpenShop?.OnClick.AddListener(() =>
         {
-            TopBarController.Instance?.OpenIAPShop(BundleType.DailyOffer);
+            TopBarController.Instance.OpenIAPShop(BundleType.DailyOffer);
             Close();
         });
     }

@@ -45,7 +45,7 @@ public class IAPFreeItem : Component
             if (isShowingAd) return;
             if (!AdServices.ShowAd(AdLocation.KEYWORD_WATCH_AD_BUTTON, OnAdClosed))
             {
-                TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+                TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
                 return;
             }
             if (Settings.LOCK_FREE_DIAMONDS_REWARDED_ADS_WITH_TIMER) SetButtons(false);

@@ -28,7 +28,6 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     {
         public BundleType ContentToScrollOnEnable;
         public bool _scrollToSelectedBundles;
-        public Func<bool> DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
     }
 
     private static State S => RunState.Of<State>();
@@ -54,7 +53,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     {
         btnExit?.OnClick.AddListener(Close);
         var bar = TopBarController.Instance;
-        if (bar != null && !bar.IsTopBarActive)
+        if (!bar.IsTopBarActive)
         {
             bar.SetActiveTopBar(true, false);
             hideTopBarOnDisable = true;
@@ -120,7 +119,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     };
 
     /// <summary>Whether the daily offers have ended for good, as the offers record it.</summary>
-    public static Func<bool> DailyOffersEnded { get => S.DailyOffersEnded; set => S.DailyOffersEnded = value; }
+    public static bool DailyOffersEnded() => DailyOfferData.IsDailyOfferEnded();
 
     private float SeparatorPosition(RectTransform? separator)
     {
@@ -146,7 +145,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     protected override void OnDisable()
     {
         Tweens.Kill(this);
-        if (hideTopBarOnDisable) TopBarController.Instance?.SetActiveTopBar(false, false);
+        if (hideTopBarOnDisable) TopBarController.Instance.SetActiveTopBar(false, false);
         if (MainMapNotificationHandler.Instance is { } badges) badges.TryDisableIAPShopNotification();
         else DressupController.Instance?.EnableFingerControls(true);
     }

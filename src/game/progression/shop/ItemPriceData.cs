@@ -35,15 +35,8 @@ public sealed class ItemPriceData
 
     public List<LevelData> levelData = new();
 
-    private sealed class State
-    {
-        public Func<string, bool>? IsDiscountedToday;
-    }
-
-    private static State S => RunState.Of<State>();
-
-    /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
-    public static Func<string, bool>? IsDiscountedToday { get => S.IsDiscountedToday; set => S.IsDiscountedToday = value; }
+    /// <summary>Whether an item id is among today's half-price items (the day's offers).</summary>
+    public static bool IsDiscountedToday(string itemId) => DailyOfferData.IsOnSaleToday(itemId);
 
     /// <summary>Half a price, rounded up (5 gives 3, 1 gives 1).</summary>
     public static int Discounted(int price) => (int)Math.Ceiling(price * 50L / 100.0);

@@ -90,7 +90,7 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
         TaskRewards.ClearPendingClaim();
     }
 
-    private static bool VersionChanged => TopBarController.Instance?.GameVersionChanged ?? false;
+    private static bool VersionChanged => TopBarController.Instance.GameVersionChanged;
 
     /// <summary>Reads the counters; a first start or a new version adds a zero counter for every type that has none.</summary>
     public void InitializeAchievementProgressData()

@@ -55,7 +55,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     public void Initialize()
     {
         TaskPoolSO ??= DailyTaskListSO.Load();
-        dressUpItemsDataSO ??= TopBarController.Instance?.Catalogue ?? TopBarBuilder.LoadCatalogue();
+        dressUpItemsDataSO ??= TopBarController.Instance.Catalogue ?? TopBarBuilder.LoadCatalogue();
         questListSO ??= QuestListSO.Load();
         S.Record.Forget();
         S.Record.Load();
@@ -152,7 +152,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     public bool IsAnyQuestAvailableAndUnfinished()
     {
         QuestsDataHandler.Initialize();
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         int submitted = QuestController.GetSubmittedQuestLevel();
         QuestData? previous = null;
         var quests = questListSO?.Quests ?? new List<QuestSO>();

@@ -232,7 +232,7 @@ public class TasksScreenStart : Component
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Tasks));
-        TopBarController.Instance?.SetActiveTopBar(true, false);
+        TopBarController.Instance.SetActiveTopBar(true, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Tasks)) CustomSceneLoader.TryFadeOut();
     }
 }

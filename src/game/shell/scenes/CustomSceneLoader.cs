@@ -165,7 +165,7 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
                 yield return null;
             }
         }
-        if (target is Scenes.Dressup or Scenes.MainMap) TopBarController.Instance?.SetActiveTopBar(true, false);
+        if (target is Scenes.Dressup or Scenes.MainMap) TopBarController.Instance.SetActiveTopBar(true, false);
     }
 
     private void OnBranchAdFinished(bool _)

@@ -6,7 +6,7 @@ namespace Marloworks.Ads;
 /// The MarloAds bridge of iOS: it makes no native call; it keeps the callbacks it is handed, each in its own field (a
 /// later call replaces them), for the native side to raise under the event names below.
 /// </summary>
-public class MarloAdsIOS : InterfaceNativeBridge
+public class MarloAdsIOS : SilentNativeBridge
 {
     public const string INTERSTITIAL_LOADED = "INTERSTITIAL_LOADED";
     public const string INTERSTITIAL_OPENED = "INTERSTITIAL_OPENED";
@@ -132,115 +132,44 @@ public class MarloAdsIOS : InterfaceNativeBridge
     public static EventCallbackDelegate? OnConversionModelUpdated { get => S.OnConversionModelUpdated; set => S.OnConversionModelUpdated = value; }
     public static EventCallbackDelegate? OnMessageLoggedCallback { get => S.OnMessageLoggedCallback; set => S.OnMessageLoggedCallback = value; }
 
-    public void InitNativeBridge(string _obj_name) { }
-    public void Init() { }
-    public void SetDebugMode(bool _status) { }
-    public void SetCacheIdleTimeout(int _limit) { }
-    public void SetCacheFailedTimeout(int _limit) { }
-    public void SetCacheHandleTimeout(int _limit) { }
-    public void SetConnectionTimeout(int _limit) { }
-    public void SetVastUrl(string _url) { }
-    public void InitSharedData(string _suite_name) { }
-    public void AddFilter(string _filter) { }
-    public void RemoveFilter(string _filter) { }
-    public List<string> GetFilters() => new();
-    public void SetTargetAdCampaign(string _campaign_id) { }
-    public string GetTargetAdCampaign() => "";
-    public ConversionModel? GetConversionModel() => null;
-    public void SetCacheStaticLimit(int _limit) { }
-    public void SetCacheVideoLimit(int _limit) { }
-    public void SetCachePanelLimit(int _limit) { }
-    public void SetCachedAdsQueueLimit(int _limit) { }
-    public void SetAutoCacheStaticState(bool _state) { }
-    public void SetAutoCacheVideoState(bool _state) { }
-    public void SetAutoCachePanelState(bool _state) { }
-    public void SetCachedAdsQueueState(bool _state) { }
-    public void LoadInterstitial() { }
-    public void ShowInterstitial() { }
-    public void ShowCachedInterstitial() { }
-    public void LoadInterstitialVideo() { }
-    public void ShowInterstitialVideo() { }
-    public void ShowCachedInterstitialVideo() { }
-    public void InterstitialVideoDuration(int _duration) { }
-    public void LoadRewardedVideo() { }
-    public void ShowRewardedVideo() { }
-    public void ShowCachedRewardedVideo() { }
-    public void SetCloseableVideo(bool _state) { }
-    public void LoadPlayable() { }
-    public void ShowPlayable() { }
-    public void ShowCachedPlayable() { }
-    public void LoadPanel() { }
-    public void ShowPanel(bool _animated, AdOffset _offset) { }
-    public void HidePanel(bool _animated) { }
-    public void SetCampaignCappingState(bool _state) { }
-    public void SetCreativeCappingState(bool _state) { }
-    public void SetGameCappingState(bool _state) { }
-    public void SetCampaignInRowCappingState(bool _state) { }
-    public void SetCreativeInRowCappingState(bool _state) { }
-    public void SetGameInRowCappingState(bool _state) { }
-    public void SetCampaignMaxLoadsCappingState(bool _state) { }
-    public void SetCreativeMaxLoadsCappingState(bool _state) { }
-    public void SetGameMaxLoadsCappingState(bool _state) { }
-    public void SetCampaignsCappedByAdType(bool _state) { }
-    public void SetCreativeCappedByAdType(bool _state) { }
-    public void SetGamesCappedByAdType(bool _state) { }
-    public void SetCampaignsInRowLimit(int _limit) { }
-    public void SetCreativeInRowLimit(int _limit) { }
-    public void SetGameInRowLimit(int _limit) { }
-    public void SetCappingPerCampaign(int _limit) { }
-    public void SetCappingPerCreative(int _limit) { }
-    public void SetCappingPerGame(int _limit) { }
-    public void Print(string _tag, string _message) { }
-    public void TrackInstall() { }
-    public void SetInstallTrackingUrl(string _url) { }
-    public void SetSingularEnabled(bool _enabled) { }
-    public void SetStaticEvents(string _object, string _loaded, string _opened, string _clicked, string _closed, string _no_fill, string _error, string _cached) { }
-    public void SetVideoInterstitialEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetVideoEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetPlayableEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetPanelEvents(string _object, string _loaded, string _show, string _click, string _no_fill, string _error) { }
-    public void SetProductionAppIdRequest(string _object, string _production_app_id_request) { }
-    public void SetConversionModelUpdated(string _object, string _conversion_model_updated) { }
-    public void SetLoggedMessageEvent(string _object, string _logged_message_event_method) { }
-
-    public void SetInterstitialEventCallbacks(EventCallbackDelegate OnInterstitialLoadedCallback, EventCallbackDelegate OnInterstitialOpenedCallback,
+    public override void SetInterstitialEventCallbacks(EventCallbackDelegate OnInterstitialLoadedCallback, EventCallbackDelegate OnInterstitialOpenedCallback,
         EventCallbackDelegate OnInterstitialClickedCallback, EventCallbackDelegate OnInterstitialClosedCallback, EventCallbackDelegate OnInterstitialNoFillCallback,
         EventCallbackDelegate OnInterstitialErrorCallback, EventCallbackDelegate OnInterstitialCachedCallback)
     {
         MarloAdsIOS.OnInterstitialLoadedCallback = OnInterstitialLoadedCallback; MarloAdsIOS.OnInterstitialOpenedCallback = OnInterstitialOpenedCallback; MarloAdsIOS.OnInterstitialClickedCallback = OnInterstitialClickedCallback; MarloAdsIOS.OnInterstitialClosedCallback = OnInterstitialClosedCallback; MarloAdsIOS.OnInterstitialNoFillCallback = OnInterstitialNoFillCallback; MarloAdsIOS.OnInterstitialErrorCallback = OnInterstitialErrorCallback; MarloAdsIOS.OnInterstitialCachedCallback = OnInterstitialCachedCallback;
     }
-    public void SetInterstitialVideoEventCallbacks(EventCallbackDelegate OnInterstitialVideoLoadedCallback, EventCallbackDelegate OnInterstitialVideoOpenedCallback,
+    public override void SetInterstitialVideoEventCallbacks(EventCallbackDelegate OnInterstitialVideoLoadedCallback, EventCallbackDelegate OnInterstitialVideoOpenedCallback,
         EventCallbackDelegate OnInterstitialVideoClosedCallback, EventCallbackDelegate OnInterstitialVideoCompletedCallback, EventCallbackDelegate OnInterstitialVideoClickedCallback,
         EventCallbackDelegate OnInterstitialVideoNoFillCallback, EventCallbackDelegate OnInterstitialVideoErrorCallback, EventCallbackDelegate OnInterstitialVideoCachedCallback)
     {
         MarloAdsIOS.OnInterstitialVideoLoadedCallback = OnInterstitialVideoLoadedCallback; MarloAdsIOS.OnInterstitialVideoOpenedCallback = OnInterstitialVideoOpenedCallback; MarloAdsIOS.OnInterstitialVideoClosedCallback = OnInterstitialVideoClosedCallback; MarloAdsIOS.OnInterstitialVideoCompletedCallback = OnInterstitialVideoCompletedCallback; MarloAdsIOS.OnInterstitialVideoClickedCallback = OnInterstitialVideoClickedCallback; MarloAdsIOS.OnInterstitialVideoNoFillCallback = OnInterstitialVideoNoFillCallback; MarloAdsIOS.OnInterstitialVideoErrorCallback = OnInterstitialVideoErrorCallback; MarloAdsIOS.OnInterstitialVideoCachedCallback = OnInterstitialVideoCachedCallback;
     }
-    public void SetRewardedVideoEventCallbacks(EventCallbackDelegate OnRewardedVideoLoadedCallback, EventCallbackDelegate OnRewardedVideoOpenedCallback,
+    public override void SetRewardedVideoEventCallbacks(EventCallbackDelegate OnRewardedVideoLoadedCallback, EventCallbackDelegate OnRewardedVideoOpenedCallback,
         EventCallbackDelegate OnRewardedVideoClosedCallback, EventCallbackDelegate OnRewardedVideoCompletedCallback, EventCallbackDelegate OnRewardedVideoClickedCallback,
         EventCallbackDelegate OnRewardedVideoNoFillCallback, EventCallbackDelegate OnRewardedVideoErrorCallback, EventCallbackDelegate OnRewardedVideoCachedCallback)
     {
         MarloAdsIOS.OnRewardedVideoLoadedCallback = OnRewardedVideoLoadedCallback; MarloAdsIOS.OnRewardedVideoOpenedCallback = OnRewardedVideoOpenedCallback; MarloAdsIOS.OnRewardedVideoClosedCallback = OnRewardedVideoClosedCallback; MarloAdsIOS.OnRewardedVideoCompletedCallback = OnRewardedVideoCompletedCallback; MarloAdsIOS.OnRewardedVideoClickedCallback = OnRewardedVideoClickedCallback; MarloAdsIOS.OnRewardedVideoNoFillCallback = OnRewardedVideoNoFillCallback; MarloAdsIOS.OnRewardedVideoErrorCallback = OnRewardedVideoErrorCallback; MarloAdsIOS.OnRewardedVideoCachedCallback = OnRewardedVideoCachedCallback;
     }
-    public void SetPlayableEventCallbacks(EventCallbackDelegate OnPlayableLoadedCallback, EventCallbackDelegate OnPlayableOpenedCallback,
+    public override void SetPlayableEventCallbacks(EventCallbackDelegate OnPlayableLoadedCallback, EventCallbackDelegate OnPlayableOpenedCallback,
         EventCallbackDelegate OnPlayableClosedCallback, EventCallbackDelegate OnPlayableCompletedCallback, EventCallbackDelegate OnPlayableClickedCallback,
         EventCallbackDelegate OnPlayableNoFillCallback, EventCallbackDelegate OnPlayableErrorCallback, EventCallbackDelegate OnPlayableCachedCallback)
     {
         MarloAdsIOS.OnPlayableLoadedCallback = OnPlayableLoadedCallback; MarloAdsIOS.OnPlayableOpenedCallback = OnPlayableOpenedCallback; MarloAdsIOS.OnPlayableClosedCallback = OnPlayableClosedCallback; MarloAdsIOS.OnPlayableCompletedCallback = OnPlayableCompletedCallback; MarloAdsIOS.OnPlayableClickedCallback = OnPlayableClickedCallback; MarloAdsIOS.OnPlayableNoFillCallback = OnPlayableNoFillCallback; MarloAdsIOS.OnPlayableErrorCallback = OnPlayableErrorCallback; MarloAdsIOS.OnPlayableCachedCallback = OnPlayableCachedCallback;
     }
-    public void SetPanelEventCallbacks(EventCallbackDelegate OnPanelLoadedCallback, EventCallbackDelegate OnPanelShowCallback, EventCallbackDelegate OnPanelClickCallback,
+    public override void SetPanelEventCallbacks(EventCallbackDelegate OnPanelLoadedCallback, EventCallbackDelegate OnPanelShowCallback, EventCallbackDelegate OnPanelClickCallback,
         EventCallbackDelegate OnPanelNoFillCallback, EventCallbackDelegate OnPanelErrorCallback)
     {
         MarloAdsIOS.OnPanelLoadedCallback = OnPanelLoadedCallback; MarloAdsIOS.OnPanelShowCallback = OnPanelShowCallback; MarloAdsIOS.OnPanelClickCallback = OnPanelClickCallback; MarloAdsIOS.OnPanelNoFillCallback = OnPanelNoFillCallback; MarloAdsIOS.OnPanelErrorCallback = OnPanelErrorCallback;
     }
-    public void SetProductionAppIdRequest(EventCallbackDelegate OnProductionAppIdRequest)
+    public override void SetProductionAppIdRequest(EventCallbackDelegate OnProductionAppIdRequest)
     {
         MarloAdsIOS.OnProductionAppIdRequest = OnProductionAppIdRequest;
     }
-    public void SetConversionModelUpdated(EventCallbackDelegate OnConversionModelUpdated)
+    public override void SetConversionModelUpdated(EventCallbackDelegate OnConversionModelUpdated)
     {
         MarloAdsIOS.OnConversionModelUpdated = OnConversionModelUpdated;
     }
-    public void SetMessageLoggedEventCallback(EventCallbackDelegate OnMessageLoggedCallback)
+    public override void SetMessageLoggedEventCallback(EventCallbackDelegate OnMessageLoggedCallback)
     {
         MarloAdsIOS.OnMessageLoggedCallback = OnMessageLoggedCallback;
     }

@@ -29,7 +29,6 @@ internal static class SdkRun
     {
         SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
         // The single scene tracker's handle moves onto the singleton base with the other hand-written singletons.
-        SceneFPSTracker.ResetForRun();
 
         // Load-time hooks of the SDK packages.
         DebugConsole.RegisterLogs();

@@ -22,8 +22,6 @@ public sealed class StaticDeclarationTests
         "SavedDataErrorReport.Hook",
         // Caches: the culture a number or a date was last read in, the rounded panel picture.
         "MathUtils.culture_info", "SystemUtils.current_culture", "SdkUi._rounded",
-        // A hand-written single-instance handle, moving onto the singleton base with the others.
-        "SceneFPSTracker.instance",
     };
 
     [Fact]
