@@ -34,6 +34,7 @@ public sealed class Wallet
     private sealed class State
     {
         public Action? BeforePurchaseRecord;
+        public Action? BetweenCartCharges;
     }
 
     private static State S => RunState.Of<State>();
@@ -42,7 +43,7 @@ public sealed class Wallet
     internal static Action? BeforePurchaseRecord { get => S.BeforePurchaseRecord; set => S.BeforePurchaseRecord = value; }
 
     /// <summary>Called between two charges of a cart; tests take the money away here.</summary>
-    internal static Action? BetweenCartCharges;
+    internal static Action? BetweenCartCharges { get => S.BetweenCartCharges; set => S.BetweenCartCharges = value; }
 
     /// <summary>Reads the saved coins and diamonds (the defaults when absent), at once.</summary>
     public void LoadCoinsAndDiamonds() => AtOnce(() =>
