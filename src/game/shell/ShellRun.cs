@@ -117,6 +117,7 @@ internal static class ShellRun
         MessageDataController.ResetForRun();
         MessagesListener.ResetForRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
+        ScriptRunner.GameClock = static () => TimeHandler.CurrentTime;
     }
 
     /// <summary>A script's "set-time" moves the game clock (the developer offset), never the machine's.</summary>
