@@ -373,6 +373,7 @@ public static class GlobalEventScenes
             item.cachedIcon = ShellUi.Image(icon.Object, EconomyArt.Avatar, Color.White);
             item.cachedIcon.PreserveAspect = true;
             icon.Object.SetActive(false);
+            item.loadingIcon = spinner.Object;
         }
         // The name has the room between the picture and the score to itself, a margin from each, and shrinks to fit it.
         float nameX = 160 + pictureSize.X + 24, scoreX = 960 - 40 - 200;
