@@ -41,7 +41,7 @@ public static class GlobalEventScenes
         var counterObj = ShellUi.Place("SeasonCounter", root, ShellUi.Top, new Vector2(0, -175), new Vector2(900, 60)).Object;
         counterObj.SetActive(false);
         // The countdown's pink days and hours stand on a pale plate: the room behind them is pink too.
-        var plate = ShellUi.Place("Plate", counterObj.Transform, ShellUi.Centre, new Vector2(0, 0), new Vector2(860, 60));
+        var plate = ShellUi.Place("Plate", counterObj.Transform, ShellUi.Centre, new Vector2(0, -30), new Vector2(860, 64));
         ShellUi.Image(plate.Object, ShellArt.Pill, Color.White.WithAlpha(0.9f));
         var counter = counterObj.AddComponent<SeasonCounter>();
         counter.seasonText = ShellUi.Label(ShellUi.Place("Season", counterObj.Transform, ShellUi.Top, new Vector2(-260, -30), new Vector2(360, 60)).Object, "", 40, ShellArt.Plum);

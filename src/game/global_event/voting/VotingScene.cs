@@ -31,7 +31,9 @@ public static class VotingScene
 
         var full = cameras.defaultCameraSettings;
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
+        // The dress-up view's height and distance, straight in front of the pair: that view stands off to one side so
+        // its doll clears the catalogue, which would put the pair off the middle, under the wrong vote buttons.
+        camObj.Transform.Position = full.mainCameraPosition with { X = 0f };
         var cam = camObj.AddComponent<Camera>();
         cam.Orthographic = false;
         cam.FieldOfView = full.fieldOfView;
