@@ -138,7 +138,8 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
             var key = user.UserID ?? "";
             var sprite = Sprite.Create(photo, name: key);
             cachedIcons[key] = sprite;
-            await SaveImage(photo, FileNameOf(key), path);
+            // The file is written on a worker while the next row's picture is made: the row shows the kept picture meanwhile.
+            _ = SaveImage(photo, FileNameOf(key), path);
             return sprite;
         }
         finally

@@ -14,6 +14,8 @@ public static class GlobalEventScenes
 {
     public static readonly Color Night = Palette.Plum;
     public const float ROW_HEIGHT = 150f;
+    /// <summary>The room between a ranking row and each side of the list.</summary>
+    private const float ROW_MARGIN = 20f;
     /// <summary>The contest screen's stage: from under the map and ranking buttons down to the stars shop.</summary>
     private const float STAGE_TOP = 360f, STAGE_BOTTOM = 480f;
     private static readonly Vector2 StageSize = new(1080f, 1050f);
@@ -339,8 +341,10 @@ public static class GlobalEventScenes
         DressupItemsData catalogue)
     {
         float height = big ? 260f : ROW_HEIGHT - 10f;
+        // A row spans the list's width less a margin each side: a narrow phone's list is narrower than the 960 it was drawn for.
         var row = ShellUi.Place(name, content, ShellUi.Top, new Vector2(0, big ? -140 : y), new Vector2(960, height));
-        row.SizeDelta = new Vector2(960, big ? 260f : ROW_HEIGHT);
+        row.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        row.SizeDelta = new Vector2(-2f * ROW_MARGIN, big ? 260f : ROW_HEIGHT);
         row.Object.SetActive(false);
         var face = ShellUi.Stretch("Face", row);
         face.OffsetMin = new Vector2(0, 5);
@@ -376,9 +380,12 @@ public static class GlobalEventScenes
             item.loadingIcon = spinner.Object;
         }
         // The name has the room between the picture and the score to itself, a margin from each, and shrinks to fit it.
-        float nameX = 160 + pictureSize.X + 24, scoreX = 960 - 40 - 200;
-        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(nameX, 0), new Vector2(scoreX - 16 - nameX, 90)).Object, "", 50, ShellArt.Plum,
-            alignment: TextAnchor.MiddleLeft);
+        float nameX = 160 + pictureSize.X + 24, scoreRoom = 40 + 200 + 16;
+        var nameRt = ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(nameX, 0), new Vector2(400, 90));
+        nameRt.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f));
+        nameRt.OffsetMin = new Vector2(nameX, -45);
+        nameRt.OffsetMax = new Vector2(-scoreRoom, 45);
+        item.textName = ShellUi.Label(nameRt.Object, "", 50, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         item.textName.Wrap = false;
         item.textName.BestFit = true;
         item.textName.MinFontSize = 30;

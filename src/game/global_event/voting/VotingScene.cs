@@ -57,6 +57,7 @@ public static class VotingScene
         var eventName = ShellUi.Label(ShellUi.Place("EventName", canvas.Transform, ShellUi.Top, new Vector2(0, -340), new Vector2(1000, 70)).Object, "", 44, ShellArt.Blush);
         eventName.RichText = false;
         controller.eventNameText = eventName;
+        handler.eventName = eventName;
 
         // The black cover, over the dolls and under the buttons' labels.
         var fadeRt = ShellUi.Stretch("Fade", canvas.Transform);
