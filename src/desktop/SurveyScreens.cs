@@ -215,7 +215,8 @@ public static class SurveyScreens
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughDiamonds] },
         new("shop", ToTheMap + "tap Shop\nwait 2s\n") { Shows = [Scenes.IAPShop] },
         new("inbox", Inbox) { Shows = [Scenes.Inbox] },
-        new("inbox message", Inbox + "tap Canvas/Card/Viewport/Content/voting_01\nwait 1s\n"),
+        // The last message lies below the list's fold on a tablet: the list is scrolled up to it first.
+        new("inbox message", Inbox + "drag 270 650 270 300 0.5\nwait 1.5s\ntap Canvas/Card/Viewport/Content/voting_01\nwait 1s\n"),
         new("tasks", "tap SetDay\ntap OpenTasks\nwait-until-scene Tasks 100\nwait 1s\n") { Scene = "tasks", Shows = [Scenes.Tasks] },
         new("task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\nwait 0.8s\n")
             { Scene = "tasks" },

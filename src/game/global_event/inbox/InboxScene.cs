@@ -37,6 +37,8 @@ public static class InboxScene
         viewport.OffsetMin = new Vector2(30, 210);
         viewport.OffsetMax = new Vector2(-30, -150);
         viewport.Object.AddComponent<RectMask2D>();
+        // A clear image over the whole list takes the drags that start between two messages.
+        ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = ShellUi.RowList(content, 18, new Padding(10, 10, 10, 10));
 
