@@ -125,6 +125,52 @@ public static class SurveyScreens
 
         """;
 
+    /// <summary>The contest screen after the day's look was entered: two starred items, a romper, a skirt and shoes, bought first.</summary>
+    private const string GlobalEventEntered = GlobalEvent + """
+        tap NewLook
+        wait-until-scene Dressup 200
+        wait 3s
+        tap Requirement0
+        wait-until-visible "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item HeadG3y" 50
+        tap "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item BagsOxb"
+        wait 1s
+        tap "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item HeadG3y"
+        wait 1s
+        tap Requirement1
+        wait-until-visible "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item Romp2IF" 50
+        tap "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item Romp2IF"
+        wait 1s
+        tap btnBackToCategories
+        wait 1s
+        tap Skirts
+        wait 2s
+        tap "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item SkirDZ2"
+        wait 1s
+        tap btnBackToCategories
+        wait 1s
+        tap Shoes
+        wait-until-visible "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item ShoeMiY" 50
+        tap "DressupItemsCanvas/DressupItemsManager/Catalogue/InfiniteScrollView/Content/Item ShoeMiY"
+        wait 1s
+        tap completeButton
+        wait-until-visible btnBuy 50
+        tap btnBuy
+        wait 2s
+        tap completeButton
+        wait-until-scene GlobalEvent 200
+        wait-until-visible Countdown 50
+        wait 2s
+
+        """;
+
+    private const string GlobalRanking = GlobalEventEntered + """
+        wait-until-visible Canvas/Leaderboard 50
+        tap Canvas/Leaderboard
+        wait-until-scene GlobalLeaderboard 20
+        wait 2s
+
+        """;
+
     private const string Inbox = ToTheMap + """
         drag 40 600 400 600 0.6
         wait 1s
@@ -169,7 +215,8 @@ public static class SurveyScreens
             { Scene = "economy", Shows = [PopupsController.PopupTypes.NotEnoughDiamonds] },
         new("shop", ToTheMap + "tap Shop\nwait 2s\n") { Shows = [Scenes.IAPShop] },
         new("inbox", Inbox) { Shows = [Scenes.Inbox] },
-        new("inbox message", Inbox + "tap Canvas/Card/Viewport/Content/voting_01\nwait 1s\n"),
+        // The last message lies below the list's fold on a tablet: the list is scrolled up to it first.
+        new("inbox message", Inbox + "drag 270 650 270 300 0.5\nwait 1.5s\ntap Canvas/Card/Viewport/Content/voting_01\nwait 1s\n"),
         new("tasks", "tap SetDay\ntap OpenTasks\nwait-until-scene Tasks 100\nwait 1s\n") { Scene = "tasks", Shows = [Scenes.Tasks] },
         new("task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\nwait 0.8s\n")
             { Scene = "tasks" },
@@ -194,7 +241,11 @@ public static class SurveyScreens
         new("styling studio", StylingMenu + "tap StyleButton\nwait-until-scene StylingStudio 200\nwait 3s\n") { Shows = [Scenes.StylingStudio] },
         new("new styling event", StylingMenu + "set-time +8d\nwait 2s\n") { Shows = [PopupsController.PopupTypes.NewStylingEvent] },
         new("global event", GlobalEvent) { Shows = [Scenes.GlobalEvent] },
-        new("global leaderboard", GlobalEvent + "tap Leaderboard\nwait-until-scene GlobalLeaderboard 20\nwait 2s\n") { Shows = [Scenes.GlobalLeaderboard] },
+        new("global event entered", GlobalEventEntered),
+        new("global leaderboard", GlobalRanking) { Shows = [Scenes.GlobalLeaderboard] },
+        new("global leaderboard preview", GlobalRanking + "tap Canvas/Viewport/Content/RowTemplate/Face/Avatar\nwait-until-visible RankingPopups/PlayerPreview/Card 50\nwait 2s\n"),
+        new("global leaderboard you", GlobalRanking + "drag 270 800 270 150 0.6\nwait 2s\n"),
+        new("global leaderboard prizes", GlobalRanking + "tap Canvas/Prizes\nwait-until-visible RankingPopups/PrizesPopup/Card 50\nwait 1s\n"),
         new("global leaderboard opened", "wait 3s\n") { Scene = nameof(Scenes.GlobalLeaderboard) },
         new("puzzles", "wait 2s\n") { Scene = nameof(Scenes.Puzzles), Shows = [Scenes.Puzzles] },
         new("not enough puzzle pieces", "wait 2s\ntap Canvas/PuzzleCard1/FillButton\nwait 1s\n") { Scene = nameof(Scenes.Puzzles), Shows = [PopupsController.PopupTypes.NotEnoughPuzzlePieces] },

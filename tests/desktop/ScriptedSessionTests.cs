@@ -31,6 +31,11 @@ public sealed class ScriptedSessionTests : IDisposable
                 "data/puzzle_data.dat", """{"list":[{"id":1,"filledPieceIndices":[0,1,2,3,4,5,6]}]}""",
             ]
         },
+        {
+            "global-event", "540x960", [
+                "preferences.json", """{"tutorial_cheat":{"t":"i","v":1}}""",
+            ]
+        },
     };
 
     [Theory]

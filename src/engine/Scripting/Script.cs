@@ -184,8 +184,14 @@ public sealed class Script
                 return null;
             case "set-time":
             {
-                if (argc != 1) return "set-time takes one offset (+2d, -3h, 90m, 1.5s or 1.02:00:00)";
-                if (!TimeOffset.TryParse(Arg(0), out var offset)) return "'" + Arg(0) + "' is not an offset (+2d, -3h, 90m, 1.5s or 1.02:00:00)";
+                if (argc != 1) return "set-time takes one offset (+2d, -3h, 90m, 1.5s or 1.02:00:00) or a moment (2026-06-10T10:00)";
+                if (TimeOffset.TryParseMoment(Arg(0), out var at))
+                {
+                    command = new ScriptCommand { Kind = ScriptCommandKind.SetTime, Line = number, Source = line, At = at };
+                    return null;
+                }
+                if (!TimeOffset.TryParse(Arg(0), out var offset))
+                    return "'" + Arg(0) + "' is not an offset (+2d, -3h, 90m, 1.5s or 1.02:00:00) or a moment (2026-06-10T10:00)";
                 command = new ScriptCommand { Kind = ScriptCommandKind.SetTime, Line = number, Source = line, Offset = offset };
                 return null;
             }

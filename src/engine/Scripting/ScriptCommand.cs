@@ -31,4 +31,6 @@ public sealed class ScriptCommand
     public bool Active { get; init; }
     /// <summary>set-time: how far to move the game clock.</summary>
     public TimeSpan Offset { get; init; }
+    /// <summary>set-time: the local moment to move the game clock to, in place of an offset.</summary>
+    public DateTime? At { get; init; }
 }

@@ -33,6 +33,9 @@ public sealed class ScriptRunner
     /// <summary>Moves the game clock for set-time; the game installs it. Without it set-time fails.</summary>
     public static Action<TimeSpan>? SetTimeHandler { get => S.SetTimeHandler; set => S.SetTimeHandler = value; }
 
+    /// <summary>The game clock's present moment, for a set-time to a moment; the game installs it with the handler.</summary>
+    public static Func<DateTime>? GameClock { get; set; }
+
     private readonly Script _script;
     private readonly IScriptHost _host;
     private readonly TextWriter _output;
@@ -306,7 +309,16 @@ public sealed class ScriptRunner
                         Fail("expected the game's clock hook (ScriptRunner.SetTimeHandler) to move the time but saw none installed");
                         yield break;
                     }
-                    handler(c.Offset);
+                    if (c.At is { } at)
+                    {
+                        if (GameClock is not { } clock)
+                        {
+                            Fail("expected the game's clock (ScriptRunner.GameClock) to move the time to a moment but saw none installed");
+                            yield break;
+                        }
+                        handler(at - clock());
+                    }
+                    else handler(c.Offset);
                     break;
                 }
 

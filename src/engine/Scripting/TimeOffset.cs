@@ -41,4 +41,10 @@ public static class TimeOffset
         offset = sign < 0 ? span.Negate() : span;
         return true;
     }
+
+    /// <summary>Reads a local moment of the game clock: "2026-06-10T10:00", with seconds or as a date alone.</summary>
+    public static bool TryParseMoment(string? text, out DateTime moment) =>
+        DateTime.TryParseExact(text?.Trim(), MomentFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out moment);
+
+    private static readonly string[] MomentFormats = ["yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd"];
 }

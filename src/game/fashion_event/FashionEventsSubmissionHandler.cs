@@ -275,9 +275,9 @@ public class FashionEventsSubmissionHandler : Component
         LastGlobalCompletedRequirements = _completedRequirements;
         // The cached ranking is dropped (the next visit reloads it) and the look goes into the season's record at once.
         CachedLeaderboardData.RemoveCachedData();
+        // The contest's look goes to the season's record only: the fashion show's record of looks would show it as an
+        // entry of the week's event.
         PlayerSubmissionsData.SaveLeaderboardData(_usedItems, _usedCategories, 0, 0, _completedRequirements);
-        // The device's record of looks still takes the global look too, as it did before the global event's own record.
-        SubmissionsData.SetSubmissionData(_usedItems, _usedCategories, "");
         var sent = new Sent(GetSubmissionID(CloudDbStrings.GlobalSubmissionID), new List<string>(_usedItems), new List<int>(_usedCategories), 0,
             CloudDbStrings.GlobalSubmissionID.ToString(CultureInfo.InvariantCulture), "", DressupSceneType.GlobalCompetition);
         LastSubmission = SendGlobalEventAsync(sent, CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID);

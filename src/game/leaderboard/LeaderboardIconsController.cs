@@ -108,7 +108,10 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
         var loaded = await Task.Run(() =>
         {
             Directory.CreateDirectory(path);
-            return File.Exists(file) && Png.TryLoad(file, out var texture) ? texture : null;
+            if (!File.Exists(file) || !Png.TryLoad(file, out var texture) || texture == null) return null;
+            // A picture kept before the faces were cut round is cut as it loads.
+            CapturePicture.CutRound(texture);
+            return texture;
         });
         if (IsDestroyed) return null;
         if (loaded != null)
@@ -130,10 +133,13 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
             if (!await avatar.LoadAvatar(user, true)) return null;
             var photo = CapturePicture.TakePhoto(captureCamera, null, _target);
             if (photo == null || IsDestroyed) return null;
+            // The rows show the face in a circle: the square photo's corners would stand out of it.
+            CapturePicture.CutRound(photo);
             var key = user.UserID ?? "";
             var sprite = Sprite.Create(photo, name: key);
             cachedIcons[key] = sprite;
-            await SaveImage(photo, FileNameOf(key), path);
+            // The file is written on a worker while the next row's picture is made: the row shows the kept picture meanwhile.
+            _ = SaveImage(photo, FileNameOf(key), path);
             return sprite;
         }
         finally

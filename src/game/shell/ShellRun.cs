@@ -28,6 +28,7 @@ internal static class ShellRun
         ContentPreparation.ForgetFinishedWork();
         GameSettingsFile.ApplyToRun();
         ScriptRunner.SetTimeHandler = MoveGameClock;
+        ScriptRunner.GameClock = static () => TimeHandler.CurrentTime;
     }
 
     /// <summary>A script's "set-time" moves the game clock (the developer offset), never the machine's.</summary>

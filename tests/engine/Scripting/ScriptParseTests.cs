@@ -32,6 +32,7 @@ public class ScriptParseTests
     [InlineData("screenshot out/a.png", ScriptCommandKind.Screenshot)]
     [InlineData("dump out/tree.json", ScriptCommandKind.Dump)]
     [InlineData("set-time +2d", ScriptCommandKind.SetTime)]
+    [InlineData("set-time 2026-06-10T10:00", ScriptCommandKind.SetTime)]
     [InlineData("quit", ScriptCommandKind.Quit)]
     public void Each_command_reads(string line, ScriptCommandKind kind)
     {
@@ -93,6 +94,7 @@ public class ScriptParseTests
     [InlineData("wait-until-file out/done", "wait-until-file takes a file and the most game seconds")]
     [InlineData("screenshot", "takes one file name")]
     [InlineData("set-time tomorrow", "is not an offset")]
+    [InlineData("set-time 2026-13-40T10:00", "is not an offset")]
     [InlineData("quit now", "quit takes nothing")]
     [InlineData("tap \"Canvas/Open", "a quote is not closed")]
     [InlineData("click Button", "unknown command 'click'")]

@@ -290,6 +290,29 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Set_time_to_a_moment_moves_the_game_clock_by_what_lies_between()
+    {
+        using var host = Start();
+        var moved = new List<TimeSpan>();
+        ScriptRunner.SetTimeHandler = moved.Add;
+        try
+        {
+            var (code, output) = Play(host, "set-time 2026-06-10T10:00");
+            Assert.Equal(ScriptRunner.Failed, code);
+            Assert.Contains("ScriptRunner.GameClock", output);
+
+            ScriptRunner.GameClock = static () => new DateTime(2026, 12, 31, 8, 30, 0, DateTimeKind.Local);
+            Assert.Equal(ScriptRunner.Passed, Play(host, "set-time 2026-06-10T10:00\nset-time 2027-01-01").Code);
+            Assert.Equal([new DateTime(2026, 6, 10, 10, 0, 0) - new DateTime(2026, 12, 31, 8, 30, 0), TimeSpan.FromHours(15.5)], moved);
+        }
+        finally
+        {
+            ScriptRunner.SetTimeHandler = null;
+            ScriptRunner.GameClock = null;
+        }
+    }
+
+    [Fact]
     public void Quit_ends_the_script_before_later_lines()
     {
         using var host = Start();

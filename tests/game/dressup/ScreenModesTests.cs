@@ -270,7 +270,8 @@ public sealed class ScreenModesTests
         Assert.Equal(before + 1, SavedData.GetInt("GCSubmissionsCount", 0));
         var label = beacon.Events.Where(e => e.Name == "GlobalCompetition").Select(e => e.Action).SingleOrDefault();
         Assert.Equal(tracked, label);
-        Assert.Equal(worn, Assert.Single(SubmissionsData.Records).usedItems);   // no background added
+        Assert.Equal(worn, PlayerSubmissionsData.GetLatestSubmissionUsedItems(out _, out _));   // no background added
+        Assert.Empty(SubmissionsData.Records);   // the fashion show's looks take no contest look
         MarloBeaconListener.SetListener(null);
         Assert.True(run.Host.RunUntil(() => SceneManager.ActiveSceneName == nameof(Scenes.GlobalEvent), 600), "on to the global event");
     }

@@ -28,7 +28,8 @@ public sealed class LeaderboardIconsTests : IDisposable
             .ToList();
         Assert.True(run.WaitReal(() => asked.All(static t => t.IsCompleted), 60_000), "every row was answered");
         Assert.True(asked.All(static t => t.Result != null), string.Join("\n", run.Warnings.Take(10)));
-        Assert.Equal(15, Directory.GetFiles(folder, "*.png").Length);
+        // The files are written on a worker while the next pictures are made.
+        Assert.True(run.WaitReal(() => Directory.GetFiles(folder, "*.png").Length == 15, 10_000), "every picture was kept in the folder");
         Assert.False(run.Logged("has not been made"));
     }
 }

@@ -14,6 +14,13 @@ public static class GlobalEventScenes
 {
     public static readonly Color Night = Palette.Plum;
     public const float ROW_HEIGHT = 150f;
+    /// <summary>The room between a ranking row and each side of the list.</summary>
+    private const float ROW_MARGIN = 20f;
+    /// <summary>The contest screen's stage: from under the map and ranking buttons down to the stars shop.</summary>
+    private const float STAGE_TOP = 360f, STAGE_BOTTOM = 480f;
+    private static readonly Vector2 StageSize = new(1080f, 1050f);
+    /// <summary>The new-look and end panels' width: clear of the arrows at the stage's sides and of their shadows.</summary>
+    private const float PANEL_WIDTH = 600f;
 
     public static void RegisterTemplates() => Assets.RegisterTemplate(DressupController.GLOBAL_EVENT_CANVAS_PATH, BuildRequirementsCanvas);
 
@@ -35,6 +42,9 @@ public static class GlobalEventScenes
         title.Wrap = false;
         var counterObj = ShellUi.Place("SeasonCounter", root, ShellUi.Top, new Vector2(0, -175), new Vector2(900, 60)).Object;
         counterObj.SetActive(false);
+        // The countdown's pink days and hours stand on a pale plate: the room behind them is pink too.
+        var plate = ShellUi.Place("Plate", counterObj.Transform, ShellUi.Centre, new Vector2(0, -30), new Vector2(860, 64));
+        ShellUi.Image(plate.Object, ShellArt.Pill, Color.White.WithAlpha(0.9f));
         var counter = counterObj.AddComponent<SeasonCounter>();
         counter.seasonText = ShellUi.Label(ShellUi.Place("Season", counterObj.Transform, ShellUi.Top, new Vector2(-260, -30), new Vector2(360, 60)).Object, "", 40, ShellArt.Plum);
         counter.endTimeText = ShellUi.Label(ShellUi.Place("EndTime", counterObj.Transform, ShellUi.Top, new Vector2(170, -30), new Vector2(560, 60)).Object, "", 40, ShellArt.Plum);
@@ -44,8 +54,17 @@ public static class GlobalEventScenes
         // Off until the ranking has loaded with at least three players (the button's own disabled tint shows it).
         leaderboardButton.Interactable = false;
 
+        // The look shown, its arrows, stars and countdown, and the new-look and end panels stand on one stage between the
+        // buttons and the stars shop, laid out for a phone's room there and made smaller where a tablet's short screen or
+        // a narrow phone has less, so they never run under the buttons, the arrows or the shop.
+        var stageArea = ShellUi.Stretch("Stage", root);
+        stageArea.OffsetMax = new Vector2(0, -STAGE_TOP);
+        stageArea.OffsetMin = new Vector2(0, STAGE_BOTTOM);
+        var stage = ShellUi.Place("Fit", stageArea, ShellUi.Centre, Vector2.Zero, StageSize);
+        stage.Object.AddComponent<ScaleToFit>().designSize = StageSize;
+
         // The doll of the look shown, with its stars and its countdown or result under it.
-        var dollRect = ShellUi.Place("LookPreview", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(520, 880));
+        var dollRect = ShellUi.Place("LookPreview", stage, ShellUi.Centre, new Vector2(0, 112), new Vector2(520, 880));
         var dollObj = dollRect.Object;
         dollObj.SetActive(false);
         var graphic = dollObj.AddComponent<SkeletonGraphic>();
@@ -59,28 +78,28 @@ public static class GlobalEventScenes
         preview.backgroundsController = backgrounds;
         foreach (var (category, item) in CatalogueFiles.LoadDefaultItems(catalogue)) preview.defaultItems.Add(new AttachmentsHandler.DefaultItem(category, item));
 
-        var previous = ShellUi.PillButton("Previous", root, "<", ShellArt.Violet, new Vector2(0f, 0.5f), new Vector2(90, 170), new Vector2(130, 130), 70);
-        var next = ShellUi.PillButton("Next", root, ">", ShellArt.Violet, new Vector2(1f, 0.5f), new Vector2(-90, 170), new Vector2(130, 130), 70);
+        var previous = ShellUi.PillButton("Previous", stage, "<", ShellArt.Violet, new Vector2(0f, 0.5f), new Vector2(90, 112), new Vector2(130, 130), 70);
+        var next = ShellUi.PillButton("Next", stage, ">", ShellArt.Violet, new Vector2(1f, 0.5f), new Vector2(-90, 112), new Vector2(130, 130), 70);
 
         var stars = new List<Image>();
         for (int i = 0; i < 3; i++)
         {
-            var star = ShellUi.Image(ShellUi.Place("Star" + i, root, ShellUi.Centre, new Vector2(-110 + i * 110, -330), new Vector2(90, 90)).Object, ShellArt.Star, ShellArt.Gold);
+            var star = ShellUi.Image(ShellUi.Place("Star" + i, stage, ShellUi.Centre, new Vector2(-110 + i * 110, -388), new Vector2(90, 90)).Object, ShellArt.Star, ShellArt.Gold);
             star.Type = ImageType.Filled;
             star.FillMethod = FillMethod.Horizontal;
             star.FillAmount = 0f;
             ShellUi.Image(ShellUi.Place("Back", star.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(90, 90)).Object, ShellArt.Star, ShellArt.Gold.WithAlpha(0.3f)).Transform.SetAsFirstSibling();
             stars.Add(star);
         }
-        var timerObj = ShellUi.Place("VotingTimer", root, ShellUi.Centre, new Vector2(0, -422), new Vector2(700, 76)).Object;
+        var timerObj = ShellUi.Place("VotingTimer", stage, ShellUi.Centre, new Vector2(0, -480), new Vector2(700, 76)).Object;
         var timer = timerObj.AddComponent<GlobalEventVotingTimer>();
         timer.timerText = ShellUi.LabelChild("Countdown", timerObj.Transform, "", 64, ShellArt.DeepRose);
         timer.timerText.Object.SetActive(false);
         timer.textVotes = ShellUi.LabelChild("Votes", timerObj.Transform, "", 64, ShellArt.DeepRose);
         timer.textVotes.Object.SetActive(false);
 
-        var (newLook, addLook) = NewLookBlock(root);
-        var endPanel = EndPanel(root);
+        var (newLook, addLook) = NewLookBlock(stage);
+        var endPanel = EndPanel(stage);
 
         var shop = StarsShop(root, catalogue, stars);
 
@@ -111,17 +130,17 @@ public static class GlobalEventScenes
 
     private static (SceneObject block, Button button) NewLookBlock(Transform root)
     {
-        // The panel holds its card and the card's shadow, so both show and hide together.
-        var block = ShellUi.Place("NewLookBlock", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(760, 760));
+        // The panel holds its card and the card's shadow, so both show and hide together; it leaves the arrows beside it clear.
+        var block = ShellUi.Place("NewLookBlock", root, ShellUi.Centre, new Vector2(0, 112), new Vector2(PANEL_WIDTH, 780));
         block.Object.SetActive(false);
         var card = ShellUi.Stretch("Card", block);
         ShellUi.DropShadow(card, 18f);
         ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -130), new Vector2(640, 110)).Object, "Today's Look", 70, ShellArt.DeepRose);
-        ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Centre, new Vector2(0, 40), new Vector2(620, 260)).Object,
-            "Dress up for today's three requirements: every one you meet earns a star. The whole world votes for 24 hours!", 42, ShellArt.Plum, bold: false);
+        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -120), new Vector2(PANEL_WIDTH - 80, 110)).Object, "Today's Look", 70, ShellArt.DeepRose);
+        ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Centre, new Vector2(0, 45), new Vector2(PANEL_WIDTH - 90, 330)).Object,
+            "Dress up for today's three requirements: every one you meet earns a star. The whole world votes for 24 hours!", 40, ShellArt.Plum, bold: false);
         // "New Look", then the entry's price beside a ticket.
-        var button = ShellUi.PillButton("NewLook", card, "New Look", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(520, 130), 54);
+        var button = ShellUi.PillButton("NewLook", card, "New Look", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 130), new Vector2(500, 130), 54);
         if (button.Transform.Find("Label") is RectTransform label) label.OffsetMax = new Vector2(-190, 0);
         var ticket = ShellUi.Place("Ticket", button.Transform, new Vector2(1f, 0.5f), new Vector2(-120, 0), new Vector2(80, 60));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White).PreserveAspect = true;
@@ -132,15 +151,15 @@ public static class GlobalEventScenes
 
     private static SceneObject EndPanel(Transform root)
     {
-        // The panel holds its card and the card's shadow, so both show and hide together.
-        var block = ShellUi.Place("EventEnd", root, ShellUi.Centre, new Vector2(0, 170), new Vector2(760, 620));
+        // The panel holds its card and the card's shadow, so both show and hide together; it leaves the arrows beside it clear.
+        var block = ShellUi.Place("EventEnd", root, ShellUi.Centre, new Vector2(0, 112), new Vector2(PANEL_WIDTH, 660));
         block.Object.SetActive(false);
         var card = ShellUi.Stretch("Card", block);
         ShellUi.DropShadow(card, 18f);
         ShellUi.Image(card.Object, ShellArt.PopupFrame, Color.White, raycast: true);
-        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -130), new Vector2(640, 110)).Object, "Season Over", 70, ShellArt.DeepRose);
-        ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Centre, new Vector2(0, -40), new Vector2(620, 300)).Object,
-            "The last day of the month takes no new looks. A new season starts tomorrow: your prizes wait in the inbox!", 42, ShellArt.Plum, bold: false);
+        ShellUi.Label(ShellUi.Place("Title", card, ShellUi.Top, new Vector2(0, -120), new Vector2(PANEL_WIDTH - 80, 110)).Object, "Season Over", 70, ShellArt.DeepRose);
+        ShellUi.Label(ShellUi.Place("Text", card, ShellUi.Centre, new Vector2(0, -40), new Vector2(PANEL_WIDTH - 90, 360)).Object,
+            "The last day of the month takes no new looks. A new season starts tomorrow: your prizes wait in the inbox!", 40, ShellArt.Plum, bold: false);
         return block.Object;
     }
 
@@ -148,6 +167,8 @@ public static class GlobalEventScenes
     {
         var panel = ShellUi.Place("StarsShop", root, ShellUi.Bottom, new Vector2(0, 140), new Vector2(1040, 330));
         ShellUi.Image(panel.Object, ShellArt.Panel, Color.White.WithAlpha(0.85f));
+        // A narrow phone shows the whole row of offers, smaller.
+        panel.Object.AddComponent<ScaleToFit>().designSize = new Vector2(1080f, 330f);
         var obj = panel.Object;
         obj.SetActive(false);
         var shop = obj.AddComponent<StarsShopController>();
@@ -320,8 +341,10 @@ public static class GlobalEventScenes
         DressupItemsData catalogue)
     {
         float height = big ? 260f : ROW_HEIGHT - 10f;
+        // A row spans the list's width less a margin each side: a narrow phone's list is narrower than the 960 it was drawn for.
         var row = ShellUi.Place(name, content, ShellUi.Top, new Vector2(0, big ? -140 : y), new Vector2(960, height));
-        row.SizeDelta = new Vector2(960, big ? 260f : ROW_HEIGHT);
+        row.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        row.SizeDelta = new Vector2(-2f * ROW_MARGIN, big ? 260f : ROW_HEIGHT);
         row.Object.SetActive(false);
         var face = ShellUi.Stretch("Face", row);
         face.OffsetMin = new Vector2(0, 5);
@@ -354,11 +377,15 @@ public static class GlobalEventScenes
             item.cachedIcon = ShellUi.Image(icon.Object, EconomyArt.Avatar, Color.White);
             item.cachedIcon.PreserveAspect = true;
             icon.Object.SetActive(false);
+            item.loadingIcon = spinner.Object;
         }
         // The name has the room between the picture and the score to itself, a margin from each, and shrinks to fit it.
-        float nameX = 160 + pictureSize.X + 24, scoreX = 960 - 40 - 200;
-        item.textName = ShellUi.Label(ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(nameX, 0), new Vector2(scoreX - 16 - nameX, 90)).Object, "", 50, ShellArt.Plum,
-            alignment: TextAnchor.MiddleLeft);
+        float nameX = 160 + pictureSize.X + 24, scoreRoom = 40 + 200 + 16;
+        var nameRt = ShellUi.Place("Name", face, new Vector2(0f, 0.5f), new Vector2(nameX, 0), new Vector2(400, 90));
+        nameRt.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f));
+        nameRt.OffsetMin = new Vector2(nameX, -45);
+        nameRt.OffsetMax = new Vector2(-scoreRoom, 45);
+        item.textName = ShellUi.Label(nameRt.Object, "", 50, ShellArt.Plum, alignment: TextAnchor.MiddleLeft);
         item.textName.Wrap = false;
         item.textName.BestFit = true;
         item.textName.MinFontSize = 30;

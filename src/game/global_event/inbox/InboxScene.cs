@@ -37,6 +37,8 @@ public static class InboxScene
         viewport.OffsetMin = new Vector2(30, 210);
         viewport.OffsetMax = new Vector2(-30, -150);
         viewport.Object.AddComponent<RectMask2D>();
+        // A clear image over the whole list takes the drags that start between two messages.
+        ShellUi.Image(viewport.Object, null, Color.White.WithAlpha(0f), raycast: true);
         var scroll = ShellUi.VerticalScroll(viewport, out var content);
         var layout = ShellUi.RowList(content, 18, new Padding(10, 10, 10, 10));
 
@@ -44,7 +46,7 @@ public static class InboxScene
         ShellUi.Label(empty.Object, "No messages yet", 56, ShellArt.Plum);
         empty.Object.SetActive(false);
 
-        var claimAll = ShellUi.PillButton("ClaimAllButton", card, "CLAIM ALL", Palette.Green, ShellUi.Bottom, new Vector2(-230, 105), new Vector2(400, 130), 48);
+        var claimAll = ShellUi.PillButton("ClaimAllButton", card, "CLAIM ALL", Palette.Leaf, ShellUi.Bottom, new Vector2(-230, 105), new Vector2(400, 130), 48);
         var deleteAll = ShellUi.PillButton("DeleteAllButton", card, "DELETE ALL", ShellArt.Rose, ShellUi.Bottom, new Vector2(230, 105), new Vector2(400, 130), 48);
         var close = ShellUi.IconButton("BackButton", canvas.Transform, ShellArt.Cross, ShellArt.Rose, ShellUi.TopRight, new Vector2(-64, -284), 110);
 
@@ -151,9 +153,9 @@ public static class InboxScene
         grid.ChildControlWidth = grid.ChildControlHeight = false;
         grid.ChildForceExpandWidth = grid.ChildForceExpandHeight = false;
         entry.rewardTemplate = Tile(row, "Reward", 86);
-        entry.btnClaim = EntryButton(entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Green);
+        entry.btnClaim = EntryButton(entry.Transform, MessageReward.TEXT_BTN_CLAIM, Palette.Leaf);
         var stamp = ShellUi.Place("Collected", entry.Transform, new Vector2(1, 0), new Vector2(200 - STAMP_LEFT, 60), new Vector2(200, 70));
-        ShellUi.Label(stamp.Object, MessageReward.TEXT_TITLE_CLAIMED, 32, Palette.Green).Wrap = false;
+        ShellUi.Label(stamp.Object, MessageReward.TEXT_TITLE_CLAIMED, 32, Palette.Dark(Palette.Leaf, 0.4f)).Wrap = false;
         stamp.Object.SetActive(false);
         entry.collectedStamp = stamp.Object;
         // The tiles stop short of the claim button, and of the stamp once claimed.
@@ -223,7 +225,7 @@ public static class InboxScene
             ((RectTransform)tile.Transform).AnchoredPosition = new Vector2((k - (LARGE_TILES - 1) / 2f) * 200, 0);
             view.messageRewardItems.Add(tile);
         }
-        view.btnClaim = ShellUi.PillButton("ClaimButton", rt, MessageReward.TEXT_BTN_CLAIM, Palette.Green, ShellUi.Bottom, new Vector2(0, 130), new Vector2(420, 140), 56);
+        view.btnClaim = ShellUi.PillButton("ClaimButton", rt, MessageReward.TEXT_BTN_CLAIM, Palette.Leaf, ShellUi.Bottom, new Vector2(0, 130), new Vector2(420, 140), 56);
         view.btnText = view.btnClaim.Transform.Find("Label")!.Object.GetComponent<Text>();
         view.btnPuzzles = ShellUi.SceneButton("PuzzlesButton", rt, PUZZLES_LABEL, ShellArt.Violet, Scenes.Puzzles, ShellUi.Bottom, new Vector2(0, 290), new Vector2(440, 90), 40);
         view.btnPuzzles.Object.SetActive(false);

@@ -17,6 +17,8 @@ public class GLeaderboardItem : Component
     public Image? playerHighlight;
     /// <summary>The player's face picture, when the row shows one (filled once it is had).</summary>
     public Image? cachedIcon;
+    /// <summary>The ring that turns in the face circle while the picture is being made (one doll makes them in turn).</summary>
+    public SceneObject? loadingIcon;
     /// <summary>The animated doll of a row without a picture (the first place).</summary>
     public LeaderboardAvatar? avatar;
     public Button? btnAvatar;
@@ -25,7 +27,14 @@ public class GLeaderboardItem : Component
 
     public UserData? UserData => userData;
 
-    protected override void OnCreate() => btnAvatar?.OnClick.AddListener(OnClick);
+    protected override void OnCreate()
+    {
+        btnAvatar?.OnClick.AddListener(OnClick);
+        if (loadingIcon == null) return;
+        var t = loadingIcon.Transform;
+        Tween.To(() => 0f, a => t.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -a * MathF.PI / 180f), 360f, 1f)
+            .SetLoops(-1).SetEase(Ease.Linear).SetTarget(this);
+    }
 
     /// <summary>Shows a row at a rank; <paramref name="randomName"/> stands in for a missing name.</summary>
     public void OnUpdate(UserData row, int leaderboardPosition, string randomName)
@@ -53,7 +62,11 @@ public class GLeaderboardItem : Component
     {
         if (cachedIcon == null) return false;
         cachedIcon.Object.SetActive(false);
-        if (LeaderboardIconsController.Instance is { } icons) _ = FillIcon(icons, cachedIcon, row);
+        if (LeaderboardIconsController.Instance is { } icons)
+        {
+            loadingIcon?.SetActive(true);
+            _ = FillIcon(icons, cachedIcon, row);
+        }
         return true;
     }
 
@@ -62,12 +75,15 @@ public class GLeaderboardItem : Component
         try
         {
             var sprite = await icons.GetCachedIcon(row, CachedLeaderboardData.GlobalLeaderboardDirectoryName);
-            if (sprite == null || image.IsDestroyed || !ReferenceEquals(userData, row)) return;
+            if (image.IsDestroyed || !ReferenceEquals(userData, row)) return;
+            loadingIcon?.SetActive(false);
+            if (sprite == null) return;
             image.Sprite = sprite;
             image.Object.SetActive(true);
         }
         catch (Exception e)
         {
+            if (!IsDestroyed && ReferenceEquals(userData, row)) loadingIcon?.SetActive(false);
             Log.Warning("GLeaderboardItem: no picture of " + Log.Outside(row.UserID) + ": " + e.Message);
         }
     }

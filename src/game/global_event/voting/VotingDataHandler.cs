@@ -26,6 +26,8 @@ public class VotingDataHandler : Component
 
     public VotingController? votingController;
     public Text? competitionTitle;
+    /// <summary>The event's name under the competition's title.</summary>
+    public Text? eventName;
     public List<VotingQuery> votingQueries = new();
     public int competitionShowCount;
     public List<MultipleCompetitionData> competitionData = new();
@@ -93,6 +95,8 @@ public class VotingDataHandler : Component
         if (competitionTitle == null) return;
         competitionTitle.RichText = false;
         competitionTitle.Value = title ?? "";
+        // The event's name under the title only when it says something the title does not.
+        if (eventName != null) eventName.Object.SetActive(!string.Equals(eventName.Value.Trim(), competitionTitle.Value.Trim(), StringComparison.OrdinalIgnoreCase));
     }
 
     private async Task LoadVotingData()

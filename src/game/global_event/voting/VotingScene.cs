@@ -31,6 +31,9 @@ public static class VotingScene
 
         var full = cameras.defaultCameraSettings;
         var cam = full.BuildMainCamera(ClearColour);
+        // The dress-up view's height and distance, straight in front of the pair: that view stands off to one side so
+        // its doll clears the catalogue, which would put the pair off the middle, under the wrong vote buttons.
+        cam.Object.Transform.Position = full.mainCameraPosition with { X = 0f };
 
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         var controllerObj = new SceneObject("VotingController");
@@ -50,6 +53,7 @@ public static class VotingScene
         var eventName = ShellUi.Label(ShellUi.Place("EventName", canvas.Transform, ShellUi.Top, new Vector2(0, -340), new Vector2(1000, 70)).Object, "", 44, ShellArt.Blush);
         eventName.RichText = false;
         controller.eventNameText = eventName;
+        handler.eventName = eventName;
 
         // The black cover, over the dolls and under the buttons' labels.
         var fadeRt = ShellUi.Stretch("Fade", canvas.Transform);
