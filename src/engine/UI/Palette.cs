@@ -82,6 +82,17 @@ public static class Palette
     /// <summary>The near-black plum behind the developer console's rows: dark enough for pure red and pure green words.</summary>
     public static readonly Color Midnight = Hex("#120A14");
 
+    // ---- buttons with white words ----
+    // The art's green, orange and blue at a lower lightness, the same hue and as vivid: white words on them read at
+    // 3.3:1 or better (the art's own colours give white 1.9 to 2.3:1).
+
+    /// <summary>The art's <see cref="Green"/> deep enough for white words: play, start, continue, OK.</summary>
+    public static readonly Color Leaf = Hex("#2AA12A");
+    /// <summary>The art's <see cref="Orange"/> deep enough for white words.</summary>
+    public static readonly Color Tangerine = Hex("#E06B00");
+    /// <summary>The art's <see cref="Blue"/> deep enough for white words.</summary>
+    public static readonly Color Cobalt = Hex("#008FFC");
+
     // ---- the UI gallery's pastels ----
 
     public static readonly Color Page = Hex("#F6EFFA");

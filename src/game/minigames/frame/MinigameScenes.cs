@@ -61,7 +61,7 @@ public static class MinigameScenes
         text.BestFit = true;
         text.MinFontSize = 30;
         text.MaxFontSize = 58;
-        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Green, new Vector2(0, 0.5f), new Vector2(350, -70), new Vector2(340, 130), 56);
+        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Leaf, new Vector2(0, 0.5f), new Vector2(350, -70), new Vector2(340, 130), 56);
         ((RectTransform)play.Transform.Find("Label")!).OffsetMax = new Vector2(-90, 0);
         var ticket = ShellUi.Place("Ticket", play.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
@@ -242,7 +242,8 @@ public static class MinigameScenes
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         ((RectTransform)root.Transform).SizeDelta = new Vector2(200, 100);
         var rt = ShellUi.Place("ScoreText", root.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(240, 120));
-        var text = ShellUi.Label(rt.Object, "+1", 80, Palette.HotPink);
+        // Deep plum: it rises over the pale shelves and every colour of box, and reads on all of them (4:1 and more).
+        var text = ShellUi.Label(rt.Object, "+1", 80, ShellArt.Plum);
         text.Wrap = false;
         rt.Object.SetActive(false);
         return text;
@@ -259,9 +260,9 @@ public static class MinigameScenes
         for (int i = 0; i < names.Length; i++)
         {
             var rt = ShellUi.Place(names[i] + "Toggle", row, ShellUi.Centre, new Vector2(-160 + i * 320, 0), new Vector2(290, 110));
-            var image = ShellUi.Image(rt.Object, ShellArt.ButtonFace, Palette.Grey, raycast: true);
+            var image = ShellUi.Image(rt.Object, ShellArt.ButtonFace, ShellArt.SwitchOff, raycast: true);
             var on = ShellUi.Stretch("On", rt);
-            var onImage = ShellUi.Image(on.Object, ShellArt.ButtonFace, Palette.Blue);
+            var onImage = ShellUi.Image(on.Object, ShellArt.ButtonFace, Palette.Cobalt);
             ShellUi.LabelChild("Label", rt, names[i], 48, Color.White).Wrap = false;
             var toggle = rt.Object.AddComponent<Toggle>();
             toggle.Graphic = onImage;
