@@ -145,6 +145,14 @@ public static class MinigameHud
         ShellUi.DropShadow(rt);
     }
 
+    /// <summary>Gives a popup's card another size, its shadow with it.</summary>
+    public static void ResizeCard(RectTransform card, Vector2 size)
+    {
+        ShellUi.RemoveDropShadow(card);
+        card.SizeDelta = size;
+        ShellUi.DropShadow(card, 18f);
+    }
+
     /// <summary>A star: an empty star with its filling on top (the filling's parent pops when it is full).</summary>
     public static Image Star(RectTransform parent, string name, Vector2 at, float size)
     {

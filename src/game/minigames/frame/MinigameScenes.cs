@@ -211,8 +211,9 @@ public static class MinigameScenes
         AddFireworks(hud.GameOver, cam);
         game.templateScoreText = ScoreTextTemplate();
         var counterRt = ShellUi.Place("StartCounter", hud.Canvas.Transform, ShellUi.Centre, new Vector2(0, 200), new Vector2(800, 360));
-        // The white count-down over the pale shop reads only on something darker: a dim pill behind it while it shows.
-        ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
+        // The white count-down over the pale shop reads only on something darker: a dim pill behind each step, shrinking
+        // and fading with it.
+        var counterDim = ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
         var shadowRt = ShellUi.Stretch("Shadow", counterRt);
         shadowRt.AnchoredPosition = new Vector2(0, -12);
         var shadowText = ShellUi.Label(shadowRt.Object, "3", 240, Palette.Ink);
@@ -222,6 +223,8 @@ public static class MinigameScenes
         var counterShadow = counterRt.Object.AddComponent<TextShadow>();
         counterShadow.label = counterText;
         counterShadow.shadow = shadowText;
+        counterShadow.backing = counterDim;
+        counterShadow.backingOpacity = 0.6f;
         counterRt.Object.SetActive(false);
         var counter = counterRt.Object.AddComponent<StartCounter>();
         counter.textMesh = counterText;
@@ -367,6 +370,10 @@ public static class MinigameScenes
         templateObject.SetActive(false);
         var hud = MinigameHud.Build(game, settings, EMOJI_EXPLANATION);
         AddFireworks(hud.GameOver, cam);
+        // No steering choice under the pause popup's two buttons here: a shorter card with the buttons under its title.
+        MinigameHud.ResizeCard(hud.PauseCard, new Vector2(820, 640));
+        MinigameHud.MoveButton(hud.Pause.buttonContinue!, new Vector2(0, 10), new Vector2(560, 150));
+        MinigameHud.MoveButton(hud.Pause.buttonQuit!, new Vector2(0, -165), new Vector2(560, 150));
     }
 
     private static Sprite? EmojiSprite(MinigameSettings settings, int emoji, int variant) =>
