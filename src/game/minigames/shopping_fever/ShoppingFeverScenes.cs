@@ -244,20 +244,22 @@ public static class ShoppingFeverScenes
     private static (CoinScreen Screen, Vector2 CanvasPoint) BuildCoinScreen(Canvas canvas, ShopPanel panel)
     {
         // The coin and the count only: the stars above show how far the coins fill them.
-        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-340, -230), new Vector2(280, 110), new Vector2(1, 1));
+        // In the band between the top row and the shop's slots, which lie at a fixed share of the window's height: on a
+        // 3:4 window the interface is larger against the field, and a taller pill would cover the slots' tops.
+        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-340, -194), new Vector2(280, 80), new Vector2(1, 1));
         // Beside the stars, under the pause popup and the game-over layer.
         if (canvas.Transform.Find("Stars") is { } stars) rt.SiblingIndex = stars.SiblingIndex + 1;
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
-        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(86, 86));
+        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(68, 68));
         ShellUi.Image(icon.Object, EconomyArt.Coin, Color.White);
-        var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 90));
-        var count = ShellUi.Label(countRt.Object, "0", 60, MinigameHud.Ink);
+        var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 72));
+        var count = ShellUi.Label(countRt.Object, "0", 52, MinigameHud.Ink);
         count.Wrap = false;
         var dim = ShellUi.Stretch("Dim", rt);
         panel.coinScreenPanelSprite = ShellUi.Image(dim.Object, ShellArt.Pill, ShopPanel.HIDDEN_PANEL_COLOR);
         var screen = rt.Object.AddComponent<CoinScreen>();
         screen.coinCountText = count;
-        return (screen, new Vector2(-410, -285));
+        return (screen, new Vector2(-410, -234));
     }
 
     private static void BuildCoins(SceneObject gameObject, Camera cam, Vector2 coinCanvasPoint)
