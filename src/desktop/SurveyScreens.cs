@@ -173,7 +173,11 @@ public static class SurveyScreens
         new("tasks", "tap SetDay\ntap OpenTasks\nwait-until-scene Tasks 100\nwait 1s\n") { Scene = "tasks", Shows = [Scenes.Tasks] },
         new("task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\nwait 0.8s\n")
             { Scene = "tasks" },
-        new("shop under task banners", "tap SetDay\ntap Buy5\ntap OpenMap\nwait-until-scene MainMap 100\nwait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Shopping Spree\ntap Shop\nwait 1s\n")
+        // A task done in the shop: its banner comes over the shop, which lies over the map.
+        new("shop under task banners", "tap SetDay\ntap ShopTask\ntap OpenMap\nwait-until-scene MainMap 100\nwait 2s\ntap _TopBar/Bar/Row/Coins\n" +
+                                       "wait-until-visible Canvas/Card/Viewport/Content/Coins/FreeCoins/Button 100\nwait 1s\n" +
+                                       "tap Canvas/Card/Viewport/Content/Coins/FreeCoins/Button\n" +
+                                       "wait-until-text _TaskNotifications/Slots/TaskNotification0/Title 50 Free Gift\nwait 1.8s\n")
             { Scene = "tasks" },
         new("quests", "tap OpenQuests\nwait-until-scene Quests 100\nwait 2s\n") { Scene = "tasks", Shows = [Scenes.Quests] },
         new("quest phone", "tap OpenQuests\nwait-until-scene Quests 100\nwait 2s\ntap Canvas/QuestList/Viewport/Content/Quest1/GoButton\nwait-until-visible PhoneCanvas/PhoneUI/Phone/Screen/Answer0 200\n")
@@ -193,7 +197,7 @@ public static class SurveyScreens
         new("global leaderboard", GlobalEvent + "tap Leaderboard\nwait-until-scene GlobalLeaderboard 20\nwait 2s\n") { Shows = [Scenes.GlobalLeaderboard] },
         new("global leaderboard opened", "wait 3s\n") { Scene = nameof(Scenes.GlobalLeaderboard) },
         new("puzzles", "wait 2s\n") { Scene = nameof(Scenes.Puzzles), Shows = [Scenes.Puzzles] },
-        new("not enough puzzle pieces", "wait 2s\ntap FillButton\nwait 1s\n") { Scene = nameof(Scenes.Puzzles), Shows = [PopupsController.PopupTypes.NotEnoughPuzzlePieces] },
+        new("not enough puzzle pieces", "wait 2s\ntap Canvas/PuzzleCard1/FillButton\nwait 1s\n") { Scene = nameof(Scenes.Puzzles), Shows = [PopupsController.PopupTypes.NotEnoughPuzzlePieces] },
         new("crafting", "wait 2s\n") { Scene = nameof(Scenes.Crafting), Shows = [Scenes.Crafting] },
         Mode(DressupSceneType.DressupShop),
         Mode(DressupSceneType.None),

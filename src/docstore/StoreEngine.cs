@@ -39,7 +39,7 @@ internal sealed class StoreEngine : IDisposable
         _random = options.VoteRandomSeed is int seed ? new Random(seed) : new Random();
         foreach (var field in options.IndexedFields)
         {
-            if (IsPlainName(field)) _indexed.Add(field);
+            if (DocumentLimits.IsPlainFieldName(field)) _indexed.Add(field);
             else Log.Warning("DocumentStore::Open: indexed field \"" + field + "\" skipped: use letters, digits and '_' only");
         }
         _worker = new Thread(Work) { IsBackground = true, Name = "DocumentStore" };
@@ -275,13 +275,6 @@ internal sealed class StoreEngine : IDisposable
     }
 
     // ---- SQL ----
-
-    private static bool IsPlainName(string field)
-    {
-        if (string.IsNullOrEmpty(field) || field.Length > DocumentLimits.MaxFieldNameLength) return false;
-        foreach (char c in field) if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
-        return true;
-    }
 
     /// <summary>
     /// The column holding an indexed field's value: a virtual column computed from the JSON, indexed with the collection

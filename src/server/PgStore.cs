@@ -33,18 +33,11 @@ public sealed class PgStore : IDisposable
         ConnectionString = connectionString;
         _indexed = new HashSet<string>(StringComparer.Ordinal);
         foreach (var f in indexedFields ?? new DocumentStoreOptions().IndexedFields)
-            if (IsPlainName(f)) _indexed.Add(f);
+            if (DocumentLimits.IsPlainFieldName(f)) _indexed.Add(f);
     }
 
     public string ConnectionString { get; }
     internal NpgsqlDataSource Source => _source;
-
-    private static bool IsPlainName(string field)
-    {
-        if (string.IsNullOrEmpty(field) || field.Length > DocumentLimits.MaxFieldNameLength) return false;
-        foreach (char c in field) if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
-        return true;
-    }
 
     /// <summary>The indexed expression of a plain field name (checked, never caller text).</summary>
     private static string Key(string field) => "(fields->'" + field + "')";

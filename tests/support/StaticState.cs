@@ -31,6 +31,46 @@ public static class StaticState
     }
 
     /// <summary>
+    /// The changeable static fields declared in the assembly, by "Type.field", that are not on the allowed list: every
+    /// static field that is neither const nor read-only, auto-property backing fields (named by their property) and
+    /// field-like events included, in generic types too. Fields of compiler-made types (lambda caches and the like) are
+    /// left out. Run state lives in a class whose instances come from <c>RunState.Of</c> (by convention a nested class
+    /// named <c>State</c>); its fields are instance fields, one copy per run, so this never sees them. A static field is
+    /// class-wide whatever class declares it, so one inside such a class is named too. Read at the declaration: it fails
+    /// whether or not a session ever touches the field.
+    /// </summary>
+    public static List<string> ChangeableOutsideRunState(Assembly assembly, IEnumerable<string> allowed)
+    {
+        var skip = new HashSet<string>(allowed, StringComparer.Ordinal);
+        var found = new List<string>();
+        foreach (var type in assembly.GetTypes())
+        {
+            if (IsGenerated(type)) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral || field.IsInitOnly) continue;
+                if (field.Name.StartsWith('<') && !field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)) continue;
+                var name = NameOf(type, field);
+                if (!skip.Contains(name)) found.Add(name);
+            }
+        }
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    /// <summary>
+    /// Drops this run's copy of <paramref name="owner"/>'s run state (its nested class named State), so the next read makes
+    /// a fresh one: for a test that needs one type as a new run starts it, many times over, without a new host.
+    /// </summary>
+    public static void StartFresh(Type owner)
+    {
+        var state = owner.GetNestedType("State", BindingFlags.Public | BindingFlags.NonPublic)
+            ?? throw new ArgumentException(owner.Name + " keeps no run state", nameof(owner));
+        var slot = typeof(Glam.Engine.RunState).GetNestedType("Slot`1", BindingFlags.NonPublic)!.MakeGenericType(state);
+        slot.GetField("Held")!.SetValue(null, null);
+    }
+
+    /// <summary>
     /// Starts a run and reads the assembly's state, plays a session on it and ends it, then starts a second run and reads
     /// again: the fields that differ and are not allowed to, one line each (none: the second run started as the first).
     /// </summary>

@@ -6,24 +6,25 @@ namespace Glam.Engine;
 /// </summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
+    private sealed class State
+    {
+        public float _volume = 1f;
+        public bool AdMute;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>Global volume 0..1 (fades, focus loss).</summary>
     public static float Volume
     {
-        get => _volume;
-        set => _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+        get => S._volume;
+        set => S._volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Silences everything while an advert shows.</summary>
-    public static bool AdMute { get; set; }
+    public static bool AdMute { get => S.AdMute; set => S.AdMute = value; }
 
     /// <summary>The factor applied to every voice: 0 while muted for an advert, else <see cref="Volume"/>.</summary>
-    public static float Factor => AdMute ? 0f : _volume;
+    public static float Factor => AdMute ? 0f : S._volume;
 
-    internal static void Reset()
-    {
-        _volume = 1f;
-        AdMute = false;
-    }
 }

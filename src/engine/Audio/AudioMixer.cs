@@ -18,17 +18,25 @@ public static class AudioMixer
     public const string MusicGroup = "Music";
     public const string SfxGroup = "SFX";
 
-    private static readonly List<AudioMixerGroup> _groups = new();
-    private static readonly Dictionary<string, AudioMixerGroup> _byName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AudioMixerGroup> _byParameter = new(StringComparer.Ordinal);
-
-    static AudioMixer()
+    private sealed class State
     {
-        Reset();
+        public readonly List<AudioMixerGroup> _groups = new();
+        public readonly Dictionary<string, AudioMixerGroup> _byName = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, AudioMixerGroup> _byParameter = new(StringComparer.Ordinal);
+        public readonly AudioMixerGroup Master;
+
+        public State()
+        {
+            Master = Add(this, MasterGroup, null, "MasterVolume");
+            Add(this, MusicGroup, Master, "MusicVolume");
+            Add(this, SfxGroup, Master, "SFXVolume");
+        }
     }
 
-    public static AudioMixerGroup Master { get; private set; } = null!;
-    public static IReadOnlyList<AudioMixerGroup> Groups => _groups;
+    private static State S => RunState.Of<State>();
+
+    public static AudioMixerGroup Master => S.Master;
+    public static IReadOnlyList<AudioMixerGroup> Groups => S._groups;
 
     /// <summary>Linear gain of a level in dB: 10^(dB/20), and exactly 0 at <see cref="SilentDb"/> or below.</summary>
     public static float DbToGain(float dB)
@@ -50,27 +58,29 @@ public static class AudioMixer
     /// </summary>
     public static AudioMixerGroup? AddGroup(string name, string parent = MasterGroup, string? parameter = null)
     {
-        if (string.IsNullOrEmpty(name) || _byName.ContainsKey(name)) { Log.Warning("AudioMixer::AddGroup: the group name '" + name + "' is empty or taken"); return null; }
-        if (!_byName.TryGetValue(parent, out var p)) { Log.Warning("AudioMixer::AddGroup: no parent group '" + parent + "' for '" + name + "'"); return null; }
-        if (parameter != null && _byParameter.ContainsKey(parameter)) { Log.Warning("AudioMixer::AddGroup: the parameter '" + parameter + "' is taken"); return null; }
+        if (string.IsNullOrEmpty(name) || S._byName.ContainsKey(name)) { Log.Warning("AudioMixer::AddGroup: the group name '" + name + "' is empty or taken"); return null; }
+        if (!S._byName.TryGetValue(parent, out var p)) { Log.Warning("AudioMixer::AddGroup: no parent group '" + parent + "' for '" + name + "'"); return null; }
+        if (parameter != null && S._byParameter.ContainsKey(parameter)) { Log.Warning("AudioMixer::AddGroup: the parameter '" + parameter + "' is taken"); return null; }
         return Add(name, p, parameter);
     }
 
-    private static AudioMixerGroup Add(string name, AudioMixerGroup? parent, string? parameter)
+    private static AudioMixerGroup Add(string name, AudioMixerGroup? parent, string? parameter) => Add(S, name, parent, parameter);
+
+    private static AudioMixerGroup Add(State s, string name, AudioMixerGroup? parent, string? parameter)
     {
         var g = new AudioMixerGroup(name, parent, parameter);
-        _groups.Add(g);
-        _byName[name] = g;
-        if (parameter != null) _byParameter[parameter] = g;
+        s._groups.Add(g);
+        s._byName[name] = g;
+        if (parameter != null) s._byParameter[parameter] = g;
         return g;
     }
 
-    public static AudioMixerGroup? FindGroup(string name) => _byName.GetValueOrDefault(name);
+    public static AudioMixerGroup? FindGroup(string name) => S._byName.GetValueOrDefault(name);
 
     /// <summary>Sets an exposed parameter in dB (clamped to <see cref="SilentDb"/>..<see cref="MaxDb"/>); false, with a warning, for an unknown name or a non-number.</summary>
     public static bool SetFloat(string parameter, float dB)
     {
-        if (!_byParameter.TryGetValue(parameter, out var g)) { Log.Warning("AudioMixer::SetFloat: no exposed parameter '" + parameter + "'"); return false; }
+        if (!S._byParameter.TryGetValue(parameter, out var g)) { Log.Warning("AudioMixer::SetFloat: no exposed parameter '" + parameter + "'"); return false; }
         if (float.IsNaN(dB)) { Log.Warning("AudioMixer::SetFloat: '" + parameter + "' is not a number, left at " + g.VolumeDb + " dB"); return false; }
         g.VolumeDb = dB;
         return true;
@@ -79,22 +89,13 @@ public static class AudioMixer
     /// <summary>Reads an exposed parameter in dB; false for an unknown name.</summary>
     public static bool GetFloat(string parameter, out float dB)
     {
-        if (_byParameter.TryGetValue(parameter, out var g)) { dB = g.VolumeDb; return true; }
+        if (S._byParameter.TryGetValue(parameter, out var g)) { dB = g.VolumeDb; return true; }
         dB = 0f;
         return false;
     }
 
     /// <summary>The linear gain of sound played into the named group, parents included; 0 for an unknown group.</summary>
-    public static float EffectiveGain(string group) => _byName.TryGetValue(group, out var g) ? g.EffectiveGain : 0f;
+    public static float EffectiveGain(string group) => S._byName.TryGetValue(group, out var g) ? g.EffectiveGain : 0f;
 
     /// <summary>Back to the default groups at 0 dB; groups the game added are gone.</summary>
-    internal static void Reset()
-    {
-        _groups.Clear();
-        _byName.Clear();
-        _byParameter.Clear();
-        Master = Add(MasterGroup, null, "MasterVolume");
-        Add(MusicGroup, Master, "MusicVolume");
-        Add(SfxGroup, Master, "SFXVolume");
-    }
 }

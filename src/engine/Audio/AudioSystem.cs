@@ -8,7 +8,13 @@ namespace Glam.Engine;
 /// </summary>
 public static class AudioSystem
 {
-    private static readonly List<AudioVoice> _voices = new();
+    private sealed class State
+    {
+        public readonly List<AudioVoice> _voices = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
     private static readonly Stack<AudioVoice> _free = new();
     private static IAudioBackend? _backend;
     private static int _nextId;
@@ -24,24 +30,25 @@ public static class AudioSystem
     /// </summary>
     public static void Install(IAudioBackend? backend)
     {
+        var st = S;
         if (ReferenceEquals(backend, _backend)) return;
-        for (int i = 0; i < _voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = _voices[i];
+            var v = st._voices[i];
             if (v.Started) StopInBackend(v);
         }
         _backend = backend;
     }
 
     /// <summary>How many voices are playing or paused.</summary>
-    public static int VoiceCount => _voices.Count;
+    public static int VoiceCount => S._voices.Count;
 
     /// <summary>A snapshot of the voices playing or paused, with their gains as they are now (made for tests; it allocates).</summary>
     public static IReadOnlyList<AudioVoiceInfo> ActiveVoices
     {
         get
         {
-            var list = new List<AudioVoiceInfo>(_voices.Count);
+            var list = new List<AudioVoiceInfo>(S._voices.Count);
             GetActiveVoices(list);
             return list;
         }
@@ -50,10 +57,11 @@ public static class AudioSystem
     /// <summary>Fills <paramref name="into"/> (cleared first) with the voices playing or paused.</summary>
     public static void GetActiveVoices(List<AudioVoiceInfo> into)
     {
+        var st = S;
         into.Clear();
-        for (int i = 0; i < _voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = _voices[i];
+            var v = st._voices[i];
             into.Add(new AudioVoiceInfo(v.Clip, v.Source, v.Group.Name, GainOf(v), v.Source.Pitch, v.Time, v.Loop, v.Paused, v.OneShot));
         }
     }
@@ -61,10 +69,11 @@ public static class AudioSystem
     /// <summary>Stops every voice of every source.</summary>
     public static void StopAll()
     {
-        for (int i = _voices.Count - 1; i >= 0; i--)
+        var st = S;
+        for (int i = st._voices.Count - 1; i >= 0; i--)
         {
-            if (i >= _voices.Count) continue;
-            Release(_voices[i]);
+            if (i >= st._voices.Count) continue;
+            Release(st._voices[i]);
         }
     }
 
@@ -83,7 +92,7 @@ public static class AudioSystem
         v.Gain = GainOf(v);
         v.Paused = false;
         v.Started = v.Begun = v.Ended = false;
-        _voices.Add(v);
+        S._voices.Add(v);
         return v;
     }
 
@@ -91,7 +100,7 @@ public static class AudioSystem
     internal static void Release(AudioVoice v)
     {
         if (v.Ended) return;
-        _voices.Remove(v);
+        S._voices.Remove(v);
         Finish(v);
     }
 
@@ -120,12 +129,13 @@ public static class AudioSystem
     /// <summary>Once a frame: advances positions, ends finished clips, and tells the backend what changed.</summary>
     internal static void Step()
     {
+        var st = S;
         float dt = Time.UnscaledDelta;
         var backend = _backend;
         int keep = 0;
-        for (int i = 0; i < _voices.Count; i++)
+        for (int i = 0; i < st._voices.Count; i++)
         {
-            var v = _voices[i];
+            var v = st._voices[i];
             v.Pitch = v.Source.Pitch;
             if (v.Begun && !v.Paused) v.Time += dt * v.Pitch;
             v.Begun = true;
@@ -135,7 +145,7 @@ public static class AudioSystem
                 if (v.Loop && length > 0) v.Time %= length;
                 else { Finish(v); continue; }
             }
-            _voices[keep++] = v;
+            st._voices[keep++] = v;
             v.Gain = GainOf(v);
             if (backend == null) continue;
             if (!v.Started)
@@ -152,7 +162,7 @@ public static class AudioSystem
                 catch (Exception e) { Log.Error("AudioSystem::Step: updating '" + v.Clip.Name + "' failed: " + e.Message); }
             }
         }
-        if (keep < _voices.Count) _voices.RemoveRange(keep, _voices.Count - keep);
+        if (keep < st._voices.Count) st._voices.RemoveRange(keep, st._voices.Count - keep);
         if (backend == null) return;
         try { backend.EndFrame(); }
         catch (Exception e) { Log.Error("AudioSystem::Step: the backend's frame failed: " + e.Message); }
@@ -174,10 +184,11 @@ public static class AudioSystem
         v.BackendData = null;
     }
 
-    /// <summary>A new loop starts: every voice is stopped and forgotten; the installed backend stays.</summary>
-    internal static void Reset()
+    /// <summary>The run ends: every voice is stopped and forgotten; the installed backend stays.</summary>
+    internal static void EndRun()
     {
-        for (int i = _voices.Count - 1; i >= 0; i--) Finish(_voices[i]);
-        _voices.Clear();
+        var st = S;
+        for (int i = st._voices.Count - 1; i >= 0; i--) Finish(st._voices[i]);
+        st._voices.Clear();
     }
 }

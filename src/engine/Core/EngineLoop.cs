@@ -11,7 +11,12 @@ namespace Glam.Engine;
 /// </summary>
 public sealed class EngineLoop
 {
-    private static EngineLoop? _current;
+    private sealed class State
+    {
+        public EngineLoop? _current;
+    }
+
+    private static State S => RunState.Of<State>();
 
     private readonly List<IUpdate> _updates = new();
     private readonly List<IFixedUpdate> _fixedUpdates = new();
@@ -30,20 +35,20 @@ public sealed class EngineLoop
     public static event Action? AfterRoutines;
     public static event Action? BeforeDraw;
 
-    public static EngineLoop? Current => _current;
+    public static EngineLoop? Current => S._current;
     public int UpdateCount => _updates.Count;
 
     /// <summary>Makes a fresh loop: every scene, object and per-frame list of a previous loop is dropped.</summary>
     public EngineLoop(Func<double> realClock)
     {
-        _current?.Shutdown(false);
-        _current = this;
+        S._current?.Shutdown(false);
+        S._current = this;
         EngineRun.Begin(realClock);
-        ResetHooks?.Invoke();
+        StartHooks?.Invoke();
     }
 
-    /// <summary>The SDK's and the game's lists of class-wide state (SdkRun, ShellRun) start a new run here, after the engine's own.</summary>
-    public static event Action? ResetHooks;
+    /// <summary>The SDK's and the game's start-up hooks of a run (SdkRun, ShellRun), run after the engine's own steps.</summary>
+    public static event Action? StartHooks;
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds, drawing into <paramref name="drawList"/> when given.</summary>
     public void Frame(float realDelta, DrawList? drawList = null)
@@ -189,24 +194,24 @@ public sealed class EngineLoop
 
     internal static void Register(Component c)
     {
-        if (_current == null) return;
-        if (c is IUpdate or IFixedUpdate or ILateUpdate or IDebugGui) _current.ListComponent(c);
+        if (S._current == null) return;
+        if (c is IUpdate or IFixedUpdate or ILateUpdate or IDebugGui) S._current.ListComponent(c);
     }
 
     /// <summary>The components that draw debug information, in the order they were enabled (some may have been disabled this frame).</summary>
-    internal static IReadOnlyList<IDebugGui> DebugGuis => _current?._debugGuis ?? (IReadOnlyList<IDebugGui>)Array.Empty<IDebugGui>();
+    internal static IReadOnlyList<IDebugGui> DebugGuis => S._current?._debugGuis ?? (IReadOnlyList<IDebugGui>)Array.Empty<IDebugGui>();
 
     internal static void Unregister(Component c)
     {
-        if (_current == null || !c.Listed) return;
-        _current._unlisted.Add(c);
+        if (S._current == null || !c.Listed) return;
+        S._current._unlisted.Add(c);
     }
 
-    internal static void ScheduleStart(Component c) => _current?._pendingStart.Add(c);
-    internal static void AddRoutine(Routine r) => _current?._routines.Add(r);
-    internal static void QueueDestroy(object item) => _current?._pendingDestroy.Add(item);
+    internal static void ScheduleStart(Component c) => S._current?._pendingStart.Add(c);
+    internal static void AddRoutine(Routine r) => S._current?._routines.Add(r);
+    internal static void QueueDestroy(object item) => S._current?._pendingDestroy.Add(item);
 
-    internal static void QueueDelayedDestroy(SceneObject obj, float at) => _current?._delayedDestroy.Add((obj, at));
+    internal static void QueueDelayedDestroy(SceneObject obj, float at) => S._current?._delayedDestroy.Add((obj, at));
 
     public int RoutineCount => _routines.Count;
 
@@ -260,6 +265,6 @@ public sealed class EngineLoop
     {
         if (quit) Quit();
         SceneManager.Reset(keepRegistry: true);
-        if (_current == this) _current = null;
+        if (S._current == this) S._current = null;
     }
 }

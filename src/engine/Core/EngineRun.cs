@@ -1,33 +1,28 @@
 namespace Glam.Engine;
 
 /// <summary>
-/// One run of the engine's class-wide state: every engine type whose statics must start fresh with a new frame loop
-/// (a new run: each test host is one) is reset here, in this one list, when the loop is made. The SDK and the game keep
-/// their own lists (SdkRun, ShellRun), run after this one through <see cref="EngineLoop.ResetHooks"/>.
+/// How a run of the engine ends and starts. Class-wide state lives in <see cref="RunState"/>, so a new run starts fresh
+/// without a reset list: what is left here is the work that ends the run before (its scenes, sounds and tweens) and the
+/// steps a run's start must take (the main thread, the clock, the world's and the debug GUI's hooks). The SDK's and the
+/// game's start-up hooks run after these, through <see cref="EngineLoop.StartHooks"/>.
 /// </summary>
 internal static class EngineRun
 {
+    /// <summary>The run before ends: its loop stops (every scene unloaded), its voices stop, its tweens are dropped.</summary>
+    internal static void End()
+    {
+        EngineLoop.Current?.Shutdown(false);
+        AudioSystem.EndRun();
+        Tweens.DiscardAll();
+    }
+
+    /// <summary>The engine's start-up steps of a new run, made when its loop is made.</summary>
     internal static void Begin(Func<double> realClock)
     {
-        RunState.BeginRun();
-        Time.Reset(realClock);
-        MainThread.Reset();
+        Time.UseClock(realClock);
         MainThread.Bind();
-        SceneManager.Reset(keepRegistry: true);
-        Input.Reset();
-        BackKey.Reset();
-        Clipboard.Reset();
-        EventSystem.Reset();
-        Tweens.Reset();
-        Canvas.ResetAll();
-        DrawnGraphics.Reset();
-        Transform.InvalidateAll();
-        AudioSystem.Reset();
-        AudioMixer.Reset();
-        AudioListener.Reset();
-        SkeletonTextureCache.ClearRepackedTextures();
-        Texture.DropPixelsAfterUpload = false;
-        WorldSystem.ResetForRun();
+        Input.Feed.Clear();
+        WorldSystem.Install();
         DebugGui.Install();
     }
 }

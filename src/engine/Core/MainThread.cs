@@ -8,38 +8,39 @@ namespace Glam.Engine;
 /// </summary>
 public static class MainThread
 {
-    private static readonly ConcurrentQueue<Action> _queue = new();
-    private static int _threadId = Environment.CurrentManagedThreadId;
+    private sealed class State
+    {
+        public readonly ConcurrentQueue<Action> _queue = new();
+        public int _threadId = Environment.CurrentManagedThreadId;
+    }
 
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == _threadId;
+    private static State S => RunState.Of<State>();
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == S._threadId;
 
     /// <summary>Runs the action at the start of the next frame.</summary>
-    public static void Post(Action action) => _queue.Enqueue(action);
+    public static void Post(Action action) => S._queue.Enqueue(action);
 
     /// <summary>Runs the action now when called on the loop's thread, else at the start of the next frame.</summary>
     public static void Run(Action action)
     {
         if (IsMainThread) action();
-        else _queue.Enqueue(action);
+        else S._queue.Enqueue(action);
     }
 
     /// <summary>Makes the calling thread the loop's thread and installs the synchronization context on it.</summary>
     internal static void Bind()
     {
-        _threadId = Environment.CurrentManagedThreadId;
+        S._threadId = Environment.CurrentManagedThreadId;
         SynchronizationContext.SetSynchronizationContext(new EngineSynchronizationContext());
-    }
-
-    internal static void Reset()
-    {
-        while (_queue.TryDequeue(out _)) { }
     }
 
     /// <summary>Runs what was posted so far; actions posted while it runs wait for the next frame.</summary>
     internal static void Drain()
     {
-        int n = _queue.Count;
-        for (int i = 0; i < n && _queue.TryDequeue(out var action); i++)
+        var st = S;
+        int n = st._queue.Count;
+        for (int i = 0; i < n && st._queue.TryDequeue(out var action); i++)
         {
             try { action(); }
             catch (Exception e) { Log.Exception(e); }

@@ -58,6 +58,12 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// <summary>Destruction of the one, before <see cref="Instance"/> clears.</summary>
     protected virtual void OnDestroyInstance() { }
 
+    /// <summary>
+    /// Makes this copy the one: for a subclass that chooses by a rule of its own in its own <c>OnCreate</c> (which then
+    /// does not call this base's).
+    /// </summary>
+    protected void TakeInstance() => Instance = (T)this;
+
     /// <summary>Forgets the one (a run's reset; the component itself is left as it is).</summary>
     protected static void ClearInstance() => Instance = null;
 }

@@ -9,7 +9,14 @@ namespace Glam.Engine;
 /// </summary>
 public static class DebugGui
 {
-    private static DrawList? _list;
+    private sealed class State
+    {
+        public DrawList? _list;
+        public bool Enabled = true;
+    }
+
+    private static State S => RunState.Of<State>();
+
     private static readonly Action<DrawList> _overlay = DrawOverlay;
 
     // The eight directions an outline copy is offset in.
@@ -19,10 +26,10 @@ public static class DebugGui
     ];
 
     /// <summary>False: no component is called and nothing is drawn.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Whether the overlay is being drawn now (calls take effect).</summary>
-    public static bool IsDrawing => _list != null;
+    public static bool IsDrawing => S._list != null;
 
     /// <summary>Hooks the overlay into the frame (after the UI). Safe to call again.</summary>
     public static void Install()
@@ -37,7 +44,7 @@ public static class DebugGui
         // The frame loop keeps the components that draw here in a list, so the overlay walks no scene tree.
         var guis = EngineLoop.DebugGuis;
         if (guis.Count == 0) return;
-        _list = list;
+        S._list = list;
         try
         {
             for (int i = 0; i < guis.Count; i++)
@@ -51,28 +58,28 @@ public static class DebugGui
         }
         finally
         {
-            _list = null;
+            S._list = null;
         }
     }
 
     /// <summary>A filled rectangle.</summary>
     public static void Box(RectF rect, Color color)
     {
-        if (_list == null || color.A <= 0) return;
-        _list.AddRect(rect, color);
+        if (S._list == null || color.A <= 0) return;
+        S._list.AddRect(rect, color);
     }
 
     /// <summary>A filled four-cornered shape, corners given clockwise from the top-left (a line segment drawn as a quad).</summary>
     public static void Quad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color color)
     {
-        if (_list == null || color.A <= 0) return;
-        _list.AddQuad(null, topLeft, topRight, bottomRight, bottomLeft, new Vector4(0, 0, 1, 1), color);
+        if (S._list == null || color.A <= 0) return;
+        S._list.AddQuad(null, topLeft, topRight, bottomRight, bottomLeft, new Vector4(0, 0, 1, 1), color);
     }
 
     /// <summary>Text in a rectangle, one line per '\n', placed by the style's alignment; with an outline when the style has one.</summary>
     public static void Label(RectF rect, string? text, GuiStyle? style = null)
     {
-        if (_list == null || string.IsNullOrEmpty(text)) return;
+        if (S._list == null || string.IsNullOrEmpty(text)) return;
         style ??= GuiStyle.Default;
         Font font;
         try { font = style.EffectiveFont; }
@@ -120,7 +127,7 @@ public static class DebugGui
 
     private static void DrawText(Font font, RectF rect, string text, GuiStyle style, Vector2 offset, Color color)
     {
-        var list = _list!;
+        var list = S._list!;
         float size = style.FontSize;
         bool embolden = style.Bold && style.Font != null;
         float lineHeight = font.LineHeight(size);

@@ -28,4 +28,15 @@ public static class DocumentLimits
     public const int MaxPreviousLooksLength = 128 * 1024;
     /// <summary>The whole document as stored.</summary>
     public const int MaxDocumentBytes = 256 * 1024;
+
+    /// <summary>
+    /// A field name a store may put into its SQL text: letters, digits and underscores only, at most
+    /// <see cref="MaxFieldNameLength"/> long. Both stores index only such names, so no caller text reaches a statement.
+    /// </summary>
+    public static bool IsPlainFieldName(string? field)
+    {
+        if (string.IsNullOrEmpty(field) || field.Length > MaxFieldNameLength) return false;
+        foreach (char c in field) if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
+        return true;
+    }
 }

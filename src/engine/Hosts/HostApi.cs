@@ -4,8 +4,9 @@ namespace Glam.Engine;
 /// What a program that runs the engine (a host: the desktop window, <see cref="HeadlessHost"/>) reaches beyond what a game
 /// uses; the rest of the engine's insides stay its own. A host, in order:
 /// <list type="number">
-/// <item><see cref="StartRun"/>: fresh application state, the data folder, preferences read again from it, the screen's
-/// size and a new <see cref="EngineLoop"/> on the host's clock (its making starts the run's class-wide state afresh);
+/// <item><see cref="StartRun"/>: the run before ends and a new one starts (every class-wide state of <see cref="RunState"/>
+/// fresh, preferences read again), then the data folder, the screen's size and a new <see cref="EngineLoop"/> on the
+/// host's clock;
 /// the game's <see cref="Application.Quit"/> calls the host back.</item>
 /// <item>Installs its backends: <see cref="RenderBackend.Current"/> for pictures, <see cref="AudioSystem.Install"/> for
 /// sound (<see cref="AudioClip.FloatToPcm16"/> turns samples into what audio devices take).</item>
@@ -20,11 +21,11 @@ public static class HostApi
     /// <summary>Starts a run of the engine for a host and gives its loop; <paramref name="onQuitRequested"/> runs when the game asks to quit.</summary>
     public static EngineLoop StartRun(bool headless, string dataRoot, int width, int height, Func<double> realClock, Action onQuitRequested)
     {
-        Application.ResetState(headless);
+        EngineRun.End();
+        RunState.BeginRun();
+        Application.Start(headless);
         Application.SetDataRoot(dataRoot);
-        Prefs.Unload();
-        RecordFile.ResetForRun();
-        Screen.Reset(width, height);
+        Screen.SetStartSize(width, height);
         var loop = new EngineLoop(realClock);
         Application.SetQuitHandler(onQuitRequested);
         return loop;

@@ -7,8 +7,13 @@ namespace Glam.Engine;
 /// </summary>
 public static class BackKey
 {
-    private static Action? _answer;
-    private static int _order;
+    private sealed class State
+    {
+        public Action? _answer;
+        public int _order;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The back key went down this frame.</summary>
     public static bool Pressed => Input.GetKeyDown(Key.Escape);
@@ -18,26 +23,20 @@ public static class BackKey
     {
         if (!Pressed) return;
         int order = SortOrderOf(screen);
-        if (_answer != null && order <= _order) return;
-        _answer = answer;
-        _order = order;
+        if (S._answer != null && order <= S._order) return;
+        S._answer = answer;
+        S._order = order;
     }
 
     /// <summary>The frame's step after the updates: answers the claim in front, once.</summary>
     internal static void AnswerClaim()
     {
-        var answer = _answer;
-        _answer = null;
-        _order = 0;
+        var answer = S._answer;
+        S._answer = null;
+        S._order = 0;
         if (answer == null) return;
         try { answer(); }
         catch (Exception e) { Log.Error("BackKey::AnswerClaim: " + e.GetType().Name + ": " + e.Message); }
-    }
-
-    internal static void Reset()
-    {
-        _answer = null;
-        _order = 0;
     }
 
     private static int SortOrderOf(Component screen)

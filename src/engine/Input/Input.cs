@@ -31,99 +31,93 @@ public enum Key
 public static class Input
 {
     private const int MaxTouches = 10;
-    private static readonly Touch[] _touches = new Touch[MaxTouches];
-    private static int _touchCount;
-    private static readonly Dictionary<int, Touch> _down = new();
-    private static readonly bool[] _keys = new bool[(int)Key.Slash + 1];
-    private static readonly bool[] _keysDown = new bool[_keys.Length];
-    private static readonly bool[] _keysUp = new bool[_keys.Length];
-    private static readonly bool[] _mouse = new bool[3];
-    private static readonly bool[] _mouseDown = new bool[3];
-    private static readonly bool[] _mouseUp = new bool[3];
-    private static readonly List<char> _typed = new();
-    private static readonly HashSet<int> _changedThisFrame = new();
-    private static readonly List<int> _ids = new();
+    private sealed class State
+    {
+        public readonly Touch[] _touches = new Touch[MaxTouches];
+        public int _touchCount;
+        public readonly Dictionary<int, Touch> _down = new();
+        public readonly bool[] _keys = new bool[(int)Key.Slash + 1];
+        public readonly bool[] _keysDown = new bool[(int)Key.Slash + 1];
+        public readonly bool[] _keysUp = new bool[(int)Key.Slash + 1];
+        public readonly bool[] _mouse = new bool[3];
+        public readonly bool[] _mouseDown = new bool[3];
+        public readonly bool[] _mouseUp = new bool[3];
+        public readonly List<char> _typed = new();
+        public readonly HashSet<int> _changedThisFrame = new();
+        public readonly List<int> _ids = new();
+        public Vector2 MousePosition;
+        public Vector2 MouseScrollDelta;
+        public bool MousePresent = true;
+        public bool SimulateTouchWithMouse = true;
+        public bool MultiTouchEnabled = true;
+        public Vector3 Acceleration;
+        public bool AnyKeyDown;
+    }
 
-    public static Vector2 MousePosition { get; private set; }
-    public static Vector2 MouseScrollDelta { get; private set; }
-    public static bool MousePresent { get; set; } = true;
-    public static bool SimulateTouchWithMouse { get; set; } = true;
-    public static bool MultiTouchEnabled { get; set; } = true;
+    private static State S => RunState.Of<State>();
+
+    public static Vector2 MousePosition { get => S.MousePosition; private set => S.MousePosition = value; }
+    public static Vector2 MouseScrollDelta { get => S.MouseScrollDelta; private set => S.MouseScrollDelta = value; }
+    public static bool MousePresent { get => S.MousePresent; set => S.MousePresent = value; }
+    public static bool SimulateTouchWithMouse { get => S.SimulateTouchWithMouse; set => S.SimulateTouchWithMouse = value; }
+    public static bool MultiTouchEnabled { get => S.MultiTouchEnabled; set => S.MultiTouchEnabled = value; }
     /// <summary>Acceleration in g; zero on a desktop unless a host simulates a tilt.</summary>
-    public static Vector3 Acceleration { get; set; }
+    public static Vector3 Acceleration { get => S.Acceleration; set => S.Acceleration = value; }
     /// <summary>Characters typed this frame, for text fields.</summary>
-    public static IReadOnlyList<char> TypedCharacters => _typed;
+    public static IReadOnlyList<char> TypedCharacters => S._typed;
 
-    public static int TouchCount => _touchCount;
-    public static Touch GetTouch(int index) => _touches[index];
+    public static int TouchCount => S._touchCount;
+    public static Touch GetTouch(int index) => S._touches[index];
 
-    public static bool GetKey(Key key) => _keys[(int)key];
-    public static bool GetKeyDown(Key key) => _keysDown[(int)key];
-    public static bool GetKeyUp(Key key) => _keysUp[(int)key];
-    public static bool AnyKeyDown { get; private set; }
+    public static bool GetKey(Key key) => S._keys[(int)key];
+    public static bool GetKeyDown(Key key) => S._keysDown[(int)key];
+    public static bool GetKeyUp(Key key) => S._keysUp[(int)key];
+    public static bool AnyKeyDown { get => S.AnyKeyDown; private set => S.AnyKeyDown = value; }
 
-    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && _mouse[button];
-    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && _mouseDown[button];
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && _mouseUp[button];
+    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && S._mouse[button];
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && S._mouseDown[button];
+    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && S._mouseUp[button];
 
     /// <summary>The raw events given by the host since the last frame.</summary>
     internal static readonly InputFeed Feed = new();
 
-    internal static void Reset()
-    {
-        _touchCount = 0;
-        _down.Clear();
-        _ids.Clear();
-        Array.Clear(_keys);
-        Array.Clear(_keysDown);
-        Array.Clear(_keysUp);
-        Array.Clear(_mouse);
-        Array.Clear(_mouseDown);
-        Array.Clear(_mouseUp);
-        _typed.Clear();
-        MousePosition = default;
-        MouseScrollDelta = default;
-        Acceleration = default;
-        SimulateTouchWithMouse = true;
-        Feed.Clear();
-    }
-
     internal static void BeginFrame()
     {
-        Array.Clear(_keysDown);
-        Array.Clear(_keysUp);
-        Array.Clear(_mouseDown);
-        Array.Clear(_mouseUp);
-        _typed.Clear();
+        var st = S;
+        Array.Clear(st._keysDown);
+        Array.Clear(st._keysUp);
+        Array.Clear(st._mouseDown);
+        Array.Clear(st._mouseUp);
+        st._typed.Clear();
         AnyKeyDown = false;
         MouseScrollDelta = default;
-        _changedThisFrame.Clear();
+        st._changedThisFrame.Clear();
 
         // Fingers that ended last frame are gone; the rest start this frame as stationary.
-        _touchCount = 0;
-        if (_down.Count > 0)
+        st._touchCount = 0;
+        if (st._down.Count > 0)
         {
-            _ids.Clear();
-            foreach (var id in _down.Keys) _ids.Add(id);
-            foreach (var id in _ids)
+            st._ids.Clear();
+            foreach (var id in st._down.Keys) st._ids.Add(id);
+            foreach (var id in st._ids)
             {
-                var t = _down[id];
-                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { _down.Remove(id); continue; }
+                var t = st._down[id];
+                if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) { st._down.Remove(id); continue; }
                 t.Phase = TouchPhase.Stationary;
                 t.DeltaPosition = default;
-                _down[id] = t;
+                st._down[id] = t;
             }
         }
 
         Feed.Apply();
 
-        foreach (var t in _down.Values)
+        foreach (var t in st._down.Values)
         {
-            if (_touchCount == MaxTouches) break;
-            _touches[_touchCount++] = t;
+            if (st._touchCount == MaxTouches) break;
+            st._touches[st._touchCount++] = t;
         }
         // Finger order: by id, so finger 0 (the mouse) comes first.
-        Array.Sort(_touches, 0, _touchCount, TouchComparer.Instance);
+        Array.Sort(st._touches, 0, st._touchCount, TouchComparer.Instance);
     }
 
     private sealed class TouchComparer : IComparer<Touch>
@@ -135,33 +129,33 @@ public static class Input
     // ---- applied by the feed ----
 
     /// <summary>False when this finger, button or key already changed this frame: the event waits for the next frame.</summary>
-    internal static bool CanChange(int channel) => !_changedThisFrame.Contains(channel);
-    internal static void MarkChanged(int channel) => _changedThisFrame.Add(channel);
+    internal static bool CanChange(int channel) => !S._changedThisFrame.Contains(channel);
+    internal static void MarkChanged(int channel) => S._changedThisFrame.Add(channel);
 
     internal static void ApplyTouch(int id, TouchPhase phase, Vector2 position)
     {
         if (phase == TouchPhase.Began)
         {
-            _down[id] = new Touch { FingerId = id, Position = position, StartPosition = position, Phase = TouchPhase.Began, TapCount = 1 };
+            S._down[id] = new Touch { FingerId = id, Position = position, StartPosition = position, Phase = TouchPhase.Began, TapCount = 1 };
             return;
         }
-        if (!_down.TryGetValue(id, out var t)) return;
+        if (!S._down.TryGetValue(id, out var t)) return;
         t.DeltaPosition += position - t.Position;
         t.Position = position;
         if (phase == TouchPhase.Moved) { if (t.Phase != TouchPhase.Began) t.Phase = TouchPhase.Moved; }
         else t.Phase = phase;
-        _down[id] = t;
+        S._down[id] = t;
     }
 
-    internal static bool IsTouchDown(int id) => _down.TryGetValue(id, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+    internal static bool IsTouchDown(int id) => S._down.TryGetValue(id, out var t) && t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
 
     internal static void ApplyMouseMove(Vector2 position) => MousePosition = position;
 
     internal static void ApplyMouseButton(int button, bool down)
     {
-        if (button is < 0 or > 2 || _mouse[button] == down) return;
-        _mouse[button] = down;
-        if (down) _mouseDown[button] = true; else _mouseUp[button] = true;
+        if (button is < 0 or > 2 || S._mouse[button] == down) return;
+        S._mouse[button] = down;
+        if (down) S._mouseDown[button] = true; else S._mouseUp[button] = true;
     }
 
     internal static void ApplyScroll(Vector2 delta) => MouseScrollDelta += delta;
@@ -169,10 +163,10 @@ public static class Input
     internal static void ApplyKey(Key key, bool down)
     {
         int k = (int)key;
-        if (k <= 0 || k >= _keys.Length || _keys[k] == down) return;
-        _keys[k] = down;
-        if (down) { _keysDown[k] = true; AnyKeyDown = true; } else _keysUp[k] = true;
+        if (k <= 0 || k >= S._keys.Length || S._keys[k] == down) return;
+        S._keys[k] = down;
+        if (down) { S._keysDown[k] = true; AnyKeyDown = true; } else S._keysUp[k] = true;
     }
 
-    internal static void ApplyChar(char c) => _typed.Add(c);
+    internal static void ApplyChar(char c) => S._typed.Add(c);
 }

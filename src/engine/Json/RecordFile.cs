@@ -116,14 +116,18 @@ public static class RecordFile
         }
     }
 
+    private sealed class State
+    {
+        public bool WritesStopped;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>True once record writes were stopped for the rest of the run (after the player's data was deleted, before the game quits).</summary>
-    public static bool WritesStopped { get; private set; }
+    public static bool WritesStopped { get => S.WritesStopped; private set => S.WritesStopped = value; }
 
     /// <summary>No record file is written for the rest of the run, also not by what saves on the way out.</summary>
     public static void StopWrites() => WritesStopped = true;
-
-    /// <summary>A new run writes again.</summary>
-    internal static void ResetForRun() => WritesStopped = false;
 
     /// <summary>
     /// Writes the whole record over the file, through a temporary file; false (logged) when it cannot, and false without

@@ -10,7 +10,13 @@ namespace Glam.Engine;
 public static class NetworkStatus
 {
     private static volatile int _machine; // 0: not reported, 1: online, -1: no network; the host's, kept across runs
-    private static volatile bool _requestsCannotConnect;
+    private sealed class State
+    {
+        public volatile bool _requestsCannotConnect;
+    }
+
+    private static State S => RunState.Of<State>();
+
     private static volatile int _run; // a request sent in an earlier run (an earlier test's host) says nothing of this one
 
     /// <summary>What the host read of the machine's network (null: it no longer reports). Each report is a fresh look at the
@@ -18,11 +24,11 @@ public static class NetworkStatus
     public static void ReportMachine(bool? online)
     {
         _machine = online == null ? 0 : online.Value ? 1 : -1;
-        _requestsCannotConnect = false;
+        S._requestsCannotConnect = false;
     }
 
     public static NetworkReachability Reachability =>
-        _machine < 0 || _requestsCannotConnect ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        _machine < 0 || S._requestsCannotConnect ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>The run a request is sent in, handed back with its outcome.</summary>
     internal static int CurrentRun => _run;
@@ -30,17 +36,14 @@ public static class NetworkStatus
     /// <summary>A request got an answer from a server, whatever its status.</summary>
     internal static void RequestAnswered(int run)
     {
-        if (run == _run) _requestsCannotConnect = false;
+        if (run == _run) S._requestsCannotConnect = false;
     }
 
     internal static void RequestCouldNotConnect(int run)
     {
-        if (run == _run) _requestsCannotConnect = true;
+        if (run == _run) S._requestsCannotConnect = true;
     }
 
-    internal static void ResetForRun()
-    {
-        _run++;
-        _requestsCannotConnect = false;
-    }
+    /// <summary>A new run starts: what a request of an earlier one finds out no longer counts.</summary>
+    internal static void BeginRun() => _run++;
 }

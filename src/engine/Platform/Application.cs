@@ -8,10 +8,26 @@ public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, 
 /// <summary>Facts about the running application: its folders, version, platform and state.</summary>
 public static class Application
 {
+    private sealed class State
+    {
+        public string DataPath = "";
+        public string PreferencesPath = "";
+        public NetworkReachability? _fixedReachability;
+        public int TargetFrameRate = 60;
+        public bool IsPaused;
+        public bool IsFocused = true;
+        public bool IsHeadless;
+        public bool IsQuitting;
+        public Action? Quitting;
+        public Action? QuitRequested;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The folder of the player's saved files.</summary>
-    public static string DataPath { get; private set; } = "";
+    public static string DataPath { get => S.DataPath; private set => S.DataPath = value; }
     /// <summary>The stored preferences file, beside (not inside) <see cref="DataPath"/>.</summary>
-    public static string PreferencesPath { get; private set; } = "";
+    public static string PreferencesPath { get => S.PreferencesPath; private set => S.PreferencesPath = value; }
     /// <summary>The shipped, read-only assets (data lists, fonts).</summary>
     public static string AssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
     public static string Version { get; set; } = typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
@@ -32,25 +48,24 @@ public static class Application
     /// Setting it (tests do) fixes the answer for the rest of the run.</summary>
     public static NetworkReachability InternetReachability
     {
-        get => _fixedReachability ?? NetworkStatus.Reachability;
-        set => _fixedReachability = value;
+        get => S._fixedReachability ?? NetworkStatus.Reachability;
+        set => S._fixedReachability = value;
     }
-    private static NetworkReachability? _fixedReachability;
     /// <summary>Frames per second the window aims for; 0 or less: the host's default.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
-    public static bool IsPaused { get; internal set; }
-    public static bool IsFocused { get; internal set; } = true;
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
+    public static bool IsPaused { get => S.IsPaused; internal set => S.IsPaused = value; }
+    public static bool IsFocused { get => S.IsFocused; internal set => S.IsFocused = value; }
     /// <summary>True in the headless host.</summary>
-    public static bool IsHeadless { get; internal set; }
-    public static bool IsQuitting { get; private set; }
+    public static bool IsHeadless { get => S.IsHeadless; internal set => S.IsHeadless = value; }
+    public static bool IsQuitting { get => S.IsQuitting; private set => S.IsQuitting = value; }
 
     /// <summary>Raised once when the application quits, after every component has been disabled and destroyed: the place for final saves.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting { add => S.Quitting += value; remove => S.Quitting -= value; }
     /// <summary>The host listens and closes the application.</summary>
-    internal static event Action? QuitRequested;
+    internal static event Action? QuitRequested { add => S.QuitRequested += value; remove => S.QuitRequested -= value; }
 
     /// <summary>Asks the host to close the application at the end of the frame.</summary>
-    public static void Quit() => QuitRequested?.Invoke();
+    public static void Quit() => S.QuitRequested?.Invoke();
 
     /// <summary>Sets the folders: the data folder is ROOT/data and the preferences ROOT/preferences.json.</summary>
     public static void SetDataRoot(string root)
@@ -78,21 +93,15 @@ public static class Application
     internal static void RaiseQuitting()
     {
         IsQuitting = true;
-        SafeEvents.Raise(Quitting, static e => "Application::Quitting: a listener failed: " + e.Message);
+        SafeEvents.Raise(S.Quitting, static e => "Application::Quitting: a listener failed: " + e.Message);
     }
 
-    internal static void ResetState(bool headless)
+    /// <summary>A run starts, in the headless host or a window.</summary>
+    internal static void Start(bool headless)
     {
+        NetworkStatus.BeginRun();
         IsHeadless = headless;
-        IsQuitting = false;
-        IsPaused = false;
-        IsFocused = true;
-        Quitting = null;
-        QuitRequested = null;
-        TargetFrameRate = 60;
-        _fixedReachability = null;
-        NetworkStatus.ResetForRun();
     }
 
-    internal static void SetQuitHandler(Action handler) => QuitRequested = handler;
+    internal static void SetQuitHandler(Action handler) => S.QuitRequested = handler;
 }

@@ -7,28 +7,33 @@ namespace Glam.Engine;
 /// </summary>
 public static class Clipboard
 {
-    private static string _memory = "";
-    private static Func<string?>? _read;
-    private static Action<string>? _write;
+    private sealed class State
+    {
+        public string _memory = "";
+        public Func<string?>? _read;
+        public Action<string>? _write;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The clipboard's text ("" when empty).</summary>
     public static string Text
     {
         get
         {
-            if (_read == null) return _memory;
-            try { return _read() ?? ""; }
+            if (S._read == null) return S._memory;
+            try { return S._read() ?? ""; }
             catch (Exception e)
             {
                 Log.Warning("Clipboard: the system clipboard could not be read, the game's own copy is used: " + e.Message);
-                return _memory;
+                return S._memory;
             }
         }
         set
         {
-            _memory = value ?? "";
-            if (_write == null) return;
-            try { _write(_memory); }
+            S._memory = value ?? "";
+            if (S._write == null) return;
+            try { S._write(S._memory); }
             catch (Exception e) { Log.Warning("Clipboard: the system clipboard could not be written, the text is kept in the game: " + e.Message); }
         }
     }
@@ -36,14 +41,8 @@ public static class Clipboard
     /// <summary>Makes the clipboard the system's: the host's read and write (null for both goes back to memory).</summary>
     public static void Use(Func<string?>? read, Action<string>? write)
     {
-        _read = read;
-        _write = write;
+        S._read = read;
+        S._write = write;
     }
 
-    internal static void Reset()
-    {
-        _memory = "";
-        _read = null;
-        _write = null;
-    }
 }

@@ -8,14 +8,20 @@ public enum HapticKind { Light, Medium, Heavy }
 /// </summary>
 public static class Haptics
 {
-    private static readonly int[] _counts = new int[3];
-    private static EngineLoop? _loop;
+    private sealed class State
+    {
+        public readonly int[] _counts = new int[3];
+        public bool Enabled = true;
+        public Action<HapticKind>? Player;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>False: calls neither vibrate nor count (the player switched it off).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Plays a vibration on devices that have one; null on the desktop.</summary>
-    public static Action<HapticKind>? Player { get; set; }
+    public static Action<HapticKind>? Player { get => S.Player; set => S.Player = value; }
 
     public static void Light() => Play(HapticKind.Light);
     public static void Medium() => Play(HapticKind.Medium);
@@ -24,31 +30,22 @@ public static class Haptics
     /// <summary>How many calls of a kind were made (while enabled) since the loop started or <see cref="Reset"/>.</summary>
     public static int Count(HapticKind kind)
     {
-        SyncLoop();
         int i = (int)kind;
-        return i >= 0 && i < _counts.Length ? _counts[i] : 0;
+        return i >= 0 && i < S._counts.Length ? S._counts[i] : 0;
     }
 
     public static void Reset()
     {
-        Array.Clear(_counts);
-        _loop = EngineLoop.Current;
+        Array.Clear(S._counts);
     }
 
     private static void Play(HapticKind kind)
     {
-        SyncLoop();
         if (!Enabled) return;
-        _counts[(int)kind]++;
+        S._counts[(int)kind]++;
         var player = Player;
         if (player == null) return;
         try { player(kind); }
         catch (Exception e) { Log.Warning("Haptics::Play: the device call failed: " + e.Message); }
-    }
-
-    // A new loop (a new game run, a new test host) starts the counts again.
-    private static void SyncLoop()
-    {
-        if (_loop != EngineLoop.Current) Reset();
     }
 }

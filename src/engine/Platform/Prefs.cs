@@ -11,17 +11,23 @@ public static class Prefs
 {
     private enum Kind { Int, Float, String }
 
-    private static readonly Dictionary<string, (Kind Kind, string Value)> _values = new();
-    private static string? _loadedFrom;
-    private static bool _dirty;
+    private sealed class State
+    {
+        public readonly Dictionary<string, (Kind Kind, string Value)> _values = new();
+        public string? _loadedFrom;
+        public bool _dirty;
+        public bool SavingStopped;
+    }
+
+    private static State S => RunState.Of<State>();
 
     private static void EnsureLoaded()
     {
         var path = Application.PreferencesPath;
-        if (_loadedFrom == path) return;
-        _values.Clear();
-        _dirty = false;
-        _loadedFrom = path;
+        if (S._loadedFrom == path) return;
+        S._values.Clear();
+        S._dirty = false;
+        S._loadedFrom = path;
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return;
         try
         {
@@ -34,10 +40,10 @@ public static class Prefs
                 {
                     // Kept, such an entry would be written back as invalid JSON and fail every later save.
                     Log.Warning("Prefs::Load: the entry \"" + p.Name + "\" does not hold " + kind switch { Kind.Int => "an integer", Kind.Float => "a number", _ => "text" } + ": dropped");
-                    _dirty = true;
+                    S._dirty = true;
                     continue;
                 }
-                _values[p.Name] = (kind, v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText());
+                S._values[p.Name] = (kind, v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : v.GetRawText());
             }
         }
         catch (Exception e)
@@ -54,30 +60,30 @@ public static class Prefs
         _ => v.ValueKind == JsonValueKind.String,
     };
 
-    public static bool HasKey(string key) { EnsureLoaded(); return _values.ContainsKey(key); }
+    public static bool HasKey(string key) { EnsureLoaded(); return S._values.ContainsKey(key); }
 
-    public static void DeleteKey(string key) { EnsureLoaded(); if (_values.Remove(key)) _dirty = true; }
+    public static void DeleteKey(string key) { EnsureLoaded(); if (S._values.Remove(key)) S._dirty = true; }
 
-    public static void DeleteAll() { EnsureLoaded(); if (_values.Count > 0) { _values.Clear(); _dirty = true; } }
+    public static void DeleteAll() { EnsureLoaded(); if (S._values.Count > 0) { S._values.Clear(); S._dirty = true; } }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
         EnsureLoaded();
-        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.Int) return defaultValue;
+        if (!S._values.TryGetValue(key, out var e) || e.Kind != Kind.Int) return defaultValue;
         return int.TryParse(e.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         EnsureLoaded();
-        if (!_values.TryGetValue(key, out var e) || e.Kind != Kind.Float) return defaultValue;
+        if (!S._values.TryGetValue(key, out var e) || e.Kind != Kind.Float) return defaultValue;
         return float.TryParse(e.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
         EnsureLoaded();
-        return _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Value : defaultValue;
+        return S._values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Value : defaultValue;
     }
 
     public static void SetInt(string key, int value) => Set(key, Kind.Int, value.ToString(CultureInfo.InvariantCulture));
@@ -87,13 +93,13 @@ public static class Prefs
     private static void Set(string key, Kind kind, string value)
     {
         EnsureLoaded();
-        if (_values.TryGetValue(key, out var old) && old.Kind == kind && old.Value == value) return;
-        _values[key] = (kind, value);
-        _dirty = true;
+        if (S._values.TryGetValue(key, out var old) && old.Kind == kind && old.Value == value) return;
+        S._values[key] = (kind, value);
+        S._dirty = true;
     }
 
     /// <summary>True once writing was stopped for the rest of the run (after the game deleted its data, before it quits).</summary>
-    public static bool SavingStopped { get; private set; }
+    public static bool SavingStopped { get => S.SavingStopped; private set => S.SavingStopped = value; }
 
     /// <summary>Nothing is written to the file for the rest of the run; what is in memory is left behind.</summary>
     public static void StopSaving() => SavingStopped = true;
@@ -103,14 +109,14 @@ public static class Prefs
     {
         if (SavingStopped) return;
         EnsureLoaded();
-        if (!_dirty || string.IsNullOrEmpty(Application.PreferencesPath)) return;
+        if (!S._dirty || string.IsNullOrEmpty(Application.PreferencesPath)) return;
         try
         {
             using var ms = new MemoryStream();
             using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
             {
                 w.WriteStartObject();
-                foreach (var (key, (kind, value)) in _values)
+                foreach (var (key, (kind, value)) in S._values)
                 {
                     w.WriteStartObject(key);
                     w.WriteString("t", kind switch { Kind.Int => "i", Kind.Float => "f", _ => "s" });
@@ -120,17 +126,9 @@ public static class Prefs
                 }
                 w.WriteEndObject();
             }
-            if (AtomicFile.WriteAllBytes(Application.PreferencesPath, ms.ToArray())) _dirty = false;
+            if (AtomicFile.WriteAllBytes(Application.PreferencesPath, ms.ToArray())) S._dirty = false;
         }
         catch (Exception e) { Log.Error("Prefs::Save: " + e.Message); }
     }
 
-    /// <summary>Forgets the values in memory; the next read loads the file again.</summary>
-    internal static void Unload()
-    {
-        SavingStopped = false;
-        _values.Clear();
-        _loadedFrom = null;
-        _dirty = false;
-    }
 }

@@ -3,11 +3,22 @@ namespace Glam.Engine;
 /// <summary>The size of the screen (the window's client area) in pixels.</summary>
 public static class Screen
 {
-    public static int Width { get; private set; } = 540;
-    public static int Height { get; private set; } = 960;
-    public static float Dpi { get; set; } = 160f;
+    private sealed class State
+    {
+        public int Width = 540;
+        public int Height = 960;
+        public Action<int, int>? Resized;
+        public float Dpi = 160f;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static int Width { get => S.Width; private set => S.Width = value; }
+    public static int Height { get => S.Height; private set => S.Height = value; }
+
+    public static float Dpi { get => S.Dpi; set => S.Dpi = value; }
     /// <summary>Raised with the new width and height when the window changes size.</summary>
-    public static event Action<int, int>? Resized;
+    public static event Action<int, int>? Resized { add => S.Resized += value; remove => S.Resized -= value; }
 
     /// <summary>The host reports the window's size here.</summary>
     public static void SetSize(int width, int height)
@@ -18,12 +29,12 @@ public static class Screen
         Width = width;
         Height = height;
         Transform.InvalidateAll();
-        SafeEvents.Raise(Resized, width, height, static e => "Screen::Resized: a listener failed: " + e.Message);
+        SafeEvents.Raise(S.Resized, width, height, static e => "Screen::Resized: a listener failed: " + e.Message);
     }
 
-    internal static void Reset(int width, int height)
+    /// <summary>The window's size when a run starts.</summary>
+    internal static void SetStartSize(int width, int height)
     {
-        Resized = null;
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }

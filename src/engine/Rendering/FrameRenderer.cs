@@ -7,8 +7,15 @@ public static class FrameRenderer
 {
     private static readonly UIDrawContext _ctx = new();
 
+    private sealed class State
+    {
+        public Color ClearColor = new(0.1f, 0.1f, 0.12f, 1f);
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The colour behind everything when no camera clears the screen.</summary>
-    public static Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
+    public static Color ClearColor { get => S.ClearColor; set => S.ClearColor = value; }
 
     /// <summary>Draws the world (cameras and their renderers) before the UI; set by the world drawing.</summary>
     public static Action<DrawList>? WorldPass { get; set; }

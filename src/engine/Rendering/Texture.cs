@@ -62,13 +62,20 @@ public class Texture
         Name = name;
     }
 
+    private sealed class State
+    {
+        public bool DropPixelsAfterUpload;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>
     /// Set by the window host: once a picture that can be read from its file again is on the GPU, its bytes are let go
     /// (<see cref="TryDropPixels"/>), and pictures loaded from files hold none at all until asked for: the GPU copy is
     /// made from the file through a lent buffer (<see cref="TryLendFilePixels"/>). The headless host draws from the
     /// bytes, so it keeps them.
     /// </summary>
-    public static bool DropPixelsAfterUpload { get; set; }
+    public static bool DropPixelsAfterUpload { get => S.DropPixelsAfterUpload; set => S.DropPixelsAfterUpload = value; }
 
     /// <summary>The pixels, as they are now, are those of this PNG file: they can be let go and read from it again.</summary>
     public void ReadableFrom(string path)

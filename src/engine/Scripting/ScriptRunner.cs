@@ -23,8 +23,15 @@ public sealed class ScriptRunner
     /// <summary>Frames to wait for the first scene before giving up.</summary>
     private const int StartFrames = 600;
 
+    private sealed class State
+    {
+        public Action<TimeSpan>? SetTimeHandler;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Moves the game clock for set-time; the game installs it. Without it set-time fails.</summary>
-    public static Action<TimeSpan>? SetTimeHandler { get; set; }
+    public static Action<TimeSpan>? SetTimeHandler { get => S.SetTimeHandler; set => S.SetTimeHandler = value; }
 
     private readonly Script _script;
     private readonly IScriptHost _host;

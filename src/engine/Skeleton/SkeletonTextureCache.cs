@@ -7,13 +7,18 @@ namespace Glam.Engine;
 /// </summary>
 public static class SkeletonTextureCache
 {
-    private static readonly List<Texture> _textures = new();
+    private sealed class State
+    {
+        public readonly List<Texture> _textures = new();
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>Atlases held now.</summary>
-    public static int Count => _textures.Count;
-    public static IReadOnlyList<Texture> Textures => _textures;
+    public static int Count => S._textures.Count;
+    public static IReadOnlyList<Texture> Textures => S._textures;
 
-    public static void ClearRepackedTextures() => _textures.Clear();
+    public static void ClearRepackedTextures() => S._textures.Clear();
 
     /// <summary>
     /// A copy of <paramref name="source"/> named <paramref name="name"/> whose attachments show the same pictures from one new
@@ -77,7 +82,7 @@ public static class SkeletonTextureCache
             made[s] = new Sprite(atlas, new RectF(place[i].X + padding, place[i].Y + padding, src[i].W, src[i].H), s.Pivot, s.PixelsPerUnit, s.Border, s.Name);
         }
         atlas.MarkChanged();
-        _textures.Add(atlas);
+        S._textures.Add(atlas);
 
         foreach (var e in source.Entries)
         {

@@ -7,33 +7,40 @@ namespace Glam.Engine;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> _all = new();
-    private static int _active;
-    private static int _busy;
+    private sealed class State
+    {
+        public readonly List<Tween> _all = new();
+        public int _active;
+        public int _busy;
+        public Ease DefaultEase = Ease.OutQuad;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The ease new value tweens get; sequences play linearly unless given one.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase { get => S.DefaultEase; set => S.DefaultEase = value; }
 
     /// <summary>Tweens alive and playing on their own (paused ones included, those inside sequences not).</summary>
-    public static int ActiveCount => _active;
+    public static int ActiveCount => S._active;
 
     /// <summary>Advances every playing tween: by <paramref name="scaledDelta"/>, or <paramref name="unscaledDelta"/> for unscaled ones.</summary>
     internal static void Tick(float scaledDelta, float unscaledDelta)
     {
-        if (_busy > 0)
+        var st = S;
+        if (st._busy > 0)
         {
             Log.Warning("Tweens::Tick: called from inside a tween callback; ignored");
             return;
         }
         if (!(scaledDelta > 0f)) scaledDelta = 0f;
         if (!(unscaledDelta > 0f)) unscaledDelta = 0f;
-        _busy++;
+        st._busy++;
         try
         {
-            int n = _all.Count;
+            int n = st._all.Count;
             for (int i = 0; i < n; i++)
             {
-                var t = _all[i];
+                var t = st._all[i];
                 if (!t.IsActive || t.Owner != null || t.IsPaused || t.IsSettled) continue;
                 try
                 {
@@ -48,7 +55,7 @@ public static class Tweens
         }
         finally
         {
-            _busy--;
+            st._busy--;
             Compact();
         }
     }
@@ -63,11 +70,12 @@ public static class Tweens
     /// <summary>Pauses (or plays) the tweens with this target or id that are playing (or paused); returns how many.</summary>
     private static int SetPlaying(object targetOrId, bool play)
     {
+        var st = S;
         if (targetOrId == null) return 0;
         int count = 0;
-        for (int i = 0; i < _all.Count; i++)
+        for (int i = 0; i < st._all.Count; i++)
         {
-            var t = _all[i];
+            var t = st._all[i];
             if (IsOwnAlive(t) && t.Matches(targetOrId) && t.IsPaused == play)
             {
                 if (play) t.Play(); else t.Pause();
@@ -80,10 +88,11 @@ public static class Tweens
     /// <summary>True while a tween with this target or id is alive and not complete (paused ones count).</summary>
     public static bool IsTweening(object targetOrId)
     {
+        var st = S;
         if (targetOrId == null) return false;
-        for (int i = 0; i < _all.Count; i++)
+        for (int i = 0; i < st._all.Count; i++)
         {
-            var t = _all[i];
+            var t = st._all[i];
             if (IsOwnAlive(t) && !t.IsComplete && t.Matches(targetOrId)) return true;
         }
         return false;
@@ -94,14 +103,15 @@ public static class Tweens
     /// <summary>Kills the tweens playing on their own, all of them or those matching <paramref name="targetOrId"/>; returns how many.</summary>
     private static int KillMatching(object? targetOrId, bool complete)
     {
+        var st = S;
         int count = 0;
-        _busy++;
+        st._busy++;
         try
         {
-            int n = _all.Count;
+            int n = st._all.Count;
             for (int i = 0; i < n; i++)
             {
-                var t = _all[i];
+                var t = st._all[i];
                 if (!IsOwnAlive(t) || (targetOrId != null && !t.Matches(targetOrId))) continue;
                 t.Kill(complete);
                 count++;
@@ -109,49 +119,51 @@ public static class Tweens
         }
         finally
         {
-            _busy--;
+            st._busy--;
             Compact();
         }
         return count;
     }
 
     /// <summary>Drops every tween without callbacks; for tests and for tearing the game down.</summary>
-    internal static void Reset()
+    internal static void DiscardAll()
     {
-        foreach (var t in _all) t.Discard();
-        _all.Clear();
-        _active = 0;
-        _busy = 0;
+        var s = S;
+        foreach (var t in s._all) t.Discard();
+        s._all.Clear();
+        s._active = 0;
+        s._busy = 0;
     }
 
     internal static void Register(Tween t)
     {
-        _all.Add(t);
-        _active++;
+        S._all.Add(t);
+        S._active++;
     }
 
     /// <summary>A registered tween moved into a sequence.</summary>
-    internal static void Adopted() => _active--;
+    internal static void Adopted() => S._active--;
 
     /// <summary>A registered tween playing on its own was killed.</summary>
-    internal static void Killed() => _active--;
+    internal static void Killed() => S._active--;
 
-    internal static int ListedCount => _all.Count;
+    internal static int ListedCount => S._all.Count;
 
     private static bool IsOwnAlive(Tween t) => t.IsActive && t.Owner == null;
 
     /// <summary>Drops killed tweens and those now inside sequences, in place; waits while a loop over the list is running.</summary>
     private static void Compact()
     {
-        if (_busy > 0) return;
+        var st = S;
+        if (st._busy > 0) return;
         int w = 0;
-        for (int r = 0; r < _all.Count; r++)
+        for (int r = 0; r < st._all.Count; r++)
         {
-            var t = _all[r];
+            var t = st._all[r];
             if (!IsOwnAlive(t)) continue;
-            if (w != r) _all[w] = t;
+            if (w != r) st._all[w] = t;
             w++;
         }
-        if (w < _all.Count) _all.RemoveRange(w, _all.Count - w);
+        if (w < st._all.Count) st._all.RemoveRange(w, st._all.Count - w);
     }
 }

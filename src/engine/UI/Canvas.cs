@@ -13,18 +13,24 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace
 /// </summary>
 public class Canvas : Component
 {
-    private static readonly List<Canvas> _live = new();
-    private static readonly List<Canvas> _sorted = new();
-    private static bool _sortDirty;
+    private sealed class State
+    {
+        public readonly List<Canvas> _live = new();
+        public readonly List<Canvas> _sorted = new();
+        public bool _sortDirty;
+        public int _liveCounter;
+    }
+
+    private static State S => RunState.Of<State>();
+
     private int _sortOrder;
     private bool _overrideSorting;
     private float _scaleFactor = 1f;
     private int _liveIndex;
-    private static int _liveCounter;
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     /// <summary>Draw order among root canvases: higher draws later (on top).</summary>
-    public int SortOrder { get => _sortOrder; set { _sortOrder = value; _sortDirty = true; } }
+    public int SortOrder { get => _sortOrder; set { _sortOrder = value; S._sortDirty = true; } }
     /// <summary>Size the layout was made for; zero: one unit is one pixel times <see cref="ManualScale"/>.</summary>
     public Vector2 ReferenceResolution { get; set; }
     public float MatchWidthOrHeight { get; set; }
@@ -32,7 +38,7 @@ public class Canvas : Component
     /// <summary>Screen pixels per canvas unit (a nested canvas has its root's).</summary>
     public float ScaleFactor => IsRoot ? _scaleFactor : RootCanvas._scaleFactor;
     /// <summary>For a nested canvas: draw in its own <see cref="SortOrder"/> among the root canvases instead of with its parent.</summary>
-    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; _sortDirty = true; } } }
+    public bool OverrideSorting { get => _overrideSorting; set { if (_overrideSorting != value) { _overrideSorting = value; S._sortDirty = true; } } }
     /// <summary>For camera mode: the camera the canvas is drawn by; the engine's world drawing fills this in.</summary>
     public object? WorldCamera { get; set; }
     public float PlaneDistance { get; set; } = 100f;
@@ -59,21 +65,21 @@ public class Canvas : Component
     /// <summary>Draws in its own turn: a root canvas, or a nested one that overrides the sort order.</summary>
     internal bool IsSortingRoot => _overrideSorting || IsRoot;
 
-    internal static void MarkSortDirty() => _sortDirty = true;
+    internal static void MarkSortDirty() => S._sortDirty = true;
 
     /// <summary>Live root canvases (and nested ones with <see cref="OverrideSorting"/>) in draw order: ascending sort order, then in the order they came alive.</summary>
     public static IReadOnlyList<Canvas> Sorted
     {
         get
         {
-            if (_sortDirty)
+            if (S._sortDirty)
             {
-                _sorted.Clear();
-                for (int i = 0; i < _live.Count; i++) if (_live[i].IsSortingRoot) _sorted.Add(_live[i]);
-                _sorted.Sort(static (a, b) => a._sortOrder != b._sortOrder ? a._sortOrder.CompareTo(b._sortOrder) : a._liveIndex.CompareTo(b._liveIndex));
-                _sortDirty = false;
+                S._sorted.Clear();
+                for (int i = 0; i < S._live.Count; i++) if (S._live[i].IsSortingRoot) S._sorted.Add(S._live[i]);
+                S._sorted.Sort(static (a, b) => a._sortOrder != b._sortOrder ? a._sortOrder.CompareTo(b._sortOrder) : a._liveIndex.CompareTo(b._liveIndex));
+                S._sortDirty = false;
             }
-            return _sorted;
+            return S._sorted;
         }
     }
 
@@ -84,16 +90,16 @@ public class Canvas : Component
 
     protected override void OnEnable()
     {
-        _liveIndex = _liveCounter++;
-        _live.Add(this);
-        _sortDirty = true;
+        _liveIndex = S._liveCounter++;
+        S._live.Add(this);
+        S._sortDirty = true;
         UpdateRootRect();
     }
 
     protected override void OnDisable()
     {
-        _live.Remove(this);
-        _sortDirty = true;
+        S._live.Remove(this);
+        S._sortDirty = true;
     }
 
     /// <summary>Places an overlay root canvas over the screen at the current scale.</summary>
@@ -123,7 +129,8 @@ public class Canvas : Component
     /// <summary>Keeps root canvases on the screen (before pointer events and again before drawing).</summary>
     internal static void UpdateRoots()
     {
-        for (int i = 0; i < _live.Count; i++) _live[i].UpdateRootRect();
+        var st = S;
+        for (int i = 0; i < st._live.Count; i++) st._live[i].UpdateRootRect();
     }
 
     /// <summary>
@@ -143,15 +150,4 @@ public class Canvas : Component
     /// <summary>Screen position (pixels, origin bottom-left) of a point in this canvas's space.</summary>
     public Vector2 WorldToScreen(Vector3 world) => new(world.X, world.Y);
 
-    /// <summary>Clears the UI's static state when a new frame loop starts.</summary>
-    internal static void ResetAll()
-    {
-        _live.Clear();
-        _sorted.Clear();
-        _sortDirty = false;
-        _liveCounter = 0;
-        LayoutRebuilder.Reset();
-        RectTransform.ResetWatches();
-        InputField.ResetFocus();
-    }
 }

@@ -9,21 +9,22 @@ public readonly record struct DrawnGraphic(Graphic Graphic, int GlyphFirst, int 
 /// </summary>
 public static class DrawnGraphics
 {
-    private static readonly List<DrawnGraphic> _last = new();
+    private sealed class State
+    {
+        public readonly List<DrawnGraphic> _last = new();
+        public bool Recording;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>Whether each frame's draw records its graphics.</summary>
-    public static bool Recording { get; set; }
+    public static bool Recording { get => S.Recording; set => S.Recording = value; }
 
     /// <summary>The graphics the last recorded frame drew, in drawing order.</summary>
-    public static IReadOnlyList<DrawnGraphic> Last => _last;
+    public static IReadOnlyList<DrawnGraphic> Last => S._last;
 
-    internal static void Begin() => _last.Clear();
+    internal static void Begin() => S._last.Clear();
 
-    internal static void Add(in DrawnGraphic drawn) => _last.Add(drawn);
+    internal static void Add(in DrawnGraphic drawn) => S._last.Add(drawn);
 
-    internal static void Reset()
-    {
-        Recording = false;
-        _last.Clear();
-    }
 }

@@ -10,26 +10,38 @@ namespace Glam.Engine;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly Dictionary<int, PointerEventData> _pointers = new();
-    private static readonly List<SceneObject> _chainOld = new();
-    private static readonly List<SceneObject> _chainNew = new();
-    private static Vector2 _lastMouse = new(float.NaN, float.NaN);
+    private sealed class State
+    {
+        public readonly Dictionary<int, PointerEventData> _pointers = new();
+        public readonly List<SceneObject> _chainOld = new();
+        public readonly List<SceneObject> _chainNew = new();
+        public Vector2 _lastMouse = new(float.NaN, float.NaN);
+        public bool Enabled = true;
+        public Func<Vector2, RaycastHit?>? WorldRaycaster;
+        public SceneObject? _lastClickObject;
+        public float _lastClickTime;
+        public int _lastClickCount;
+        public float DragThreshold = 10f;
+    }
+
+    private static State S => RunState.Of<State>();
+
     private const int MousePointer = -1;
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
-    public static float DragThreshold { get; set; } = 10f;
-    public static bool Enabled { get; set; } = true;
+    public static float DragThreshold { get => S.DragThreshold; set => S.DragThreshold = value; }
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
     /// <summary>Finds a world object under a screen point (set by the world drawing); UI hits always win over it.</summary>
-    public static Func<Vector2, RaycastHit?>? WorldRaycaster { get; set; }
+    public static Func<Vector2, RaycastHit?>? WorldRaycaster { get => S.WorldRaycaster; set => S.WorldRaycaster = value; }
 
     /// <summary>The object the pointer is over, or null.</summary>
     public static SceneObject? CurrentHover(int pointerId = MousePointer) =>
-        _pointers.TryGetValue(pointerId, out var p) ? p.PointerEnter : null;
+        S._pointers.TryGetValue(pointerId, out var p) ? p.PointerEnter : null;
 
     /// <summary>Whether a pointer (any when -1 and no mouse pointer exists) is over a UI element that takes hits.</summary>
     public static bool IsPointerOverUI(int pointerId = MousePointer)
     {
-        if (_pointers.TryGetValue(pointerId, out var p)) return p.PointerCurrentRaycast.IsUI && p.PointerCurrentRaycast.Object != null;
+        if (S._pointers.TryGetValue(pointerId, out var p)) return p.PointerCurrentRaycast.IsUI && p.PointerCurrentRaycast.Object != null;
         if (pointerId == MousePointer)
         {
             var pos = Input.MousePosition;
@@ -48,21 +60,9 @@ public static class EventSystem
         return false;
     }
 
-    internal static void Reset()
-    {
-        _pointers.Clear();
-        _chainOld.Clear();
-        _chainNew.Clear();
-        _lastClickObject = null;
-        _lastClickTime = 0;
-        _lastClickCount = 0;
-        _lastMouse = new Vector2(float.NaN, float.NaN);
-        WorldRaycaster = null;
-        Enabled = true;
-    }
-
     internal static void Process()
     {
+        var st = S;
         if (!Enabled) return;
         Canvas.UpdateRoots();
         bool mouseFingerActive = false;
@@ -76,9 +76,9 @@ public static class EventSystem
         if (Input.MousePresent && !mouseFingerActive)
         {
             var pos = Input.MousePosition;
-            if (pos != _lastMouse)
+            if (pos != st._lastMouse)
             {
-                _lastMouse = pos;
+                st._lastMouse = pos;
                 var p = Pointer(MousePointer);
                 p.Delta = pos - p.Position;
                 p.Position = pos;
@@ -99,7 +99,7 @@ public static class EventSystem
 
     private static PointerEventData Pointer(int id)
     {
-        if (!_pointers.TryGetValue(id, out var p)) { p = new PointerEventData { PointerId = id }; _pointers[id] = p; }
+        if (!S._pointers.TryGetValue(id, out var p)) { p = new PointerEventData { PointerId = id }; S._pointers[id] = p; }
         return p;
     }
 
@@ -128,7 +128,7 @@ public static class EventSystem
             case TouchPhase.Canceled:
                 if (p.Pressed) { DragStep(p); Release(p, current, t.Phase == TouchPhase.Canceled); }
                 UpdateHover(p, null);
-                _pointers.Remove(t.FingerId);
+                S._pointers.Remove(t.FingerId);
                 break;
         }
     }
@@ -149,15 +149,11 @@ public static class EventSystem
         if (down != null) Send<IPointerDownHandler>(down, p, static (h, e) => h.OnPointerDown(e));
         p.PointerPress = down ?? click;
         float now = Time.Unscaled;
-        if (p.PointerPress != null && p.PointerPress == _lastClickObject && now - _lastClickTime < 0.3f) p.ClickCount = _lastClickCount + 1;
+        if (p.PointerPress != null && p.PointerPress == S._lastClickObject && now - S._lastClickTime < 0.3f) p.ClickCount = S._lastClickCount + 1;
         else p.ClickCount = 1;
         p.PointerDrag = FindHandler<IDragHandler>(obj) ?? FindHandler<IBeginDragHandler>(obj);
         if (p.PointerDrag != null) Send<IInitializePotentialDragHandler>(p.PointerDrag, p, static (h, e) => h.OnInitializePotentialDrag(e));
     }
-
-    private static SceneObject? _lastClickObject;
-    private static float _lastClickTime;
-    private static int _lastClickCount;
 
     private static void DragStep(PointerEventData p)
     {
@@ -186,9 +182,9 @@ public static class EventSystem
         if (p.PointerPress != null) Send<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
         if (!canceled && p.EligibleForClick && current != null && p.ClickTarget != null && FindHandler<IPointerClickHandler>(current) == p.ClickTarget)
         {
-            _lastClickObject = p.PointerPress;
-            _lastClickTime = Time.Unscaled;
-            _lastClickCount = p.ClickCount;
+            S._lastClickObject = p.PointerPress;
+            S._lastClickTime = Time.Unscaled;
+            S._lastClickCount = p.ClickCount;
             Send<IPointerClickHandler>(p.ClickTarget, p, static (h, e) => h.OnPointerClick(e));
         }
         if (p.Dragging && p.PointerDrag != null) Send<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
@@ -197,14 +193,15 @@ public static class EventSystem
 
     private static void UpdateHover(PointerEventData p, SceneObject? target)
     {
+        var st = S;
         if (p.PointerEnter == target) return;
-        Chain(p.PointerEnter, _chainOld);
-        Chain(target, _chainNew);
-        for (int i = 0; i < _chainOld.Count; i++)
-            if (!_chainNew.Contains(_chainOld[i])) Send<IPointerExitHandler>(_chainOld[i], p, static (h, e) => h.OnPointerExit(e));
+        Chain(p.PointerEnter, st._chainOld);
+        Chain(target, st._chainNew);
+        for (int i = 0; i < st._chainOld.Count; i++)
+            if (!st._chainNew.Contains(st._chainOld[i])) Send<IPointerExitHandler>(st._chainOld[i], p, static (h, e) => h.OnPointerExit(e));
         p.PointerEnter = target;
-        for (int i = _chainNew.Count - 1; i >= 0; i--)
-            if (!_chainOld.Contains(_chainNew[i])) Send<IPointerEnterHandler>(_chainNew[i], p, static (h, e) => h.OnPointerEnter(e));
+        for (int i = st._chainNew.Count - 1; i >= 0; i--)
+            if (!st._chainOld.Contains(st._chainNew[i])) Send<IPointerEnterHandler>(st._chainNew[i], p, static (h, e) => h.OnPointerEnter(e));
     }
 
     private static void Chain(SceneObject? obj, List<SceneObject> into)

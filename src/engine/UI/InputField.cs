@@ -13,7 +13,13 @@ public enum InputContentType { Standard, Password }
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScope
 {
-    private static InputField? _focused;
+    private sealed class State
+    {
+        public InputField? _focused;
+    }
+
+    private static State S => RunState.Of<State>();
+
     private string _value = "";
     private Text? _textComponent;
     private Graphic? _placeholder;
@@ -53,9 +59,9 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
     public InputContentType ContentType { get => _contentType; set { _contentType = value; UpdateDisplay(); } }
     public char MaskCharacter { get => _maskCharacter; set { _maskCharacter = value; UpdateDisplay(); } }
 
-    public bool IsFocused => _focused == this;
+    public bool IsFocused => S._focused == this;
     /// <summary>The currently focused field, or null.</summary>
-    public static InputField? Focused => _focused;
+    public static InputField? Focused => S._focused;
 
     /// <summary>Caret index: 0 (before the first character) to the value's length.</summary>
     public int CaretPosition
@@ -91,10 +97,10 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
     public void ActivateInputField()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
-        if (_focused == this) return;
-        var previous = _focused;
+        if (S._focused == this) return;
+        var previous = S._focused;
         if (previous != null && previous.IsFocused) previous.DeactivateInputField();
-        _focused = this;
+        S._focused = this;
         _caret = _value.Length;
         _blinkStart = Time.Unscaled;
         _repeatKey = Key.None;
@@ -103,8 +109,8 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
     /// <summary>Ends editing and raises <see cref="OnEndEdit"/>.</summary>
     public void DeactivateInputField()
     {
-        if (_focused != this) return;
-        _focused = null;
+        if (S._focused != this) return;
+        S._focused = null;
         OnEndEdit.Invoke(_value);
     }
 
@@ -124,7 +130,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
 
     public void Update()
     {
-        if (_focused != this) return;
+        if (S._focused != this) return;
         if (!IsInteractable()) { DeactivateInputField(); return; }
         // A press anywhere but on this field ends the edit.
         for (int i = 0; i < Input.TouchCount; i++)
@@ -190,7 +196,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
     /// <summary>Draws the caret over the text while focused.</summary>
     public void EndChildren(UIDrawContext ctx)
     {
-        if (_focused != this || _textComponent is not { } text || !text.IsActiveAndEnabled || ctx.List == null) return;
+        if (S._focused != this || _textComponent is not { } text || !text.IsActiveAndEnabled || ctx.List == null) return;
         if (CaretBlinkRate > 0 && ((Time.Unscaled - _blinkStart) * CaretBlinkRate) % 1f >= 0.5f) return;
         var r = text.GetCharacterRect(Math.Min(_caret, text.CharacterCount));
         ctx.AddRect(text.Transform, new RectF(r.X - CaretWidth / 2f, r.Y, CaretWidth, r.Height), null, new Vector4(0, 0, 1, 1), CaretColor);
@@ -214,5 +220,4 @@ public class InputField : Selectable, IPointerClickHandler, IUpdate, IUIDrawScop
         OnEndEdit = new UIEvent<string>();
     }
 
-    internal static void ResetFocus() => _focused = null;
 }

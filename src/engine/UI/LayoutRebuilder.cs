@@ -8,16 +8,23 @@ namespace Glam.Engine;
 /// </summary>
 public static class LayoutRebuilder
 {
-    private static readonly List<RectTransform> _queue = new();
-    private static readonly List<RectTransform> _work = new();
-    private static readonly List<LayoutController> _watched = new();
-    private static readonly List<Component> _controllers = new();
+    private sealed class State
+    {
+        public readonly List<RectTransform> _queue = new();
+        public readonly List<RectTransform> _work = new();
+        public readonly List<LayoutController> _watched = new();
+        public readonly List<Component> _controllers = new();
+        public bool Applying;
+        public int RebuildCount;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>True while layouts set sizes and positions: their own changes do not mark them dirty again.</summary>
-    internal static bool Applying { get; private set; }
+    internal static bool Applying { get => S.Applying; private set => S.Applying = value; }
 
     /// <summary>How many layout roots were rebuilt since the loop started (for tests and the debug overlay).</summary>
-    public static int RebuildCount { get; private set; }
+    public static int RebuildCount { get => S.RebuildCount; private set => S.RebuildCount = value; }
 
     /// <summary>
     /// Marks the layout that <paramref name="rt"/> takes part in for a rebuild before the next drawing: the object's own
@@ -30,7 +37,7 @@ public static class LayoutRebuilder
         for (var p = rt.Parent as RectTransform; p != null && HasGroup(p); p = p.Parent as RectTransform) root = p;
         if (root == null || root.LayoutQueued) return;
         root.LayoutQueued = true;
-        _queue.Add(root);
+        S._queue.Add(root);
     }
 
     /// <summary>Lays out <paramref name="rt"/> and the layouts under it now (to read sizes in the same frame).</summary>
@@ -43,26 +50,27 @@ public static class LayoutRebuilder
     /// <summary>Once a frame from the canvas update: checks the watched layouts, then rebuilds each dirty root, outer ones first.</summary>
     internal static void RunFramePass()
     {
+        var st = S;
         for (int round = 0; round < 4; round++)
         {
-            for (int i = 0; i < _watched.Count; i++)
+            for (int i = 0; i < st._watched.Count; i++)
             {
-                var c = _watched[i];
+                var c = st._watched[i];
                 if (c.Live && c.ChangedSinceLayout && c.RectTransform is { } rt) MarkLayoutForRebuild(rt);
             }
-            if (_queue.Count == 0) return;
-            _work.Clear();
-            _work.AddRange(_queue);
-            _queue.Clear();
-            SortByDepth(_work);
-            for (int i = 0; i < _work.Count; i++)
+            if (st._queue.Count == 0) return;
+            st._work.Clear();
+            st._work.AddRange(st._queue);
+            st._queue.Clear();
+            SortByDepth(st._work);
+            for (int i = 0; i < st._work.Count; i++)
             {
-                var rt = _work[i];
+                var rt = st._work[i];
                 rt.LayoutQueued = false;
                 if (rt.IsDestroyed || !rt.Object.IsLiveAndActive) continue;
                 Rebuild(rt);
             }
-            _work.Clear();
+            st._work.Clear();
         }
     }
 
@@ -123,17 +131,18 @@ public static class LayoutRebuilder
     /// <summary>Sizes and positions from the root down: fitters size their object, then groups place the children.</summary>
     private static void SetLayout(RectTransform rt, int axis)
     {
+        var st = S;
         if (!rt.Object.ActiveInHierarchy) return;
         var comps = rt.Object.Components;
-        _controllers.Clear();
+        st._controllers.Clear();
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutSelfController && comps[i].Live) _controllers.Add(comps[i]);
+            if (comps[i] is ILayoutSelfController && comps[i].Live) st._controllers.Add(comps[i]);
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ILayoutController and not ILayoutSelfController && comps[i].Live) _controllers.Add(comps[i]);
+            if (comps[i] is ILayoutController and not ILayoutSelfController && comps[i].Live) st._controllers.Add(comps[i]);
         // The list is reused down the tree: this object's controllers run before the children are visited.
-        for (int i = 0; i < _controllers.Count; i++)
+        for (int i = 0; i < st._controllers.Count; i++)
         {
-            var c = (ILayoutController)_controllers[i];
+            var c = (ILayoutController)st._controllers[i];
             if (axis == 0) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
         }
         if (axis == 1)
@@ -164,33 +173,22 @@ public static class LayoutRebuilder
     internal static void Watch(LayoutController c)
     {
         if (IsWatched(c)) return;
-        c.WatchIndex = _watched.Count;
-        _watched.Add(c);
+        c.WatchIndex = S._watched.Count;
+        S._watched.Add(c);
     }
 
     internal static void Unwatch(LayoutController c)
     {
         if (!IsWatched(c)) return;
-        int last = _watched.Count - 1;
-        var moved = _watched[last];
-        _watched[c.WatchIndex] = moved;
+        int last = S._watched.Count - 1;
+        var moved = S._watched[last];
+        S._watched[c.WatchIndex] = moved;
         moved.WatchIndex = c.WatchIndex;
-        _watched.RemoveAt(last);
+        S._watched.RemoveAt(last);
         c.WatchIndex = -1;
     }
 
     // A copied component carries its original's index; the check against the list tells them apart.
-    private static bool IsWatched(LayoutController c) => c.WatchIndex >= 0 && c.WatchIndex < _watched.Count && _watched[c.WatchIndex] == c;
+    private static bool IsWatched(LayoutController c) => c.WatchIndex >= 0 && c.WatchIndex < S._watched.Count && S._watched[c.WatchIndex] == c;
 
-    internal static void Reset()
-    {
-        foreach (var rt in _queue) rt.LayoutQueued = false;
-        _queue.Clear();
-        _work.Clear();
-        foreach (var c in _watched) c.WatchIndex = -1;
-        _watched.Clear();
-        _controllers.Clear();
-        Applying = false;
-        RebuildCount = 0;
-    }
 }

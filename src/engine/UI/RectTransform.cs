@@ -20,7 +20,13 @@ public sealed class RectTransform : Transform
     private Action<RectTransform>? _rectChanged;
     private int _watchIndex = -1;
     private Transform? _layoutParent;
-    private static readonly List<RectTransform> _watched = new();
+    private sealed class State
+    {
+        public readonly List<RectTransform> _watched = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Queued for a layout rebuild this frame.</summary>
     internal bool LayoutQueued;
 
@@ -33,7 +39,7 @@ public sealed class RectTransform : Transform
         add
         {
             _rectChanged += value;
-            if (_rectChanged != null && !IsWatched) { _watchIndex = _watched.Count; _watched.Add(this); }
+            if (_rectChanged != null && !IsWatched) { _watchIndex = S._watched.Count; S._watched.Add(this); }
         }
         remove
         {
@@ -198,24 +204,25 @@ public sealed class RectTransform : Transform
         catch (Exception e) { Log.Error("RectTransform::RectChanged: " + e.Message); }
     }
 
-    private bool IsWatched => _watchIndex >= 0 && _watchIndex < _watched.Count && _watched[_watchIndex] == this;
+    private bool IsWatched => _watchIndex >= 0 && _watchIndex < S._watched.Count && S._watched[_watchIndex] == this;
 
     private void Unwatch()
     {
-        int last = _watched.Count - 1;
-        var moved = _watched[last];
-        _watched[_watchIndex] = moved;
+        int last = S._watched.Count - 1;
+        var moved = S._watched[last];
+        S._watched[_watchIndex] = moved;
         moved._watchIndex = _watchIndex;
-        _watched.RemoveAt(last);
+        S._watched.RemoveAt(last);
         _watchIndex = -1;
     }
 
     /// <summary>Once a frame: checks the live rectangles that have <see cref="RectChanged"/> listeners, and only those.</summary>
     internal static void CheckAllRectChanged()
     {
-        for (int i = 0; i < _watched.Count; i++)
+        var st = S;
+        for (int i = 0; i < st._watched.Count; i++)
         {
-            var rt = _watched[i];
+            var rt = st._watched[i];
             if (rt.IsDestroyed)
             {
                 rt.Unwatch();
@@ -224,12 +231,6 @@ public sealed class RectTransform : Transform
             }
             if (rt.Object.IsLiveAndActive) rt.CheckRectChanged();
         }
-    }
-
-    internal static void ResetWatches()
-    {
-        for (int i = 0; i < _watched.Count; i++) _watched[i]._watchIndex = -1;
-        _watched.Clear();
     }
 
     // ---- layout ----

@@ -21,16 +21,24 @@ public static class Physics2D
     public const float FORCE_STEP = 0.02f;
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
-    private static readonly List<Collider2D> _colliders = new();
-    private static readonly List<Rigidbody2D> _bodies = new();
-    private static readonly int[] _layerIgnores = new int[32];
-    private static HashSet<long> _contacts = new();
-    private static HashSet<long> _nextContacts = new();
-    private static readonly HashSet<long> _ignoredPairs = new();
-    private static readonly List<ContactEvent> _events = new();
-    private static bool _bodiesDirty;
-    private static int _nextId;
-    private static int _stepCount;
+    private sealed class State
+    {
+        public readonly List<Collider2D> _colliders = new();
+        public readonly List<Rigidbody2D> _bodies = new();
+        public readonly int[] _layerIgnores = new int[32];
+        public HashSet<long> _contacts = new();
+        public HashSet<long> _nextContacts = new();
+        public readonly HashSet<long> _ignoredPairs = new();
+        public readonly List<ContactEvent> _events = new();
+        public bool _bodiesDirty;
+        public int _nextId;
+        public int _stepCount;
+        public Vector2 Gravity = DefaultGravity;
+        public bool AutoSimulation = true;
+        public bool QueriesHitTriggers = true;
+    }
+
+    private static State S => RunState.Of<State>();
 
     private struct ContactEvent
     {
@@ -40,76 +48,58 @@ public static class Physics2D
     }
 
     /// <summary>Gravity in world units per second squared.</summary>
-    public static Vector2 Gravity { get; set; } = DefaultGravity;
+    public static Vector2 Gravity { get => S.Gravity; set => S.Gravity = value; }
     /// <summary>Whether the frame loop steps the world; off, bodies hold still until <see cref="Simulate"/> is called.</summary>
-    public static bool AutoSimulation { get; set; } = true;
+    public static bool AutoSimulation { get => S.AutoSimulation; set => S.AutoSimulation = value; }
     /// <summary>Fixed steps simulated in this run.</summary>
-    public static int StepCount => _stepCount;
+    public static int StepCount => S._stepCount;
 
     /// <summary>Whether queries report trigger colliders.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers { get => S.QueriesHitTriggers; set => S.QueriesHitTriggers = value; }
 
-    internal static IReadOnlyList<Collider2D> Colliders => _colliders;
+    internal static IReadOnlyList<Collider2D> Colliders => S._colliders;
 
     internal static void Add(Collider2D c)
     {
-        if (WorldSystem.IsListed(_colliders, c, c.RegistryIndex)) return;
-        if (c.Id == 0) c.Id = ++_nextId;
-        c.RegistryIndex = _colliders.Count;
-        _colliders.Add(c);
-        _bodiesDirty = true;
+        if (WorldSystem.IsListed(S._colliders, c, c.RegistryIndex)) return;
+        if (c.Id == 0) c.Id = ++S._nextId;
+        c.RegistryIndex = S._colliders.Count;
+        S._colliders.Add(c);
+        S._bodiesDirty = true;
     }
 
     internal static void Remove(Collider2D c)
     {
-        WorldSystem.SwapRemove(_colliders, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        var st = S;
+        WorldSystem.SwapRemove(st._colliders, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i);
         // A collider switched off forgets the pairs it was set to ignore, as a pooled object comes back fresh.
         if (c.Ignored != null)
         {
             foreach (var other in c.Ignored)
             {
-                _ignoredPairs.Remove(PairKey(c, other));
+                st._ignoredPairs.Remove(PairKey(c, other));
                 other.Ignored?.Remove(c);
             }
             c.Ignored.Clear();
         }
-        _bodiesDirty = true;
+        st._bodiesDirty = true;
     }
 
     internal static void AddBody(Rigidbody2D b)
     {
-        if (WorldSystem.IsListed(_bodies, b, b.RegistryIndex)) return;
-        b.RegistryIndex = _bodies.Count;
-        _bodies.Add(b);
-        _bodiesDirty = true;
+        if (WorldSystem.IsListed(S._bodies, b, b.RegistryIndex)) return;
+        b.RegistryIndex = S._bodies.Count;
+        S._bodies.Add(b);
+        S._bodiesDirty = true;
     }
 
     internal static void RemoveBody(Rigidbody2D b)
     {
-        WorldSystem.SwapRemove(_bodies, b, b.RegistryIndex, static (x, i) => x.RegistryIndex = i);
-        _bodiesDirty = true;
+        WorldSystem.SwapRemove(S._bodies, b, b.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+        S._bodiesDirty = true;
     }
 
-    internal static void BodiesChanged() => _bodiesDirty = true;
-
-    internal static void ResetAll()
-    {
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RegistryIndex = -1;
-        _colliders.Clear();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].RegistryIndex = -1;
-        _bodies.Clear();
-        Array.Clear(_layerIgnores);
-        _contacts.Clear();
-        _nextContacts.Clear();
-        _ignoredPairs.Clear();
-        _events.Clear();
-        _bodiesDirty = false;
-        _nextId = 0;
-        _stepCount = 0;
-        QueriesHitTriggers = true;
-        Gravity = DefaultGravity;
-        AutoSimulation = true;
-    }
+    internal static void BodiesChanged() => S._bodiesDirty = true;
 
     // ---- ignoring ----
 
@@ -121,11 +111,11 @@ public static class Physics2D
             Log.Warning("Physics2D::IgnoreLayerCollision: layers go from 0 to 31, not " + a + " and " + b);
             return;
         }
-        if (ignore) { _layerIgnores[a] |= 1 << b; _layerIgnores[b] |= 1 << a; }
-        else { _layerIgnores[a] &= ~(1 << b); _layerIgnores[b] &= ~(1 << a); }
+        if (ignore) { S._layerIgnores[a] |= 1 << b; S._layerIgnores[b] |= 1 << a; }
+        else { S._layerIgnores[a] &= ~(1 << b); S._layerIgnores[b] &= ~(1 << a); }
     }
 
-    public static bool GetIgnoreLayerCollision(int a, int b) => a is >= 0 and < 32 && b is >= 0 and < 32 && (_layerIgnores[a] & (1 << b)) != 0;
+    public static bool GetIgnoreLayerCollision(int a, int b) => a is >= 0 and < 32 && b is >= 0 and < 32 && (S._layerIgnores[a] & (1 << b)) != 0;
 
     /// <summary>
     /// Two colliders pass through each other (or meet again); the choice lasts while both stay switched on. A pair already
@@ -134,23 +124,23 @@ public static class Physics2D
     public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
     {
         if (a == null || b == null || a == b) return;
-        if (a.Id == 0) a.Id = ++_nextId;
-        if (b.Id == 0) b.Id = ++_nextId;
+        if (a.Id == 0) a.Id = ++S._nextId;
+        if (b.Id == 0) b.Id = ++S._nextId;
         long key = PairKey(a, b);
         if (ignore)
         {
-            if (!_ignoredPairs.Add(key)) return;
+            if (!S._ignoredPairs.Add(key)) return;
             (a.Ignored ??= new()).Add(b);
             (b.Ignored ??= new()).Add(a);
         }
-        else if (_ignoredPairs.Remove(key))
+        else if (S._ignoredPairs.Remove(key))
         {
             a.Ignored?.Remove(b);
             b.Ignored?.Remove(a);
         }
     }
 
-    public static bool GetIgnoreCollision(Collider2D a, Collider2D b) => a != null && b != null && _ignoredPairs.Contains(PairKey(a, b));
+    public static bool GetIgnoreCollision(Collider2D a, Collider2D b) => a != null && b != null && S._ignoredPairs.Contains(PairKey(a, b));
 
     private static long PairKey(Collider2D a, Collider2D b)
     {
@@ -160,60 +150,62 @@ public static class Physics2D
 
     // ---- stepping ----
 
-    internal static bool HasBodies => _bodies.Count > 0;
+    internal static bool HasBodies => S._bodies.Count > 0;
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds: motion, contacts, then the entry calls.</summary>
     public static void Simulate(float dt)
     {
+        var st = S;
         if (!(dt > 0) || !float.IsFinite(dt)) return;
-        _stepCount++;
-        if (_bodiesDirty) AttachColliders();
+        st._stepCount++;
+        if (st._bodiesDirty) AttachColliders();
         var g = Gravity;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < st._bodies.Count; i++)
         {
-            var b = _bodies[i];
+            var b = st._bodies[i];
             if (!b.Moves) continue;
             if (b.BodyType == RigidbodyType2D.Dynamic) b.Velocity += g * (b.GravityScale * dt);
             var v = b.Velocity;
             if (v.X != 0 || v.Y != 0) b.Position += v * dt;
         }
-        for (int i = 0; i < _colliders.Count; i++) Measure(_colliders[i]);
-        _nextContacts.Clear();
-        int n = _colliders.Count;
+        for (int i = 0; i < st._colliders.Count; i++) Measure(st._colliders[i]);
+        st._nextContacts.Clear();
+        int n = st._colliders.Count;
         for (int i = 0; i < n; i++)
         {
-            var a = _colliders[i];
+            var a = st._colliders[i];
             if (!a.IsActiveAndEnabled || !a.InSimulation || a.VertexCountOrCircle < 0) continue;
             bool aMoves = a.Body != null;
             for (int j = i + 1; j < n; j++)
             {
-                var b = _colliders[j];
+                var b = st._colliders[j];
                 if (!aMoves && b.Body == null) continue;
                 if (a.Body == b.Body) continue;
                 if (!b.IsActiveAndEnabled || !b.InSimulation || b.VertexCountOrCircle < 0) continue;
                 if (a.WorldMax.X < b.WorldMin.X || b.WorldMax.X < a.WorldMin.X || a.WorldMax.Y < b.WorldMin.Y || b.WorldMax.Y < a.WorldMin.Y) continue;
                 int la = a.Object.Layer, lb = b.Object.Layer;
-                if (la is >= 0 and < 32 && lb is >= 0 and < 32 && (_layerIgnores[la] & (1 << lb)) != 0) continue;
+                if (la is >= 0 and < 32 && lb is >= 0 and < 32 && (st._layerIgnores[la] & (1 << lb)) != 0) continue;
                 long key = PairKey(a, b);
-                if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(key)) continue;
+                if (st._ignoredPairs.Count > 0 && st._ignoredPairs.Contains(key)) continue;
                 if (!Contact(a, b, out var normal, out float depth)) continue;
-                _nextContacts.Add(key);
+                st._nextContacts.Add(key);
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 var relative = (b.Body?.Velocity ?? Vector2.Zero) - (a.Body?.Velocity ?? Vector2.Zero);
                 if (!trigger) Resolve(a.Body, b.Body, normal, depth);
-                if (!_contacts.Contains(key)) _events.Add(new ContactEvent { A = a, B = b, Normal = normal, RelativeVelocity = relative, Trigger = trigger });
+                if (!st._contacts.Contains(key)) st._events.Add(new ContactEvent { A = a, B = b, Normal = normal, RelativeVelocity = relative, Trigger = trigger });
             }
         }
-        (_contacts, _nextContacts) = (_nextContacts, _contacts);
+        (st._contacts, st._nextContacts) = (st._nextContacts, st._contacts);
         Dispatch();
     }
 
     private static void AttachColliders()
     {
-        _bodiesDirty = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        var st = S;
+        st._bodiesDirty = false;
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = st._colliders[i];
             Rigidbody2D? body = null;
             for (var t = c.Transform; t != null && body == null; t = t.Parent)
             {
@@ -271,12 +263,13 @@ public static class Physics2D
 
     private static void Dispatch()
     {
-        if (_events.Count == 0) return;
+        var st = S;
+        if (st._events.Count == 0) return;
         // Handlers may start new contacts only in a later step: the list is walked as it stands.
-        int count = _events.Count;
+        int count = st._events.Count;
         for (int i = 0; i < count; i++)
         {
-            var e = _events[i];
+            var e = st._events[i];
             if (!e.A.IsActiveAndEnabled || !e.B.IsActiveAndEnabled) continue;
             if (e.Trigger)
             {
@@ -289,7 +282,7 @@ public static class Physics2D
                 if (e.A.IsActiveAndEnabled && e.B.IsActiveAndEnabled) TellCollision(e.B, new Collision2D(e.A, e.B, -e.Normal, -e.RelativeVelocity));
             }
         }
-        _events.Clear();
+        st._events.Clear();
     }
 
     private static void TellCollision(Collider2D own, Collision2D collision)
@@ -460,9 +453,10 @@ public static class Physics2D
     /// <summary>A collider on a layer of the mask that contains the point (the most recently enabled when several do), or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers)
     {
-        for (int i = _colliders.Count - 1; i >= 0; i--)
+        var st = S;
+        for (int i = st._colliders.Count - 1; i >= 0; i--)
         {
-            var c = _colliders[i];
+            var c = st._colliders[i];
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) return c;
         }
         return null;
@@ -471,10 +465,11 @@ public static class Physics2D
     /// <summary>Adds every collider containing the point to <paramref name="results"/> (not cleared first); returns how many were added.</summary>
     public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = AllLayers)
     {
+        var st = S;
         int n = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = st._colliders[i];
             if (Eligible(c, layerMask) && c.OverlapPoint(point)) { results.Add(c); n++; }
         }
         return n;
@@ -483,6 +478,7 @@ public static class Physics2D
     /// <summary>The nearest collider a ray meets within <paramref name="distance"/>; a collider the ray starts in is met at distance 0.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {
+        var st = S;
         var best = default(RaycastHit2D);
         if (direction.LengthSquared() <= 0 || float.IsNaN(direction.X) || float.IsNaN(direction.Y))
         {
@@ -492,9 +488,9 @@ public static class Physics2D
         if (distance < 0) return best;
         var dir = Vector2.Normalize(direction);
         float nearest = float.PositiveInfinity;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < st._colliders.Count; i++)
         {
-            var c = _colliders[i];
+            var c = st._colliders[i];
             if (!Eligible(c, layerMask)) continue;
             if (!c.Raycast(origin, dir, distance, out float t, out var normal) || t >= nearest) continue;
             nearest = t;

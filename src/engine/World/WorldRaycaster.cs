@@ -17,8 +17,15 @@ public static class WorldRaycaster
         public Vector3 Point;
     }
 
+    private sealed class State
+    {
+        public Camera? LastCamera;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The camera of the last hit found.</summary>
-    public static Camera? LastCamera { get; private set; }
+    public static Camera? LastCamera { get => S.LastCamera; private set => S.LastCamera = value; }
 
     internal static RaycastHit? RaycastForEvents(Vector2 screen) => Raycast(screen, out var hit) ? hit : null;
 

@@ -9,18 +9,24 @@ namespace Glam.Engine;
 /// </summary>
 public static class WorldSystem
 {
-    private static readonly List<Camera> _cameras = new();
-    private static readonly List<Camera> _sortedCameras = new();
-    private static bool _camerasDirty;
-    private static readonly List<WorldRenderer> _renderers = new();
-    private static readonly List<CameraFollower> _followers = new();
-    private static readonly List<PointerTarget> _pointerTargets = new();
+    private sealed class State
+    {
+        public readonly List<Camera> _cameras = new();
+        public readonly List<Camera> _sortedCameras = new();
+        public readonly List<WorldRenderer> _renderers = new();
+        public readonly List<CameraFollower> _followers = new();
+        public readonly List<PointerTarget> _pointerTargets = new();
+        public bool _camerasDirty;
+        public int _drawDepth;
+        public EngineLoop? _installedFor;
+    }
+
+    private static State S => RunState.Of<State>();
+
     // One set per nesting level: a camera drawn inside another's drawing (a blur) gets its own.
     private static readonly List<List<WorldRenderer>> _visibleStack = new();
     private static readonly List<WorldDrawContext> _ctxStack = new();
-    private static int _drawDepth;
     private static int _serial;
-    private static EngineLoop? _installedFor;
 
     private static readonly Action<DrawList> _worldPass = WorldPass;
     private static readonly Action<UIDrawContext, Canvas> _canvasMapping = MapCanvas;
@@ -32,8 +38,8 @@ public static class WorldSystem
     public static void Install()
     {
         var loop = EngineLoop.Current;
-        if (loop != null && loop == _installedFor && EventSystem.WorldRaycaster == _raycaster) return;
-        _installedFor = loop;
+        if (loop != null && loop == S._installedFor && EventSystem.WorldRaycaster == _raycaster) return;
+        S._installedFor = loop;
         FrameRenderer.WorldPass -= _worldPass;
         FrameRenderer.WorldPass += _worldPass;
         UIDrawContext.CanvasCameraMapping -= _canvasMapping;
@@ -43,19 +49,6 @@ public static class WorldSystem
         DebugGui.Install();
     }
 
-    /// <summary>A new loop starts: the registries are emptied and the hooks set on it.</summary>
-    internal static void ResetForRun()
-    {
-        _cameras.Clear();
-        _sortedCameras.Clear();
-        _renderers.Clear();
-        _followers.Clear();
-        _pointerTargets.Clear();
-        _drawDepth = 0;
-        Physics2D.ResetAll();
-        _installedFor = null;
-        Install();
-    }
 
     internal static int NextSerial() => ++_serial;
 
@@ -63,30 +56,30 @@ public static class WorldSystem
 
     internal static void AddCamera(Camera c)
     {
-        if (IsListed(_cameras, c, c.RegistryIndex)) return;
-        c.RegistryIndex = _cameras.Count;
-        _cameras.Add(c);
-        _camerasDirty = true;
+        if (IsListed(S._cameras, c, c.RegistryIndex)) return;
+        c.RegistryIndex = S._cameras.Count;
+        S._cameras.Add(c);
+        S._camerasDirty = true;
     }
 
-    internal static void RemoveCamera(Camera c) { SwapRemove(_cameras, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i); _camerasDirty = true; }
+    internal static void RemoveCamera(Camera c) { SwapRemove(S._cameras, c, c.RegistryIndex, static (x, i) => x.RegistryIndex = i); S._camerasDirty = true; }
 
-    internal static void CamerasChanged() => _camerasDirty = true;
+    internal static void CamerasChanged() => S._camerasDirty = true;
 
     internal static void AddRenderer(WorldRenderer r)
     {
-        if (IsListed(_renderers, r, r.RegistryIndex)) return;
-        r.RegistryIndex = _renderers.Count;
-        _renderers.Add(r);
+        if (IsListed(S._renderers, r, r.RegistryIndex)) return;
+        r.RegistryIndex = S._renderers.Count;
+        S._renderers.Add(r);
     }
 
-    internal static void RemoveRenderer(WorldRenderer r) => SwapRemove(_renderers, r, r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+    internal static void RemoveRenderer(WorldRenderer r) => SwapRemove(S._renderers, r, r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
 
-    internal static void AddFollower(CameraFollower f) { if (!_followers.Contains(f)) _followers.Add(f); }
-    internal static void RemoveFollower(CameraFollower f) => _followers.Remove(f);
-    internal static void AddPointerTarget(PointerTarget p) { if (!_pointerTargets.Contains(p)) _pointerTargets.Add(p); }
-    internal static void RemovePointerTarget(PointerTarget p) => _pointerTargets.Remove(p);
-    internal static List<PointerTarget> PointerTargets => _pointerTargets;
+    internal static void AddFollower(CameraFollower f) { if (!S._followers.Contains(f)) S._followers.Add(f); }
+    internal static void RemoveFollower(CameraFollower f) => S._followers.Remove(f);
+    internal static void AddPointerTarget(PointerTarget p) { if (!S._pointerTargets.Contains(p)) S._pointerTargets.Add(p); }
+    internal static void RemovePointerTarget(PointerTarget p) => S._pointerTargets.Remove(p);
+    internal static List<PointerTarget> PointerTargets => S._pointerTargets;
 
     /// <summary>Whether an item sits in a registry at its stored index (a copy made by Instantiate carries its original's index).</summary>
     internal static bool IsListed<T>(List<T> list, T item, int index) where T : class =>
@@ -113,30 +106,32 @@ public static class WorldSystem
     /// <summary>Live cameras by depth, then creation order; rebuilt only when cameras change.</summary>
     internal static List<Camera> SortedCameras()
     {
-        if (!_camerasDirty) return _sortedCameras;
-        _camerasDirty = false;
-        _sortedCameras.Clear();
-        for (int i = 0; i < _cameras.Count; i++)
+        var st = S;
+        if (!st._camerasDirty) return st._sortedCameras;
+        st._camerasDirty = false;
+        st._sortedCameras.Clear();
+        for (int i = 0; i < st._cameras.Count; i++)
         {
-            var c = _cameras[i];
-            int j = _sortedCameras.Count;
-            _sortedCameras.Add(c);
-            while (j > 0 && (_sortedCameras[j - 1].Depth > c.Depth || (_sortedCameras[j - 1].Depth == c.Depth && _sortedCameras[j - 1].Serial > c.Serial)))
+            var c = st._cameras[i];
+            int j = st._sortedCameras.Count;
+            st._sortedCameras.Add(c);
+            while (j > 0 && (st._sortedCameras[j - 1].Depth > c.Depth || (st._sortedCameras[j - 1].Depth == c.Depth && st._sortedCameras[j - 1].Serial > c.Serial)))
             {
-                _sortedCameras[j] = _sortedCameras[j - 1];
+                st._sortedCameras[j] = st._sortedCameras[j - 1];
                 j--;
             }
-            _sortedCameras[j] = c;
+            st._sortedCameras[j] = c;
         }
-        return _sortedCameras;
+        return st._sortedCameras;
     }
 
     internal static Camera? MainCamera()
     {
+        var st = S;
         Camera? tagged = null, first = null;
-        for (int i = 0; i < _cameras.Count; i++)
+        for (int i = 0; i < st._cameras.Count; i++)
         {
-            var c = _cameras[i];
+            var c = st._cameras[i];
             if (!c.IsActiveAndEnabled) continue;
             if (first == null || c.Serial < first.Serial) first = c;
             if (c.Object.Tag == Camera.MainCameraTag && (tagged == null || c.Serial < tagged.Serial)) tagged = c;
@@ -148,7 +143,8 @@ public static class WorldSystem
 
     private static void WorldPass(DrawList list)
     {
-        for (int i = 0; i < _followers.Count; i++) _followers[i].Sync();
+        var st = S;
+        for (int i = 0; i < st._followers.Count; i++) st._followers[i].Sync();
         var cams = SortedCameras();
         bool first = true;
         for (int i = 0; i < cams.Count; i++)
@@ -177,6 +173,7 @@ public static class WorldSystem
     /// <summary>Draws one camera's view into a list whose size is the camera's target.</summary>
     internal static void DrawCamera(Camera cam, DrawList list, bool allowBlur)
     {
+        var st = S;
         cam.EnsureView();
         var pr = cam.PixelRect;
         int h = cam.TargetHeight;
@@ -192,17 +189,17 @@ public static class WorldSystem
             return;
         }
 
-        if (_drawDepth == _visibleStack.Count) { _visibleStack.Add(new List<WorldRenderer>(64)); _ctxStack.Add(new WorldDrawContext()); }
-        var visible = _visibleStack[_drawDepth];
-        var ctx = _ctxStack[_drawDepth];
-        _drawDepth++;
+        if (st._drawDepth == _visibleStack.Count) { _visibleStack.Add(new List<WorldRenderer>(64)); _ctxStack.Add(new WorldDrawContext()); }
+        var visible = _visibleStack[st._drawDepth];
+        var ctx = _ctxStack[st._drawDepth];
+        st._drawDepth++;
         try
         {
             ctx.Begin(cam, list, h, vp);
             visible.Clear();
-            for (int i = 0; i < _renderers.Count; i++)
+            for (int i = 0; i < st._renderers.Count; i++)
             {
-                var r = _renderers[i];
+                var r = st._renderers[i];
                 if (!r.IsActiveAndEnabled || !cam.Sees(r.Object.Layer)) continue;
                 r.SortLayerOrder = SortingLayer.GetOrder(r.SortingLayerName);
                 r.SortDepth = cam.ViewDepth(r.SortPoint);
@@ -214,7 +211,7 @@ public static class WorldSystem
         }
         finally
         {
-            _drawDepth--;
+            st._drawDepth--;
         }
         if (blur != null && blur.Mode == BlurMode.Overlay) list.AddRect(vp, blur.OverlayColor);
         list.PopClip();

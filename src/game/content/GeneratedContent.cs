@@ -15,8 +15,13 @@ public static class GeneratedContent
     public const string CacheFolderName = "content-cache";
 
     private static readonly object _gate = new();
-    private static string? _chosenFor;
-    private static string _chosen = "";
+    private sealed class State
+    {
+        public string? _chosenFor;
+        public string _chosen = "";
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The folder the build makes, beside the program; tests point it elsewhere to play a missing folder.</summary>
     public static string BuiltFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, FolderName);
@@ -39,10 +44,10 @@ public static class GeneratedContent
             var key = BuiltFolder + "\n" + Application.DataPath;
             lock (_gate)
             {
-                if (_chosenFor == key) return _chosen;
-                _chosen = IsComplete(BuiltFolder) ? BuiltFolder : CacheFolder;
-                _chosenFor = key;
-                return _chosen;
+                if (S._chosenFor == key) return S._chosen;
+                S._chosen = IsComplete(BuiltFolder) ? BuiltFolder : CacheFolder;
+                S._chosenFor = key;
+                return S._chosen;
             }
         }
     }
@@ -91,13 +96,13 @@ public static class GeneratedContent
         return ContentGenerator.Generate(folder).Failures == 0;
     }
 
-    /// <summary>Forgets the folder chosen, so the run's first look decides again.</summary>
-    internal static void ResetForRun()
+    /// <summary>Forgets the folder chosen, so the next look decides again (tests that change the folder).</summary>
+    internal static void ForgetChosenFolder()
     {
         lock (_gate)
         {
-            _chosenFor = null;
-            _chosen = "";
+            S._chosenFor = null;
+            S._chosen = "";
         }
     }
 }

@@ -37,12 +37,7 @@ public static class ContentDevScenes
         var cameras = CatalogueFiles.LoadCameraSettings();
         BackgroundObjects.Register(folder, backgrounds);
 
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = cameras.defaultCameraSettings.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = cameras.defaultCameraSettings.fieldOfView;
-        cam.BackgroundColor = new Color(0.96f, 0.9f, 0.97f);
+        cameras.defaultCameraSettings.BuildMainCamera(DressupScene.ClearColour);
 
         var template = Assets.Load<SceneObject>(BackgroundObjects.ResourcesPath + "BG_00");
         if (template != null) SceneObject.Instantiate(template).Name = "BG_00";

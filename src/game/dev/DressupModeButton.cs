@@ -42,7 +42,7 @@ public sealed class DressupModeButton : ButtonSceneLoad
     /// <summary>The first top within the player's level is locked from now, unless a lock of it still runs.</summary>
     private static void LockFirstTop()
     {
-        var catalogue = TopBarController.Instance?.Catalogue ?? TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue ?? TopBarBuilder.LoadCatalogue();
         foreach (var item in catalogue.AllDressupItems)
         {
             if (item == null || item.Category != Category.Top || !item.IncludedInGame || item.IsLockedWithLevel()) continue;

@@ -14,7 +14,6 @@ public class EconomyDevPanel : Component, ILateUpdate
     public void Act(string action, RectTransform from)
     {
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         var at = new Vector3(from.WorldRect.Center, 0);
         var flights = CurrencyAnimationController.Instance;
         switch (action)
@@ -47,7 +46,7 @@ public class EconomyDevPanel : Component, ILateUpdate
     public void LateUpdate()
     {
         var bar = TopBarController.Instance;
-        if (bar == null || status == null) return;
+        if (status == null) return;
         if (bar.CoinCount == _c && bar.DiamondCount == _d && bar.TicketCount == _t && bar.PlayerXP == _x && bar.CurrentPlayerLevel == _l) return;
         (_c, _d, _t, _x, _l) = (bar.CoinCount, bar.DiamondCount, bar.TicketCount, bar.PlayerXP, bar.CurrentPlayerLevel);
         status.Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}   Diamonds {1}   Tickets {2}   XP {3}   Level {4}", _c, _d, _t, _x, _l);

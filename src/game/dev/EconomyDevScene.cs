@@ -61,7 +61,7 @@ public static class EconomyDevScene
         var status = ShellUi.Place("Status", card, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(860, 70));
         panel.status = EconomyUi.Caption(status, "", 34, EconomyArt.Ink);
 
-        if (TopBarController.Instance == null) TopBarBuilder.BuildAll();
+        if (!TopBarController.IsBuilt) TopBarBuilder.BuildAll();
     }
 
     /// <summary>A soft lilac-to-pink wash with scattered hearts and stars.</summary>

@@ -22,8 +22,8 @@ public static class MinigamesDevScene
         var card = MinigameHud.Card(ShellUi.Stretch("Panel", canvas.Transform), "Minigames", new Vector2(860, 900));
         (string Name, string Caption, Color Colour, Action Act)[] buttons =
         [
-            ("ThreeTickets", "3 tickets", Palette.Teal, () => TopBarController.Instance?.SetTicketCount(3)),
-            ("NoTickets", "No tickets", Palette.Red, () => TopBarController.Instance?.SetTicketCount(0)),
+            ("ThreeTickets", "3 tickets", Palette.Teal, () => TopBarController.Instance.SetTicketCount(3)),
+            ("NoTickets", "No tickets", Palette.Red, () => TopBarController.Instance.SetTicketCount(0)),
             ("ToTheMap", "To the map", Palette.Purple, () => CustomSceneLoader.TryLoad(Scenes.MainMap)),
         ];
         for (int i = 0; i < buttons.Length; i++)

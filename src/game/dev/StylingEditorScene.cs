@@ -24,7 +24,7 @@ public static class StylingEditorScene
         var obj = new SceneObject("EventEditor");
         obj.SetActive(false);
         var editor = obj.AddComponent<EventEditor>();
-        editor.dressUpItemsData = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        editor.dressUpItemsData = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         editor.eventListSO = StylingStudioFiles.LoadEvents(editor.dressUpItemsData, CatalogueFiles.LoadBackgrounds());
 
         var fieldRt = ShellUi.Place("EventNumber", panel.Transform, ShellUi.Top, new Vector2(-60, -55), new Vector2(120, 80));
@@ -80,7 +80,7 @@ public static class StylingEditorScene
             if (doll == null || doll.AssetLoadingCount > 0) return;
             _started = true;
             editor.doll = doll;
-            TopBarController.Instance?.SetActiveTopBar(false, false);
+            TopBarController.Instance.SetActiveTopBar(false, false);
             SelectedItemsController.Instance?.EnableCompleteButton(false);
             editor.Begin();
         }

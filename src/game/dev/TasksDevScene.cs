@@ -35,7 +35,11 @@ public static class TasksDevScene
         ("OpenMap", "Open the map", "green"),
         ("OpenTasks", "Open the tasks", "green"),
         ("OpenQuests", "Open the quests", "green"),
+        ("ShopTask", "Add a shop task", "purple"),
     ];
+
+    /// <summary>The task the "ShopTask" button adds to today's: claiming a free reward in the shop.</summary>
+    public const string SHOP_TASK_ID = "daily_mall_free";
 
     public static void Register() => SceneManager.Register(Name, BuildIndex, Build);
 
@@ -73,6 +77,15 @@ public static class TasksDevScene
                 if (DailyTaskDataHandler.Instance is { } daily) daily.todayTaskCount = list.Count;
                 DailyTaskDataHandler.SaveTasksData();
                 break;
+            case "ShopTask":
+                var today = DailyTaskDataHandler.DailyTasksData.list;
+                if (!today.Exists(static t => t.id == SHOP_TASK_ID) && DailyTaskDataHandler.Instance?.TaskPoolSO?.GetTaskSO(SHOP_TASK_ID) is { } shopTask)
+                {
+                    today.Add(new DailyTaskData(SHOP_TASK_ID, shopTask.Type, -1, -1));
+                    if (DailyTaskDataHandler.Instance is { } handler) handler.todayTaskCount = today.Count;
+                    DailyTaskDataHandler.SaveTasksData();
+                }
+                break;
             case "Buy5": tasks?.UpdateTaskProgress(TaskType.BuyItem, 5, -1, null); break;
             case "Car": tasks?.UpdateTaskProgress(TaskType.CatchCarInMainMap, 1, -1, null); break;
             case "Vote": tasks?.UpdateTaskProgress(TaskType.VoteForLookInFashionEvent, 1, -1, null); break;
@@ -104,6 +117,6 @@ public class TasksDevStart : Component
     protected override void Start()
     {
         CustomSceneLoader.currentScene = Scenes._Loader;
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
     }
 }

@@ -9,7 +9,7 @@ namespace Glam;
 /// decently dressed (<see cref="IsDollDressedUp"/>). The cheat switches make reward items count as owned; they are read
 /// from the saved data when the screen opens.
 /// </summary>
-public class DressupController : Glam.Engine.Component, IUpdate
+public class DressupController : Singleton<DressupController>, IUpdate
 {
     public const float DISABLED_BUTTON_ALPHA = 0.4f;
 
@@ -25,12 +25,22 @@ public class DressupController : Glam.Engine.Component, IUpdate
     public CartPopup? cartPopup;
     public PopupDressupItemTime? timerPopup;
 
-    /// <summary>The mode the dress-up scene opens in.</summary>
-    public static DressupSceneType dressupType = DressupSceneType.None;
+    private sealed class State
+    {
+        public DressupSceneType dressupType = DressupSceneType.None;
+        public bool LeaderboardItemsUnlockedWithCheat;
+        public bool FashionEventItemsUnlockedWithCheat;
+        public bool StarShopItemsUnlockedWithCheat;
+    }
 
-    public static bool LeaderboardItemsUnlockedWithCheat;
-    public static bool FashionEventItemsUnlockedWithCheat;
-    public static bool StarShopItemsUnlockedWithCheat;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The mode the dress-up scene opens in.</summary>
+    public static DressupSceneType dressupType { get => S.dressupType; set => S.dressupType = value; }
+
+    public static bool LeaderboardItemsUnlockedWithCheat { get => S.LeaderboardItemsUnlockedWithCheat; set => S.LeaderboardItemsUnlockedWithCheat = value; }
+    public static bool FashionEventItemsUnlockedWithCheat { get => S.FashionEventItemsUnlockedWithCheat; set => S.FashionEventItemsUnlockedWithCheat = value; }
+    public static bool StarShopItemsUnlockedWithCheat { get => S.StarShopItemsUnlockedWithCheat; set => S.StarShopItemsUnlockedWithCheat = value; }
 
     /// <summary>The jackets that cover enough to count as a top.</summary>
     public static readonly IReadOnlyList<string> FULL_COVERED_JACKETS =
@@ -41,21 +51,11 @@ public class DressupController : Glam.Engine.Component, IUpdate
         "JackkoD", "JackF5z", "JackDLA", "JacksjL", "JackOr1", "JackObp",
     ];
 
-    /// <summary>The controller of the dress-up screen on show, or null.</summary>
-    public static DressupController? Instance { get; private set; }
 
-    internal static void ResetForRun()
-    {
-        dressupType = DressupSceneType.None;
-        LeaderboardItemsUnlockedWithCheat = false;
-        FashionEventItemsUnlockedWithCheat = false;
-        StarShopItemsUnlockedWithCheat = false;
-        Instance = null;
-    }
-
+    /// <summary>The first controller stays the one; a later copy stays idle (its screen is not set up).</summary>
     protected override void OnCreate()
     {
-        Instance ??= this;
+        if (Instance == null) TakeInstance();
         if (Instance != this) return;
         InitCheatState();
         btnHome?.OnClick.AddListener(GoBack);
@@ -87,7 +87,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
             _ => null,
         };
         if (path == null) return;
-        TopBarController.Instance?.UpdateAvatarIconScaleAndPosition();
+        TopBarController.Instance.UpdateAvatarIconScaleAndPosition();
         if (!Assets.Exists(path)) return;
         var template = Assets.Load<SceneObject>(path);
         if (template != null) SceneObject.Instantiate(template).SetActive(true);
@@ -205,7 +205,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (!SelectedItemsController.IsEnoughCoins()) return "NotEnoughCoinsOrDiamonds";
         if (!FashionEventRequirementsController.IsAllRequirementsCompleted()) return "RequirementsNotCompleted";
         var bar = TopBarController.Instance;
-        return bar != null && bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
+        return bar.TicketCount > 0 ? "UnknownReason" : "HasNoTickets";
     }
 
     /// <summary>In events and quests, the first worn item still locked by a timer, or null.</summary>
@@ -250,10 +250,8 @@ public class DressupController : Glam.Engine.Component, IUpdate
         if (undo != null && !undo.IsDestroyed) undo.Object.SetActive(enable);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
-        Instance = null;
         dressupType = DressupSceneType.None;
         TopBarController.LevelRaised -= OnLevelRaised;
         TopBarController.LevelRewardPaid -= OnLevelRewardPaid;
@@ -285,7 +283,7 @@ public class DressupController : Glam.Engine.Component, IUpdate
 
     private static bool Missing(bool show, TopBarNotification.NotificationType what)
     {
-        if (show) TopBarController.Instance?.ShowNotification(what);
+        if (show) TopBarController.Instance.ShowNotification(what);
         return false;
     }
 }

@@ -19,14 +19,16 @@ public static class DressupHistory
         [Category.Shorts, Category.Skirts, Category.Pants, Category.Bodice, Category.Leggings, Category.Romper, Category.Dress];
     public static readonly IReadOnlyList<Category> topCategories = [Category.Top, Category.Bodice];
 
-    private static List<DressupItemBase>? history;
-    private static List<DressupItemBase>? usedUniqueItems;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        history = null;
-        usedUniqueItems = null;
+        public List<DressupItemBase>? history;
+        public List<DressupItemBase>? usedUniqueItems;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<DressupItemBase>? history { get => S.history; set => S.history = value; }
+    private static List<DressupItemBase>? usedUniqueItems { get => S.usedUniqueItems; set => S.usedUniqueItems = value; }
 
     /// <summary>Every selection, oldest first (empty before <see cref="Init"/>).</summary>
     public static IReadOnlyList<DressupItemBase> History => history ?? (IReadOnlyList<DressupItemBase>)[];

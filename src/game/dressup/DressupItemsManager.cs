@@ -14,7 +14,7 @@ namespace Glam;
 /// <para>A list is built in two stages: the candidates of the categories asked for (<see cref="IncludeItem"/>), then the
 /// subset that passes the active filters and switches (<see cref="ShowFilteredItems"/>), sorted by catalogue order.</para>
 /// </summary>
-public class DressupItemsManager : Component
+public class DressupItemsManager : Singleton<DressupItemsManager>
 {
     public const string LAST_WARDROBE_TRACKED_TIME_KEY = "last_wardrobe_time";
 
@@ -59,11 +59,17 @@ public class DressupItemsManager : Component
     public static readonly IReadOnlyList<Category> makeUpCategories =
         [Category.EyeShadows, Category.Lips, Category.Eyes, Category.Face, Category.Tone, Category.Eyebrows, Category.EyeLashes];
 
-    public static DressupItemsManager? Instance { get; private set; }
+    private sealed class State
+    {
+        public bool IsCategoryOpened;
+        public HairLength selectedHairLength = HairLength.ALL;
+    }
+
+    private static State S => RunState.Of<State>();
     /// <summary>The grid shows a list (true) or the category selection is shown (false).</summary>
-    public static bool IsCategoryOpened { get; private set; }
+    public static bool IsCategoryOpened { get => S.IsCategoryOpened; private set => S.IsCategoryOpened = value; }
     /// <summary>The hair length of the hair button last opened; <see cref="HairLength.ALL"/> means any.</summary>
-    public static HairLength selectedHairLength = HairLength.ALL;
+    public static HairLength selectedHairLength { get => S.selectedHairLength; set => S.selectedHairLength = value; }
 
     private List<CategoryButton>? categoryButtons;
     private List<InfiniteCellData>? itemsToShow;
@@ -86,17 +92,11 @@ public class DressupItemsManager : Component
     /// <summary>Every category button made so far, in the order they were made.</summary>
     public IReadOnlyList<CategoryButton> CategoryButtons => categoryButtons ?? (IReadOnlyList<CategoryButton>)[];
 
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        IsCategoryOpened = false;
-        selectedHairLength = HairLength.ALL;
-    }
-
     private static bool TutorialExists => TutorialManager.Instance is { IsDestroyed: false };
 
     private static bool IsFirstDressUpTutorial => TutorialExists && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
+    /// <summary>A manager becomes the one when its doll starts it (<see cref="Init"/>), not when it is made.</summary>
     protected override void OnCreate()
     {
         ScreenResolutionChangeListener.TrySetListener(_resolutionChanged ??= OnResolutionChanged);
@@ -106,11 +106,9 @@ public class DressupItemsManager : Component
 
     protected override void OnDisable() => UpdateWardrobeTrackingTime();
 
-    protected override void OnDestroy()
+    protected override void OnDestroyInstance()
     {
-        if (Instance != this) return;
         if (_resolutionChanged != null) ScreenResolutionChangeListener.TryRemoveListener(_resolutionChanged);
-        Instance = null;
         // The catalogue's icons go with their screen: the next visit decodes those its cells show again.
         AssetsBundleLoader.IconsBundle?.ForgetPictures();
     }
@@ -130,7 +128,7 @@ public class DressupItemsManager : Component
     /// <summary>Called by the dress-up doll when it is created: nothing is worn yet, the owned items are read again and the screen is laid out.</summary>
     public void Init()
     {
-        Instance = this;
+        TakeInstance();
         dressupItemsData?.ResetDressupItemsSelectionData();
         IsCategoryOpened = false;
         BoughtItemsData.Init();

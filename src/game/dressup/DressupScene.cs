@@ -25,7 +25,7 @@ public static class DressupScene
         ShellSingletons.EnsureForDevStart();
         var folder = Folder();
         // The catalogue the top bar read at start, so a visit reads no file and shares its items; else from its file.
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var backgrounds = CatalogueFiles.LoadBackgrounds();
         var cameras = CatalogueFiles.LoadCameraSettings();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
@@ -38,12 +38,8 @@ public static class DressupScene
         var canvas = ShellUi.RootCanvas("Canvas", 0);
 
         var full = cameras.defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = full.fieldOfView;
-        cam.BackgroundColor = ClearColour;
+        var cam = full.BuildMainCamera(ClearColour);
+        var camObj = cam.Object;
         var gestures = camObj.AddComponent<FingerGestures>();
         gestures.cam = cam;
         gestures.cameraFovRange = new Vector2(CameraZoomByCategory.CAMERA_MIN_FIELD_OF_VIEW, full.fieldOfView);

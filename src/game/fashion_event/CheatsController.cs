@@ -12,7 +12,14 @@ public class CheatsController : Component, IUpdate
 {
     public const string PATH = "Cheats/Cheats_Canvas";
 
-    public static bool IsCheatEnabled { get; set; }
+    private sealed class State
+    {
+        public bool IsCheatEnabled;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool IsCheatEnabled { get => S.IsCheatEnabled; set => S.IsCheatEnabled = value; }
 
     public List<TimeCheatController.TimeCheat> timeCheats = new();
     public Text? currentTimeText;
@@ -123,6 +130,4 @@ public class CheatsController : Component, IUpdate
         controller.addStars = Pill("AddStars", "+10 stars", ShellArt.Violet);
         controller.btnClose = Pill("Close", "Close", ShellArt.Rose);
     }
-
-    internal static void ResetForRun() => IsCheatEnabled = false;
 }

@@ -21,26 +21,20 @@ public static class CompetitionPriceDataHandler
         public int price;
     }
 
-    private static List<CompetitionPriceData> competitionPriceDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        competitionPriceDataList = new List<CompetitionPriceData>();
-        initialized = false;
+        public readonly RecordList<CompetitionPriceData> Record = new(DATA_FILE_PATH, "CompetitionPriceDataHandler::Init",
+            static read => { read.RemoveAll(static p => p == null); return read; });
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<CompetitionPriceData> competitionPriceDataList => S.Record.Entries;
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 
     /// <summary>Reads the prices once a run.</summary>
-    public static void Init()
-    {
-        if (initialized) return;
-        initialized = true;
-        var read = RecordFile.LoadList<CompetitionPriceData>(FilePath, "CompetitionPriceDataHandler::Init");
-        read.RemoveAll(static p => p == null);
-        competitionPriceDataList = read;
-    }
+    public static void Init() => S.Record.Load();
 
     /// <summary>The competition's stored price, or the first-entry price when it has none.</summary>
     public static int GetCompetitionPrice(int _competitionId)
@@ -65,7 +59,7 @@ public static class CompetitionPriceDataHandler
         SaveData();
     }
 
-    public static void SaveData() => RecordFile.Save(FilePath, new SerializableList<CompetitionPriceData>(competitionPriceDataList));
+    public static void SaveData() => S.Record.Save();
 
     /// <summary>Forgets every price (the event closed): the file goes and the list starts empty.</summary>
     public static void DeleteData()
@@ -78,8 +72,7 @@ public static class CompetitionPriceDataHandler
         {
             Log.Error("CompetitionPriceDataHandler::DeleteData: " + e.Message);
         }
-        competitionPriceDataList = new List<CompetitionPriceData>();
-        initialized = true;
+        S.Record.Record = new SerializableList<CompetitionPriceData>();
     }
 
     private static CompetitionPriceData? Find(int id)

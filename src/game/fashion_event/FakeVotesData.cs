@@ -1,4 +1,5 @@
 using System.Globalization;
+using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
@@ -16,10 +17,15 @@ public static class FakeVotesData
     public const int MAX_SUBMISSION_SHOWN_DURATION_IN_HOURS = 5;
     public const int MAX_SHOWN_COUNT = 50;
 
-    /// <summary>The random draws; a test gives its own.</summary>
-    public static Random Random { get; set; } = new();
+    private sealed class State
+    {
+        public Random Random = new();
+    }
 
-    internal static void ResetForRun() => Random = new Random();
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The random draws; a test gives its own.</summary>
+    public static Random Random { get => S.Random; set => S.Random = value; }
 
     /// <summary>Fills every look of the event that is still short of showings; true when any entry changed.</summary>
     public static bool FillFakeVotes(SerializableList<VotesData> _votesData, bool _onEventEnd)

@@ -11,14 +11,13 @@ namespace Glam;
 /// </summary>
 public static class FashionEventArt
 {
-    private static ConcurrentDictionary<string, Sprite>? _read;
-    private static string? _folder;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        _read = null;
-        _folder = null;
+        public ConcurrentDictionary<string, Sprite>? _read;
+        public string? _folder;
     }
+
+    private static State S => RunState.Of<State>();
 
     public static string FeDollPath(int index) => FashionEventController.FE_IMAGES_PATH + index;
 
@@ -28,9 +27,9 @@ public static class FashionEventArt
     public static void Load(string? contentFolder = null)
     {
         var folder = contentFolder ?? (string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder);
-        if (_read != null && _folder == folder) return;
-        _folder = folder;
-        var read = _read = new ConcurrentDictionary<string, Sprite>(StringComparer.Ordinal);
+        if (S._read != null && S._folder == folder) return;
+        S._folder = folder;
+        var read = S._read = new ConcurrentDictionary<string, Sprite>(StringComparer.Ordinal);
         Task.Run(() =>
         {
             foreach (var (name, _) in DollPhotoStudio.EventPictures)
@@ -46,7 +45,7 @@ public static class FashionEventArt
     }
 
     /// <summary>The picture at a path once it has been read; null before (or without it).</summary>
-    public static Sprite? Get(string path) => _read != null && _read.TryGetValue(path, out var sprite) ? sprite : null;
+    public static Sprite? Get(string path) => S._read != null && S._read.TryGetValue(path, out var sprite) ? sprite : null;
 }
 
 /// <summary>Puts a picture of <see cref="FashionEventArt"/> into its image as soon as it has been read.</summary>

@@ -28,9 +28,18 @@ public class FashionEventController : SingletonComponent<FashionEventController>
     public const int FE_IMAGES_COUNT = 9;
     public const string TOTAL_VOTES_FORMAT = "Total votes: {0}";
 
-    public static DateTime endTime = DateTime.MinValue;
-    public static DateTime nextEventTime = DateTime.MinValue;
-    public static FashionEventState FeState { get; private set; }
+    private sealed class State
+    {
+        public DateTime endTime = DateTime.MinValue;
+        public DateTime nextEventTime = DateTime.MinValue;
+        public FashionEventState FeState;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static DateTime endTime { get => S.endTime; set => S.endTime = value; }
+    public static DateTime nextEventTime { get => S.nextEventTime; set => S.nextEventTime = value; }
+    public static FashionEventState FeState { get => S.FeState; private set => S.FeState = value; }
 
     public Text? eventNameText, timeLeftTitleText, timeLeft, totalVotesText;
     public Button? btnExit, votingButton, btnLeaderboard;
@@ -41,13 +50,6 @@ public class FashionEventController : SingletonComponent<FashionEventController>
     public RectTransform? eventPanel;
 
     private int lastDaysCount = -1;
-
-    internal static void ResetForRun()
-    {
-        endTime = DateTime.MinValue;
-        nextEventTime = DateTime.MinValue;
-        FeState = FashionEventState.Styling;
-    }
 
     /// <summary>Styling of the current event is over.</summary>
     public static bool IsFashionEventEnded => TimeHandler.CurrentEventEndDate - TimeHandler.CurrentTime < TimeSpan.Zero;
@@ -77,7 +79,7 @@ public class FashionEventController : SingletonComponent<FashionEventController>
         }
         AnalyticsWrapper.TrackEventOnce("FashionEvents", "Competition", "1stTimeOpenedCompetitionScreen");
         MusicController.TryActivate(Track.FashionEvent);
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         btnExit?.OnClick.AddListener(Close);
         votingButton?.OnClick.AddListener(() => CustomSceneLoader.TryLoad(Scenes.VoteScreen));
         btnLeaderboard?.OnClick.AddListener(() => CustomSceneLoader.TryLoad(Scenes.Leaderboards));

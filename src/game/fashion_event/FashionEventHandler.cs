@@ -27,9 +27,18 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public const string SAVED_DATA_PENDING_CLOSE = "fashion_event_pending_close";
     public const string GLAM_EVENT_PREFIX = "glam-event-v2_";
 
-    private static int _run;
-    private static bool _closing;
-    private static Task _lastClear = Task.CompletedTask;
+    private sealed class State
+    {
+        public bool _closing;
+        public Task _lastClear = Task.CompletedTask;
+        public bool IsEventLoaded;
+        public int SeasonID;
+        public int TierID;
+        public int GroupID = -1;
+        public Task LastClosing = Task.CompletedTask;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The submission reward ladder of the 2-day events.</summary>
     public List<SubmissionRewardSO> submissionRewards2Days = new();
@@ -47,16 +56,16 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     public FashionEventsRewardsSO MultiplayerRewardsData = new();
 
     /// <summary>False until the handler has set up its current event, then true for the rest of the run.</summary>
-    public static bool IsEventLoaded { get; internal set; }
+    public static bool IsEventLoaded { get => S.IsEventLoaded; internal set => S.IsEventLoaded = value; }
 
     /// <summary>The current season number.</summary>
-    public static int SeasonID { get; internal set; }
+    public static int SeasonID { get => S.SeasonID; internal set => S.SeasonID = value; }
 
     /// <summary>The player's leaderboard tier, 0 to 6.</summary>
-    public static int TierID { get; internal set; }
+    public static int TierID { get => S.TierID; internal set => S.TierID = value; }
 
     /// <summary>The player's group within the tier; -1 until the first look of the season places the player.</summary>
-    public static int GroupID { get; internal set; } = -1;
+    public static int GroupID { get => S.GroupID; internal set => S.GroupID = value; }
 
     /// <summary>The top collection of the season's cloud tree.</summary>
     public static string SeasonString => CloudDbStrings.COLLECTION_SEASON + SeasonID.ToString(CultureInfo.InvariantCulture);
@@ -78,26 +87,13 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? submissionRewards3Days : submissionRewards2Days;
 
     /// <summary>True while an event is being closed: the local event data and the prices still belong to the old event.</summary>
-    public static bool IsClosing => _closing;
+    public static bool IsClosing => S._closing;
 
     /// <summary>True when the local event data belongs to the current event: no closing runs and none was left unfinished.</summary>
-    public static bool IsLocalDataCurrent => !_closing && string.IsNullOrEmpty(SavedData.GetString(SAVED_DATA_PENDING_CLOSE, ""));
+    public static bool IsLocalDataCurrent => !S._closing && string.IsNullOrEmpty(SavedData.GetString(SAVED_DATA_PENDING_CLOSE, ""));
 
     /// <summary>Done when the last closing of an event finished (at once when none ran); for tests and tools.</summary>
-    public static Task LastClosing { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
-    {
-        _run++;
-        _closing = false;
-        _lastClear = Task.CompletedTask;
-        ClearInstance();
-        IsEventLoaded = false;
-        SeasonID = 0;
-        TierID = 0;
-        GroupID = -1;
-        LastClosing = Task.CompletedTask;
-    }
+    public static Task LastClosing { get => S.LastClosing; private set => S.LastClosing = value; }
 
     /// <summary>Builds the handler with the shipped reward tables, when there is none yet.</summary>
     public static FashionEventHandler Build(DressupItemsData? catalogue)
@@ -172,7 +168,6 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         return Math.Max(0, days / 7);
     }
 
-
     public static void SetGroupID(int _value)
     {
         GroupID = _value;
@@ -224,27 +219,27 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     /// <summary>Closes the event whose key is <paramref name="lastEventName"/> (once, even when asked again meanwhile).</summary>
     public void OnEventEnd(string lastEventName)
     {
-        if (_closing) return;
-        _closing = true;
+        if (S._closing) return;
+        S._closing = true;
         LastClosing = CloseAsync(lastEventName);
     }
 
     private async Task CloseAsync(string lastEventName)
     {
-        int run = _run;
+        int run = RunState.Run;
         try
         {
             // The old key is kept until the closing is done, before the new key replaces it.
             SavedData.SetString(SAVED_DATA_PENDING_CLOSE, lastEventName);
             SavedData.Save();
             await AnonymousAuthentication.LoadEventNamesAsync(true);
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             var path = UserDocumentReference;
             DocumentSnapshot? record = null;
             if (path != null)
             {
                 var read = await ReadWithRetries(path, "OnEventEnd");
-                if (run != _run) return;
+                if (run != RunState.Run) return;
                 if (read == null)
                 {
                     Log.Warning("FashionEventHandler::OnEventEnd: the player's record could not be read; " + Log.Outside(lastEventName) + " is closed later");
@@ -264,7 +259,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                     CloudVotesListener.Instance?.TryFillVotes(list, true);
                     // The last simulated votes reach the record before it is cleared.
                     await CloudVotesListener.LastWrite;
-                    if (run != _run) return;
+                    if (run != RunState.Run) return;
                 }
                 else
                 {
@@ -276,8 +271,8 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
                 LoadDressupRewards(lastEventName, true);
             }
             else ResetCompletedEventData();
-            await _lastClear;
-            if (run != _run) return;
+            await S._lastClear;
+            if (run != RunState.Run) return;
             // The new event's key, also when its names could not be read, so the closed event is never closed again.
             if (SavedData.GetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, "") == lastEventName && AnonymousAuthentication.CurrentEventKey is { } key)
                 SavedData.SetString(AnonymousAuthentication.SAVED_DATA_FASHION_EVENT_NAME, key);
@@ -290,7 +285,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         }
         finally
         {
-            if (run == _run) _closing = false;
+            if (run == RunState.Run) S._closing = false;
         }
     }
 
@@ -419,13 +414,13 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
         CompetitionPriceDataHandler.DeleteData();
         LockedItemsWithTimer.DeleteUsedItemsData();
         var clear = IsSeasonEnded() ? Task.CompletedTask : ClearPlayerRecordAsync();
-        _lastClear = clear;
+        S._lastClear = clear;
         CloudVotesListener.ResetVotesCount();
         CloudVotesListener.ResetVotesData();
         LoadDressupRewards(AnonymousAuthentication.CurrentEventKey, false);
         // The listener starts on the cleared record: before, it would show the closed event's votes until the clear lands.
         if (clear.IsCompleted) CloudVotesListener.RegisterVotesListener();
-        else _ = RegisterListenerAfter(clear, _run);
+        else _ = RegisterListenerAfter(clear, RunState.Run);
         SetLastCompetitionType();
         SubmissionRewardsData.ResetCompetitionRewards();
     }
@@ -433,7 +428,7 @@ public class FashionEventHandler : PersistentSingleton<FashionEventHandler>, IUp
     private static async Task RegisterListenerAfter(Task clear, int run)
     {
         await clear;
-        if (run == _run) CloudVotesListener.RegisterVotesListener();
+        if (run == RunState.Run) CloudVotesListener.RegisterVotesListener();
     }
 
     /// <summary>

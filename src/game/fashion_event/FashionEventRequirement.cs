@@ -16,10 +16,15 @@ public class FashionEventRequirement : Component
     public const float MIN_TIME_GAP_BETWEEN_PARTICLES = 0.1f;
     public const float PARTICLE_FLIGHT_SECONDS = 0.5f;
 
-    /// <summary>When the last star leaves, shared by every row (game seconds).</summary>
-    private static float lastParticleSpawnTime = float.MinValue;
+    private sealed class State
+    {
+        public float lastParticleSpawnTime = float.MinValue;
+    }
 
-    internal static void ResetForRun() => lastParticleSpawnTime = float.MinValue;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>When the last star leaves, shared by every row (game seconds).</summary>
+    private static float lastParticleSpawnTime { get => S.lastParticleSpawnTime; set => S.lastParticleSpawnTime = value; }
 
     public Text? textCount, textFilter;
     public Button? btn;

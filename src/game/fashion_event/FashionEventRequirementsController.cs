@@ -138,7 +138,7 @@ public class FashionEventRequirementsController : SingletonComponent<FashionEven
     /// <summary>A star from the last touch to the row whose count rose.</summary>
     public void ShowIncreasedRequirementParticle(Vector3 _target)
     {
-        var touch = TopBarController.Instance?.LastScreenTouchPosition ?? _target;
+        var touch = TopBarController.Instance.LastScreenTouchPosition;
         SpawnRequirementParticle(touch)?.PlayMoveAnimation(_target);
     }
 

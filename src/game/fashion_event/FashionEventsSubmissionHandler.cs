@@ -22,24 +22,24 @@ public class FashionEventsSubmissionHandler : Component
     public const int PLACEMENT_RETRIES = 5;
     public const int NEW_SUBMISSION_RANDOM = 100;
 
-    private static string submissionID = "";
-    private static List<string> usedItems = new();
-    private static List<int> usedCategories = new();
-    private static int tierID;
-    private static int _run;
+    private sealed class State
+    {
+        public string submissionID = "";
+        public List<string> usedItems = new();
+        public List<int> usedCategories = new();
+        public int tierID;
+        public Task LastSubmission = Task.CompletedTask;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static string submissionID { get => S.submissionID; set => S.submissionID = value; }
+    private static List<string> usedItems { get => S.usedItems; set => S.usedItems = value; }
+    private static List<int> usedCategories { get => S.usedCategories; set => S.usedCategories = value; }
+    private static int tierID { get => S.tierID; set => S.tierID = value; }
 
     /// <summary>Done when the last look's cloud writes finished (or were given up); for tests and tools.</summary>
-    public static Task LastSubmission { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
-    {
-        _run++;
-        submissionID = "";
-        usedItems = new List<string>();
-        usedCategories = new List<int>();
-        tierID = 0;
-        LastSubmission = Task.CompletedTask;
-    }
+    public static Task LastSubmission { get => S.LastSubmission; private set => S.LastSubmission = value; }
 
     /// <summary>The player's own look id: the player id, "_" and the look's number in the event.</summary>
     public static string GetSubmissionID(int _n) => GetSubmissionID(AnonymousAuthentication.UserID ?? "", _n);
@@ -72,16 +72,16 @@ public class FashionEventsSubmissionHandler : Component
 
     private static async Task SendFashionEventAsync(Sent sent)
     {
-        int run = _run;
+        int run = RunState.Run;
         try
         {
             // The community's season is written first, so the player joins its last group.
             await CommunitySimulator.Ready;
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             bool placed = FashionEventHandler.GroupID != -1 ? await UpdatePlayerDataInExistingGroup(sent, run) : false;
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             if (!placed && FashionEventHandler.GroupID == -1) placed = await JoinGroup(sent, run);
-            if (run != _run || !placed) return;
+            if (run != RunState.Run || !placed) return;
             await SendSubmission(sent);
         }
         catch (Exception e)
@@ -98,7 +98,7 @@ public class FashionEventsSubmissionHandler : Component
         for (int attempt = 0; ; attempt++)
         {
             var result = await AnonymousAuthentication.Store.JoinGroupAsync(tierPath, GetNewUserData(sent, 0, PreviousLooksJSON(sent, ""), true));
-            if (run != _run) return false;
+            if (run != RunState.Run) return false;
             if (result.Ok)
             {
                 FashionEventHandler.SetGroupID(result.Value);
@@ -115,7 +115,7 @@ public class FashionEventsSubmissionHandler : Component
             }
             Log.Warning("<color=yellow>group placement failed, trying again: " + Log.Outside(result.Error) + "</color>");
             await Tween.Wait(delay);
-            if (run != _run) return false;
+            if (run != RunState.Run) return false;
             delay *= 2;
         }
     }
@@ -155,7 +155,7 @@ public class FashionEventsSubmissionHandler : Component
                 if (record.Nickname != name) fields[CloudDbStrings.FIELD_NICKNAME] = name;
                 return new WriteBatch().Update(path, fields);
             });
-            if (run != _run) return false;
+            if (run != RunState.Run) return false;
             if (result.Ok && !missing)
             {
                 GameLog.Line("<color=green> UpdatePlayerDataInExistingGroup Completed</color>", developmentOnly: true);
@@ -177,7 +177,7 @@ public class FashionEventsSubmissionHandler : Component
                 return false;
             }
             await Tween.Wait(delay);
-            if (run != _run) return false;
+            if (run != RunState.Run) return false;
             delay *= 2;
         }
     }
@@ -288,7 +288,7 @@ public class FashionEventsSubmissionHandler : Component
 
     private static async Task SendGlobalEventAsync(Sent sent, int season, int day)
     {
-        int run = _run;
+        int run = RunState.Run;
         var player = AnonymousAuthentication.UserID ?? "";
         if (!VotingController.IsUsableCompetitionName(player))
         {
@@ -325,7 +325,7 @@ public class FashionEventsSubmissionHandler : Component
                     if (record.Nickname != name) update[CloudDbStrings.FIELD_NICKNAME] = name;
                     return new WriteBatch().Update(userPath, update);
                 });
-                if (run != _run) return;
+                if (run != RunState.Run) return;
                 if (result.Ok) break;
                 AnalyticsWrapper.TrackExceptionEvent("Exceptions", "OnGetUserDocument", result.Error ?? "");
                 Log.Error("<color=red>" + Log.Outside(result.Error) + "</color>");
@@ -335,7 +335,7 @@ public class FashionEventsSubmissionHandler : Component
                     return;
                 }
                 await Tween.Wait(delay);
-                if (run != _run) return;
+                if (run != RunState.Run) return;
                 delay *= 2;
             }
             var look = new Dictionary<string, object?>

@@ -14,10 +14,13 @@ public class MultipleCompetitionsBGController : SingletonComponent<MultipleCompe
     public const string PNG_EXTENSION = ".png";
     public const string DATA_FOLDER = "/Backgrounds";
 
-    /// <summary>The catalogue's background ids; read once a run.</summary>
-    private static HashSet<string>? _known;
+    private sealed class State
+    {
+        /// <summary>The catalogue's background ids; read once a run.</summary>
+        public HashSet<string>? _known;
+    }
 
-    internal static void ResetForRun() => _known = null;
+    private static State S => RunState.Of<State>();
 
     /// <summary>Fills in the pictures of the current event's competitions, one a frame.</summary>
     protected override void Start() => StartRoutine(LoadBackgrounds());
@@ -38,9 +41,9 @@ public class MultipleCompetitionsBGController : SingletonComponent<MultipleCompe
     public static bool IsKnownBackground(string? bgID)
     {
         if (string.IsNullOrEmpty(bgID)) return false;
-        _known ??= CatalogueFiles.LoadBackgrounds().dressupItems.Where(static b => b != null && !string.IsNullOrEmpty(b.ItemID))
+        S._known ??= CatalogueFiles.LoadBackgrounds().dressupItems.Where(static b => b != null && !string.IsNullOrEmpty(b.ItemID))
             .Select(static b => b.ItemID).ToHashSet(StringComparer.Ordinal);
-        return _known.Contains(bgID);
+        return S._known.Contains(bgID);
     }
 
     /// <summary>

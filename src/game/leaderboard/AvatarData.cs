@@ -13,18 +13,20 @@ public static class AvatarData
     public const string DAT_FILE_NAME = "/avatar_items.dat";
     public const string DAT_FILE_NAME_V2 = "/data/avatar_items.dat";
 
-    public static SerializableList<AvatarItemData> AvatarItems { get; private set; } = new();
-    public static List<string> ItemsList { get; private set; } = new();
-    public static List<int> CategoriesList { get; private set; } = new();
-    public static bool hasChanges;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        AvatarItems = new SerializableList<AvatarItemData>();
-        ItemsList = new List<string>();
-        CategoriesList = new List<int>();
-        hasChanges = false;
+        public SerializableList<AvatarItemData> AvatarItems = new();
+        public List<string> ItemsList = new();
+        public List<int> CategoriesList = new();
+        public bool hasChanges;
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static SerializableList<AvatarItemData> AvatarItems { get => S.AvatarItems; private set => S.AvatarItems = value; }
+    public static List<string> ItemsList { get => S.ItemsList; private set => S.ItemsList = value; }
+    public static List<int> CategoriesList { get => S.CategoriesList; private set => S.CategoriesList = value; }
+    public static bool hasChanges { get => S.hasChanges; set => S.hasChanges = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME_V2);
     public static string FirstFormatPath => RecordFile.PathOf(DAT_FILE_NAME);

@@ -19,10 +19,15 @@ public class CachedUsersData
     public const string PLAYER_PREFS_LAST_CACHE_DATE = "last_cache_date";
     public const int MINUTES_TO_UPDATE_PLAYER_TIER_CACHE = 1000;
 
-    /// <summary>The list last saved or read.</summary>
-    public static List<CachedUserData> cachedUserData = new();
+    private sealed class State
+    {
+        public List<CachedUserData> cachedUserData = new();
+    }
 
-    internal static void ResetForRun() => cachedUserData = new List<CachedUserData>();
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The list last saved or read.</summary>
+    public static List<CachedUserData> cachedUserData { get => S.cachedUserData; set => S.cachedUserData = value; }
 
     /// <summary>A leaderboard player as the device stores it; the fields are the JSON keys, in this order.</summary>
     public sealed class CachedUserData

@@ -35,9 +35,14 @@ public class LeaderboardAvatarBase : SubmissionHandler
     public int loadingIndex = -1;
     public bool itemsLoaded;
 
-    private static SkeletonAnimationData? avatarAnimationData;
+    private sealed class State
+    {
+        public SkeletonAnimationData? avatarAnimationData;
+    }
 
-    internal static void ResetForRun() => avatarAnimationData = null;
+    private static State S => RunState.Of<State>();
+
+    private static SkeletonAnimationData? avatarAnimationData { get => S.avatarAnimationData; set => S.avatarAnimationData = value; }
 
     public static bool IsNotFaceItem(Category category) => !AVATAR_FACE_CATEGORIES.Contains(category);
 

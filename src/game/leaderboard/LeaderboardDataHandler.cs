@@ -62,18 +62,20 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
     /// <summary>One rank group of a showing: its rank, records and zone.</summary>
     public sealed record RankGroup(LeaderboardRewards.RankType Rank, List<UserData> Users, LeaderboardRewards.GroupZoneType Zone);
 
-    // ---- class-wide ----
-    public static List<int> LoadingQueue { get; private set; } = new();
-    public static int LoadingIndex { get; private set; }
-    /// <summary>The leaderboard's own random sequence.</summary>
-    public static RandomSource Random { get; private set; } = new();
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        LoadingQueue = new List<int>();
-        LoadingIndex = 0;
-        Random = new RandomSource();
+        public List<int> LoadingQueue = new();
+        public int LoadingIndex;
+        public RandomSource Random = new();
     }
+
+    private static State S => RunState.Of<State>();
+
+    // ---- class-wide ----
+    public static List<int> LoadingQueue { get => S.LoadingQueue; private set => S.LoadingQueue = value; }
+    public static int LoadingIndex { get => S.LoadingIndex; private set => S.LoadingIndex = value; }
+    /// <summary>The leaderboard's own random sequence.</summary>
+    public static RandomSource Random { get => S.Random; private set => S.Random = value; }
 
     /// <summary>Takes the next ticket of the avatars' loading queue.</summary>
     public static void AddAvatarLoadingToQueue()
@@ -166,7 +168,7 @@ public class LeaderboardDataHandler : SingletonComponent<LeaderboardDataHandler>
         if (IsDestroyed) return;
         // The rank groups show the season's item rewards: a handler made before the catalogue was read has none yet.
         if (FashionEventHandler.Instance is { } events && events.SeasonalRewardsData.LeaderboardRewards.Count == 0
-            && TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } catalogue)
+            && TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } catalogue)
             events.SeasonalRewardsData = SeasonalRewardsDataSO.Load(catalogue);
         Random.SetSeed(Seed(SelectedTierID));
         TryLoadCachedData(SelectedTierID);

@@ -29,7 +29,7 @@ public static class LeaderboardScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
         if (DressUpDataValidator.Instance == null) DressUpDataValidator.Build();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
@@ -60,9 +60,9 @@ public static class LeaderboardScene
         var timer = timerRt.Object.AddComponent<LeaderboardTimer>();
         timer.timerText = ShellUi.LabelChild("TimerText", timerRt, "", 38, Palette.Peach);
 
-        // The scrolled list.
+        // The scrolled list, ending above the back button and its shadow.
         var viewport = ShellUi.Stretch("Viewport", canvas.Transform);
-        viewport.OffsetMin = new Vector2(20, 190);
+        viewport.OffsetMin = new Vector2(20, 265);
         viewport.OffsetMax = new Vector2(-20, -390);
         viewport.Object.AddComponent<RectMask2D>();
         ShellUi.Image(viewport.Object, null, Color.Clear, raycast: true);
@@ -92,7 +92,7 @@ public static class LeaderboardScene
         var back = ShellUi.PillButton("BackButton", canvas.Transform, "Back", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 95), new Vector2(420, 130), 52);
         back.OnClick.AddListener(static () => CustomSceneLoader.TryLoad(Scenes.FashionEvents));
         handlerObj.SetActive(true);
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Leaderboards));
     }
 
@@ -235,8 +235,12 @@ public static class LeaderboardScene
 
     private static TopLeaderboardGroup BuildTopPanel(RectTransform content, List<KeyValuePair<Category, DressupItemBase>> defaults, DressupItemsData catalogue)
     {
-        var rt = ShellUi.Place("TopLeaderboardGroup", content, ShellUi.Top, new Vector2(0, -330), new Vector2(PANEL_WIDTH, 640), ShellUi.Centre);
-        ShellUi.Image(rt.Object, ShellArt.PopupFrame, Color.White);
+        // The framed places, and under the frame (on the screen's own colour, as the other panels' rewards) the
+        // DIAMOND rewards: the panel holds both, so the next panel starts below the rewards.
+        var rt = ShellUi.Place("TopLeaderboardGroup", content, ShellUi.Top, new Vector2(0, -10 - (TOP_FRAME_HEIGHT + TOP_REWARDS_HEIGHT) / 2),
+            new Vector2(PANEL_WIDTH, TOP_FRAME_HEIGHT + TOP_REWARDS_HEIGHT), ShellUi.Centre);
+        var frame = ShellUi.Place("Frame", rt, ShellUi.Top, Vector2.Zero, new Vector2(PANEL_WIDTH, TOP_FRAME_HEIGHT));
+        ShellUi.Image(frame.Object, ShellArt.PopupFrame, Color.White);
         var top = rt.Object.AddComponent<TopLeaderboardGroup>();
         top.panelRect = rt;
         var header = ShellUi.Place("Title", rt, ShellUi.Top, new Vector2(0, -40), new Vector2(600, 60));
@@ -245,9 +249,11 @@ public static class LeaderboardScene
         top.leaderboardItems.Add(Row(rt, "Place1", new Vector2(0, -320), true, true, defaults, catalogue, 300, 480));
         top.leaderboardItems.Add(Row(rt, "Place2", new Vector2(-300, -330), true, true, defaults, catalogue, 270, 440));
         top.leaderboardItems.Add(Row(rt, "Place3", new Vector2(300, -330), true, true, defaults, catalogue, 270, 440));
-        top.rewardsCont = Rewards(rt, new Vector2(0, -600));
+        top.rewardsCont = Rewards(rt, new Vector2(0, -TOP_FRAME_HEIGHT - 10));
         return top;
     }
+
+    private const float TOP_FRAME_HEIGHT = 640f, TOP_REWARDS_HEIGHT = 80f;
 
     private static GroupRewardsCont Rewards(RectTransform parent, Vector2 position)
     {

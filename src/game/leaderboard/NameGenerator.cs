@@ -9,15 +9,13 @@ namespace Glam;
 /// down and stop on one. The first naming stores the name at the end of the spin; renaming costs one diamond a roll and
 /// stores the new name only when the player takes it. The name is kept in the stored preferences under "player_name".
 /// </summary>
-public class NameGenerator : Component, IUpdate
+public class NameGenerator : Singleton<NameGenerator>, IUpdate
 {
     public const string PLAYER_PREFS_PLAYER_NAME = "player_name";
     public const string STRING_SPACE = " ";
     public const int CHARS_LIMIT = 13;
     public const float SLOT_SPACING = 200f;
     public const int MAX_DRAWS = 1000;
-
-    public static NameGenerator? Instance { get; private set; }
 
     public List<string> FirstWordList = new(), SecondWordList = new();
     public List<NamePreview> namePreviews = new();
@@ -43,21 +41,12 @@ public class NameGenerator : Component, IUpdate
     public RectTransform? NameGenerationButtonTransform => btnGenerate?.Transform as RectTransform;
     public RectTransform? NextButtonTransform => btnNext?.Transform as RectTransform;
 
-    internal static void ResetForRun() => Instance = null;
-
-    protected override void OnCreate()
-    {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            SceneObject.Destroy(Object);
-            return;
-        }
-        Instance = this;
-    }
+    /// <summary>The first screen stays the one; a later copy removes itself.</summary>
+    protected override SingletonRule Rule => SingletonRule.FirstWins;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
         Application.TargetFrameRate = 60;
     }
 
@@ -241,7 +230,7 @@ public class NameGenerator : Component, IUpdate
     {
         if (IsSpinning) return;
         var bar = TopBarController.Instance;
-        if (bar == null || !bar.TryBuyItem(1, CurrencyType.PremiumCurrency)) return;
+        if (!bar.TryBuyItem(1, CurrencyType.PremiumCurrency)) return;
         Generate();
         lockIcon?.SetActive(false);
         btnSpinAgain?.Object.SetActive(false);

@@ -9,6 +9,14 @@ namespace Glam;
 /// </summary>
 public static class NameGeneratorScene
 {
+    /// <summary>
+    /// The buttons stand in two rows under the box (measured from the window's middle, as the box is), so a short
+    /// window cannot bring them up over it: the first row generates, rolls again or keeps or takes; the second goes on
+    /// (NEXT on a first naming, DONE on a renaming; never both).
+    /// </summary>
+    private const float BOX_Y = 120f, BOX_HEIGHT = 620f;
+    private const float FIRST_ROW_Y = BOX_Y - BOX_HEIGHT / 2f - 60f - 75f, SECOND_ROW_Y = FIRST_ROW_Y - 75f - 40f - 70f;
+
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
@@ -26,7 +34,7 @@ public static class NameGeneratorScene
         generator.FirstWordList = words.firstWords;
         generator.SecondWordList = words.secondWords;
 
-        var box = ShellUi.Place("Box", canvas.Transform, ShellUi.Centre, new Vector2(0, 120), new Vector2(860, 620));
+        var box = ShellUi.Place("Box", canvas.Transform, ShellUi.Centre, new Vector2(0, BOX_Y), new Vector2(860, BOX_HEIGHT));
         ShellUi.DropShadow(box, 18f);
         ShellUi.Image(box.Object, ShellArt.PopupFrame, Color.White);
         generator.cont = box;
@@ -46,16 +54,16 @@ public static class NameGeneratorScene
         }
         for (int i = 0; i < 3; i++) generator.namePreviews[i].PrewItem = generator.namePreviews[(i + 1) % 3];
 
-        generator.btnGenerate = ShellUi.PillButton("btnGenerate", canvas.Transform, "GENERATE", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 560), new Vector2(560, 150), 60);
-        generator.btnNext = ShellUi.PillButton("btnNext", canvas.Transform, "NEXT", ShellArt.Mint, ShellUi.Bottom, new Vector2(0, 380), new Vector2(460, 140), 60);
-        generator.btnSpinAgain = ShellUi.PillButton("btnSpinAgain", canvas.Transform, "ROLL AGAIN", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 560), new Vector2(560, 150), 56);
+        generator.btnGenerate = ShellUi.PillButton("btnGenerate", canvas.Transform, "GENERATE", ShellArt.Rose, ShellUi.Centre, new Vector2(0, FIRST_ROW_Y), new Vector2(560, 150), 60);
+        generator.btnNext = ShellUi.PillButton("btnNext", canvas.Transform, "NEXT", ShellArt.Mint, ShellUi.Centre, new Vector2(0, SECOND_ROW_Y), new Vector2(460, 140), 60);
+        generator.btnSpinAgain = ShellUi.PillButton("btnSpinAgain", canvas.Transform, "ROLL AGAIN", ShellArt.Rose, ShellUi.Centre, new Vector2(0, FIRST_ROW_Y), new Vector2(560, 150), 56);
         var lockRt = ShellUi.Place("Lock", generator.btnSpinAgain.Transform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(90, 60));
         ShellUi.Image(ShellUi.Place("Diamond", lockRt, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(50, 50)).Object, EconomyArt.Diamond, Color.White).PreserveAspect = true;
         ShellUi.LabelChild("Price", lockRt, "1", 44, Color.White).RectTransform!.AnchoredPosition = new Vector2(25, 0);
         generator.lockIcon = lockRt.Object;
-        generator.btnKeepLastName = ShellUi.PillButton("btnKeepLastName", canvas.Transform, "KEEP OLD", ShellArt.Violet, ShellUi.Bottom, new Vector2(-250, 560), new Vector2(440, 140), 52);
-        generator.btnTakeNewName = ShellUi.PillButton("btnTakeNewName", canvas.Transform, "TAKE NEW", ShellArt.Mint, ShellUi.Bottom, new Vector2(250, 560), new Vector2(440, 140), 52);
-        generator.btnExit = ShellUi.PillButton("btnExit", canvas.Transform, "DONE", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 200), new Vector2(420, 130), 52);
+        generator.btnKeepLastName = ShellUi.PillButton("btnKeepLastName", canvas.Transform, "KEEP OLD", ShellArt.Violet, ShellUi.Centre, new Vector2(-250, FIRST_ROW_Y), new Vector2(440, 140), 52);
+        generator.btnTakeNewName = ShellUi.PillButton("btnTakeNewName", canvas.Transform, "TAKE NEW", ShellArt.Mint, ShellUi.Centre, new Vector2(250, FIRST_ROW_Y), new Vector2(440, 140), 52);
+        generator.btnExit = ShellUi.PillButton("btnExit", canvas.Transform, "DONE", ShellArt.Violet, ShellUi.Centre, new Vector2(0, SECOND_ROW_Y), new Vector2(420, 130), 52);
         // A button the generator hides takes its shadow with it.
         foreach (var b in (Button[])[generator.btnNext, generator.btnSpinAgain, generator.btnKeepLastName, generator.btnTakeNewName, generator.btnExit, generator.btnGenerate])
         {
@@ -66,7 +74,7 @@ public static class NameGeneratorScene
         }
         obj.SetActive(true);
         // The top bar stays on show: a new name costs a diamond, and the balance is seen to change.
-        TopBarController.Instance?.SetActiveTopBar(true, false);
+        TopBarController.Instance.SetActiveTopBar(true, false);
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.NameGenerator));
     }
 }

@@ -10,19 +10,17 @@ public static class SubmissionRewardsData
 {
     public const string DAT_FILE_NAME = "/data/reward_items.dat";
 
-    private static SerializableList<string>? rewardItems;
+    private sealed class State
+    {
+        public readonly RecordList<string> Record = new(DAT_FILE_NAME, "SubmissionRewardsData::Init",
+            static read => { read.RemoveAll(static id => id == null); return read; });
+    }
 
-    internal static void ResetForRun() => rewardItems = null;
+    private static State S => RunState.Of<State>();
 
     private static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
-    private static SerializableList<string> TryInit()
-    {
-        if (rewardItems != null) return rewardItems;
-        var read = RecordFile.LoadList<string>(FilePath, "SubmissionRewardsData::Init");
-        read.RemoveAll(static id => id == null);
-        return rewardItems = new SerializableList<string>(read);
-    }
+    private static SerializableList<string> TryInit() => S.Record.Record;
 
     public static bool IsItemUnlockedInCurrentCompetition(string _itemID) => TryInit().list.Contains(_itemID);
 
@@ -32,7 +30,7 @@ public static class SubmissionRewardsData
         if (list.list.Contains(_itemID)) return;
         list.list.Add(_itemID);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        RecordFile.Save(FilePath, list);
+        S.Record.Save();
     }
 
     /// <summary>The event closed: the file goes and the list empties.</summary>

@@ -23,21 +23,19 @@ public static class SubmissionsData
         public string competitionName = "";
     }
 
-    private static SerializableList<SubmissionRecord>? _records;
+    private sealed class State
+    {
+        public readonly RecordList<SubmissionRecord> Record = new(DAT_FILE_NAME, "SubmissionsData::Load",
+            static read => { read.RemoveAll(static r => r == null); return read; });
+    }
 
-    internal static void ResetForRun() => _records = null;
+    private static State S => RunState.Of<State>();
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
     public static IReadOnlyList<SubmissionRecord> Records => Load().list;
 
-    private static SerializableList<SubmissionRecord> Load()
-    {
-        if (_records != null) return _records;
-        var read = RecordFile.LoadList<SubmissionRecord>(FilePath, "SubmissionsData::Load");
-        read.RemoveAll(static r => r == null);
-        return _records = new SerializableList<SubmissionRecord>(read);
-    }
+    private static SerializableList<SubmissionRecord> Load() => S.Record.Record;
 
     /// <summary>Appends a submitted look (the competition's name may be empty) and saves the list.</summary>
     public static void SetSubmissionData(List<string> _usedItems, List<int> _categories, string? _competitionName)
@@ -51,7 +49,7 @@ public static class SubmissionsData
             dateUsed = TimeHandler.GetCurrentTimeString(),
             competitionName = _competitionName ?? "",
         });
-        RecordFile.Save(FilePath, records);
+        S.Record.Save();
     }
 
     /// <summary>
@@ -81,7 +79,7 @@ public static class SubmissionsData
             dateUsed = TimeHandler.GetCurrentTimeString(),
             competitionName = AnonymousAuthentication.CurrentEventName ?? "",
         });
-        RecordFile.Save(FilePath, records);
+        S.Record.Save();
     }
 
     public static bool HasSubmissionData() => Load().list.Count > 0;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Glam.Engine;
 using Marloworks;
 
 namespace Glam;
@@ -126,7 +127,6 @@ public sealed class GameSettingsFile
 
     /// <summary>The settings the program was started with, set again on every new loop by <see cref="ApplyToRun"/>; null until then.</summary>
     private static GameSettingsFile? _launched;
-
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     /// <summary>Why the settings cannot be used (one line naming the file or variable and the key), or null.</summary>

@@ -12,7 +12,7 @@ namespace Glam;
 /// <para>One live manager (<see cref="Instance"/>) survives screen changes; screens treat its existence as a running
 /// tutorial. The manager built with the start-up scene waits for the first "MainMap" load before it acts.</para>
 /// </summary>
-public class TutorialManager : Component
+public class TutorialManager : Singleton<TutorialManager>
 {
     public const string FIRST_LAUNCH_VERSION_CODE_KEY = "first_launch_version_code";
     public const string TUTORIAL_STAGE_KEY = "TutorialStage";
@@ -41,18 +41,23 @@ public class TutorialManager : Component
     private const string FirstDressUpGroup = "FirstDressup";
     private const string FashionEventsGroup = "FashionEvents";
 
-    /// <summary>The live manager, or null.</summary>
-    public static TutorialManager? Instance { get; private set; }
+    private sealed class State
+    {
+        public TutorialStage CurrentTutorialStage = TutorialStage.Completed;
+        public bool tryDestroyOnLoad = true;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The stage being played; read from saved data when a manager starts.</summary>
-    public static TutorialStage CurrentTutorialStage { get; set; } = TutorialStage.Completed;
+    public static TutorialStage CurrentTutorialStage { get => S.CurrentTutorialStage; set => S.CurrentTutorialStage = value; }
 
     /// <summary>A manager exists and the tutorial is not completed.</summary>
     public static bool IsTutorialActive => Instance != null && CurrentTutorialStage != TutorialStage.Completed;
 
     /// <summary>True while a manager made with the start-up scene must wait for the main map; the fashion-event
     /// tutorial screen clears it before it makes a manager of its own, for the rest of the run.</summary>
-    public static bool tryDestroyOnLoad = true;
+    public static bool tryDestroyOnLoad { get => S.tryDestroyOnLoad; set => S.tryDestroyOnLoad = value; }
 
     /// <summary>The full-screen panel behind the messages, faded in with them.</summary>
     public CanvasGroup? tutorialPanel;
@@ -84,7 +89,10 @@ public class TutorialManager : Component
     /// <summary>The frame this manager was made in: a load heard in it is the load of the screen that made it.</summary>
     private int _createdFrame = -1;
 
-    /// <summary>Decides whether this manager takes over (see the start rules); a manager that does not removes itself.</summary>
+    /// <summary>
+    /// Decides whether this manager takes over (see the start rules; not the base's newest-wins); a manager that does not
+    /// removes itself.
+    /// </summary>
     protected override void OnCreate()
     {
         _createdFrame = Time.FrameCount;
@@ -105,14 +113,14 @@ public class TutorialManager : Component
         }
         if ((isNewUser || string.IsNullOrEmpty(playerName)) && Prefs.GetInt(TUTORIAL_CHEAT_KEY, 0) != 1)
         {
-            Instance = this;
+            TakeInstance();
             PersistentObjectsManager.MakePersistent(Object);
             if (tryDestroyOnLoad)
             {
                 WaitForNextLoad(scene =>
                 {
                     if (scene.Name != nameof(Scenes.MainMap)) return false;
-                    TopBarController.Instance?.EnableTopBarButtons(false);
+                    TopBarController.Instance.EnableTopBarButtons(false);
                     TutorialActionIndex = 0;
                     PerformTutorialAction();
                     return true;
@@ -120,7 +128,7 @@ public class TutorialManager : Component
             }
             else
             {
-                TopBarController.Instance?.EnableTopBarButtons(false);
+                TopBarController.Instance.EnableTopBarButtons(false);
                 PerformTutorialAction();
             }
             return;
@@ -146,10 +154,10 @@ public class TutorialManager : Component
         StopWaiting();
         _nameHintDelay?.Kill();
         if (tutorialPanel != null) Tweens.Kill(tutorialPanel);
-        if (Instance != this) return;
-        SaveLastTutorialAction();
-        Instance = null;
+        base.OnDestroy();
     }
+
+    protected override void OnDestroyInstance() => SaveLastTutorialAction();
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -298,7 +306,7 @@ public class TutorialManager : Component
                 else
                 {
                     HidePanelAndMessageAtOnce();
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }
                 break;
@@ -319,7 +327,7 @@ public class TutorialManager : Component
                 break;
             case 1:
                 var bar = TopBarController.Instance;
-                if (bar?.btnAvatar != null)
+                if (bar.btnAvatar != null)
                 {
                     bar.EnableAvatarButton(true);
                     ShowButtonClickInstruction(OnScreen(bar.btnAvatar.Transform, AVATAR_BUTTON_INSTRUCTION_OFFSET), 0.5f, true, HandSide.BottomRight);
@@ -537,7 +545,7 @@ public class TutorialManager : Component
                 CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, false, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
                 Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () =>
                 {
-                    TopBarController.Instance?.EnableTopBarButtons(true);
+                    TopBarController.Instance.EnableTopBarButtons(true);
                     RemoveManager();
                 }).SetTarget(this);
                 break;
@@ -635,7 +643,7 @@ public class TutorialManager : Component
             live.StopWaiting();
             live.RemoveManager();
         }
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
         CustomSceneLoader.Instance?.LoadScene(Scenes.MainMap, true, LoadSceneMode.Single, true, true, CustomSceneLoader.LoadingMode.Async);
     }
 
@@ -648,7 +656,7 @@ public class TutorialManager : Component
         live.HidePanelAndMessageAtOnce();
         live.tutorialTaskNotification?.Object.SetActive(false);
         live.RemoveManager();
-        TopBarController.Instance?.EnableTopBarButtons(true);
+        TopBarController.Instance.EnableTopBarButtons(true);
     }
 
     private void RemoveManager()
@@ -659,7 +667,7 @@ public class TutorialManager : Component
         if (Instance == this)
         {
             SaveLastTutorialAction();
-            Instance = null;
+            ClearInstance();
         }
         _destroyed = true;
         Object.SetActive(false);
@@ -673,7 +681,7 @@ public class TutorialManager : Component
         if (CurrentTutorialStage != TutorialStage.FirstDressUp || TutorialActionIndex != 1) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        bar?.EnableAvatarButton(false);
+        bar.EnableAvatarButton(false);
         HideHandTutorial();
         Tween.DelayedCall(SCENE_CHANGE_HIDE_DELAY, () => { if (!IsDestroyed) HidePanel(); }).SetTarget(this);
         DressupController.dressupType = DressupSceneType.None;
@@ -790,12 +798,5 @@ public class TutorialManager : Component
         var live = Instance;
         if (live == null || live._destroyed || CurrentTutorialStage != TutorialStage.FirstDressUp) return null;
         return Array.IndexOf(steps, live.TutorialActionIndex) >= 0 ? live : null;
-    }
-
-    internal static void ResetForRun()
-    {
-        Instance = null;
-        CurrentTutorialStage = TutorialStage.Completed;
-        tryDestroyOnLoad = true;
     }
 }

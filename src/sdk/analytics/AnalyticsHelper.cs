@@ -1,3 +1,4 @@
+using Glam.Engine;
 using System.Globalization;
 
 namespace Marloworks;
@@ -21,8 +22,16 @@ public class AnalyticsHelper
     public const Trackers ALL_TRACKERS = (Trackers)7;
     private const double SECONDS_PER_DAY = 86400;
 
-    public static readonly List<IOnTrackAdImpressionEvent> onTrackAdImpressionEvents = new();
-    public static readonly List<IOnTrackAdDayImpressionEvents> onTrackAdDayImpressionEvents = new();
+    private sealed class State
+    {
+        public readonly List<IOnTrackAdImpressionEvent> onTrackAdImpressionEvents = new();
+        public readonly List<IOnTrackAdDayImpressionEvents> onTrackAdDayImpressionEvents = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<IOnTrackAdImpressionEvent> onTrackAdImpressionEvents { get => S.onTrackAdImpressionEvents; }
+    public static List<IOnTrackAdDayImpressionEvents> onTrackAdDayImpressionEvents { get => S.onTrackAdDayImpressionEvents; }
 
     /// <summary>Adds one to the saved count of ad events.</summary>
     public static void IncreaseAdImpressionCounter() =>
@@ -75,11 +84,5 @@ public class AnalyticsHelper
         int q = (_url ?? "").IndexOf('?');
         if (q < 0) return "?";
         return q == _url!.Length - 1 ? "" : "&";
-    }
-
-    internal static void ResetForRun()
-    {
-        onTrackAdImpressionEvents.Clear();
-        onTrackAdDayImpressionEvents.Clear();
     }
 }

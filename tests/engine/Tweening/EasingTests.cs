@@ -81,12 +81,12 @@ public class EasingTests
     [Fact]
     public void CurveEaseShapesATween()
     {
-        Tweens.Reset();
+        Tweens.DiscardAll();
         float x = 0f;
         var curve = new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.5f, 1f), new Keyframe(1, 1));
         Tween.To(() => x, v => x = v, 10f, 1f).SetEase(curve);
         Tweens.Tick(0.5f, 0.5f);
         Assert.Equal(10f, x, 4);
-        Tweens.Reset();
+        Tweens.DiscardAll();
     }
 }

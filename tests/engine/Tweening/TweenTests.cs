@@ -5,8 +5,8 @@ namespace Glam.Engine.Tests.Tweening;
 
 public sealed class TweenTests : IDisposable
 {
-    public TweenTests() => Tweens.Reset();
-    public void Dispose() => Tweens.Reset();
+    public TweenTests() => Tweens.DiscardAll();
+    public void Dispose() => Tweens.DiscardAll();
 
     private float _x;
 

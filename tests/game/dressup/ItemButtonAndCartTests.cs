@@ -196,17 +196,58 @@ public sealed class ItemButtonAndCartTests : IDisposable
 
         // The second charge fails (its coins went meanwhile): the first stays bought, saved and rewarded.
         var third = Item("TopSK2M");
-        TopBarController.BeforePurchaseRecord = () => bar.TryBuyItem(bar.CoinCount, CurrencyType.NonPremiumCurrency);
+        Wallet.BetweenCartCharges = () => bar.TryBuyItem(bar.CoinCount, CurrencyType.NonPremiumCurrency);
         try
         {
             Assert.False(SelectedItemsController.TryBuyAllItemsInTheCart([third, second], 0, 0));
         }
-        finally { TopBarController.BeforePurchaseRecord = null; }
+        finally { Wallet.BetweenCartCharges = null; }
         Assert.True(third.IsOwned());
         Assert.False(second.IsOwned());
         Assert.Contains("TopSK2M", File.ReadAllText(BoughtItemsData.FilePath));
         _run.Seconds(3f);
         Assert.Equal(xp + first.GetScore() + third.GetScore(), bar.PlayerXP);
+    }
+
+    [Fact]
+    public void A_cart_of_three_is_charged_in_one_commit_and_its_record_written_once()
+    {
+        var items = new[] { Item("ShoeSoh"), Item("DresMHy"), Item("TopSK2M") };
+        int commits = 0;
+        string? atCommit = null;
+        var written = new List<string>();
+        void Heard(string message, string _, LogLevel __)
+        {
+            if (message.Contains(Path.GetFileName(BoughtItemsData.FilePath), StringComparison.Ordinal)) written.Add(message);
+        }
+        TopBarController.BeforePurchaseRecord = () =>
+        {
+            commits++;
+            atCommit = File.Exists(BoughtItemsData.FilePath) ? File.ReadAllText(BoughtItemsData.FilePath) : "";
+        };
+        try
+        {
+            Assert.True(SelectedItemsController.TryBuyAllItemsInTheCart([.. items], 0, 0));
+        }
+        finally { TopBarController.BeforePurchaseRecord = null; }
+        Assert.Equal(1, commits);
+        Assert.All(items, i => Assert.DoesNotContain(i.ItemID, atCommit!));
+        var record = File.ReadAllText(BoughtItemsData.FilePath);
+        Assert.All(items, i => Assert.Contains(i.ItemID, record));
+
+        // Counted where the record is written: one write for the whole cart.
+        var more = new[] { FirstOf(Category.Top, i => !i.IsOwned() && i.GetDiscountedOrBasePrice() > 0), FirstOf(Category.Skirts, i => !i.IsOwned() && i.GetDiscountedOrBasePrice() > 0) };
+        TopBarController.Instance.AddNonPremiumCoins(10_000, false);
+        TopBarController.Instance.AddPremiumCoins(10_000, false);
+        RecordFile.StopWrites();
+        Log.MessageReceived += Heard;
+        try
+        {
+            Assert.True(SelectedItemsController.TryBuyAllItemsInTheCart([.. more], 0, 0));
+        }
+        finally { Log.MessageReceived -= Heard; }
+        Assert.Single(written);
+        Assert.All(more, i => Assert.True(i.IsOwned()));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Glam.Content;
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.Dressup;
@@ -101,11 +102,11 @@ public sealed class ItemRulesAndNewItemsTests : IDisposable
     public void A_mark_not_forced_is_lost_at_a_restart_unless_a_later_save_wrote_it()
     {
         NewItemsData.SaveNewItem("A", false);
-        NewItemsData.ResetForRun();
+        StaticState.StartFresh(typeof(NewItemsData));
         Assert.False(NewItemsData.IsItemNew("A"));
         NewItemsData.SaveNewItem("A", false);
         NewItemsData.SaveNewItem("B", true);
-        NewItemsData.ResetForRun();
+        StaticState.StartFresh(typeof(NewItemsData));
         Assert.Equal(["A", "B"], NewItemsData.NewItemsList);
     }
 
@@ -116,7 +117,7 @@ public sealed class ItemRulesAndNewItemsTests : IDisposable
         bar.AddNonPremiumCoins(100, false);
         Assert.True(bar.TryBuyItem(10, CurrencyType.NonPremiumCurrency, "ShoeNEW"));
         Assert.True(NewItemsData.IsItemNew("ShoeNEW"));
-        NewItemsData.ResetForRun();
+        StaticState.StartFresh(typeof(NewItemsData));
         Assert.True(NewItemsData.IsItemNew("ShoeNEW"));
     }
 

@@ -1,5 +1,6 @@
 using Glam.Engine;
 using Glam.StylingStudio;
+using Glam.Testing;
 using Marloworks;
 using Marloworks.Utils.Debug.Console;
 
@@ -239,7 +240,7 @@ public sealed class StylingScreenTests : IDisposable
 
         // The look's file is damaged: with no look to show, the event shows as not yet entered.
         File.WriteAllText(RecordFile.PathOf(StylingStudioDataHandler.FILE_NAME), "{\"list\":[{\"itemId\":");
-        StylingStudioDataHandler.ResetForRun();
+        StaticState.StartFresh(typeof(StylingStudioDataHandler));
         menu.InitializeUI(true);
         Assert.Equal(0, menu.ShownStars);
         Assert.Equal((true, false), (style.Object.ActiveSelf, done.ActiveSelf));

@@ -1,5 +1,6 @@
 using Glam.Engine;
 using Glam.StylingStudio;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.FashionEvent;
@@ -114,7 +115,7 @@ public sealed class StylingStudioDataTests : IDisposable
         Assert.Equal("{\"list\":[{\"itemId\":\"HairVK3\",\"itemCategory\":4},{\"itemId\":\"ShoeM0K\",\"itemCategory\":2}]}", File.ReadAllText(path));
 
         File.WriteAllText(path, "{\"list\":[{\"itemId\":");
-        StylingStudioDataHandler.ResetForRun();
+        StaticState.StartFresh(typeof(StylingStudioDataHandler));
         Assert.Empty(StylingStudioDataHandler.GetItemDataList());
         Assert.Equal("{\"list\":[{\"itemId\":", File.ReadAllText(path + RecordFile.BadSuffix));
     }

@@ -423,7 +423,12 @@ public sealed class ArtCanvas
 
     // ---- text ----
 
-    private static bool _fontWarned;
+    private sealed class State
+    {
+        public bool _fontWarned;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>Bold text centred on (cx, cy) with an outline; skipped, with one warning, when no font can be loaded.</summary>
     public void Text(string text, float cx, float cy, float size, Color color, Color outline, float line)
@@ -432,8 +437,8 @@ public sealed class ArtCanvas
         try { font = Fonts.Bold; }
         catch (InvalidOperationException e)
         {
-            if (!_fontWarned) Log.Warning("Painter::Text: no font, signs are drawn without words: " + e.Message);
-            _fontWarned = true;
+            if (!S._fontWarned) Log.Warning("Painter::Text: no font, signs are drawn without words: " + e.Message);
+            S._fontWarned = true;
             return;
         }
         float width = font.MeasureWidth(text, size);

@@ -11,7 +11,7 @@ namespace Glam;
 /// <para>The favourites are read when the controller is created and written, when they changed, as it is destroyed or
 /// the game quits. A file that cannot be read is kept aside as "*.bad" and the list starts empty.</para>
 /// </summary>
-public class FiltersController : Component, IUpdate
+public class FiltersController : Singleton<FiltersController>, IUpdate
 {
     public const string DAT_FILE_NAME = "/favourite_items.dat";
     public const string PLAYER_PREFS_NO_ITEMS_EXPLANATION = "no_items_explanation";
@@ -22,9 +22,16 @@ public class FiltersController : Component, IUpdate
     public static readonly Color COLOR_FILTERS_ACTIVE = new(0f, 247 / 255f, 1f);
     public static readonly Color COLOR_FILTERS_NOT_ACTIVE = Color.White;
 
-    public static FiltersController? Instance { get; private set; }
-    public static bool ShowShopItems { get; private set; }
-    public static bool ShowOwnedItems { get; private set; }
+    private sealed class State
+    {
+        public bool ShowShopItems;
+        public bool ShowOwnedItems;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool ShowShopItems { get => S.ShowShopItems; private set => S.ShowShopItems = value; }
+    public static bool ShowOwnedItems { get => S.ShowOwnedItems; private set => S.ShowOwnedItems = value; }
 
     public Button? btnFilters;
     public CanvasGroup? filterButtonCanvasGroup;
@@ -52,27 +59,20 @@ public class FiltersController : Component, IUpdate
     private readonly List<Filters.ThemeToggle> themeToggles = new();
     private bool isFirstDressUpTutorial;
     private bool isNoItemsExplanationShown;
-    private SerializableList<string> favouriteItems = new();
+    private readonly RecordList<string> favourites = new(DAT_FILE_NAME, "FiltersController::LoadFavourites",
+        static read => { read.RemoveAll(static id => id == null); return read; }, whole: true);
     private bool hasChanges;
     private Action? _filtersClicked;
     private Action<SwipeData>? _swiped;
 
     public IReadOnlyList<Filters.ColorToggle> ColorToggles => colorToggles;
     public IReadOnlyList<Filters.ThemeToggle> ThemeToggles => themeToggles;
-    public IReadOnlyList<string> FavouriteItems => favouriteItems.list;
+    public IReadOnlyList<string> FavouriteItems => favourites.Entries;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
-    internal static void ResetForRun()
+    protected override void OnCreateInstance()
     {
-        Instance = null;
-        ShowShopItems = false;
-        ShowOwnedItems = false;
-    }
-
-    protected override void OnCreate()
-    {
-        Instance = this;
         isFirstDressUpTutorial = TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
         if (TutorialManager.Instance is { IsDestroyed: false })
         {
@@ -82,9 +82,8 @@ public class FiltersController : Component, IUpdate
             shopItems?.Object.SetActive(false);
         }
         else ShowShopItems = ShowOwnedItems = false;
-        favouriteItems = RecordFile.Load<SerializableList<string>>(FilePath, "FiltersController::LoadFavourites");
-        favouriteItems.list ??= new List<string>();
-        favouriteItems.list.RemoveAll(static id => id == null);
+        favourites.Forget();
+        favourites.Load();
         btnFilters?.OnClick.AddListener(_filtersClicked ??= ToggleFiltersPreview);
         if (colorsGroup != null && colorTogglePrefab != null)
             foreach (var entry in colorFilters)
@@ -127,7 +126,7 @@ public class FiltersController : Component, IUpdate
     {
         if (_swiped != null) SwipeDetector.OnSwipe -= _swiped;
         SaveFavourites();
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
     }
 
     protected override void OnApplicationQuit() => SaveFavourites();
@@ -135,7 +134,7 @@ public class FiltersController : Component, IUpdate
     private void SaveFavourites()
     {
         if (!hasChanges) return;
-        if (RecordFile.Save(FilePath, favouriteItems)) hasChanges = false;
+        if (favourites.Save()) hasChanges = false;
     }
 
     // ---- filters ----
@@ -240,7 +239,7 @@ public class FiltersController : Component, IUpdate
 
     // ---- favourites ----
 
-    public static bool IsFavouriteItem(string itemID) => Instance != null && Instance.favouriteItems.list.Contains(itemID);
+    public static bool IsFavouriteItem(string itemID) => Instance != null && Instance.favourites.Entries.Contains(itemID);
 
     public static bool IsFavoriteItem(string itemID) => IsFavouriteItem(itemID);
 
@@ -249,8 +248,8 @@ public class FiltersController : Component, IUpdate
     {
         var self = Instance;
         if (self == null || string.IsNullOrEmpty(itemID)) return;
-        if (remove) self.favouriteItems.list.Remove(itemID);
-        else if (!self.favouriteItems.list.Contains(itemID)) self.favouriteItems.list.Add(itemID);
+        if (remove) self.favourites.Entries.Remove(itemID);
+        else if (!self.favourites.Entries.Contains(itemID)) self.favourites.Entries.Add(itemID);
         self.hasChanges = true;
     }
 

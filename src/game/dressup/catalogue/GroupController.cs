@@ -6,9 +6,8 @@ namespace Glam;
 /// The catalogue's category selection and its back button: a list opened hides the selection, the back button (or the
 /// back key, or the last filter going) brings it back.
 /// </summary>
-public class GroupController : Component
+public class GroupController : Singleton<GroupController>
 {
-    public static GroupController? Instance { get; private set; }
 
     /// <summary>The group whose content was shown last.</summary>
     public GroupToggle? activeGroup;
@@ -26,13 +25,10 @@ public class GroupController : Component
     /// <summary>Whether the exclusive-items group is open; the owned and shop switches then leave the list alone. Set by that group.</summary>
     public bool IsExclusiveItemsActive { get; set; }
 
-    internal static void ResetForRun() => Instance = null;
-
     private static bool IsFirstDressUpTutorial => TutorialManager.Instance is { IsDestroyed: false } && TutorialManager.CurrentTutorialStage == TutorialStage.FirstDressUp;
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         if (IsFirstDressUpTutorial)
         {
             ownedItemsFilter?.SetActive(false);
@@ -45,11 +41,6 @@ public class GroupController : Component
     {
         BackToCategories();
         if (IsFirstDressUpTutorial) TutorialManager.OnClickBackToCategoriesButton();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     /// <summary>From a list back to the category selection: the chips and the filter panel hidden, the switches reset, the grid emptied.</summary>

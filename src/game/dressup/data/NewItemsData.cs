@@ -11,15 +11,15 @@ public static class NewItemsData
 {
     public const string DAT_FILE_NAME = "/data/new_items.dat";
 
-    private static bool initialized;
-    private static SerializableList<string>? newItems;
-
-    /// <summary>A new run reads the file again when first used.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        newItems = null;
+        public readonly RecordList<string> Record = new(DAT_FILE_NAME, "NewItemsData::Init",
+            static read => { read.RemoveAll(static id => id == null); return read; }, whole: true);
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<string> newItems => S.Record.Record;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
@@ -28,14 +28,14 @@ public static class NewItemsData
     {
         get
         {
-            if (newItems == null) Init();
-            return newItems!.list;
+            TryInit();
+            return newItems.list;
         }
     }
 
     public static void TryInit()
     {
-        if (!initialized) Init();
+        if (!S.Record.IsLoaded) Init();
     }
 
     /// <summary>Creates the data folder when missing and reads the marks from the file, or starts with none.</summary>
@@ -46,24 +46,21 @@ public static class NewItemsData
         {
             Log.Warning("NewItemsData::Init: cannot create the data folder: " + e.Message);
         }
-        var loaded = RecordFile.Load<SerializableList<string>>(FilePath, "NewItemsData::Init");
-        loaded.list ??= new List<string>();
-        loaded.list.RemoveAll(static id => id == null);
-        newItems = loaded;
-        initialized = true;
+        S.Record.Forget();
+        S.Record.Load();
     }
 
     public static bool IsItemNew(string itemId)
     {
         TryInit();
-        return itemId != null && newItems!.list.Contains(itemId);
+        return itemId != null && newItems.list.Contains(itemId);
     }
 
     /// <summary>Marks an id not yet marked; with <paramref name="forceSave"/> the file is written. A marked id changes nothing.</summary>
     public static void SaveNewItem(string itemId, bool forceSave)
     {
         TryInit();
-        if (itemId == null || newItems!.list.Contains(itemId)) return;
+        if (itemId == null || newItems.list.Contains(itemId)) return;
         newItems.list.Add(itemId);
         if (forceSave) SaveNewItemsData();
     }
@@ -72,7 +69,7 @@ public static class NewItemsData
     public static void RemoveItemFromList(string itemId, bool forceSave)
     {
         TryInit();
-        if (itemId == null || !newItems!.list.Remove(itemId)) return;
+        if (itemId == null || !newItems.list.Remove(itemId)) return;
         if (forceSave) SaveNewItemsData();
     }
 
@@ -80,6 +77,6 @@ public static class NewItemsData
     public static void SaveNewItemsData()
     {
         TryInit();
-        RecordFile.Save(FilePath, newItems!);
+        S.Record.Save();
     }
 }

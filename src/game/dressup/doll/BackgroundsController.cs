@@ -23,8 +23,15 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
     public Dictionary<string, SceneObject>? backgroundsPool;
     public string? lastBackgroundID;
 
+    private sealed class State
+    {
+        public int questBackgroundIndex;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Set by the quest selection when a quest is chosen: the quest's background index.</summary>
-    public static int questBackgroundIndex;
+    public static int questBackgroundIndex { get => S.questBackgroundIndex; set => S.questBackgroundIndex = value; }
 
     /// <summary>
     /// The camera the backgrounds stand behind: on a screen wider than a background's picture the picture is enlarged
@@ -36,8 +43,6 @@ public class BackgroundsController : SingletonComponent<BackgroundsController>, 
 
     // Pooled ids, the longest unshown first: who goes when the one shown last is not in the pool.
     private readonly List<string> _shownOrder = new();
-
-    internal static void ResetForRun() => questBackgroundIndex = 0;
 
     protected override void OnCreateInstance()
     {

@@ -12,13 +12,15 @@ public static class DollSkeleton
 {
     public const string DataName = "doll";
 
-    private static SkeletonData? _shared;
+    private sealed class State
+    {
+        public SkeletonData? _shared;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>One data for the whole run (skeletons made from it share its skins and templates).</summary>
-    public static SkeletonData Shared => _shared ??= Create();
-
-    /// <summary>A new run makes its own data, so nothing one run did to the shared skins reaches the next.</summary>
-    internal static void ResetForRun() => _shared = null;
+    public static SkeletonData Shared => S._shared ??= Create();
 
     public static SkeletonData Create()
     {

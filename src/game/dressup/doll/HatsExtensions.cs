@@ -182,10 +182,15 @@ public static class HatsExtensions
         "hair_hairHat_45_02", "hair_hairHat_48", "hair_hairHat_49", "hair_hairHat_51",
         ];
 
-        /// <summary>The template of the hat worn (0 at start).</summary>
-        public static int HatTemplateID { get; private set; }
+        private sealed class State
+        {
+            public int HatTemplateID;
+        }
 
-        internal static void ResetForRun() => HatTemplateID = 0;
+        private static State S => RunState.Of<State>();
+
+        /// <summary>The template of the hat worn (0 at start).</summary>
+        public static int HatTemplateID { get => S.HatTemplateID; private set => S.HatTemplateID = value; }
 
         /// <summary>
         /// Chooses the template from the hat's asset name (not its id): "hat_01", "hat_06" or "hat_07" give 0, "hat_02" to

@@ -30,11 +30,16 @@ public class DressupItem : InfiniteCell
     public Image? iconCurrency;
     public Image? iconLock;
 
-    /// <summary>The categories the remove button takes off; set by the category button that opened the list.</summary>
-    public static IReadOnlyList<Category>? removeBtnCategories;
-    public static readonly Color BOTTOM_PINK_COLOR = new(1f, 0.33f, 0.75f, 1f);
+    private sealed class State
+    {
+        public IReadOnlyList<Category>? removeBtnCategories;
+    }
 
-    internal static void ResetForRun() => removeBtnCategories = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The categories the remove button takes off; set by the category button that opened the list.</summary>
+    public static IReadOnlyList<Category>? removeBtnCategories { get => S.removeBtnCategories; set => S.removeBtnCategories = value; }
+    public static readonly Color BOTTOM_PINK_COLOR = new(1f, 0.33f, 0.75f, 1f);
 
     private bool _levelLocked;
 
@@ -281,7 +286,7 @@ public class DressupItem : InfiniteCell
     {
         var item = Item;
         var bar = TopBarController.Instance;
-        if (item == null || bar == null) return;
+        if (item == null) return;
         int price = item.GetDiscountedOrBasePrice();
         if (price <= 0 || item.IsOwned())
         {

@@ -83,7 +83,7 @@ public abstract class DressupItemBase
         BoughtItemsData.IsItemBought(ItemID) || (Category == Category.Background && BoughtItemsData.IsItemBought("SL6/" + ItemID));
 
     /// <summary>The player's level is below the item's unlock level.</summary>
-    public bool IsLockedWithLevel() => (TopBarController.Instance?.CurrentPlayerLevel ?? 0) < UnlockLevel;
+    public bool IsLockedWithLevel() => TopBarController.Instance.CurrentPlayerLevel < UnlockLevel;
 
     /// <summary>The background of the competition being dressed for in the fashion event.</summary>
     public bool IsCompetitionBackground() =>
@@ -93,7 +93,7 @@ public abstract class DressupItemBase
     /// <summary>The item unlocks within the next three levels: L + 1 &lt;= unlock level &lt;= L + 3 for the player's level L.</summary>
     public bool IsUnlockedInNextThreeLevels()
     {
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         return UnlockLevel >= level + 1 && UnlockLevel <= level + 3;
     }
 
@@ -123,13 +123,12 @@ public abstract class DressupItemBase
         _ => false,
     };
 
-    /// <summary>The price from the top bar's price table (0 with no top bar), halved and rounded up for today's discounted items.</summary>
+    /// <summary>The price from the top bar's price table, halved and rounded up for today's discounted items.</summary>
     public int GetDiscountedOrBasePrice()
     {
         var bar = TopBarController.Instance;
-        if (bar == null) return 0;
         int price = bar.ItemPriceData.GetPrice(CurrencyType, PriceType, Level);
-        return ItemPriceData.IsDiscountedToday?.Invoke(ItemID) == true ? ItemPriceData.Discounted(price) : price;
+        return ItemPriceData.IsDiscountedToday(ItemID) ? ItemPriceData.Discounted(price) : price;
     }
 
     /// <summary>Style points: 15 a diamond and 1 a coin of the current price; 0 for other currencies.</summary>

@@ -14,25 +14,29 @@ public static class LockedItemsWithTimer
     public const string DAT_FILE_NAME = "/used_items.dat";
     public const int LOCK_SECONDS = 43_200;
 
-    public static bool initialized;
-    public static SerializableList<TimerData> timersData = new();
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        timersData = new SerializableList<TimerData>();
+        public readonly RecordList<TimerData> Record = new(DAT_FILE_NAME, "LockedItemsWithTimer::Init", static read => { read.RemoveAll(static entry => entry == null || string.IsNullOrEmpty(entry.itemID)); return read; });
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The file has been read this run; false makes the next use read it again.</summary>
+    public static bool initialized
+    {
+        get => S.Record.IsLoaded;
+        set
+        {
+            if (!value) S.Record.Forget();
+            else if (!S.Record.IsLoaded) S.Record.Record = new SerializableList<TimerData>();
+        }
+    }
+
+    public static SerializableList<TimerData> timersData { get => S.Record.Record; set => S.Record.Record = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
-    public static void Init()
-    {
-        if (initialized) return;
-        initialized = true;
-        var read = RecordFile.LoadList<TimerData>(FilePath, "LockedItemsWithTimer::Init");
-        read.RemoveAll(static entry => entry == null || string.IsNullOrEmpty(entry.itemID));
-        timersData = new SerializableList<TimerData>(read);
-    }
+    public static void Init() => S.Record.Load();
 
     /// <summary>When the item's lock started; false (with the earliest time) when it has none or its text does not parse.</summary>
     public static bool TryGetItemLockStartTime(string itemID, out DateTime start)
@@ -79,7 +83,7 @@ public static class LockedItemsWithTimer
 
     public static string DateToString(DateTime date) => TimeHandler.DateToString(date);
 
-    public static void SaveTimersData() => RecordFile.Save(FilePath, timersData);
+    public static void SaveTimersData() => S.Record.Save();
 
     public static void UnlockItem(string itemID)
     {
@@ -118,7 +122,6 @@ public static class LockedItemsWithTimer
         {
             Log.Error("LockedItemsWithTimer::DeleteUsedItemsData: " + FilePath + " cannot be deleted (" + e.Message + ")");
         }
-        initialized = true;
         timersData = new SerializableList<TimerData>();
     }
 

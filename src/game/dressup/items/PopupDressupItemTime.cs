@@ -44,7 +44,7 @@ public class PopupDressupItemTime : PopupBase
     public void UnlockWithDiamonds()
     {
         var bar = TopBarController.Instance;
-        if (bar != null && bar.TryBuyItem(DIAMONDS_PRICE, CurrencyType.PremiumCurrency))
+        if (bar.TryBuyItem(DIAMONDS_PRICE, CurrencyType.PremiumCurrency))
         {
             RemoveLock();
             MarloBeacon.TrackEvent("Ads", "RewardedAds", "RemoveFETimeLockWithDiamonds", "");
@@ -65,7 +65,7 @@ public class PopupDressupItemTime : PopupBase
         if (isShowingAd) return;
         if (!AdServices.ShowAd(AdLocation.KEYWORD_PURCHASE_TIME_LIMIT, OnAdFinished))
         {
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
             return;
         }
         isShowingAd = true;

@@ -27,15 +27,21 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     /// <summary>The avatar's saved items when the screen opened: they do not advance the put-on task again.</summary>
     public List<DressupItemBase> usedInitialItems = new();
 
-    /// <summary>The cart: worn items that are not owned and have a positive price.</summary>
-    public static List<DressupItemBase> selectedLockedItemsList { get; private set; } = new();
-    public static int totalPrice, totalPremiumPrice, selectedItemsCount;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        selectedLockedItemsList = new List<DressupItemBase>();
-        totalPrice = totalPremiumPrice = selectedItemsCount = 0;
+        public List<DressupItemBase> selectedLockedItemsList = new();
+        public int totalPrice;
+        public int totalPremiumPrice;
+        public int selectedItemsCount;
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The cart: worn items that are not owned and have a positive price.</summary>
+    public static List<DressupItemBase> selectedLockedItemsList { get => S.selectedLockedItemsList; private set => S.selectedLockedItemsList = value; }
+    public static int totalPrice { get => S.totalPrice; set => S.totalPrice = value; }
+    public static int totalPremiumPrice { get => S.totalPremiumPrice; set => S.totalPremiumPrice = value; }
+    public static int selectedItemsCount { get => S.selectedItemsCount; set => S.selectedItemsCount = value; }
 
     protected override void OnCreate()
     {
@@ -160,7 +166,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public static bool IsEnoughCoins()
     {
         var bar = TopBarController.Instance;
-        return bar != null && bar.IsEnoughCoins(totalPrice, CurrencyType.NonPremiumCurrency) && bar.IsEnoughCoins(totalPremiumPrice, CurrencyType.PremiumCurrency);
+        return bar.IsEnoughCoins(totalPrice, CurrencyType.NonPremiumCurrency) && bar.IsEnoughCoins(totalPremiumPrice, CurrencyType.PremiumCurrency);
     }
 
     /// <summary>
@@ -171,7 +177,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     public static bool TryBuyAllItemsInTheCart(List<DressupItemBase> _dressupItems, int _totalPriceCoins, int _totalPriceDiamonds)
     {
         var bar = TopBarController.Instance;
-        if (bar == null || _dressupItems == null) return false;
+        if (_dressupItems == null) return false;
         // Only what is still in the cart and not owned yet is charged, at today's prices.
         _dressupItems.RemoveAll(i => i == null || i.IsOwned());
         int coins = 0, diamonds = 0;
@@ -201,21 +207,22 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
             return false;
         }
         int experience = 0;
-        bool allPaid = true;
-        while (_dressupItems.Count > 0)
+        var prices = _dressupItems.ConvertAll(i => (Math.Max(0, i.GetDiscountedOrBasePrice()), i.CurrencyType, i.ItemID));
+        // One commit of the charges, then the paid items are recorded in memory and the record written once.
+        int paid = bar.TryBuyItems(prices, n =>
         {
-            var item = _dressupItems[0];
-            if (!bar.TryBuyItem(Math.Max(0, item.GetDiscountedOrBasePrice()), item.CurrencyType, item.ItemID))
+            for (int k = 0; k < n; k++)
             {
-                allPaid = false;
-                break;
+                var item = _dressupItems[k];
+                (item.dressupItem as DressupItem)?.BuyItem();
+                DressupItemsManager.OnItemBought(item, false, true);
+                if (!item.IsReward()) experience += item.GetScore();
             }
-            (item.dressupItem as DressupItem)?.BuyItem();
-            DressupItemsManager.OnItemBought(item, false, true);
-            if (!item.IsReward()) experience += item.GetScore();
-            _dressupItems.RemoveAt(0);
-        }
-        BoughtItemsData.SaveBoughtItemsData();
+            BoughtItemsData.SaveBoughtItemsData();
+            NewItemsData.SaveNewItemsData();
+        });
+        bool allPaid = paid == _dressupItems.Count;
+        _dressupItems.RemoveRange(0, paid);
         if (experience > 0) bar.AddExperiencePoints(experience, true);
         DressupItemsManager.Instance?.SortItems();
         totalPrice = totalPremiumPrice = selectedItemsCount = 0;
@@ -263,7 +270,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
             case DressupSceneType.None:
                 UpdateCustomItemTaskProgress();
                 var photo = captureCamera?.CaptureImage(CapturePicture.PROFILE_PICTURE_PATH);
-                if (photo != null) TopBarController.Instance?.UpdateProfilePicture(photo);
+                if (photo != null) TopBarController.Instance.UpdateProfilePicture(photo);
                 DressupHistory.TrySaveAvatarItems();
                 GoToMap();
                 break;
@@ -271,11 +278,11 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 if (DressupController.GetLockedItemWithTimer() is { } locked) PopupsController.Instance?.ActivateDressUpItemTimerPopup(locked);
                 else if (TrySubmitQuest()) SetCompleteInteractable(false);
                 else
-                    PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitQuest);
+                    PopupsController.Instance?.ActivateNotEnoughTicketsPopup(QUEST_TICKET_PRICE - TopBarController.Instance.TicketCount, TicketAction.SubmitQuest);
                 break;
             case DressupSceneType.FeTutorial:
                 if (FashionEventRequirementsController.TryMarkIncompleteRequirement(false))
-                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
+                    TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
                 else
                 {
                     SaveTutorialSubmission();
@@ -285,14 +292,14 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
                 break;
             case DressupSceneType.FashionEvent or DressupSceneType.GlobalCompetition:
                 if (Application.InternetReachability == NetworkReachability.NotReachable)
-                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+                    TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoInternet);
                 else if (DressupController.dressupType == DressupSceneType.FashionEvent && FashionEventRequirementsController.TryMarkIncompleteRequirement(false))
-                    TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
+                    TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.RequirementsNotFulfilled);
                 else if (DressupController.GetLockedItemWithTimer() is { } lockedInEvent) PopupsController.Instance?.ActivateDressUpItemTimerPopup(lockedInEvent);
                 else if (TrySubmitFashionEvent(true)) SetCompleteInteractable(false);
                 else
                     PopupsController.Instance?.ActivateNotEnoughTicketsPopup(
-                        AnonymousAuthentication.SelectedCompetitionPrice - (TopBarController.Instance?.TicketCount ?? 0), TicketAction.SubmitFashionEvent);
+                        AnonymousAuthentication.SelectedCompetitionPrice - TopBarController.Instance.TicketCount, TicketAction.SubmitFashionEvent);
                 break;
             case DressupSceneType.DressupShop:
                 GoToMap();
@@ -308,7 +315,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     {
         var bar = TopBarController.Instance;
         int price = AnonymousAuthentication.SelectedCompetitionPrice;
-        if (Instance == null || bar == null || !bar.IsEnoughTickets(price)) return false;
+        if (Instance == null || !bar.IsEnoughTickets(price)) return false;
         var screen = DressupController.Instance;
         if (screen == null || screen.fashionEventsHandler == null)
         {
@@ -356,7 +363,7 @@ public class SelectedItemsController : SingletonComponent<SelectedItemsControlle
     {
         var bar = TopBarController.Instance;
         var quest = QuestController.Instance;
-        if (Instance == null || bar == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
+        if (Instance == null || !bar.IsEnoughTickets(QUEST_TICKET_PRICE)) return false;
         if (quest == null || quest.IsDestroyed)
         {
             Log.Warning("SelectedItemsController::TrySubmitQuest: no quest to submit to, no tickets spent");

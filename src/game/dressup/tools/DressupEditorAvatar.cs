@@ -8,8 +8,15 @@ namespace Glam;
 /// </summary>
 public class DressupEditorAvatar : SubmissionHandler
 {
+    private sealed class State
+    {
+        public DressupEditorAvatar? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The editor doll of the open tool, or null.</summary>
-    public static DressupEditorAvatar? Instance { get; private set; }
+    public static DressupEditorAvatar? Instance { get => S.Instance; private set => S.Instance = value; }
 
     /// <summary>The doll drawn as a UI skeleton graphic.</summary>
     public SkeletonGraphic? skeGraphic;
@@ -56,6 +63,4 @@ public class DressupEditorAvatar : SubmissionHandler
         if (skeGraphic != null) skeGraphic.Color = Color.White;
         base.OnAssetLoadingComplete();
     }
-
-    internal static void ResetForRun() => Instance = null;
 }

@@ -24,35 +24,34 @@ public sealed class EventEditorData
 public static class EventEditorDataHandler
 {
     public const string DATA_FILE_PATH = "/styling_studio_editor_data.dat";
-    private static List<EventEditorData>? _list;
 
-    public static void Initialize()
+    private sealed class State
     {
-        if (_list != null) return;
-        _list = RecordFile.Load<SerializableList<EventEditorData>>(RecordFile.PathOf(DATA_FILE_PATH), "EventEditorDataHandler::Initialize").list ?? new();
+        public readonly RecordList<EventEditorData> Record = new(DATA_FILE_PATH, "EventEditorDataHandler::Initialize", whole: true);
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static void Initialize() => S.Record.Load();
 
     public static EventEditorData? GetEventData(int eventId)
     {
-        Initialize();
-        return _list!.Find(d => d.eventId == eventId);
+        return S.Record.Entries.Find(d => d.eventId == eventId);
     }
 
     /// <summary>Keeps the look of the event (an empty look is not saved) and writes the whole file.</summary>
     public static void SaveItemDataList(int eventId, List<DressupItemBase>? items)
     {
         if (items == null || items.Count == 0) return;
-        Initialize();
+        var list = S.Record.Entries;
         var records = new List<ItemSearchData>();
         foreach (var item in items) records.Add(new ItemSearchData(item.ItemID, item.Category));
-        var index = _list!.FindIndex(d => d.eventId == eventId);
-        if (index >= 0) _list[index] = new EventEditorData(eventId, records);
-        else _list.Add(new EventEditorData(eventId, records));
-        RecordFile.Save(RecordFile.PathOf(DATA_FILE_PATH), new SerializableList<EventEditorData>(_list));
+        var index = list.FindIndex(d => d.eventId == eventId);
+        if (index >= 0) list[index] = new EventEditorData(eventId, records);
+        else list.Add(new EventEditorData(eventId, records));
+        S.Record.Save();
         Log.Info("Data saved at path: " + Application.DataPath + DATA_FILE_PATH);
     }
-
-    internal static void ResetForRun() => _list = null;
 }
 
 /// <summary>

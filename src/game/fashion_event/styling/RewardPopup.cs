@@ -67,21 +67,12 @@ public class RewardPopup : Component
         }
     }
 
-    private void ShowAd()
-    {
-        if (_watching) return;
-        _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
-    }
+    private void ShowAd() => DoubleRewardAd.Show(ref _watching, OnAdFinished);
 
     private void OnAdFinished(bool finished)
     {
-        _watching = false;
-        if (IsDestroyed) return;
-        SoundController.TryPlay(SoundUI.ButtonClick);
-        doubleRewardButton?.Object.SetActive(false);
-        if (!finished || !AdServices.ad_completed) return;
-        MarloBeacon.TrackEvent("Ads", "RewardedAds", SceneManager.ActiveSceneName + "2XReward", "", 0);
+        if (!DoubleRewardAd.Finished(ref _watching, this, finished, () => doubleRewardButton?.Object.SetActive(false),
+                static () => SceneManager.ActiveSceneName + "2XReward")) return;
         coinReward?.DoubleRewardAmount();
         if (diamondReward != null && diamondReward.Object.ActiveSelf) diamondReward.DoubleRewardAmount();
     }
@@ -151,7 +142,7 @@ public class RewardPopupCurrencyUI : Component
     public void ClaimReward()
     {
         if (rewardAmount <= 0) return;
-        TopBarController.Instance?.AddCurrency(currencyType, rewardAmount, false);
+        TopBarController.Instance.AddCurrency(currencyType, rewardAmount, false);
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(FlyingIconCount(rewardAmount), Transform.Position, currencyType, false, playSounds, 0.7f);
     }
 }

@@ -73,7 +73,14 @@ public class MenuDollAttachmentHandler : AttachmentsHandler
 /// </summary>
 public class StudioDollAttachmentHandler : MenuDollAttachmentHandler
 {
-    public static StudioDollAttachmentHandler? Instance { get; private set; }
+    private sealed class State
+    {
+        public StudioDollAttachmentHandler? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static StudioDollAttachmentHandler? Instance { get => S.Instance; private set => S.Instance = value; }
     public readonly List<DressupItemBase> mandatoryCategoryItems = new();
     public readonly List<CategoryItems> usedItems = new();
     private readonly Queue<CategoryItems> itemWaitingQueue = new();
@@ -181,6 +188,4 @@ public class StudioDollAttachmentHandler : MenuDollAttachmentHandler
     }
 
     public void SaveSubmittedItems() => StylingStudioDataHandler.SaveItemDataList(SubmittedItems());
-
-    internal static void ResetForRun() => Instance = null;
 }

@@ -15,10 +15,18 @@ public class StylingStudioController : Component
     public const string BEST_SCORE_DATE_KEY = "stylingStudioScoreDate";
     public const string BEST_SCORE_PERCENTAGE_KEY = "stylingStudioScorePercentage";
 
+    private sealed class State
+    {
+        public StylingEventDataSO? EventDataSO;
+        public DateTime StylingStartTime;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The event being played, set by the menu before the screen loads.</summary>
-    public static StylingEventDataSO? EventDataSO { get; set; }
+    public static StylingEventDataSO? EventDataSO { get => S.EventDataSO; set => S.EventDataSO = value; }
     /// <summary>When the player opened the screen; a submission on another day saves nothing.</summary>
-    public static DateTime StylingStartTime { get; set; }
+    public static DateTime StylingStartTime { get => S.StylingStartTime; set => S.StylingStartTime = value; }
 
     public Text? eventDescriptionText;
     public Button? closeButton, submitButton;
@@ -52,7 +60,7 @@ public class StylingStudioController : Component
         if (!IsSubmitEnabled) return;
         SoundController.TryPlay(SoundUI.ButtonClick);
         var topBar = TopBarController.Instance;
-        if (topBar == null || !topBar.IsEnoughTickets(EVENT_PRICE))
+        if (!topBar.IsEnoughTickets(EVENT_PRICE))
         {
             PopupsController.Instance?.ActivateNotEnoughTicketsPopup(EVENT_PRICE - (topBar?.TicketCount ?? 0), TicketAction.SubmitFashionEvent);
             return;
@@ -83,10 +91,4 @@ public class StylingStudioController : Component
     }
 
     public void Close() => CustomSceneLoader.TryLoad(Scenes.StylingStudioMenu);
-
-    internal static void ResetForRun()
-    {
-        EventDataSO = null;
-        StylingStartTime = default;
-    }
 }

@@ -120,28 +120,23 @@ public static class StylingStudioFiles
 public static class StylingStudioDataHandler
 {
     public const string FILE_NAME = "/styling_studio_data.dat";
-    private static List<ItemSearchData>? _items;
-
-    public static void Initialize()
+    private sealed class State
     {
-        if (_items != null) return;
-        _items = RecordFile.Load<SerializableList<ItemSearchData>>(RecordFile.PathOf(FILE_NAME), "StylingStudioDataHandler::Initialize").list ?? new();
+        public readonly RecordList<ItemSearchData> Record = new(FILE_NAME, "StylingStudioDataHandler::Initialize", whole: true);
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static void Initialize() => S.Record.Load();
 
     /// <summary>The held look (the live list).</summary>
-    public static List<ItemSearchData> GetItemDataList()
-    {
-        Initialize();
-        return _items!;
-    }
+    public static List<ItemSearchData> GetItemDataList() => S.Record.Entries;
 
     /// <summary>Keeps a copy of the look and writes the whole file over the old one.</summary>
     public static void SaveItemDataList(List<ItemSearchData> items)
     {
         Initialize();
-        _items = new List<ItemSearchData>(items);
-        RecordFile.Save(RecordFile.PathOf(FILE_NAME), new SerializableList<ItemSearchData>(_items));
+        S.Record.Record = new SerializableList<ItemSearchData>(new List<ItemSearchData>(items));
+        S.Record.Save();
     }
-
-    internal static void ResetForRun() => _items = null;
 }

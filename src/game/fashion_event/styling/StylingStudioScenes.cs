@@ -38,7 +38,7 @@ public static class StylingStudioScenes
     {
         ShellSingletons.EnsureForDevStart();
         var s = new Shared();
-        s.catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        s.catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         s.backgrounds = CatalogueFiles.LoadBackgrounds();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
             BackgroundObjects.Register(string.IsNullOrEmpty(DressupScene.ContentFolder) ? GeneratedContent.Folder : DressupScene.ContentFolder, s.backgrounds);
@@ -49,12 +49,7 @@ public static class StylingStudioScenes
         s.rewards = StylingStudioFiles.LoadRewards();
         var cameras = CatalogueFiles.LoadCameraSettings();
         var full = cameras.defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = full.fieldOfView;
-        cam.BackgroundColor = ClearColour;
+        full.BuildMainCamera(ClearColour);
         return s;
     }
 

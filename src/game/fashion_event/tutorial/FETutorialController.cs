@@ -35,22 +35,22 @@ public class FETutorialController : SingletonComponent<FETutorialController>
     public const float HAND_DELAY = 0.5f;
     public const float SCROLL_DURATION = 0.3f;
 
-    private static TutorialState? _state;
+    private sealed class State
+    {
+        public TutorialState? _state;
+        public int TutorialVotesCount;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The votes the tutorial's ladder counts (the tutorial's own, not the cloud's).</summary>
-    public static int TutorialVotesCount { get; set; }
+    public static int TutorialVotesCount { get => S.TutorialVotesCount; set => S.TutorialVotesCount = value; }
 
     /// <summary>The step read when the tutorial screen was made; writes do not change it until the next one.</summary>
     public static TutorialState TutorialState
     {
-        get => _state ??= (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
-        private set => _state = value;
-    }
-
-    internal static void ResetForRun()
-    {
-        _state = null;
-        TutorialVotesCount = 0;
+        get => S._state ??= (TutorialState)SavedData.GetInt(SAVED_DATA_IS_FE_TUTORIAL, 0);
+        private set => S._state = value;
     }
 
     public SceneObject? tabsCont;

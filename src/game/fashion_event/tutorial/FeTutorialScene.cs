@@ -22,7 +22,7 @@ public static class FeTutorialScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         if (!AssetsBundleLoader.IsLoaded) ShellStartup.OnContentPrepared();
         var rewards = FashionEventsRewardsSO.Load(catalogue);
 

@@ -33,8 +33,22 @@ public static class CommunitySimulator
     public const int MAX_LOOKS_PER_PLAYER = 3;
     private const string IdLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
 
+    private sealed class State
+    {
+        public bool Enabled = true;
+        public Task _ready = Task.CompletedTask;
+        public Task _voting = Task.CompletedTask;
+        public CommunityVoter? _voter;
+        public DateTime _voterDayEnd;
+        public string? _seasonMade;
+        public string? _eventMade;
+        public DateTime? _plannedEventStart;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Switched off by tests and tools that want an empty database.</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Game seconds between two votes of the simulated voter.</summary>
     public const float VOTE_INTERVAL_SECONDS = 30f;
@@ -51,33 +65,11 @@ public static class CommunitySimulator
     /// <summary>Game seconds between two looks at the clock for a new day, event or season.</summary>
     public const float CLOCK_CHECK_SECONDS = 1f;
 
-    private static Task _ready = Task.CompletedTask;
-    private static Task _voting = Task.CompletedTask;
-    private static CommunityVoter? _voter;
-    private static DateTime _voterDayEnd;
-    private static string? _seasonMade;
-    private static string? _eventMade;
-    private static DateTime? _plannedEventStart;
-    private static int _run;
-
-    internal static void ResetForRun()
-    {
-        _run++;
-        Enabled = true;
-        _ready = Task.CompletedTask;
-        _voting = Task.CompletedTask;
-        _voterDayEnd = default;
-        _seasonMade = null;
-        _eventMade = null;
-        _plannedEventStart = null;
-        _voter = null;
-    }
-
     /// <summary>Done when the community of the current season and event is written (at once when there is nothing to make).</summary>
-    public static Task Ready => _ready;
+    public static Task Ready => S._ready;
 
     /// <summary>Done when the contest votes queued so far are cast.</summary>
-    public static Task Voting => _voting;
+    public static Task Voting => S._voting;
 
     /// <summary>
     /// Makes what is missing of the current season and event, once the event is known: after sign-in and whenever the
@@ -94,40 +86,40 @@ public static class CommunitySimulator
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
         var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
             TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
-        bool first = _plannedEventStart == null;
-        _plannedEventStart = TimeHandler.CurrentEventStartDate;
-        if (first) ScheduleClockCheck(_run);
-        if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
-        var catalogue = TopBarController.Instance?.Catalogue;
-        int run = _run;
-        var previous = _ready;
-        _ready = MakeAfter(previous, _voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);
+        bool first = S._plannedEventStart == null;
+        S._plannedEventStart = TimeHandler.CurrentEventStartDate;
+        if (first) ScheduleClockCheck(RunState.Run);
+        if (S._seasonMade == plan.SeasonKey && S._eventMade == plan.DayKey) return;
+        var catalogue = TopBarController.Instance.Catalogue;
+        int run = RunState.Run;
+        var previous = S._ready;
+        S._ready = MakeAfter(previous, S._voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);
     }
 
     private static async Task MakeAfter(Task previous, Task voting, ISharedDocumentStore store, CommunityPlan plan, DressupItemsData? catalogue, DateTime day, int run)
     {
         await previous;
         await voting;
-        if (run != _run) return;
+        if (run != RunState.Run) return;
         // Reading the catalogue file is slower than a frame: on a worker, only when no screen has it yet.
         if (catalogue is not { AllDressupItems.Length: > 0 }) catalogue = await Task.Run(TopBarBuilder.LoadCatalogue);
-        if (run != _run) return;
+        if (run != RunState.Run) return;
         try
         {
             var looks = new CommunityLooks(catalogue);
             var voters = looks.CanDress ? await Task.Run(() => plan.Members(looks).Select(m => m.Id).ToList()) : new List<string>();
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             var voter = new CommunityVoter(store, plan, voters);
             // The days before this one get their owed votes while their simulated looks are still there.
             if (plan.GlobalSeason >= 0) await VoteOwedAsync(voter, Min(TimeHandler.CurrentTime, day), run);
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             await MakeAsync(store, plan, looks);
-            if (run != _run) return;
-            _seasonMade = plan.SeasonKey;
-            _eventMade = plan.DayKey;
-            bool first = _voter == null;
-            _voter = voter;
-            _voterDayEnd = day.AddDays(1);
+            if (run != RunState.Run) return;
+            S._seasonMade = plan.SeasonKey;
+            S._eventMade = plan.DayKey;
+            bool first = S._voter == null;
+            S._voter = voter;
+            S._voterDayEnd = day.AddDays(1);
             if (first) ScheduleVote(run);
             QueueOwedVotes(run);
         }
@@ -140,25 +132,25 @@ public static class CommunitySimulator
     private static DateTime Min(DateTime a, DateTime b) => a < b ? a : b;
 
     /// <summary>The owed contest votes up to now (within the day the community was made for), after those already queued.</summary>
-    private static void QueueOwedVotes(int run) => _voting = VoteOwedAfter(_voting, run);
+    private static void QueueOwedVotes(int run) => S._voting = VoteOwedAfter(S._voting, run);
 
     private static async Task VoteOwedAfter(Task previous, int run)
     {
         await previous;
-        await _ready;
-        if (run != _run || _voter is not { } voter || voter.Plan.GlobalSeason < 0) return;
+        await S._ready;
+        if (run != RunState.Run || S._voter is not { } voter || voter.Plan.GlobalSeason < 0) return;
         try
         {
             var now = TimeHandler.CurrentTime;
             // Running at its own pace: the one pair of these 30 s on the day the community was made for.
             if (TimeHandler.TryParseDate(SavedData.GetString(SAVED_DATA_VOTED_UNTIL, ""), out var from) && from <= now
-                && now - from < TimeSpan.FromSeconds(2 * VOTE_INTERVAL_SECONDS) && now < _voterDayEnd)
+                && now - from < TimeSpan.FromSeconds(2 * VOTE_INTERVAL_SECONDS) && now < S._voterDayEnd)
             {
                 await voter.VoteGlobalOnceAsync();
-                if (run == _run) SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(now));
+                if (run == RunState.Run) SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(now));
                 return;
             }
-            await VoteOwedAsync(voter, Min(now, _voterDayEnd), run);
+            await VoteOwedAsync(voter, Min(now, S._voterDayEnd), run);
         }
         catch (Exception e)
         {
@@ -186,7 +178,7 @@ public static class CommunitySimulator
             var path = CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + season.ToString(CultureInfo.InvariantCulture) + "/" + CloudDbStrings.COLLECTION_EVENT
                 + day.ToString(CultureInfo.InvariantCulture);
             await voter.VoteGlobalPairsAsync(path, pairs);
-            if (run != _run) return;
+            if (run != RunState.Run) return;
         }
         SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(votedUntil));
         if (owed.Count > 0) SavedData.Save();
@@ -225,10 +217,10 @@ public static class CommunitySimulator
     /// </summary>
     public static void CheckClock()
     {
-        if (!Enabled || _plannedEventStart == null) return;
-        if (TimeHandler.CurrentEventStartDate != _plannedEventStart)
+        if (!Enabled || S._plannedEventStart == null) return;
+        if (TimeHandler.CurrentEventStartDate != S._plannedEventStart)
         {
-            _plannedEventStart = TimeHandler.CurrentEventStartDate;
+            S._plannedEventStart = TimeHandler.CurrentEventStartDate;
             AnonymousAuthentication.LoadEventNames(false);
             return;
         }
@@ -237,7 +229,7 @@ public static class CommunitySimulator
 
     private static void ScheduleClockCheck(int run) => Tween.DelayedCall(CLOCK_CHECK_SECONDS, () =>
     {
-        if (run != _run) return;
+        if (run != RunState.Run) return;
         CheckClock();
         ScheduleClockCheck(run);
     });
@@ -248,8 +240,8 @@ public static class CommunitySimulator
     /// </summary>
     private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
     {
-        if (run != _run || _voter == null) return;
-        _ = _voter.VoteOnceAsync();
+        if (run != RunState.Run || S._voter == null) return;
+        _ = S._voter.VoteOnceAsync();
         QueueOwedVotes(run);
         ScheduleVote(run);
     });

@@ -30,16 +30,18 @@ public class GlobalEventController : Singleton<GlobalEventController>
     public GlobalEventVotingTimer? votingController;
     public int submissionIndex;
 
-    /// <summary>The cloud writes of the developer votes, for whoever waits on them (the tests).</summary>
-    public static Task LastVotesUpdate { get; private set; } = Task.CompletedTask;
-    /// <summary>The running refresh of vote counts from the cloud, for whoever waits on it.</summary>
-    public static Task LastVotesRead { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        LastVotesUpdate = Task.CompletedTask;
-        LastVotesRead = Task.CompletedTask;
+        public Task LastVotesUpdate = Task.CompletedTask;
+        public Task LastVotesRead = Task.CompletedTask;
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The cloud writes of the developer votes, for whoever waits on them (the tests).</summary>
+    public static Task LastVotesUpdate { get => S.LastVotesUpdate; private set => S.LastVotesUpdate = value; }
+    /// <summary>The running refresh of vote counts from the cloud, for whoever waits on it.</summary>
+    public static Task LastVotesRead { get => S.LastVotesRead; private set => S.LastVotesRead = value; }
 
     /// <summary>A panel (new look or end) covers the doll.</summary>
     public bool IsPanelShown => submissionIndex >= Looks.Count;

@@ -16,8 +16,15 @@ public class GlobalEventRequirement : Component
     public const float MIN_TIME_GAP_BETWEEN_PARTICLES = 0.1f;
     public const float COUNT_FOLLOWS_AFTER = 0.5f;
 
+    private sealed class State
+    {
+        public float lastParticleSpawnTime;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>When the last star flight starts, in game seconds; shared by all requirements.</summary>
-    public static float lastParticleSpawnTime;
+    public static float lastParticleSpawnTime { get => S.lastParticleSpawnTime; set => S.lastParticleSpawnTime = value; }
 
     public Text? textCount, textFilter;
     public Button? btn;
@@ -28,8 +35,6 @@ public class GlobalEventRequirement : Component
     public int displayedCompletedCount;
     public GlobalEventRequirementStruct itemData;
     public int RequiredCount;
-
-    internal static void ResetForRun() => lastParticleSpawnTime = 0f;
 
     protected override void OnCreate() => btn?.OnClick.AddListener(OnClick);
 

@@ -69,7 +69,7 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
 
     protected override void OnCreateInstance()
     {
-        dressupItemsData ??= TopBarController.Instance?.Catalogue;
+        dressupItemsData ??= TopBarController.Instance.Catalogue;
         InitRequirements();
     }
 
@@ -250,7 +250,7 @@ public class GlobalEventRequirementsController : SingletonComponent<GlobalEventR
     /// <summary>A star flies from the player's last touch to the requirement's star.</summary>
     public void ShowIncreasedRequirementParticle(Vector3 starPosition)
     {
-        var from = TopBarController.Instance?.LastScreenTouchPosition ?? starPosition;
+        var from = TopBarController.Instance.LastScreenTouchPosition;
         SpawnRequirementParticle(from)?.PlayMoveAnimation(starPosition);
     }
 

@@ -23,7 +23,7 @@ public static class GlobalEventScenes
     {
         ShellSingletons.EnsureForDevStart();
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         // The look's room stands behind the doll, seen as the dress-up screen sees it.
         var backgrounds = BuildBackgrounds(ViewCamera(), out _);
         new SceneObject("CheatsEnabler").AddComponent<CheatsEnabler>();
@@ -187,7 +187,7 @@ public static class GlobalEventScenes
     {
         ShellSingletons.EnsureForDevStart();
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
         // The first place's room stands behind the list, seen as the dress-up screen sees it.
         var cam = ViewCamera();

@@ -33,15 +33,17 @@ public static class PlayerSubmissionsData
         public string submissionDate = "";
     }
 
-    private static SerializableList<SubmissionData>? submissionsData;
-    /// <summary>The cloud deletes started when voting windows closed, for whoever waits on them (the tests).</summary>
-    public static Task LastDeletion { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        submissionsData = null;
-        LastDeletion = Task.CompletedTask;
+        public SerializableList<SubmissionData>? submissionsData;
+        public Task LastDeletion = Task.CompletedTask;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<SubmissionData>? submissionsData { get => S.submissionsData; set => S.submissionsData = value; }
+    /// <summary>The cloud deletes started when voting windows closed, for whoever waits on them (the tests).</summary>
+    public static Task LastDeletion { get => S.LastDeletion; private set => S.LastDeletion = value; }
 
     /// <summary>The season's record, loaded first when needed.</summary>
     public static SerializableList<SubmissionData> SubmissionsData => submissionsData ?? LoadSubmissionsData();

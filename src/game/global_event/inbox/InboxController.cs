@@ -256,7 +256,7 @@ public class InboxController : SingletonComponent<InboxController>, IUpdate
     /// <summary>An item's tile picture: its alternative icon, or its icon; none for an unknown item.</summary>
     public Sprite? GetDressupItemIcon(string itemID, int category)
     {
-        var catalogue = dressupItemData ?? TopBarController.Instance?.Catalogue;
+        var catalogue = dressupItemData ?? TopBarController.Instance.Catalogue;
         var item = catalogue?.GetDressupItemByCategoryAndID(itemID, (Category)category);
         if (item == null) return null;
         return item.AlternativeIcon ?? item.Icon ?? EconomyArt.IconOf(item);

@@ -76,7 +76,7 @@ public static class InboxScene
         inbox.maximizedReward = largeReward;
         inbox.maximizedEmailMessage = largeEmail;
         inbox.maximizedUpdateMessage = largeUpdate;
-        inbox.dressupItemData = TopBarController.Instance?.Catalogue;
+        inbox.dressupItemData = TopBarController.Instance.Catalogue;
         canvas.Object.SetActive(true);
         return inbox;
     }

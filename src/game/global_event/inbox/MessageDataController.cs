@@ -22,27 +22,27 @@ public static class MessageDataController
     public const int MESSAGE_STATE_OPENED = 1;
     public const int MESSAGE_STATE_DELETED = 2;
 
-    private static SerializableList<MessageStateData> messagesData = new();
-    private static SerializableList<RewardMessageData> fashionEventMessages = new();
-    private static SerializableList<CachedMessageData> cachedMessages = new();
-    private static bool isInitializedReadMessages;
-    private static bool isInitializedFashionEventsMessages;
-    private static bool isCachedMessagesLoaded;
-    private static bool hasChanges;
-    private static bool pendingClaimChecked;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        messagesData = new();
-        fashionEventMessages = new();
-        cachedMessages = new();
-        isInitializedReadMessages = false;
-        isInitializedFashionEventsMessages = false;
-        isCachedMessagesLoaded = false;
-        CachedMessagesDamaged = false;
-        hasChanges = false;
-        pendingClaimChecked = false;
+        public readonly RecordList<MessageStateData> States = new(DAT_FILE_NAME, "MessageDataController::InitReadMessages",
+            static read => { read.RemoveAll(static s => s == null); return read; });
+        public readonly RecordList<RewardMessageData> Rewards = new(FASHION_EVENTS_MESSAGES_DAT_FILE_NAME,
+            "MessageDataController::InitFashionEventMessages", static read => { read.RemoveAll(static m => m == null); return read; });
+        // Update notices for versions already installed are left out.
+        public readonly RecordList<CachedMessageData> Cached = new(() => CachedMessagesPath, "MessageDataController::InitCachedMessages",
+            static read => { int version = AppVersionCode; read.RemoveAll(m => m.isUpdatePopup && m.liveVersion <= version); return read; });
+        public bool hasChanges;
+        public bool pendingClaimChecked;
+        public bool CachedMessagesDamaged;
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<MessageStateData> messagesData => S.States.Record;
+    private static SerializableList<RewardMessageData> fashionEventMessages => S.Rewards.Record;
+    private static SerializableList<CachedMessageData> cachedMessages => S.Cached.Record;
+    private static bool hasChanges { get => S.hasChanges; set => S.hasChanges = value; }
+    private static bool pendingClaimChecked { get => S.pendingClaimChecked; set => S.pendingClaimChecked = value; }
 
     public static string StatesPath => RecordFile.PathOf(DAT_FILE_NAME);
     public static string RewardMessagesPath => RecordFile.PathOf(FASHION_EVENTS_MESSAGES_DAT_FILE_NAME);
@@ -57,11 +57,8 @@ public static class MessageDataController
     /// <summary>Loads the states once per run (an empty list when there is no file).</summary>
     public static void InitReadMessages()
     {
-        if (isInitializedReadMessages) return;
-        var read = RecordFile.LoadList<MessageStateData>(StatesPath, "MessageDataController::InitReadMessages");
-        read.RemoveAll(static s => s == null);
-        messagesData = new SerializableList<MessageStateData>(read);
-        isInitializedReadMessages = true;
+        if (S.States.IsLoaded) return;
+        S.States.Load();
         hasChanges = false;
     }
 
@@ -82,10 +79,15 @@ public static class MessageDataController
         return null;
     }
 
+    /// <summary>
+    /// A message the states file does not know counts as opened when the saved data records its claim (the states file
+    /// was damaged or lost after it was paid).
+    /// </summary>
     public static bool IsMessageHasBeenReadOrDeleted(string? messageID) =>
-        FirstState(messageID) is { state: MESSAGE_STATE_OPENED or MESSAGE_STATE_DELETED };
+        FirstState(messageID) is { state: MESSAGE_STATE_OPENED or MESSAGE_STATE_DELETED } || FirstState(messageID) == null && InboxClaim.WasClaimed(messageID);
 
-    public static bool IsMessageHasBeenOpened(string? messageID) => FirstState(messageID) is { state: MESSAGE_STATE_OPENED };
+    public static bool IsMessageHasBeenOpened(string? messageID) =>
+        FirstState(messageID) is { state: MESSAGE_STATE_OPENED } || FirstState(messageID) == null && InboxClaim.WasClaimed(messageID);
 
     public static bool IsMessageDeleted(string? messageID)
     {
@@ -121,7 +123,7 @@ public static class MessageDataController
     public static bool TrySaveMessages()
     {
         if (!hasChanges) return true;
-        if (RecordFile.Save(StatesPath, messagesData)) hasChanges = false;
+        if (S.States.Save()) hasChanges = false;
         return !hasChanges;
     }
 
@@ -154,26 +156,21 @@ public static class MessageDataController
     }
 
     /// <summary>True when this run found the cache file damaged (it was kept aside): its messages must be fetched again.</summary>
-    public static bool CachedMessagesDamaged { get; private set; }
+    public static bool CachedMessagesDamaged { get => S.CachedMessagesDamaged; private set => S.CachedMessagesDamaged = value; }
 
     /// <summary>Loads the cache once per run, leaving out update notices for versions already installed.</summary>
     public static void InitCachedMessages()
     {
-        if (isCachedMessagesLoaded) return;
+        if (S.Cached.IsLoaded) return;
         MakeCachedFolder();
-        var read = RecordFile.LoadList<CachedMessageData>(CachedMessagesPath, "MessageDataController::InitCachedMessages", out var damaged);
-        CachedMessagesDamaged = damaged;
-        int version = AppVersionCode;
-        read.RemoveAll(m => m.isUpdatePopup && m.liveVersion <= version);
-        cachedMessages = new SerializableList<CachedMessageData>(read);
-        isCachedMessagesLoaded = true;
+        S.Cached.Load();
+        CachedMessagesDamaged = S.Cached.Damaged;
     }
 
     /// <summary>Starts this run's cache empty (a fetch is about to fill it); writes nothing.</summary>
     public static void ResetCachedMessages()
     {
-        cachedMessages = new SerializableList<CachedMessageData>();
-        isCachedMessagesLoaded = true;
+        S.Cached.Record = new SerializableList<CachedMessageData>();
     }
 
     /// <summary>Adds a fetched message to the cache unless its id is there already, and rewrites the cache file.</summary>
@@ -183,7 +180,7 @@ public static class MessageDataController
         if (cachedMessages.list.Exists(m => m.messageID == messageData.messageID)) return;
         cachedMessages.list.Add(messageData);
         MakeCachedFolder();
-        RecordFile.Save(CachedMessagesPath, cachedMessages);
+        S.Cached.Save();
     }
 
     private static void MakeCachedFolder()
@@ -205,11 +202,9 @@ public static class MessageDataController
 
     private static void InitFashionEventMessages(bool reload)
     {
-        if (isInitializedFashionEventsMessages && !reload) return;
-        var read = RecordFile.LoadList<RewardMessageData>(RewardMessagesPath, "MessageDataController::InitFashionEventMessages");
-        read.RemoveAll(static m => m == null);
-        fashionEventMessages = new SerializableList<RewardMessageData>(read);
-        isInitializedFashionEventsMessages = true;
+        if (S.Rewards.IsLoaded && !reload) return;
+        S.Rewards.Forget();
+        S.Rewards.Load();
     }
 
     /// <summary>
@@ -251,7 +246,7 @@ public static class MessageDataController
             messageData.messageID += GameRandom.Value.ToString(CultureInfo.CurrentCulture);
         }
         fashionEventMessages.list.Add(messageData);
-        RecordFile.Save(RewardMessagesPath, fashionEventMessages);
+        S.Rewards.Save();
         var listener = MessagesListener.Instance;
         if (listener != null) listener.TryActivateNotification(true);
     }

@@ -20,24 +20,25 @@ public class MessagesListener : PersistentSingleton<MessagesListener>
         public List<string> activeMessages = new();
     }
 
+    private sealed class State
+    {
+        public List<MessageData>? MessagesData;
+        public List<CachedMessageData>? CachedMessagesData;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The messages fetched in this run; null until this run's list document has arrived.</summary>
-    public static List<MessageData>? MessagesData { get; private set; }
+    public static List<MessageData>? MessagesData { get => S.MessagesData; private set => S.MessagesData = value; }
 
     /// <summary>The messages taken from the cache in this run; null unless this run did not fetch.</summary>
-    public static List<CachedMessageData>? CachedMessagesData { get; private set; }
+    public static List<CachedMessageData>? CachedMessagesData { get => S.CachedMessagesData; private set => S.CachedMessagesData = value; }
 
     /// <summary>The map's inbox badge; the map sets it when it starts.</summary>
     public SceneObject? messagesNotificationObj;
 
     private int _run;
     private bool _fetchPending;
-
-    internal static void ResetForRun()
-    {
-        ClearInstance();
-        MessagesData = null;
-        CachedMessagesData = null;
-    }
 
     protected override void OnCreateInstance()
     {

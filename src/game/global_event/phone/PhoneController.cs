@@ -51,8 +51,8 @@ public class PhoneController : SingletonComponent<PhoneController>, IUpdate
     private bool skipMessage;
     private bool waitingForPlayerAnswer;
     private int selectedPlayerOption;
-    private readonly Queue<PhoneMessageObject> _dollPool = new();
-    private readonly Queue<PhoneMessageObject> _playerPool = new();
+    private readonly Pool<PhoneMessageObject> _dollPool = new();
+    private readonly Pool<PhoneMessageObject> _playerPool = new();
     private readonly List<PhoneMessageObject> chatMessageList = new();
     private int coinReward;
     private int diamondReward;
@@ -162,7 +162,7 @@ public class PhoneController : SingletonComponent<PhoneController>, IUpdate
 
     private Sprite? SenderSprite(MessageSender sender)
     {
-        if (sender == MessageSender.Player) return TopBarController.Instance?.ProfileSprite;
+        if (sender == MessageSender.Player) return TopBarController.Instance.ProfileSprite;
         var doll = dollGivingQuest;
         if (doll == null) return null;
         // The photo comes from the icons bundle once it is loaded; kept on the record from then on.
@@ -192,10 +192,9 @@ public class PhoneController : SingletonComponent<PhoneController>, IUpdate
     private PhoneMessageObject? TakeBubble(MessageSender sender)
     {
         var pool = sender == MessageSender.Doll ? _dollPool : _playerPool;
-        if (pool.Count > 0) return pool.Dequeue();
         var template = sender == MessageSender.Doll ? dollMessageTemplate : playerMessageTemplate;
-        if (template == null || messageContainerRectTransform == null) return null;
-        return SceneObject.Instantiate(template, messageContainerRectTransform);
+        var container = messageContainerRectTransform;
+        return pool.Get(() => template == null || container == null ? null : SceneObject.Instantiate(template, container));
     }
 
     private void AddLine(ChatMessage line)
@@ -372,8 +371,7 @@ public class PhoneController : SingletonComponent<PhoneController>, IUpdate
         foreach (var bubble in chatMessageList)
         {
             bubble.ResetEmojis();
-            bubble.Object.SetActive(false);
-            (bubble.sender == MessageSender.Doll ? _dollPool : _playerPool).Enqueue(bubble);
+            (bubble.sender == MessageSender.Doll ? _dollPool : _playerPool).Release(bubble);
         }
         chatMessageList.Clear();
         if (messageContainerRectTransform is { } container)

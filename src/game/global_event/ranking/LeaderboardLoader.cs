@@ -16,24 +16,26 @@ public class LeaderboardLoader : Component
     public const string PLAYER_PREFS_CACHED_POSITION = "cached_player_global_position";
     public const int QUERY_LIMIT = 15;
 
+    private sealed class State
+    {
+        public List<UserData> UserDataList = new();
+        public int PlayerPositionInLeaderboard = -1;
+        public bool IsLoaded;
+        public Task LastLoad = Task.CompletedTask;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The top rows in rank order, then the player's own row when it is not among them.</summary>
-    public static List<UserData> UserDataList = new();
+    public static List<UserData> UserDataList { get => S.UserDataList; set => S.UserDataList = value; }
     /// <summary>The player's rank from 1; −1 when there is none.</summary>
-    public static int PlayerPositionInLeaderboard = -1;
-    public static bool IsLoaded;
+    public static int PlayerPositionInLeaderboard { get => S.PlayerPositionInLeaderboard; set => S.PlayerPositionInLeaderboard = value; }
+    public static bool IsLoaded { get => S.IsLoaded; set => S.IsLoaded = value; }
     /// <summary>The running cloud load, for whoever waits on it (the tests).</summary>
-    public static Task LastLoad { get; private set; } = Task.CompletedTask;
+    public static Task LastLoad { get => S.LastLoad; private set => S.LastLoad = value; }
 
     public Button? btnLeaderboard;
     public ButtonCustomization? buttonCustomization;
-
-    internal static void ResetForRun()
-    {
-        UserDataList = new();
-        PlayerPositionInLeaderboard = -1;
-        IsLoaded = false;
-        LastLoad = Task.CompletedTask;
-    }
 
     protected override void OnCreate()
     {

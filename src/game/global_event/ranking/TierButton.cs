@@ -14,8 +14,15 @@ public class TierButton : Component, IPointerClickHandler
     public const float GLOW_SCALE = 1.2f, GLOW_BREATH_SCALE = 0.8f;
     public const float BOTTOM_GLOW_FADE_SECONDS = 0.5f, GLOW_TURN_SECONDS = 30f, GLOW_BREATH_SECONDS = 0.85f;
 
+    private sealed class State
+    {
+        public TierButton? selectedTier;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The button that shows the selected tier, or null.</summary>
-    public static TierButton? selectedTier;
+    public static TierButton? selectedTier { get => S.selectedTier; set => S.selectedTier = value; }
 
     public Image? bottomGlow;
     public Image? glow;
@@ -24,8 +31,6 @@ public class TierButton : Component, IPointerClickHandler
     public int tierID;
     public Color originalColor;
     public Color colorClear;
-
-    internal static void ResetForRun() => selectedTier = null;
 
     protected override void OnCreate()
     {

@@ -19,22 +19,25 @@ public static class StarsShopBoughtData
         public int price;
     }
 
-    private static SerializableList<BoughItemData>? _bought;
+    private sealed class State
+    {
+        public readonly RecordList<BoughItemData> Record = new(() => FilePath, "StarsShopBoughtData::Init",
+            static list => { list.RemoveAll(static b => b == null || string.IsNullOrEmpty(b.itemID)); return list; });
+    }
 
-    internal static void ResetForRun() => _bought = null;
+    private static State S => RunState.Of<State>();
 
     public static string FilePath => Application.DataPath + PlayerSubmissionsData.DIRECTORY_NAME + DAT_FILE_NAME;
 
-    public static SerializableList<BoughItemData> BoughtItems => _bought ?? Init();
+    public static SerializableList<BoughItemData> BoughtItems => S.Record.IsLoaded ? S.Record.Record : Init();
 
     /// <summary>Reads the record; none when there is no file. The folder is created when missing.</summary>
     public static SerializableList<BoughItemData> Init()
     {
         try { Directory.CreateDirectory(Application.DataPath + PlayerSubmissionsData.DIRECTORY_NAME); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error("StarsShopBoughtData::Init: " + e.Message); }
-        var list = RecordFile.LoadList<BoughItemData>(FilePath, "StarsShopBoughtData::Init");
-        list.RemoveAll(static b => b == null || string.IsNullOrEmpty(b.itemID));
-        return _bought = new SerializableList<BoughItemData>(list);
+        S.Record.Forget();
+        return S.Record.Record;
     }
 
     public static bool IsItemBought(string itemID) => BoughtItems.list.Exists(b => b.itemID == itemID);
@@ -53,7 +56,11 @@ public static class StarsShopBoughtData
         if (forceSave) SaveBoughtItemsData();
     }
 
-    public static bool SaveBoughtItemsData() => RecordFile.Save(FilePath, BoughtItems);
+    public static bool SaveBoughtItemsData()
+    {
+        _ = BoughtItems;
+        return S.Record.Save();
+    }
 
     /// <summary>The stars spent in a season.</summary>
     public static int GetUsedStarsCount(int seasonID)

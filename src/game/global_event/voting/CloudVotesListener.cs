@@ -15,9 +15,22 @@ namespace Glam;
 /// </summary>
 public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpdate
 {
-    private static int _run;
-    private static ListenerHandle? listenerRegistration;
-    private static bool _registering;
+    private sealed class State
+    {
+        /// <summary>This run's listener stops when the next run starts.</summary>
+        public State() => RunLeftovers.CloseAtNextRun(() => listenerRegistration?.Stop());
+
+        public ListenerHandle? listenerRegistration;
+        public bool _registering;
+        public int TotalVotesCount;
+        public int AllTimeVotes;
+        public Task LastWrite = Task.CompletedTask;
+        public Action? VotesUpdated;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static ListenerHandle? listenerRegistration { get => S.listenerRegistration; set => S.listenerRegistration = value; }
 
     /// <summary>The player's vote list as last received, or the list being filled.</summary>
     public SerializableList<VotesData>? VotesData { get; private set; }
@@ -26,29 +39,16 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     public UserData? UserData { get; private set; }
 
     /// <summary>The event's vote total of the player: the best 10 (15 in a three-day event) looks' votes.</summary>
-    public static int TotalVotesCount { get; private set; }
+    public static int TotalVotesCount { get => S.TotalVotesCount; private set => S.TotalVotesCount = value; }
 
     /// <summary>The player's votes of the season (the record's "AllTimeVotes").</summary>
-    public static int AllTimeVotes { get; private set; }
+    public static int AllTimeVotes { get => S.AllTimeVotes; private set => S.AllTimeVotes = value; }
 
     /// <summary>Done when the last write of simulated or developer votes finished (at once when none ran).</summary>
-    public static Task LastWrite { get; private set; } = Task.CompletedTask;
+    public static Task LastWrite { get => S.LastWrite; private set => S.LastWrite = value; }
 
     /// <summary>Raised on the main thread after each snapshot of the record was taken in (the totals are then current).</summary>
-    public static event Action? VotesUpdated;
-
-    internal static void ResetForRun()
-    {
-        _run++;
-        listenerRegistration?.Stop();
-        listenerRegistration = null;
-        _registering = false;
-        TotalVotesCount = 0;
-        AllTimeVotes = 0;
-        VotesUpdated = null;
-        LastWrite = Task.CompletedTask;
-        ClearInstance();
-    }
+    public static event Action? VotesUpdated { add => S.VotesUpdated += value; remove => S.VotesUpdated -= value; }
 
     protected override void OnCreateInstance()
     {
@@ -67,19 +67,19 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     public static void RegisterVotesListener()
     {
         if (listenerRegistration != null) return;
-        _registering = true;
+        S._registering = true;
         if (Instance == null) TryRegister();
     }
 
     public void Update()
     {
-        if (_registering && Instance == this) TryRegister();
+        if (S._registering && Instance == this) TryRegister();
     }
 
     private static void TryRegister()
     {
         if (!AnonymousAuthentication.UserSignedIn || FashionEventHandler.GroupID == -1 || AnonymousAuthentication.CurrentEventName == null) return;
-        _registering = false;
+        S._registering = false;
         AddVotesListener();
     }
 
@@ -87,15 +87,15 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     public static void AddVotesListener()
     {
         if (listenerRegistration != null) return;
-        _registering = false;
+        S._registering = false;
         var path = FashionEventHandler.UserDocumentReference;
         if (path == null) return;
         GameLog.Line("RegisterVotesListener: " + FashionEventHandler.SeasonString + "Tier_" + FashionEventHandler.TierID + "Group_" + FashionEventHandler.GroupID
                      + Log.Outside(AnonymousAuthentication.UserID), developmentOnly: true);
-        int run = _run;
+        int run = RunState.Run;
         listenerRegistration = AnonymousAuthentication.Store.Listen(path, result =>
         {
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             if (!result.Ok)
             {
                 Log.Warning("CloudVotesListener: the record listener failed: " + Log.Outside(result.Error));
@@ -110,7 +110,7 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
     {
         listenerRegistration?.Stop();
         listenerRegistration = null;
-        _registering = false;
+        S._registering = false;
     }
 
     public static bool IsListening => listenerRegistration != null;
@@ -143,7 +143,7 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
             if (listener != null) listener.VotesData = new SerializableList<VotesData>();
             GameLog.Line("<color=yellow>User data not exist</color>", developmentOnly: true);
         }
-        SafeEvents.Raise(VotesUpdated, "CloudVotesListener::VotesUpdated");
+        SafeEvents.Raise(S.VotesUpdated, "CloudVotesListener::VotesUpdated");
     }
 
     /// <summary>The event total of a vote list for the current competition, kept as <see cref="TotalVotesCount"/>.</summary>
@@ -171,11 +171,11 @@ public class CloudVotesListener : PersistentSingleton<CloudVotesListener>, IUpda
             Log.Warning(failed);
             return;
         }
-        int run = _run;
+        int run = RunState.Run;
         var path = string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}{3}/{4}{5}/{6}", CloudDbStrings.COLLECTION_SEASON, season,
             CloudDbStrings.DOCUMENT_TIER, tier, CloudDbStrings.COLLECTION_GROUP, group, player);
         var result = await AnonymousAuthentication.Store.GetAsync(path);
-        if (run != _run) return;
+        if (run != RunState.Run) return;
         if (result.Ok && result.Value.Exists)
         {
             AllTimeVotes = result.Value.GetInt(CloudDbStrings.FIELD_ALL_TIME_VOTES);

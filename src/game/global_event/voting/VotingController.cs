@@ -13,7 +13,7 @@ namespace Glam;
 /// <para>The vote itself is the store's: one transaction per look that takes the author from the submission, refuses
 /// the player's own look and updates the list, the totals and "Random" together.</para>
 /// </summary>
-public class VotingController : Component
+public class VotingController : Singleton<VotingController>
 {
     public const string SCENE_NAME = "VoteScreen";
     public const int RETIRED_RANDOM = int.MaxValue;
@@ -36,23 +36,21 @@ public class VotingController : Component
     public bool votingEnabled = true;
     public SerializableList<CachedUsersData.CachedUserData>? cachedUserData;
 
-    /// <summary>A pair is on screen and a vote may be cast.</summary>
-    public static bool participantsLoaded;
-    /// <summary>The screen on show, or null.</summary>
-    public static VotingController? Instance { get; private set; }
-    /// <summary>The vote writes started by this screen, for whoever waits on them (the tests).</summary>
-    public static Task LastVote { get; private set; } = Task.CompletedTask;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        participantsLoaded = false;
-        Instance = null;
-        LastVote = Task.CompletedTask;
+        public bool participantsLoaded;
+        public Task LastVote = Task.CompletedTask;
     }
 
-    protected override void OnCreate()
+    private static State S => RunState.Of<State>();
+
+    /// <summary>A pair is on screen and a vote may be cast.</summary>
+    public static bool participantsLoaded { get => S.participantsLoaded; set => S.participantsLoaded = value; }
+    /// <summary>The vote writes started by this screen, for whoever waits on them (the tests).</summary>
+    public static Task LastVote { get => S.LastVote; private set => S.LastVote = value; }
+
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         participantsLoaded = false;
         btnVoteA?.OnClick.AddListener(() => Vote(0));
         btnVoteB?.OnClick.AddListener(() => Vote(1));
@@ -65,11 +63,6 @@ public class VotingController : Component
             AnonymousAuthentication.SetCompetitionID(-1);
             dataHandler?.StartLoading();
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private void Close()
@@ -167,7 +160,7 @@ public class VotingController : Component
         if (DressupController.dressupType == DressupSceneType.FeTutorial && bar != null && bar.CurrentVotesCount >= bar.MaxVotesCount)
         {
             Tween.DelayedCall(1f, () => CustomSceneLoader.TryLoad(Scenes.FeTutorial));
-            TopBarController.Instance?.BlockInteractions(false);
+            TopBarController.Instance.BlockInteractions(false);
             return;
         }
         TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.VoteForLookInFashionEvent, 1, -1, null);

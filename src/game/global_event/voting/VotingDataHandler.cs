@@ -30,10 +30,15 @@ public class VotingDataHandler : Component
     public int competitionShowCount;
     public List<MultipleCompetitionData> competitionData = new();
 
-    /// <summary>The competition pairs are drawn from; kept across visits until replaced.</summary>
-    public static VotingQuery? activeQueryData;
+    private sealed class State
+    {
+        public VotingQuery? activeQueryData;
+    }
 
-    internal static void ResetForRun() => activeQueryData = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The competition pairs are drawn from; kept across visits until replaced.</summary>
+    public static VotingQuery? activeQueryData { get => S.activeQueryData; set => S.activeQueryData = value; }
 
     /// <summary>The name of the competition pairs are drawn from, or null.</summary>
     public static string? CurrentCompetitionName => activeQueryData?.competitionName;

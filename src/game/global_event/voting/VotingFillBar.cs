@@ -10,7 +10,7 @@ namespace Glam;
 /// shows 3 of 5 on return; a full bar's tickets and its count reach the disk together before the flight starts, so a kill
 /// during the flight neither loses them nor pays them twice (the bar restarts at 0).
 /// </summary>
-public class VotingFillBar : Component
+public class VotingFillBar : Singleton<VotingFillBar>
 {
     public const string KEY_VOTING_COUNT = "voting_count";
     public const int MAX_VOTE_COUNT = 5;
@@ -26,17 +26,12 @@ public class VotingFillBar : Component
     public List<SceneObject> tickets = new();
     public int rewardSize = REWARD_SIZE;
 
-    public static VotingFillBar? Instance { get; private set; }
-
-    internal static void ResetForRun() => Instance = null;
-
     public int CurrentVotesCount { get; set; }
 
     public int MaxVotesCount => DressupController.dressupType == DressupSceneType.FeTutorial ? FE_TUTORIAL_MAX_VOTE_COUNT : MAX_VOTE_COUNT;
 
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
-        Instance = this;
         rewardSize = REWARD_SIZE;
         foreach (var t in tickets) t.SetActive(true);
         CurrentVotesCount = SavedData.GetInt(KEY_VOTING_COUNT, 0);
@@ -48,7 +43,7 @@ public class VotingFillBar : Component
     protected override void OnDestroy()
     {
         SavedData.SetInt(KEY_VOTING_COUNT, CurrentVotesCount);
-        if (Instance == this) Instance = null;
+        base.OnDestroy();
     }
 
     private void ShowCount()
@@ -76,13 +71,13 @@ public class VotingFillBar : Component
         var top = TopBarController.Instance;
         // The tickets are the player's the moment the bar is full; only their flight takes time, so leaving the screen
         // during it loses nothing. They and the full count are written together: a full count starts the next visit at 0.
-        top?.AddTickets(rewardSize, false);
+        top.AddTickets(rewardSize, false);
         EconomySave.Commit("VotingFillBar::Vote");
         if (tickets.Count > 0) CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(rewardSize, tickets[0].Transform.Position, CurrencyType.Ticket, false, true, POPUP_DELAY);
         top?.BlockInteractions(true);
         Tween.DelayedCall(POPUP_DELAY, () =>
         {
-            TopBarController.Instance?.BlockInteractions(false);
+            TopBarController.Instance.BlockInteractions(false);
             if (DressupController.dressupType != DressupSceneType.FeTutorial) votingRewardPopup?.DisplayPopup();
         }).SetTarget(this);
     }

@@ -52,21 +52,12 @@ public class VotingRewardPopup : Component
         Tween.DelayedCall(0.35f, () => SoundController.TryPlay(SoundUI.RewardCelebration)).SetTarget(this);
     }
 
-    private void WatchAd()
-    {
-        if (_watching) return;
-        _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
-    }
+    private void WatchAd() => DoubleRewardAd.Show(ref _watching, OnAdFinished);
 
     private void OnAdFinished(bool watched)
     {
-        _watching = false;
-        if (IsDestroyed) return;
-        SoundController.TryPlay(SoundUI.ButtonClick);
-        getTicketsWithAdButton?.Object.SetActive(false);
-        if (!watched || !AdServices.ad_completed) return;
-        MarloBeacon.TrackEvent("Ads", "RewardedAds", SceneManager.ActiveSceneName + "+7Tickets", "", 0);
+        if (!DoubleRewardAd.Finished(ref _watching, this, watched, () => getTicketsWithAdButton?.Object.SetActive(false),
+                static () => SceneManager.ActiveSceneName + "+7Tickets")) return;
         btnClose?.Object.SetActive(false);
         btnClaim?.Object.SetActive(true);
     }
@@ -74,7 +65,7 @@ public class VotingRewardPopup : Component
     private void Claim()
     {
         SoundController.TryPlay(SoundUI.ButtonClick);
-        TopBarController.Instance?.AddTickets(TICKETS_FOR_AD_COUNT, false);
+        TopBarController.Instance.AddTickets(TICKETS_FOR_AD_COUNT, false);
         var from = ticketSpawnPoint?.Transform.Position ?? Vector3.Zero;
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(Math.Clamp(TICKETS_FOR_AD_COUNT, 1, 5), from, CurrencyType.Ticket, false, true, 1f);
         SoundController.TryPlay(SoundUI.Popup);

@@ -21,7 +21,7 @@ public static class VotingScene
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var backgrounds = CatalogueFiles.LoadBackgrounds();
         var cameras = CatalogueFiles.LoadCameraSettings();
         if (!Assets.Exists(BackgroundsController.RESOURCES_PATH + BackgroundsController.DEFAULT_BG_ID))
@@ -30,12 +30,7 @@ public static class VotingScene
         if (DressUpDataValidator.Instance == null) DressUpDataValidator.Build();
 
         var full = cameras.defaultCameraSettings;
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = full.mainCameraPosition;
-        var cam = camObj.AddComponent<Camera>();
-        cam.Orthographic = false;
-        cam.FieldOfView = full.fieldOfView;
-        cam.BackgroundColor = ClearColour;
+        var cam = full.BuildMainCamera(ClearColour);
 
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         var controllerObj = new SceneObject("VotingController");

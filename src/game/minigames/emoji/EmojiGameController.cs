@@ -19,7 +19,14 @@ public class EmojiGameController : BaseMinigameController
     public const float MAX_SCALE = 0.3f;
     public const float PULSATE_MAX_INTERVAL = 4f;
 
-    public static new EmojiGameController? Instance { get; private set; }
+    private sealed class State
+    {
+        public EmojiGameController? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static new EmojiGameController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public Camera? mainCamera;
     public List<EmojiItemSO> emojiItems = new();
@@ -70,8 +77,6 @@ public class EmojiGameController : BaseMinigameController
         ScreenResolutionChangeListener.TryRemoveListener(_onResolutionChange);
         if (Instance == this) Instance = null;
     }
-
-    internal static void ResetForRun() => Instance = null;
 
     private void Measure()
     {

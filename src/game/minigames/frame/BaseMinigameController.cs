@@ -40,12 +40,9 @@ public class BaseMinigameController : SingletonComponent<BaseMinigameController>
     protected override void OnCreateInstance()
     {
         var bar = TopBarController.Instance;
-        if (bar != null)
-        {
-            bar.SetActiveTopBar(false, false);
-            if (bar.FirstLaunchGameVersion >= REQUIRED_VERSION_TO_DISPLAY_EXPLANATION)
-                ShowExplanationPopup = SavedData.GetInt(EXPLANATION_REVIEWED_KEY + miniGameId, 0) == 0;
-        }
+        bar.SetActiveTopBar(false, false);
+        if (bar.FirstLaunchGameVersion >= REQUIRED_VERSION_TO_DISPLAY_EXPLANATION)
+            ShowExplanationPopup = SavedData.GetInt(EXPLANATION_REVIEWED_KEY + miniGameId, 0) == 0;
         SceneStartTime = (float)Time.RealSinceStartup;
     }
 

@@ -135,7 +135,7 @@ public class GameOverPopup : Component, IUpdate
         if (!Settings.IsRewardedAdsEnabled) HideDoubleCoins();
         receivedCoinCount = score?.CollectedCoinCount ?? 0;
         StartRoutine(CountCoins(0, receivedCoinCount, COIN_COUNT_DELAY, true));
-        TopBarController.Instance?.AddNonPremiumCoins(receivedCoinCount, false);
+        TopBarController.Instance.AddNonPremiumCoins(receivedCoinCount, false);
         TrackCoinRate();
     }
 
@@ -255,7 +255,7 @@ public class GameOverPopup : Component, IUpdate
     private void ShowRewardedAd(AdLocationKeyword location)
     {
         if (!AdServices.ShowAd(location, _ => OnRewardedAdFinished(location)))
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnRewardedAdFinished(AdLocationKeyword location)
@@ -270,7 +270,7 @@ public class GameOverPopup : Component, IUpdate
         else if (location == AdLocation.KEYWORD_DOUBLE_COINS)
         {
             if (Object.ActiveInHierarchy) StartRoutine(CountCoins(receivedCoinCount, receivedCoinCount * 2, COIN_COUNT_DELAY, false));
-            TopBarController.Instance?.AddNonPremiumCoins(receivedCoinCount, false);
+            TopBarController.Instance.AddNonPremiumCoins(receivedCoinCount, false);
             label = "2XCoins";
         }
         else return;
@@ -302,7 +302,7 @@ public class GameOverPopup : Component, IUpdate
         if (_actionPending || _leaving) return;
         SoundController.Instance?.PlayUISound(SoundUI.ButtonClick);
         var bar = TopBarController.Instance;
-        if (payTicketsOnRetry && bar != null)
+        if (payTicketsOnRetry)
         {
             if (!bar.IsEnoughTickets(MinigamesPanel.MINIGAME_PRICE))
             {

@@ -293,7 +293,7 @@ public static class MinigameScenes
     private static List<ItemFromBox> CatalogueItems()
     {
         var items = new List<ItemFromBox>();
-        var catalogue = TopBarController.Instance?.Catalogue ?? CatalogueFiles.LoadItemsData();
+        var catalogue = TopBarController.Instance.Catalogue ?? CatalogueFiles.LoadItemsData();
         var all = catalogue.AllDressupItems;
         var bundle = AssetsBundleLoader.IconsBundle;
         var colours = new[] { Palette.Pink, Palette.Purple, Palette.Sky, Palette.Mint, Palette.Yellow };

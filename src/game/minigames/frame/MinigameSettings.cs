@@ -31,12 +31,15 @@ public sealed class MinigameSettings
     public List<EmojiLevelSO> emojiLevels = new();
     public List<EmojiEntry> emojis = new();
 
-    private static MinigameSettings? _loaded;
+    private sealed class State
+    {
+        public MinigameSettings? _loaded;
+    }
 
-    internal static void ResetForRun() => _loaded = null;
+    private static State S => RunState.Of<State>();
 
     /// <summary>The shipped settings, read once per run.</summary>
-    public static MinigameSettings Shipped => _loaded ??= Load(CatalogueFiles.PathOf(FILE_NAME));
+    public static MinigameSettings Shipped => S._loaded ??= Load(CatalogueFiles.PathOf(FILE_NAME));
 
     public static MinigameSettings Load(string path)
     {

@@ -48,7 +48,7 @@ public class MinigamesPanel : Component, IUpdate
         var loader = CustomSceneLoader.Instance;
         if (loader != null && loader.isLoadingScene) return;
         var bar = TopBarController.Instance;
-        if (game.payTicket && bar != null)
+        if (game.payTicket)
         {
             if (!bar.IsEnoughTickets(MINIGAME_PRICE))
             {

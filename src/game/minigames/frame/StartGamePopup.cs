@@ -40,7 +40,7 @@ public class StartGamePopup : Component
         SoundController.Instance?.PlayUISound(SoundUI.ButtonClick);
         SoundController.Instance?.PlayUISound(SoundUI.Popup);
         var bar = TopBarController.Instance;
-        if (bar == null || bar.IsEnoughTickets(MinigamesPanel.MINIGAME_PRICE))
+        if (bar.IsEnoughTickets(MinigamesPanel.MINIGAME_PRICE))
         {
             _started = true;
             bar?.UseTickets(MinigamesPanel.MINIGAME_PRICE);

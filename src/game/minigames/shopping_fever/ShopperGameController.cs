@@ -23,7 +23,14 @@ public class ShopperGameController : BaseMinigameController
     public const float CLOCK_MIN_INTERVAL = 2.7f, CLOCK_MAX_INTERVAL = 4.3f;
     public const float SCORE_TEXT_RISE = 3f, SCORE_TEXT_DURATION = 0.5f;
 
-    public static new ShopperGameController? Instance { get; private set; }
+    private sealed class State
+    {
+        public ShopperGameController? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static new ShopperGameController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public CartController? CartController { get; set; }
     public CameraShake? CameraShake { get; set; }
@@ -40,8 +47,6 @@ public class ShopperGameController : BaseMinigameController
     public float spawnTimer;
     public float bonusTimeTimer = 3f;
     public int caughtItemCount, caughtTimerCount;
-
-    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreateInstance()
     {

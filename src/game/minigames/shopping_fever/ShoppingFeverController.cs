@@ -15,7 +15,14 @@ public class ShoppingFeverController : BaseMinigameController
     public SceneObject? startGamePopup;
     public PerfectPanel? perfectGamePanel;
 
-    public static new ShoppingFeverController? Instance { get; private set; }
+    private sealed class State
+    {
+        public ShoppingFeverController? Instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static new ShoppingFeverController? Instance { get => S.Instance; private set => S.Instance = value; }
 
     public int CurrentGameLevel { get; set; } = 1;
     public bool IsCustomerDragged { get; set; }
@@ -23,8 +30,6 @@ public class ShoppingFeverController : BaseMinigameController
     public int servedCustomerCount;
     /// <summary>The game's end was reported (tasks and level progress); cleared when the next game starts.</summary>
     public bool gameOverReported;
-
-    internal static void ResetForRun() => Instance = null;
 
     protected override void OnCreateInstance()
     {

@@ -11,20 +11,20 @@ public static class ShoppingFeverLevelDataHandler
 {
     public const string DATA_FILE_NAME = "/shopping_fever_level_data.dat";
 
-    private static SerializableList<LevelData> data = new();
-    private static bool initialized;
+    private sealed class State
+    {
+        public readonly RecordList<LevelData> Record = new(DATA_FILE_NAME, "ShoppingFeverLevelDataHandler::Initialize",
+            static read => { read.RemoveAll(static r => r == null); return read; }, whole: true);
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<LevelData> data => S.Record.Record;
 
     public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
 
     /// <summary>Reads the file once a run (a damaged file is kept aside and read as no progress).</summary>
-    public static void Initialize()
-    {
-        if (initialized) return;
-        initialized = true;
-        data = RecordFile.Load<SerializableList<LevelData>>(FilePath, "ShoppingFeverLevelDataHandler::Initialize");
-        data.list ??= new List<LevelData>();
-        data.list.RemoveAll(static r => r == null);
-    }
+    public static void Initialize() => S.Record.Load();
 
     /// <summary>Writes a level's record (appended the first time, in place after that) and saves the file.</summary>
     public static void SetLevelData(int level, bool isLocked, int fullyFilledStarCount)
@@ -40,7 +40,7 @@ public static class ShoppingFeverLevelDataHandler
         SaveLevelData();
     }
 
-    public static void SaveLevelData() => RecordFile.Save(FilePath, data);
+    public static void SaveLevelData() => S.Record.Save();
 
     public static bool IsLevelLocked(int level) => Find(level)?.isLocked ?? true;
 
@@ -53,11 +53,5 @@ public static class ShoppingFeverLevelDataHandler
         Initialize();
         foreach (var r in data.list) if (r.level == level) return r;
         return null;
-    }
-
-    internal static void ResetForRun()
-    {
-        data = new SerializableList<LevelData>();
-        initialized = false;
     }
 }

@@ -38,15 +38,18 @@ public static class ShoppingFeverLevelsFile
         public List<LevelEntry> levels = new();
     }
 
-    private static FashionShopLevelListSO? _shipped;
+    private sealed class State
+    {
+        public FashionShopLevelListSO? _shipped;
+    }
 
-    internal static void ResetForRun() => _shipped = null;
+    private static State S => RunState.Of<State>();
 
     public static string ShippedPath => CatalogueFiles.PathOf(FILE_NAME);
 
     /// <summary>The shipped levels, read once a run against the game's catalogue.</summary>
     public static FashionShopLevelListSO Shipped =>
-        _shipped ??= Load(TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
+        S._shipped ??= Load(TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } c ? c : CatalogueFiles.LoadItemsData());
 
     public static Document ReadDocument(string path)
     {

@@ -51,7 +51,7 @@ public static class ShoppingFeverScenes
     {
         ShellSingletons.EnsureForDevStart();
         if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
-        var catalogue = TopBarController.Instance?.Catalogue is { AllDressupItems.Length: > 0 } c ? c : TopBarBuilder.LoadCatalogue();
+        var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } c ? c : TopBarBuilder.LoadCatalogue();
         var levels = ShoppingFeverLevelsFile.Shipped;
         // Opened straight (a development start, a test) the scene is the current one too: its score then pays as many
         // coins as it counts, as when the loader brought the player here.

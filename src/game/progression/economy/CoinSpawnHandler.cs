@@ -11,14 +11,19 @@ public class CoinSpawnHandler : SingletonComponent<CoinSpawnHandler>
     public const float COIN_ANIMATION_DURATION = 1.0f;
     public const float COIN_SPAWN_DELAY = 0.1f;
 
+    private sealed class State
+    {
+        public Action<int, float, float>? AddScoreWithDelay;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The score counting the paid coins in: amount, delay, seconds per point. The minigame's score connects here.</summary>
-    public static Action<int, float, float>? AddScoreWithDelay;
+    public static Action<int, float, float>? AddScoreWithDelay { get => S.AddScoreWithDelay; set => S.AddScoreWithDelay = value; }
 
     public Coin? coin;
     public List<Trajectory> coinMovementTrajectories = new();
     public Pool<Coin> coinPool = new();
-
-    internal static void ResetForRun() => AddScoreWithDelay = null;
 
     protected override void Start()
     {

@@ -205,21 +205,11 @@ public class DailyRewardManager : Component
             .SetTarget(this);
     }
 
-    private void OnClickDoubleCoins()
-    {
-        if (_watching) return;
-        _watching = AdServices.ShowAd(AdLocation.KEYWORD_DOUBLE_COINS, OnAdFinished);
-        if (!_watching) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
-    }
+    private void OnClickDoubleCoins() => DoubleRewardAd.Show(ref _watching, OnAdFinished);
 
     private void OnAdFinished(bool finished)
     {
-        _watching = false;
-        if (IsDestroyed) return;
-        SoundController.TryPlay(SoundUI.ButtonClick);
-        HideDoubleCoinsButton();
-        if (!finished || !AdServices.ad_completed) return;
-        MarloBeacon.TrackEvent("Ads", "RewardedAds", "GetDoubleDailyReward", "", 0);
+        if (!DoubleRewardAd.Finished(ref _watching, this, finished, HideDoubleCoinsButton, static () => "GetDoubleDailyReward")) return;
         int from = receivedCoinCount;
         receivedCoinCount = 2 * DEFAULT_COIN_REWARD_SIZE;
         CountUp(from, receivedCoinCount, enableDoubleButton: false);
@@ -230,7 +220,7 @@ public class DailyRewardManager : Component
         if (claimRewardButton is { Interactable: false }) return;
         SavedData.SetString(DAILY_REWARD_CLAIM_DATE_KEY, TimeHandler.DateToString(TimeHandler.CurrentTime));
         SoundController.TryPlay(SoundUI.ButtonClick);
-        TopBarController.Instance?.AddNonPremiumCoins(receivedCoinCount, false);
+        TopBarController.Instance.AddNonPremiumCoins(receivedCoinCount, false);
         var from = coinSpawnPoint?.Transform.Position ?? Transform.Position;
         CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(3, from, CurrencyType.NonPremiumCurrency, false, true, 0.5f);
         if (claimRewardButton != null) claimRewardButton.Interactable = false;

@@ -20,12 +20,6 @@ public static class EconomyArt
 
     private static readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
-    /// <summary>An item's picture for reward tiles; the dress-up's icon bundle connects here. Without it the category's icon stands in.</summary>
-    public static Func<DressupItemBase, Sprite?>? ItemIcons;
-
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => ItemIcons = null;
-
     /// <summary>
     /// A generated interface sprite by its catalogue name ("coin", "panel"), or null for an unknown name. Before its file
     /// is made (the first run of a program without its built content) the sprite is clear until the file is there.
@@ -56,11 +50,10 @@ public static class EconomyArt
         _ => Ticket,
     };
 
+    /// <summary>An item's picture for reward tiles: its category's icon, or the gift for a category without one.</summary>
     public static Sprite? IconOf(DressupItemBase? item)
     {
         if (item == null) return null;
-        var own = ItemIcons?.Invoke(item);
-        if (own != null) return own;
         var name = UiCatalogue.CategoryIconName(item.Category.ToString());
         return UiCatalogue.Find(name) != null ? Ui(name) : Ui("gift");
     }

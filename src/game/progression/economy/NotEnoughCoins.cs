@@ -16,10 +16,15 @@ public class NotEnoughCoins : PopupBase
     public const string TITLE_NOT_ENOUGH_COINS = "Not enough coins";
     public const string TITLE_NOT_ENOUGH_DIAMONDS = "Not enough diamonds";
 
-    /// <summary>Coins or diamonds missing for the purchase that opened the popup.</summary>
-    public static int NotEnoughAmount { get; private set; }
+    private sealed class State
+    {
+        public int NotEnoughAmount;
+    }
 
-    internal static void ResetForRun() => NotEnoughAmount = 0;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>Coins or diamonds missing for the purchase that opened the popup.</summary>
+    public static int NotEnoughAmount { get => S.NotEnoughAmount; private set => S.NotEnoughAmount = value; }
 
     public Text? titleText;
     public Text? amountText;
@@ -67,7 +72,7 @@ public class NotEnoughCoins : PopupBase
     public static void SetNotEnoughCoinsAmount(int _price, CurrencyType _currencyType)
     {
         var bar = TopBarController.Instance;
-        int have = bar == null ? 0 : _currencyType == CurrencyType.NonPremiumCurrency ? bar.CoinCount : bar.DiamondCount;
+        int have = _currencyType == CurrencyType.NonPremiumCurrency ? bar.CoinCount : bar.DiamondCount;
         NotEnoughAmount = _price - have;
     }
 
@@ -80,7 +85,7 @@ public class NotEnoughCoins : PopupBase
         }
         if (isShowingAd) return;
         isShowingAd = AdServices.ShowAd(AdLocation.KEYWORD_NOT_ENOUGH_COINS, OnAdFinished);
-        if (!isShowingAd) TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+        if (!isShowingAd) TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     /// <summary>Opens the shop at the missing currency's section; the shop's scene closes the popup once it has loaded.</summary>
@@ -89,7 +94,7 @@ public class NotEnoughCoins : PopupBase
         SceneManager.SceneLoaded += CloseOnSceneLoad;
         var section = _type == PopupsController.PopupTypes.NotEnoughDiamonds ? BundleType.Diamonds : BundleType.Coins;
         IAPShopController.SetContentToScrollOnEnable(section);
-        TopBarController.Instance?.OpenIAPShop(section);
+        TopBarController.Instance.OpenIAPShop(section);
     }
 
     private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)
@@ -109,7 +114,7 @@ public class NotEnoughCoins : PopupBase
         var bar = TopBarController.Instance;
         if (_type == PopupsController.PopupTypes.GetDiamonds)
         {
-            bar?.AddPremiumCoins(Settings.WATCH_AD_DIAMONDS_AMOUNT, true);
+            bar.AddPremiumCoins(Settings.WATCH_AD_DIAMONDS_AMOUNT, true);
             MarloBeacon.TrackEvent("Ads", "RewardedAds", "DiamondsOnCarClick", "");
         }
         else

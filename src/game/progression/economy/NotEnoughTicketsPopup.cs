@@ -22,24 +22,24 @@ public class NotEnoughTicketsPopup : PopupBase
         new(230, 60),
     ];
 
-    public static int MissingTicketCount { get; private set; }
-    /// <summary>What to do once tickets are there; cleared once it has run or was given up.</summary>
-    public static TicketAction PendingAction { get; private set; }
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        MissingTicketCount = 0;
-        PendingAction = TicketAction.None;
-        _shown = null;
+        public int MissingTicketCount;
+        public TicketAction PendingAction;
+        public NotEnoughTicketsPopup? _shown;
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static int MissingTicketCount { get => S.MissingTicketCount; private set => S.MissingTicketCount = value; }
+    /// <summary>What to do once tickets are there; cleared once it has run or was given up.</summary>
+    public static TicketAction PendingAction { get => S.PendingAction; private set => S.PendingAction = value; }
 
     public Text? ticketCountText;
     public Text? priceText;
     public Button? buyWithDiamondsButton;
     public Button? openShopButton;
     public int ticketBundleIndex;
-
-    private static NotEnoughTicketsPopup? _shown;
 
     /// <summary>The pack that covers a shortage: the first with at least that many tickets, else the last.</summary>
     public static int BundleIndexFor(int _missingTicketCount)
@@ -54,7 +54,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         MissingTicketCount = _missingTicketCount;
         PendingAction = _ticketAction;
-        _shown?.ShowOffer(BundleIndexFor(_missingTicketCount));
+        S._shown?.ShowOffer(BundleIndexFor(_missingTicketCount));
     }
 
     protected override void OnCreate()
@@ -67,14 +67,14 @@ public class NotEnoughTicketsPopup : PopupBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        _shown = this;
+        S._shown = this;
         ShowOffer(BundleIndexFor(MissingTicketCount));
         SoundController.TryPlay(SoundUI.Popup);
     }
 
     protected override void OnDisable()
     {
-        if (_shown == this) _shown = null;
+        if (S._shown == this) S._shown = null;
     }
 
     private void ShowOffer(int index)
@@ -90,7 +90,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         var bar = TopBarController.Instance;
         var pack = TICKET_IAP_DATA[ticketBundleIndex];
-        if (bar != null && bar.TryBuyItem(pack.price, CurrencyType.PremiumCurrency))
+        if (bar.TryBuyItem(pack.price, CurrencyType.PremiumCurrency))
         {
             bar.AddTickets(pack.ticketCount, false);
             var action = PendingAction;
@@ -114,7 +114,7 @@ public class NotEnoughTicketsPopup : PopupBase
     {
         SceneManager.SceneLoaded += CloseOnSceneLoad;
         PendingAction = TicketAction.None;
-        TopBarController.Instance?.OpenIAPShop(BundleType.Ticket);
+        TopBarController.Instance.OpenIAPShop(BundleType.Ticket);
     }
 
     private void CloseOnSceneLoad(Scene _scene, LoadSceneMode _mode)

@@ -26,7 +26,7 @@ public class TicketTimeManager : Component, IUpdate
 
     public bool IsRunning => timer != null && timer.ActiveSelf;
 
-    private static TopBarController? Bar => TopBarController.Instance;
+    private static TopBarController Bar => TopBarController.Instance;
 
     /// <summary>Starts the timer, catching up on the time the app was away, unless it already runs.</summary>
     public void EnableTimer()
@@ -71,7 +71,7 @@ public class TicketTimeManager : Component, IUpdate
             SaveTimerData();
             return;
         }
-        int held = Bar?.TicketCount ?? 0;
+        int held = Bar.TicketCount;
         int room = Math.Max(0, TopBarController.MAX_TICKETS_COUNT - held);
         double due = Math.Floor((elapsed - left) / TICKET_RECHARGE_TIME_IN_SECONDS) + 1;
         int count = (int)Math.Clamp(due, 0, room);
@@ -81,7 +81,7 @@ public class TicketTimeManager : Component, IUpdate
             Show();
         }
         else secondsLeft = -1f;
-        Bar?.AddTickets(count, false);
+        Bar.AddTickets(count, false);
         SaveTimerData();
         SavedData.Save();
     }
@@ -102,8 +102,8 @@ public class TicketTimeManager : Component, IUpdate
             DrawText();
             return;
         }
-        Bar?.AddTickets(1, false);
-        if ((Bar?.TicketCount ?? TopBarController.MAX_TICKETS_COUNT) < TopBarController.MAX_TICKETS_COUNT) secondsLeft = TICKET_RECHARGE_TIME_IN_SECONDS;
+        Bar.AddTickets(1, false);
+        if (Bar.TicketCount < TopBarController.MAX_TICKETS_COUNT) secondsLeft = TICKET_RECHARGE_TIME_IN_SECONDS;
         SaveTimerData();
         SavedData.Save();
     }

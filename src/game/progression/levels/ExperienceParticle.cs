@@ -26,7 +26,7 @@ public class ExperienceParticle : Component
     {
         var bar = TopBarController.Instance;
         var start = Transform.Position;
-        var edge = bar?.ExperienceBarPosition ?? start;
+        var edge = bar.ExperienceBarPosition;
         _points[0] = start;
         _points[1] = new Vector3(edge.X, start.Y, 0);
         _points[2] = edge;
@@ -59,7 +59,7 @@ public class ExperienceParticle : Component
         _return = Tween.DelayedCall(ReturnDelay, () =>
         {
             Object.SetActive(false);
-            TopBarController.Instance?.EnqueueExperienceParticle(Object);
+            TopBarController.Instance.EnqueueExperienceParticle(Object);
         }).SetTarget(this);
     }
 

@@ -21,11 +21,15 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
     public const float REWARDS_AT = 2.6f;
     public const string DOLLS_FOLDER = "Dolls/";
 
-    /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
-    public static Func<string, Sprite?>? DollPictures;
+    private sealed class State
+    {
+        public Func<string, Sprite?>? DollPictures;
+    }
 
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => DollPictures = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>A doll picture by name; the shipped doll pictures connect here. Without them a drawn doll stands in.</summary>
+    public static Func<string, Sprite?>? DollPictures { get => S.DollPictures; set => S.DollPictures = value; }
 
     public SceneObject? levelUpScreen;
     public Image? doll;
@@ -150,7 +154,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
                 if (i < _ownedUnlocks.Length && _ownedUnlocks[i]) AddTile(LevelRewardType.DiamondCompensation, 1, unlockedItemList, unlockedItemContainer, i + 1, null);
                 else AddTile(LevelRewardType.UnlockedItem, 1, unlockedItemList, unlockedItemContainer, i + 1, entry.LockedItems[i]);
             }
-            TopBarController.Instance?.EnableTopBarButtons(true);
+            TopBarController.Instance.EnableTopBarButtons(true);
             if (closeButton != null) closeButton.Interactable = true;
         });
         if (anyToUnlock)
@@ -203,7 +207,7 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         }
         list.Add(tile);
         tile.Object.SetActive(true);
-        if (item != null) NewItemMarks.Mark(item.ItemID, true);
+        if (!string.IsNullOrEmpty(item?.ItemID)) NewItemsData.SaveNewItem(item.ItemID, true);
         tile.Display(type, index, amount, item);
     }
 
@@ -275,7 +279,6 @@ public class LevelUpScreen : PersistentSingleton<LevelUpScreen>
         levelUpScreen?.SetActive(false);
         DressupController.Instance?.EnableFingerControls(true);
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         bar.SaveLevelUpReward(playerLevel, true);
         bar.OnCloseLevelUpScreen();
     }

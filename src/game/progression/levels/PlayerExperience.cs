@@ -17,10 +17,18 @@ public sealed class PlayerExperience(Wallet wallet, Func<LevelUpRewardListSO> le
     public const string KEY_FAKE_LEVEL = "fakeLevel";
     public const string KEY_LEVEL_REWARDS_PAID = "levelRewardsPaid";
 
+    private sealed class State
+    {
+        public Action<int>? LevelRaised;
+        public Action<int>? LevelRewardPaid;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Raised with the new level when experience raises it (the open catalogue redraws its locks).</summary>
-    public static event Action<int>? LevelRaised;
+    public static event Action<int>? LevelRaised { add => S.LevelRaised += value; remove => S.LevelRaised -= value; }
     /// <summary>Raised after a level's reward was paid from its level-up screen (the catalogue may open new categories).</summary>
-    public static event Action<int>? LevelRewardPaid;
+    public static event Action<int>? LevelRewardPaid { add => S.LevelRewardPaid += value; remove => S.LevelRewardPaid -= value; }
 
     private bool levelUpRewardsSaved = true;
 
@@ -122,7 +130,7 @@ public sealed class PlayerExperience(Wallet wallet, Func<LevelUpRewardListSO> le
         if (level > CurrentPlayerLevel)
         {
             CurrentPlayerLevel = level;
-            SafeEvents.Raise(LevelRaised, level, "TopBarController::LevelRaised");
+            SafeEvents.Raise(S.LevelRaised, level, "TopBarController::LevelRaised");
         }
         if (shownLevel >= CurrentPlayerLevel) return false;
         SavedData.SetInt(KEY_LEVEL, CurrentPlayerLevel);
@@ -164,7 +172,7 @@ public sealed class PlayerExperience(Wallet wallet, Func<LevelUpRewardListSO> le
         }
         PayLevel(level);
         if (level == CurrentPlayerLevel) levelUpRewardsSaved = true;
-        if (forceSave) SafeEvents.Raise(LevelRewardPaid, level, "TopBarController::LevelRewardPaid");
+        if (forceSave) SafeEvents.Raise(S.LevelRewardPaid, level, "TopBarController::LevelRewardPaid");
     }
 
     private void PayLevel(int level)

@@ -21,7 +21,7 @@ public class FlyingPuzzlePieceController : Singleton<FlyingPuzzlePieceController
 
     public Canvas? canvas;
     public PuzzlePieceCountManager? puzzlePieceCountManager;
-    public readonly Queue<FlyingPuzzlePiece> objectPool = new();
+    public readonly Pool<FlyingPuzzlePiece> objectPool = new();
     private int flying;
 
     /// <summary>Pieces in the air now.</summary>
@@ -43,7 +43,7 @@ public class FlyingPuzzlePieceController : Singleton<FlyingPuzzlePieceController
 
     private void Launch(PuzzlePieceType type, Vector2 spawn, Vector2 mid, Vector2 target, float duration)
     {
-        var piece = objectPool.Count > 0 ? objectPool.Dequeue() : MakePiece();
+        var piece = objectPool.Get(MakePiece)!;
         piece.Transform.SetAsLastSibling();
         piece.Object.SetActive(true);
         if (piece.puzzleImage != null) piece.puzzleImage.Color = PuzzlePictures.PieceColour(type);
@@ -58,8 +58,7 @@ public class FlyingPuzzlePieceController : Singleton<FlyingPuzzlePieceController
 
     public void AddPieceToPool(FlyingPuzzlePiece piece)
     {
-        piece.Object.SetActive(false);
-        objectPool.Enqueue(piece);
+        objectPool.Release(piece);
     }
 
     private FlyingPuzzlePiece MakePiece()

@@ -22,23 +22,23 @@ public static class PuzzleFillDataHandler
         public PuzzleData(int _id) => id = _id;
     }
 
-    private static SerializableList<PuzzleData> puzzleDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        puzzleDataList = new SerializableList<PuzzleData>();
-        initialized = false;
+        public readonly RecordList<PuzzleData> Record = new(DATA_FILE_PATH, "PuzzleFillDataHandler::Initialize", Tidy);
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<PuzzleData> puzzleDataList => S.Record.Entries;
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 
     /// <summary>Reads the record once a run, or starts empty.</summary>
-    public static void Initialize()
+    public static void Initialize() => S.Record.Load();
+
+    /// <summary>Each puzzle's filled indices once, in the order first filled.</summary>
+    private static List<PuzzleData> Tidy(List<PuzzleData> read)
     {
-        if (initialized) return;
-        initialized = true;
-        var read = RecordFile.LoadList<PuzzleData>(FilePath, "PuzzleFillDataHandler::Initialize");
         var list = new List<PuzzleData>();
         foreach (var entry in read)
         {
@@ -49,7 +49,7 @@ public static class PuzzleFillDataHandler
             entry.filledPieceIndices = distinct;
             list.Add(entry);
         }
-        puzzleDataList = new SerializableList<PuzzleData>(list);
+        return list;
     }
 
     /// <summary>A new copy of the puzzle's filled indices.</summary>
@@ -68,7 +68,7 @@ public static class PuzzleFillDataHandler
         if (entry == null)
         {
             entry = new PuzzleData(puzzleId);
-            puzzleDataList.list.Add(entry);
+            puzzleDataList.Add(entry);
         }
         if (entry.filledPieceIndices.Contains(pieceIndex)) return;
         entry.filledPieceIndices.Add(pieceIndex);
@@ -101,15 +101,14 @@ public static class PuzzleFillDataHandler
         Initialize();
         var entry = Find(puzzleId);
         if (entry == null) return;
-        puzzleDataList.list.Remove(entry);
+        puzzleDataList.Remove(entry);
         SaveData();
     }
 
     /// <summary>Writes the record, once it has been read.</summary>
     public static void SaveData()
     {
-        if (!initialized) return;
-        RecordFile.Save(FilePath, puzzleDataList);
+        S.Record.SaveIfLoaded();
     }
 
     /// <summary>Forgets every puzzle: the file goes and the next access starts empty.</summary>
@@ -123,13 +122,12 @@ public static class PuzzleFillDataHandler
         {
             Log.Error("PuzzleFillDataHandler::DeleteData: " + e.Message);
         }
-        puzzleDataList = new SerializableList<PuzzleData>();
-        initialized = false;
+        S.Record.Forget();
     }
 
     private static PuzzleData? Find(int id)
     {
-        foreach (var p in puzzleDataList.list)
+        foreach (var p in puzzleDataList)
             if (p.id == id) return p;
         return null;
     }

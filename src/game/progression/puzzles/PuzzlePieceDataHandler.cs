@@ -35,27 +35,26 @@ public static class PuzzlePieceDataHandler
         }
     }
 
-    private static SerializableList<PuzzlePieceData> puzzlePieceDataList = new();
-    private static bool initialized;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        puzzlePieceDataList = new SerializableList<PuzzlePieceData>();
-        initialized = false;
+        public readonly RecordList<PuzzlePieceData> Record = new(DATA_FILE_PATH, "PuzzlePieceDataHandler::Initialize", Tidy);
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<PuzzlePieceData> puzzlePieceDataList => S.Record.Entries;
 
     private static string FilePath => RecordFile.PathOf(DATA_FILE_PATH);
 
-    private static void Initialize()
+    private static void Initialize() => S.Record.Load();
+
+    /// <summary>One record per kind: a repeated kind in a hand-edited file keeps its first record.</summary>
+    private static List<PuzzlePieceData> Tidy(List<PuzzlePieceData> read)
     {
-        if (initialized) return;
-        initialized = true;
-        var read = RecordFile.LoadList<PuzzlePieceData>(FilePath, "PuzzlePieceDataHandler::Initialize");
-        // One record per kind: a repeated kind in a hand-edited file keeps its first record.
         var list = new List<PuzzlePieceData>();
         foreach (var entry in read)
             if (entry != null && list.TrueForAll(e => e.type != entry.type)) list.Add(entry);
-        puzzlePieceDataList = new SerializableList<PuzzlePieceData>(list);
+        return list;
     }
 
     /// <summary>The pieces of the kind the player owns, 0 without a record.</summary>
@@ -76,7 +75,7 @@ public static class PuzzlePieceDataHandler
         if (entry == null)
         {
             entry = new PuzzlePieceData(puzzlePieceType, 0);
-            puzzlePieceDataList.list.Add(entry);
+            puzzlePieceDataList.Add(entry);
         }
         long sum = (long)entry.ownedPieceCount + count;
         if (sum < 0)
@@ -103,8 +102,7 @@ public static class PuzzlePieceDataHandler
     /// <summary>Writes the counts, once they have been read.</summary>
     public static void SaveData()
     {
-        if (!initialized) return;
-        RecordFile.Save(FilePath, puzzlePieceDataList);
+        S.Record.SaveIfLoaded();
     }
 
     /// <summary>Forgets every count: the file goes and the next access starts empty.</summary>
@@ -118,13 +116,12 @@ public static class PuzzlePieceDataHandler
         {
             Log.Error("PuzzlePieceDataHandler::DeleteData: " + e.Message);
         }
-        puzzlePieceDataList = new SerializableList<PuzzlePieceData>();
-        initialized = false;
+        S.Record.Forget();
     }
 
     private static PuzzlePieceData? Find(PuzzlePieceType type)
     {
-        foreach (var p in puzzlePieceDataList.list)
+        foreach (var p in puzzlePieceDataList)
             if (p.type == type) return p;
         return null;
     }

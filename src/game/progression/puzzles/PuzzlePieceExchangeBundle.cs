@@ -53,7 +53,7 @@ public class PuzzlePieceExchangeBundle : Component
         PuzzlePieceCountManager.RefreshPuzzlePieceCounters(pricePuzzleType);
         if (exchangeType == PuzzleExchangeType.PuzzleToDiamonds)
         {
-            TopBarController.Instance?.AddPremiumCoins(amount, true);
+            TopBarController.Instance.AddPremiumCoins(amount, true);
             CurrencyAnimationController.Instance?.PlayFlyingCurrencyAnimation(Math.Clamp(amount, 0, 5), Transform.Position,
                 CurrencyType.PremiumCurrency, true, true, 1f);
             MarloBeacon.TrackEvent("Puzzles", "Converters", pricePuzzleType + "_ConvertedInto_Diamonds", "");

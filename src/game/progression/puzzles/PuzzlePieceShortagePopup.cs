@@ -74,7 +74,7 @@ public class PuzzlePieceShortagePopup : PopupBase
         waitingForShop = true;
         if (closeButton != null) closeButton.Interactable = false;
         if (openShopButton != null) openShopButton.Interactable = false;
-        TopBarController.Instance?.OpenIAPShop(BundleType.Puzzles);
+        TopBarController.Instance.OpenIAPShop(BundleType.Puzzles);
     }
 
     private void OnSceneLoaded(Scene _scene, LoadSceneMode _mode)

@@ -206,11 +206,11 @@ public class PuzzleParticlePlayer : Singleton<PuzzleParticlePlayer>
     public const float PARTICLE_LIFETIME = 2f;
     private const int SPARKS = 8;
     private const float BURST = 0.6f;
-    public readonly Queue<SceneObject> pieceParticlePool = new();
+    public readonly Pool<SceneObject> pieceParticlePool = new();
 
     public void PlayPieceParticle(Vector3 position)
     {
-        var burst = pieceParticlePool.Count > 0 ? pieceParticlePool.Dequeue() : MakeBurst();
+        var burst = pieceParticlePool.Get(MakeBurst)!;
         burst.Transform.Position = position;
         burst.SetActive(true);
         burst.Transform.SetAsLastSibling();
@@ -226,7 +226,7 @@ public class PuzzleParticlePlayer : Singleton<PuzzleParticlePlayer>
             Tween.To(() => spark.AnchoredPosition, p => spark.AnchoredPosition = p, to, BURST).SetEase(Ease.OutSine).SetTarget(spark);
             Tween.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 0f, BURST).SetEase(Ease.InSine).SetTarget(spark);
         }
-        Tween.DelayedCall(PARTICLE_LIFETIME, () => pieceParticlePool.Enqueue(burst)).SetTarget(this);
+        Tween.DelayedCall(PARTICLE_LIFETIME, () => pieceParticlePool.Release(burst)).SetTarget(this);
     }
 
     private SceneObject MakeBurst()

@@ -14,6 +14,8 @@ public static class PuzzlesScene
     public const float SIDE_OFFSET = 760f;
     /// <summary>The arrows stand just beside the middle card, inside a tall phone's narrow width.</summary>
     public const float ARROW_X = CARD_WIDTH / 2f + 70f;
+    /// <summary>The cards' height from the window's middle.</summary>
+    private const float CARDS_Y = -60f;
 
     public static void Build(Scene _scene)
     {
@@ -67,7 +69,9 @@ public static class PuzzlesScene
 
         controller.leftArrowButton = ShellUi.PillButton("LeftArrow", canvas.Transform, "<", ShellArt.Violet, ShellUi.Centre, new Vector2(-ARROW_X, -60), new Vector2(130, 180), 80);
         controller.rightArrowButton = ShellUi.PillButton("RightArrow", canvas.Transform, ">", ShellArt.Violet, ShellUi.Centre, new Vector2(ARROW_X, -60), new Vector2(130, 180), 80);
-        controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 140), new Vector2(620, 150), 56);
+        // Just under the cards, measured from the window's middle as they are: a short window cannot bring it up over them.
+        controller.closeButton = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Centre,
+            new Vector2(0, CARDS_Y - CARD_HEIGHT / 2f - 20f - 75f), new Vector2(620, 150), 56);
         // The sparkles of a filled piece play above the cards.
         ShellUi.Stretch("PieceParticles", canvas.Transform).Object.AddComponent<PuzzleParticlePlayer>();
         controller.Setup();
@@ -204,7 +208,7 @@ public class PuzzlesScreenStart : Component
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Puzzles));
-        TopBarController.Instance?.SetActiveTopBar(false, false);
+        TopBarController.Instance.SetActiveTopBar(false, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Puzzles)) CustomSceneLoader.TryFadeOut();
     }
 }

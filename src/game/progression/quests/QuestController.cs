@@ -36,16 +36,15 @@ public class QuestController : SingletonComponent<QuestController>
     /// <summary>The bonus draw of a look that meets every requirement; a test may fix it.</summary>
     public Random random = Random.Shared;
 
-    private static QuestSO? _selectedQuestSO;
+    private sealed class State
+    {
+        public QuestSO? _selectedQuestSO;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The quest being played: set by the quest screen, read by the phone chat.</summary>
-    public static QuestSO? SelectedQuestSO { get => _selectedQuestSO; set => _selectedQuestSO = value; }
-
-    internal static void ResetForRun()
-    {
-        ClearInstance();
-        _selectedQuestSO = null;
-    }
+    public static QuestSO? SelectedQuestSO { get => S._selectedQuestSO; set => S._selectedQuestSO = value; }
 
     /// <summary>The looks submitted to the quest on show.</summary>
     public int SubmittedLooks { get; private set; }

@@ -84,7 +84,7 @@ public class QuestSelectionButton : Component
             return;
         }
         questLock?.SetActive(true);
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         bool levelTooLow = level < quest.RequiredPlayerLevel;
         if (requiredPlayerLevelText != null)
         {

@@ -28,7 +28,7 @@ public class QuestSelectionMenu : SingletonComponent<QuestSelectionMenu>, IUpdat
     {
         int submitted = QuestController.GetSubmittedQuestLevel();
         if (submitted != -1) PhoneController.Instance?.DisplayQuestResultChat(submitted);
-        TopBarController.Instance?.SetActiveTopBar(submitted != -1, false);
+        TopBarController.Instance.SetActiveTopBar(submitted != -1, false);
     }
 
     /// <summary>Builds the cards afresh: the cards made before are replaced, never doubled.</summary>
@@ -38,7 +38,7 @@ public class QuestSelectionMenu : SingletonComponent<QuestSelectionMenu>, IUpdat
             if (!card.IsDestroyed) SceneObject.DestroyImmediate(card.Object);
         cards.Clear();
         if (questListSO == null || cardTemplate == null || questButtonContainer == null) return;
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         for (int i = 0; i < questListSO.Quests.Count; i++)
         {
             var quest = questListSO.Quests[i];

@@ -41,7 +41,7 @@ public class QuestsButtonHandler : Component
             QuestsDataHandler.Initialize();
             if (SecondsLeft > 0f) return false;
             var quests = questListSO?.Quests ?? new List<QuestSO>();
-            int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+            int level = TopBarController.Instance.CurrentPlayerLevel;
             for (int i = 0; i < quests.Count; i++)
             {
                 if (!questListSO!.IsUnlocked(i, level)) continue;

@@ -10,15 +10,15 @@ public static class QuestsDataHandler
 {
     public const string DATA_FILE_NAME = "/quests_data.dat";
 
-    private static SerializableList<QuestData> questsData = new();
-    private static bool initialized;
-
-    /// <summary>A new run reads the file again.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        questsData = new SerializableList<QuestData>();
-        initialized = false;
+        public readonly RecordList<QuestData> Record = new(DATA_FILE_NAME, "QuestsDataHandler::Initialize",
+            static list => { list.RemoveAll(static d => d == null); return list; });
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<QuestData> questsData => S.Record.Record;
 
     public static string FilePath => RecordFile.PathOf(DATA_FILE_NAME);
 
@@ -33,14 +33,7 @@ public static class QuestsDataHandler
     }
 
     /// <summary>Reads the file once per run (a damaged file is kept aside and the records start empty).</summary>
-    public static void Initialize()
-    {
-        if (initialized) return;
-        var list = RecordFile.LoadList<QuestData>(FilePath, "QuestsDataHandler::Initialize");
-        list.RemoveAll(static d => d == null);
-        questsData = new SerializableList<QuestData>(list);
-        initialized = true;
-    }
+    public static void Initialize() => S.Record.Load();
 
     /// <summary>The record of a quest level, or null.</summary>
     public static QuestData? GetQuestData(float level)
@@ -77,7 +70,6 @@ public static class QuestsDataHandler
 
     public static bool SaveQuestData()
     {
-        Initialize();
-        return RecordFile.Save(FilePath, questsData);
+        return S.Record.Save();
     }
 }

@@ -23,9 +23,11 @@ public static class QuestsScene
         var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -(ShellSingletons.TOP_BAR_HEIGHT + 55)), new Vector2(900, 100));
         ShellUi.Label(title.Object, "Quests", 72, ShellArt.DeepRose).Wrap = false;
 
+        // The list starts clear of the title's letters and ends above the back button and its shadow, so no card's
+        // text is drawn under them.
         var panel = ShellUi.Stretch("QuestList", canvas.Transform);
-        panel.OffsetMin = new Vector2(40, 220);
-        panel.OffsetMax = new Vector2(-40, -(ShellSingletons.TOP_BAR_HEIGHT + 120));
+        panel.OffsetMin = new Vector2(40, 290);
+        panel.OffsetMax = new Vector2(-40, -(ShellSingletons.TOP_BAR_HEIGHT + 140));
         var content = List(panel);
         var template = Card(panel);
         var close = ShellUi.PillButton("BackButton", canvas.Transform, "Back to Town", ShellArt.DeepRose, ShellUi.Bottom, new Vector2(0, 110), new Vector2(620, 140), 56);

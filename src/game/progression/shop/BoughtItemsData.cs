@@ -11,11 +11,13 @@ public static class BoughtItemsData
 {
     public const string DAT_FILE_NAME = "/bought_items.dat";
 
-    private static SerializableList<string> _boughtItems = new();
-    private static bool _initialized;
+    private sealed class State
+    {
+        public readonly RecordList<string> Record = new(DAT_FILE_NAME, "BoughtItemsData::Init",
+            static read => { read.RemoveAll(static id => id == null); return read; }, whole: true);
+    }
 
-    /// <summary>A new run reads the record again when first used.</summary>
-    internal static void ResetForRun() => _initialized = false;
+    private static State S => RunState.Of<State>();
 
     /// <summary>The owned ids in the order they were added.</summary>
     public static SerializableList<string> boughtItems
@@ -23,26 +25,24 @@ public static class BoughtItemsData
         get
         {
             TryInit();
-            return _boughtItems;
+            return S.Record.Record;
         }
     }
 
-    public static bool initialized => _initialized;
+    public static bool initialized => S.Record.IsLoaded;
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
     /// <summary>(Re)loads the list from the file; a change held only in memory is dropped.</summary>
     public static void Init()
     {
-        _boughtItems = RecordFile.Load<SerializableList<string>>(FilePath, "BoughtItemsData::Init");
-        _boughtItems.list ??= new List<string>();
-        _boughtItems.list.RemoveAll(static id => id == null);
-        _initialized = true;
+        S.Record.Forget();
+        S.Record.Load();
     }
 
     public static void TryInit()
     {
-        if (!_initialized) Init();
+        S.Record.Load();
     }
 
     public static bool IsItemBought(string itemID)
@@ -61,28 +61,27 @@ public static class BoughtItemsData
             return;
         }
         if (Contains(item)) return;
-        NewItemMarks.Mark(item, forceSave);
-        _boughtItems.list.Add(item);
+        NewItemsData.SaveNewItem(item, forceSave);
+        S.Record.Entries.Add(item);
         if (forceSave) SaveBoughtItemsData();
     }
 
     public static void RemoveBoughtItem(string item, bool forceSave)
     {
         TryInit();
-        if (item == null || !_boughtItems.list.Remove(item)) return;
+        if (item == null || !S.Record.Entries.Remove(item)) return;
         if (forceSave) SaveBoughtItemsData();
     }
 
     /// <summary>Writes the whole list over the file.</summary>
     public static bool SaveBoughtItemsData()
     {
-        TryInit();
-        return RecordFile.Save(FilePath, _boughtItems);
+        return S.Record.Save();
     }
 
     private static bool Contains(string id)
     {
-        var list = _boughtItems.list;
+        var list = S.Record.Entries;
         for (int i = 0; i < list.Count; i++)
             if (string.Equals(list[i], id, StringComparison.Ordinal)) return true;
         return false;

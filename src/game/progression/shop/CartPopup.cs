@@ -114,7 +114,7 @@ public class CartPopup : PopupBase
         }
         // Outside the dress-up screen (another player's look): the cart buys its own list; the events report what it cost.
         var bar = TopBarController.Instance;
-        int coinsBefore = bar?.CoinCount ?? 0, diamondsBefore = bar?.DiamondCount ?? 0;
+        int coinsBefore = bar.CoinCount, diamondsBefore = bar.DiamondCount;
         if (SelectedItemsController.TryBuyAllItemsInTheCart(Items, coinsPrice, diamondsPrice))
         {
             int coins = coinsBefore - (bar?.CoinCount ?? 0), diamonds = diamondsBefore - (bar?.DiamondCount ?? 0);

@@ -33,7 +33,7 @@ public class CurrencyExchangeBundle : Component
         SetButtons(false);
         Tween.DelayedCall(PRESS_REST_SECONDS, () => SetButtons(true)).SetTarget(this);
         var bar = TopBarController.Instance;
-        if (bar != null && bar.TryBuyItem(price, CurrencyType.PremiumCurrency))
+        if (bar.TryBuyItem(price, CurrencyType.PremiumCurrency))
         {
             SoundController.TryPlay(SoundUI.BuyClick);
             string playTime = ((long)SavedData.total_play_time).ToString(CultureInfo.InvariantCulture);

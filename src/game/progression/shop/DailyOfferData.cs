@@ -31,11 +31,19 @@ public static class DailyOfferData
         public bool HasItems => basicItems[0] != null || basicItems[1] != null || lockedWithAdItem != null;
     }
 
+    private sealed class State
+    {
+        public List<DressupItemBase> BasicDressupItems = new();
+        public CurrentDayItems? CurrentDayItemsData;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The candidates of the last draw.</summary>
-    public static List<DressupItemBase> BasicDressupItems = new();
+    public static List<DressupItemBase> BasicDressupItems { get => S.BasicDressupItems; set => S.BasicDressupItems = value; }
 
     /// <summary>The day's choice once a popup or the shop section made or restored it in this run.</summary>
-    public static CurrentDayItems? CurrentDayItemsData;
+    public static CurrentDayItems? CurrentDayItemsData { get => S.CurrentDayItemsData; set => S.CurrentDayItemsData = value; }
 
     private static readonly HashSet<Category> IncompatibleCategories =
         [Category.Lips, Category.Face, Category.Earring, Category.Tone, Category.EyeLashes, Category.EyeReflection, Category.Blicks];
@@ -73,7 +81,6 @@ public static class DailyOfferData
     public static DayChoice Init(DressupItemsData catalogue)
     {
         DressupController.InitCheatState();
-        ConnectPrices();
         var now = TimeHandler.CurrentTime;
         if (Prefs.GetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, 0) == now.Day) return TryInitFromSavedData(catalogue);
         Prefs.SetInt(PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN, now.Day);
@@ -145,14 +152,6 @@ public static class DailyOfferData
         return item;
     }
 
-    /// <summary>Connects the game's prices to the day's offers: today's sale items cost half everywhere.</summary>
-    public static void ConnectPrices() => ItemPriceData.IsDiscountedToday = IsOnSaleToday;
-
-    internal static void ResetForRun()
-    {
-        BasicDressupItems = new List<DressupItemBase>();
-        CurrentDayItemsData = null;
-    }
 
     /// <summary>The time left until the next day, as the shop section shows it ("07:05:09").</summary>
     public static string TimeLeftText(TimeSpan left) => left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);

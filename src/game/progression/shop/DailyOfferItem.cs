@@ -30,7 +30,7 @@ public class DailyOfferItem : Component
         Object.SetActive(true);
         itemData = item;
         ItemID = item.ItemID;
-        if (image != null) image.Sprite = item.AlternativeIcon ?? item.Icon ?? EconomyArt.ItemIcons?.Invoke(item);
+        if (image != null) image.Sprite = item.AlternativeIcon ?? item.Icon;
         if (price != null)
         {
             if (setPrice) UpdatePrice();
@@ -75,7 +75,7 @@ public class DailyOfferItem : Component
         }
         var currency = Type == OfferType.Coins ? CurrencyType.NonPremiumCurrency : CurrencyType.PremiumCurrency;
         var bar = TopBarController.Instance;
-        if (bar != null && bar.TryBuyItem(priceValue, currency, ItemID))
+        if (bar.TryBuyItem(priceValue, currency, ItemID))
         {
             if (Type == OfferType.Coins)
             {
@@ -98,7 +98,7 @@ public class DailyOfferItem : Component
         if (isShowingAd) return;
         if (!AdServices.ShowAd(adlocationKeyword, OnAdFinished))
         {
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
             return;
         }
         isShowingAd = true;
@@ -112,6 +112,6 @@ public class DailyOfferItem : Component
         AnalyticsWrapper.TrackEventOnce("DailyOffer", "FirstTimeBought", "LockedWithAd");
         BoughtItemsData.SaveBoughtItem(ItemID, true);
         RefreshItemState();
-        TopBarController.Instance?.AddExperiencePoints(EXPERIENCE_FOR_OFFER, true, Transform.Position);
+        TopBarController.Instance.AddExperiencePoints(EXPERIENCE_FOR_OFFER, true, Transform.Position);
     }
 }

@@ -22,7 +22,7 @@ public class DailyOfferPopup : PopupBase
 
     protected override void Start()
     {
-        var catalogue = dressupItemsData ?? TopBarController.Instance?.Catalogue;
+        var catalogue = dressupItemsData ?? TopBarController.Instance.Catalogue;
         if (catalogue == null)
         {
             Log.Error("DailyOfferPopup::Start: no catalogue; the popup closes");
@@ -49,7 +49,7 @@ public class DailyOfferPopup : PopupBase
         }
         btnOpenShop?.OnClick.AddListener(() =>
         {
-            TopBarController.Instance?.OpenIAPShop(BundleType.DailyOffer);
+            TopBarController.Instance.OpenIAPShop(BundleType.DailyOffer);
             Close();
         });
     }
@@ -70,8 +70,9 @@ public class DailyOfferPopup : PopupBase
         popup.basicItemsOnSale.Add(Slot(card, "DiamondsOffer", -280, DailyOfferItem.OfferType.Diamonds));
         popup.basicItemsOnSale.Add(Slot(card, "CoinsOffer", 0, DailyOfferItem.OfferType.Coins));
         popup.itemLockedWithAd = Slot(card, "AdOffer", 280, DailyOfferItem.OfferType.Ad);
-        popup.btnOpenShop = ShellUi.PillButton("OpenShop", card, "Shop", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 250), new Vector2(520, 130), 52);
-        popup.btnClose = ShellUi.PillButton("CloseButton", card, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 100), new Vector2(420, 120), 50);
+        // The two buttons stand under the offers, clear of their cards.
+        popup.btnOpenShop = ShellUi.PillButton("OpenShop", card, "Shop", ShellArt.Violet, ShellUi.Bottom, new Vector2(0, 200), new Vector2(520, 130), 52);
+        popup.btnClose = ShellUi.PillButton("CloseButton", card, "Close", ShellArt.Rose, ShellUi.Bottom, new Vector2(0, 55), new Vector2(420, 120), 50);
     }
 
     /// <summary>One offer slot: the item's picture, its buy button (price or "Watch ad") and the owned mark.</summary>

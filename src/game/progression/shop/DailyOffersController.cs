@@ -7,10 +7,8 @@ namespace Glam;
 /// day's choice. At midnight the shop loads again, which makes the new choice. With nothing to offer the daily offers
 /// end for good and the section hides.
 /// </summary>
-public class DailyOffersController : Component, IUpdate
+public class DailyOffersController : Singleton<DailyOffersController>, IUpdate
 {
-    public static DailyOffersController? Instance { get; private set; }
-
     public DressupItemsData? dressupItemsData;
     public Text? timerText;
     /// <summary>Index 0 holds the diamond item, 1 the coin item.</summary>
@@ -22,18 +20,17 @@ public class DailyOffersController : Component, IUpdate
 
     public static bool IsDailyOfferEnded() => DailyOfferData.IsDailyOfferEnded();
 
-    internal static void ResetForRun() => Instance = null;
-
-    protected override void OnCreate()
+    protected override void OnCreateInstance()
     {
         if (IsDailyOfferEnded())
         {
+            // Ended offers show no screen, and no screen is the one.
+            ClearInstance();
             Object.SetActive(false);
             return;
         }
-        Instance = this;
         eventEndTime = TimeHandler.CurrentTime.Date.AddDays(1);
-        var catalogue = dressupItemsData ?? TopBarController.Instance?.Catalogue;
+        var catalogue = dressupItemsData ?? TopBarController.Instance.Catalogue;
         if (catalogue != null) Fill(DailyOfferData.Init(catalogue));
         if (HasItems())
         {
@@ -45,11 +42,6 @@ public class DailyOffersController : Component, IUpdate
             DailyOfferData.EndDailyOffers();
             Object.SetActive(false);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private void Fill(DailyOfferData.DayChoice choice)

@@ -45,7 +45,7 @@ public class IAPFreeItem : Component
             if (isShowingAd) return;
             if (!AdServices.ShowAd(AdLocation.KEYWORD_WATCH_AD_BUTTON, OnAdClosed))
             {
-                TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+                TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
                 return;
             }
             if (Settings.LOCK_FREE_DIAMONDS_REWARDED_ADS_WITH_TIMER) SetButtons(false);
@@ -84,15 +84,18 @@ public class IAPFreeItem : Component
         TaskProgressHandler.Instance?.UpdateTaskProgress(TaskType.ClaimFreeRewardInMall, 1, -1, null);
     }
 
+    /// <summary>The countdown takes the claim button's place: the button goes while it runs and comes back with the tile.</summary>
     public void OnTimerActivated()
     {
         itemPanel?.SetActive(true);
         SetButtons(false);
+        btnClaim?.Object.SetActive(false);
     }
 
     public void OnTimerDeactivated()
     {
         itemPanel?.SetActive(false);
+        btnClaim?.Object.SetActive(true);
         SetButtons(true);
     }
 

@@ -24,9 +24,16 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     public RectTransform? puzzlesSeparator;
     public bool hideTopBarOnDisable;
 
+    private sealed class State
+    {
+        public BundleType ContentToScrollOnEnable;
+        public bool _scrollToSelectedBundles;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The section to scroll to when the shop next opens; <see cref="BundleType.None"/> for none.</summary>
-    public static BundleType ContentToScrollOnEnable { get; private set; }
-    private static bool _scrollToSelectedBundles;
+    public static BundleType ContentToScrollOnEnable { get => S.ContentToScrollOnEnable; private set => S.ContentToScrollOnEnable = value; }
 
     private int _framesToWait = -1;
     private BundleType _scrollTarget;
@@ -39,22 +46,14 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     {
         if (_bundleType == BundleType.None) return;
         ContentToScrollOnEnable = _bundleType;
-        _scrollToSelectedBundles = true;
-    }
-
-    internal static void ResetForRun()
-    {
-        ClearInstance();
-        ContentToScrollOnEnable = BundleType.None;
-        _scrollToSelectedBundles = false;
-        DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
+        S._scrollToSelectedBundles = true;
     }
 
     protected override void OnCreateInstance()
     {
         btnExit?.OnClick.AddListener(Close);
         var bar = TopBarController.Instance;
-        if (bar != null && !bar.IsTopBarActive)
+        if (!bar.IsTopBarActive)
         {
             bar.SetActiveTopBar(true, false);
             hideTopBarOnDisable = true;
@@ -64,8 +63,8 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
 
     protected override void Start()
     {
-        if (!_scrollToSelectedBundles) return;
-        _scrollToSelectedBundles = false;
+        if (!S._scrollToSelectedBundles) return;
+        S._scrollToSelectedBundles = false;
         var target = ContentToScrollOnEnable;
         ContentToScrollOnEnable = BundleType.None;
         ScrollContentByBundleType(target, true, true);
@@ -120,7 +119,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     };
 
     /// <summary>Whether the daily offers have ended for good, as the offers record it.</summary>
-    public static Func<bool> DailyOffersEnded = DailyOfferData.IsDailyOfferEnded;
+    public static bool DailyOffersEnded() => DailyOfferData.IsDailyOfferEnded();
 
     private float SeparatorPosition(RectTransform? separator)
     {
@@ -146,7 +145,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     protected override void OnDisable()
     {
         Tweens.Kill(this);
-        if (hideTopBarOnDisable) TopBarController.Instance?.SetActiveTopBar(false, false);
+        if (hideTopBarOnDisable) TopBarController.Instance.SetActiveTopBar(false, false);
         if (MainMapNotificationHandler.Instance is { } badges) badges.TryDisableIAPShopNotification();
         else DressupController.Instance?.EnableFingerControls(true);
     }

@@ -175,8 +175,9 @@ public static class IAPShopScene
         var currency = ShopData.CurrencyOf(f.Currency);
         var (tile, button, _) = Tile(row, "Free" + f.Currency, currency, f.Amount, f.ShowAd ? "Watch" : "Free", f.ShowAd ? Palette.Lagoon : ShellArt.Mint);
         var cover = ShellUi.Stretch("Cover", (RectTransform)tile.Transform);
-        ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.6f), raycast: true);
-        // The countdown stands where the claim button was, clear of the amount above it.
+        // A veil light enough that the amount under it still reads.
+        ShellUi.Image(cover.Object, ShellArt.PopupFrame, Palette.Dusk.WithAlpha(0.45f), raycast: true);
+        // The countdown stands where the claim button was (hidden meanwhile), clear of the amount above it.
         var time = ShellUi.Place("TimeLeft", cover, ShellUi.Bottom, new Vector2(0, 50), new Vector2(240, 90));
         time.SetAnchors(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         time.OffsetMin = new Vector2(12, 50);
@@ -184,6 +185,9 @@ public static class IAPShopScene
         ShellUi.Image(time.Object, ShellArt.ButtonFace, Palette.Dusk);
         var timeText = ShellUi.LabelChild("Text", time, "", 40, Color.White);
         timeText.Wrap = false;
+        timeText.BestFit = true;
+        timeText.MinFontSize = 26;
+        timeText.MaxFontSize = 40;
         cover.Object.SetActive(false);
 
         var free = tile.AddComponent<IAPFreeItem>();

@@ -35,11 +35,8 @@ public sealed class ItemPriceData
 
     public List<LevelData> levelData = new();
 
-    /// <summary>Whether an item id is among today's half-price items; the daily offer connects here.</summary>
-    public static Func<string, bool>? IsDiscountedToday;
-
-    /// <summary>A new run starts unconnected: whatever connects the hook does so again in that run.</summary>
-    internal static void ResetForRun() => IsDiscountedToday = null;
+    /// <summary>Whether an item id is among today's half-price items (the day's offers).</summary>
+    public static bool IsDiscountedToday(string itemId) => DailyOfferData.IsOnSaleToday(itemId);
 
     /// <summary>Half a price, rounded up (5 gives 3, 1 gives 1).</summary>
     public static int Discounted(int price) => (int)Math.Ceiling(price * 50L / 100.0);

@@ -18,15 +18,20 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
 
     public AchievementListSO? AchievementListSO;
 
-    private static SerializableList<AchievementProgressData> achievementProgressDataByType = new();
-    private static SerializableList<AchievementData> allAchievementsData = new();
-
-    /// <summary>A new run reads the files again.</summary>
-    internal static void ResetForRun()
+    private sealed class State
     {
-        achievementProgressDataByType = new SerializableList<AchievementProgressData>();
-        allAchievementsData = new SerializableList<AchievementData>();
+        public readonly RecordList<AchievementProgressData> Progress = new(PROGRESS_DATA_FILE_NAME,
+            "AchievementDataHandler::InitializeAchievementProgressData",
+            static list => { list.RemoveAll(static d => d == null); return list; });
+        public readonly RecordList<AchievementData> Tiers = new(ACHIEVEMENT_DATA_FILE_NAME,
+            "AchievementDataHandler::InitializeAllAchievementData",
+            static list => { list.RemoveAll(static d => d == null || d.id == null); return list; });
     }
+
+    private static State S => RunState.Of<State>();
+
+    private static SerializableList<AchievementProgressData> achievementProgressDataByType => S.Progress.Record;
+    private static SerializableList<AchievementData> allAchievementsData => S.Tiers.Record;
 
     public int completedAchievementsCount;
 
@@ -85,14 +90,13 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
         TaskRewards.ClearPendingClaim();
     }
 
-    private static bool VersionChanged => TopBarController.Instance?.GameVersionChanged ?? false;
+    private static bool VersionChanged => TopBarController.Instance.GameVersionChanged;
 
     /// <summary>Reads the counters; a first start or a new version adds a zero counter for every type that has none.</summary>
     public void InitializeAchievementProgressData()
     {
-        var list = RecordFile.LoadList<AchievementProgressData>(ProgressFilePath, "AchievementDataHandler::InitializeAchievementProgressData");
-        list.RemoveAll(static d => d == null);
-        achievementProgressDataByType = new SerializableList<AchievementProgressData>(list);
+        S.Progress.Forget();
+        var list = S.Progress.Entries;
         if (list.Count > 0 && !VersionChanged) return;
         bool added = false;
         foreach (var type in Enum.GetValues<TaskType>())
@@ -107,9 +111,8 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
     /// <summary>Reads the tier records; a first start or a new version records every tier that has none (claimable when already reached).</summary>
     public void InitializeAllAchievementData()
     {
-        var list = RecordFile.LoadList<AchievementData>(AchievementFilePath, "AchievementDataHandler::InitializeAllAchievementData");
-        list.RemoveAll(static d => d == null || d.id == null);
-        allAchievementsData = new SerializableList<AchievementData>(list);
+        S.Tiers.Forget();
+        var list = S.Tiers.Entries;
         if (list.Count > 0 && !VersionChanged) return;
         bool added = false;
         foreach (var tiers in AchievementListSO?.CategorizedAchievementList ?? new List<AchievementList>())
@@ -199,7 +202,7 @@ public class AchievementDataHandler : PersistentSingleton<AchievementDataHandler
     /// <summary>Tiers reached whose reward is not claimed yet.</summary>
     public int GetUnclaimedRewardCount() => allAchievementsData.list.FindAll(static d => d.status == TaskStatus.Completed).Count;
 
-    public static bool SaveAchievementsProgressData() => RecordFile.Save(ProgressFilePath, achievementProgressDataByType);
+    public static bool SaveAchievementsProgressData() => S.Progress.Save();
 
-    public static bool SaveAchievementsData() => RecordFile.Save(AchievementFilePath, allAchievementsData);
+    public static bool SaveAchievementsData() => S.Tiers.Save();
 }

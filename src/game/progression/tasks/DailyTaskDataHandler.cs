@@ -27,13 +27,16 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     /// <summary>The draws of the day's tasks; a test may fix it.</summary>
     public Random random = Random.Shared;
 
-    private static SerializableList<DailyTaskData> _dailyTasksData = new();
+    private sealed class State
+    {
+        public readonly RecordList<DailyTaskData> Record = new(DATA_FILE_NAME, "DailyTaskDataHandler::Initialize",
+            static list => { list.RemoveAll(static d => d == null || d.id == null); return list; });
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>Today's tasks in the order they were added; one list for the whole run.</summary>
-    public static SerializableList<DailyTaskData> DailyTasksData => _dailyTasksData;
-
-    /// <summary>A new run reads the file again.</summary>
-    internal static void ResetForRun() => _dailyTasksData = new SerializableList<DailyTaskData>();
+    public static SerializableList<DailyTaskData> DailyTasksData => S.Record.Record;
 
     public int todayTaskCount;
     public bool wereAllTasksCompletedBefore;
@@ -52,11 +55,10 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     public void Initialize()
     {
         TaskPoolSO ??= DailyTaskListSO.Load();
-        dressUpItemsDataSO ??= TopBarController.Instance?.Catalogue ?? TopBarBuilder.LoadCatalogue();
+        dressUpItemsDataSO ??= TopBarController.Instance.Catalogue ?? TopBarBuilder.LoadCatalogue();
         questListSO ??= QuestListSO.Load();
-        var list = RecordFile.LoadList<DailyTaskData>(FilePath, "DailyTaskDataHandler::Initialize");
-        list.RemoveAll(static d => d == null || d.id == null);
-        _dailyTasksData = new SerializableList<DailyTaskData>(list);
+        S.Record.Forget();
+        S.Record.Load();
         FinishInterruptedClaim();
         wereAllTasksCompletedBefore = SavedData.GetInt(WAS_ALL_TASKS_COMPLETED_BEFORE, 0) == 1;
         var now = TimeHandler.CurrentTime;
@@ -78,11 +80,11 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     {
         var id = TaskRewards.PendingClaim(TaskCategory.DailyTask);
         if (id == null) return;
-        int i = _dailyTasksData.list.FindIndex(d => d.id == id && d.status == TaskStatus.Completed);
+        int i = DailyTasksData.list.FindIndex(d => d.id == id && d.status == TaskStatus.Completed);
         if (i >= 0)
         {
             Log.Info("DailyTaskDataHandler: finishing the interrupted claim of " + Log.Outside(id));
-            _dailyTasksData.list.RemoveAt(i);
+            DailyTasksData.list.RemoveAt(i);
             SaveTasksData();
         }
         TaskRewards.ClearPendingClaim();
@@ -96,7 +98,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     {
         var now = TimeHandler.CurrentTime;
         string date = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        foreach (var record in _dailyTasksData.list)
+        foreach (var record in DailyTasksData.list)
         {
             if (record.status != TaskStatus.Completed) continue;
             var task = TaskPoolSO?.GetTaskSO(record.id);
@@ -106,7 +108,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
             MessageDataController.TrySaveRewardsToInbox(new RewardMessageData(DAILY_TASK_COMPLETED_TEXT, task.Title, date, messageId,
                 task.DiamondReward, task.CoinReward, "", 0, 0, 0, 0));
         }
-        _dailyTasksData.list.Clear();
+        DailyTasksData.list.Clear();
         SaveTasksData();
         AddDailyTasks(false);
         SaveTasksData();
@@ -131,8 +133,8 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
             AddDailyTask(TaskGroup.MiniGames);
             AddDailyTask(TaskGroup.Mall);
         }
-        AddBonusTasks(DEFAULT_DAILY_TASK_COUNT - _dailyTasksData.list.Count, false);
-        todayTaskCount = _dailyTasksData.list.Count;
+        AddBonusTasks(DEFAULT_DAILY_TASK_COUNT - DailyTasksData.list.Count, false);
+        todayTaskCount = DailyTasksData.list.Count;
     }
 
     /// <summary>One random task of a group; quests only while a quest is open; the dress-up and map groups add none here.</summary>
@@ -143,14 +145,14 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
         var tasks = TaskPoolSO?.ListOf(group)?.Tasks;
         if (tasks == null || tasks.Count == 0) return;
         var task = tasks[random.Next(tasks.Count)];
-        _dailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
+        DailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
     }
 
     /// <summary>Whether an open quest still has stars to win and is not waiting for its result.</summary>
     public bool IsAnyQuestAvailableAndUnfinished()
     {
         QuestsDataHandler.Initialize();
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         int submitted = QuestController.GetSubmittedQuestLevel();
         QuestData? previous = null;
         var quests = questListSO?.Quests ?? new List<QuestSO>();
@@ -176,7 +178,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
             // Items the player could still buy: in the shop and not owned yet.
             if (item == null || !item.IsPurchasable() || item.IsOwned()) continue;
             if (++count < task.RequiredAmount) continue;
-            _dailyTasksData.list.Add(new DailyTaskData(task.Id, TaskType.BuyItem, -1, -1));
+            DailyTasksData.list.Add(new DailyTaskData(task.Id, TaskType.BuyItem, -1, -1));
             return true;
         }
         return false;
@@ -189,7 +191,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
         if (task == null) return false;
         var record = DrawPutOnRecord(task);
         if (record == null) return false;
-        _dailyTasksData.list.Add(record);
+        DailyTasksData.list.Add(record);
         return true;
     }
 
@@ -232,7 +234,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
         {
             if (group.TaskGroup is TaskGroup.Quests or TaskGroup.Mall) continue;
             foreach (var task in group.Tasks)
-                if (!_dailyTasksData.list.Exists(d => d.id == task.Id)) available.Add(task);
+                if (!DailyTasksData.list.Exists(d => d.id == task.Id)) available.Add(task);
         }
         return available;
     }
@@ -275,12 +277,12 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
                 case TaskType.PutOnItem:
                     if (DrawPutOnRecord(task) is { } record)
                     {
-                        _dailyTasksData.list.Add(record);
+                        DailyTasksData.list.Add(record);
                         return true;
                     }
                     break;
                 default:
-                    _dailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
+                    DailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
                     return true;
             }
         }
@@ -290,7 +292,7 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     /// <summary>Advances today's tasks of that type (a put-on task only for its item) and writes the file.</summary>
     public void UpdateTaskProgress(TaskType type, int progressToAdd, int itemCategory, IReadOnlyList<int>? itemFilterTags)
     {
-        foreach (var record in _dailyTasksData.list)
+        foreach (var record in DailyTasksData.list)
         {
             if (record.type != type) continue;
             if (type == TaskType.PutOnItem && !Fits(record, itemCategory, itemFilterTags)) continue;
@@ -330,39 +332,39 @@ public class DailyTaskDataHandler : PersistentSingleton<DailyTaskDataHandler>
     }
 
     /// <summary>Whether today's list holds a completed task with that id, whose reward is still to claim.</summary>
-    public bool IsClaimable(string taskId) => _dailyTasksData.list.Exists(d => d.id == taskId && d.status == TaskStatus.Completed);
+    public bool IsClaimable(string taskId) => DailyTasksData.list.Exists(d => d.id == taskId && d.status == TaskStatus.Completed);
 
     /// <summary>Takes a claimed task out of the list and writes the file; true when it was a completed task (its reward was due).</summary>
     public bool RemoveTask(string taskId)
     {
-        int i = _dailyTasksData.list.FindIndex(d => d.id == taskId);
+        int i = DailyTasksData.list.FindIndex(d => d.id == taskId);
         if (i < 0) return false;
-        bool due = _dailyTasksData.list[i].status == TaskStatus.Completed;
-        _dailyTasksData.list.RemoveAt(i);
+        bool due = DailyTasksData.list[i].status == TaskStatus.Completed;
+        DailyTasksData.list.RemoveAt(i);
         SaveTasksData();
         return due;
     }
 
     /// <summary>Completed tasks whose reward is not claimed yet.</summary>
-    public int GetUnclaimedRewardCount() => _dailyTasksData.list.FindAll(static d => d.status == TaskStatus.Completed).Count;
+    public int GetUnclaimedRewardCount() => DailyTasksData.list.FindAll(static d => d.status == TaskStatus.Completed).Count;
 
     /// <summary>Cheat: every task of the pool at once (a put-on task for a random item); nothing is written.</summary>
     public void AddAllTasks()
     {
-        _dailyTasksData.list.Clear();
+        DailyTasksData.list.Clear();
         foreach (var group in TaskPoolSO?.CategorizedTaskSOList ?? new List<CategorizedTaskList>())
             foreach (var task in group.Tasks)
             {
                 if (task.Type == TaskType.PutOnItem)
                 {
-                    if (DrawPutOnRecord(task) is { } record) _dailyTasksData.list.Add(record);
+                    if (DrawPutOnRecord(task) is { } record) DailyTasksData.list.Add(record);
                 }
-                else _dailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
+                else DailyTasksData.list.Add(new DailyTaskData(task.Id, task.Type, -1, -1));
             }
     }
 
     /// <summary>Writes today's list over the file.</summary>
-    public static bool SaveTasksData() => RecordFile.Save(FilePath, _dailyTasksData);
+    public static bool SaveTasksData() => S.Record.Save();
 
     /// <summary>Leaving the app: the completed count goes to analytics when it changed since it was last sent.</summary>
     public void TrackCompletedTasksCount()

@@ -18,7 +18,7 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     public Button? watchAdButton;
 
     public readonly List<TaskMenuElement> menuElementList = new();
-    public readonly Queue<TaskMenuElement> menuElementPool = new();
+    public readonly Pool<TaskMenuElement> menuElementPool = new();
     public int displayedTaskCount;
 
     public float ViewportWidth => dailyTaskContainer?.Rect.Width ?? 0f;
@@ -36,8 +36,7 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
         foreach (var card in menuElementList)
         {
             Tweens.Kill(card);
-            card.Object.SetActive(false);
-            menuElementPool.Enqueue(card);
+            menuElementPool.Release(card);
         }
         menuElementList.Clear();
         foreach (var record in DailyTaskDataHandler.DailyTasksData.list) ShowTask(record);
@@ -48,12 +47,8 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     {
         var task = DailyTaskDataHandler.Instance?.TaskPoolSO?.GetTaskSO(record.id);
         if (task == null || cardTemplate == null || dailyTaskContainer == null) return;
-        TaskMenuElement card;
-        if (menuElementPool.Count > 0)
-        {
-            card = menuElementPool.Dequeue();
-            card.Transform.SetAsLastSibling();
-        }
+        var card = menuElementPool.Get();
+        if (card != null) card.Transform.SetAsLastSibling();
         else
         {
             card = SceneObject.Instantiate(cardTemplate.Object, dailyTaskContainer).GetComponent<TaskMenuElement>()!;
@@ -70,8 +65,7 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     public void HideDailyTask(TaskMenuElement card)
     {
         if (!menuElementList.Remove(card)) return;
-        card.Object.SetActive(false);
-        menuElementPool.Enqueue(card);
+        menuElementPool.Release(card);
         displayedTaskCount--;
         UpdateBonusTaskOption();
     }
@@ -88,7 +82,7 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     {
         SoundController.TryPlay(SoundUI.ButtonClick);
         if (!AdServices.ShowAd(AdLocation.KEYWORD_WATCH_AD_BUTTON, OnAdFinished))
-            TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
+            TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoAdsAvailable);
     }
 
     private void OnAdFinished(bool completed)

@@ -23,8 +23,8 @@ public static class TaskRewards
         if (!isClaimable()) return false;
         SavedData.SetString(KEY_PENDING_CLAIM, NoteOf(category, id));
         var bar = TopBarController.Instance;
-        if (coins > 0) bar?.AddNonPremiumCoins(coins, false);
-        if (diamonds > 0) bar?.AddPremiumCoins(diamonds, false);
+        if (coins > 0) bar.AddNonPremiumCoins(coins, false);
+        if (diamonds > 0) bar.AddPremiumCoins(diamonds, false);
         EconomySave.Commit("TaskRewards::Claim");
         bool changed = changeRecord();
         SavedData.DeleteKey(KEY_PENDING_CLAIM);

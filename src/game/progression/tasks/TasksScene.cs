@@ -101,7 +101,7 @@ public static class TasksScene
         var time = EconomyUi.Caption(timeRt, "00:00:00", 48, ShellArt.DeepRose);
         time.Alignment = TextAnchor.MiddleLeft;
 
-        var content = List(panel, 90f, 190f);
+        var content = List(panel, 100f, 190f);
         var template = Card(panel, TaskCategory.DailyTask);
 
         var bonus = ShellUi.Place("BonusTask", panel, ShellUi.Bottom, new Vector2(0, 10), new Vector2(CARD_WIDTH, 170));
@@ -232,7 +232,7 @@ public class TasksScreenStart : Component
     protected override void Start()
     {
         MusicController.TryActivate(PlaceholderScene.MusicOf(Scenes.Tasks));
-        TopBarController.Instance?.SetActiveTopBar(true, false);
+        TopBarController.Instance.SetActiveTopBar(true, false);
         if (PlaceholderScene.LiftsCurtainItself(Scenes.Tasks)) CustomSceneLoader.TryFadeOut();
     }
 }

@@ -49,7 +49,10 @@ public static class TopBarBuilder
             ? registered
             : CatalogueFiles.LoadItemsData();
 
-    /// <summary>Builds the bar with the given tables. The controller starts (reading the saved counts) once the scene is live.</summary>
+    /// <summary>
+    /// Builds the bar with the given tables. The controller starts (reading the saved counts) once the scene is live; a
+    /// bar already started with no pictures takes these instead.
+    /// </summary>
     public static TopBarController Build(ItemPriceData prices, DressupItemsData catalogue, LevelUpRewardListSO levels, bool startHidden = false)
     {
         var canvas = ShellUi.RootCanvas("TopBar", TOP_BAR_SORT_ORDER);
@@ -101,7 +104,9 @@ public static class TopBarBuilder
         timerManager.timer = timer.Object;
         timerManager.timerText = timerText;
 
-        var bar2 = root.AddComponent<TopBarController>();
+        // A bar started before this scene (a payout came first) takes these pictures; otherwise the bar starts here.
+        var unbuilt = TopBarController.Unbuilt;
+        var bar2 = unbuilt ?? root.AddComponent<TopBarController>();
         bar2.topBar = bar;
         bar2.notification = notification;
         bar2.interactionBlock = block.Object;
@@ -132,6 +137,7 @@ public static class TopBarBuilder
         bar2.dressUpItemsDataSO = catalogue;
         bar2.levelUpRewardListSO = levels;
         root.SetActive(true);
+        unbuilt?.TakePictures();
         return bar2;
     }
 

@@ -9,8 +9,8 @@ namespace Glam;
 /// The strip at the top of the screen: the counters of the player's coins, diamonds and tickets, the experience ring and
 /// level, the avatar and the shop buttons. Every payout, charge and check is asked of <see cref="Instance"/>, which
 /// hands it to its <see cref="Wallet"/> (the holdings and their saving) or its <see cref="Experience"/> (experience and
-/// the level payouts); the counters follow the wallet's amounts. One instance lives for the whole run (a later one
-/// removes itself).
+/// the level payouts); the counters follow the wallet's amounts. One instance lives for the whole run, there from the
+/// first moment anything asks for it (a later one removes itself).
 /// <para>Saved values of its own: the version codes. The wallet and the experience list theirs.</para>
 /// </summary>
 public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
@@ -106,11 +106,40 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     // ---- the ring ----
     private int displayedPlayerLevel;
+    /// <summary>The level the ring's text shows; the text follows it.</summary>
+    private readonly Bindable<int> _levelShown = new(0, "TopBarController::Level");
+    private IDisposable? _levelText;
     private bool updatingExperienceBar;
     private int xpWaitingToAdd;
     private float previousExperienceBarFillAmount;
     private readonly Pool<SceneObject> xpParticlePool = new();
     private Tween? _ring;
+
+    /// <summary>
+    /// The run's bar, there from the first moment anything asks for it: the one a scene built or, before any scene has
+    /// built one, one started now with the shipped tables and no pictures, which the first bar a scene builds takes its
+    /// pictures onto. So a payout never finds the bar missing.
+    /// </summary>
+    public static new TopBarController Instance => Singleton<TopBarController>.Instance ?? StartUnbuilt();
+
+    /// <summary>The run's bar has been built into a scene with its pictures (not only started for its holdings).</summary>
+    public static bool IsBuilt => Singleton<TopBarController>.Instance is { topBar: not null };
+
+    /// <summary>The run's bar when it was started with no pictures yet, or null.</summary>
+    internal static TopBarController? Unbuilt => Singleton<TopBarController>.Instance is { topBar: null } bar ? bar : null;
+
+    private static TopBarController StartUnbuilt()
+    {
+        var catalogue = TopBarBuilder.LoadCatalogue();
+        var obj = new SceneObject(nameof(TopBarController));
+        obj.SetActive(false);
+        var bar = obj.AddComponent<TopBarController>();
+        bar.itemPriceData = ItemPriceData.Load();
+        bar.dressUpItemsDataSO = catalogue;
+        bar.levelUpRewardListSO = LevelUpRewardListSO.Load(catalogue);
+        obj.SetActive(true);
+        return Singleton<TopBarController>.Instance ?? bar;
+    }
 
     public TopBarController()
     {
@@ -156,10 +185,6 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     protected override void OnCreateInstance()
     {
         if (!SavedData.initialized) SavedData.Init();
-        _coins = new CurrencyCounter(textCurrency);
-        _diamonds = new CurrencyCounter(textPremiumCurrency);
-        _tickets = new CurrencyCounter(textTickets, MAX_TICKETS_COUNT);
-
         ReadVersions();
         Wallet.FinishInterruptedPurchase();
 
@@ -167,7 +192,32 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         SetTicketCount(SavedData.GetInt(KEY_TICKETS, MAX_TICKETS_COUNT));
         _wallet.LoadCoinsAndDiamonds();
 
-        StartExperience();
+        _experience.Start(GameVersionChanged);
+        displayedPlayerLevel = CurrentPlayerLevel;
+        ShowOnPictures();
+    }
+
+    /// <summary>
+    /// A bar started before any scene built one takes the pictures built now, with their tables: the counters, the
+    /// ticket timer, the ring and the level show what it holds from here on.
+    /// </summary>
+    internal void TakePictures()
+    {
+        if (ticketTimerManager != null) ticketTimerManager.Enabled = true;
+        UpdateTicketTimer();
+        PersistentObjectsManager.MakePersistent(topBar!.Root.Object);
+        ShowOnPictures();
+    }
+
+    private void ShowOnPictures()
+    {
+        _coins = new CurrencyCounter(textCurrency);
+        _diamonds = new CurrencyCounter(textPremiumCurrency);
+        _tickets = new CurrencyCounter(textTickets, MAX_TICKETS_COUNT);
+        SetLevelText(displayedPlayerLevel);
+        _levelText?.Dispose();
+        _levelText = textLevel == null ? null : _levelShown.BindTo(textLevel, TEXT_LVL + "{0}");
+        DrawExperienceFill(FillFor(PlayerXP, displayedPlayerLevel));
         BindCounters();
         LoadProfilePicture();
         WireButtons();
@@ -184,6 +234,8 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         Follow(_wallet.Coins, () => _coins);
         Follow(_wallet.Diamonds, () => _diamonds);
         Follow(_wallet.Tickets, () => _tickets);
+        // The refill timer runs below 60 tickets and stops at 60 or more, whatever changed them.
+        _wallet.Tickets.Changed += (_, _) => UpdateTicketTimer();
     }
 
     private void Follow(Bindable<int> amount, Func<CurrencyCounter> counter) => amount.Changed += (before, after) =>
@@ -203,7 +255,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     protected override void OnDisable()
     {
-        if (Instance != this) return;
+        if (Singleton<TopBarController>.Instance != this) return;
         _experience.PayPendingLevelRewards(displayedPlayerLevel);
     }
 
@@ -265,6 +317,9 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     /// <summary>Buys an item in one step: takes the price and records the item as owned (<see cref="Wallet.TryBuyItem(int, CurrencyType, string)"/>).</summary>
     public bool TryBuyItem(int price, CurrencyType currencyType, string itemId) => _wallet.TryBuyItem(price, currencyType, itemId);
 
+    /// <summary>Buys a cart in one step: one store commit for the charges, then one record of the paid items (<see cref="Wallet.TryBuyItems"/>).</summary>
+    public int TryBuyItems(IReadOnlyList<(int Price, CurrencyType Currency, string ItemId)> items, Action<int> record) => _wallet.TryBuyItems(items, record);
+
     /// <summary>Called between the store write and the record write of a purchase; tests stop the world here.</summary>
     internal static Action? BeforePurchaseRecord
     {
@@ -290,9 +345,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     /// <summary>Adds tickets with no upper bound (rewards may go past the refill cap of 60).</summary>
     public void AddTickets(int count, bool animate)
     {
-        if (!_wallet.Add(CurrencyType.Ticket, count, "AddTickets")) return;
-        UpdateTicketTimer();
-        if (animate) ShowBriefly();
+        if (_wallet.Add(CurrencyType.Ticket, count, "AddTickets") && animate) ShowBriefly();
     }
 
     public void AddCurrency(CurrencyType currencyType, int count, bool animate)
@@ -307,10 +360,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     public bool IsEnoughTickets(int ticketPrice) => _wallet.IsEnoughTickets(ticketPrice);
 
-    public void UseTickets(int ticketPrice)
-    {
-        if (_wallet.UseTickets(ticketPrice)) UpdateTicketTimer();
-    }
+    public void UseTickets(int ticketPrice) => _wallet.UseTickets(ticketPrice);
 
     /// <summary>Sets and saves the tickets; below 60 the refill timer runs, at 60 or more it stops. The text shows the count at once.</summary>
     public void SetTicketCount(int count)
@@ -372,13 +422,36 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
 
     public void EnableAvatarButton(bool enable) => SetButtonEnabled(btnAvatar, enable);
 
-    /// <summary>Switches a bar button and dims it while it is off.</summary>
+    /// <summary>
+    /// Switches a bar button and dims it while it is off. Only its pictures dim (a counter's coin and plus, the avatar's
+    /// picture and ring, the settings wheel): the balances and the level stay readable on their own backgrounds, as the
+    /// player still needs them while the bar cannot be pressed.
+    /// </summary>
     private static void SetButtonEnabled(Button? button, bool enable)
     {
         if (button == null) return;
         button.Interactable = enable;
-        var group = button.Object.GetComponent<CanvasGroup>() ?? button.Object.AddComponent<CanvasGroup>();
-        group.Alpha = enable ? 1f : DISABLED_BUTTON_ALPHA;
+        Dim(button.Transform, enable ? 1f : DISABLED_BUTTON_ALPHA);
+    }
+
+    /// <summary>Sets the alpha of every part under <paramref name="part"/> that carries no text, and of nothing a text is written on.</summary>
+    private static void Dim(Transform part, float alpha)
+    {
+        if (!CarriesText(part))
+        {
+            var group = part.Object.GetComponent<CanvasGroup>() ?? part.Object.AddComponent<CanvasGroup>();
+            group.Alpha = alpha;
+            return;
+        }
+        for (int i = 0; i < part.ChildCount; i++) Dim(part.GetChild(i), alpha);
+    }
+
+    private static bool CarriesText(Transform part)
+    {
+        if (part.Object.GetComponent<Text>() is { Value.Length: > 0 }) return true;
+        for (int i = 0; i < part.ChildCount; i++)
+            if (CarriesText(part.GetChild(i))) return true;
+        return false;
     }
 
     public void BlockInteractions(bool block) => interactionBlock?.SetActive(block);
@@ -453,14 +526,6 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
     public int ImplementedLevelsCount => _experience.ImplementedLevelsCount;
 
     public int GetLevelRequiredXP(int level) => _experience.GetLevelRequiredXP(level);
-
-    private void StartExperience()
-    {
-        _experience.Start(GameVersionChanged);
-        displayedPlayerLevel = CurrentPlayerLevel;
-        SetLevelText(CurrentPlayerLevel);
-        DrawExperienceFill(FillFor(PlayerXP, displayedPlayerLevel));
-    }
 
     /// <summary>The experience the owned catalogue items are worth, rewards left out.</summary>
     public int XPFromBoughtItems() => _experience.XPFromBoughtItems();
@@ -555,10 +620,7 @@ public class TopBarController : PersistentSingleton<TopBarController>, IUpdate
         DrawExperienceFill(0f);
     }
 
-    private void SetLevelText(int level)
-    {
-        if (textLevel != null) textLevel.Value = TEXT_LVL + level.ToString(CultureInfo.InvariantCulture);
-    }
+    private void SetLevelText(int level) => _levelShown.Value = level;
 
     private void DrawExperienceFill(float f)
     {

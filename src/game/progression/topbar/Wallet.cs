@@ -8,7 +8,7 @@ namespace Glam;
 /// bar forwards its own operations to it), and nothing else writes the saved counts. Each amount is a
 /// <see cref="Bindable{T}"/> that screens follow instead of reading it every frame.
 /// <para>Saved values: "currency" (coins, 350 when absent), "premium_currency" (diamonds, 12), "ticketCount" (60) and
-/// "pendingItemPurchase" (an item charged for whose record write has not finished yet).</para>
+/// "pendingItemPurchase" (the items charged for whose record write has not finished yet, one id a line).</para>
 /// Refused amounts are logged under "TopBarController::" and the operation the player called.
 /// </summary>
 public sealed class Wallet
@@ -31,8 +31,18 @@ public sealed class Wallet
     /// </summary>
     public bool ChangingAtOnce { get; private set; }
 
+    private sealed class State
+    {
+        public Action? BeforePurchaseRecord;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Called between the store write and the record write of a purchase; tests stop the world here.</summary>
-    internal static Action? BeforePurchaseRecord;
+    internal static Action? BeforePurchaseRecord { get => S.BeforePurchaseRecord; set => S.BeforePurchaseRecord = value; }
+
+    /// <summary>Called between two charges of a cart; tests take the money away here.</summary>
+    internal static Action? BetweenCartCharges;
 
     /// <summary>Reads the saved coins and diamonds (the defaults when absent), at once.</summary>
     public void LoadCoinsAndDiamonds() => AtOnce(() =>
@@ -85,6 +95,35 @@ public sealed class Wallet
         return true;
     }
 
+    /// <summary>
+    /// Buys a cart in one step: takes the prices in order, stopping at the first that cannot be paid, writes the charges
+    /// and a note of the paid items to the store in one commit, then hands the paid items to <paramref name="record"/>,
+    /// which records them as owned with one write of the owned-items record; a start after a kill between the two
+    /// finishes the record. Answers how many were paid (from the front of the list).
+    /// </summary>
+    public int TryBuyItems(IReadOnlyList<(int Price, CurrencyType Currency, string ItemId)> items, Action<int> record)
+    {
+        int paid = 0;
+        while (paid < items.Count && !string.IsNullOrEmpty(items[paid].ItemId))
+        {
+            if (paid > 0) BetweenCartCharges?.Invoke();
+            if (!Charge(items[paid].Price, items[paid].Currency, "TryBuyItem")) break;
+            paid++;
+        }
+        if (paid == 0) return 0;
+        var ids = new string[paid];
+        for (int i = 0; i < paid; i++) ids[i] = items[i].ItemId;
+        SavedData.SetString(KEY_PENDING_PURCHASE, string.Join(PENDING_SEPARATOR, ids));
+        EconomySave.Commit("TopBarController::TryBuyItem");
+        BeforePurchaseRecord?.Invoke();
+        record(paid);
+        SavedData.DeleteKey(KEY_PENDING_PURCHASE);
+        return paid;
+    }
+
+    /// <summary>Parts the ids of a cart in the pending note (no item id holds a line break).</summary>
+    private const char PENDING_SEPARATOR = '\n';
+
     private bool Charge(int price, CurrencyType currencyType, string what)
     {
         if (price < 0)
@@ -114,10 +153,11 @@ public sealed class Wallet
     {
         var pending = SavedData.GetString(KEY_PENDING_PURCHASE, null);
         if (string.IsNullOrEmpty(pending)) return;
-        if (!BoughtItemsData.IsItemBought(pending))
+        foreach (var id in pending.Split(PENDING_SEPARATOR, StringSplitOptions.RemoveEmptyEntries))
         {
-            Log.Info("TopBarController: finishing the interrupted purchase of " + Log.Outside(pending));
-            BoughtItemsData.SaveBoughtItem(pending, true);
+            if (BoughtItemsData.IsItemBought(id)) continue;
+            Log.Info("TopBarController: finishing the interrupted purchase of " + Log.Outside(id));
+            BoughtItemsData.SaveBoughtItem(id, true);
         }
         SavedData.DeleteKey(KEY_PENDING_PURCHASE);
         SavedData.Save();

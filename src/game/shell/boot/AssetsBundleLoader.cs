@@ -12,23 +12,24 @@ public static class AssetsBundleLoader
     public const string BUNDLE_NAME_CLOTHES = "clothes";
     public const string BUNDLE_NAME_ICONS = "icons";
 
-    private static int _run;
-
-    public static AssetBundle? DressupItemsBundle { get; private set; }
-    public static AssetBundle? IconsBundle { get; private set; }
-    /// <summary>Both bundles are loaded.</summary>
-    public static bool IsLoaded { get; private set; }
-    /// <summary>The last <see cref="Init"/> has ended, whether or not the bundles loaded: waiting for them is over.</summary>
-    public static bool LoadEnded { get; private set; }
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        _run++;
-        DressupItemsBundle = null;
-        IconsBundle = null;
-        IsLoaded = false;
-        LoadEnded = false;
+        /// <summary>Counts this run's loads, so an earlier load's answer knows it is stale.</summary>
+        public int Loads;
+        public AssetBundle? DressupItemsBundle;
+        public AssetBundle? IconsBundle;
+        public bool IsLoaded;
+        public bool LoadEnded;
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static AssetBundle? DressupItemsBundle { get => S.DressupItemsBundle; private set => S.DressupItemsBundle = value; }
+    public static AssetBundle? IconsBundle { get => S.IconsBundle; private set => S.IconsBundle = value; }
+    /// <summary>Both bundles are loaded.</summary>
+    public static bool IsLoaded { get => S.IsLoaded; private set => S.IsLoaded = value; }
+    /// <summary>The last <see cref="Init"/> has ended, whether or not the bundles loaded: waiting for them is over.</summary>
+    public static bool LoadEnded { get => S.LoadEnded; private set => S.LoadEnded = value; }
 
     /// <summary>
     /// Loads "clothes", then "icons" (from <paramref name="contentFolder"/> when given, else the generated content folder); a
@@ -36,26 +37,27 @@ public static class AssetsBundleLoader
     /// </summary>
     public static async Task Init(string? contentFolder = null)
     {
-        int run = ++_run;
-        IsLoaded = false;
-        LoadEnded = false;
+        var s = S;
+        int load = ++s.Loads;
+        s.IsLoaded = false;
+        s.LoadEnded = false;
         try
         {
             // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
             var folder = string.IsNullOrEmpty(contentFolder) ? Content.GeneratedContent.Folder : contentFolder;
             var clothes = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_CLOTHES);
-            if (run != _run) return;
-            DressupItemsBundle = clothes;
+            if (load != s.Loads) return;
+            s.DressupItemsBundle = clothes;
             var icons = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_ICONS);
-            if (run != _run) return;
-            IconsBundle = icons;
+            if (load != s.Loads) return;
+            s.IconsBundle = icons;
             if (clothes == null || icons == null)
             {
                 Log.Error("AssetsBundleLoader::Init: the bundle \"" + (clothes == null ? BUNDLE_NAME_CLOTHES : BUNDLE_NAME_ICONS)
                           + "\" did not load; items show no pictures");
                 return;
             }
-            IsLoaded = true;
+            s.IsLoaded = true;
         }
         catch (Exception e)
         {
@@ -63,7 +65,7 @@ public static class AssetsBundleLoader
         }
         finally
         {
-            if (run == _run) LoadEnded = true;
+            if (load == s.Loads) s.LoadEnded = true;
         }
     }
 }

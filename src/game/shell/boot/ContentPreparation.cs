@@ -101,8 +101,11 @@ public static class ContentPreparation
         }
     }
 
-    /// <summary>Forgets a finished run so the next <see cref="Begin"/> looks again (tests).</summary>
-    internal static void ResetForRun()
+    /// <summary>
+    /// A run's start: a making that has finished is forgotten, so this run's <see cref="Begin"/> looks again; one still
+    /// going on (started by an earlier run) is kept, and this run waits for it.
+    /// </summary>
+    internal static void ForgetFinishedWork()
     {
         if (_work != null && !_work.IsCompleted) return;
         _work = null;

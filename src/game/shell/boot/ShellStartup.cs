@@ -1,3 +1,4 @@
+using Glam.Engine;
 namespace Glam;
 
 /// <summary>
@@ -7,24 +8,27 @@ namespace Glam;
 /// </summary>
 public static class ShellStartup
 {
-    private static bool _started;
-    private static bool _bundlesStarted;
+    private sealed class State
+    {
+        public bool _started;
+        public bool _bundlesStarted;
+    }
 
-    internal static void ResetForRun() => _started = _bundlesStarted = false;
+    private static State S => RunState.Of<State>();
 
     /// <summary>Starts the sign-in; runs once a run, later calls do nothing.</summary>
     public static void OnFirstSceneLoaded()
     {
-        if (_started) return;
-        _started = true;
+        if (S._started) return;
+        S._started = true;
         AnonymousAuthentication.AuthenticateUser();
     }
 
     /// <summary>Starts loading the item bundles once their pictures are made; runs once a run.</summary>
     public static void OnContentPrepared()
     {
-        if (_bundlesStarted) return;
-        _bundlesStarted = true;
+        if (S._bundlesStarted) return;
+        S._bundlesStarted = true;
         _ = AssetsBundleLoader.Init();
     }
 }

@@ -22,35 +22,37 @@ public static class AnonymousAuthentication
     public const string COLOR_MATCH_COMPETITION_NAME = FashionEventEntryParser.COLOR_MATCH_COMPETITION_NAME;
     public const string DEFAULT_BACKGROUND_ID = FashionEventEntryParser.DEFAULT_BACKGROUND_ID;
 
-    public static string? lastEventName;
-    private static bool isEnabled;
-    private static string? userID;
-    private static IDocumentStore? _store;
-    private static bool _ownsStore;
-    private static bool _signingIn;
-    private static bool _readingSwitch;
-    private static int _run;
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        _run++;
-        if (_ownsStore && _store is IDisposable disposable) disposable.Dispose();
-        _store = null;
-        _ownsStore = false;
-        _signingIn = _readingSwitch = false;
-        lastEventName = null;
-        isEnabled = false;
-        userID = null;
-        TierIndex = 0;
-        FashionEventsData = null;
-        MultipleCompetitionData = null;
-        SelectedCompetitionID = 0;
-        SelectedCompetitionPrice = 0;
-        FashionEventDataIsFaulted = true;
-        UserSignedIn = false;
-        CurrentEventName = null;
-        NextEventName = null;
+        /// <summary>A store this run opened is closed when the next run starts.</summary>
+        public State() => RunLeftovers.CloseAtNextRun(() =>
+        {
+            if (_ownsStore && _store is IDisposable disposable) disposable.Dispose();
+        });
+
+        public string? lastEventName;
+        public bool isEnabled;
+        public string? userID;
+        public IDocumentStore? _store;
+        public bool _ownsStore;
+        public bool _signingIn;
+        public bool _readingSwitch;
+        public int TierIndex;
+        public EventsData? FashionEventsData;
+        public List<MultipleCompetitionData>? MultipleCompetitionData;
+        public int SelectedCompetitionID;
+        public int SelectedCompetitionPrice;
+        public bool FashionEventDataIsFaulted = true;
+        public bool UserSignedIn;
+        public string? CurrentEventName;
+        public string? NextEventName;
     }
+
+    private static State S => RunState.Of<State>();
+
+    public static string? lastEventName { get => S.lastEventName; set => S.lastEventName = value; }
+    private static bool isEnabled { get => S.isEnabled; set => S.isEnabled = value; }
+    private static string? userID { get => S.userID; set => S.userID = value; }
 
     /// <summary>
     /// This run's cloud database: opened on first use the way the program chose (<see cref="GameSetup.UseDocumentStore"/>)
@@ -61,17 +63,17 @@ public static class AnonymousAuthentication
     {
         get
         {
-            if (_store == null)
+            if (S._store == null)
             {
-                _store = ChosenStore();
-                _ownsStore = true;
+                S._store = ChosenStore();
+                S._ownsStore = true;
             }
-            return _store;
+            return S._store;
         }
         set
         {
-            _store = value;
-            _ownsStore = false;
+            S._store = value;
+            S._ownsStore = false;
         }
     }
 
@@ -95,19 +97,19 @@ public static class AnonymousAuthentication
     }
 
     public static bool IsFashionEventEnabled => isEnabled;
-    public static int TierIndex { get; set; }
-    public static EventsData? FashionEventsData { get; private set; }
+    public static int TierIndex { get => S.TierIndex; set => S.TierIndex = value; }
+    public static EventsData? FashionEventsData { get => S.FashionEventsData; private set => S.FashionEventsData = value; }
     /// <summary>The competitions of today's event, in entry order.</summary>
-    public static List<MultipleCompetitionData>? MultipleCompetitionData { get; private set; }
-    public static int SelectedCompetitionID { get; private set; }
-    public static int SelectedCompetitionPrice { get; private set; }
+    public static List<MultipleCompetitionData>? MultipleCompetitionData { get => S.MultipleCompetitionData; private set => S.MultipleCompetitionData = value; }
+    public static int SelectedCompetitionID { get => S.SelectedCompetitionID; private set => S.SelectedCompetitionID = value; }
+    public static int SelectedCompetitionPrice { get => S.SelectedCompetitionPrice; private set => S.SelectedCompetitionPrice = value; }
     /// <summary>The switch document has not been read, or it says events are off.</summary>
-    public static bool FashionEventDataIsFaulted { get; private set; } = true;
-    public static bool UserSignedIn { get; private set; }
+    public static bool FashionEventDataIsFaulted { get => S.FashionEventDataIsFaulted; private set => S.FashionEventDataIsFaulted = value; }
+    public static bool UserSignedIn { get => S.UserSignedIn; private set => S.UserSignedIn = value; }
     /// <summary>The name of today's first competition; null until known.</summary>
-    public static string? CurrentEventName { get; private set; }
+    public static string? CurrentEventName { get => S.CurrentEventName; private set => S.CurrentEventName = value; }
     /// <summary>The kind of today's event: "Freestyle", "Everyday" or "Fancy".</summary>
-    public static string? NextEventName { get; private set; }
+    public static string? NextEventName { get => S.NextEventName; private set => S.NextEventName = value; }
 
     /// <summary>The player id (the saved data's "player_id"), cached on first read; it names the player's documents.</summary>
     public static string? UserID => userID ??= SavedData.GetString(CloudDbStrings.SAVED_DATA_PLAYER_ID, null);
@@ -149,8 +151,8 @@ public static class AnonymousAuthentication
 
     internal static async Task AuthenticateUserAsync()
     {
-        if (UserSignedIn || _signingIn) return;
-        int run = _run;
+        if (UserSignedIn || S._signingIn) return;
+        int run = RunState.Run;
         try
         {
             var id = UserID;
@@ -159,10 +161,10 @@ public static class AnonymousAuthentication
                 Log.Error("AnonymousAuthentication::AuthenticateUser: there is no player id to sign in with");
                 return;
             }
-            _signingIn = true;
+            S._signingIn = true;
             var result = await Store.SignInAsync(id);
-            if (run != _run) return;
-            _signingIn = false;
+            if (run != RunState.Run) return;
+            S._signingIn = false;
             if (!result.Ok)
             {
                 Log.Error("AnonymousAuthentication::AuthenticateUser: the anonymous sign-in failed: " + Log.Outside(result.Error));
@@ -176,7 +178,7 @@ public static class AnonymousAuthentication
         }
         catch (Exception e)
         {
-            if (run == _run) _signingIn = false;
+            if (run == RunState.Run) S._signingIn = false;
             Log.Error("AnonymousAuthentication::AuthenticateUser: " + e.GetType().Name + ": " + e.Message);
         }
     }
@@ -203,7 +205,7 @@ public static class AnonymousAuthentication
 
     internal static async Task TryLoadCurrentEventAsync()
     {
-        if (isEnabled || _readingSwitch) return;
+        if (isEnabled || S._readingSwitch) return;
         if (!UserSignedIn)
         {
             FashionEventDataIsFaulted = true;
@@ -211,13 +213,13 @@ public static class AnonymousAuthentication
             await AuthenticateUserAsync();
             return;
         }
-        int run = _run;
+        int run = RunState.Run;
         try
         {
-            _readingSwitch = true;
+            S._readingSwitch = true;
             var result = await Store.GetAsync(CloudDbStrings.COLLECTION_EVENTS_DATA + "/" + CloudDbStrings.DOCUMENT_EVENTS_DATA);
-            if (run != _run) return;
-            _readingSwitch = false;
+            if (run != RunState.Run) return;
+            S._readingSwitch = false;
             if (!result.Ok)
             {
                 Log.Warning("Fashion Event loading is faulted: " + Log.Outside(result.Error));
@@ -239,7 +241,7 @@ public static class AnonymousAuthentication
         }
         catch (Exception e)
         {
-            if (run == _run) _readingSwitch = false;
+            if (run == RunState.Run) S._readingSwitch = false;
             Log.Error("AnonymousAuthentication::TryLoadCurrentEvent: " + e.GetType().Name + ": " + e.Message);
         }
     }
@@ -255,7 +257,7 @@ public static class AnonymousAuthentication
 
     internal static async Task LoadEventNamesAsync(bool _updateEventName)
     {
-        int run = _run;
+        int run = RunState.Run;
         try
         {
             var weekday = TimeHandler.CurrentEventStartDate.DayOfWeek;
@@ -278,7 +280,7 @@ public static class AnonymousAuthentication
                     return;
             }
             var result = await Store.GetAsync(CloudDbStrings.COLLECTION_EVENTS_DATA + "/" + document);
-            if (run != _run) return;
+            if (run != RunState.Run) return;
             if (!result.Ok)
             {
                 Log.Warning("AnonymousAuthentication::LoadEventNames: cannot read " + Log.Outside(document) + ": " + Log.Outside(result.Error));

@@ -22,43 +22,41 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
     /// <summary>Said once when no time server gave the time (none reachable, or none set): an expected offline condition.</summary>
     public const string NO_TIME_SERVER_LINE = "TimeHandler: no time server reachable: using the device clock";
 
-    private static DateTime _serverTime;
-    private static double _serverTimeRealtime;
-    private static int _generation;
-    private static Stopwatch? _queryClock;
-    private static TimeSpan _queryBound;
-    private static CancellationTokenSource? _queryCancel;
+    private sealed class State
+    {
+        /// <summary>This run's server query is called off when the next run starts.</summary>
+        public State() => RunLeftovers.CloseAtNextRun(() => _queryCancel?.Cancel());
+
+        /// <summary>Counts this run's server queries, so an earlier query's answer knows it is stale.</summary>
+        public int _generation;
+        public DateTime _serverTime;
+        public double _serverTimeRealtime;
+        public Stopwatch? _queryClock;
+        public TimeSpan _queryBound;
+        public CancellationTokenSource? _queryCancel;
+        public bool IsValidUserDate = true;
+        public int SkippedSecondsWithCheat;
+        public bool IsServerTimeSettled;
+        public bool IsServerTimeFromServer;
+        public Func<DateTime> DeviceClock = DefaultDeviceClock;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The time the clock counts from: the server's reply in local time, or the device clock when the handler was created.</summary>
-    public static DateTime serverTime => _serverTime;
+    public static DateTime serverTime => S._serverTime;
     /// <summary>False when the server's time and the device clock disagree (only logged; no rule reads it).</summary>
-    public static bool IsValidUserDate { get; private set; } = true;
+    public static bool IsValidUserDate { get => S.IsValidUserDate; private set => S.IsValidUserDate = value; }
     /// <summary>The developer offset in seconds, kept under "cheat_time".</summary>
-    public static int SkippedSecondsWithCheat { get; private set; }
+    public static int SkippedSecondsWithCheat { get => S.SkippedSecondsWithCheat; private set => S.SkippedSecondsWithCheat = value; }
     /// <summary>The server query is over: answered, failed or past its bound.</summary>
-    public static bool IsServerTimeSettled { get; private set; }
+    public static bool IsServerTimeSettled { get => S.IsServerTimeSettled; private set => S.IsServerTimeSettled = value; }
     /// <summary>The clock counts from a server's reply (not the device clock).</summary>
-    public static bool IsServerTimeFromServer { get; private set; }
+    public static bool IsServerTimeFromServer { get => S.IsServerTimeFromServer; private set => S.IsServerTimeFromServer = value; }
     /// <summary>The device's local clock; tests set a fixed one.</summary>
-    public static Func<DateTime> DeviceClock { get; set; } = DefaultDeviceClock;
+    public static Func<DateTime> DeviceClock { get => S.DeviceClock; set => S.DeviceClock = value; }
 
     private static DateTime DefaultDeviceClock() => DateTime.Now;
-
-    /// <summary>A new run: no handler, no offset, no answer. The device clock a test pinned stays.</summary>
-    internal static void ResetForRun()
-    {
-        _generation++;
-        _queryCancel?.Cancel();
-        _queryCancel = null;
-        _queryClock = null;
-        _serverTime = default;
-        _serverTimeRealtime = 0;
-        IsValidUserDate = true;
-        SkippedSecondsWithCheat = 0;
-        IsServerTimeSettled = false;
-        IsServerTimeFromServer = false;
-        DeviceClock = DefaultDeviceClock;
-    }
 
     protected override void OnCreateInstance()
     {
@@ -76,9 +74,9 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
 
     public void Update()
     {
-        if (Instance != this || IsServerTimeSettled || _queryClock == null) return;
-        if (_queryClock.Elapsed < _queryBound) return;
-        Log.Info("TimeHandler::Update: no time server answered within " + _queryBound.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)
+        if (Instance != this || IsServerTimeSettled || S._queryClock == null) return;
+        if (S._queryClock.Elapsed < S._queryBound) return;
+        Log.Info("TimeHandler::Update: no time server answered within " + S._queryBound.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)
                  + " s; the game clock counts from the device clock");
         Settle(null);
     }
@@ -90,8 +88,8 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
         get
         {
             if (Instance == null) return DeviceClock();
-            if (_serverTime > Settings.FIRST_SEASON_DATA)
-                return _serverTime.AddSeconds(Time.RealSinceStartup - _serverTimeRealtime + SkippedSecondsWithCheat);
+            if (S._serverTime > Settings.FIRST_SEASON_DATA)
+                return S._serverTime.AddSeconds(Time.RealSinceStartup - S._serverTimeRealtime + SkippedSecondsWithCheat);
             return DeviceClock().AddSeconds(SkippedSecondsWithCheat);
         }
     }
@@ -170,10 +168,11 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
 
     private static void StartServerTimeQuery()
     {
-        int generation = ++_generation;
-        _queryCancel?.Cancel();
-        _serverTime = DeviceClock();
-        _serverTimeRealtime = Time.RealSinceStartup;
+        var s = S;
+        int generation = ++s._generation;
+        S._queryCancel?.Cancel();
+        S._serverTime = DeviceClock();
+        S._serverTimeRealtime = Time.RealSinceStartup;
         IsServerTimeSettled = false;
         IsServerTimeFromServer = false;
         IsValidUserDate = true;
@@ -193,9 +192,9 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
         if (bound > TimeSpan.Zero) cancel.CancelAfter(bound);
         else cancel.Cancel();
         var clock = Stopwatch.StartNew();
-        _queryCancel = cancel;
-        _queryClock = clock;
-        _queryBound = bound;
+        S._queryCancel = cancel;
+        S._queryClock = clock;
+        S._queryBound = bound;
 
         Task.Run(() => TimeServerQuery.AskAsync(hosts, port, connect, read, maxBytes, cancel.Token))
             .ContinueWith(task =>
@@ -203,14 +202,14 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
                 DateTime? reply = task.IsCompletedSuccessfully ? task.Result : null;
                 if (task.IsFaulted) Log.Warning("TimeHandler::StartServerTimeQuery: the query failed: " + Log.Outside(task.Exception?.GetBaseException().Message));
                 var took = clock.Elapsed;
-                MainThread.Post(() => OnQueryFinished(generation, reply, took));
+                MainThread.Post(() => OnQueryFinished(s, generation, reply, took));
             }, TaskScheduler.Default);
     }
 
-    private static void OnQueryFinished(int generation, DateTime? reply, TimeSpan took)
+    private static void OnQueryFinished(State s, int generation, DateTime? reply, TimeSpan took)
     {
-        if (generation != _generation) return;
-        bool late = IsServerTimeSettled || took > _queryBound;
+        if (s != S || generation != s._generation) return;
+        bool late = IsServerTimeSettled || took > S._queryBound;
         if (late)
         {
             if (reply != null) Log.Info("TimeHandler::OnQueryFinished: a time server answered after the start-up bound; the reply is dropped");
@@ -224,18 +223,18 @@ public class TimeHandler : PersistentSingleton<TimeHandler>, IUpdate
     private static void Settle(DateTime? utc)
     {
         IsServerTimeSettled = true;
-        _queryClock = null;
-        _queryCancel?.Cancel();
-        _queryCancel = null;
+        S._queryClock = null;
+        S._queryCancel?.Cancel();
+        S._queryCancel = null;
         if (utc == null) return;
 
-        _serverTime = utc.Value.ToLocalTime();
-        _serverTimeRealtime = Time.RealSinceStartup;
+        S._serverTime = utc.Value.ToLocalTime();
+        S._serverTimeRealtime = Time.RealSinceStartup;
         IsServerTimeFromServer = true;
         var device = DeviceClock();
-        IsValidUserDate = Math.Abs((_serverTime - device).Minutes) < CHANGED_DATE_MINUTES;
+        IsValidUserDate = Math.Abs((S._serverTime - device).Minutes) < CHANGED_DATE_MINUTES;
         if (!IsValidUserDate)
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "<color=red>serverTime: {0:yyyy-MM-dd)}, {1} timeNow: {2:yyyy-MM-dd}, {3} </color>",
-                _serverTime, _serverTime.Minute, device, device.Minute));
+                S._serverTime, S._serverTime.Minute, device, device.Minute));
     }
 }

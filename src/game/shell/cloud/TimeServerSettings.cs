@@ -24,30 +24,41 @@ public static class TimeServerSettings
     public static readonly TimeSpan DefaultReadTimeout = TimeSpan.FromMilliseconds(1000);
     public static readonly TimeSpan DefaultStartupBound = TimeSpan.FromSeconds(4);
 
-    private static IReadOnlyList<string>? _hosts;
+    private sealed class State
+    {
+        public IReadOnlyList<string>? _hosts;
+        public int Port = DefaultPort;
+        public int HostsToTry = DefaultHostsToTry;
+        public TimeSpan ConnectTimeout = DefaultConnectTimeout;
+        public TimeSpan ReadTimeout = DefaultReadTimeout;
+        public int MaxReplyBytes = DefaultMaxReplyBytes;
+        public TimeSpan StartupBound = DefaultStartupBound;
+    }
+
+    private static State S => RunState.Of<State>();
 
     /// <summary>The hosts to ask; unless set, <see cref="DefaultHosts"/> in a windowed run and none in a headless one.</summary>
     public static IReadOnlyList<string> Hosts
     {
-        get => _hosts ?? (Application.IsHeadless ? [] : DefaultHosts);
-        set => _hosts = value;
+        get => S._hosts ?? (Application.IsHeadless ? [] : DefaultHosts);
+        set => S._hosts = value;
     }
-    public static int Port { get; set; } = DefaultPort;
+    public static int Port { get => S.Port; set => S.Port = value; }
     /// <summary>How many hosts of the shuffled list are tried.</summary>
-    public static int HostsToTry { get; set; } = DefaultHostsToTry;
+    public static int HostsToTry { get => S.HostsToTry; set => S.HostsToTry = value; }
     /// <summary>Name look-up and connection, per host.</summary>
-    public static TimeSpan ConnectTimeout { get; set; } = DefaultConnectTimeout;
+    public static TimeSpan ConnectTimeout { get => S.ConnectTimeout; set => S.ConnectTimeout = value; }
     /// <summary>Reading the reply, per host.</summary>
-    public static TimeSpan ReadTimeout { get; set; } = DefaultReadTimeout;
+    public static TimeSpan ReadTimeout { get => S.ReadTimeout; set => S.ReadTimeout = value; }
     /// <summary>A Daytime line is about 50 bytes; a server that sends more is cut off here.</summary>
-    public static int MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
+    public static int MaxReplyBytes { get => S.MaxReplyBytes; set => S.MaxReplyBytes = value; }
     /// <summary>The whole query; a reply after this is dropped and the device clock stays the base of the game clock.</summary>
-    public static TimeSpan StartupBound { get; set; } = DefaultStartupBound;
+    public static TimeSpan StartupBound { get => S.StartupBound; set => S.StartupBound = value; }
 
     /// <summary>Back to the shipped servers and limits.</summary>
     public static void Reset()
     {
-        _hosts = null;
+        S._hosts = null;
         Port = DefaultPort;
         HostsToTry = DefaultHostsToTry;
         ConnectTimeout = DefaultConnectTimeout;

@@ -12,25 +12,29 @@ public static class TimersData
 {
     public const string DAT_FILE_NAME = "/timers_data.dat";
 
-    public static bool initialized;
-    public static SerializableList<TimerData> timersData = new();
-
-    internal static void ResetForRun()
+    private sealed class State
     {
-        initialized = false;
-        timersData = new SerializableList<TimerData>();
+        public readonly RecordList<TimerData> Record = new(DAT_FILE_NAME, "TimersData::Init", static read => { read.RemoveAll(static entry => entry == null); return read; });
     }
+
+    private static State S => RunState.Of<State>();
+
+    /// <summary>The file has been read this run; false makes the next use read it again.</summary>
+    public static bool initialized
+    {
+        get => S.Record.IsLoaded;
+        set
+        {
+            if (!value) S.Record.Forget();
+            else if (!S.Record.IsLoaded) S.Record.Record = new SerializableList<TimerData>();
+        }
+    }
+
+    public static SerializableList<TimerData> timersData { get => S.Record.Record; set => S.Record.Record = value; }
 
     public static string FilePath => RecordFile.PathOf(DAT_FILE_NAME);
 
-    public static void Init()
-    {
-        if (initialized) return;
-        initialized = true;
-        var read = RecordFile.LoadList<TimerData>(FilePath, "TimersData::Init");
-        read.RemoveAll(static entry => entry == null);
-        timersData = new SerializableList<TimerData>(read);
-    }
+    public static void Init() => S.Record.Load();
 
     /// <summary>The stored time of the item; false (with the earliest time) when it has none or it does not parse.</summary>
     public static bool TryGetItemTimer(DressupItemBase dressupItem, out DateTime _dateTime)
@@ -53,7 +57,7 @@ public static class TimersData
         if (forceSave) SaveTimersData();
     }
 
-    public static void SaveTimersData() => RecordFile.Save(FilePath, timersData);
+    public static void SaveTimersData() => S.Record.Save();
 
     private static TimerData? Find(string itemID)
     {

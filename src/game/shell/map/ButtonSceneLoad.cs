@@ -108,7 +108,7 @@ public class ButtonSceneLoad : SpriteButton
         else if (faulted) Log.Warning("FashionEventDataIsFaulted");
         else Log.Warning("Uknown problem");
         if (!enabled || faulted) AnonymousAuthentication.TryLoadCurrentEvent();
-        TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+        TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoInternet);
         return false;
     }
 
@@ -119,7 +119,7 @@ public class ButtonSceneLoad : SpriteButton
         if (reachable && !faulted) return true;
         if (!reachable) Log.Warning("Application.internetReachability: " + Application.InternetReachability);
         else Log.Warning("FashionEventDataIsFaulted");
-        TopBarController.Instance?.ShowNotification(TopBarNotification.NotificationType.NoInternet);
+        TopBarController.Instance.ShowNotification(TopBarNotification.NotificationType.NoInternet);
         if (faulted) AnonymousAuthentication.TryLoadCurrentEvent();
         return false;
     }

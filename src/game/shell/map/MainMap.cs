@@ -65,7 +65,7 @@ public class MainMap : SingletonComponent<MainMap>
     {
         // Started straight into the map (no scene change showed the bar): slide the bar in.
         var topBar = TopBarController.Instance;
-        if (topBar != null && !topBar.IsTopBarActive) topBar.SetActiveTopBar(true, true);
+        if (!topBar.IsTopBarActive) topBar.SetActiveTopBar(true, true);
         AlignUnderTopBar();
     }
 
@@ -99,8 +99,8 @@ public class MainMap : SingletonComponent<MainMap>
     {
         screenY = 0f;
         var topBar = TopBarController.Instance;
-        var bar = topBar?.topBar;
-        if (topBar == null || bar == null || bar.IsDestroyed) return false;
+        var bar = topBar.topBar;
+        if (bar == null || bar.IsDestroyed) return false;
         // The bar lives on an overlay canvas, whose world space is the screen in pixels; its edge point moves with it.
         float scale = bar.LossyScale.Y;
         float shownOffset = (bar.AnchoredPosition.Y - TopBarController.TOP_BAR_DEFAULT_POSITION_Y) * scale;

@@ -5,7 +5,8 @@ namespace Glam;
 /// <summary>
 /// The badges on the map's buildings that tell the player where something waits. Each evaluation lights at most one
 /// building badge besides the inbox's, the first that applies in this order: global event, tasks, fashion event, styling
-/// studio, quests, shop, minigames. Badges after the one chosen keep their state.
+/// studio, quests, shop, minigames. Badges after the one chosen keep their state. A building's badge follows its lit
+/// state, a <see cref="Bindable{T}"/> (<see cref="LitState"/>); the inbox badge is the messages listener's.
 /// </summary>
 public class MainMapNotificationHandler : SingletonComponent<MainMapNotificationHandler>
 {
@@ -27,6 +28,7 @@ public class MainMapNotificationHandler : SingletonComponent<MainMapNotification
     public DateTime SceneLoadTime { get; private set; }
 
     private Action<Scene>? _onSceneUnloaded;
+    private readonly Dictionary<SceneObject, Bindable<bool>> _lit = new(ReferenceEqualityComparer.Instance);
 
     protected override void OnCreate()
     {
@@ -111,13 +113,36 @@ public class MainMapNotificationHandler : SingletonComponent<MainMapNotification
         && Prefs.GetInt(SUBMISSIONS_COUNT_KEY, 0) == 0;
 
     /// <summary>Sets a badge to <paramref name="on"/> and answers it, so the first lit badge ends the evaluation.</summary>
-    private static bool Light(SceneObject? badge, bool on)
+    private bool Light(SceneObject? badge, bool on)
     {
         SetActive(badge, on);
         return on;
     }
 
-    private static void SetActive(SceneObject? badge, bool on)
+    /// <summary>The lit state of a building's badge, which the badge shows; null for a missing or removed badge.</summary>
+    public Bindable<bool>? LitState(SceneObject? badge)
+    {
+        if (badge == null || badge.IsDestroyed) return null;
+        if (_lit.TryGetValue(badge, out var lit)) return lit;
+        lit = new Bindable<bool>(badge.ActiveSelf, "MainMapNotificationHandler::" + badge.Name);
+        lit.Changed += (_, on) => Show(badge, on);
+        _lit[badge] = lit;
+        return lit;
+    }
+
+    private void SetActive(SceneObject? badge, bool on)
+    {
+        if (badge == inboxNotification)
+        {
+            Show(badge, on);
+            return;
+        }
+        if (LitState(badge) is not { } lit) return;
+        lit.Value = on;
+        Show(badge, on);
+    }
+
+    private static void Show(SceneObject? badge, bool on)
     {
         if (badge != null && !badge.IsDestroyed && badge.ActiveSelf != on) badge.SetActive(on);
     }

@@ -224,6 +224,6 @@ public static class MapArt
             _waiting.Clear();
             _repairs.Clear();
         }
-        GeneratedContent.ResetForRun();
+        GeneratedContent.ForgetChosenFolder();
     }
 }

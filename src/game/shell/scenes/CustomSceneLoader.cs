@@ -30,10 +30,18 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
     public CanvasGroup? canvasGroup;
     public Canvas? canvas;
 
+    private sealed class State
+    {
+        public Scenes currentScene = Scenes.MainMap;
+        public Scenes lastScene = Scenes.MainMap;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The scene last loaded in single mode.</summary>
-    public static Scenes currentScene = Scenes.MainMap;
+    public static Scenes currentScene { get => S.currentScene; set => S.currentScene = value; }
     /// <summary>The scene that was current before it.</summary>
-    public static Scenes lastScene = Scenes.MainMap;
+    public static Scenes lastScene { get => S.lastScene; set => S.lastScene = value; }
 
     public bool isLoadingScene;
     public bool isShopActive;
@@ -157,7 +165,7 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
                 yield return null;
             }
         }
-        if (target is Scenes.Dressup or Scenes.MainMap) TopBarController.Instance?.SetActiveTopBar(true, false);
+        if (target is Scenes.Dressup or Scenes.MainMap) TopBarController.Instance.SetActiveTopBar(true, false);
     }
 
     private void OnBranchAdFinished(bool _)
@@ -270,12 +278,5 @@ public class CustomSceneLoader : PersistentSingleton<CustomSceneLoader>, IUpdate
     {
         var action = ForcedAdAction(lastScene, DressupController.dressupType);
         if (action != null) MarloBeacon.TrackEvent("Ads", "ForcedAds", action, "");
-    }
-
-    internal static void ResetForRun()
-    {
-        ClearInstance();
-        currentScene = Scenes.MainMap;
-        lastScene = Scenes.MainMap;
     }
 }

@@ -21,7 +21,7 @@ public class PlaceholderScreen : Component, IUpdate
     protected override void Start()
     {
         if (music != Track.None) MusicController.TryActivate(music);
-        if (!additive && scene != Scenes.Dressup) TopBarController.Instance?.SetActiveTopBar(false, false);
+        if (!additive && scene != Scenes.Dressup) TopBarController.Instance.SetActiveTopBar(false, false);
         if (liftsCurtain) CustomSceneLoader.TryFadeOut();
     }
 

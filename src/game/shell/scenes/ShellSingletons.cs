@@ -52,7 +52,7 @@ public static class ShellSingletons
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
         BuildTopBar();
-        FashionEventHandler.Build(TopBarController.Instance?.Catalogue);
+        FashionEventHandler.Build(TopBarController.Instance.Catalogue);
         TaskSingletons.Build();
         DressUpDataValidator.Build();
     }

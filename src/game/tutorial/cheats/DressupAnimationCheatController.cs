@@ -49,7 +49,7 @@ public class DressupAnimationCheatController : Component
     public void SetRandomOutfit()
     {
         var handler = attachmentsHandler;
-        var catalogue = data ?? TopBarController.Instance?.Catalogue;
+        var catalogue = data ?? TopBarController.Instance.Catalogue;
         if (handler == null || catalogue == null) return;
         foreach (var (category, probability) in RandomOutfitTable)
         {
@@ -77,9 +77,9 @@ public class DressupAnimationCheatController : Component
     /// <summary>Buys every catalogue item with a price, no lock and an unlock level the player has reached.</summary>
     public void BuyAvailableItems()
     {
-        var catalogue = data ?? TopBarController.Instance?.Catalogue;
+        var catalogue = data ?? TopBarController.Instance.Catalogue;
         if (catalogue?.AllDressupItems == null) return;
-        int level = TopBarController.Instance?.CurrentPlayerLevel ?? 0;
+        int level = TopBarController.Instance.CurrentPlayerLevel;
         foreach (var item in catalogue.AllDressupItems)
             if (item != null && item.GetDiscountedOrBasePrice() != 0 && item.LockType == LockType.None && item.UnlockLevel <= level)
                 DressupItemsManager.OnItemBought(item, false, false);

@@ -24,7 +24,6 @@ public class LevelUpCheats : Component, IUpdate
     public void Update()
     {
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         if (requiredXpToLevelUpText != null)
             requiredXpToLevelUpText.Value = bar.GetLevelRequiredXP(bar.CurrentPlayerLevel + 1).ToString(CultureInfo.InvariantCulture);
         if (currentPlayerXpText != null) currentPlayerXpText.Value = bar.Experience.PlayerXP.ToString(CultureInfo.InvariantCulture);
@@ -33,13 +32,12 @@ public class LevelUpCheats : Component, IUpdate
     public void SetPlayerLevel()
     {
         if (!CheatNumberField.TryRead(levelInputField, 1, int.MaxValue, out int level)) return;
-        TopBarController.Instance?.SetPlayerLevel(level);
+        TopBarController.Instance.SetPlayerLevel(level);
     }
 
     public void AddExperiencePoints()
     {
         var bar = TopBarController.Instance;
-        if (bar == null) return;
         if (bar.InteractionBlock is { ActiveSelf: true })
         {
             Log.Info("Level up animation is in progress!");

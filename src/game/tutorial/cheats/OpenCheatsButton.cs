@@ -12,15 +12,18 @@ public class OpenCheatsButton : Component
     public Marloworks.Utils.Debug.Console.Console? Console { get; set; }
     public SceneObject? cheatTab;
 
-    private static bool _added;
+    private sealed class State
+    {
+        public bool _added;
+    }
+
+    private static State S => RunState.Of<State>();
 
     protected override void Start()
     {
         Console ??= DebugConsole.instance?.console;
-        if (Console == null || _added) return;
-        _added = true;
+        if (Console == null || S._added) return;
+        S._added = true;
         cheatTab = Console.AddTab(TAB_NAME, CheatsTabTemplate.Build());
     }
-
-    internal static void ResetForRun() => _added = false;
 }

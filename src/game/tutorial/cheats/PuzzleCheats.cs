@@ -24,7 +24,7 @@ public class PuzzleCheats : Component
 
     protected override void OnCreate()
     {
-        puzzleListSO ??= PuzzleListSO.Load(TopBarController.Instance?.Catalogue ?? TopBarBuilder.LoadCatalogue());
+        puzzleListSO ??= PuzzleListSO.Load(TopBarController.Instance.Catalogue ?? TopBarBuilder.LoadCatalogue());
         PuzzleFillDataHandler.Initialize();
         previousPuzzleButton?.OnClick.AddListener(() => SelectPuzzle(selectedPuzzleIndex - 1));
         nextPuzzleButton?.OnClick.AddListener(() => SelectPuzzle(selectedPuzzleIndex + 1));

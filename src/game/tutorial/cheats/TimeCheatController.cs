@@ -15,7 +15,14 @@ public class TimeCheatController : Component, IUpdate
 
     public readonly record struct TimeCheat(Button btn, int timeInSeconds);
 
-    public static bool IsCheatEnabled { get; set; }
+    private sealed class State
+    {
+        public bool IsCheatEnabled;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool IsCheatEnabled { get => S.IsCheatEnabled; set => S.IsCheatEnabled = value; }
 
     public List<TimeCheat> timeCheats = new();
     public Text? currentTimeText;
@@ -80,7 +87,6 @@ public class TimeCheatController : Component, IUpdate
         controller.closeButton = ShellUi.PillButton("Close", panel.Transform, "Close", ShellArt.Rose, ShellUi.Top, new Vector2(0, -520), new Vector2(340, 80), 36);
     }
 
-    internal static void ResetForRun() => IsCheatEnabled = false;
 }
 
 /// <summary>How far one button of the clock panel moves the clock.</summary>

@@ -11,25 +11,62 @@ namespace Marloworks.Ads;
 /// </summary>
 public partial class MarloAds : Singleton<MarloAds>
 {
-    public static InterfaceNativeBridge? marloAds;
-    public static bool is_initialized;
-    public static TaskCompletionSource<bool> initialization_completion = new();
+    private sealed class State
+    {
+        public TaskCompletionSource<bool> initialization_completion = new();
+        public bool is_initialized;
+        public InterfaceNativeBridge? marloAds = CreatePlatformBridge();
+        public Action<MarloAdsEvent>? _OnConversionModelUpdate;
+        public Action<MarloAdsEvent>? _OnInterstitialCached;
+        public Action<MarloAdsEvent>? _OnInterstitialClicked;
+        public Action<MarloAdsEvent>? _OnInterstitialClosed;
+        public Action<MarloAdsEvent>? _OnInterstitialError;
+        public Action<MarloAdsEvent>? _OnInterstitialLoaded;
+        public Action<MarloAdsEvent>? _OnInterstitialNoFill;
+        public Action<MarloAdsEvent>? _OnInterstitialOpened;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoCached;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoClicked;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoClosed;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoCompleted;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoError;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoLoaded;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoNoFill;
+        public Action<MarloAdsEvent>? _OnInterstitialVideoOpened;
+        public Action<MarloAdsEvent>? _OnLoggedNativeMessage;
+        public Action<MarloAdsEvent>? _OnPanelClick;
+        public Action<MarloAdsEvent>? _OnPanelError;
+        public Action<MarloAdsEvent>? _OnPanelLoaded;
+        public Action<MarloAdsEvent>? _OnPanelNoFill;
+        public Action<MarloAdsEvent>? _OnPanelShow;
+        public Action<MarloAdsEvent>? _OnPlayableCached;
+        public Action<MarloAdsEvent>? _OnPlayableClicked;
+        public Action<MarloAdsEvent>? _OnPlayableClosed;
+        public Action<MarloAdsEvent>? _OnPlayableCompleted;
+        public Action<MarloAdsEvent>? _OnPlayableError;
+        public Action<MarloAdsEvent>? _OnPlayableLoaded;
+        public Action<MarloAdsEvent>? _OnPlayableNoFill;
+        public Action<MarloAdsEvent>? _OnPlayableOpened;
+        public Action<MarloAdsEvent>? _OnRewardedVideoCached;
+        public Action<MarloAdsEvent>? _OnRewardedVideoClicked;
+        public Action<MarloAdsEvent>? _OnRewardedVideoClosed;
+        public Action<MarloAdsEvent>? _OnRewardedVideoCompleted;
+        public Action<MarloAdsEvent>? _OnRewardedVideoError;
+        public Action<MarloAdsEvent>? _OnRewardedVideoLoaded;
+        public Action<MarloAdsEvent>? _OnRewardedVideoNoFill;
+        public Action<MarloAdsEvent>? _OnRewardedVideoOpened;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static InterfaceNativeBridge? marloAds { get => S.marloAds; set => S.marloAds = value; }
+    public static bool is_initialized { get => S.is_initialized; set => S.is_initialized = value; }
+    public static TaskCompletionSource<bool> initialization_completion { get => S.initialization_completion; set => S.initialization_completion = value; }
     public static MarloAds? instance => Instance;
 
     protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
 
-    static MarloAds() => ResetForRun();
-
     /// <summary>This build's platform bridge: the desktop one, over the simulated native SDK.</summary>
     private static InterfaceNativeBridge? CreatePlatformBridge() => new MarloAdsDesktop(new SimulatedMarloAdsSdk());
-
-    internal static void ResetForRun()
-    {
-        marloAds = CreatePlatformBridge();
-        is_initialized = false;
-        initialization_completion = new TaskCompletionSource<bool>();
-        ClearEvents();
-    }
 
     /// <summary>Puts another bridge in place (none for a platform without the native SDK).</summary>
     internal static void UseBridge(InterfaceNativeBridge? _bridge) => marloAds = _bridge;

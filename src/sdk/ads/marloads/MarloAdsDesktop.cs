@@ -10,7 +10,7 @@ namespace Marloworks.Ads;
 /// the main thread, with one text; a name no component of that object answers to (as the production-app-id request) is
 /// dropped.
 /// </summary>
-public class MarloAdsDesktop : InterfaceNativeBridge
+public class MarloAdsDesktop : SilentNativeBridge
 {
     public readonly SimulatedMarloAdsSdk sdk;
     private readonly Dictionary<MarloAdsEvent.eventId, string> receivers = new();
@@ -59,100 +59,100 @@ public class MarloAdsDesktop : InterfaceNativeBridge
         foreach (var (id, name) in names) receivers[id] = name;
     }
 
-    public void SetStaticEvents(string _object, string _loaded, string _opened, string _clicked, string _closed, string _no_fill, string _error, string _cached) =>
+    public override void SetStaticEvents(string _object, string _loaded, string _opened, string _clicked, string _closed, string _no_fill, string _error, string _cached) =>
         Register(_object, (MarloAdsEvent.eventId.INTERSTITIAL_LOADED, _loaded), (MarloAdsEvent.eventId.INTERSTITIAL_OPENED, _opened),
             (MarloAdsEvent.eventId.INTERSTITIAL_CLICKED, _clicked), (MarloAdsEvent.eventId.INTERSTITIAL_CLOSED, _closed),
             (MarloAdsEvent.eventId.INTERSTITIAL_NOFILL, _no_fill), (MarloAdsEvent.eventId.INTERSTITIAL_ERROR, _error), (MarloAdsEvent.eventId.INTERSTITIAL_CACHED, _cached));
 
-    public void SetVideoInterstitialEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
+    public override void SetVideoInterstitialEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
         Register(_object, (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_LOADED, _loaded), (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_OPENED, _opened),
             (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_CLOSED, _closed), (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_COMPLETED, _completed),
             (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_CLICKED, _clicked), (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_NOFILL, _no_fill),
             (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_ERROR, _error), (MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_CACHED, _cached));
 
-    public void SetVideoEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
+    public override void SetVideoEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
         Register(_object, (MarloAdsEvent.eventId.REWARDED_VIDEO_LOADED, _loaded), (MarloAdsEvent.eventId.REWARDED_VIDEO_OPENED, _opened),
             (MarloAdsEvent.eventId.REWARDED_VIDEO_CLOSED, _closed), (MarloAdsEvent.eventId.REWARDED_VIDEO_COMPLETED, _completed),
             (MarloAdsEvent.eventId.REWARDED_VIDEO_CLICKED, _clicked), (MarloAdsEvent.eventId.REWARDED_VIDEO_NOFILL, _no_fill),
             (MarloAdsEvent.eventId.REWARDED_VIDEO_ERROR, _error), (MarloAdsEvent.eventId.REWARDED_VIDEO_CACHED, _cached));
 
-    public void SetPlayableEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
+    public override void SetPlayableEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) =>
         Register(_object, (MarloAdsEvent.eventId.PLAYABLE_LOADED, _loaded), (MarloAdsEvent.eventId.PLAYABLE_OPENED, _opened),
             (MarloAdsEvent.eventId.PLAYABLE_CLOSED, _closed), (MarloAdsEvent.eventId.PLAYABLE_COMPLETED, _completed),
             (MarloAdsEvent.eventId.PLAYABLE_CLICKED, _clicked), (MarloAdsEvent.eventId.PLAYABLE_NOFILL, _no_fill),
             (MarloAdsEvent.eventId.PLAYABLE_ERROR, _error), (MarloAdsEvent.eventId.PLAYABLE_CACHED, _cached));
 
-    public void SetPanelEvents(string _object, string _loaded, string _show, string _click, string _no_fill, string _error) =>
+    public override void SetPanelEvents(string _object, string _loaded, string _show, string _click, string _no_fill, string _error) =>
         Register(_object, (MarloAdsEvent.eventId.PANEL_LOADED, _loaded), (MarloAdsEvent.eventId.PANEL_SHOW, _show), (MarloAdsEvent.eventId.PANEL_CLICK, _click),
             (MarloAdsEvent.eventId.PANEL_NOFILL, _no_fill), (MarloAdsEvent.eventId.PANEL_ERROR, _error));
 
-    public void SetProductionAppIdRequest(string _object, string _production_app_id_request) =>
+    public override void SetProductionAppIdRequest(string _object, string _production_app_id_request) =>
         Register(_object, (MarloAdsEvent.eventId.PODUCTION_APP_ID_REQUEST, _production_app_id_request));
-    public void SetConversionModelUpdated(string _object, string _conversion_model_updated) =>
+    public override void SetConversionModelUpdated(string _object, string _conversion_model_updated) =>
         Register(_object, (MarloAdsEvent.eventId.CONVERSION_MODEL_UPDATE, _conversion_model_updated));
-    public void SetLoggedMessageEvent(string _object, string _logged_message_event_method) =>
+    public override void SetLoggedMessageEvent(string _object, string _logged_message_event_method) =>
         Register(_object, (MarloAdsEvent.eventId.LOGGED_MESSAGE, _logged_message_event_method));
 
     // ---- requests ----
 
     /// <summary>Registers the client's receivers by name, addressed to the named object.</summary>
-    public void InitNativeBridge(string _obj_name)
+    public override void InitNativeBridge(string _obj_name)
     {
         this.RegisterEventReceivers(_obj_name);
     }
 
-    public void Init() => sdk.Start();
-    public void TrackInstall() => sdk.TrackInstall();
-    public void Print(string _tag, string _message) => sdk.Print(_tag, _message);
+    public override void Init() => sdk.Start();
+    public override void TrackInstall() => sdk.TrackInstall();
+    public override void Print(string _tag, string _message) => sdk.Print(_tag, _message);
 
-    public void SetDebugMode(bool _status) => sdk.Set(nameof(SetDebugMode), _status);
-    public void SetCacheIdleTimeout(int _limit) => sdk.Set(nameof(SetCacheIdleTimeout), _limit);
-    public void SetCacheFailedTimeout(int _limit) => sdk.Set(nameof(SetCacheFailedTimeout), _limit);
-    public void SetCacheHandleTimeout(int _limit) => sdk.Set(nameof(SetCacheHandleTimeout), _limit);
-    public void SetConnectionTimeout(int _limit) => sdk.Set(nameof(SetConnectionTimeout), _limit);
-    public void SetVastUrl(string _url) => sdk.Set(nameof(SetVastUrl), _url);
-    public void InitSharedData(string _suite_name) => sdk.Set(nameof(InitSharedData), _suite_name);
-    public void SetCacheStaticLimit(int _limit) => sdk.Set(nameof(SetCacheStaticLimit), _limit);
-    public void SetCacheVideoLimit(int _limit) => sdk.Set(nameof(SetCacheVideoLimit), _limit);
-    public void SetCachePanelLimit(int _limit) => sdk.Set(nameof(SetCachePanelLimit), _limit);
-    public void SetCachedAdsQueueLimit(int _limit) => sdk.Set(nameof(SetCachedAdsQueueLimit), _limit);
-    public void SetAutoCacheStaticState(bool _state) => sdk.Set(nameof(SetAutoCacheStaticState), _state);
-    public void SetAutoCacheVideoState(bool _state) => sdk.Set(nameof(SetAutoCacheVideoState), _state);
-    public void SetAutoCachePanelState(bool _state) => sdk.Set(nameof(SetAutoCachePanelState), _state);
-    public void SetCachedAdsQueueState(bool _state) => sdk.Set(nameof(SetCachedAdsQueueState), _state);
-    public void InterstitialVideoDuration(int _duration) => sdk.Set(nameof(InterstitialVideoDuration), _duration);
-    public void SetCloseableVideo(bool _state) => sdk.Set(nameof(SetCloseableVideo), _state);
-    public void SetCampaignCappingState(bool _state) => sdk.Set(nameof(SetCampaignCappingState), _state);
-    public void SetCreativeCappingState(bool _state) => sdk.Set(nameof(SetCreativeCappingState), _state);
-    public void SetGameCappingState(bool _state) => sdk.Set(nameof(SetGameCappingState), _state);
-    public void SetCampaignInRowCappingState(bool _state) => sdk.Set(nameof(SetCampaignInRowCappingState), _state);
-    public void SetCreativeInRowCappingState(bool _state) => sdk.Set(nameof(SetCreativeInRowCappingState), _state);
-    public void SetGameInRowCappingState(bool _state) => sdk.Set(nameof(SetGameInRowCappingState), _state);
-    public void SetCampaignMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetCampaignMaxLoadsCappingState), _state);
-    public void SetCreativeMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetCreativeMaxLoadsCappingState), _state);
-    public void SetGameMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetGameMaxLoadsCappingState), _state);
-    public void SetCampaignsCappedByAdType(bool _state) => sdk.Set(nameof(SetCampaignsCappedByAdType), _state);
-    public void SetCreativeCappedByAdType(bool _state) => sdk.Set(nameof(SetCreativeCappedByAdType), _state);
-    public void SetGamesCappedByAdType(bool _state) => sdk.Set(nameof(SetGamesCappedByAdType), _state);
-    public void SetCampaignsInRowLimit(int _limit) => sdk.Set(nameof(SetCampaignsInRowLimit), _limit);
-    public void SetCreativeInRowLimit(int _limit) => sdk.Set(nameof(SetCreativeInRowLimit), _limit);
-    public void SetGameInRowLimit(int _limit) => sdk.Set(nameof(SetGameInRowLimit), _limit);
-    public void SetCappingPerCampaign(int _limit) => sdk.Set(nameof(SetCappingPerCampaign), _limit);
-    public void SetCappingPerCreative(int _limit) => sdk.Set(nameof(SetCappingPerCreative), _limit);
-    public void SetCappingPerGame(int _limit) => sdk.Set(nameof(SetCappingPerGame), _limit);
-    public void SetInstallTrackingUrl(string _url) => sdk.Set(nameof(SetInstallTrackingUrl), _url);
-    public void SetSingularEnabled(bool _enabled) => sdk.Set(nameof(SetSingularEnabled), _enabled);
+    public override void SetDebugMode(bool _status) => sdk.Set(nameof(SetDebugMode), _status);
+    public override void SetCacheIdleTimeout(int _limit) => sdk.Set(nameof(SetCacheIdleTimeout), _limit);
+    public override void SetCacheFailedTimeout(int _limit) => sdk.Set(nameof(SetCacheFailedTimeout), _limit);
+    public override void SetCacheHandleTimeout(int _limit) => sdk.Set(nameof(SetCacheHandleTimeout), _limit);
+    public override void SetConnectionTimeout(int _limit) => sdk.Set(nameof(SetConnectionTimeout), _limit);
+    public override void SetVastUrl(string _url) => sdk.Set(nameof(SetVastUrl), _url);
+    public override void InitSharedData(string _suite_name) => sdk.Set(nameof(InitSharedData), _suite_name);
+    public override void SetCacheStaticLimit(int _limit) => sdk.Set(nameof(SetCacheStaticLimit), _limit);
+    public override void SetCacheVideoLimit(int _limit) => sdk.Set(nameof(SetCacheVideoLimit), _limit);
+    public override void SetCachePanelLimit(int _limit) => sdk.Set(nameof(SetCachePanelLimit), _limit);
+    public override void SetCachedAdsQueueLimit(int _limit) => sdk.Set(nameof(SetCachedAdsQueueLimit), _limit);
+    public override void SetAutoCacheStaticState(bool _state) => sdk.Set(nameof(SetAutoCacheStaticState), _state);
+    public override void SetAutoCacheVideoState(bool _state) => sdk.Set(nameof(SetAutoCacheVideoState), _state);
+    public override void SetAutoCachePanelState(bool _state) => sdk.Set(nameof(SetAutoCachePanelState), _state);
+    public override void SetCachedAdsQueueState(bool _state) => sdk.Set(nameof(SetCachedAdsQueueState), _state);
+    public override void InterstitialVideoDuration(int _duration) => sdk.Set(nameof(InterstitialVideoDuration), _duration);
+    public override void SetCloseableVideo(bool _state) => sdk.Set(nameof(SetCloseableVideo), _state);
+    public override void SetCampaignCappingState(bool _state) => sdk.Set(nameof(SetCampaignCappingState), _state);
+    public override void SetCreativeCappingState(bool _state) => sdk.Set(nameof(SetCreativeCappingState), _state);
+    public override void SetGameCappingState(bool _state) => sdk.Set(nameof(SetGameCappingState), _state);
+    public override void SetCampaignInRowCappingState(bool _state) => sdk.Set(nameof(SetCampaignInRowCappingState), _state);
+    public override void SetCreativeInRowCappingState(bool _state) => sdk.Set(nameof(SetCreativeInRowCappingState), _state);
+    public override void SetGameInRowCappingState(bool _state) => sdk.Set(nameof(SetGameInRowCappingState), _state);
+    public override void SetCampaignMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetCampaignMaxLoadsCappingState), _state);
+    public override void SetCreativeMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetCreativeMaxLoadsCappingState), _state);
+    public override void SetGameMaxLoadsCappingState(bool _state) => sdk.Set(nameof(SetGameMaxLoadsCappingState), _state);
+    public override void SetCampaignsCappedByAdType(bool _state) => sdk.Set(nameof(SetCampaignsCappedByAdType), _state);
+    public override void SetCreativeCappedByAdType(bool _state) => sdk.Set(nameof(SetCreativeCappedByAdType), _state);
+    public override void SetGamesCappedByAdType(bool _state) => sdk.Set(nameof(SetGamesCappedByAdType), _state);
+    public override void SetCampaignsInRowLimit(int _limit) => sdk.Set(nameof(SetCampaignsInRowLimit), _limit);
+    public override void SetCreativeInRowLimit(int _limit) => sdk.Set(nameof(SetCreativeInRowLimit), _limit);
+    public override void SetGameInRowLimit(int _limit) => sdk.Set(nameof(SetGameInRowLimit), _limit);
+    public override void SetCappingPerCampaign(int _limit) => sdk.Set(nameof(SetCappingPerCampaign), _limit);
+    public override void SetCappingPerCreative(int _limit) => sdk.Set(nameof(SetCappingPerCreative), _limit);
+    public override void SetCappingPerGame(int _limit) => sdk.Set(nameof(SetCappingPerGame), _limit);
+    public override void SetInstallTrackingUrl(string _url) => sdk.Set(nameof(SetInstallTrackingUrl), _url);
+    public override void SetSingularEnabled(bool _enabled) => sdk.Set(nameof(SetSingularEnabled), _enabled);
 
-    public void AddFilter(string _filter)
+    public override void AddFilter(string _filter)
     {
         if (!sdk.filters.Contains(_filter)) sdk.filters.Add(_filter);
     }
 
-    public void RemoveFilter(string _filter) => sdk.filters.Remove(_filter);
-    public List<string> GetFilters() => new(sdk.filters);
-    public void SetTargetAdCampaign(string _campaign_id) => sdk.target_campaign = _campaign_id ?? "";
-    public string GetTargetAdCampaign() => sdk.target_campaign;
-    public ConversionModel? GetConversionModel() => ConversionModelJson.Read(sdk.conversion_model_json);
+    public override void RemoveFilter(string _filter) => sdk.filters.Remove(_filter);
+    public override List<string> GetFilters() => new(sdk.filters);
+    public override void SetTargetAdCampaign(string _campaign_id) => sdk.target_campaign = _campaign_id ?? "";
+    public override string GetTargetAdCampaign() => sdk.target_campaign;
+    public override ConversionModel? GetConversionModel() => ConversionModelJson.Read(sdk.conversion_model_json);
 
     private static readonly SimulatedMarloAdsSdk.ShowEvents interstitial = new(MarloAdsEvent.eventId.INTERSTITIAL_OPENED,
         MarloAdsEvent.eventId.INTERSTITIAL_CLOSED, MarloAdsEvent.eventId.INTERSTITIAL_CLICKED, MarloAdsEvent.eventId.INTERSTITIAL_ERROR, null);
@@ -165,46 +165,27 @@ public class MarloAdsDesktop : InterfaceNativeBridge
     private static readonly SimulatedMarloAdsSdk.ShowEvents playable = new(MarloAdsEvent.eventId.PLAYABLE_OPENED,
         MarloAdsEvent.eventId.PLAYABLE_CLOSED, MarloAdsEvent.eventId.PLAYABLE_CLICKED, MarloAdsEvent.eventId.PLAYABLE_ERROR, MarloAdsEvent.eventId.PLAYABLE_COMPLETED);
 
-    public void LoadInterstitial() => sdk.Load(AdData.TYPE_INTERSTITIAL, MarloAdsEvent.eventId.INTERSTITIAL_LOADED, MarloAdsEvent.eventId.INTERSTITIAL_NOFILL,
+    public override void LoadInterstitial() => sdk.Load(AdData.TYPE_INTERSTITIAL, MarloAdsEvent.eventId.INTERSTITIAL_LOADED, MarloAdsEvent.eventId.INTERSTITIAL_NOFILL,
         MarloAdsEvent.eventId.INTERSTITIAL_ERROR, MarloAdsEvent.eventId.INTERSTITIAL_CACHED);
-    public void ShowInterstitial() => sdk.Show(AdData.TYPE_INTERSTITIAL, false, interstitial);
-    public void ShowCachedInterstitial() => sdk.Show(AdData.TYPE_INTERSTITIAL, true, interstitial);
+    public override void ShowInterstitial() => sdk.Show(AdData.TYPE_INTERSTITIAL, false, interstitial);
+    public override void ShowCachedInterstitial() => sdk.Show(AdData.TYPE_INTERSTITIAL, true, interstitial);
 
-    public void LoadInterstitialVideo() => sdk.Load(AdData.TYPE_INTERSTITIAL_VIDEO, MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_LOADED,
+    public override void LoadInterstitialVideo() => sdk.Load(AdData.TYPE_INTERSTITIAL_VIDEO, MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_LOADED,
         MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_NOFILL, MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_ERROR, MarloAdsEvent.eventId.INTERSTITIAL_VIDEO_CACHED);
-    public void ShowInterstitialVideo() => sdk.Show(AdData.TYPE_INTERSTITIAL_VIDEO, false, interstitialVideo);
-    public void ShowCachedInterstitialVideo() => sdk.Show(AdData.TYPE_INTERSTITIAL_VIDEO, true, interstitialVideo);
+    public override void ShowInterstitialVideo() => sdk.Show(AdData.TYPE_INTERSTITIAL_VIDEO, false, interstitialVideo);
+    public override void ShowCachedInterstitialVideo() => sdk.Show(AdData.TYPE_INTERSTITIAL_VIDEO, true, interstitialVideo);
 
-    public void LoadRewardedVideo() => sdk.Load(AdData.TYPE_VIDEO, MarloAdsEvent.eventId.REWARDED_VIDEO_LOADED, MarloAdsEvent.eventId.REWARDED_VIDEO_NOFILL,
+    public override void LoadRewardedVideo() => sdk.Load(AdData.TYPE_VIDEO, MarloAdsEvent.eventId.REWARDED_VIDEO_LOADED, MarloAdsEvent.eventId.REWARDED_VIDEO_NOFILL,
         MarloAdsEvent.eventId.REWARDED_VIDEO_ERROR, MarloAdsEvent.eventId.REWARDED_VIDEO_CACHED);
-    public void ShowRewardedVideo() => sdk.Show(AdData.TYPE_VIDEO, false, rewardedVideo);
-    public void ShowCachedRewardedVideo() => sdk.Show(AdData.TYPE_VIDEO, true, rewardedVideo);
+    public override void ShowRewardedVideo() => sdk.Show(AdData.TYPE_VIDEO, false, rewardedVideo);
+    public override void ShowCachedRewardedVideo() => sdk.Show(AdData.TYPE_VIDEO, true, rewardedVideo);
 
-    public void LoadPlayable() => sdk.Load(AdData.TYPE_PLAYABLE, MarloAdsEvent.eventId.PLAYABLE_LOADED, MarloAdsEvent.eventId.PLAYABLE_NOFILL,
+    public override void LoadPlayable() => sdk.Load(AdData.TYPE_PLAYABLE, MarloAdsEvent.eventId.PLAYABLE_LOADED, MarloAdsEvent.eventId.PLAYABLE_NOFILL,
         MarloAdsEvent.eventId.PLAYABLE_ERROR, MarloAdsEvent.eventId.PLAYABLE_CACHED);
-    public void ShowPlayable() => sdk.Show(AdData.TYPE_PLAYABLE, false, playable);
-    public void ShowCachedPlayable() => sdk.Show(AdData.TYPE_PLAYABLE, true, playable);
+    public override void ShowPlayable() => sdk.Show(AdData.TYPE_PLAYABLE, false, playable);
+    public override void ShowCachedPlayable() => sdk.Show(AdData.TYPE_PLAYABLE, true, playable);
 
-    public void LoadPanel() => sdk.Load(AdData.TYPE_PANEL, MarloAdsEvent.eventId.PANEL_LOADED, MarloAdsEvent.eventId.PANEL_NOFILL, MarloAdsEvent.eventId.PANEL_ERROR, null);
-    public void ShowPanel(bool _animated, AdOffset _offset) => sdk.ShowPanel(_offset);
-    public void HidePanel(bool _animated) => sdk.HidePanel();
-
-    // Callbacks wired by callback object.
-    public void SetInterstitialEventCallbacks(EventCallbackDelegate OnInterstitialLoadedCallback, EventCallbackDelegate OnInterstitialOpenedCallback,
-        EventCallbackDelegate OnInterstitialClickedCallback, EventCallbackDelegate OnInterstitialClosedCallback, EventCallbackDelegate OnInterstitialNoFillCallback,
-        EventCallbackDelegate OnInterstitialErrorCallback, EventCallbackDelegate OnInterstitialCachedCallback) { }
-    public void SetInterstitialVideoEventCallbacks(EventCallbackDelegate OnInterstitialVideoLoadedCallback, EventCallbackDelegate OnInterstitialVideoOpenedCallback,
-        EventCallbackDelegate OnInterstitialVideoClosedCallback, EventCallbackDelegate OnInterstitialVideoCompletedCallback, EventCallbackDelegate OnInterstitialVideoClickedCallback,
-        EventCallbackDelegate OnInterstitialVideoNoFillCallback, EventCallbackDelegate OnInterstitialVideoErrorCallback, EventCallbackDelegate OnInterstitialVideoCachedCallback) { }
-    public void SetRewardedVideoEventCallbacks(EventCallbackDelegate OnRewardedVideoLoadedCallback, EventCallbackDelegate OnRewardedVideoOpenedCallback,
-        EventCallbackDelegate OnRewardedVideoClosedCallback, EventCallbackDelegate OnRewardedVideoCompletedCallback, EventCallbackDelegate OnRewardedVideoClickedCallback,
-        EventCallbackDelegate OnRewardedVideoNoFillCallback, EventCallbackDelegate OnRewardedVideoErrorCallback, EventCallbackDelegate OnRewardedVideoCachedCallback) { }
-    public void SetPlayableEventCallbacks(EventCallbackDelegate OnPlayableLoadedCallback, EventCallbackDelegate OnPlayableOpenedCallback,
-        EventCallbackDelegate OnPlayableClosedCallback, EventCallbackDelegate OnPlayableCompletedCallback, EventCallbackDelegate OnPlayableClickedCallback,
-        EventCallbackDelegate OnPlayableNoFillCallback, EventCallbackDelegate OnPlayableErrorCallback, EventCallbackDelegate OnPlayableCachedCallback) { }
-    public void SetPanelEventCallbacks(EventCallbackDelegate OnPanelLoadedCallback, EventCallbackDelegate OnPanelShowCallback, EventCallbackDelegate OnPanelClickCallback,
-        EventCallbackDelegate OnPanelNoFillCallback, EventCallbackDelegate OnPanelErrorCallback) { }
-    public void SetProductionAppIdRequest(EventCallbackDelegate OnProductionAppIdRequest) { }
-    public void SetConversionModelUpdated(EventCallbackDelegate OnConversionModelUpdated) { }
-    public void SetMessageLoggedEventCallback(EventCallbackDelegate OnMessageLoggedCallback) { }
+    public override void LoadPanel() => sdk.Load(AdData.TYPE_PANEL, MarloAdsEvent.eventId.PANEL_LOADED, MarloAdsEvent.eventId.PANEL_NOFILL, MarloAdsEvent.eventId.PANEL_ERROR, null);
+    public override void ShowPanel(bool _animated, AdOffset _offset) => sdk.ShowPanel(_offset);
+    public override void HidePanel(bool _animated) => sdk.HidePanel();
 }

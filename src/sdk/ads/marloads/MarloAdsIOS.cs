@@ -1,10 +1,12 @@
+using Glam.Engine;
+
 namespace Marloworks.Ads;
 
 /// <summary>
 /// The MarloAds bridge of iOS: it makes no native call; it keeps the callbacks it is handed, each in its own field (a
 /// later call replaces them), for the native side to raise under the event names below.
 /// </summary>
-public class MarloAdsIOS : InterfaceNativeBridge
+public class MarloAdsIOS : SilentNativeBridge
 {
     public const string INTERSTITIAL_LOADED = "INTERSTITIAL_LOADED";
     public const string INTERSTITIAL_OPENED = "INTERSTITIAL_OPENED";
@@ -45,202 +47,133 @@ public class MarloAdsIOS : InterfaceNativeBridge
     public const string CONVERSION_MODEL_UPDATED = "CONVERSION_MODEL_UPDATED";
     public const string MESSAGE_LOGGED = "MESSAGE_LOGGED";
 
-    public static EventCallbackDelegate? OnInterstitialLoadedCallback;
-    public static EventCallbackDelegate? OnInterstitialOpenedCallback;
-    public static EventCallbackDelegate? OnInterstitialClickedCallback;
-    public static EventCallbackDelegate? OnInterstitialClosedCallback;
-    public static EventCallbackDelegate? OnInterstitialNoFillCallback;
-    public static EventCallbackDelegate? OnInterstitialErrorCallback;
-    public static EventCallbackDelegate? OnInterstitialCachedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoLoadedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoOpenedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoClosedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoCompletedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoClickedCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoNoFillCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoErrorCallback;
-    public static EventCallbackDelegate? OnInterstitialVideoCachedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoLoadedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoOpenedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoClosedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoCompletedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoClickedCallback;
-    public static EventCallbackDelegate? OnRewardedVideoNoFillCallback;
-    public static EventCallbackDelegate? OnRewardedVideoErrorCallback;
-    public static EventCallbackDelegate? OnRewardedVideoCachedCallback;
-    public static EventCallbackDelegate? OnPlayableLoadedCallback;
-    public static EventCallbackDelegate? OnPlayableOpenedCallback;
-    public static EventCallbackDelegate? OnPlayableClosedCallback;
-    public static EventCallbackDelegate? OnPlayableCompletedCallback;
-    public static EventCallbackDelegate? OnPlayableClickedCallback;
-    public static EventCallbackDelegate? OnPlayableNoFillCallback;
-    public static EventCallbackDelegate? OnPlayableErrorCallback;
-    public static EventCallbackDelegate? OnPlayableCachedCallback;
-    public static EventCallbackDelegate? OnPanelLoadedCallback;
-    public static EventCallbackDelegate? OnPanelShowCallback;
-    public static EventCallbackDelegate? OnPanelClickCallback;
-    public static EventCallbackDelegate? OnPanelNoFillCallback;
-    public static EventCallbackDelegate? OnPanelErrorCallback;
-    public static EventCallbackDelegate? OnProductionAppIdRequest;
-    public static EventCallbackDelegate? OnConversionModelUpdated;
-    public static EventCallbackDelegate? OnMessageLoggedCallback;
+    private sealed class State
+    {
+        public EventCallbackDelegate? OnConversionModelUpdated;
+        public EventCallbackDelegate? OnInterstitialCachedCallback;
+        public EventCallbackDelegate? OnInterstitialClickedCallback;
+        public EventCallbackDelegate? OnInterstitialClosedCallback;
+        public EventCallbackDelegate? OnInterstitialErrorCallback;
+        public EventCallbackDelegate? OnInterstitialLoadedCallback;
+        public EventCallbackDelegate? OnInterstitialNoFillCallback;
+        public EventCallbackDelegate? OnInterstitialOpenedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoCachedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoClickedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoClosedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoCompletedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoErrorCallback;
+        public EventCallbackDelegate? OnInterstitialVideoLoadedCallback;
+        public EventCallbackDelegate? OnInterstitialVideoNoFillCallback;
+        public EventCallbackDelegate? OnInterstitialVideoOpenedCallback;
+        public EventCallbackDelegate? OnMessageLoggedCallback;
+        public EventCallbackDelegate? OnPanelClickCallback;
+        public EventCallbackDelegate? OnPanelErrorCallback;
+        public EventCallbackDelegate? OnPanelLoadedCallback;
+        public EventCallbackDelegate? OnPanelNoFillCallback;
+        public EventCallbackDelegate? OnPanelShowCallback;
+        public EventCallbackDelegate? OnPlayableCachedCallback;
+        public EventCallbackDelegate? OnPlayableClickedCallback;
+        public EventCallbackDelegate? OnPlayableClosedCallback;
+        public EventCallbackDelegate? OnPlayableCompletedCallback;
+        public EventCallbackDelegate? OnPlayableErrorCallback;
+        public EventCallbackDelegate? OnPlayableLoadedCallback;
+        public EventCallbackDelegate? OnPlayableNoFillCallback;
+        public EventCallbackDelegate? OnPlayableOpenedCallback;
+        public EventCallbackDelegate? OnProductionAppIdRequest;
+        public EventCallbackDelegate? OnRewardedVideoCachedCallback;
+        public EventCallbackDelegate? OnRewardedVideoClickedCallback;
+        public EventCallbackDelegate? OnRewardedVideoClosedCallback;
+        public EventCallbackDelegate? OnRewardedVideoCompletedCallback;
+        public EventCallbackDelegate? OnRewardedVideoErrorCallback;
+        public EventCallbackDelegate? OnRewardedVideoLoadedCallback;
+        public EventCallbackDelegate? OnRewardedVideoNoFillCallback;
+        public EventCallbackDelegate? OnRewardedVideoOpenedCallback;
+    }
 
-    public void InitNativeBridge(string _obj_name) { }
-    public void Init() { }
-    public void SetDebugMode(bool _status) { }
-    public void SetCacheIdleTimeout(int _limit) { }
-    public void SetCacheFailedTimeout(int _limit) { }
-    public void SetCacheHandleTimeout(int _limit) { }
-    public void SetConnectionTimeout(int _limit) { }
-    public void SetVastUrl(string _url) { }
-    public void InitSharedData(string _suite_name) { }
-    public void AddFilter(string _filter) { }
-    public void RemoveFilter(string _filter) { }
-    public List<string> GetFilters() => new();
-    public void SetTargetAdCampaign(string _campaign_id) { }
-    public string GetTargetAdCampaign() => "";
-    public ConversionModel? GetConversionModel() => null;
-    public void SetCacheStaticLimit(int _limit) { }
-    public void SetCacheVideoLimit(int _limit) { }
-    public void SetCachePanelLimit(int _limit) { }
-    public void SetCachedAdsQueueLimit(int _limit) { }
-    public void SetAutoCacheStaticState(bool _state) { }
-    public void SetAutoCacheVideoState(bool _state) { }
-    public void SetAutoCachePanelState(bool _state) { }
-    public void SetCachedAdsQueueState(bool _state) { }
-    public void LoadInterstitial() { }
-    public void ShowInterstitial() { }
-    public void ShowCachedInterstitial() { }
-    public void LoadInterstitialVideo() { }
-    public void ShowInterstitialVideo() { }
-    public void ShowCachedInterstitialVideo() { }
-    public void InterstitialVideoDuration(int _duration) { }
-    public void LoadRewardedVideo() { }
-    public void ShowRewardedVideo() { }
-    public void ShowCachedRewardedVideo() { }
-    public void SetCloseableVideo(bool _state) { }
-    public void LoadPlayable() { }
-    public void ShowPlayable() { }
-    public void ShowCachedPlayable() { }
-    public void LoadPanel() { }
-    public void ShowPanel(bool _animated, AdOffset _offset) { }
-    public void HidePanel(bool _animated) { }
-    public void SetCampaignCappingState(bool _state) { }
-    public void SetCreativeCappingState(bool _state) { }
-    public void SetGameCappingState(bool _state) { }
-    public void SetCampaignInRowCappingState(bool _state) { }
-    public void SetCreativeInRowCappingState(bool _state) { }
-    public void SetGameInRowCappingState(bool _state) { }
-    public void SetCampaignMaxLoadsCappingState(bool _state) { }
-    public void SetCreativeMaxLoadsCappingState(bool _state) { }
-    public void SetGameMaxLoadsCappingState(bool _state) { }
-    public void SetCampaignsCappedByAdType(bool _state) { }
-    public void SetCreativeCappedByAdType(bool _state) { }
-    public void SetGamesCappedByAdType(bool _state) { }
-    public void SetCampaignsInRowLimit(int _limit) { }
-    public void SetCreativeInRowLimit(int _limit) { }
-    public void SetGameInRowLimit(int _limit) { }
-    public void SetCappingPerCampaign(int _limit) { }
-    public void SetCappingPerCreative(int _limit) { }
-    public void SetCappingPerGame(int _limit) { }
-    public void Print(string _tag, string _message) { }
-    public void TrackInstall() { }
-    public void SetInstallTrackingUrl(string _url) { }
-    public void SetSingularEnabled(bool _enabled) { }
-    public void SetStaticEvents(string _object, string _loaded, string _opened, string _clicked, string _closed, string _no_fill, string _error, string _cached) { }
-    public void SetVideoInterstitialEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetVideoEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetPlayableEvents(string _object, string _loaded, string _opened, string _closed, string _completed, string _clicked, string _no_fill, string _error, string _cached) { }
-    public void SetPanelEvents(string _object, string _loaded, string _show, string _click, string _no_fill, string _error) { }
-    public void SetProductionAppIdRequest(string _object, string _production_app_id_request) { }
-    public void SetConversionModelUpdated(string _object, string _conversion_model_updated) { }
-    public void SetLoggedMessageEvent(string _object, string _logged_message_event_method) { }
+    private static State S => RunState.Of<State>();
 
-    public void SetInterstitialEventCallbacks(EventCallbackDelegate OnInterstitialLoadedCallback, EventCallbackDelegate OnInterstitialOpenedCallback,
+    public static EventCallbackDelegate? OnInterstitialLoadedCallback { get => S.OnInterstitialLoadedCallback; set => S.OnInterstitialLoadedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialOpenedCallback { get => S.OnInterstitialOpenedCallback; set => S.OnInterstitialOpenedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialClickedCallback { get => S.OnInterstitialClickedCallback; set => S.OnInterstitialClickedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialClosedCallback { get => S.OnInterstitialClosedCallback; set => S.OnInterstitialClosedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialNoFillCallback { get => S.OnInterstitialNoFillCallback; set => S.OnInterstitialNoFillCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialErrorCallback { get => S.OnInterstitialErrorCallback; set => S.OnInterstitialErrorCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialCachedCallback { get => S.OnInterstitialCachedCallback; set => S.OnInterstitialCachedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoLoadedCallback { get => S.OnInterstitialVideoLoadedCallback; set => S.OnInterstitialVideoLoadedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoOpenedCallback { get => S.OnInterstitialVideoOpenedCallback; set => S.OnInterstitialVideoOpenedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoClosedCallback { get => S.OnInterstitialVideoClosedCallback; set => S.OnInterstitialVideoClosedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoCompletedCallback { get => S.OnInterstitialVideoCompletedCallback; set => S.OnInterstitialVideoCompletedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoClickedCallback { get => S.OnInterstitialVideoClickedCallback; set => S.OnInterstitialVideoClickedCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoNoFillCallback { get => S.OnInterstitialVideoNoFillCallback; set => S.OnInterstitialVideoNoFillCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoErrorCallback { get => S.OnInterstitialVideoErrorCallback; set => S.OnInterstitialVideoErrorCallback = value; }
+    public static EventCallbackDelegate? OnInterstitialVideoCachedCallback { get => S.OnInterstitialVideoCachedCallback; set => S.OnInterstitialVideoCachedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoLoadedCallback { get => S.OnRewardedVideoLoadedCallback; set => S.OnRewardedVideoLoadedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoOpenedCallback { get => S.OnRewardedVideoOpenedCallback; set => S.OnRewardedVideoOpenedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoClosedCallback { get => S.OnRewardedVideoClosedCallback; set => S.OnRewardedVideoClosedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoCompletedCallback { get => S.OnRewardedVideoCompletedCallback; set => S.OnRewardedVideoCompletedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoClickedCallback { get => S.OnRewardedVideoClickedCallback; set => S.OnRewardedVideoClickedCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoNoFillCallback { get => S.OnRewardedVideoNoFillCallback; set => S.OnRewardedVideoNoFillCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoErrorCallback { get => S.OnRewardedVideoErrorCallback; set => S.OnRewardedVideoErrorCallback = value; }
+    public static EventCallbackDelegate? OnRewardedVideoCachedCallback { get => S.OnRewardedVideoCachedCallback; set => S.OnRewardedVideoCachedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableLoadedCallback { get => S.OnPlayableLoadedCallback; set => S.OnPlayableLoadedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableOpenedCallback { get => S.OnPlayableOpenedCallback; set => S.OnPlayableOpenedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableClosedCallback { get => S.OnPlayableClosedCallback; set => S.OnPlayableClosedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableCompletedCallback { get => S.OnPlayableCompletedCallback; set => S.OnPlayableCompletedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableClickedCallback { get => S.OnPlayableClickedCallback; set => S.OnPlayableClickedCallback = value; }
+    public static EventCallbackDelegate? OnPlayableNoFillCallback { get => S.OnPlayableNoFillCallback; set => S.OnPlayableNoFillCallback = value; }
+    public static EventCallbackDelegate? OnPlayableErrorCallback { get => S.OnPlayableErrorCallback; set => S.OnPlayableErrorCallback = value; }
+    public static EventCallbackDelegate? OnPlayableCachedCallback { get => S.OnPlayableCachedCallback; set => S.OnPlayableCachedCallback = value; }
+    public static EventCallbackDelegate? OnPanelLoadedCallback { get => S.OnPanelLoadedCallback; set => S.OnPanelLoadedCallback = value; }
+    public static EventCallbackDelegate? OnPanelShowCallback { get => S.OnPanelShowCallback; set => S.OnPanelShowCallback = value; }
+    public static EventCallbackDelegate? OnPanelClickCallback { get => S.OnPanelClickCallback; set => S.OnPanelClickCallback = value; }
+    public static EventCallbackDelegate? OnPanelNoFillCallback { get => S.OnPanelNoFillCallback; set => S.OnPanelNoFillCallback = value; }
+    public static EventCallbackDelegate? OnPanelErrorCallback { get => S.OnPanelErrorCallback; set => S.OnPanelErrorCallback = value; }
+    public static EventCallbackDelegate? OnProductionAppIdRequest { get => S.OnProductionAppIdRequest; set => S.OnProductionAppIdRequest = value; }
+    public static EventCallbackDelegate? OnConversionModelUpdated { get => S.OnConversionModelUpdated; set => S.OnConversionModelUpdated = value; }
+    public static EventCallbackDelegate? OnMessageLoggedCallback { get => S.OnMessageLoggedCallback; set => S.OnMessageLoggedCallback = value; }
+
+    public override void SetInterstitialEventCallbacks(EventCallbackDelegate OnInterstitialLoadedCallback, EventCallbackDelegate OnInterstitialOpenedCallback,
         EventCallbackDelegate OnInterstitialClickedCallback, EventCallbackDelegate OnInterstitialClosedCallback, EventCallbackDelegate OnInterstitialNoFillCallback,
         EventCallbackDelegate OnInterstitialErrorCallback, EventCallbackDelegate OnInterstitialCachedCallback)
     {
         MarloAdsIOS.OnInterstitialLoadedCallback = OnInterstitialLoadedCallback; MarloAdsIOS.OnInterstitialOpenedCallback = OnInterstitialOpenedCallback; MarloAdsIOS.OnInterstitialClickedCallback = OnInterstitialClickedCallback; MarloAdsIOS.OnInterstitialClosedCallback = OnInterstitialClosedCallback; MarloAdsIOS.OnInterstitialNoFillCallback = OnInterstitialNoFillCallback; MarloAdsIOS.OnInterstitialErrorCallback = OnInterstitialErrorCallback; MarloAdsIOS.OnInterstitialCachedCallback = OnInterstitialCachedCallback;
     }
-    public void SetInterstitialVideoEventCallbacks(EventCallbackDelegate OnInterstitialVideoLoadedCallback, EventCallbackDelegate OnInterstitialVideoOpenedCallback,
+    public override void SetInterstitialVideoEventCallbacks(EventCallbackDelegate OnInterstitialVideoLoadedCallback, EventCallbackDelegate OnInterstitialVideoOpenedCallback,
         EventCallbackDelegate OnInterstitialVideoClosedCallback, EventCallbackDelegate OnInterstitialVideoCompletedCallback, EventCallbackDelegate OnInterstitialVideoClickedCallback,
         EventCallbackDelegate OnInterstitialVideoNoFillCallback, EventCallbackDelegate OnInterstitialVideoErrorCallback, EventCallbackDelegate OnInterstitialVideoCachedCallback)
     {
         MarloAdsIOS.OnInterstitialVideoLoadedCallback = OnInterstitialVideoLoadedCallback; MarloAdsIOS.OnInterstitialVideoOpenedCallback = OnInterstitialVideoOpenedCallback; MarloAdsIOS.OnInterstitialVideoClosedCallback = OnInterstitialVideoClosedCallback; MarloAdsIOS.OnInterstitialVideoCompletedCallback = OnInterstitialVideoCompletedCallback; MarloAdsIOS.OnInterstitialVideoClickedCallback = OnInterstitialVideoClickedCallback; MarloAdsIOS.OnInterstitialVideoNoFillCallback = OnInterstitialVideoNoFillCallback; MarloAdsIOS.OnInterstitialVideoErrorCallback = OnInterstitialVideoErrorCallback; MarloAdsIOS.OnInterstitialVideoCachedCallback = OnInterstitialVideoCachedCallback;
     }
-    public void SetRewardedVideoEventCallbacks(EventCallbackDelegate OnRewardedVideoLoadedCallback, EventCallbackDelegate OnRewardedVideoOpenedCallback,
+    public override void SetRewardedVideoEventCallbacks(EventCallbackDelegate OnRewardedVideoLoadedCallback, EventCallbackDelegate OnRewardedVideoOpenedCallback,
         EventCallbackDelegate OnRewardedVideoClosedCallback, EventCallbackDelegate OnRewardedVideoCompletedCallback, EventCallbackDelegate OnRewardedVideoClickedCallback,
         EventCallbackDelegate OnRewardedVideoNoFillCallback, EventCallbackDelegate OnRewardedVideoErrorCallback, EventCallbackDelegate OnRewardedVideoCachedCallback)
     {
         MarloAdsIOS.OnRewardedVideoLoadedCallback = OnRewardedVideoLoadedCallback; MarloAdsIOS.OnRewardedVideoOpenedCallback = OnRewardedVideoOpenedCallback; MarloAdsIOS.OnRewardedVideoClosedCallback = OnRewardedVideoClosedCallback; MarloAdsIOS.OnRewardedVideoCompletedCallback = OnRewardedVideoCompletedCallback; MarloAdsIOS.OnRewardedVideoClickedCallback = OnRewardedVideoClickedCallback; MarloAdsIOS.OnRewardedVideoNoFillCallback = OnRewardedVideoNoFillCallback; MarloAdsIOS.OnRewardedVideoErrorCallback = OnRewardedVideoErrorCallback; MarloAdsIOS.OnRewardedVideoCachedCallback = OnRewardedVideoCachedCallback;
     }
-    public void SetPlayableEventCallbacks(EventCallbackDelegate OnPlayableLoadedCallback, EventCallbackDelegate OnPlayableOpenedCallback,
+    public override void SetPlayableEventCallbacks(EventCallbackDelegate OnPlayableLoadedCallback, EventCallbackDelegate OnPlayableOpenedCallback,
         EventCallbackDelegate OnPlayableClosedCallback, EventCallbackDelegate OnPlayableCompletedCallback, EventCallbackDelegate OnPlayableClickedCallback,
         EventCallbackDelegate OnPlayableNoFillCallback, EventCallbackDelegate OnPlayableErrorCallback, EventCallbackDelegate OnPlayableCachedCallback)
     {
         MarloAdsIOS.OnPlayableLoadedCallback = OnPlayableLoadedCallback; MarloAdsIOS.OnPlayableOpenedCallback = OnPlayableOpenedCallback; MarloAdsIOS.OnPlayableClosedCallback = OnPlayableClosedCallback; MarloAdsIOS.OnPlayableCompletedCallback = OnPlayableCompletedCallback; MarloAdsIOS.OnPlayableClickedCallback = OnPlayableClickedCallback; MarloAdsIOS.OnPlayableNoFillCallback = OnPlayableNoFillCallback; MarloAdsIOS.OnPlayableErrorCallback = OnPlayableErrorCallback; MarloAdsIOS.OnPlayableCachedCallback = OnPlayableCachedCallback;
     }
-    public void SetPanelEventCallbacks(EventCallbackDelegate OnPanelLoadedCallback, EventCallbackDelegate OnPanelShowCallback, EventCallbackDelegate OnPanelClickCallback,
+    public override void SetPanelEventCallbacks(EventCallbackDelegate OnPanelLoadedCallback, EventCallbackDelegate OnPanelShowCallback, EventCallbackDelegate OnPanelClickCallback,
         EventCallbackDelegate OnPanelNoFillCallback, EventCallbackDelegate OnPanelErrorCallback)
     {
         MarloAdsIOS.OnPanelLoadedCallback = OnPanelLoadedCallback; MarloAdsIOS.OnPanelShowCallback = OnPanelShowCallback; MarloAdsIOS.OnPanelClickCallback = OnPanelClickCallback; MarloAdsIOS.OnPanelNoFillCallback = OnPanelNoFillCallback; MarloAdsIOS.OnPanelErrorCallback = OnPanelErrorCallback;
     }
-    public void SetProductionAppIdRequest(EventCallbackDelegate OnProductionAppIdRequest)
+    public override void SetProductionAppIdRequest(EventCallbackDelegate OnProductionAppIdRequest)
     {
         MarloAdsIOS.OnProductionAppIdRequest = OnProductionAppIdRequest;
     }
-    public void SetConversionModelUpdated(EventCallbackDelegate OnConversionModelUpdated)
+    public override void SetConversionModelUpdated(EventCallbackDelegate OnConversionModelUpdated)
     {
         MarloAdsIOS.OnConversionModelUpdated = OnConversionModelUpdated;
     }
-    public void SetMessageLoggedEventCallback(EventCallbackDelegate OnMessageLoggedCallback)
+    public override void SetMessageLoggedEventCallback(EventCallbackDelegate OnMessageLoggedCallback)
     {
         MarloAdsIOS.OnMessageLoggedCallback = OnMessageLoggedCallback;
     }
 
     public void SetIsCappingEnabled(bool _state) => throw new NotImplementedException();
     public bool GetIsCappingEnabled() => throw new NotImplementedException();
-
-    internal static void ResetForRun()
-    {
-        OnInterstitialLoadedCallback = null;
-        OnInterstitialOpenedCallback = null;
-        OnInterstitialClickedCallback = null;
-        OnInterstitialClosedCallback = null;
-        OnInterstitialNoFillCallback = null;
-        OnInterstitialErrorCallback = null;
-        OnInterstitialCachedCallback = null;
-        OnInterstitialVideoLoadedCallback = null;
-        OnInterstitialVideoOpenedCallback = null;
-        OnInterstitialVideoClosedCallback = null;
-        OnInterstitialVideoCompletedCallback = null;
-        OnInterstitialVideoClickedCallback = null;
-        OnInterstitialVideoNoFillCallback = null;
-        OnInterstitialVideoErrorCallback = null;
-        OnInterstitialVideoCachedCallback = null;
-        OnRewardedVideoLoadedCallback = null;
-        OnRewardedVideoOpenedCallback = null;
-        OnRewardedVideoClosedCallback = null;
-        OnRewardedVideoCompletedCallback = null;
-        OnRewardedVideoClickedCallback = null;
-        OnRewardedVideoNoFillCallback = null;
-        OnRewardedVideoErrorCallback = null;
-        OnRewardedVideoCachedCallback = null;
-        OnPlayableLoadedCallback = null;
-        OnPlayableOpenedCallback = null;
-        OnPlayableClosedCallback = null;
-        OnPlayableCompletedCallback = null;
-        OnPlayableClickedCallback = null;
-        OnPlayableNoFillCallback = null;
-        OnPlayableErrorCallback = null;
-        OnPlayableCachedCallback = null;
-        OnPanelLoadedCallback = null;
-        OnPanelShowCallback = null;
-        OnPanelClickCallback = null;
-        OnPanelNoFillCallback = null;
-        OnPanelErrorCallback = null;
-        OnProductionAppIdRequest = null;
-        OnConversionModelUpdated = null;
-        OnMessageLoggedCallback = null;
-    }
 }

@@ -15,8 +15,16 @@ public class MarloAdsWrapper : AdService
     public const string TAB_NAME = "MarloAds";
     public const string TAB_TEMPLATE_NAME = ContentMarloAdsTemplate.NAME;
 
-    public static event Action<ConversionModel?>? ConversionModelUpdatedEvent;
-    public static string shared_data_name = "group.com.marloworks.shared";
+    private sealed class State
+    {
+        public Action<ConversionModel?>? ConversionModelUpdatedEvent;
+        public string shared_data_name = "group.com.marloworks.shared";
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static event Action<ConversionModel?>? ConversionModelUpdatedEvent { add => S.ConversionModelUpdatedEvent += value; remove => S.ConversionModelUpdatedEvent -= value; }
+    public static string shared_data_name { get => S.shared_data_name; set => S.shared_data_name = value; }
 
     private bool completed;
     private readonly Dictionary<string, AdData> lastAdData = new();
@@ -29,12 +37,6 @@ public class MarloAdsWrapper : AdService
     }
 
     internal static void RegisterAdService() => AdServices.unintialized_ad_services.Add(new MarloAdsWrapper());
-
-    internal static void ResetForRun()
-    {
-        ConversionModelUpdatedEvent = null;
-        shared_data_name = "group.com.marloworks.shared";
-    }
 
     private static void Debug(string message) => SDKDebug.Log(SDKDebug.ServiceName.MarloAds, message);
 
@@ -406,7 +408,7 @@ public class MarloAdsWrapper : AdService
     private void OnConversionModelUpdated(MarloAdsEvent e)
     {
         Debug("MarloAds: Conversion model updated");
-        var handlers = ConversionModelUpdatedEvent;
+        var handlers = S.ConversionModelUpdatedEvent;
         if (handlers != null) SafeEvents.Raise(handlers, MarloAds.instance?.GetConversionModel(), "MarloAdsWrapper::ConversionModelUpdatedEvent");
     }
 

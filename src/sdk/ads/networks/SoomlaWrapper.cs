@@ -13,15 +13,26 @@ public static class SoomlaWrapper
     private const string UID_KEY = "soomla_uid";
     private const float START_TIMEOUT = 5f;
 
-    private static RandomSource random = new();
-    public static bool initialized;
+    private sealed class State
+    {
+        public bool initialized;
+        public RandomSource random = new();
+        public IAdQualitySdk? sdk;
+        public float timer;
+        public bool timer_running;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static RandomSource random { get => S.random; set => S.random = value; }
+    public static bool initialized { get => S.initialized; set => S.initialized = value; }
     public static bool is_initialized => initialized;
 
     /// <summary>The monitor SDK of this platform, when it has one.</summary>
-    public static IAdQualitySdk? sdk;
+    public static IAdQualitySdk? sdk { get => S.sdk; set => S.sdk = value; }
 
-    private static float timer;
-    private static bool timer_running;
+    private static float timer { get => S.timer; set => S.timer = value; }
+    private static bool timer_running { get => S.timer_running; set => S.timer_running = value; }
     private static readonly Action tick = Tick;
 
     /// <summary>Start-up hook: listens for the configuration.</summary>
@@ -82,6 +93,8 @@ public static class SoomlaWrapper
         timer = START_TIMEOUT;
         if (timer_running) return;
         timer_running = true;
+        // The frame loop's steps outlive a run: the step of the run before is replaced, never doubled.
+        EngineLoop.BeforeUpdate -= tick;
         EngineLoop.BeforeUpdate += tick;
     }
 
@@ -94,15 +107,8 @@ public static class SoomlaWrapper
 
     private static void Tick()
     {
+        if (!timer_running) return; // still hooked from a run before
         timer -= Time.UnscaledDelta;
         if (timer <= 0) TimeOut();
-    }
-
-    internal static void ResetForRun()
-    {
-        StopTimer();
-        initialized = false;
-        sdk = null;
-        random = new RandomSource();
     }
 }

@@ -16,9 +16,19 @@ public static class AdDelays
         public Action action = static () => { };
     }
 
-    private static readonly List<Pending> pending = new();
-    private static readonly List<Pending> due_now = new();
-    private static bool hooked;
+    private sealed class State
+    {
+        public readonly List<Pending> pending = new();
+        public readonly List<Pending> due_now = new();
+        public bool hooked;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static List<Pending> pending { get => S.pending; }
+    private static List<Pending> due_now { get => S.due_now; }
+
+    private static bool hooked { get => S.hooked; set => S.hooked = value; }
     private static readonly Action tick = Tick;
 
     public static void AfterSeconds(double _seconds, Action _action) =>
@@ -33,6 +43,8 @@ public static class AdDelays
         pending.Add(p);
         if (hooked) return;
         hooked = true;
+        // The frame loop's steps outlive a run: the step of the run before is replaced, never doubled.
+        EngineLoop.BeforeUpdate -= tick;
         EngineLoop.BeforeUpdate += tick;
     }
 
@@ -53,13 +65,5 @@ public static class AdDelays
             catch (Exception e) { Log.Error("AdDelays: a delayed ad step failed: " + e.Message); }
         }
         due_now.Clear();
-    }
-
-    internal static void ResetForRun()
-    {
-        pending.Clear();
-        due_now.Clear();
-        if (hooked) EngineLoop.BeforeUpdate -= tick;
-        hooked = false;
     }
 }

@@ -22,42 +22,78 @@ public static class AdServices
     /// <summary>Told whether the ad earned its reward.</summary>
     public delegate void OnAdFinished(bool _success);
 
-    private static int _state;
-    public static event Action<int>? OnStateChange;
+    private sealed class State
+    {
+        public Action<InGameAdUnit>? OnAddInGameAdUnit;
+        public Action<InGameAdUnit>? OnRemoveInGameAdUnit;
+        public Action<int>? OnStateChange;
+        public int _state;
+        public AdService? active_service;
+        public float adShowingStateTimer;
+        public bool ad_completed;
+        public AdPreferences? ad_load_preferences;
+        public bool ad_services_initialized;
+        public double forced_ads_timeout;
+        public double forced_location_branch_end_timeout;
+        public int forced_location_delay;
+        public bool game_sounds_muted;
+        public int in_game_ads_shown;
+        public int interstitial_videos_shown;
+        public int interstitials_shown;
+        public OnAdFinished? m_onAdFinishedCallback;
+        public int next_ad_delay;
+        public AdOffset panel_offset = AdOffset.GetDefault();
+        public int playables_shown;
+        public RandomSource random = new();
+        public int rewarded_videos_shown;
+        public int total_shown;
+        public readonly HashSet<InGameAdUnit> in_game_ad_units = new();
+        public readonly List<AdData> unique_ads = new();
+        public readonly List<AdService> unintialized_ad_services = new();
+        public readonly List<AdService> ad_services = new();
+        public readonly List<AdLocation> ad_locations = new();
+        public readonly Dictionary<string, List<int>> ad_priorities = new();
+        public readonly List<IAdServiceInitBlocker> initBlockers = new();
+        public readonly List<AdLocation> candidates = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static event Action<int>? OnStateChange { add => S.OnStateChange += value; remove => S.OnStateChange -= value; }
     /// <summary>Raised when an in-game unit enters or leaves the registry; every ad service listens.</summary>
-    public static event Action<InGameAdUnit>? OnAddInGameAdUnit;
-    public static event Action<InGameAdUnit>? OnRemoveInGameAdUnit;
+    public static event Action<InGameAdUnit>? OnAddInGameAdUnit { add => S.OnAddInGameAdUnit += value; remove => S.OnAddInGameAdUnit -= value; }
+    public static event Action<InGameAdUnit>? OnRemoveInGameAdUnit { add => S.OnRemoveInGameAdUnit += value; remove => S.OnRemoveInGameAdUnit -= value; }
 
-    public static readonly List<AdData> unique_ads = new();
+    public static List<AdData> unique_ads { get => S.unique_ads; }
     /// <summary>Services registered by the ad networks before start-up, not yet configured.</summary>
-    public static readonly List<AdService> unintialized_ad_services = new();
-    private static readonly List<AdService> ad_services = new();
-    private static readonly List<AdLocation> ad_locations = new();
-    private static readonly Dictionary<string, List<int>> ad_priorities = new();
-    private static readonly List<IAdServiceInitBlocker> initBlockers = new();
-    private static readonly HashSet<InGameAdUnit> in_game_ad_units = new();
-    private static AdOffset panel_offset = AdOffset.GetDefault();
-    private static readonly List<AdLocation> candidates = new();
+    public static List<AdService> unintialized_ad_services { get => S.unintialized_ad_services; }
+    private static List<AdService> ad_services { get => S.ad_services; }
+    private static List<AdLocation> ad_locations { get => S.ad_locations; }
+    private static Dictionary<string, List<int>> ad_priorities { get => S.ad_priorities; }
+    private static List<IAdServiceInitBlocker> initBlockers { get => S.initBlockers; }
+    private static HashSet<InGameAdUnit> in_game_ad_units { get => S.in_game_ad_units; }
+    private static AdOffset panel_offset { get => S.panel_offset; set => S.panel_offset = value; }
+    private static List<AdLocation> candidates { get => S.candidates; }
     private static readonly List<AdLocation> no_fill_scratch = new();
-    private static AdPreferences? ad_load_preferences;
-    private static RandomSource random = new();
+    private static AdPreferences? ad_load_preferences { get => S.ad_load_preferences; set => S.ad_load_preferences = value; }
+    private static RandomSource random { get => S.random; set => S.random = value; }
 
-    public static AdService? active_service;
-    public static double forced_ads_timeout;
-    public static double forced_location_branch_end_timeout;
-    public static int next_ad_delay;
-    public static int forced_location_delay;
-    public static bool ad_completed;
-    public static bool game_sounds_muted;
-    public static int interstitials_shown;
-    public static int interstitial_videos_shown;
-    public static int rewarded_videos_shown;
-    public static int playables_shown;
-    public static int in_game_ads_shown;
-    public static int total_shown;
-    private static float adShowingStateTimer;
-    private static OnAdFinished? m_onAdFinishedCallback;
-    public static bool ad_services_initialized;
+    public static AdService? active_service { get => S.active_service; set => S.active_service = value; }
+    public static double forced_ads_timeout { get => S.forced_ads_timeout; set => S.forced_ads_timeout = value; }
+    public static double forced_location_branch_end_timeout { get => S.forced_location_branch_end_timeout; set => S.forced_location_branch_end_timeout = value; }
+    public static int next_ad_delay { get => S.next_ad_delay; set => S.next_ad_delay = value; }
+    public static int forced_location_delay { get => S.forced_location_delay; set => S.forced_location_delay = value; }
+    public static bool ad_completed { get => S.ad_completed; set => S.ad_completed = value; }
+    public static bool game_sounds_muted { get => S.game_sounds_muted; set => S.game_sounds_muted = value; }
+    public static int interstitials_shown { get => S.interstitials_shown; set => S.interstitials_shown = value; }
+    public static int interstitial_videos_shown { get => S.interstitial_videos_shown; set => S.interstitial_videos_shown = value; }
+    public static int rewarded_videos_shown { get => S.rewarded_videos_shown; set => S.rewarded_videos_shown = value; }
+    public static int playables_shown { get => S.playables_shown; set => S.playables_shown = value; }
+    public static int in_game_ads_shown { get => S.in_game_ads_shown; set => S.in_game_ads_shown = value; }
+    public static int total_shown { get => S.total_shown; set => S.total_shown = value; }
+    private static float adShowingStateTimer { get => S.adShowingStateTimer; set => S.adShowingStateTimer = value; }
+    private static OnAdFinished? m_onAdFinishedCallback { get => S.m_onAdFinishedCallback; set => S.m_onAdFinishedCallback = value; }
+    public static bool ad_services_initialized { get => S.ad_services_initialized; set => S.ad_services_initialized = value; }
 
     public static bool age_over_kids_protection_limit => PrivacySettings.age_over_kids_protection_limit;
     public static bool consent_to_collect_data => PrivacySettings.consent_to_collect_data;
@@ -70,12 +106,12 @@ public static class AdServices
 
     public static int state
     {
-        get => _state;
+        get => S._state;
         set
         {
-            if (_state == value) return;
-            _state = value;
-            SafeEvents.Raise(OnStateChange, value, "AdServices::state");
+            if (S._state == value) return;
+            S._state = value;
+            SafeEvents.Raise(S.OnStateChange, value, "AdServices::state");
         }
     }
 
@@ -88,7 +124,7 @@ public static class AdServices
         next_ad_delay = 90;
         forced_location_delay = 600;
         game_sounds_muted = false;
-        if (_state != STATE_WAITING_FOR_PRIVACY_SETTINGS) state = STATE_LOADING_CONFIG;
+        if (S._state != STATE_WAITING_FOR_PRIVACY_SETTINGS) state = STATE_LOADING_CONFIG;
     }
 
     public static void AddInitBlocker(IAdServiceInitBlocker _blocker)
@@ -113,7 +149,7 @@ public static class AdServices
         forced_ads_timeout -= dt;
         forced_location_branch_end_timeout -= dt;
 
-        if (_state != STATE_DISABLED && _state != STATE_LOADING_CONFIG)
+        if (S._state != STATE_DISABLED && S._state != STATE_LOADING_CONFIG)
         {
             for (int i = 0; i < ad_services.Count; i++)
             {
@@ -122,7 +158,7 @@ public static class AdServices
             }
         }
 
-        if (_state == STATE_SHOWING_AD)
+        if (S._state == STATE_SHOWING_AD)
         {
             adShowingStateTimer = adShowingStateTimer <= 0 ? AD_SHOWING_WATCHDOG : adShowingStateTimer - dt;
             if (adShowingStateTimer <= 0)
@@ -138,7 +174,7 @@ public static class AdServices
         }
         else adShowingStateTimer = 0;
 
-        switch (_state)
+        switch (S._state)
         {
             case STATE_DISABLED:
                 InvokeAdFinishedCallback();
@@ -170,7 +206,7 @@ public static class AdServices
     /// <summary>The game is silent while an ad plays; the player's own volumes are left as they are.</summary>
     private static void UpdateAudio()
     {
-        bool mute = _state == STATE_SHOWING_AD;
+        bool mute = S._state == STATE_SHOWING_AD;
         if (mute == game_sounds_muted) return;
         game_sounds_muted = mute;
         AudioListener.AdMute = mute;
@@ -235,7 +271,7 @@ public static class AdServices
 
             if (ad_services.Count > 0 && unique_ads.Count > 0)
             {
-                if (_state == STATE_DISABLED) return;
+                if (S._state == STATE_DISABLED) return;
                 AddNoFillAds();
                 Log.Info("AdServices.ReadAppConfig 3");
                 newState = STATE_ENABLED;
@@ -422,7 +458,7 @@ public static class AdServices
     /// <summary>Whether a show at the location would find a ready ad; with <paramref name="_skip_no_fill"/> only real ads count.</summary>
     public static bool CanShowAd(AdLocationKeyword _location, bool _skip_no_fill = false)
     {
-        if (_state != STATE_ENABLED || _location == null) return false;
+        if (S._state != STATE_ENABLED || _location == null) return false;
         if (AdLocation.IsLocationForced(_location.keyword) && !CanShowForcedAd(_location)) return false;
         if (AppConfig.bundle_id_postfix == AppConfig.BUNDLE_ID_POSTFIX_FULL && !AdLocation.IsLocationSoft(_location.keyword)) return false;
         var s = AppConfig.settings;
@@ -455,7 +491,7 @@ public static class AdServices
     /// </summary>
     public static bool ShowAd(AdLocationKeyword _location, OnAdFinished? _callback = null, AdShowParameters? _parameters = null)
     {
-        if (_state != STATE_ENABLED || !CanShowAd(_location, false)) return false;
+        if (S._state != STATE_ENABLED || !CanShowAd(_location, false)) return false;
         SelectLocations(_location);
         foreach (var candidate in candidates)
         {
@@ -579,13 +615,13 @@ public static class AdServices
     public static void AddInGameAdUnit(InGameAdUnit _unit)
     {
         if (_unit == null || !in_game_ad_units.Add(_unit)) return;
-        SafeEvents.Raise(OnAddInGameAdUnit, _unit, "AdServices::AddInGameAdUnit");
+        SafeEvents.Raise(S.OnAddInGameAdUnit, _unit, "AdServices::AddInGameAdUnit");
     }
 
     public static void RemoveInGameAdUnit(InGameAdUnit _unit)
     {
         if (_unit == null || !in_game_ad_units.Remove(_unit)) return;
-        SafeEvents.Raise(OnRemoveInGameAdUnit, _unit, "AdServices::RemoveInGameAdUnit");
+        SafeEvents.Raise(S.OnRemoveInGameAdUnit, _unit, "AdServices::RemoveInGameAdUnit");
     }
 
     // ---- the ads log of the developer console ----
@@ -606,7 +642,7 @@ public static class AdServices
         return sb.ToString();
     }
 
-    public static bool RewardedAdsEnabled() => AppConfig.settings?.rewarded_ads_enabled != false && _state != STATE_DISABLED;
+    public static bool RewardedAdsEnabled() => AppConfig.settings?.rewarded_ads_enabled != false && S._state != STATE_DISABLED;
 
     // ---- the privacy answers, forwarded ----
 
@@ -618,34 +654,4 @@ public static class AdServices
     public static void PrivacySettingsCollected() => PrivacySettings.PrivacySettingsCollected();
 
     // ---- a new run ----
-
-    internal static void ResetForRun()
-    {
-        _state = STATE_DISABLED;
-        OnStateChange = null;
-        OnAddInGameAdUnit = null;
-        OnRemoveInGameAdUnit = null;
-        in_game_ad_units.Clear();
-        panel_offset = AdOffset.GetDefault();
-        unique_ads.Clear();
-        unintialized_ad_services.Clear();
-        ad_services.Clear();
-        ad_locations.Clear();
-        ad_priorities.Clear();
-        initBlockers.Clear();
-        candidates.Clear();
-        ad_load_preferences = null;
-        random = new RandomSource();
-        active_service = null;
-        forced_ads_timeout = 0;
-        forced_location_branch_end_timeout = 0;
-        next_ad_delay = 0;
-        forced_location_delay = 0;
-        ad_completed = false;
-        game_sounds_muted = false;
-        interstitials_shown = interstitial_videos_shown = rewarded_videos_shown = playables_shown = in_game_ads_shown = total_shown = 0;
-        adShowingStateTimer = 0;
-        m_onAdFinishedCallback = null;
-        ad_services_initialized = false;
-    }
 }

@@ -10,9 +10,18 @@ namespace Marloworks;
 public static class AdsPerMinuteTracker
 {
     public const string ADS_OVER_TIME_SAVEDATA_KEY = "AdsPerMinute";
-    public static int[] minutesToTrack = { 30, 60, 120, 300 };
-    public static bool initialized;
-    public static AdsPerMinuteTrackerData? data;
+    private sealed class State
+    {
+        public AdsPerMinuteTrackerData? data;
+        public bool initialized;
+        public int[] minutesToTrack = { 30, 60, 120, 300 };
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static int[] minutesToTrack { get => S.minutesToTrack; set => S.minutesToTrack = value; }
+    public static bool initialized { get => S.initialized; set => S.initialized = value; }
+    public static AdsPerMinuteTrackerData? data { get => S.data; set => S.data = value; }
 
     public static bool IsEnabled => data != null && data.enabled;
 
@@ -69,12 +78,5 @@ public static class AdsPerMinuteTracker
     public static void SaveData()
     {
         if (data != null) SavedData.SetJSON(ADS_OVER_TIME_SAVEDATA_KEY, data.ToSavedDataString());
-    }
-
-    internal static void ResetForRun()
-    {
-        minutesToTrack = new[] { 30, 60, 120, 300 };
-        initialized = false;
-        data = null;
     }
 }

@@ -5,7 +5,14 @@ namespace Marloworks.SFBX;
 /// <summary>Holds the ad networks back until the player has given consent where the country asks for it.</summary>
 public class SFBXAdServicesBlocker : IAdServiceInitBlocker
 {
-    private static bool installed;
+    private sealed class State
+    {
+        public bool installed;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static bool installed { get => S.installed; set => S.installed = value; }
 
     /// <summary>Start-up hook: installs the blocker once the first scene of the run has loaded.</summary>
     public static void AddInitEvent() => SceneManager.SceneLoaded += OnSceneLoaded;
@@ -34,6 +41,4 @@ public class SFBXAdServicesBlocker : IAdServiceInitBlocker
         if (wrapper.ConsentCollected) return false;
         return wrapper.ConsentRequired;
     }
-
-    internal static void ResetForRun() => installed = false;
 }

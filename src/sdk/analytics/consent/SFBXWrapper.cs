@@ -9,7 +9,14 @@ namespace Marloworks.SFBX;
 /// </summary>
 public class SFBXWrapper : IConsentSdkListener
 {
-    private static SFBXWrapper? instance;
+    private sealed class State
+    {
+        public SFBXWrapper? instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static SFBXWrapper? instance { get => S.instance; set => S.instance = value; }
 
     public Action<bool>? OnCanShowSettingsValueChanged;
     public SimulatedConsentNotice? notice;
@@ -96,6 +103,4 @@ public class SFBXWrapper : IConsentSdkListener
     }
 
     public void OnReadyOnError(string err) => Log.Warning("SFBXWrapper OnReadyOnError");
-
-    internal static void ResetForRun() => instance = null;
 }

@@ -1,3 +1,4 @@
+using Glam.Engine;
 using System.Globalization;
 using System.Text;
 
@@ -52,7 +53,14 @@ public class MarloBeaconEvent
     public Action<SendResult>? sendResultAction;
     public bool isTrimmed;
 
-    private static StringBuilder? stringBuilder;
+    private sealed class State
+    {
+        public StringBuilder? stringBuilder;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static StringBuilder? stringBuilder { get => S.stringBuilder; set => S.stringBuilder = value; }
 
     public MarloBeaconEvent() { }
 
@@ -187,6 +195,4 @@ public class MarloBeaconEvent
         }
         sb.Append(text, start, text.Length - start);
     }
-
-    internal static void ResetForRun() => stringBuilder = null;
 }

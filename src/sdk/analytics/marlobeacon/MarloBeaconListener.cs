@@ -1,3 +1,5 @@
+using Glam.Engine;
+
 namespace Marloworks;
 
 /// <summary>
@@ -6,7 +8,14 @@ namespace Marloworks;
 /// </summary>
 public static class MarloBeaconListener
 {
-    public static IMarloBeaconBaseListener? marloBeaconListener;
+    private sealed class State
+    {
+        public IMarloBeaconBaseListener? marloBeaconListener;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static IMarloBeaconBaseListener? marloBeaconListener { get => S.marloBeaconListener; set => S.marloBeaconListener = value; }
 
     /// <summary>Replaces the registered client; null drops later calls.</summary>
     public static void SetListener(IMarloBeaconBaseListener? listener) => marloBeaconListener = listener;
@@ -24,6 +33,4 @@ public static class MarloBeaconListener
 
     public static void TrackAdLoaded(int _adLoadTime, bool _adLoadSuccess, string _loadFailReason, int _loadAttempt, string _adNetworkName, string _adFormat) =>
         marloBeaconListener?.TrackAdLoaded(_adLoadTime, _adLoadSuccess, _loadFailReason, _loadAttempt, _adNetworkName, _adFormat);
-
-    internal static void ResetForRun() => marloBeaconListener = null;
 }

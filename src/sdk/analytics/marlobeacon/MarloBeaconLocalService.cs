@@ -30,8 +30,15 @@ public static class MarloBeaconLocalService
 
     private static readonly Server server = new();
     private static readonly object fileLock = new();
+    private sealed class State
+    {
+        public readonly ConcurrentDictionary<string, string> sinks = new(StringComparer.Ordinal);
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The file of each run's address prefix.</summary>
-    private static readonly ConcurrentDictionary<string, string> sinks = new(StringComparer.Ordinal);
+    private static ConcurrentDictionary<string, string> sinks { get => S.sinks; }
 
     /// <summary>"marlobeacon.jsonl" beside the preferences file.</summary>
     public static string DefaultSinkPath
@@ -180,7 +187,4 @@ public static class MarloBeaconLocalService
         await response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
         response.Close();
     }
-
-    /// <summary>A new run: batches addressed to earlier runs are no longer taken. The server itself keeps running.</summary>
-    internal static void ResetForRun() => sinks.Clear();
 }

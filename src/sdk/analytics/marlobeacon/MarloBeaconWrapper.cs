@@ -34,28 +34,56 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
     private const string COLOR_ERROR = "FF0000FF";
     private const string COLOR_REQUEST = "00FF00FF";
 
-    private static MarloBeaconConfig? config;
+    private sealed class State
+    {
+        public int? abTestId;
+        public int? abTestVariantId;
+        public int appVersion;
+        public bool cacheOverflowReported;
+        public MarloBeaconConfig? config;
+        public bool initialized;
+        public InstallRefererData? installSource;
+        public bool installSourceLoaded;
+        public float lastPageViewEventTime;
+        public int majorVersion;
+        public int minorVersion;
+        public bool percentageRead;
+        public float realtimeOffset;
+        public StringBuilder? stringBuilder;
+        public double timer;
+        public double userEventsPercentage;
+        public long userID;
+        public Dictionary<string, string?>? userParameters;
+        public readonly List<MarloBeaconEvent> cachedEvents = new();
+        public readonly Queue<string> pendingExceptions = new();
+        public readonly List<Action> onInitializedCallbacks = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static MarloBeaconConfig? config { get => S.config; set => S.config = value; }
     public static MarloBeaconWrapper? instance => Instance;
-    private static bool installSourceLoaded;
-    private static long userID;
-    private static int appVersion;
-    private static int? abTestId;
-    private static int? abTestVariantId;
-    private static InstallRefererData? installSource;
-    private static StringBuilder? stringBuilder;
-    private static Dictionary<string, string?>? userParameters;
-    private static readonly List<MarloBeaconEvent> cachedEvents = new();
-    private static readonly Queue<string> pendingExceptions = new();
-    private static bool cacheOverflowReported;
-    private static int majorVersion;
-    private static int minorVersion;
-    private static double userEventsPercentage;
-    private static bool percentageRead;
-    private static double timer;
-    private static float realtimeOffset;
-    private static bool initialized;
-    private static float lastPageViewEventTime;
-    private static readonly List<Action> onInitializedCallbacks = new();
+    private static bool installSourceLoaded { get => S.installSourceLoaded; set => S.installSourceLoaded = value; }
+    private static long userID { get => S.userID; set => S.userID = value; }
+    private static int appVersion { get => S.appVersion; set => S.appVersion = value; }
+    private static int? abTestId { get => S.abTestId; set => S.abTestId = value; }
+    private static int? abTestVariantId { get => S.abTestVariantId; set => S.abTestVariantId = value; }
+    private static InstallRefererData? installSource { get => S.installSource; set => S.installSource = value; }
+    private static StringBuilder? stringBuilder { get => S.stringBuilder; set => S.stringBuilder = value; }
+    private static Dictionary<string, string?>? userParameters { get => S.userParameters; set => S.userParameters = value; }
+
+    private static List<MarloBeaconEvent> cachedEvents { get => S.cachedEvents; }
+    private static Queue<string> pendingExceptions { get => S.pendingExceptions; }
+    private static bool cacheOverflowReported { get => S.cacheOverflowReported; set => S.cacheOverflowReported = value; }
+    private static int majorVersion { get => S.majorVersion; set => S.majorVersion = value; }
+    private static int minorVersion { get => S.minorVersion; set => S.minorVersion = value; }
+    private static double userEventsPercentage { get => S.userEventsPercentage; set => S.userEventsPercentage = value; }
+    private static bool percentageRead { get => S.percentageRead; set => S.percentageRead = value; }
+    private static double timer { get => S.timer; set => S.timer = value; }
+    private static float realtimeOffset { get => S.realtimeOffset; set => S.realtimeOffset = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
+    private static float lastPageViewEventTime { get => S.lastPageViewEventTime; set => S.lastPageViewEventTime = value; }
+    private static List<Action> onInitializedCallbacks { get => S.onInitializedCallbacks; }
 
     private int clickCount;
     private bool sessionStartTracked;
@@ -493,31 +521,4 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
 
     private static void Write(string color, string message) =>
         SDKDebug.Log(SDKDebug.ServiceName.MarloBeacon, "<color=#" + color + ">" + message + "</color>");
-
-    internal static void ResetForRun()
-    {
-        Log.MessageReceived -= HandleLog;
-        config = null;
-        installSourceLoaded = false;
-        userID = 0;
-        appVersion = 0;
-        abTestId = null;
-        abTestVariantId = null;
-        installSource = null;
-        stringBuilder = null;
-        userParameters = null;
-        cachedEvents.Clear();
-        lock (pendingExceptions) pendingExceptions.Clear();
-        cacheOverflowReported = false;
-        majorVersion = 0;
-        minorVersion = 0;
-        userEventsPercentage = 0;
-        percentageRead = false;
-        timer = 0;
-        realtimeOffset = 0;
-        initialized = false;
-        lastPageViewEventTime = 0;
-        onInitializedCallbacks.Clear();
-        MarloBeaconEvent.ResetForRun();
-    }
 }

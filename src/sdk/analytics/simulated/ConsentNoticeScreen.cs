@@ -17,7 +17,14 @@ public class ConsentNoticeScreen : Component
     public const string NOTE = "Our game is free because it shows a few ads. We would like to use this device's data to "
         + "choose the ads and to learn how the game is played. Please ask a parent to choose.";
 
-    private static ConsentNoticeScreen? shown;
+    private sealed class State
+    {
+        public ConsentNoticeScreen? shown;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static ConsentNoticeScreen? shown { get => S.shown; set => S.shown = value; }
 
     public Text? answer_label;
     private Action<bool>? on_answer;
@@ -83,6 +90,4 @@ public class ConsentNoticeScreen : Component
         if (shown == this) shown = null;
         SceneObject.Destroy(Object);
     }
-
-    internal static void ResetForRun() => shown = null;
 }

@@ -12,22 +12,30 @@ namespace Marloworks;
 /// </summary>
 public class EngineAnalyticsWrapper
 {
-    private static EngineAnalyticsWrapper? _instance;
-    private static TaskCompletionSource<bool>? initialized_source;
+    private sealed class State
+    {
+        public EngineAnalyticsWrapper? _instance;
+        public TaskCompletionSource<bool>? initialized_source;
+        public SimulatedEngineServices? services;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static TaskCompletionSource<bool>? initialized_source { get => S.initialized_source; set => S.initialized_source = value; }
 
     /// <summary>The engine's services; created with the wrapper when none was given.</summary>
-    public static SimulatedEngineServices? services;
+    public static SimulatedEngineServices? services { get => S.services; set => S.services = value; }
 
     public static EngineAnalyticsWrapper instance
     {
         get
         {
-            if (_instance == null)
+            if (S._instance == null)
             {
                 initialized_source = new TaskCompletionSource<bool>();
-                _instance = new EngineAnalyticsWrapper();
+                S._instance = new EngineAnalyticsWrapper();
             }
-            return _instance;
+            return S._instance;
         }
     }
 
@@ -75,12 +83,5 @@ public class EngineAnalyticsWrapper
         }
         SDKDebug.Log(SDKDebug.ServiceName.EngineAnalytics, "[EngineAnalytics] Tracking event: " + _event_name + ", with parameters: \n " + json);
         services?.CustomData(_event_name, parameters);
-    }
-
-    internal static void ResetForRun()
-    {
-        _instance = null;
-        initialized_source = null;
-        services = null;
     }
 }

@@ -16,10 +16,19 @@ public class SingularWrapper : Component, IUpdate
     private static readonly int[] FIRST_DAY_MILESTONES = { 2, 4, 6, 8, 10, 15, 20, 25 };
     private static readonly int[] MILESTONES = { 10, 20, 30, 40, 50 };
 
+    private sealed class State
+    {
+        public bool first_open_tracked;
+        public bool initialized;
+        public SimulatedAttributionSdk? sdk;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The attribution service; null when the build has none.</summary>
-    public static SimulatedAttributionSdk? sdk;
-    private static bool initialized;
-    private static bool first_open_tracked;
+    public static SimulatedAttributionSdk? sdk { get => S.sdk; set => S.sdk = value; }
+    private static bool initialized { get => S.initialized; set => S.initialized = value; }
+    private static bool first_open_tracked { get => S.first_open_tracked; set => S.first_open_tracked = value; }
 
     public double first_open_timeout = 5;
 
@@ -111,11 +120,4 @@ public class SingularWrapper : Component, IUpdate
 
     private static bool IsOneOf(string? count, int[] set) =>
         int.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && Array.IndexOf(set, n) >= 0;
-
-    internal static void ResetForRun()
-    {
-        sdk = null;
-        initialized = false;
-        first_open_tracked = false;
-    }
 }

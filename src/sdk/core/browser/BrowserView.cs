@@ -18,7 +18,12 @@ public class BrowserView : Component, IUpdate
     public const int GATE_SORT_ORDER = SORT_ORDER + 50;
     public const string LINKS_NAME = "Links";
 
-    private static BrowserView? _view;
+    private sealed class State
+    {
+        public BrowserView? _view;
+    }
+
+    private static State S => RunState.Of<State>();
 
     public Text? title;
     public Text? body;
@@ -36,13 +41,13 @@ public class BrowserView : Component, IUpdate
     /// <summary>The view, built when there is none yet.</summary>
     public static BrowserView Get()
     {
-        if (_view != null && !_view.IsDestroyed) return _view;
-        _view = Build();
-        return _view;
+        if (S._view != null && !S._view.IsDestroyed) return S._view;
+        S._view = Build();
+        return S._view;
     }
 
     /// <summary>The live view, or null when none was built.</summary>
-    public static BrowserView? Current => _view != null && !_view.IsDestroyed ? _view : null;
+    public static BrowserView? Current => S._view != null && !S._view.IsDestroyed ? S._view : null;
 
     /// <summary>
     /// Shows a page (rich text) with its links (none when null), calls <paramref name="onLink"/> with a link the player
@@ -127,7 +132,7 @@ public class BrowserView : Component, IUpdate
 
     protected override void OnDestroy()
     {
-        if (_view == this) _view = null;
+        if (S._view == this) S._view = null;
     }
 
     private static BrowserView Build()
@@ -195,6 +200,4 @@ public class BrowserView : Component, IUpdate
         SceneObject.KeepAcrossScenes(root);
         return view;
     }
-
-    internal static void ResetForRun() => _view = null;
 }

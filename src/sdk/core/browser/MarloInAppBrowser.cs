@@ -16,18 +16,25 @@ public class MarloInAppBrowser : IMarloInAppBrowserListener
     public event Action<string>? BrowserJSCallbackEvent;
     public event Action<string>? BrowserStartedLoadingEvent;
 
-    private static MarloInAppBrowser? _instance;
+    private sealed class State
+    {
+        public MarloInAppBrowser? _instance;
+        public IMarloInAppBrowser? browser;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The platform's browser in use; tests swap it.</summary>
-    public static IMarloInAppBrowser? browser;
+    public static IMarloInAppBrowser? browser { get => S.browser; set => S.browser = value; }
 
     public static MarloInAppBrowser instance
     {
         get
         {
-            if (_instance != null) return _instance;
-            _instance = new MarloInAppBrowser();
-            browser ??= new MarloInAppBrowserDesktop(_instance);
-            return _instance;
+            if (S._instance != null) return S._instance;
+            S._instance = new MarloInAppBrowser();
+            browser ??= new MarloInAppBrowserDesktop(S._instance);
+            return S._instance;
         }
     }
 
@@ -56,10 +63,4 @@ public class MarloInAppBrowser : IMarloInAppBrowserListener
     private static void Raise(Action<string, string>? handlers, string a, string b, string what) => SafeEvents.Raise(handlers, a, b, Failed(what));
 
     private static Func<Exception, string> Failed(string what) => e => "MarloInAppBrowser::" + what + ": a listener failed: " + e.Message;
-
-    internal static void ResetForRun()
-    {
-        _instance = null;
-        browser = null;
-    }
 }

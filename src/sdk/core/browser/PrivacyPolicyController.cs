@@ -22,8 +22,15 @@ public static class PrivacyPolicyController
         "net::ERR_INTERNET_DISCONNECTED", "net::ERR_NAME_NOT_RESOLVED", "net::ERR_CONNECTION_TIMED_OUT", "net::ERR_CONNECTION_ABORTED",
     };
 
+    private sealed class State
+    {
+        public int state;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>0 while no policy view is open, 1 from <see cref="Show"/> until the browser reports it closed.</summary>
-    public static int state { get; private set; }
+    public static int state { get => S.state; private set => S.state = value; }
 
     public static readonly DisplayOptions options_navigation_enabled = new(true, false);
     public static readonly DisplayOptions options_navigation_disabled = new(false, false);
@@ -81,6 +88,4 @@ public static class PrivacyPolicyController
         MarloInAppBrowser.instance.BrowserClosedEvent -= OnBrowserClosed;
         state = 0;
     }
-
-    internal static void ResetForRun() => state = 0;
 }

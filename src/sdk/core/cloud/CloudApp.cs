@@ -5,9 +5,14 @@ namespace Marloworks;
 /// <summary>The cloud platform's default app: its dependency check and its analytics client.</summary>
 public sealed class CloudApp
 {
-    private static CloudApp? _default;
+    private sealed class State
+    {
+        public CloudApp? _default;
+    }
 
-    public static CloudApp DefaultInstance => _default ??= new CloudApp();
+    private static State S => RunState.Of<State>();
+
+    public static CloudApp DefaultInstance => S._default ??= new CloudApp();
 
     public CloudAnalytics Analytics { get; } = new();
 
@@ -35,6 +40,4 @@ public sealed class CloudApp
             }
         });
     }
-
-    internal static void ResetForRun() => _default = null;
 }

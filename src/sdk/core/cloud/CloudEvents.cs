@@ -17,18 +17,23 @@ public static class CloudEvents
 {
     private const int Keep = 50;
     private static readonly List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> _recent = new();
-    private static readonly List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> _undelivered = new();
-    private static ICloudEventSink? _sink;
+    private sealed class State
+    {
+        public readonly List<(string Name, IReadOnlyList<KeyValuePair<string, object>> Parameters)> _undelivered = new();
+        public ICloudEventSink? _sink;
+    }
+
+    private static State S => RunState.Of<State>();
 
     public static ICloudEventSink? Sink
     {
-        get => _sink;
+        get => S._sink;
         set
         {
-            _sink = value;
-            if (value == null || _undelivered.Count == 0) return;
-            var waiting = _undelivered.ToArray();
-            _undelivered.Clear();
+            S._sink = value;
+            if (value == null || S._undelivered.Count == 0) return;
+            var waiting = S._undelivered.ToArray();
+            S._undelivered.Clear();
             foreach (var (name, parameters) in waiting) Deliver(value, name, parameters);
         }
     }
@@ -39,13 +44,13 @@ public static class CloudEvents
     {
         _recent.Add((name, parameters));
         if (_recent.Count > Keep) _recent.RemoveAt(0);
-        if (_sink == null)
+        if (S._sink == null)
         {
-            _undelivered.Add((name, parameters));
-            if (_undelivered.Count > Keep) _undelivered.RemoveAt(0);
+            S._undelivered.Add((name, parameters));
+            if (S._undelivered.Count > Keep) S._undelivered.RemoveAt(0);
             return;
         }
-        Deliver(_sink, name, parameters);
+        Deliver(S._sink, name, parameters);
     }
 
     private static void Deliver(ICloudEventSink sink, string name, IReadOnlyList<KeyValuePair<string, object>> parameters)
@@ -57,13 +62,6 @@ public static class CloudEvents
     public static void ClearRecent()
     {
         _recent.Clear();
-        _undelivered.Clear();
-    }
-
-    /// <summary>A new run of the application: no sink, nothing waiting.</summary>
-    internal static void ResetForRun()
-    {
-        _sink = null;
-        _undelivered.Clear();
+        S._undelivered.Clear();
     }
 }

@@ -21,10 +21,21 @@ public class CloudServicesWrapper : Singleton<CloudServicesWrapper>, ICloudEvent
     private static readonly int[] FIRST_DAY_AD_FINISHED_MILESTONES = { 2, 4, 6, 8, 10, 15, 20, 25 };
 
     public static CloudServicesWrapper? instance => Instance;
-    public static bool analytics_enabled;
-    private static bool cloud_initialized;
-    private static bool pending_overflow_logged;
-    private static readonly List<(string Name, CloudEventParameter[] Parameters)> pending = new();
+    private sealed class State
+    {
+        public bool analytics_enabled;
+        public bool cloud_initialized;
+        public bool pending_overflow_logged;
+        public readonly List<(string Name, CloudEventParameter[] Parameters)> pending = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool analytics_enabled { get => S.analytics_enabled; set => S.analytics_enabled = value; }
+    private static bool cloud_initialized { get => S.cloud_initialized; set => S.cloud_initialized = value; }
+    private static bool pending_overflow_logged { get => S.pending_overflow_logged; set => S.pending_overflow_logged = value; }
+
+    private static List<(string Name, CloudEventParameter[] Parameters)> pending { get => S.pending; }
 
     public CloudDependencyStatus dependency_status = CloudDependencyStatus.UnavailableOther;
     public CloudApp? app;
@@ -188,13 +199,5 @@ public class CloudServicesWrapper : Singleton<CloudServicesWrapper>, ICloudEvent
             };
         }
         LogEvent(name, converted);
-    }
-
-    internal static void ResetForRun()
-    {
-        analytics_enabled = false;
-        cloud_initialized = false;
-        pending_overflow_logged = false;
-        pending.Clear();
     }
 }

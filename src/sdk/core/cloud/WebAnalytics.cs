@@ -1,11 +1,18 @@
+using Glam.Engine;
+
 namespace Marloworks;
 
 /// <summary>Whether analytics may be collected at all, decided from the configuration; the other operations do nothing.</summary>
 public class WebAnalytics
 {
-    public static double time_from_last_call;
+    private sealed class State
+    {
+        public double time_from_last_call;
+    }
 
-    internal static void ResetForRun() => time_from_last_call = 0;
+    private static State S => RunState.Of<State>();
+
+    public static double time_from_last_call { get => S.time_from_last_call; set => S.time_from_last_call = value; }
 
     /// <summary>
     /// False without settings, when "ga_disabled" is set, or when "ga_disabled_countries" is empty (an empty list does not mean

@@ -16,25 +16,35 @@ public static class ABTesting
     public const string KEY_AB_TEST_VARIANT_ID = "ab_test_variant_id";
     public const string KEY_AB_TEST_VARIANT_PARAMETERS = "ab_test_variant_parameters";
 
-    private static int _state;
+    private sealed class State
+    {
+        public Action<int>? OnStateChanged;
+        public int _state;
+        public Func<RandomSource> random_source = static () => new RandomSource();
+        public int test_id;
+        public int variant_id;
+        public string? variant_parameters;
+    }
 
-    public static event Action<int>? OnStateChanged;
+    private static State S => RunState.Of<State>();
 
-    public static int test_id;
-    public static int variant_id;
-    public static string? variant_parameters;
+    public static event Action<int>? OnStateChanged { add => S.OnStateChanged += value; remove => S.OnStateChanged -= value; }
+
+    public static int test_id { get => S.test_id; set => S.test_id = value; }
+    public static int variant_id { get => S.variant_id; set => S.variant_id = value; }
+    public static string? variant_parameters { get => S.variant_parameters; set => S.variant_parameters = value; }
 
     /// <summary>Makes the generator of a draw; seeded from the clock unless a test seeds it.</summary>
-    internal static Func<RandomSource> random_source = static () => new RandomSource();
+    internal static Func<RandomSource> random_source { get => S.random_source; set => S.random_source = value; }
 
     public static int state
     {
-        get => _state;
+        get => S._state;
         set
         {
-            if (_state == value) return;
-            _state = value;
-            SafeEvents.Raise(OnStateChanged, value, "ABTesting::state");
+            if (S._state == value) return;
+            S._state = value;
+            SafeEvents.Raise(S.OnStateChanged, value, "ABTesting::state");
         }
     }
 
@@ -63,7 +73,7 @@ public static class ABTesting
     /// </summary>
     public static void AssignTest()
     {
-        if (_state != STATE_INITIALIZING) return;
+        if (S._state != STATE_INITIALIZING) return;
         var tests = AppConfig.settings?.ab_tests?.tests;
         if (tests == null)
         {
@@ -107,15 +117,5 @@ public static class ABTesting
         foreach (var code in _countries_str.Split(';'))
             if (code == country) return true;
         return false;
-    }
-
-    internal static void ResetForRun()
-    {
-        _state = STATE_DISABLED;
-        OnStateChanged = null;
-        test_id = 0;
-        variant_id = 0;
-        variant_parameters = null;
-        random_source = static () => new RandomSource();
     }
 }

@@ -12,22 +12,50 @@ namespace Marloworks;
 /// </summary>
 public static class AppConfig
 {
-    public static event Action<int>? OnStateChanged;
+    private sealed class State
+    {
+        public Action? OnConfigInitialized;
+        public Action<int>? OnStateChanged;
+        public int _state;
+        public int account;
+        public List<AppConfigAdNetwork>? ad_networks;
+        public List<AppConfigLocation>? ads;
+        public int app_config_fail_counter;
+        public string app_id = GeneratorConstants.APP_ID;
+        public string bundle_id_postfix = BUNDLE_ID_POSTFIX_FREE;
+        public WebRequest? config_loader;
+        public List<string> config_urls = new();
+        public AppConfigInfo? info;
+        public bool initializing_app_config_data;
+        public double load_config_start_time;
+        public double load_time;
+        public string platform_name = "android";
+        public string production_app_id = GeneratorConstants.PRODUCTION_APP_ID;
+        public double retry_timeout;
+        public bool server_answered;
+        public AppConfigSettings? settings;
+        public int url_index;
+        public bool using_embeded_config;
+    }
 
-    public static AppConfigInfo? info;
-    public static List<AppConfigLocation>? ads;
-    public static AppConfigSettings? settings;
-    public static List<AppConfigAdNetwork>? ad_networks;
+    private static State S => RunState.Of<State>();
 
-    public static string platform_name = "android";
+    public static event Action<int>? OnStateChanged { add => S.OnStateChanged += value; remove => S.OnStateChanged -= value; }
+
+    public static AppConfigInfo? info { get => S.info; set => S.info = value; }
+    public static List<AppConfigLocation>? ads { get => S.ads; set => S.ads = value; }
+    public static AppConfigSettings? settings { get => S.settings; set => S.settings = value; }
+    public static List<AppConfigAdNetwork>? ad_networks { get => S.ad_networks; set => S.ad_networks = value; }
+
+    public static string platform_name { get => S.platform_name; set => S.platform_name = value; }
     public const int version = 1;
     public const string PACKAGE_VERSION = "2021-02-25";
-    public static string production_app_id = GeneratorConstants.PRODUCTION_APP_ID;
-    public static string app_id = GeneratorConstants.APP_ID;
+    public static string production_app_id { get => S.production_app_id; set => S.production_app_id = value; }
+    public static string app_id { get => S.app_id; set => S.app_id = value; }
 
     public const string BUNDLE_ID_POSTFIX_FREE = ".free";
     public const string BUNDLE_ID_POSTFIX_FULL = ".full";
-    public static string bundle_id_postfix = BUNDLE_ID_POSTFIX_FREE;
+    public static string bundle_id_postfix { get => S.bundle_id_postfix; set => S.bundle_id_postfix = value; }
 
     /// <summary>Primary base address of the configuration service (a setting).</summary>
     public static string CONFIG_URL_1 => SdkSettings.CONFIG_URL_1;
@@ -48,40 +76,39 @@ public static class AppConfig
     public const string CONFIG_FILE_NAME_XML = "app_config.xml";
 
     public const double CONFIG_LOAD_TIMEOUT = 30;
-    public static double load_time;
+    public static double load_time { get => S.load_time; set => S.load_time = value; }
 
-    public static int account;
-    public static bool using_embeded_config;
-    public static bool initializing_app_config_data;
+    public static int account { get => S.account; set => S.account = value; }
+    public static bool using_embeded_config { get => S.using_embeded_config; set => S.using_embeded_config = value; }
+    public static bool initializing_app_config_data { get => S.initializing_app_config_data; set => S.initializing_app_config_data = value; }
 
     public const int STATE_LOADING = 0;
     public const int STATE_LOADED = 1;
     public const int STATE_FAILED = 2;
     public const int STATE_DISABLED = 3;
-    private static int _state;
 
     public const int MAX_APP_CONFIG_LOAD_FAILS = 10;
     private const double RETRY_TIMEOUT = 30;
 
-    public static WebRequest? config_loader;
-    public static List<string> config_urls = new();
-    public static int url_index;
-    public static double retry_timeout;
-    public static int app_config_fail_counter;
-    public static double load_config_start_time;
+    public static WebRequest? config_loader { get => S.config_loader; set => S.config_loader = value; }
+    public static List<string> config_urls { get => S.config_urls; set => S.config_urls = value; }
+    public static int url_index { get => S.url_index; set => S.url_index = value; }
+    public static double retry_timeout { get => S.retry_timeout; set => S.retry_timeout = value; }
+    public static int app_config_fail_counter { get => S.app_config_fail_counter; set => S.app_config_fail_counter = value; }
+    public static double load_config_start_time { get => S.load_config_start_time; set => S.load_config_start_time = value; }
     /// <summary>A configuration server answered this run (whatever it said); without one the start is offline.</summary>
-    private static bool server_answered;
+    private static bool server_answered { get => S.server_answered; set => S.server_answered = value; }
 
-    public static event Action? OnConfigInitialized;
+    public static event Action? OnConfigInitialized { add => S.OnConfigInitialized += value; remove => S.OnConfigInitialized -= value; }
 
     public static int state
     {
-        get => _state;
+        get => S._state;
         set
         {
-            if (_state == value) return;
-            _state = value;
-            SafeEvents.Raise(OnStateChanged, value, "AppConfig::state");
+            if (S._state == value) return;
+            S._state = value;
+            SafeEvents.Raise(S.OnStateChanged, value, "AppConfig::state");
         }
     }
 
@@ -147,7 +174,7 @@ public static class AppConfig
     public static void Update()
     {
         float dt = TimeUtils.unscaled_delta_time;
-        switch (_state)
+        switch (S._state)
         {
             case STATE_FAILED:
                 retry_timeout -= dt;
@@ -252,7 +279,7 @@ public static class AppConfig
 
     private static void RaiseConfigInitialized()
     {
-        SafeEvents.Raise(OnConfigInitialized, "AppConfig::OnConfigInitialized");
+        SafeEvents.Raise(S.OnConfigInitialized, "AppConfig::OnConfigInitialized");
     }
 
     /// <summary>Moves on to the next source: the secondary address, the cache, the shipped configuration, then a retry in 30 s.</summary>
@@ -353,32 +380,4 @@ public static class AppConfig
     }
 
     // ---- a new run ----
-
-    internal static void ResetForRun()
-    {
-        OnStateChanged = null;
-        OnConfigInitialized = null;
-        info = null;
-        ads = null;
-        settings = null;
-        ad_networks = null;
-        platform_name = "android";
-        production_app_id = GeneratorConstants.PRODUCTION_APP_ID;
-        app_id = GeneratorConstants.APP_ID;
-        bundle_id_postfix = BUNDLE_ID_POSTFIX_FREE;
-        load_time = 0;
-        account = ACCOUNT_MARLOWORKS;
-        using_embeded_config = false;
-        initializing_app_config_data = false;
-        _state = STATE_LOADING;
-        config_loader?.Dispose();
-        config_loader = null;
-        config_urls = new List<string>();
-        url_index = 0;
-        retry_timeout = 0;
-        app_config_fail_counter = 0;
-        load_config_start_time = 0;
-        server_answered = false;
-        TimeUtils.unscaled_delta_time_cap_source = static () => settings?.unscaled_delta_time_cap;
-    }
 }

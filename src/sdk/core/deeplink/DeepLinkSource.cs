@@ -8,11 +8,19 @@ namespace Marloworks.DeepLinking;
 /// </summary>
 public static class DeepLinkSource
 {
+    private sealed class State
+    {
+        public Action<string>? Activated;
+        public string LaunchUrl = "";
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The link the game was started with; empty when none.</summary>
-    public static string LaunchUrl { get; private set; } = "";
+    public static string LaunchUrl { get => S.LaunchUrl; private set => S.LaunchUrl = value; }
 
     /// <summary>Raised on the main thread for every link that opens the game.</summary>
-    public static event Action<string>? Activated;
+    public static event Action<string>? Activated { add => S.Activated += value; remove => S.Activated -= value; }
 
     /// <summary>Hands a link to the game (on the main thread); an empty one is ignored.</summary>
     public static void Open(string _url)
@@ -21,13 +29,7 @@ public static class DeepLinkSource
         MainThread.Run(() =>
         {
             if (LaunchUrl.Length == 0) LaunchUrl = _url;
-            SafeEvents.Raise(Activated, _url, static e => "DeepLinkSource::Open: a listener failed: " + e.Message);
+            SafeEvents.Raise(S.Activated, _url, static e => "DeepLinkSource::Open: a listener failed: " + e.Message);
         });
-    }
-
-    internal static void ResetForRun()
-    {
-        LaunchUrl = "";
-        Activated = null;
     }
 }

@@ -5,7 +5,14 @@ namespace Marloworks;
 /// <summary>How the SDK opens the consent manager's popups; without a registered consent manager every call does nothing.</summary>
 public static class ConsentPackage
 {
-    public static IConsentPackageImplementation? impl;
+    private sealed class State
+    {
+        public IConsentPackageImplementation? impl;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static IConsentPackageImplementation? impl { get => S.impl; set => S.impl = value; }
 
     public static void SetConsentPackageImplementation(IConsentPackageImplementation? value) => impl = value;
 
@@ -36,6 +43,4 @@ public static class ConsentPackage
         try { call(i); }
         catch (Exception e) { Log.Error("ConsentPackage::" + what + ": " + e.Message); }
     }
-
-    internal static void ResetForRun() => impl = null;
 }

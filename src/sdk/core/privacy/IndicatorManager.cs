@@ -1,9 +1,18 @@
+using Glam.Engine;
+
 namespace Marloworks.Indicators;
 
 /// <summary>One switch per feature for the whole run, made on first use.</summary>
 public static class IndicatorManager
 {
-    private static Dictionary<IndicatorType, IndicatorController>? indicators;
+    private sealed class State
+    {
+        public Dictionary<IndicatorType, IndicatorController>? indicators;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static Dictionary<IndicatorType, IndicatorController>? indicators { get => S.indicators; set => S.indicators = value; }
 
     public static IndicatorController GetController(IndicatorType _indicator)
     {

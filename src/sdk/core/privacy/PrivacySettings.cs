@@ -11,14 +11,27 @@ namespace Marloworks;
 /// </summary>
 public static class PrivacySettings
 {
-    public static bool age_over_kids_protection_limit { get; private set; }
-    public static bool consent_to_collect_data { get; private set; }
-    public static int user_age { get; private set; } = 1;
-    public static bool is_privacy_settings_collected { get; private set; }
-    public static bool is_privacy_init_locked { get; private set; }
+    private sealed class State
+    {
+        public bool age_over_kids_protection_limit;
+        public bool allow_to_change_privacy_settings;
+        public bool consent_to_collect_data;
+        public bool is_privacy_init_locked;
+        public bool is_privacy_settings_collected;
+        public bool privacy_settings_initialized;
+        public int user_age = 1;
+    }
 
-    private static bool allow_to_change_privacy_settings;
-    private static bool privacy_settings_initialized;
+    private static State S => RunState.Of<State>();
+
+    public static bool age_over_kids_protection_limit { get => S.age_over_kids_protection_limit; private set => S.age_over_kids_protection_limit = value; }
+    public static bool consent_to_collect_data { get => S.consent_to_collect_data; private set => S.consent_to_collect_data = value; }
+    public static int user_age { get => S.user_age; private set => S.user_age = value; }
+    public static bool is_privacy_settings_collected { get => S.is_privacy_settings_collected; private set => S.is_privacy_settings_collected = value; }
+    public static bool is_privacy_init_locked { get => S.is_privacy_init_locked; private set => S.is_privacy_init_locked = value; }
+
+    private static bool allow_to_change_privacy_settings { get => S.allow_to_change_privacy_settings; set => S.allow_to_change_privacy_settings = value; }
+    private static bool privacy_settings_initialized { get => S.privacy_settings_initialized; set => S.privacy_settings_initialized = value; }
 
     public const string AGE_OVER_KIDS_PROTECTION_LIMIT_KEY = "age_over_kids_protection_limit";
     public const string GAVE_CONSENT_TO_COLLECT_DATA_KEY = "gave_consent_to_collect_data";
@@ -117,16 +130,5 @@ public static class PrivacySettings
     {
         var ads = DebugConsole.instance?.console?.content_ads;
         if (ads != null) ads.UpdateInfo();
-    }
-
-    internal static void ResetForRun()
-    {
-        age_over_kids_protection_limit = false;
-        consent_to_collect_data = false;
-        user_age = 1;
-        is_privacy_settings_collected = false;
-        is_privacy_init_locked = false;
-        allow_to_change_privacy_settings = false;
-        privacy_settings_initialized = false;
     }
 }

@@ -22,7 +22,14 @@ public static class AES
     private const byte FORMAT_VERSION = 1;
 
     private static readonly object secret_lock = new();
-    private static Keys? keys;
+    private sealed class State
+    {
+        public Keys? keys;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static Keys? keys { get => S.keys; set => S.keys = value; }
 
     private sealed class Keys(byte[] cipher, byte[] mac, byte[] name)
     {
@@ -124,11 +131,5 @@ public static class AES
         // Without a stored secret the values still work for this run; they are lost when it ends.
         PrivateFile.Write(path, secret, "AES::LoadSecret");
         return secret;
-    }
-
-    /// <summary>Forgets the loaded keys, so the next use reads the secret of the tools folder then in use.</summary>
-    internal static void ResetForRun()
-    {
-        lock (secret_lock) keys = null;
     }
 }

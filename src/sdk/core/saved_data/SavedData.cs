@@ -36,23 +36,43 @@ public class SavedDataParserPairs
 /// </summary>
 public static class SavedData
 {
-    public static string? player_id;
-    public static bool first_run;
-    public static int session_num;
-    public static double total_play_time;
-    public static double first_launch_timestamp;
-    public static int first_launch_version_code;
-    public static int last_launch_version_code;
-    public static bool initialized;
+    private sealed class State
+    {
+        public bool SavingStopped;
+        public bool autosave_enabled = true;
+        public double autosave_timeout = 1.0;
+        public double first_launch_timestamp;
+        public int first_launch_version_code;
+        public bool first_run;
+        public bool has_modifications;
+        public bool initialized;
+        public int last_launch_version_code;
+        public Dictionary<string, string>? pairs;
+        public string? player_id;
+        public int session_num;
+        public double time_since_first_modification;
+        public double total_play_time;
+    }
 
-    private static double autosave_timeout = 1.0;
-    private static bool autosave_enabled = true;
-    private static Dictionary<string, string>? pairs;
+    private static State S => RunState.Of<State>();
+
+    public static string? player_id { get => S.player_id; set => S.player_id = value; }
+    public static bool first_run { get => S.first_run; set => S.first_run = value; }
+    public static int session_num { get => S.session_num; set => S.session_num = value; }
+    public static double total_play_time { get => S.total_play_time; set => S.total_play_time = value; }
+    public static double first_launch_timestamp { get => S.first_launch_timestamp; set => S.first_launch_timestamp = value; }
+    public static int first_launch_version_code { get => S.first_launch_version_code; set => S.first_launch_version_code = value; }
+    public static int last_launch_version_code { get => S.last_launch_version_code; set => S.last_launch_version_code = value; }
+    public static bool initialized { get => S.initialized; set => S.initialized = value; }
+
+    private static double autosave_timeout { get => S.autosave_timeout; set => S.autosave_timeout = value; }
+    private static bool autosave_enabled { get => S.autosave_enabled; set => S.autosave_enabled = value; }
+    private static Dictionary<string, string>? pairs { get => S.pairs; set => S.pairs = value; }
     public const string SAVED_DATA_FILE = "saved_data.json";
     public const string SAVED_DATA_FILE_TEMP = "saved_data_temp.json";
     public const string SAVED_DATA_FILE_BACKUP = "saved_data_backup.json";
-    private static bool has_modifications;
-    private static double time_since_first_modification;
+    private static bool has_modifications { get => S.has_modifications; set => S.has_modifications = value; }
+    private static double time_since_first_modification { get => S.time_since_first_modification; set => S.time_since_first_modification = value; }
 
     private const string PREF_DATA_PATH = "android_persistentDataPath";
     private const string PREF_HAS_BACKUP = "PlayerPref_has_backup";
@@ -67,30 +87,6 @@ public static class SavedData
     public static int PendingSaves => SavedDataFile.Pending;
 
     // ---- start-up ----
-
-    /// <summary>
-    /// A new run: the previous run's queued writes reach its folder first, then the store forgets what it read, so the
-    /// first use in the new run reads the new folder.
-    /// </summary>
-    internal static void ResetForRun()
-    {
-        SavingStopped = false;
-        WaitForPendingSaves(TimeSpan.FromSeconds(5));
-        pairs = null;
-        initialized = false;
-        player_id = null;
-        first_run = false;
-        session_num = 0;
-        total_play_time = 0;
-        first_launch_timestamp = 0;
-        first_launch_version_code = 0;
-        last_launch_version_code = 0;
-        has_modifications = false;
-        time_since_first_modification = 0;
-        SavedDataErrorReport.Reset();
-        autosave_timeout = 1.0;
-        autosave_enabled = true;
-    }
 
     public static void Init()
     {
@@ -276,7 +272,7 @@ public static class SavedData
     // ---- saving ----
 
     /// <summary>True once writing was stopped for the rest of the run (after a data reset, before the game quits).</summary>
-    public static bool SavingStopped { get; private set; }
+    public static bool SavingStopped { get => S.SavingStopped; private set => S.SavingStopped = value; }
 
     /// <summary>Neither the store nor the preferences are written for the rest of the run, also not at quit.</summary>
     public static void StopSaving()

@@ -9,7 +9,14 @@ namespace Marloworks;
 internal static class SavedDataErrorReport
 {
     private const int ERROR_LIMIT = 5;
-    private static int error_counter;
+    private sealed class State
+    {
+        public int error_counter;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static int error_counter { get => S.error_counter; set => S.error_counter = value; }
 
     /// <summary>Called with the address of every error report instead of sending it, when set (tests).</summary>
     internal static Action<string>? Hook;

@@ -38,10 +38,20 @@ public static class GameSnapshotController
         public override string ToString() => type + ": " + text;
     }
 
-    public static event Action? FailedCommunicatingWithServerEvent;
-    public static event Action<Message>? NotAuthenticatedActionEvent;
-    public static event Action<Message>? MessageEvent;
-    public static event Action<GameSnapshot>? OnSnapshotDeletedEvent;
+    private sealed class State
+    {
+        public Action? FailedCommunicatingWithServerEvent;
+        public Action<Message>? MessageEvent;
+        public Action<Message>? NotAuthenticatedActionEvent;
+        public Action<GameSnapshot>? OnSnapshotDeletedEvent;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static event Action? FailedCommunicatingWithServerEvent { add => S.FailedCommunicatingWithServerEvent += value; remove => S.FailedCommunicatingWithServerEvent -= value; }
+    public static event Action<Message>? NotAuthenticatedActionEvent { add => S.NotAuthenticatedActionEvent += value; remove => S.NotAuthenticatedActionEvent -= value; }
+    public static event Action<Message>? MessageEvent { add => S.MessageEvent += value; remove => S.MessageEvent -= value; }
+    public static event Action<GameSnapshot>? OnSnapshotDeletedEvent { add => S.OnSnapshotDeletedEvent += value; remove => S.OnSnapshotDeletedEvent -= value; }
 
     public const string FOLDER_NAME_GAME_SNAPSHOTS = "game_snapshots";
     public static string snapshots_folder_path => Path.Combine(Application.DataPath, FOLDER_NAME_GAME_SNAPSHOTS);
@@ -204,13 +214,13 @@ public static class GameSnapshotController
 
     // ---- events ----
 
-    internal static void RaiseMessage(string text, Message.Type type) => Raise(MessageEvent, new Message(text, type), "MessageEvent");
+    internal static void RaiseMessage(string text, Message.Type type) => Raise(S.MessageEvent, new Message(text, type), "MessageEvent");
 
-    internal static void RaiseFailedCommunicating() => Raise(FailedCommunicatingWithServerEvent, "FailedCommunicatingWithServerEvent");
+    internal static void RaiseFailedCommunicating() => Raise(S.FailedCommunicatingWithServerEvent, "FailedCommunicatingWithServerEvent");
 
-    internal static void RaiseNotAuthenticated() => Raise(NotAuthenticatedActionEvent, not_authenticated_message, "NotAuthenticatedActionEvent");
+    internal static void RaiseNotAuthenticated() => Raise(S.NotAuthenticatedActionEvent, not_authenticated_message, "NotAuthenticatedActionEvent");
 
-    internal static void RaiseSnapshotDeleted(GameSnapshot snapshot) => Raise(OnSnapshotDeletedEvent, snapshot, "OnSnapshotDeletedEvent");
+    internal static void RaiseSnapshotDeleted(GameSnapshot snapshot) => Raise(S.OnSnapshotDeletedEvent, snapshot, "OnSnapshotDeletedEvent");
 
     private static void Raise(Action? handlers, string what) => SafeEvents.Raise(handlers, Failed(what));
 
@@ -236,14 +246,5 @@ public static class GameSnapshotController
             Log.Error("GameSnapshotController::" + what + ": " + e.GetType().Name + ": " + e.Message);
             return fallback;
         }
-    }
-
-    internal static void ResetForRun()
-    {
-        FailedCommunicatingWithServerEvent = null;
-        NotAuthenticatedActionEvent = null;
-        MessageEvent = null;
-        OnSnapshotDeletedEvent = null;
-        OnlineSnapshots.ResetForRun();
     }
 }

@@ -15,11 +15,16 @@ internal static class OnlineSnapshots
 {
     private const int MAX_REDIRECTS = 5;
 
-    private static string session_token = "";
+    private sealed class State
+    {
+        public string session_token = "";
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static string session_token { get => S.session_token; set => S.session_token = value; }
 
     public static bool HasToken => !string.IsNullOrEmpty(session_token);
-
-    internal static void ResetForRun() => session_token = "";
 
     /// <summary>Logs in; the token of any reply record is kept. Null when no reply record came back.</summary>
     public static async Task<LoginResponse?> Authenticate(string userName, string password)

@@ -13,7 +13,14 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
 {
     public const string AD_OVERLAY_NAME = "AdOverlay";
     public static Marloworks? instance => Instance;
-    public static Transform? adOverlay;
+    private sealed class State
+    {
+        public Transform? adOverlay;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static Transform? adOverlay { get => S.adOverlay; set => S.adOverlay = value; }
 
     protected override SingletonRule Rule => SingletonRule.FirstWinsAndPersistent;
 
@@ -85,6 +92,4 @@ public class Marloworks : Singleton<Marloworks>, IUpdate
         AdsPerMinuteTracker.OnApplicationQuit();
         AdServices.OnApllicationPause(paused);
     }
-
-    internal static void ResetForRun() => adOverlay = null;
 }

@@ -6,8 +6,8 @@ namespace Marloworks;
 
 /// <summary>
 /// One run of the application for the SDK's static services. When the SDK is loaded, and whenever a new frame loop starts
-/// (a new run: each test host is one), every static service starts fresh and the start-up hooks that belong to the
-/// application's load, before any scene, run again.
+/// (a new run: each test host is one), the start-up hooks that belong to the application's load, before any scene, run
+/// again; the services' state is the run's own (RunState), so it starts fresh by itself.
 /// </summary>
 internal static class SdkRun
 {
@@ -16,57 +16,19 @@ internal static class SdkRun
 #pragma warning restore CA2255
     internal static void OnLoad()
     {
-        EngineLoop.ResetHooks += Begin;
+        EngineLoop.StartHooks += Begin;
         Begin();
     }
 
-    /// <summary>Clears the SDK's static state and runs the load-time hooks.</summary>
+    /// <summary>
+    /// The SDK's start-up hooks. Its class-wide state lives in the run (RunState), fresh without a reset; what runs here
+    /// is what a run's start must do: the saves of the run before reach the disk before this one reads it, then the
+    /// load-time hooks of the SDK's packages.
+    /// </summary>
     internal static void Begin()
     {
-        SavedData.ResetForRun();
-        WebAnalytics.ResetForRun();
-        Indicators.IndicatorManager.Reset();
-        CloudEvents.ResetForRun();
-        AppConfig.ResetForRun();
-        ABTesting.ResetForRun();
-        PrivacySettings.ResetForRun();
-        AdServices.ResetForRun();
-        AdsPerMinuteTracker.ResetForRun();
-        SoomlaWrapper.ResetForRun();
-        Ads.MarloAds.ResetForRun();
-        Ads.MarloAdsIOS.ResetForRun();
-        Ads.MarloAdsWrapper.ResetForRun();
-        AnalyticsHelper.ResetForRun();
-        AdDelays.ResetForRun();
-        FPSTrackerController.ResetForRun();
-        MarloBeaconListener.ResetForRun();
-        MarloBeaconPackage.MarloBeaconWrapper.ResetForRun();
-        MarloBeaconPackage.MarloBeaconLocalService.ResetForRun();
-        CloudServicesWrapper.ResetForRun();
-        CloudApp.ResetForRun();
-        ContentSDKDebugging.ResetForRun();
-        DebugConsole.ResetForRun();
-        ActionButton.ResetForRun();
-        LogEntry.ResetForRun();
-        SDKDebuggingEntry.ResetForRun();
-        SDKDebuggingLogEntry.ResetForRun();
-        AdServiceData.ResetForRun();
-        global::Marloworks.Marloworks.ResetForRun();
-        MarloTools.ResetForRun();
-        PackageVersions.ResetForRun();
-        ATTRequest.ResetForRun();
-        SavedDataManager.GameSnapshotController.ResetForRun();
-        DeepLinking.DeepLinkSource.ResetForRun();
-        MarloInAppBrowser.ResetForRun();
-        BrowserView.ResetForRun();
-        PrivacyPolicyController.ResetForRun();
-        ConsentPackage.ResetForRun();
-        SingularWrapper.ResetForRun();
-        EngineAnalyticsWrapper.ResetForRun();
-        SFBX.SFBXWrapper.ResetForRun();
-        SFBX.SFBXAdServicesBlocker.ResetForRun();
-        Simulated.ConsentNoticeScreen.ResetForRun();
-        SceneFPSTracker.ResetForRun();
+        SavedData.WaitForPendingSaves(TimeSpan.FromSeconds(5));
+        // The single scene tracker's handle moves onto the singleton base with the other hand-written singletons.
 
         // Load-time hooks of the SDK packages.
         DebugConsole.RegisterLogs();

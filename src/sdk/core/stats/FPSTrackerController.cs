@@ -1,3 +1,5 @@
+using Glam.Engine;
+
 namespace Marloworks;
 
 /// <summary>
@@ -7,12 +9,24 @@ namespace Marloworks;
 public static class FPSTrackerController
 {
     public const double SECONDS_IN_MINUTE = 60.0;
-    public static double total_time;
-    public static double last_minute_time;
-    public static long total_frames;
-    public static long last_minute_frames;
-    public static long minutes_passed;
-    public static IFPSTrackerListener? fps_tracker;
+    private sealed class State
+    {
+        public IFPSTrackerListener? fps_tracker;
+        public long last_minute_frames;
+        public double last_minute_time;
+        public long minutes_passed;
+        public long total_frames;
+        public double total_time;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static double total_time { get => S.total_time; set => S.total_time = value; }
+    public static double last_minute_time { get => S.last_minute_time; set => S.last_minute_time = value; }
+    public static long total_frames { get => S.total_frames; set => S.total_frames = value; }
+    public static long last_minute_frames { get => S.last_minute_frames; set => S.last_minute_frames = value; }
+    public static long minutes_passed { get => S.minutes_passed; set => S.minutes_passed = value; }
+    public static IFPSTrackerListener? fps_tracker { get => S.fps_tracker; set => S.fps_tracker = value; }
 
     public static void Init()
     {
@@ -45,12 +59,5 @@ public static class FPSTrackerController
         last_minute_frames = 0;
         var tracker = fps_tracker;
         if (tracker != null && tracker.CanSendEvent()) tracker.Track((int)(minutes_passed * 60), totalFps, minuteFps);
-    }
-
-    internal static void ResetForRun()
-    {
-        Init();
-        minutes_passed = 0;
-        fps_tracker = null;
     }
 }

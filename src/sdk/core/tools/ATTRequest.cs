@@ -1,3 +1,5 @@
+using Glam.Engine;
+
 namespace Marloworks;
 
 /// <summary>
@@ -14,16 +16,18 @@ public static class ATTRequest
     public const string ATT_CALLBACK_IOS_LOWER_THAN_14 = "iOSVersionLowerThan14";
     public const string ATT_CALLBACK_NOT_SUPPORTED = "ATTrackingManagerNotSupported";
 
-    public static Action<string>? att_request_response;
-    public static Action<string>? att_status_response;
+    private sealed class State
+    {
+        public Action<string>? att_request_response;
+        public Action<string>? att_status_response;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static Action<string>? att_request_response { get => S.att_request_response; set => S.att_request_response = value; }
+    public static Action<string>? att_status_response { get => S.att_status_response; set => S.att_status_response = value; }
 
     public static void Request(Action<string>? _att_request_response) => att_request_response = _att_request_response;
 
     public static void GetStatus(Action<string>? _att_status_response) => att_status_response = _att_status_response;
-
-    internal static void ResetForRun()
-    {
-        att_request_response = null;
-        att_status_response = null;
-    }
 }

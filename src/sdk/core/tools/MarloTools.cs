@@ -20,18 +20,31 @@ public class MarloTools : Singleton<MarloTools>
     public const string EVENT_ON_RECEIVED_VALUE_ASYNC = "receivedAsyncValue";
     public const string EVENT_ON_RECEIVED_ANR = "receivedANR";
 
+    private sealed class State
+    {
+        public bool isInitialized;
+        public IMarloToolsNativeBridge? marloTools;
+        public Action<string>? onReceivedANR;
+        public Action<string>? onReceivedDeviceAppSetId;
+        public Action<InstallRefererData>? onReceivedInstallReferer;
+        public Dictionary<string, Queue<IEnumerator>> pending_operations = new();
+        public List<MarloToolsAsyncData>? receivedAsyncValues;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The platform's tools; the desktop's own store here.</summary>
-    public static IMarloToolsNativeBridge? marloTools;
-    public static bool isInitialized;
+    public static IMarloToolsNativeBridge? marloTools { get => S.marloTools; set => S.marloTools = value; }
+    public static bool isInitialized { get => S.isInitialized; set => S.isInitialized = value; }
     public static MarloTools? instance => Instance;
     public const string shared_data_name = GeneratorConstants.SHARED_DATA_NAME;
 
-    public static event Action<string>? onReceivedDeviceAppSetId;
-    public static event Action<string>? onReceivedANR;
-    public static event Action<InstallRefererData>? onReceivedInstallReferer;
+    public static event Action<string>? onReceivedDeviceAppSetId { add => S.onReceivedDeviceAppSetId += value; remove => S.onReceivedDeviceAppSetId -= value; }
+    public static event Action<string>? onReceivedANR { add => S.onReceivedANR += value; remove => S.onReceivedANR -= value; }
+    public static event Action<InstallRefererData>? onReceivedInstallReferer { add => S.onReceivedInstallReferer += value; remove => S.onReceivedInstallReferer -= value; }
 
-    public static Dictionary<string, Queue<IEnumerator>> pending_operations = new();
-    public static List<MarloToolsAsyncData>? receivedAsyncValues;
+    public static Dictionary<string, Queue<IEnumerator>> pending_operations { get => S.pending_operations; set => S.pending_operations = value; }
+    public static List<MarloToolsAsyncData>? receivedAsyncValues { get => S.receivedAsyncValues; set => S.receivedAsyncValues = value; }
 
     /// <summary>Makes the platform's tools when the first instance is created; tests swap it.</summary>
     internal static Func<IMarloToolsNativeBridge> BridgeFactory = static () => new MarloToolsDesktop();
@@ -137,7 +150,7 @@ public class MarloTools : Singleton<MarloTools>
     {
         if (InstallRefererData.TryGetFromSavedData(out var stored) && stored != null)
         {
-            Dispatch(EVENT_ON_RECEIVED_INSTALL_REFERER, onReceivedInstallReferer, stored);
+            Dispatch(EVENT_ON_RECEIVED_INSTALL_REFERER, S.onReceivedInstallReferer, stored);
             return;
         }
         marloTools?.RequestInstallReferer();
@@ -165,17 +178,17 @@ public class MarloTools : Singleton<MarloTools>
         switch (data.key)
         {
             case EVENT_ON_RECEIVED_DEVICE_APP_SET_ID:
-                Dispatch(data.key, onReceivedDeviceAppSetId, data.value);
+                Dispatch(data.key, S.onReceivedDeviceAppSetId, data.value);
                 break;
             case EVENT_ON_RECEIVED_INSTALL_REFERER:
-                Dispatch(data.key, onReceivedInstallReferer, new InstallRefererData(data.value));
+                Dispatch(data.key, S.onReceivedInstallReferer, new InstallRefererData(data.value));
                 break;
             case EVENT_ON_RECEIVED_VALUE_ASYNC:
                 if (JsonRecord.TryRead(data.value, out MarloToolsAsyncData answer, "MarloTools::OnReceiveNativeEvent"))
                     (receivedAsyncValues ??= new List<MarloToolsAsyncData>()).Add(answer);
                 break;
             case EVENT_ON_RECEIVED_ANR:
-                Dispatch(data.key, onReceivedANR, data.value);
+                Dispatch(data.key, S.onReceivedANR, data.value);
                 break;
             default:
                 Log.Warning("Event not registered. Received Key = " + Log.Outside(data.key) + ", Values = " + Log.Outside(data.value) + ".");
@@ -282,17 +295,5 @@ public class MarloTools : Singleton<MarloTools>
             return a;
         }
         return null;
-    }
-
-    internal static void ResetForRun()
-    {
-        marloTools = null;
-        isInitialized = false;
-        onReceivedDeviceAppSetId = null;
-        onReceivedANR = null;
-        onReceivedInstallReferer = null;
-        pending_operations = new Dictionary<string, Queue<IEnumerator>>();
-        receivedAsyncValues = null;
-        AES.ResetForRun();
     }
 }

@@ -6,7 +6,7 @@ namespace Marloworks;
 /// <summary>Version codes, the bundle id, tolerant date parsing, the device language and optional-number conversions.</summary>
 public static class SystemUtils
 {
-    public static int MAX_DATE_DIFF_SECONDS = 604800;
+    public static readonly int MAX_DATE_DIFF_SECONDS = 604800;
 
     /// <summary>The culture that last parsed a date when the current one could not.</summary>
     private static CultureInfo? current_culture;

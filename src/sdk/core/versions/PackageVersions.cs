@@ -23,7 +23,14 @@ public static class PackageVersions
         }
     }
 
-    private static bool announced;
+    private sealed class State
+    {
+        public bool announced;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static bool announced { get => S.announced; set => S.announced = value; }
 
     /// <summary>Announces every package's versions; called when the developer console starts. Later calls in the run do nothing.</summary>
     public static void Init()
@@ -109,6 +116,4 @@ public static class PackageVersions
 
     /// <summary>Hands a version list to the developer console (shared by the version classes).</summary>
     internal static void Announce(List<PackageVersion> versions) => DebugConsole.AddSDKVersion(versions);
-
-    internal static void ResetForRun() => announced = false;
 }

@@ -8,8 +8,15 @@ namespace Marloworks.Utils.Debug.Console;
 /// </summary>
 public class ActionButton : Component, IUpdate
 {
+    private sealed class State
+    {
+        public int actions_couted;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Consecutive presses inside the area.</summary>
-    public static int actions_couted;
+    public static int actions_couted { get => S.actions_couted; set => S.actions_couted = value; }
     public RectTransform? rect;
 
     protected override void Start() => Reset();
@@ -29,6 +36,4 @@ public class ActionButton : Component, IUpdate
             return;
         }
     }
-
-    internal static void ResetForRun() => actions_couted = 0;
 }

@@ -39,7 +39,20 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     public readonly Dictionary<string, DebugConsoleCommand> command_list = new();
     public readonly Dictionary<string, DebugConsoleCommand> locked_command_list = new();
 
-    public static bool console_open { get; private set; }
+    private sealed class State
+    {
+        public bool console_open;
+        public bool droppedError;
+        public bool droppedWarning;
+        public bool logsRegistered;
+        public readonly Queue<DebugLog> logsQueue = new();
+        public readonly StringBuilder sdk_versions = new();
+        public readonly List<string> announcedBlocks = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool console_open { get => S.console_open; private set => S.console_open = value; }
     public bool console_active => console_open;
     public bool input_active;
     public double input_timeout;
@@ -49,11 +62,12 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
 
     // Captured lines wait here until the main thread takes them: at once while the window is open, at Show otherwise.
     private static readonly object logsLock = new();
-    private static readonly Queue<DebugLog> logsQueue = new();
-    private static bool droppedError, droppedWarning;
-    private static bool logsRegistered;
+    private static Queue<DebugLog> logsQueue { get => S.logsQueue; }
+    private static bool droppedError { get => S.droppedError; set => S.droppedError = value; }
+    private static bool droppedWarning { get => S.droppedWarning; set => S.droppedWarning = value; }
+    private static bool logsRegistered { get => S.logsRegistered; set => S.logsRegistered = value; }
 
-    private static readonly StringBuilder sdk_versions = new();
+    private static StringBuilder sdk_versions { get => S.sdk_versions; }
 
     /// <summary>The packages' version lines, in the order they were announced; the Versions tab shows them.</summary>
     public static string version_log => sdk_versions.ToString();
@@ -144,7 +158,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
 
     // ---- Versions ------------------------------------------------------------------------------------------------
 
-    private static readonly List<string> announcedBlocks = new();
+    private static List<string> announcedBlocks { get => S.announcedBlocks; }
 
     /// <summary>A package's version list becomes one row of the Versions tab, one entry a line; null adds nothing. Kept even before a console exists.</summary>
     public static void AddSDKVersion(List<PackageVersion>? _package_versions)
@@ -281,6 +295,8 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     {
         if (logsRegistered) return;
         logsRegistered = true;
+        // The log outlives a run: the listener of the run before is replaced, never doubled.
+        Log.MessageReceived -= HandleLogs;
         Log.MessageReceived += HandleLogs;
     }
 
@@ -336,19 +352,5 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
         sb.Append("Last completed ad info:\nAd network: ").Append(_ad_network).Append("\nAd type: ").Append(_ad_type)
             .Append("\nReward given: ").Append(_reward_given ? "True" : "False").Append('\n');
         ads.UpdateLastAdInfo(sb.ToString());
-    }
-
-    internal static void ResetForRun()
-    {
-        sdk_versions.Clear();
-        announcedBlocks.Clear();
-        console_open = false;
-        lock (logsLock)
-        {
-            logsQueue.Clear();
-            droppedError = droppedWarning = false;
-        }
-        if (logsRegistered) Log.MessageReceived -= HandleLogs;
-        logsRegistered = false;
     }
 }

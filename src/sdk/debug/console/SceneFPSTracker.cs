@@ -24,7 +24,14 @@ public class SceneFPSTracker : Component, IUpdate
     /// <summary>The result's centre from the screen's top-right corner.</summary>
     public static readonly Vector2 TextOffset = new(-230, -200);
 
-    private static SceneFPSTracker? instance;
+    private sealed class State
+    {
+        public SceneFPSTracker? instance;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    private static SceneFPSTracker? instance { get => S.instance; set => S.instance = value; }
 
     public bool autoStart = true;
     public string locationName = DEFAULT_LOCATION;
@@ -166,5 +173,4 @@ public class SceneFPSTracker : Component, IUpdate
         debugText.VerticalOverflow = VerticalOverflowMode.Overflow;
     }
 
-    internal static void ResetForRun() => instance = null;
 }

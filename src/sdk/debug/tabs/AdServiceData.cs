@@ -22,8 +22,14 @@ public class AdServiceData : Component, IUpdate
     public Button? show_button;
     public Button? disable_button;
     public AdData? ad_data;
-    private static List<AdServiceData>? _adDataList;
-    public static List<AdServiceData> adDataList => _adDataList ??= new List<AdServiceData>();
+    private sealed class State
+    {
+        public List<AdServiceData>? _adDataList;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<AdServiceData> adDataList => S._adDataList ??= new List<AdServiceData>();
 
     protected override void OnCreate()
     {
@@ -135,6 +141,4 @@ public class AdServiceData : Component, IUpdate
 
     public static AdLocation GenerateDebugAdLocation(AdData _ad) =>
         new(new AdLocationKeyword("debug_console"), 0, 0, 0, 0, 0) { ad = _ad };
-
-    internal static void ResetForRun() => _adDataList = null;
 }

@@ -17,8 +17,16 @@ public class ContentSDKDebugging : Singleton<ContentSDKDebugging>
     public SceneObject? row_template;
     public RectTransform? tList;
     public Text? textLoading;
-    public static readonly List<SDKLog> logQueue = new();
-    public static readonly List<SDKDebug.ServiceName> activated_debug_services = new();
+    private sealed class State
+    {
+        public readonly List<SDKLog> logQueue = new();
+        public readonly List<SDKDebug.ServiceName> activated_debug_services = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<SDKLog> logQueue { get => S.logQueue; }
+    public static List<SDKDebug.ServiceName> activated_debug_services { get => S.activated_debug_services; }
     public ScrollRect? scroll;
 
     protected override SingletonRule Rule => SingletonRule.FirstWins;
@@ -53,11 +61,5 @@ public class ContentSDKDebugging : Singleton<ContentSDKDebugging>
         var obj = row_template != null ? SceneObject.Instantiate(row_template, tList ?? Transform) : SceneObject.CreateUI("Row", tList ?? Transform);
         if (!obj.ActiveSelf) obj.SetActive(true);
         (obj.GetComponent<SDKDebuggingEntry>() ?? obj.AddComponent<SDKDebuggingEntry>()).Init(service);
-    }
-
-    internal static void ResetForRun()
-    {
-        logQueue.Clear();
-        activated_debug_services.Clear();
     }
 }

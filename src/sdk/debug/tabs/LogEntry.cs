@@ -15,8 +15,15 @@ public class LogEntry : Component, IUpdate
     public const float PORTRAIT_FONT_SIZE = 12f;
     public const float PORTRAIT_WIDTH_FACTOR = 0.7f;
 
+    private sealed class State
+    {
+        public readonly List<LogEntry> instances = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Every live row of every tab, in creation order.</summary>
-    public static readonly List<LogEntry> instances = new();
+    public static List<LogEntry> instances { get => S.instances; }
 
     public Button? button;
     public Button? copy_button;
@@ -124,6 +131,4 @@ public class LogEntry : Component, IUpdate
     }
 
     protected override void OnDestroy() => instances.Remove(this);
-
-    internal static void ResetForRun() => instances.Clear();
 }

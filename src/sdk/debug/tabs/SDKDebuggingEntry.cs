@@ -13,7 +13,14 @@ public class SDKDebuggingEntry : Component
     public static readonly Color OnInk = Palette.InkDeep;
     public static readonly Color OffInk = Palette.White;
 
-    public static readonly List<SDKDebuggingEntry> instances = new();
+    private sealed class State
+    {
+        public readonly List<SDKDebuggingEntry> instances = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<SDKDebuggingEntry> instances { get => S.instances; }
     public Text? textTitle;
     public Text? textButton;
     public Button? btn;
@@ -57,6 +64,4 @@ public class SDKDebuggingEntry : Component
     }
 
     protected override void OnDestroy() => instances.Remove(this);
-
-    internal static void ResetForRun() => instances.Clear();
 }

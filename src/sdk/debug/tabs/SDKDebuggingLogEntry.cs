@@ -5,7 +5,14 @@ namespace Marloworks.Utils.Debug.Console;
 /// <summary>Marks a row of the SDK Debugging Logs tab with its service; the row shows only while that service's switch is on.</summary>
 public class SDKDebuggingLogEntry : Component
 {
-    public static readonly List<SDKDebuggingLogEntry> instances = new();
+    private sealed class State
+    {
+        public readonly List<SDKDebuggingLogEntry> instances = new();
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static List<SDKDebuggingLogEntry> instances { get => S.instances; }
     public SDKDebug.ServiceName filter;
 
     public void Init(SDKDebug.ServiceName _filter)
@@ -20,6 +27,4 @@ public class SDKDebuggingLogEntry : Component
     }
 
     protected override void OnDestroy() => instances.Remove(this);
-
-    internal static void ResetForRun() => instances.Clear();
 }

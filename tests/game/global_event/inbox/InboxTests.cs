@@ -86,6 +86,37 @@ public sealed class InboxTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{\"list\":[{\"messageID\":")]
+    [InlineData(null)]
+    public void A_claimed_message_stays_claimed_when_its_states_file_is_damaged_or_lost(string? states)
+    {
+        var root = Root();
+        string statesPath;
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
+        {
+            var bar = run.BuildBar();
+            FileWin();
+            OpenInbox(run).rewardMessages.Single(r => r.Object.Name == "win").ClaimReward();
+            Assert.Equal(550, bar.CoinCount);
+            statesPath = MessageDataController.StatesPath;
+            Assert.True(File.Exists(statesPath));
+        }
+        if (states == null) File.Delete(statesPath);
+        else File.WriteAllText(statesPath, states);
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
+        {
+            var bar = run.BuildBar();
+            Assert.True(MessageDataController.IsMessageHasBeenReadOrDeleted("win"));
+            var inbox = OpenInbox(run);
+            inbox.ClaimAllRewards();
+            inbox.rewardMessages.Single(r => r.Object.Name == "win").ClaimReward();
+            Assert.Equal((550, 17), (bar.CoinCount, bar.DiamondCount));
+            Assert.Equal(2, PuzzlePieceDataHandler.GetOwnedPieceCount(PuzzlePieceType.Yellow));
+            Assert.True(SceneObject.Find(Entries + "win/Collected")?.ActiveInHierarchy ?? false);
+        }
+    }
+
     [Fact]
     public void A_kill_after_any_write_of_a_claim_pays_the_reward_once_and_marks_it_claimed()
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Glam.Documents;
 using Glam.Engine;
 using Glam.Game.Tests.Shell.Online;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.GlobalEvent;
@@ -135,7 +136,7 @@ public sealed class MessagesTests
             Assert.Equal(lights, badge.ActiveSelf);
 
             // The next run within the day reads the cache, which keeps the notice only while it is still to install.
-            MessageDataController.ResetForRun();
+            StaticState.StartFresh(typeof(MessageDataController));
             Assert.Equal(stayCached, MessageDataController.GetCachedMessaged().Any(m => m.messageID == "update"));
         }
         finally
@@ -191,7 +192,7 @@ public sealed class MessagesTests
         MessageDataController.TrySaveRewardsToInbox("Well done", "prize", 0, 3, null, "Gala", "2024-01-02", 0, 1, 0, 0);
         Assert.True(badge.ActiveSelf);
 
-        MessageDataController.ResetForRun();
+        StaticState.StartFresh(typeof(MessageDataController));
         var filed = MessageDataController.GetFashionEventMessages(false);
         Assert.Equal(2, filed.Count);
         Assert.Equal("prize", filed[0].messageID);

@@ -76,6 +76,31 @@ public sealed class PurchaseAndKillTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_between_a_carts_charges_and_its_record_owns_every_paid_item_at_the_next_start()
+    {
+        var root = NewRoot();
+        string? disk = null;
+        using (var run = new GameRun(root, scene: "test", pinClock: true))
+        {
+            var bar = run.BuildBar();
+            TopBarController.BeforePurchaseRecord = () => disk = Restart(GameRun.CopyOfDisk(root));
+            int paid = bar.TryBuyItems([(100, CurrencyType.NonPremiumCurrency, "Shoe4sX"), (3, CurrencyType.PremiumCurrency, "DresFi9")],
+                n => BoughtItemsData.SaveBoughtItemsData());
+            TopBarController.BeforePurchaseRecord = null;
+            Assert.Equal(2, paid);
+        }
+        Assert.NotNull(disk);
+        Assert.False(File.Exists(disk + "/data/bought_items.dat"));
+        using (var run = new GameRun(disk!, scene: "test", pinClock: true))
+        {
+            var bar = run.BuildBar();
+            Assert.Equal((250, 9), (bar.CoinCount, bar.DiamondCount));
+            Assert.Equal("{\"list\":[\"Shoe4sX\",\"DresFi9\"]}", File.ReadAllText(run.DataPath + "/bought_items.dat"));
+            Assert.False(SavedData.HasKey(TopBarController.KEY_PENDING_PURCHASE));
+        }
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing_on_disk()
     {
         var root = NewRoot();

@@ -107,11 +107,10 @@ public sealed class RewardLockTests : IDisposable
         Assert.False(row.checkIcon!.Object.ActiveSelf);
 
         // The items are added without writing each, then written once.
-        var marks = new List<(string, bool)>();
-        NewItemMarks.SaveNewItem = (id, force) => marks.Add((id, force));
-        try { row.UnlockRewards(); }
-        finally { NewItemMarks.SaveNewItem = null; }
-        Assert.Equal([("p2", false), ("p3", false)], marks);
+        row.UnlockRewards();
+        // Both are marked new, neither mark written at once (the file holds only the mark written with p1).
+        Assert.Equal(["p1", "p2", "p3"], NewItemsData.NewItemsList);
+        Assert.Equal("{\"list\":[\"p1\"]}", File.ReadAllText(NewItemsData.FilePath));
         Assert.Equal("{\"list\":[\"p1\",\"p2\",\"p3\"]}", File.ReadAllText(BoughtItemsData.FilePath));
         _run.Host.Frames();
         Assert.Equal(1, _run.Sounds.Count(SoundUI.LevelUpItemUnlock));

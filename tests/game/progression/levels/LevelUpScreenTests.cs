@@ -140,8 +140,7 @@ public sealed class LevelUpScreenTests : IDisposable
     [Fact]
     public void Tiles_are_reused_and_shown_items_marked_new()
     {
-        var marked = new List<string>();
-        NewItemMarks.SaveNewItem = (id, force) => { if (force) marked.Add(id); };
+        var before = NewItemsData.NewItemsList.ToList();
         Screen.DisplayLevelUpPopup(2);
         _run.Seconds(4f);
         Screen.Close();
@@ -149,7 +148,10 @@ public sealed class LevelUpScreenTests : IDisposable
         _run.Seconds(4f);
         var tiles = Screen.Object.GetComponentsInChildren<LevelUpReward>(includeInactive: true);
         Assert.Equal(6 + 1, tiles.Count); // six tiles and the template
-        Assert.Equal(["r1", "r2", "r3", "u2", "r1", "r2", "r3", "u2"], marked);
+        // Marked new and written at once; showing them again marks nothing twice.
+        Assert.Equal([.. before, "r1", "r2", "r3", "u2"], NewItemsData.NewItemsList);
+        var written = File.ReadAllText(NewItemsData.FilePath);
+        Assert.All(["r1", "r2", "r3", "u2"], id => Assert.Contains("\"" + id + "\"", written));
     }
 
     [Fact]

@@ -47,8 +47,6 @@ public sealed class BoughtItemsDataTests : IDisposable
     [Fact]
     public void Owning_an_item_twice_or_removing_one_not_owned_writes_nothing_and_marks_nothing_new()
     {
-        var marked = new List<string>();
-        NewItemMarks.SaveNewItem = (id, _) => marked.Add(id);
         BoughtItemsData.SaveBoughtItem("a", true);
         var written = File.GetLastWriteTimeUtc(BoughtItemsData.FilePath);
         File.SetLastWriteTimeUtc(BoughtItemsData.FilePath, written.AddHours(-1));
@@ -56,7 +54,7 @@ public sealed class BoughtItemsDataTests : IDisposable
         BoughtItemsData.SaveBoughtItem("a", true);
         BoughtItemsData.RemoveBoughtItem("zz", true);
         Assert.Equal(stamp, File.GetLastWriteTimeUtc(BoughtItemsData.FilePath));
-        Assert.Equal(["a"], marked);
+        Assert.Equal(["a"], NewItemsData.NewItemsList);
         BoughtItemsData.RemoveBoughtItem("a", true);
         Assert.Equal("{\"list\":[]}", FileText());
     }

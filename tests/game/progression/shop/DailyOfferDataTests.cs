@@ -1,4 +1,5 @@
 using Glam.Engine;
+using Glam.Testing;
 using Marloworks;
 
 namespace Glam.Game.Tests.Progression;
@@ -54,7 +55,7 @@ public sealed class DailyOfferDataTests : IDisposable
         Assert.Equal(15, first.lockedWithAdItem!.GetDiscountedOrBasePrice());
 
         // A later run the same day reads the stored choice; a fresh draw on the same day of another device gives it too.
-        DailyOfferData.ResetForRun();
+        StaticState.StartFresh(typeof(DailyOfferData));
         Assert.Equal(ids, Ids(DailyOfferData.Init(_catalogue)));
         Prefs.DeleteKey(DailyOfferData.PLAYER_PREFS_LAST_TIME_DAILY_OFFER_SHOWN);
         Assert.Equal(ids, Ids(DailyOfferData.Init(_catalogue)));

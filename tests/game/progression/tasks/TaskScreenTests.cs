@@ -41,6 +41,33 @@ public sealed class TaskScreenTests
     }
 
     [Fact]
+    public void A_drag_that_starts_on_a_card_s_words_scrolls_the_day_list_and_the_last_card_s_claim_pays()
+    {
+        using var run = OnTheMap();
+        run.Resize(540, 960);
+        var tasks = SetDay(6, 0);
+        var last = DailyTaskDataHandler.DailyTasksData.list[^1];
+        (last.progress, last.status) = (tasks[^1].RequiredAmount, TaskStatus.Completed);
+        DailyTaskDataHandler.SaveTasksData();
+        var menu = OpenTasks(run);
+        var content = menu.dailyTaskContainer!;
+        float before = content.AnchoredPosition.Y;
+
+        // The card's words and pictures take no taps of their own: the list behind them takes the drag.
+        var words = menu.menuElementList[1].descriptionText!.Object;
+        var from = HeadlessHost.ScreenCentre(words);
+        run.Drag(from, from + new System.Numerics.Vector2(0, 500), 0.5f);
+        run.Host.Seconds(1f);
+        Assert.True(content.AnchoredPosition.Y > before + 200, "the list did not follow the drag");
+
+        int coins = TopBarController.Instance!.CoinCount;
+        var claim = menu.menuElementList[^1].claimRewardButton!;
+        run.Tap(HeadlessHost.ScreenCentre(claim.Object));
+        run.Host.Seconds(1f);
+        Assert.Equal(coins + tasks[^1].CoinReward, TopBarController.Instance.CoinCount);
+    }
+
+    [Fact]
     public void A_completed_card_shows_its_claim_and_claiming_one_of_four_slides_it_out_and_brings_the_bonus_offer_back()
     {
         using var run = OnTheMap();

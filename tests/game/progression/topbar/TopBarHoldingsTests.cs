@@ -32,6 +32,31 @@ public sealed class TopBarHoldingsTests : IDisposable
     }
 
     [Fact]
+    public void A_payout_before_any_scene_has_a_bar_is_kept_and_shown_by_the_bar_built_later()
+    {
+        // Nothing has built the bar yet: the payout still reaches the run's bar and the store.
+        TopBarController.Instance.AddNonPremiumCoins(50, false);
+        TopBarController.Instance.AddTickets(5, false);
+        Assert.Equal(400, SavedData.GetInt("currency", -1));
+        var early = TopBarController.Instance;
+        Assert.False(TopBarController.IsBuilt);
+
+        var bar = _run.BuildBar();
+        Assert.Same(early, bar);
+        Assert.True(TopBarController.IsBuilt);
+        _run.Host.Frames(3);
+        Assert.Equal((400, 65), (bar.CoinCount, bar.TicketCount));
+        Assert.Equal("400", bar.textCurrency!.Value);
+        Assert.Equal("65/60", bar.textTickets!.Value);
+        Assert.True(bar.IsTopBarActive);
+
+        // The next payout counts up on the bar's own pictures.
+        bar.AddNonPremiumCoins(10, false);
+        SecondsUntilCoinsShow(410);
+        Assert.Equal("410", bar.textCurrency.Value);
+    }
+
+    [Fact]
     public void A_fresh_install_shows_the_starting_amounts_on_the_bar_and_stores_no_coins_until_a_change()
     {
         var bar = _run.BuildBar();

@@ -1,3 +1,4 @@
+using Glam.Testing;
 using Marloworks.Ads;
 
 namespace Marloworks.Sdk.Tests.Ads.MarloAdsClient;
@@ -110,7 +111,7 @@ public sealed class MarloAdsBridgeTests
         Assert.Same(first, MarloAdsIOS.OnConversionModelUpdated);
         Assert.Throws<NotImplementedException>(() => ios.GetIsCappingEnabled());
         Assert.Equal("PANEL_NOFILL", MarloAdsIOS.PANEL_NOFILL);
-        MarloAdsIOS.ResetForRun();
+        StaticState.StartFresh(typeof(MarloAdsIOS));
 
         var dummy = new MarloAdsDummy();
         Assert.Equal("", dummy.GetTargetAdCampaign());

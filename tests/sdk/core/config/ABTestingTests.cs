@@ -17,7 +17,7 @@ public sealed class ABTestingTests : IDisposable
         var tally = new Dictionary<(int, int), int>();
         for (int seed = 0; seed < 1000; seed++)
         {
-            ABTesting.ResetForRun();
+            StaticState.StartFresh(typeof(ABTesting));
             ABTesting.random_source = () => new RandomSource(seed);
             SavedData.first_run = true;
             ABTesting.Init();

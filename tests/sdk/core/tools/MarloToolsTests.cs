@@ -54,7 +54,7 @@ public sealed class MarloToolsTests : IDisposable
         // Another install (another secret) cannot read it.
         var cipher = AES.Encrypt("secret value");
         SdkSettings.ToolsStoreFolder = _tools + "-other";
-        AES.ResetForRun();
+        StaticState.StartFresh(typeof(AES));
         try { Assert.False(AES.TryDecrypt(cipher, out _)); }
         finally { TestRun.Remove(_tools + "-other"); SdkSettings.ToolsStoreFolder = _tools; }
     }

@@ -10,7 +10,12 @@ public static class HapticFeedback
 {
     public const string KEY = "haptics";
 
-    private static bool _synced;
+    private sealed class State
+    {
+        public bool _synced;
+    }
+
+    private static State S => RunState.Of<State>();
 
     public static bool IsEnabled
     {
@@ -23,7 +28,7 @@ public static class HapticFeedback
 
     public static void SetEnabled(bool enabled)
     {
-        _synced = true;
+        S._synced = true;
         Haptics.Enabled = enabled;
     }
 
@@ -47,10 +52,8 @@ public static class HapticFeedback
 
     private static void Sync()
     {
-        if (_synced) return;
-        _synced = true;
+        if (S._synced) return;
+        S._synced = true;
         Haptics.Enabled = Prefs.GetInt(KEY, 1) == 1;
     }
-
-    internal static void ResetForRun() => _synced = false;
 }

@@ -14,10 +14,18 @@ public class MusicController : PersistentSingleton<MusicController>, IUpdate
     public AudioSource? sourceMusic;
     public AudioClip? musicIntro, musicDressup, musicMainMap, musicCatchyFashion, musicTapper, musicShoppingFever, musicFashionEvents;
 
+    private sealed class State
+    {
+        public Track track;
+        public Track targetTrack;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The track whose clip is on the music source.</summary>
-    public static Track track;
+    public static Track track { get => S.track; set => S.track = value; }
     /// <summary>The track asked for last.</summary>
-    public static Track targetTrack;
+    public static Track targetTrack { get => S.targetTrack; set => S.targetTrack = value; }
 
     /// <summary>The current music volume, 0 to 0.7.</summary>
     public float fade;
@@ -100,11 +108,5 @@ public class MusicController : PersistentSingleton<MusicController>, IUpdate
             sourceMusic.Volume = 0f;
         }
         else sourceMusic.Volume = lastVolumeValue;
-    }
-
-    internal static void ResetForRun()
-    {
-        track = Track.None;
-        targetTrack = Track.None;
     }
 }

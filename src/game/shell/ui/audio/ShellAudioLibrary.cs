@@ -15,8 +15,15 @@ public static class ShellAudioLibrary
 
     private static readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
+    private sealed class State
+    {
+        public Func<string, AudioClip?> ContentClips = FromGeneratedSounds;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Finds a generated clip by name; by default the sound's WAV file in <see cref="MapArt.CurrentFolder"/>.</summary>
-    public static Func<string, AudioClip?> ContentClips { get; set; } = FromGeneratedSounds;
+    public static Func<string, AudioClip?> ContentClips { get => S.ContentClips; set => S.ContentClips = value; }
 
     public static AudioClip Sound(SoundUI sound) => Get(sound.ToString(), () => PlaceholderSounds.ForSound(sound));
 

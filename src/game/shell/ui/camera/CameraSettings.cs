@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glam.Engine;
 
 namespace Glam;
 
@@ -18,6 +19,21 @@ public sealed class CameraSettings
     {
         mainCameraPosition = _mainCameraPosition;
         fieldOfView = _fieldOfView;
+    }
+
+    /// <summary>
+    /// The doll room's main camera, seeing as these settings say (a perspective view from their position, their field
+    /// of view) over <paramref name="clear"/>.
+    /// </summary>
+    public Camera BuildMainCamera(Color clear)
+    {
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = mainCameraPosition;
+        var cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = false;
+        cam.FieldOfView = fieldOfView;
+        cam.BackgroundColor = clear;
+        return cam;
     }
 
     public bool IsHairType => itemCategories != null && itemCategories.Contains(Category.Hair);

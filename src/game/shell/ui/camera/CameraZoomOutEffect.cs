@@ -14,8 +14,15 @@ public class CameraZoomOutEffect : Component
     public const float OPENING_BLUR_FOV = 72f;
     public const float CENTRE_DURATION = 0.3f;
 
+    private sealed class State
+    {
+        public bool Expanded;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The view is expanded to the full screen and the side panel is hidden.</summary>
-    public static bool Expanded;
+    public static bool Expanded { get => S.Expanded; set => S.Expanded = value; }
 
     public float startY;
     public float endY;
@@ -144,6 +151,4 @@ public class CameraZoomOutEffect : Component
     }
 
     protected override void OnDestroy() => Tweens.Kill(Transform);
-
-    internal static void ResetForRun() => Expanded = false;
 }

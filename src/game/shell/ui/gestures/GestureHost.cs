@@ -1,3 +1,4 @@
+using Glam.Engine;
 namespace Glam;
 
 /// <summary>
@@ -6,18 +7,20 @@ namespace Glam;
 /// </summary>
 public static class GestureHost
 {
-    public static bool Exists { get; set; }
-    public static bool Enabled { get; set; } = true;
+    private sealed class State
+    {
+        public bool Exists;
+        public bool Enabled = true;
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static bool Exists { get => S.Exists; set => S.Exists = value; }
+    public static bool Enabled { get => S.Enabled; set => S.Enabled = value; }
 
     /// <summary>Switches gestures on or off when the gesture system exists.</summary>
     public static void TrySetEnabled(bool enabled)
     {
         if (Exists) Enabled = enabled;
-    }
-
-    internal static void ResetForRun()
-    {
-        Exists = false;
-        Enabled = true;
     }
 }

@@ -15,8 +15,15 @@ public class SwipeDetector : Component, IUpdate
     public readonly bool detectSwipeWhileMoving = true;
     public readonly float minDistanceForSwipe = 20f;
 
+    private sealed class State
+    {
+        public Action<SwipeData> OnSwipe = static _ => { };
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>Raised for every swipe of every detector.</summary>
-    public static event Action<SwipeData> OnSwipe = static _ => { };
+    public static event Action<SwipeData> OnSwipe { add => S.OnSwipe += value; remove => S.OnSwipe = (S.OnSwipe - value) ?? (static _ => { }); }
 
     public void Update()
     {
@@ -47,7 +54,7 @@ public class SwipeDetector : Component, IUpdate
         var direction = vertical > horizontal
             ? (fingerDownPosition.Y - fingerUpPosition.Y > 0 ? SwipeDirection.Up : SwipeDirection.Down)
             : (fingerDownPosition.X - fingerUpPosition.X > 0 ? SwipeDirection.Right : SwipeDirection.Left);
-        SafeEvents.Raise(OnSwipe, new SwipeData(fingerDownPosition, fingerUpPosition, direction), "SwipeDetector::OnSwipe");
+        SafeEvents.Raise(S.OnSwipe, new SwipeData(fingerDownPosition, fingerUpPosition, direction), "SwipeDetector::OnSwipe");
         fingerUpPosition = fingerDownPosition;
     }
 }

@@ -34,7 +34,7 @@ public class TouchDetector : Component, IUpdate
     protected override void Start()
     {
         var topBar = TopBarController.Instance;
-        if (topBar != null) topBar.SetActiveTopBar(false, false);
+        topBar.SetActiveTopBar(false, false);
     }
 
     public void Update()

@@ -5,10 +5,15 @@ namespace Glam;
 /// <summary>Opens the SDK's privacy-policy screen from the settings popup; tests may replace what a tap does.</summary>
 public static class PrivacyPolicyAdapter
 {
-    /// <summary>What a tap on the privacy-policy button does; the SDK's screen when null.</summary>
-    public static Action? Opener { get; set; }
+    private sealed class State
+    {
+        public Action? Opener;
+    }
 
-    internal static void ResetForRun() => Opener = null;
+    private static State S => RunState.Of<State>();
+
+    /// <summary>What a tap on the privacy-policy button does; the SDK's screen when null.</summary>
+    public static Action? Opener { get => S.Opener; set => S.Opener = value; }
 
     public static void Show()
     {

@@ -1,3 +1,4 @@
+using Glam.Engine;
 using Marloworks.Utils.Debug.Console;
 
 namespace Glam;
@@ -25,13 +26,18 @@ public static class Settings
     public static readonly DateTime FIRST_SEASON_DATA = new(2023, 7, 3, 0, 0, 0);
     public static readonly DateTime FIRST_REWARD_DATA = new(2023, 6, 26, 0, 0, 0);
 
+    private sealed class State
+    {
+        public bool IsRewardedAdsEnabled = true;
+    }
+
+    private static State S => RunState.Of<State>();
+
     /// <summary>The app's store page the update notices open; empty: their button does nothing. A setting of the build.</summary>
     public static string STORE_URL { get; set; } = "";
 
     /// <summary>Features that offer a rewarded ad check this.</summary>
-    public static bool IsRewardedAdsEnabled { get; set; } = true;
-
-    internal static void ResetForRun() => IsRewardedAdsEnabled = true;
+    public static bool IsRewardedAdsEnabled { get => S.IsRewardedAdsEnabled; set => S.IsRewardedAdsEnabled = value; }
 
     /// <summary>Forced interstitials between scenes and after minigames are shown only while this is true.</summary>
     public static bool IsInterstitialAdsEnabled => true;

@@ -11,10 +11,18 @@ public class PinToSafeArea : Component, IUpdate
 {
     public const string IOS_PLATFORM = "IPhonePlayer";
 
-    public static float TOP_SAFE_AREA_MULTIPLIER = 1f;
+    private sealed class State
+    {
+        public float TOP_SAFE_AREA_MULTIPLIER = 1f;
+        public Func<RectF> SafeArea = static () => new RectF(0, 0, Screen.Width, Screen.Height);
+    }
+
+    private static State S => RunState.Of<State>();
+
+    public static float TOP_SAFE_AREA_MULTIPLIER { get => S.TOP_SAFE_AREA_MULTIPLIER; set => S.TOP_SAFE_AREA_MULTIPLIER = value; }
 
     /// <summary>The platform's safe area in pixels; the whole screen where the platform reports none.</summary>
-    public static Func<RectF> SafeArea { get; set; } = static () => new RectF(0, 0, Screen.Width, Screen.Height);
+    public static Func<RectF> SafeArea { get => S.SafeArea; set => S.SafeArea = value; }
 
     public bool ignoreHomeBar = true;
     public RectF lastSafeArea;

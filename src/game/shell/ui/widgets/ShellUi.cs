@@ -53,6 +53,8 @@ public static class ShellUi
     /// <summary>A vertical scroll view on the viewport, with its content hanging from the top at the viewport's width.</summary>
     public static ScrollRect VerticalScroll(RectTransform viewport, out RectTransform content)
     {
+        // A drag that starts between the rows, or on a row whose pictures take no taps, still reaches the list.
+        if (viewport.Object.GetComponent<Graphic>() == null) Image(viewport.Object, null, Color.Clear, raycast: true);
         var scroll = viewport.Object.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = viewport;
