@@ -47,15 +47,17 @@ public static class MinigameHud
         var timerTextRt = ShellUi.Place("Text", timerRt, new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(190, 110), ShellUi.Centre);
         var timerText = ShellUi.Label(timerTextRt.Object, MinigameTimer.Format(settings.gameDuration), 66, Ink);
         timerText.Wrap = false;
-        var fxRt = ShellUi.Place("AddedTime", root, ShellUi.TopLeft, new Vector2(205, -260), new Vector2(320, 120));
+        var fxRt = ShellUi.Place("AddedTime", root, ShellUi.TopLeft, new Vector2(170, -260), new Vector2(420, 120));
         var fxGroup = fxRt.Object.AddComponent<CanvasGroup>();
         fxGroup.Alpha = 0;
         fxGroup.BlocksRaycasts = false;
-        var countRt = ShellUi.Place("Count", fxRt, new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(140, 110));
+        // The added time pops up over the game's pale field: a dim pill behind it, fading with it, keeps it readable.
+        ShellUi.Image(ShellUi.Stretch("Dim", fxRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
+        var countRt = ShellUi.Place("Count", fxRt, new Vector2(0.5f, 0.5f), new Vector2(-115, 0), new Vector2(150, 110));
         var count = ShellUi.Label(countRt.Object, "", 80, Palette.Green);
         count.Wrap = false;
-        var secondsRt = ShellUi.Place("Label", fxRt, new Vector2(0.5f, 0.5f), new Vector2(80, 0), new Vector2(220, 90));
-        var seconds = ShellUi.Label(secondsRt.Object, "", 48, Ink);
+        var secondsRt = ShellUi.Place("Label", fxRt, new Vector2(0.5f, 0.5f), new Vector2(75, 0), new Vector2(240, 90));
+        var seconds = ShellUi.Label(secondsRt.Object, "", 48, Color.White);
         seconds.Wrap = false;
 
         // ---- the stars, top middle-right
@@ -85,7 +87,7 @@ public static class MinigameHud
         ShellUi.Image(pauseRt.Object, null, Palette.Dusk.WithAlpha(0.5f), raycast: true);
         var card = Card(pauseRt, "Paused", new Vector2(820, 860));
         var pause = pauseRt.Object.AddComponent<PausePopup>();
-        pause.buttonContinue = ShellUi.PillButton("ContinueButton", card, "Continue", Palette.Green, ShellUi.Centre, new Vector2(0, 140), new Vector2(560, 150), 60);
+        pause.buttonContinue = ShellUi.PillButton("ContinueButton", card, "Continue", Palette.Leaf, ShellUi.Centre, new Vector2(0, 140), new Vector2(560, 150), 60);
         pause.buttonQuit = ShellUi.PillButton("QuitButton", card, "Quit", Palette.Red, ShellUi.Centre, new Vector2(0, -40), new Vector2(560, 150), 60);
         pause.buttonClose = CloseButton(card);
         pauseRt.Object.SetActive(false);
@@ -123,7 +125,7 @@ public static class MinigameHud
         var bodyRt = ShellUi.Place("Body", explanationCard, ShellUi.Centre, new Vector2(0, 40), new Vector2(760, 420));
         ShellUi.Label(bodyRt.Object, explanation, 50, Ink).Wrap = true;
         var popup = explanationRt.Object.AddComponent<ExplanationPopup>();
-        popup.okButton = ShellUi.PillButton("OkButton", explanationCard, "OK", Palette.Green, ShellUi.Bottom, new Vector2(0, 130), new Vector2(420, 150), 64);
+        popup.okButton = ShellUi.PillButton("OkButton", explanationCard, "OK", Palette.Leaf, ShellUi.Bottom, new Vector2(0, 130), new Vector2(420, 150), 64);
         explanationRt.Object.SetActive(false);
 
         game.miniGameId = settings.miniGameId;
@@ -131,6 +133,24 @@ public static class MinigameHud
         game.gameOverPopup = over;
         game.explanationPopup = explanationRt.Object;
         return parts;
+    }
+
+    /// <summary>Moves a pill button (and the shadow under it) to another place and size on its card.</summary>
+    public static void MoveButton(Button button, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)button.Transform;
+        ShellUi.RemoveDropShadow(rt);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        ShellUi.DropShadow(rt);
+    }
+
+    /// <summary>Gives a popup's card another size, its shadow with it.</summary>
+    public static void ResizeCard(RectTransform card, Vector2 size)
+    {
+        ShellUi.RemoveDropShadow(card);
+        card.SizeDelta = size;
+        ShellUi.DropShadow(card, 18f);
     }
 
     /// <summary>A star: an empty star with its filling on top (the filling's parent pops when it is full).</summary>
@@ -178,8 +198,8 @@ public static class MinigameHud
         var bonusTextRt = ShellUi.Place("Seconds", bonusCard, ShellUi.Centre, new Vector2(110, 80), new Vector2(260, 160));
         popup.textBonusTime = ShellUi.Label(bonusTextRt.Object, "10", 110, Ink);
         popup.textBonusTime.Wrap = false;
-        popup.buttonWatchAd = ShellUi.PillButton("WatchAdButton", bonusCard, "Watch video", Palette.Green, ShellUi.Centre, new Vector2(0, -120), new Vector2(560, 140), 54);
-        popup.buttonSkipAd = ShellUi.PillButton("SkipButton", bonusCard, "No, thanks", Palette.Grey, ShellUi.Centre, new Vector2(0, -290), new Vector2(460, 120), 48);
+        popup.buttonWatchAd = ShellUi.PillButton("WatchAdButton", bonusCard, "Watch video", Palette.Leaf, ShellUi.Centre, new Vector2(0, -120), new Vector2(560, 140), 54);
+        popup.buttonSkipAd = ShellUi.PillButton("SkipButton", bonusCard, "No, thanks", Palette.Heather, ShellUi.Centre, new Vector2(0, -290), new Vector2(460, 120), 48);
         popup.bonusTimePopup = bonus.Object;
         bonus.Object.SetActive(false);
 
@@ -197,8 +217,8 @@ public static class MinigameHud
         var coinTextRt = ShellUi.Place("Count", coinsRt, ShellUi.Centre, new Vector2(-40, 0), new Vector2(220, 140));
         popup.coinCountText = ShellUi.Label(coinTextRt.Object, "0", 96, Ink);
         popup.coinCountText.Wrap = false;
-        popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Orange, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
-        popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
+        popup.button3X = ShellUi.PillButton("DoubleButton", coinsRt, "x2", Palette.Tangerine, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(200, 120), 54);
+        popup.buttonRetry = ShellUi.PillButton("RetryButton", card, "Retry", Palette.Leaf, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
         // The ticket a retry costs hangs on the button's corner, clear of its label.
         var ticket = ShellUi.Place("Ticket", popup.buttonRetry.Transform, new Vector2(1, 1), new Vector2(5, 5), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);

@@ -61,7 +61,7 @@ public static class MinigameScenes
         text.BestFit = true;
         text.MinFontSize = 30;
         text.MaxFontSize = 58;
-        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Green, new Vector2(0, 0.5f), new Vector2(350, -70), new Vector2(340, 130), 56);
+        var play = ShellUi.PillButton("PlayButton", row, "Play", Palette.Leaf, new Vector2(0, 0.5f), new Vector2(350, -70), new Vector2(340, 130), 56);
         ((RectTransform)play.Transform.Find("Label")!).OffsetMax = new Vector2(-90, 0);
         var ticket = ShellUi.Place("Ticket", play.Transform, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
@@ -211,8 +211,9 @@ public static class MinigameScenes
         AddFireworks(hud.GameOver, cam);
         game.templateScoreText = ScoreTextTemplate();
         var counterRt = ShellUi.Place("StartCounter", hud.Canvas.Transform, ShellUi.Centre, new Vector2(0, 200), new Vector2(800, 360));
-        // The white count-down over the pale shop reads only on something darker: a dim pill behind it while it shows.
-        ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
+        // The white count-down over the pale shop reads only on something darker: a dim pill behind each step, shrinking
+        // and fading with it.
+        var counterDim = ShellUi.Image(ShellUi.Stretch("Dim", counterRt).Object, ShellArt.Pill, Palette.Dusk.WithAlpha(0.6f));
         var shadowRt = ShellUi.Stretch("Shadow", counterRt);
         shadowRt.AnchoredPosition = new Vector2(0, -12);
         var shadowText = ShellUi.Label(shadowRt.Object, "3", 240, Palette.Ink);
@@ -222,6 +223,8 @@ public static class MinigameScenes
         var counterShadow = counterRt.Object.AddComponent<TextShadow>();
         counterShadow.label = counterText;
         counterShadow.shadow = shadowText;
+        counterShadow.backing = counterDim;
+        counterShadow.backingOpacity = 0.6f;
         counterRt.Object.SetActive(false);
         var counter = counterRt.Object.AddComponent<StartCounter>();
         counter.textMesh = counterText;
@@ -242,7 +245,8 @@ public static class MinigameScenes
         root.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
         ((RectTransform)root.Transform).SizeDelta = new Vector2(200, 100);
         var rt = ShellUi.Place("ScoreText", root.Transform, ShellUi.Centre, Vector2.Zero, new Vector2(240, 120));
-        var text = ShellUi.Label(rt.Object, "+1", 80, Palette.HotPink);
+        // Deep plum: it rises over the pale shelves and every colour of box, and reads on all of them (4:1 and more).
+        var text = ShellUi.Label(rt.Object, "+1", 80, ShellArt.Plum);
         text.Wrap = false;
         rt.Object.SetActive(false);
         return text;
@@ -259,9 +263,9 @@ public static class MinigameScenes
         for (int i = 0; i < names.Length; i++)
         {
             var rt = ShellUi.Place(names[i] + "Toggle", row, ShellUi.Centre, new Vector2(-160 + i * 320, 0), new Vector2(290, 110));
-            var image = ShellUi.Image(rt.Object, ShellArt.ButtonFace, Palette.Grey, raycast: true);
+            var image = ShellUi.Image(rt.Object, ShellArt.ButtonFace, ShellArt.SwitchOff, raycast: true);
             var on = ShellUi.Stretch("On", rt);
-            var onImage = ShellUi.Image(on.Object, ShellArt.ButtonFace, Palette.Blue);
+            var onImage = ShellUi.Image(on.Object, ShellArt.ButtonFace, Palette.Cobalt);
             ShellUi.LabelChild("Label", rt, names[i], 48, Color.White).Wrap = false;
             var toggle = rt.Object.AddComponent<Toggle>();
             toggle.Graphic = onImage;
@@ -366,6 +370,10 @@ public static class MinigameScenes
         templateObject.SetActive(false);
         var hud = MinigameHud.Build(game, settings, EMOJI_EXPLANATION);
         AddFireworks(hud.GameOver, cam);
+        // No steering choice under the pause popup's two buttons here: a shorter card with the buttons under its title.
+        MinigameHud.ResizeCard(hud.PauseCard, new Vector2(820, 640));
+        MinigameHud.MoveButton(hud.Pause.buttonContinue!, new Vector2(0, 10), new Vector2(560, 150));
+        MinigameHud.MoveButton(hud.Pause.buttonQuit!, new Vector2(0, -165), new Vector2(560, 150));
     }
 
     private static Sprite? EmojiSprite(MinigameSettings settings, int emoji, int variant) =>

@@ -242,7 +242,8 @@ public class ShopperGameController : BaseMinigameController
         var label = text;
         Tweens.Kill(t0);
         Tween.To(() => t0.Position.Y, y => t0.Position = new Vector3(t0.Position.X, y, t0.Position.Z), t0.Position.Y + SCORE_TEXT_RISE, SCORE_TEXT_DURATION).SetTarget(t0);
-        Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, SCORE_TEXT_DURATION).SetTarget(t0)
+        // The points stay solid through most of their rise, so a child reads them, and fade at its end.
+        Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, SCORE_TEXT_DURATION).SetTarget(t0).SetEase(Ease.InQuad)
             .OnComplete(() => label.Object.SetActive(false));
     }
 

@@ -59,8 +59,9 @@ public class ShoppingFeverController : BaseMinigameController
         switch (_newState)
         {
             case GameState.Starting:
-                // Bonus time bought with a video goes on at once: the start popup would charge a second ticket for the same game.
-                if (!restartingGame && _previousState is GameState.TimeEnd or GameState.GameOver)
+                // Bonus time bought with a video (offered at the time end) goes on at once: the start popup would charge a
+                // second ticket for the same game. The next level, chosen from the result, is a new game with its own start.
+                if (!restartingGame && _previousState == GameState.TimeEnd)
                 {
                     SetState(GameState.Playing);
                     break;

@@ -123,11 +123,15 @@ public static class ShoppingFeverScenes
         hud.GameOver.gameHasLevels = true;
         hud.GameOver.payTicketsOnRetry = false;
         var resultCard = (RectTransform)hud.GameOver.gameOverPopup!.Transform.Find("Card")!;
-        hud.GameOver.buttonNextLevel = ShellUi.PillButton("NextLevelButton", resultCard, "Next", Palette.Green, ShellUi.Bottom, new Vector2(170, 130), new Vector2(340, 150), 56);
-        hud.GameOver.buttonLevels = ShellUi.PillButton("LevelsButton", resultCard, "Levels", Palette.Blue, ShellUi.Bottom, new Vector2(0, 272), new Vector2(320, 96), 46);
+        // A level's result goes on three ways: Map, Levels and Retry (or Next) share the card's bottom row.
+        var rowButton = new Vector2(240, 150);
+        MinigameHud.MoveButton(hud.GameOver.buttonQuit!, new Vector2(-280, 130), rowButton);
+        MinigameHud.MoveButton(hud.GameOver.buttonRetry!, new Vector2(280, 130), rowButton);
+        hud.GameOver.buttonNextLevel = ShellUi.PillButton("NextLevelButton", resultCard, "Next", Palette.Leaf, ShellUi.Bottom, new Vector2(280, 130), rowButton, 56);
+        hud.GameOver.buttonLevels = ShellUi.PillButton("LevelsButton", resultCard, "Levels", Palette.Cobalt, ShellUi.Bottom, new Vector2(0, 130), rowButton, 56);
         hud.GameOver.buttonNextLevel.Object.SetActive(false);
         hud.Pause.gameHasLevels = true;
-        hud.Pause.levelsButton = ShellUi.PillButton("LevelsButton", hud.PauseCard, "Levels", Palette.Blue, ShellUi.Centre, new Vector2(0, -220), new Vector2(560, 150), 60);
+        hud.Pause.levelsButton = ShellUi.PillButton("LevelsButton", hud.PauseCard, "Levels", Palette.Cobalt, ShellUi.Centre, new Vector2(0, -220), new Vector2(560, 150), 60);
         var (coinScreen, coinTarget) = BuildCoinScreen(hud.Canvas, panel);
         BuildCoins(gameObject, cam, coinTarget);
 
@@ -240,20 +244,22 @@ public static class ShoppingFeverScenes
     private static (CoinScreen Screen, Vector2 CanvasPoint) BuildCoinScreen(Canvas canvas, ShopPanel panel)
     {
         // The coin and the count only: the stars above show how far the coins fill them.
-        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-340, -230), new Vector2(280, 110), new Vector2(1, 1));
+        // In the band between the top row and the shop's slots, which lie at a fixed share of the window's height: on a
+        // 3:4 window the interface is larger against the field, and a taller pill would cover the slots' tops.
+        var rt = ShellUi.Place("CoinScreen", canvas.Transform, ShellUi.TopRight, new Vector2(-340, -194), new Vector2(280, 80), new Vector2(1, 1));
         // Beside the stars, under the pause popup and the game-over layer.
         if (canvas.Transform.Find("Stars") is { } stars) rt.SiblingIndex = stars.SiblingIndex + 1;
         ShellUi.Image(rt.Object, ShellArt.Pill, Color.White.WithAlpha(0.92f));
-        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(86, 86));
+        var icon = ShellUi.Place("Icon", rt, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(68, 68));
         ShellUi.Image(icon.Object, EconomyArt.Coin, Color.White);
-        var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 90));
-        var count = ShellUi.Label(countRt.Object, "0", 60, MinigameHud.Ink);
+        var countRt = ShellUi.Place("Count", rt, new Vector2(0, 0.5f), new Vector2(170, 0), new Vector2(130, 72));
+        var count = ShellUi.Label(countRt.Object, "0", 52, MinigameHud.Ink);
         count.Wrap = false;
         var dim = ShellUi.Stretch("Dim", rt);
         panel.coinScreenPanelSprite = ShellUi.Image(dim.Object, ShellArt.Pill, ShopPanel.HIDDEN_PANEL_COLOR);
         var screen = rt.Object.AddComponent<CoinScreen>();
         screen.coinCountText = count;
-        return (screen, new Vector2(-410, -285));
+        return (screen, new Vector2(-410, -234));
     }
 
     private static void BuildCoins(SceneObject gameObject, Camera cam, Vector2 coinCanvasPoint)
@@ -351,7 +357,7 @@ public static class ShoppingFeverScenes
             new(Category.Hair, new Vector3(0, 330, 0)), new(Category.Bags, new Vector3(-120, -40, 0)),
         ];
         manager.closeButton = ShellUi.IconButton("CloseButton", card, ShellArt.Cross, Palette.Red, ShellUi.TopRight, new Vector2(-40, -40), 120);
-        manager.okButton = ShellUi.PillButton("OkButton", card, "OK", Palette.Green, ShellUi.Bottom, new Vector2(230, 110), new Vector2(380, 140), 64);
+        manager.okButton = ShellUi.PillButton("OkButton", card, "OK", Palette.Leaf, ShellUi.Bottom, new Vector2(230, 110), new Vector2(380, 140), 64);
         popupRt.Object.SetActive(false);
         return (popupRt.Object, card, manager.okButton, manager.closeButton);
     }
@@ -393,7 +399,7 @@ public static class ShoppingFeverScenes
         var root = ShellUi.Stretch("LevelMenu", canvas.Transform);
         ShellUi.Image(root.Object, ShellArt.Gradient(Palette.Light(Palette.Pink, 0.6f), Palette.Light(Palette.Purple, 0.5f)), Color.White, raycast: true);
         var title = ShellUi.Place("Title", root, ShellUi.Top, new Vector2(0, -150), new Vector2(900, 150));
-        ShellUi.Label(title.Object, "Shopping Fever", 96, MinigameHud.Accent).Wrap = false;
+        ShellUi.Label(title.Object, "Shopping Fever", 96, ShellArt.DeepRose).Wrap = false;
 
         // From under the title to the bottom edge, whatever the window's height.
         var viewport = ShellUi.Stretch("Viewport", root);
@@ -461,7 +467,7 @@ public static class ShoppingFeverScenes
         b.levelCheckmark = tickRt.Object;
         // One object for the play button, so hiding it hides its label too.
         var playRt = ShellUi.Place("PlayButton", rt, new Vector2(1, 0.5f), new Vector2(-25, 0), new Vector2(230, 110));
-        b.playButton = ShellUi.SpringyButton(ShellUi.Image(playRt.Object, ShellArt.ButtonFace, Palette.Green, raycast: true));
+        b.playButton = ShellUi.SpringyButton(ShellUi.Image(playRt.Object, ShellArt.ButtonFace, Palette.Leaf, raycast: true));
         ShellUi.LabelChild("Label", playRt, "Play", 52, Color.White).Wrap = false;
         return b;
     }
@@ -486,7 +492,7 @@ public static class ShoppingFeverScenes
             texts.Add(t);
         }
         popup.starCoinAmountTexts = texts.ToArray();
-        popup.startButton = ShellUi.PillButton("StartButton", card, "Start", Palette.Green, ShellUi.Bottom, new Vector2(0, 140), new Vector2(460, 150), 64);
+        popup.startButton = ShellUi.PillButton("StartButton", card, "Start", Palette.Leaf, ShellUi.Bottom, new Vector2(0, 140), new Vector2(460, 150), 64);
         ((RectTransform)popup.startButton.Transform.Find("Label")!).OffsetMax = new Vector2(-90, 0);
         var ticket = ShellUi.Place("Ticket", popup.startButton.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 68));
         ShellUi.Image(ticket.Object, EconomyArt.Ticket, Color.White);
@@ -522,7 +528,7 @@ public static class ShoppingFeverScenes
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(Palette.Light(Palette.Pink, 0.6f), Palette.Light(Palette.Purple, 0.5f)), Color.White);
         var title = ShellUi.Place("Title", canvas.Transform, ShellUi.Top, new Vector2(0, -200), new Vector2(900, 150));
-        ShellUi.Label(title.Object, "Shops", 100, MinigameHud.Accent).Wrap = false;
+        ShellUi.Label(title.Object, "Shops", 100, ShellArt.DeepRose).Wrap = false;
         var controller = canvas.Object.AddComponent<ShopSelectionController>();
         controller.btnBack = ShellUi.IconButton("BackButton", canvas.Transform, EconomyArt.Ui("back_button") ?? ShellArt.Cross, Palette.Purple, ShellUi.TopLeft, new Vector2(50, -60), 120);
         controller.btnDefaultShop = ShopButton(canvas, "DefaultShopButton", "Boutique", "minigame_icon_boutique", Palette.Sky, new Vector2(0, 250));

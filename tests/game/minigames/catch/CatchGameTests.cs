@@ -40,12 +40,24 @@ public sealed class CatchGameTests
         Assert.Equal(GameState.Starting, Game.GameState);
         var seen = new List<(string Text, GameState State)>();
         var shownAt = new List<int>();
+        // The dim pill behind the white words: strong as a step shows, gone with it as it fades.
+        var dim = Game.startCounter!.Transform.Find("Dim")!.Object.GetComponent<Image>()!;
+        var dimAtStepStart = new List<float>();
+        float dimAtLastFrame = 1f;
         for (int frame = 0; frame < 4 * 60; frame++)
         {
             var text = Game.startCounter!.Object.ActiveSelf ? Game.startCounter.textMesh!.Value : "";
-            if (seen.Count == 0 || seen[^1].Text != text) { seen.Add((text, Game.GameState)); shownAt.Add(frame); }
+            if (seen.Count == 0 || seen[^1].Text != text)
+            {
+                seen.Add((text, Game.GameState));
+                shownAt.Add(frame);
+                if (text != "") dimAtStepStart.Add(dim.Color.A);
+            }
+            if (text != "") dimAtLastFrame = dim.Color.A;
             run.Host.Frames();
         }
+        Assert.All(dimAtStepStart.Skip(1), a => Assert.True(a > 0.5f, "the dim pill is strong as a step shows: alpha " + a));
+        Assert.True(dimAtLastFrame < 0.1f, "the dim pill faded with the last step: alpha " + dimAtLastFrame);
         Assert.Equal(new[] { ("3", GameState.Starting), ("2", GameState.Starting), ("1", GameState.Starting), ("start!", GameState.Playing), ("", GameState.Playing) }, seen);
         // Each step stays 0.82 s (49 frames at 60 a second), give or take a frame ("3" showed before the first frame here).
         for (int i = 2; i < 4; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 48, 51);

@@ -546,6 +546,28 @@ public sealed class ShoppingFeverTests
     }
 
     [Fact]
+    public void Next_after_a_starred_level_opens_the_next_levels_start_popup_and_its_start_spends_a_ticket()
+    {
+        using var run = InTheShop();
+        var bar = TopBarController.Instance!;
+        bar.SetTicketCount(3);
+        Play(run);
+        ScoreController.Instance!.AddScore(ShoppingFeverLevelMenu.Instance!.levelListSO.Levels[0].CoinAmountToFillStars[0]);
+        EndTheTime(run);
+        run.Tap("Canvas/GameOver/Result/Card/NextLevelButton");
+        run.RunUntil("the next level's start popup shows", () => HeadlessHost.Find("StartCanvas/StartGamePopup") != null, 30);
+        Assert.Equal(GameState.Starting, Game.GameState);
+        Assert.Equal(2, Game.CurrentGameLevel);
+        Assert.Equal("LEVEL 2", HeadlessHost.TextOf("StartCanvas/StartGamePopup/Card/Title"));
+        Assert.Equal(2, bar.TicketCount);
+        // The popup's card grows in before its button sits where it shows.
+        run.Host.Seconds(0.5f);
+        run.Tap("StartCanvas/StartGamePopup/Card/StartButton");
+        Assert.Equal(GameState.Playing, Game.GameState);
+        Assert.Equal(1, bar.TicketCount);
+    }
+
+    [Fact]
     public void A_retry_after_the_time_end_leaves_the_hidden_popup_closed()
     {
         using var run = InTheShop();
