@@ -59,10 +59,22 @@ public static class CommunitySimulator
     private static string? _eventMade;
     private static DateTime? _plannedEventStart;
     private static int _run;
+    private static bool _clockHooked;
+    private static float _nextClockCheck;
+    private static readonly Action ClockTick = TickClock;
+
+    /// <summary>What a community plan is made of; equal inputs make the same season and day keys.</summary>
+    private readonly record struct PlanInputs(object Competitions, string EventKey, int Seed, int Season, int Tier, int GlobalSeason, int GlobalDay,
+        int EventDay, int Looks);
+
+    /// <summary>The inputs last found already made, with the made keys they were found against.</summary>
+    private static (PlanInputs Inputs, string? Season, string? Day)? _settled;
 
     internal static void ResetForRun()
     {
         _run++;
+        UnhookClockCheck();
+        _settled = null;
         Enabled = true;
         _ready = Task.CompletedTask;
         _voting = Task.CompletedTask;
@@ -92,12 +104,19 @@ public static class CommunitySimulator
         int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
         int season = FashionEventHandler.LoadSeasonID();
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
-        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
+        var inputs = new PlanInputs(competitions, eventKey, seed, season, tier, CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
             TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
         bool first = _plannedEventStart == null;
         _plannedEventStart = TimeHandler.CurrentEventStartDate;
-        if (first) ScheduleClockCheck(_run);
-        if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey) return;
+        if (first) ScheduleClockCheck();
+        // The clock is looked at every second: while nothing the plan is made of moved, nothing is built to find that out.
+        if (_settled is { } settled && settled.Inputs == inputs && ReferenceEquals(settled.Season, _seasonMade) && ReferenceEquals(settled.Day, _eventMade)) return;
+        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), inputs.GlobalSeason, inputs.GlobalDay, inputs.EventDay, inputs.Looks);
+        if (_seasonMade == plan.SeasonKey && _eventMade == plan.DayKey)
+        {
+            _settled = (inputs, _seasonMade, _eventMade);
+            return;
+        }
         var catalogue = TopBarController.Instance?.Catalogue;
         int run = _run;
         var previous = _ready;
@@ -235,12 +254,31 @@ public static class CommunitySimulator
         OnEventKnown();
     }
 
-    private static void ScheduleClockCheck(int run) => Tween.DelayedCall(CLOCK_CHECK_SECONDS, () =>
+    /// <summary>
+    /// Looks at the clock every <see cref="CLOCK_CHECK_SECONDS"/> of game time from now on, in this run: one hook on the
+    /// frame loop, set once, so the steady frames make no timer or closure of their own.
+    /// </summary>
+    private static void ScheduleClockCheck()
     {
-        if (run != _run) return;
+        _nextClockCheck = Time.Elapsed + CLOCK_CHECK_SECONDS;
+        if (_clockHooked) return;
+        _clockHooked = true;
+        EngineLoop.BeforeUpdate += ClockTick;
+    }
+
+    private static void UnhookClockCheck()
+    {
+        if (!_clockHooked) return;
+        _clockHooked = false;
+        EngineLoop.BeforeUpdate -= ClockTick;
+    }
+
+    private static void TickClock()
+    {
+        if (Time.Elapsed < _nextClockCheck) return;
+        _nextClockCheck = Time.Elapsed + CLOCK_CHECK_SECONDS;
         CheckClock();
-        ScheduleClockCheck(run);
-    });
+    }
 
     /// <summary>
     /// While the game runs, every 30 s of game time one simulated player votes on an event pair, and the contest pairs
