@@ -33,15 +33,30 @@ internal static class HeadlessSurvey
         return host;
     }
 
-    /// <summary>Frames at most a run waits for a screen to settle (3 game minutes).</summary>
-    public const int MaxSettleFrames = 60 * 180;
+    /// <summary>Real seconds at most a run waits for a screen to settle: the community's documents are written by the store's worker at the machine's pace.</summary>
+    public const int MaxSettleSeconds = 90;
 
     /// <summary>
     /// Runs frames until the screen stands still behind the glass: the simulated community written and its owed votes
-    /// cast, and every doll dressed (a look dresses over several polls while its pictures decode). False when it did not
-    /// within <see cref="MaxSettleFrames"/>.
+    /// cast, and every doll dressed (a look dresses over several polls while its pictures decode). Null once it does;
+    /// what is still going when it did not within <see cref="MaxSettleSeconds"/>.
     /// </summary>
-    public static bool Settle(HeadlessHost host) => host.RunUntil(static () =>
-        CommunitySimulator.Ready.IsCompleted && CommunitySimulator.Voting.IsCompleted
-        && !SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook), MaxSettleFrames);
+    public static string? Settle(HeadlessHost host)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (Unsettled() is { } going)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds > MaxSettleSeconds) return going;
+            host.Frames();
+        }
+        return null;
+    }
+
+    private static string? Unsettled()
+    {
+        if (!CommunitySimulator.Ready.IsCompleted) return "the community is being written";
+        if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes are being cast";
+        if (SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook)) return "a doll is dressing";
+        return null;
+    }
 }

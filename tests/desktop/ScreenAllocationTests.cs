@@ -64,10 +64,10 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
             {
                 // A screen its script cannot bring up is the screen check's own finding; here it is only said.
                 if (failure != null) { output.WriteLine(screen.Name + ": not brought up, not measured: " + failure); continue; }
-                if (!HeadlessSurvey.Settle(host))
+                if (HeadlessSurvey.Settle(host) is { } going)
                 {
-                    if (!StillAllocating.ContainsKey(screen.Name)) faults.Add(screen.Name + ": still loading after " + HeadlessSurvey.MaxSettleFrames + " frames");
-                    output.WriteLine(screen.Name + ": still loading, not measured");
+                    if (!StillAllocating.ContainsKey(screen.Name)) faults.Add(screen.Name + ": after " + HeadlessSurvey.MaxSettleSeconds + " s " + going);
+                    output.WriteLine(screen.Name + ": not measured, " + going);
                     continue;
                 }
                 host.Frames(WarmupFrames);
