@@ -14,8 +14,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private const int MeasuredFrames = 600;
 
     private const string PeriodicJobs =
-        "about 170 B every second from the map's and the SDK's timers, and about 220 KB whenever the SDK's integration tests "
-        + "retry (5, 15, 35, 75 s and on, doubling) or the saved data's autosave writes its file";
+        "about 5 KB when the simulated community casts its vote (every 30 s), and about 220 KB whenever the SDK's integration "
+        + "tests retry (5, 15, 35, 75 s and on, doubling) or the saved data's autosave writes its file";
 
     /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
     private static readonly Dictionary<string, string> StillAllocating = Because(PeriodicJobs,

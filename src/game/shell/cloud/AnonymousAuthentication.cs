@@ -43,6 +43,7 @@ public static class AnonymousAuthentication
         userID = null;
         TierIndex = 0;
         FashionEventsData = null;
+        _eventKey = null;
         MultipleCompetitionData = null;
         SelectedCompetitionID = 0;
         SelectedCompetitionPrice = 0;
@@ -117,10 +118,18 @@ public static class AnonymousAuthentication
     {
         get
         {
-            if (CurrentEventName == null) return null;
-            return TimeHandler.CurrentEventStartDate.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "_" + CurrentEventName.Replace(' ', '_');
+            var name = CurrentEventName;
+            if (name == null) return null;
+            // Read every second by the community's clock check: made again only when the start or the name changes.
+            var start = TimeHandler.CurrentEventStartDate;
+            if (_eventKey is { } made && made.Start == start && ReferenceEquals(made.Name, name)) return made.Key;
+            var key = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "_" + name.Replace(' ', '_');
+            _eventKey = (start, name, key);
+            return key;
         }
     }
+
+    private static (DateTime Start, string Name, string Key)? _eventKey;
 
     public static MultipleCompetitionData? CurrentCompetitionData
     {
