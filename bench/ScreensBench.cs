@@ -14,23 +14,20 @@ using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Glam.Benchmarks;
 
 /// <summary>
-/// The <c>--screens-bench [DATA_DIR]</c> mode: the game's real screens, built by the game's own scene builders, each
-/// frame run by the engine and drawn by the window's renderer; against, in the same run, a bare loop of one sprite
-/// batch drawing the same quads (same textures, in the same order) and the same texts. A screen is measured once it is
-/// settled: its dolls dressed, so both loops draw the whole screen. Frame time is Update + Draw,
-/// Present left out; rounds alternate between the two. Prints each screen's median and p95
-/// frame CPU time and the ratio, and the median wall times and their ratio.
+/// The <c>--screens-bench [DATA_DIR]</c> mode: every screen of the screen check's list (<see cref="SurveyScreens.All"/>),
+/// brought up headless as the check brings it up (a fresh data folder, its script) and left to settle, each frame run by
+/// the engine and drawn by the window's renderer; against, in the same run, two bare loops of one sprite batch: one
+/// drawing the same quads (same textures, in the same order) and the same texts, one drawing the same quads and texts
+/// from a single texture. Frame time is Update + Draw, Present left out; rounds alternate between the three. Prints per
+/// screen its quads, textures, draw calls, the game's median and p95 frame CPU time and both bare loops' medians.
 /// </summary>
 internal static class ScreensBench
 {
     private const int Width = 540, Height = 960;
     private const int SettleFrames = 120;
-    private const int MaxLoadingFrames = 60 * 600;
-    private const int WarmupFrames = 120;
+    private const int WarmupFrames = 60;
     private const int FramesPerRound = 100;
-    private const int Rounds = 6;
-
-    private static readonly string[] Screens = ["MainMap", "ui-gallery", "doll-dressed", "Dressup"];
+    private const int Rounds = 3;
 
     public static int Run(string? dataDir)
     {
@@ -44,42 +41,37 @@ internal static class ScreensBench
         Log.WriteToConsole = false;
         dataDir ??= Path.Combine(Path.GetTempPath(), "glam-screens-bench");
         Directory.CreateDirectory(dataDir);
-        ContentPreparation.Enabled = true;
-        ContentPreparation.Synchronous = true;
-        GameSetup.RegisterScenes();
-        GameSetup.UseDocumentStore(() => DocumentStore.OpenInDataFolder());
 
         var device = window.GraphicsDevice;
         using (window)
-        using (var host = new HeadlessHost(dataDir, Width, Height))
         using (var renderer = new DrawListRenderer(device))
         using (var backend = new GpuRenderBackend(device, renderer))
         {
             var previousBackend = RenderBackend.Current;
-            RenderBackend.Current = backend;
-            Console.WriteLine("screen        | items | quads | textures | glyph runs | glyphs | calls | game med / p95 ms | bare med / p95 ms | CPU ratio | wall game / bare ms | wall ratio");
-            foreach (var name in Screens)
+            Console.WriteLine("| screen | quads | textures | draw calls | game ms median | game ms p95 | bare, same frame | bare, one texture |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|");
+            foreach (var screen in SurveyScreens.All)
             {
-                if (!SceneManager.IsRegistered(name)) { Console.WriteLine(name + ": no such scene"); continue; }
-                host.LoadScene(name);
+                using var host = HeadlessSurvey.Start(screen, Path.Combine(dataDir, "screen"), Width, Height, out var failure, backend);
+                if (failure != null) { Console.WriteLine("| " + screen.Name + " | not brought up: " + failure.Replace('|', '/') + " |"); continue; }
+                if (HeadlessSurvey.Settle(host) is { } going) Console.Error.WriteLine(screen.Name + ": after " + HeadlessSurvey.MaxSettleSeconds + " s " + going + "; measured as it is");
                 host.Frames(SettleFrames);
-                // A doll dresses over several polls while its pictures decode in the background: measure it dressed.
-                if (!host.RunUntil(static () => !SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook), MaxLoadingFrames))
-                    Console.Error.WriteLine(name + ": a doll was still dressing after " + MaxLoadingFrames + " frames");
-                host.Frames(SettleFrames);
-                using var bare = new BareScreen(device, host.DrawList);
+                using var bare = new BareScreen(device, host.DrawList, oneTexture: false);
+                using var flat = new BareScreen(device, host.DrawList, oneTexture: true);
                 void Ours() { host.Frames(1); renderer.Draw(host.DrawList, Width, Height); }
-                for (int i = 0; i < WarmupFrames; i++) { Ours(); device.Present(); bare.Draw(); device.Present(); }
-                var ours = new List<double>(); var plain = new List<double>();
-                var oursWall = new List<double>(); var plainWall = new List<double>();
+                for (int i = 0; i < WarmupFrames; i++)
+                {
+                    Ours(); device.Present(); bare.Draw(); device.Present(); flat.Draw(); device.Present();
+                }
+                var ours = new List<double>(); var plain = new List<double>(); var single = new List<double>();
+                var wall = new List<double>();
                 for (int r = 0; r < Rounds; r++)
                 {
-                    Measure(Ours, device, ours, oursWall);
-                    Measure(bare.Draw, device, plain, plainWall);
+                    Measure(Ours, device, ours, wall);
+                    Measure(bare.Draw, device, plain, wall);
+                    Measure(flat.Draw, device, single, wall);
                 }
-                double om = Percentile(ours, 0.5), op = Percentile(ours, 0.95), bm = Percentile(plain, 0.5), bp = Percentile(plain, 0.95);
-                double ow = Percentile(oursWall, 0.5), bw = Percentile(plainWall, 0.5);
-                Console.WriteLine(Invariant($"{name,-13} | {host.DrawList.ItemCount,5} | {bare.Quads,5} | {bare.Textures,8} | {bare.Runs,10} | {bare.Glyphs,6} | {renderer.LastDrawCalls,5} | {om * 1000,7:0.000} / {op * 1000,6:0.000} | {bm * 1000,7:0.000} / {bp * 1000,6:0.000} | {om / bm:0.00}x | {ow * 1000,6:0.000} / {bw * 1000,6:0.000} | {ow / bw:0.00}x"));
+                Console.WriteLine(Invariant($"| {screen.Name} | {bare.Quads} | {bare.Textures} | {renderer.LastDrawCalls} | {Percentile(ours, 0.5) * 1000:0.00} | {Percentile(ours, 0.95) * 1000:0.00} | {Percentile(plain, 0.5) * 1000:0.00} | {Percentile(single, 0.5) * 1000:0.00} |"));
             }
             RenderBackend.Current = previousBackend;
         }
@@ -128,7 +120,8 @@ internal static class ScreensBench
         public int Quads, Runs, Glyphs;
         public int Textures => _copies.Count;
 
-        public BareScreen(GraphicsDevice device, DrawList list)
+        /// <param name="oneTexture">Every quad drawn from one small white texture instead of its own picture.</param>
+        public BareScreen(GraphicsDevice device, DrawList list, bool oneTexture)
         {
             _device = device;
             _batch = new SpriteBatch(device);
@@ -144,8 +137,17 @@ internal static class ScreensBench
                     var texture = item.Texture ?? Glam.Engine.Texture.White;
                     if (!_copies.TryGetValue(texture, out var copy))
                     {
-                        copy = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-                        copy.SetData(texture.Pixels);
+                        if (oneTexture && _copies.Count > 0) copy = _copies.Values.First();
+                        else if (oneTexture)
+                        {
+                            copy = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+                            copy.SetData(new[] { FrameworkColor.White });
+                        }
+                        else
+                        {
+                            copy = new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+                            copy.SetData(texture.Pixels);
+                        }
                         _copies[texture] = copy;
                     }
                     for (int q = item.First; q + 6 <= item.First + item.Count; q += 6)
@@ -190,7 +192,7 @@ internal static class ScreensBench
         {
             _batch.Dispose();
             _fonts.Dispose();
-            foreach (var t in _copies.Values) t.Dispose();
+            foreach (var t in _copies.Values.Distinct()) t.Dispose();
         }
     }
 }

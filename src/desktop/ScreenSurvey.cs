@@ -49,10 +49,16 @@ internal sealed class ScreenSurvey
     public string PrepareDataFolder(SurveyScreen screen)
     {
         var dir = Path.Combine(_dataRoot, FileName(_next, screen));
+        PrepareDataFolder(dir, screen);
+        return dir;
+    }
+
+    /// <summary>Empties (or makes) the folder and, unless the screen keeps it, switches the first-time tutorial off there.</summary>
+    public static void PrepareDataFolder(string dir, SurveyScreen screen)
+    {
         if (Directory.Exists(dir)) Directory.Delete(dir, true);
         Directory.CreateDirectory(dir);
         if (!screen.Tutorial) File.WriteAllText(Path.Combine(dir, "preferences.json"), "{\"tutorial_cheat\":{\"t\":\"i\",\"v\":1}}");
-        return dir;
     }
 
     /// <summary>The screen's script as the runner plays it.</summary>
@@ -134,7 +140,7 @@ internal sealed class ScreenSurvey
         w.WriteEndObject();
     }
 
-    private static string FileName(int number, SurveyScreen screen)
+    internal static string FileName(int number, SurveyScreen screen)
     {
         var chars = screen.Name.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-').ToArray();
         return number.ToString("00", CultureInfo.InvariantCulture) + "-" + new string(chars).Trim('-');

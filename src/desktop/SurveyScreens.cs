@@ -192,7 +192,7 @@ public static class SurveyScreens
         new("dress-up " + mode, "tap " + mode + "\nwait-until-scene Dressup 200\nwait 3s\n") { Scene = "dressup-modes", Shows = [mode, Scenes.Dressup] };
 
     private static SurveyScreen ConsoleTab(string tab) =>
-        new("console " + tab, Console + "tap \"Button-" + tab + "\"\nwait 1s\n") { DeveloperWords = true };
+        new("console " + tab, Console + "tap \"Button-" + tab.Replace("/", "\\/") + "\"\nwait 1s\n") { DeveloperWords = true };
 
     public static IReadOnlyList<SurveyScreen> All { get; } =
     [
@@ -282,6 +282,7 @@ public static class SurveyScreens
         new("console tabs", Console) { DeveloperWords = true },
         ConsoleTab("Logs"),
         ConsoleTab("Ads"),
+        ConsoleTab("A/B"),
         ConsoleTab("Versions"),
         ConsoleTab("Stats"),
         ConsoleTab("SDK Debugging"),

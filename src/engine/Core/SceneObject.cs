@@ -320,6 +320,27 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Finds an active object as <see cref="Find(string)"/> does, by names already split: one name matches anywhere, more
+    /// are a path from a scene root. A name here may hold '/' (the console's "A/B" tab).
+    /// </summary>
+    public static SceneObject? FindNames(string[] names)
+    {
+        if (names.Length == 0 || names[0].Length == 0) return null;
+        foreach (var scene in SceneManager.AllLoadedScenesWithPersistent())
+        {
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                SceneObject? found;
+                if (names.Length == 1) found = FindActive(roots[i], names[0], byTag: false);
+                else found = roots[i].Name == names[0] && roots[i]._activeInHierarchy ? FindPathBelow(roots[i], names, 1) : null;
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
     private static SceneObject? FindPath(SceneObject root, string path)
     {
         var trimmed = path.TrimStart('/');

@@ -18,7 +18,10 @@ public static class BackKey
     /// <summary>The back key went down this frame.</summary>
     public static bool Pressed => Input.GetKeyDown(Key.Escape);
 
-    /// <summary>When the back key went down this frame, offers <paramref name="answer"/> for the screen drawn by <paramref name="screen"/>'s canvas.</summary>
+    /// <summary>
+    /// When the back key went down this frame, offers <paramref name="answer"/> for the screen drawn by <paramref name="screen"/>'s
+    /// canvas. A screen asks <see cref="Pressed"/> first: an answer made of an instance method is a new delegate each call.
+    /// </summary>
     public static void Claim(Component screen, Action answer)
     {
         if (!Pressed) return;

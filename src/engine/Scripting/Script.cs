@@ -91,7 +91,8 @@ public sealed class Script
             {
                 if (argc == 1)
                 {
-                    command = new ScriptCommand { Kind = ScriptCommandKind.TapPath, Line = number, Source = line, Target = Arg(0) };
+                    if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
+                    command = new ScriptCommand { Kind = ScriptCommandKind.TapPath, Line = number, Source = line, Target = Arg(0), Names = names };
                     return null;
                 }
                 if (argc == 2 && TryFloat(Arg(0), out var x) && TryFloat(Arg(1), out var y))
@@ -138,7 +139,8 @@ public sealed class Script
                 // The text is the rest of the line after the path and one space, exactly as written.
                 int from = tokens[1].End;
                 var text = from < line.Length ? line[(from + 1)..] : "";
-                command = new ScriptCommand { Kind = ScriptCommandKind.ExpectText, Line = number, Source = line, Target = Arg(0), Text = text };
+                if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
+                command = new ScriptCommand { Kind = ScriptCommandKind.ExpectText, Line = number, Source = line, Target = Arg(0), Names = names, Text = text };
                 return null;
             }
             case "wait-until-scene":
@@ -154,14 +156,16 @@ public sealed class Script
                 if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
                 int from = tokens[2].End;
                 var text = from < line.Length ? line[(from + 1)..] : "";
-                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilText, Line = number, Source = line, Target = Arg(0), Seconds = bound, Text = text };
+                if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
+                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilText, Line = number, Source = line, Target = Arg(0), Names = names, Seconds = bound, Text = text };
                 return null;
             }
             case "wait-until-visible":
             {
                 if (argc != 2) return "wait-until-visible takes an object path and the most game seconds to wait (wait-until-visible Car 20)";
                 if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
-                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilVisible, Line = number, Source = line, Target = Arg(0), Seconds = bound };
+                if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
+                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilVisible, Line = number, Source = line, Target = Arg(0), Names = names, Seconds = bound };
                 return null;
             }
             case "wait-until-file":
@@ -174,7 +178,8 @@ public sealed class Script
             case "expect-active":
             {
                 if (argc != 2 || (Arg(1) != "true" && Arg(1) != "false")) return "expect-active takes an object path and true or false";
-                command = new ScriptCommand { Kind = ScriptCommandKind.ExpectActive, Line = number, Source = line, Target = Arg(0), Active = Arg(1) == "true" };
+                if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
+                command = new ScriptCommand { Kind = ScriptCommandKind.ExpectActive, Line = number, Source = line, Target = Arg(0), Names = names, Active = Arg(1) == "true" };
                 return null;
             }
             case "screenshot":
@@ -202,6 +207,35 @@ public sealed class Script
             default:
                 return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, wait-until-visible, wait-until-file, screenshot, dump, set-time, quit)";
         }
+    }
+
+    /// <summary>
+    /// Splits an object path into names at each '/'; "\/" stands for a '/' inside a name (tap "Button-A\/B") and "\\"
+    /// for a backslash. A leading '/' is dropped.
+    /// </summary>
+    internal static string? SplitPath(string path, out string[] names)
+    {
+        var list = new List<string>();
+        var name = new System.Text.StringBuilder();
+        int start = path.StartsWith('/') ? 1 : 0;
+        for (int i = start; i < path.Length; i++)
+        {
+            char ch = path[i];
+            if (ch == '\\')
+            {
+                if (i + 1 >= path.Length || path[i + 1] is not ('/' or '\\'))
+                {
+                    names = [];
+                    return "'" + path + "' has a '\\' that is not '\\/' (a '/' in a name) nor '\\\\' (a backslash)";
+                }
+                name.Append(path[++i]);
+            }
+            else if (ch == '/') { list.Add(name.ToString()); name.Clear(); }
+            else name.Append(ch);
+        }
+        list.Add(name.ToString());
+        names = [.. list];
+        return null;
     }
 
     /// <summary>Seconds written as "20" or "20s", not negative.</summary>

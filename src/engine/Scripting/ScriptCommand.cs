@@ -15,6 +15,8 @@ public sealed class ScriptCommand
     public string Source { get; init; } = "";
     /// <summary>An object path or name, a scene name or a file, by kind.</summary>
     public string Target { get; init; } = "";
+    /// <summary>An object target's names, split at each '/' that is not written "\/" (see <see cref="Script"/>).</summary>
+    public string[] Names { get; init; } = [];
     /// <summary>The expected text (expect-text, wait-until-text), or the text to type.</summary>
     public string Text { get; init; } = "";
     /// <summary>Frames to wait.</summary>

@@ -101,7 +101,7 @@ public sealed class ScriptRunner
         if (c.Kind == ScriptCommandKind.WaitUntilScene)
             return SceneManager.ActiveSceneName == c.Target ? null : "'" + SceneManager.ActiveSceneName + "'";
         if (c.Kind == ScriptCommandKind.WaitUntilFile) return File.Exists(c.Target) ? null : "no file there";
-        var obj = SceneObject.Find(c.Target);
+        var obj = SceneObject.FindNames(c.Names);
         if (obj == null) return "no active object there";
         if (c.Kind == ScriptCommandKind.WaitUntilVisible) return OnScreen(obj);
         var text = obj.GetComponentInChildren<Text>();
@@ -163,7 +163,7 @@ public sealed class ScriptRunner
 
                 case ScriptCommandKind.TapPath:
                 {
-                    var obj = SceneObject.Find(c.Target);
+                    var obj = SceneObject.FindNames(c.Names);
                     if (obj == null) { Fail("expected an active object '" + c.Target + "' to tap but saw none"); yield break; }
                     var at = HeadlessHost.ScreenCentre(obj);
                     feed.TouchBegan(Finger, at);
@@ -261,7 +261,7 @@ public sealed class ScriptRunner
 
                 case ScriptCommandKind.ExpectText:
                 {
-                    var obj = SceneObject.Find(c.Target);
+                    var obj = SceneObject.FindNames(c.Names);
                     if (obj == null) { Fail("expected text '" + c.Text + "' at '" + c.Target + "' but saw no active object there"); yield break; }
                     var text = obj.GetComponentInChildren<Text>();
                     if (text == null) { Fail("expected text '" + c.Text + "' at '" + c.Target + "' but saw no text there"); yield break; }
@@ -272,7 +272,7 @@ public sealed class ScriptRunner
                 case ScriptCommandKind.ExpectActive:
                 {
                     // Find sees active objects only: an inactive or missing object is not active.
-                    bool active = SceneObject.Find(c.Target) != null;
+                    bool active = SceneObject.FindNames(c.Names) != null;
                     if (active != c.Active)
                     {
                         Fail("expected '" + c.Target + "' to be " + (c.Active ? "active" : "inactive") + " but saw it " +

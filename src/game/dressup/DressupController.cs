@@ -126,7 +126,7 @@ public class DressupController : Singleton<DressupController>, IUpdate
     }
 
     /// <summary>The back key: back to the categories while a clothes category is open (not in the shop), else home.</summary>
-    public void Update() => BackKey.Claim(this, OnBack);
+    public void Update() { if (BackKey.Pressed) BackKey.Claim(this, OnBack); }
 
     private void OnBack()
     {

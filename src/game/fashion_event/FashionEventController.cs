@@ -91,7 +91,7 @@ public class FashionEventController : SingletonComponent<FashionEventController>
 
     protected override void OnDestroyInstance() => CloudVotesListener.VotesUpdated -= UpdateActiveLookVotesCount;
 
-    public void Update() => BackKey.Claim(this, Close);
+    public void Update() { if (BackKey.Pressed) BackKey.Claim(this, Close); }
 
     /// <summary>"2024-03-06_City_Lights" reads "City Lights": the part after the date, spaces for "_".</summary>
     public static string EventTitleOf(string? key)

@@ -137,7 +137,7 @@ public class StylingStudioMenu : SingletonComponent<StylingStudioMenu>, IUpdate
     public void Update()
     {
         UpdateTimer();
-        BackKey.Claim(this, Close);
+        if (BackKey.Pressed) BackKey.Claim(this, Close);
     }
 
     private void UpdateTimer()
@@ -146,7 +146,10 @@ public class StylingStudioMenu : SingletonComponent<StylingStudioMenu>, IUpdate
         var remaining = eventEndTime - TimeHandler.CurrentTime;
         if (remaining.TotalSeconds >= 0)
         {
-            if (timerText != null) timerText.Value = remaining.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+            if (timerText == null) return;
+            Span<char> text = stackalloc char[32];
+            remaining.TryFormat(text, out int n, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+            timerText.SetValue(text[..n]);
             return;
         }
         isEventEndPopupActive = true;

@@ -31,10 +31,36 @@ public class LeaderboardTimer : Component, IUpdate
     /// <summary>The timer's text for the time left.</summary>
     public static string Format(TimeSpan remaining)
     {
-        if (remaining <= TimeSpan.Zero) return SEASON_OVER;
-        if (remaining.Days == 0) return remaining.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
-        var text = remaining.ToString(@"d\Dhh\:mm\:ss", CultureInfo.InvariantCulture);
-        return "<color=white>" + text.Replace("D", remaining.Days == 1 ? " Day</color> " : "Days</color> ", StringComparison.Ordinal);
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..Write(remaining, text)]);
+    }
+
+    /// <summary>The longest text <see cref="Write"/> makes.</summary>
+    public const int MaxLength = 64;
+
+    /// <summary>Writes <see cref="Format"/>'s text into <paramref name="text"/> (at least <see cref="MaxLength"/> long); its length.</summary>
+    public static int Write(TimeSpan remaining, Span<char> text)
+    {
+        if (remaining <= TimeSpan.Zero)
+        {
+            SEASON_OVER.AsSpan().CopyTo(text);
+            return SEASON_OVER.Length;
+        }
+        int n = 0;
+        if (remaining.Days > 0)
+        {
+            n = Append(text, n, "<color=white>");
+            remaining.Days.TryFormat(text[n..], out int digits, default, CultureInfo.InvariantCulture);
+            n = Append(text, n + digits, remaining.Days == 1 ? " Day</color> " : "Days</color> ");
+        }
+        remaining.TryFormat(text[n..], out int clock, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return n + clock;
+    }
+
+    private static int Append(Span<char> text, int at, string part)
+    {
+        part.AsSpan().CopyTo(text[at..]);
+        return at + part.Length;
     }
 
     protected override void Start()
@@ -48,7 +74,8 @@ public class LeaderboardTimer : Component, IUpdate
     {
         if (_over || timerText == null) return;
         var remaining = endTime - TimeHandler.CurrentTime;
-        timerText.Value = Format(remaining);
+        Span<char> text = stackalloc char[MaxLength];
+        timerText.SetValue(text[..Write(remaining, text)]);
         _over = remaining <= TimeSpan.Zero;
     }
 }

@@ -53,6 +53,16 @@ public class ScriptParseTests
     }
 
     [Theory]
+    [InlineData("tap Canvas/Button", new[] { "Canvas", "Button" })]
+    [InlineData("tap Button", new[] { "Button" })]
+    [InlineData("tap \"Canvas/Button-A\\/B\"", new[] { "Canvas", "Button-A/B" })]
+    [InlineData("tap Button-A\\/B", new[] { "Button-A/B" })]
+    [InlineData("tap Back\\\\slash/x", new[] { "Back\\slash", "x" })]
+    [InlineData("expect-active /Canvas/Popup false", new[] { "Canvas", "Popup" })]
+    public void Object_paths_split_into_names_where_the_slash_is_not_escaped(string line, string[] names) =>
+        Assert.Equal(names, Assert.Single(Script.Parse(line, "s.txt").Commands).Names);
+
+    [Theory]
     [InlineData("type hello there", "hello there")]
     [InlineData("type  two spaces ", " two spaces ")]
     [InlineData("type \"quoted\" # kept", "\"quoted\" # kept")]
@@ -97,6 +107,8 @@ public class ScriptParseTests
     [InlineData("set-time 2026-13-40T10:00", "is not an offset")]
     [InlineData("quit now", "quit takes nothing")]
     [InlineData("tap \"Canvas/Open", "a quote is not closed")]
+    [InlineData("tap Canvas\\Open", "has a '\\' that is not")]
+    [InlineData("expect-text Canvas/Open\\ x", "has a '\\' that is not")]
     [InlineData("click Button", "unknown command 'click'")]
     public void A_malformed_line_is_named_with_its_number(string line, string why)
     {

@@ -58,6 +58,13 @@ public class ScriptRunnerTests
         quit.AddComponent<Image>();
         quit.AddComponent<Button>().OnClick.AddListener(Application.Quit);
 
+        var slashed = SceneObject.CreateUI("A/B", canvas.Transform);
+        var slashedRt = (RectTransform)slashed.Transform;
+        slashedRt.SizeDelta = new Vector2(100, 50);
+        slashedRt.AnchoredPosition = new Vector2(150, 300);
+        slashed.AddComponent<Image>();
+        slashed.AddComponent<Button>().OnClick.AddListener(() => _taps += 10);
+
         SceneObject.CreateUI("Plain", canvas.Transform);
         var hidden = SceneObject.CreateUI("Hidden", canvas.Transform);
         hidden.AddComponent<Text>().Value = "secret";
@@ -90,6 +97,16 @@ public class ScriptRunnerTests
         Assert.Equal("", output);
         Assert.Equal(ScriptRunner.Passed, code);
         Assert.Equal(3, _taps);
+    }
+
+    [Fact]
+    public void A_name_holding_a_slash_is_tapped_with_the_slash_escaped()
+    {
+        using var host = Start();
+        var (code, output) = Play(host, "tap A\\/B\ntap \"Canvas/A\\/B\"\nexpect-active Canvas/A\\/B true\n");
+        Assert.Equal("", output);
+        Assert.Equal(ScriptRunner.Passed, code);
+        Assert.Equal(20, _taps);
     }
 
     [Fact]

@@ -43,6 +43,10 @@ public static class CommunitySimulator
         public string? _seasonMade;
         public string? _eventMade;
         public DateTime? _plannedEventStart;
+        public bool _clockHooked;
+        public float _nextClockCheck;
+        /// <summary>The inputs last found already made, with the made keys they were found against.</summary>
+        public (PlanInputs Inputs, string? Season, string? Day)? _settled;
     }
 
     private static State S => RunState.Of<State>();
@@ -65,6 +69,12 @@ public static class CommunitySimulator
     /// <summary>Game seconds between two looks at the clock for a new day, event or season.</summary>
     public const float CLOCK_CHECK_SECONDS = 1f;
 
+    private static readonly Action ClockTick = TickClock;
+
+    /// <summary>What a community plan is made of; equal inputs make the same season and day keys.</summary>
+    private readonly record struct PlanInputs(object Competitions, string EventKey, int Seed, int Season, int Tier, int GlobalSeason, int GlobalDay,
+        int EventDay, int Looks);
+
     /// <summary>Done when the community of the current season and event is written (at once when there is nothing to make).</summary>
     public static Task Ready => S._ready;
 
@@ -84,16 +94,24 @@ public static class CommunitySimulator
         int seed = AnonymousAuthentication.FashionEventsData?.RandomSeed ?? 0;
         int season = FashionEventHandler.LoadSeasonID();
         int tier = Math.Clamp(SavedData.GetInt(CloudDbStrings.FIELD_TIER_ID, 0), 0, TIERS_COUNT - 1);
-        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
+        var inputs = new PlanInputs(competitions, eventKey, seed, season, tier, CloudDbStrings.GlobalSeasonID, CloudDbStrings.GlobalSubmissionID,
             TimeHandler.CurrentEventDayIndex, CompetitionData.CurrentCompetitionType == FashionEventRewardData.CompetitionType.Fancy ? 3 : 2);
-        bool first = S._plannedEventStart == null;
-        S._plannedEventStart = TimeHandler.CurrentEventStartDate;
-        if (first) ScheduleClockCheck(RunState.Run);
-        if (S._seasonMade == plan.SeasonKey && S._eventMade == plan.DayKey) return;
+        var s = S;
+        bool first = s._plannedEventStart == null;
+        s._plannedEventStart = TimeHandler.CurrentEventStartDate;
+        if (first) ScheduleClockCheck();
+        // The clock is looked at every second: while nothing the plan is made of moved, nothing is built to find that out.
+        if (s._settled is { } settled && settled.Inputs == inputs && ReferenceEquals(settled.Season, s._seasonMade) && ReferenceEquals(settled.Day, s._eventMade)) return;
+        var plan = new CommunityPlan(seed, season, tier, eventKey, competitions.ToList(), inputs.GlobalSeason, inputs.GlobalDay, inputs.EventDay, inputs.Looks);
+        if (s._seasonMade == plan.SeasonKey && s._eventMade == plan.DayKey)
+        {
+            s._settled = (inputs, s._seasonMade, s._eventMade);
+            return;
+        }
         var catalogue = TopBarController.Instance.Catalogue;
         int run = RunState.Run;
-        var previous = S._ready;
-        S._ready = MakeAfter(previous, S._voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);
+        var previous = s._ready;
+        s._ready = MakeAfter(previous, s._voting, store, plan, catalogue, TimeHandler.CurrentTime.Date, run);
     }
 
     private static async Task MakeAfter(Task previous, Task voting, ISharedDocumentStore store, CommunityPlan plan, DressupItemsData? catalogue, DateTime day, int run)
@@ -227,12 +245,28 @@ public static class CommunitySimulator
         OnEventKnown();
     }
 
-    private static void ScheduleClockCheck(int run) => Tween.DelayedCall(CLOCK_CHECK_SECONDS, () =>
+    /// <summary>
+    /// Looks at the clock every <see cref="CLOCK_CHECK_SECONDS"/> of game time from now on, in this run: one hook on the
+    /// frame loop, set once, so the steady frames make no timer or closure of their own.
+    /// </summary>
+    private static void ScheduleClockCheck()
     {
-        if (run != RunState.Run) return;
+        var s = S;
+        s._nextClockCheck = Time.Elapsed + CLOCK_CHECK_SECONDS;
+        if (s._clockHooked) return;
+        s._clockHooked = true;
+        // The frame loop's hook outlives a run: taken off first, so a new run never has it twice.
+        EngineLoop.BeforeUpdate -= ClockTick;
+        EngineLoop.BeforeUpdate += ClockTick;
+    }
+
+    private static void TickClock()
+    {
+        var s = S;
+        if (!s._clockHooked || Time.Elapsed < s._nextClockCheck) return;
+        s._nextClockCheck = Time.Elapsed + CLOCK_CHECK_SECONDS;
         CheckClock();
-        ScheduleClockCheck(run);
-    });
+    }
 
     /// <summary>
     /// While the game runs, every 30 s of game time one simulated player votes on an event pair, and the contest pairs

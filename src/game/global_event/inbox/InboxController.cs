@@ -59,7 +59,7 @@ public class InboxController : SingletonComponent<InboxController>, IUpdate
         canvasGroup.BlocksRaycasts = false;
     }
 
-    public void Update() => BackKey.Claim(this, Close);
+    public void Update() { if (BackKey.Pressed) BackKey.Claim(this, Close); }
 
     public void OnBackGesture() => Close();
 

@@ -81,7 +81,7 @@ public class MinigamesPanel : Component, IUpdate
         if (_chosen || !BackKey.Pressed) return;
         // The currency shop opened over the panel takes the back key itself; a popup in front keeps the panel too.
         if (IAPShopController.Instance != null) return;
-        if (PopupsController.Instance?.fadeImage is { ActiveSelf: true }) return;
+        if (PopupsController.Instance?.fadeImage is { ActiveSelf: true } || !BackKey.Pressed) return;
         BackKey.Claim(this, Close);
     }
 }

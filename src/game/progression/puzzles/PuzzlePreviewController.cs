@@ -136,7 +136,7 @@ public class PuzzlePreviewController : Singleton<PuzzlePreviewController>, IUpda
 
     public void Update()
     {
-        if (IAPShopController.Instance == null) BackKey.Claim(this, Close);
+        if (IAPShopController.Instance == null && BackKey.Pressed) BackKey.Claim(this, Close);
     }
 
     private void SetArrows(bool on)

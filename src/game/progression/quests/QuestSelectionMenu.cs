@@ -72,6 +72,7 @@ public class QuestSelectionMenu : SingletonComponent<QuestSelectionMenu>, IUpdat
 
     public void Update()
     {
+        if (!BackKey.Pressed) return;
         if (PhoneController.Instance is { phoneUI.ActiveSelf: true } phone) BackKey.Claim(this, phone.ClosePhone);
         else BackKey.Claim(this, Close);
     }

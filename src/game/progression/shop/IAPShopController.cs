@@ -83,7 +83,7 @@ public class IAPShopController : SingletonComponent<IAPShopController>, IUpdate
     public void Update()
     {
         if (_framesToWait > 0 && --_framesToWait == 0) StepScroll();
-        if (TopBarController.Instance is { LevelingUp: true }) return;
+        if (TopBarController.Instance is { LevelingUp: true } || !BackKey.Pressed) return;
         BackKey.Claim(this, Close);
     }
 

@@ -75,7 +75,9 @@ public class DailyTaskMenu : SingletonComponent<DailyTaskMenu>, IUpdate
     public void Update()
     {
         var timer = DailyTaskTimer.Instance;
-        if (timer != null && timeLeftText != null) timeLeftText.Value = DailyTaskTimer.FormatTimeLeft(timer.SecondsLeft);
+        if (timer == null || timeLeftText == null) return;
+        Span<char> text = stackalloc char[32];
+        timeLeftText.SetValue(text[..DailyTaskTimer.WriteTimeLeft(timer.SecondsLeft, text)]);
     }
 
     private void OnWatchAdClicked()

@@ -51,4 +51,20 @@ public class DailyTaskTimer : PersistentSingleton<DailyTaskTimer>, IUpdate
         int seconds = s - minutes * 60 - hours * 3600;
         return hours.ToString(DailyTaskMenu.TIME_FORMAT) + ":" + minutes.ToString(DailyTaskMenu.TIME_FORMAT) + ":" + seconds.ToString(DailyTaskMenu.TIME_FORMAT);
     }
+
+    /// <summary>Writes <see cref="FormatTimeLeft"/>'s text into <paramref name="text"/> (32 characters are enough); its length.</summary>
+    public static int WriteTimeLeft(float secondsLeft, Span<char> text)
+    {
+        int s = (int)secondsLeft;
+        int hours = s / 3600;
+        int minutes = s / 60 - hours * 60;
+        int seconds = s - minutes * 60 - hours * 3600;
+        hours.TryFormat(text, out int n, DailyTaskMenu.TIME_FORMAT);
+        text[n++] = ':';
+        minutes.TryFormat(text[n..], out int m, DailyTaskMenu.TIME_FORMAT);
+        n += m;
+        text[n++] = ':';
+        seconds.TryFormat(text[n..], out m, DailyTaskMenu.TIME_FORMAT);
+        return n + m;
+    }
 }

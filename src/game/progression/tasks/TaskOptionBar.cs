@@ -35,7 +35,7 @@ public class TaskOptionBar : SingletonComponent<TaskOptionBar>, IUpdate
     /// <summary>The back key leads to the map, unless the currency shop is open over the screen.</summary>
     public void Update()
     {
-        if (IAPShopController.Instance != null) return;
+        if (IAPShopController.Instance != null || !BackKey.Pressed) return;
         BackKey.Claim(this, Close);
     }
 }

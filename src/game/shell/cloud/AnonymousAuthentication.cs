@@ -46,6 +46,7 @@ public static class AnonymousAuthentication
         public bool UserSignedIn;
         public string? CurrentEventName;
         public string? NextEventName;
+        public (DateTime Start, string Name, string Key)? _eventKey;
     }
 
     private static State S => RunState.Of<State>();
@@ -119,8 +120,15 @@ public static class AnonymousAuthentication
     {
         get
         {
-            if (CurrentEventName == null) return null;
-            return TimeHandler.CurrentEventStartDate.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "_" + CurrentEventName.Replace(' ', '_');
+            var name = CurrentEventName;
+            if (name == null) return null;
+            // Read every second by the community's clock check: made again only when the start or the name changes.
+            var start = TimeHandler.CurrentEventStartDate;
+            var st = S;
+            if (st._eventKey is { } made && made.Start == start && ReferenceEquals(made.Name, name)) return made.Key;
+            var key = start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) + "_" + name.Replace(' ', '_');
+            st._eventKey = (start, name, key);
+            return key;
         }
     }
 

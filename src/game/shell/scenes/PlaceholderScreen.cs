@@ -25,7 +25,7 @@ public class PlaceholderScreen : Component, IUpdate
         if (liftsCurtain) CustomSceneLoader.TryFadeOut();
     }
 
-    public void Update() => BackKey.Claim(this, Back);
+    public void Update() { if (BackKey.Pressed) BackKey.Claim(this, Back); }
 
     public void Back()
     {

@@ -66,7 +66,7 @@ public class BrowserView : Component, IUpdate
 
     public void Update()
     {
-        if (IsOpen) BackKey.Claim(this, Close);
+        if (IsOpen && BackKey.Pressed) BackKey.Claim(this, Close);
     }
 
     /// <summary>The page's links as buttons under its text.</summary>

@@ -276,10 +276,13 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     {
         if (txtGameInfo == null) return;
         application_text ??= "Game ID: " + GeneratorConstants.APP_ID + ", v:" + Application.Version + "\n";
+        // Formatted through a span, as the line is made again every frame.
+        Span<char> figure = stackalloc char[64];
         sb.Clear();
-        sb.Append(application_text).Append("Scene ID: ").Append(SceneManager.ActiveSceneName).Append('\n')
-            .Append("Current time: ").Append(DateTime.Now.ToString(TIME_FORMAT, CultureInfo.InvariantCulture))
-            .Append("   FPS: ").Append(Fps(Time.UnscaledDelta).ToString(CultureInfo.InvariantCulture));
+        sb.Append(application_text).Append("Scene ID: ").Append(SceneManager.ActiveSceneName).Append('\n').Append("Current time: ");
+        if (DateTime.Now.TryFormat(figure, out int n, TIME_FORMAT, CultureInfo.InvariantCulture)) sb.Append(figure[..n]);
+        sb.Append("   FPS: ");
+        if (Fps(Time.UnscaledDelta).TryFormat(figure, out n, default, CultureInfo.InvariantCulture)) sb.Append(figure[..n]);
         if (infoBuffer.Length < sb.Length) infoBuffer = new char[sb.Length * 2];
         sb.CopyTo(0, infoBuffer, sb.Length);
         txtGameInfo.SetValue(infoBuffer.AsSpan(0, sb.Length));

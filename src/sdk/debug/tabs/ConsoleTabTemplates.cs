@@ -142,7 +142,7 @@ internal static class ConsoleTabTemplates
         var placeholderRt = UiBuild.Stretch("Placeholder", rt);
         placeholderRt.OffsetMin = new Vector2(8, 2);
         placeholderRt.OffsetMax = new Vector2(-8, -2);
-        field.Placeholder = UiBuild.Label(placeholderRt.Object, placeholder, 18, Palette.Grey, false, TextAnchor.MiddleLeft, wrap: false);
+        field.Placeholder = UiBuild.Label(placeholderRt.Object, placeholder, 18, Palette.InkSoft, false, TextAnchor.MiddleLeft, wrap: false);
         field.TextComponent = text;
         if (password) field.ContentType = InputContentType.Password;
         return field;

@@ -17,7 +17,7 @@ public class SettingsPopup : Component, IUpdate
         btnPrivacyPolicy?.OnClick.AddListener(PrivacyPolicyAdapter.Show);
     }
 
-    public void Update() => BackKey.Claim(this, Close);
+    public void Update() { if (BackKey.Pressed) BackKey.Claim(this, Close); }
 
     private void Close()
     {

@@ -1,0 +1,89 @@
+using Glam.Engine;
+using Xunit.Abstractions;
+
+namespace Glam.Desktop.Tests;
+
+/// <summary>
+/// Every screen of the screen check's list, brought up headless as the check brings it up in its window and left
+/// standing: once warmed up, its steady frames allocate nothing on the main thread, so a player's session never stalls
+/// on the collector.
+/// </summary>
+public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private const int WarmupFrames = 600;
+    private const int MeasuredFrames = 600;
+
+    private const string PeriodicJobs =
+        "about 5 KB when the simulated community casts its vote (every 30 s), and about 220 KB whenever the SDK's integration "
+        + "tests retry (5, 15, 35, 75 s and on, doubling) or the saved data's autosave writes its file";
+
+    /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
+    private static readonly Dictionary<string, string> StillAllocating = Because(PeriodicJobs,
+            "intro", "loading", "first launch tutorial", "daily reward", "daily offer", "map", "settings", "avatar settings", "car offer",
+            "car video", "not enough coins", "not enough diamonds", "shop", "inbox", "inbox message", "tasks", "task banners",
+            "shop under task banners", "quests", "quest phone", "fashion event tutorial", "fashion events", "voting", "leaderboards",
+            "leaderboard preview", "name generator", "name generator named", "styling studio menu", "styling studio",
+            "global event", "global leaderboard", "global leaderboard opened", "puzzles", "not enough puzzle pieces", "crafting",
+            "dress-up DressupShop", "dress-up None", "dress-up QuestMode", "dress-up FashionEvent", "dress-up FeTutorial",
+            "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up", "dress-up categories below", "dress-up filters",
+            "dress-up shoes", "minigames panel", "shop selection", "console tabs", "console Logs", "console A/B", "console Versions",
+            "console SDK Debugging", "console SDK Debugging Logs", "console Integration tests", "console Saved Data", "console General",
+            "console Cheats", "console MarloAds", "console MarloBeacon", "catch how to play", "catch paused", "catch bonus offer",
+            "catch result")
+        .Concat(Because("the console's live ad readouts format their figures as new strings every frame", "console Ads", "console Stats"))
+        .Concat(Because("falling items and floating points are made as they come, not taken from a pool", "catch count-down", "catch playing"))
+        .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
+            "new styling event"))
+        .Concat(Because("customers are made as they arrive, not taken from a pool", "shopping fever playing"))
+        .Concat(Because("the emoji cells and the game's timers make a few hundred bytes a second", "emoji how to play", "emoji playing",
+            "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
+        .ToDictionary();
+
+    private static IEnumerable<KeyValuePair<string, string>> Because(string why, params string[] screens) =>
+        screens.Select(s => KeyValuePair.Create(s, why));
+
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "glam-allocations-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void No_screen_allocates_in_its_steady_frames()
+    {
+        var faults = new List<string>();
+        bool logging = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+        foreach (var screen in SurveyScreens.All)
+        {
+            long bytes;
+            using (var host = HeadlessSurvey.Start(screen, _dir, 540, 960, out var failure))
+            {
+                // A screen its script cannot bring up is the screen check's own finding; here it is only said.
+                if (failure != null) { output.WriteLine(screen.Name + ": not brought up, not measured: " + failure); continue; }
+                if (HeadlessSurvey.Settle(host) is { } going)
+                {
+                    if (!StillAllocating.ContainsKey(screen.Name)) faults.Add(screen.Name + ": after " + HeadlessSurvey.MaxSettleSeconds + " s " + going);
+                    output.WriteLine(screen.Name + ": not measured, " + going);
+                    continue;
+                }
+                host.Frames(WarmupFrames);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                host.Frames(MeasuredFrames);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            }
+            output.WriteLine(screen.Name + ": " + bytes + " bytes in " + MeasuredFrames + " frames");
+            if (StillAllocating.ContainsKey(screen.Name)) continue;
+            if (bytes > 0) faults.Add(screen.Name + ": " + bytes + " bytes allocated in " + MeasuredFrames + " steady frames");
+        }
+        }
+        finally { Log.WriteToConsole = logging; }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // An excuse the screens outgrew goes.
+        Assert.All(StillAllocating.Keys, name => Assert.Contains(SurveyScreens.All, s => s.Name == name));
+    }
+}
