@@ -31,6 +31,9 @@ internal sealed class GpuTextureCache : IDisposable
 
     public GpuTextureCache(GraphicsDevice device) { _device = device; }
 
+    /// <summary>Pictures uploaded so far (a first copy or a changed one).</summary>
+    internal int Uploads { get; private set; }
+
     public Texture2D Get(Texture texture)
     {
         if (!_entries.TryGetValue(texture, out var e))
@@ -48,6 +51,7 @@ internal sealed class GpuTextureCache : IDisposable
                 (rows, first, count, offset) => gpu.SetData(0, new Rectangle(0, first, width, count), rows, offset, width * count * 4));
             if (!fromFile) gpu.SetData(texture.Pixels);
             e.Version = texture.Version;
+            Uploads++;
             if (Texture.DropPixelsAfterUpload) texture.TryDropPixels();
         }
         e.LastUsed = _frame;
