@@ -38,7 +38,7 @@ internal sealed class GpuTextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var e))
         {
-            e = new Entry { Gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color), Version = texture.Version - 1 };
+            e = new Entry { Gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name }, Version = texture.Version - 1 };
             _entries[texture] = e;
         }
         if (e.Version != texture.Version)

@@ -116,4 +116,28 @@ public sealed class RenderAgreementTests : IDisposable
         Assert.True(shapes.OffShare <= OffShareLimit, "shapes: " + shapes);
         Assert.True(text.Mean < TextMeanLimit, "text: " + text);
     }
+
+    /// <summary>
+    /// A picture drawn from its atlas page looks as it does drawn alone: smaller, larger, in part, point filtered and
+    /// between texels, its edges read its own edge pixels, not its neighbours on the page.
+    /// </summary>
+    [WindowFact]
+    public void Pictures_drawn_from_their_atlas_pages_look_as_drawn_alone()
+    {
+        var gpuFile = Path.Combine(_dir, "gpu.png");
+        var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--render-check", gpuFile);
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-pages.png"), out var pages) && pages != null, "no picture drawn from the pages:\n" + stdout);
+        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-alone.png"), out var alone) && alone != null, "no picture drawn alone");
+        var calls = System.Text.RegularExpressions.Regex.Match(stdout, @"(\d+) packed pictures, (\d+) draw calls from their pages, (\d+) alone");
+        Assert.True(calls.Success, stdout);
+        _output.WriteLine(calls.Value);
+        Assert.True(int.Parse(calls.Groups[1].Value) >= 20, calls.Value);
+        Assert.True(int.Parse(calls.Groups[2].Value) * 3 < int.Parse(calls.Groups[3].Value), "the pages did not join the draw calls: " + calls.Value);
+        var d = Compare(pages!, alone!, 0, 0, inside: false);
+        _output.WriteLine("pages against alone: " + d);
+        // Only the last bit of a filtered sample may round the other way (texture coordinates on a larger texture).
+        Assert.True(d.Worst <= 2, "pages against alone: " + d);
+        Assert.True(d.Mean < 0.05, "pages against alone: " + d);
+    }
 }
