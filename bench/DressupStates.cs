@@ -49,6 +49,14 @@ internal static class DressupStates
                 for (int i = 0; i < most; i++) { if (done()) return true; Frame(); device.Present(); }
                 return done();
             }
+            // Reached as the screens bench reaches it: after the map, the interface gallery and a dressed doll.
+            if (Environment.GetEnvironmentVariable("GLAM_DRESSUP_AFTER_SCREENS") == "1")
+                foreach (var screen in new[] { "MainMap", "ui-gallery", "doll-dressed" })
+                {
+                    if (!SceneManager.IsRegistered(screen)) continue;
+                    host.LoadScene(screen);
+                    Run(600);
+                }
             DressupController.dressupType = DressupSceneType.DressupShop;
             host.LoadScene(nameof(Scenes.Dressup));
             RunUntil(static () => HeadlessHost.Find("Tops") != null, 60 * 60);

@@ -270,12 +270,6 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
             _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
         }
         LastDrawCalls = _batchCount;
-        if (Environment.GetEnvironmentVariable("GLAM_BATCHES") == "1")
-        {
-            var sb = new System.Text.StringBuilder();
-            for (int b = 0; b < _batchCount; b++) sb.Append(System.IO.Path.GetFileName(_batches[b].Texture.Name ?? "?")).Append(_batches[b].Sampler == SamplerState.PointClamp ? "(p)" : "").Append(' ');
-            Console.Error.WriteLine("BATCHES " + sb);
-        }
         _device.SetVertexBuffer(null);
         _device.Indices = null;
         // Keep no texture of this frame alive through the batch list.

@@ -53,7 +53,7 @@ public sealed class AtlasPackerTests : IDisposable
             ["icons/Assets/Sprites/Dress Up/Icons/Top/A 1.png"] = Write("icons/Assets/Sprites/Dress Up/Icons/Top/A 1.png", 40, 52, 4),
             ["map/car.png"] = Write("map/car.png", 90, 30, 5),
         };
-        for (int i = 0; i < 60; i++) pictures["ui/many_" + i + ".png"] = Write("ui/many_" + i + ".png", 250, 90 + i % 7, 6 + i);
+        for (int i = 0; i < 80; i++) pictures["ui/many_" + i + ".png"] = Write("ui/many_" + i + ".png", 300, 190 + i % 7, 6 + i);
         Write("map/street.png", 2100, 20, 9);          // too long for a page
         Write("clothes/Top/Top.png", 30, 30, 10);      // the clothes stay alone
         Write("ui/poster.png", 600, 600, 11);          // big: a page of its own group
@@ -63,11 +63,11 @@ public sealed class AtlasPackerTests : IDisposable
         var atlas = TextureAtlas.Read(_dir);
         Assert.NotNull(atlas);
         Assert.Equal(pictures.Count + 1, atlas!.RegionCount);
-        var pageFiles = Directory.GetFiles(Path.Combine(_dir, TextureAtlas.FolderName), "*.png").Select(Path.GetFileName).Order().ToArray();
-        // Sixty pictures of 254 x ~96 fill more than one page of the interface.
-        Assert.Equal(["icons-Top-0.png", "interface-0.png", "interface-1.png", "interface-large-0.png", "town-0.png"], pageFiles);
+        var pageFiles = Directory.GetFiles(Path.Combine(_dir, TextureAtlas.FolderName), "*.png").Select(f => Path.GetFileName(f)).Order().ToArray();
+        // Eighty pictures of 304 x ~198 fill more than one page of the interface.
+        Assert.Equal(new[] { "icons-Top-0.png", "interface-0.png", "interface-1.png", "interface-large-0.png", "town-0.png" }, pageFiles);
 
-        var taken = new List<RectF>();
+        var taken = new List<(string Page, RectF Ring)>();
         foreach (var (path, picture) in pictures)
         {
             Assert.True(Png.TryLoad(Path.Combine(_dir, path), out var loaded) && loaded != null);
@@ -89,8 +89,8 @@ public sealed class AtlasPackerTests : IDisposable
             var white = region.Page.White;
             Assert.False(Overlaps(ring, new RectF(white.X - e, white.Y - e, white.Width + 2 * e, white.Height + 2 * e)), path + " lies on the white block");
             foreach (var other in taken)
-                if (other != ring && Overlaps(other, ring)) Assert.Fail(path + " overlaps another picture");
-            taken.Add(ring);
+                if (other.Page == region.Page.File && Overlaps(other.Ring, ring)) Assert.Fail(path + " overlaps another picture");
+            taken.Add((region.Page.File, ring));
             // The page's white block is white.
             Assert.Equal(Color.White, page.GetPixel((int)(white.X + white.Width / 2), (int)(white.Y + white.Height / 2)));
         }
