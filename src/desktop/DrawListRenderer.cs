@@ -60,8 +60,24 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     {
         _device = device;
         Textures = new GpuTextureCache(device);
-        Text = new TextRenderer(device);
+        Text = new TextRenderer(device, SharedTextTexture);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>Rows below the text page's pictures given to the bold font's glyphs.</summary>
+    private const int TextRows = 768;
+    /// <summary>Between the page's last pictures and the first glyphs: neither filters into the other.</summary>
+    private const int TextGap = 4;
+
+    /// <summary>
+    /// The GPU texture the bold font's glyphs share with the content's text page (below its pictures), and where the
+    /// glyphs may start; null when the content has no such page.
+    /// </summary>
+    private (Texture2D Texture, int FirstRow)? SharedTextTexture()
+    {
+        var page = Glam.Engine.TextureAtlas.AtlasOf(Glam.Content.GeneratedContent.Folder)?.TextPage;
+        if (page == null) return null;
+        return (Textures.Taller(page.Texture, TextGap + TextRows), page.Height + TextGap);
     }
 
     public GpuTextureCache Textures { get; }
@@ -146,12 +162,13 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
             }
             if (page != null)
             {
+                var gpu = Textures.Get(page.Texture);
                 var c = page.White;
-                var uv = new Vector2((c.X + c.Width / 2) / page.Width, (c.Y + c.Height / 2) / page.Height);
+                var uv = new Vector2((c.X + c.Width / 2) / gpu.Width, (c.Y + c.Height / 2) / gpu.Height);
                 VertexRange(indices, out int lo, out int hi);
                 for (int v = lo; v <= hi; v++) _vertices[v].TextureCoordinate = uv;
                 _pendingPage = page;
-                return Textures.Get(page.Texture);
+                return gpu;
             }
         }
         else if (texture.OnPage)
@@ -168,15 +185,17 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
             if (inside)
             {
                 var page = region.Page;
-                float sx = texture.Width / (float)page.Width, sy = texture.Height / (float)page.Height;
-                float ox = region.X / (float)page.Width, oy = region.Y / (float)page.Height;
+                // The GPU copy may be taller than the page (text below it).
+                var gpu = Textures.Get(page.Texture);
+                float sx = texture.Width / (float)gpu.Width, sy = texture.Height / (float)gpu.Height;
+                float ox = region.X / (float)gpu.Width, oy = region.Y / (float)gpu.Height;
                 for (int v = lo; v <= hi; v++)
                 {
                     ref var t = ref _vertices[v].TextureCoordinate;
                     t = new Vector2(ox + t.X * sx, oy + t.Y * sy);
                 }
                 _pendingPage = page;
-                return Textures.Get(page.Texture);
+                return gpu;
             }
         }
         return Textures.Get(texture);

@@ -56,7 +56,9 @@ public sealed class AtlasRegion
 /// <summary>
 /// The table of a content folder's atlas pages ("atlas/regions.txt" under the folder): one line per page
 /// ("page FILE WIDTH HEIGHT WHITE_X WHITE_Y WHITE_W WHITE_H") and one per picture ("region PAGE X Y WIDTH HEIGHT PATH",
-/// PATH relative to the folder, '/' between names). Pictures loaded from the folder are told where they lie
+/// PATH relative to the folder, '/' between names), and at most one "text PAGE": the page whose texture the window's
+/// text may share, glyphs below the pictures, so text and the pictures around it go in one draw call. Pictures loaded
+/// from the folder are told where they lie
 /// (<see cref="Texture.Region"/>), and the window's renderer draws them from their page.
 /// </summary>
 public sealed class TextureAtlas
@@ -73,11 +75,13 @@ public sealed class TextureAtlas
     private TextureAtlas(string root) { _root = root; }
 
     public int PageCount => _pages.Count;
+    /// <summary>The page whose texture text may share, or null.</summary>
+    public AtlasPage? TextPage { get; private set; }
     public int RegionCount => _regions.Count;
 
     /// <summary>Writes a table: pages as (file name, width, height, white block), regions as (page, x, y, w, h, path).</summary>
     public static void WriteTable(string path, IReadOnlyList<(string File, int Width, int Height, RectF White)> pages,
-        IEnumerable<(int Page, int X, int Y, int Width, int Height, string Path)> regions)
+        IEnumerable<(int Page, int X, int Y, int Width, int Height, string Path)> regions, int textPage = -1)
     {
         using var writer = new StreamWriter(path);
         writer.WriteLine("# atlas pages of this folder; generated, do not edit");
@@ -85,6 +89,7 @@ public sealed class TextureAtlas
             writer.WriteLine(string.Join(' ', "page", p.File, I(p.Width), I(p.Height), I((int)p.White.X), I((int)p.White.Y), I((int)p.White.Width), I((int)p.White.Height)));
         foreach (var r in regions)
             writer.WriteLine(string.Join(' ', "region", I(r.Page), I(r.X), I(r.Y), I(r.Width), I(r.Height), r.Path));
+        if (textPage >= 0) writer.WriteLine("text " + I(textPage));
     }
 
     private static string I(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -120,6 +125,12 @@ public sealed class TextureAtlas
             if (f.Length != 8 || !Ints(f, 2, 6, out var v) || v[0] <= 0 || v[1] <= 0 || f[1].Contains('/') || f[1].Contains(".."))
                 return false;
             _pages.Add(new AtlasPage(Path.Combine(_root, FolderName, f[1]), v[0], v[1], new RectF(v[2], v[3], v[4], v[5])));
+            return true;
+        }
+        if (line.StartsWith("text ", StringComparison.Ordinal))
+        {
+            if (!int.TryParse(line.AsSpan(5), NumberStyles.Integer, CultureInfo.InvariantCulture, out int page) || page < 0 || page >= _pages.Count) return false;
+            TextPage = _pages[page];
             return true;
         }
         if (line.StartsWith("region ", StringComparison.Ordinal))
@@ -179,7 +190,8 @@ public sealed class TextureAtlas
         }
     }
 
-    private static TextureAtlas? AtlasOf(string folder)
+    /// <summary>The table of a content folder (read once), or null when it has none.</summary>
+    public static TextureAtlas? AtlasOf(string folder)
     {
         lock (_foldersGate)
         {

@@ -105,7 +105,9 @@ public static class AtlasPacker
         }
         try
         {
-            TextureAtlas.WriteTable(Path.Combine(atlasFolder, TextureAtlas.TableName), pages, placed);
+            // Text is drawn among the interface's pictures: its glyphs may share the interface's first page.
+            int textPage = pages.FindIndex(p => p.File == "interface-0.png");
+            TextureAtlas.WriteTable(Path.Combine(atlasFolder, TextureAtlas.TableName), pages, placed, textPage);
         }
         catch (IOException e) { return Failed("cannot write the table: " + e.Message); }
         return true;
