@@ -150,10 +150,12 @@ public sealed class AtlasPackerTests : IDisposable
     }
 
     [Fact]
-    public void The_build_packed_the_interface_town_and_icons_on_pages()
+    public void The_build_packed_the_interface_on_a_page_that_text_shares()
     {
         var atlas = TextureAtlas.Read(_content.Folder);
         Assert.NotNull(atlas);
+        // Text shares the interface's first page.
+        Assert.EndsWith("interface-0.png", atlas!.TextPage?.File, StringComparison.Ordinal);
         Assert.True(Png.TryLoad(Path.Combine(_content.Folder, "ui", "button_pink.png"), out var button) && button != null);
         Assert.True(button!.OnPage);
         Assert.EndsWith("interface-0.png", button.Region!.Page.File, StringComparison.Ordinal);
