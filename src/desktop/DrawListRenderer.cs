@@ -65,7 +65,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     }
 
     /// <summary>Rows below the text page's pictures given to the bold font's glyphs.</summary>
-    private const int TextRows = 768;
+    private const int TextRows = 512;
     /// <summary>Between the page's last pictures and the first glyphs: neither filters into the other.</summary>
     private const int TextGap = 4;
 
@@ -75,10 +75,13 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     /// </summary>
     private (Texture2D Texture, int FirstRow)? SharedTextTexture()
     {
+        _textPageAsked = true;
         var page = Glam.Engine.TextureAtlas.AtlasOf(Glam.Content.GeneratedContent.Folder)?.TextPage;
         if (page == null) return null;
         return (Textures.Taller(page.Texture, TextGap + TextRows), page.Height + TextGap);
     }
+
+    private bool _textPageAsked;
 
     public GpuTextureCache Textures { get; }
     public TextRenderer Text { get; }
@@ -101,6 +104,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _targetWidth, _targetHeight, 0, 0, 1);
 
+        // The text page's GPU copy is made taller before its pictures are first drawn, never twice.
+        if (!_textPageAsked) SharedTextTexture();
         Gather(list, full);
         Submit();
         _device.ScissorRectangle = full;
