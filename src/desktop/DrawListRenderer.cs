@@ -46,6 +46,9 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     private int[] _indices = new int[1536];
     private int _indexCount;
     private Batch[] _batches = new Batch[64];
+    // The atlas page each batch draws from (null for a texture of its own), and the page of the item being added.
+    private Glam.Engine.AtlasPage?[] _batchPages = new Glam.Engine.AtlasPage?[64];
+    private Glam.Engine.AtlasPage? _pendingPage;
     private int _batchCount;
     private Rectangle _scissor;
     private DynamicVertexBuffer? _vertexBuffer;
@@ -57,9 +60,28 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     {
         _device = device;
         Textures = new GpuTextureCache(device);
-        Text = new TextRenderer(device);
+        Text = new TextRenderer(device, SharedTextTexture);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
+
+    /// <summary>Rows below the text page's pictures given to the bold font's glyphs.</summary>
+    private const int TextRows = 512;
+    /// <summary>Between the page's last pictures and the first glyphs: neither filters into the other.</summary>
+    private const int TextGap = 4;
+
+    /// <summary>
+    /// The GPU texture the bold font's glyphs share with the content's text page (below its pictures), and where the
+    /// glyphs may start; null when the content has no such page.
+    /// </summary>
+    private (Texture2D Texture, int FirstRow)? SharedTextTexture()
+    {
+        _textPageAsked = true;
+        var page = Glam.Engine.TextureAtlas.AtlasOf(Glam.Content.GeneratedContent.Folder)?.TextPage;
+        if (page == null) return null;
+        return (Textures.Taller(page.Texture, TextGap + TextRows), page.Height + TextGap);
+    }
+
+    private bool _textPageAsked;
 
     public GpuTextureCache Textures { get; }
     public TextRenderer Text { get; }
@@ -82,6 +104,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _targetWidth, _targetHeight, 0, 0, 1);
 
+        // The text page's GPU copy is made taller before its pictures are first drawn, never twice.
+        if (!_textPageAsked) SharedTextTexture();
         Gather(list, full);
         Submit();
         _device.ScissorRectangle = full;
@@ -108,8 +132,9 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                     var sampler = texture.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
                     int count = item.Count / 3 * 3;
                     EnsureIndices(count);
-                    listIndices.Slice(item.First, count).CopyTo(_indices.AsSpan(_indexCount));
-                    AddToBatch(Textures.Get(texture), sampler, count);
+                    var indices = listIndices.Slice(item.First, count);
+                    indices.CopyTo(_indices.AsSpan(_indexCount));
+                    AddToBatch(TextureFor(texture, indices, items, i, ref sampler), sampler, count);
                     break;
                 case DrawItemKind.Glyphs:
                     if (item.Font == null || item.Count == 0) break;
@@ -120,6 +145,76 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                     _scissor = ScissorOf(item.Clip);
                     break;
             }
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture an item of triangles draws from. A picture packed on a page draws from the page, its texture
+    /// coordinates moved onto its region (only while they stay inside the picture: the page holds none of what a clamped
+    /// sample outside it would read). Untextured shapes draw from the white block of the page being drawn, or of the
+    /// next item's page, so they do not break its batch.
+    /// </summary>
+    private Texture2D TextureFor(Texture texture, ReadOnlySpan<int> indices, ReadOnlySpan<Glam.Engine.DrawItem> items, int at, ref SamplerState sampler)
+    {
+        if (texture == Texture.White)
+        {
+            var page = _batchCount > 0 && _batches[_batchCount - 1].Scissor == _scissor ? _batchPages[_batchCount - 1] : null;
+            if (page != null) sampler = _batches[_batchCount - 1].Sampler;
+            else if (at + 1 < items.Length && items[at + 1].Kind == DrawItemKind.Triangles && items[at + 1].Texture is { OnPage: true } next)
+            {
+                page = next.Region!.Page;
+                sampler = next.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+            }
+            if (page != null)
+            {
+                var gpu = Textures.Get(page.Texture);
+                var c = page.White;
+                var uv = new Vector2((c.X + c.Width / 2) / gpu.Width, (c.Y + c.Height / 2) / gpu.Height);
+                VertexRange(indices, out int lo, out int hi);
+                for (int v = lo; v <= hi; v++) _vertices[v].TextureCoordinate = uv;
+                _pendingPage = page;
+                return gpu;
+            }
+        }
+        else if (texture.OnPage)
+        {
+            var region = texture.Region!;
+            VertexRange(indices, out int lo, out int hi);
+            const float Slack = 1e-4f;
+            bool inside = true;
+            for (int v = lo; v <= hi && inside; v++)
+            {
+                var t = _vertices[v].TextureCoordinate;
+                inside = t.X >= -Slack && t.X <= 1 + Slack && t.Y >= -Slack && t.Y <= 1 + Slack;
+            }
+            if (inside)
+            {
+                var page = region.Page;
+                // The GPU copy may be taller than the page (text below it).
+                var gpu = Textures.Get(page.Texture);
+                float sx = texture.Width / (float)gpu.Width, sy = texture.Height / (float)gpu.Height;
+                float ox = region.X / (float)gpu.Width, oy = region.Y / (float)gpu.Height;
+                for (int v = lo; v <= hi; v++)
+                {
+                    ref var t = ref _vertices[v].TextureCoordinate;
+                    t = new Vector2(ox + t.X * sx, oy + t.Y * sy);
+                }
+                _pendingPage = page;
+                return gpu;
+            }
+        }
+        return Textures.Get(texture);
+    }
+
+    /// <summary>The lowest and highest vertex an item's indices name: an item's vertices are its own and follow each other.</summary>
+    private static void VertexRange(ReadOnlySpan<int> indices, out int lo, out int hi)
+    {
+        lo = int.MaxValue;
+        hi = -1;
+        foreach (var k in indices)
+        {
+            if (k < lo) lo = k;
+            if (k > hi) hi = k;
         }
     }
 
@@ -139,6 +234,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     /// <summary>The last <paramref name="indexCount"/> indices written join the last batch when its state matches, else start one.</summary>
     private void AddToBatch(Texture2D texture, SamplerState sampler, int indexCount)
     {
+        var page = _pendingPage;
+        _pendingPage = null;
         if (_batchCount > 0)
         {
             ref var last = ref _batches[_batchCount - 1];
@@ -149,7 +246,12 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                 return;
             }
         }
-        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        if (_batchCount == _batches.Length)
+        {
+            Array.Resize(ref _batches, _batches.Length * 2);
+            Array.Resize(ref _batchPages, _batches.Length);
+        }
+        _batchPages[_batchCount] = page;
         _batches[_batchCount++] = new Batch { Texture = texture, Sampler = sampler, Scissor = _scissor, FirstIndex = _indexCount, IndexCount = indexCount };
         _indexCount += indexCount;
     }
@@ -196,6 +298,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _device.Indices = null;
         // Keep no texture of this frame alive through the batch list.
         Array.Clear(_batches, 0, _batchCount);
+        Array.Clear(_batchPages, 0, _batchCount);
     }
 
     private void EnsureVertices(int more)

@@ -18,6 +18,9 @@ internal sealed class GpuRenderBackend : Glam.Engine.IRenderBackend, IDisposable
         _renderer = renderer;
     }
 
+    /// <summary>Draw calls of the last list rendered.</summary>
+    internal int LastDrawCalls => _renderer.LastDrawCalls;
+
     public void Render(DrawList list, Texture target)
     {
         if (_target == null || _target.Width != target.Width || _target.Height != target.Height)

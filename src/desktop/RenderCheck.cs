@@ -98,7 +98,11 @@ internal static class RenderCheck
         return _checker = t;
     }
 
-    /// <summary>Draws the picture through a render backend into a PNG; null when written, else why not.</summary>
+    /// <summary>
+    /// Draws the picture through a render backend into a PNG; null when written, else why not. When the program's
+    /// content has atlas pages, also draws <see cref="BuildPacked"/> twice, from the pages and from each picture alone,
+    /// into FILE's name with "-pages" and "-alone" added.
+    /// </summary>
     public static string? Capture(IRenderBackend backend, string file)
     {
         var picture = new Texture(Size, Size, "render-check");
@@ -108,6 +112,60 @@ internal static class RenderCheck
             Log.Error("RenderCheck::Capture: the render backend failed: " + e.Message);
             return "the render backend failed: " + e.Message;
         }
-        return ScreenCapture.Write(file, picture);
+        var error = ScreenCapture.Write(file, picture);
+        if (error != null) return error;
+        var packed = BuildPacked(Path.Combine(AppContext.BaseDirectory, "content"), out var pictures);
+        if (packed == null) return null;
+        var pages = new Texture(PackedSize, PackedSize, "render-check pages");
+        var alone = new Texture(PackedSize, PackedSize, "render-check alone");
+        backend.Render(packed, pages);
+        int pageCalls = (backend as GpuRenderBackend)?.LastDrawCalls ?? 0;
+        foreach (var t in pictures) t.Region = null;
+        backend.Render(packed, alone);
+        int aloneCalls = (backend as GpuRenderBackend)?.LastDrawCalls ?? 0;
+        Console.WriteLine("render check: " + pictures.Count + " packed pictures, " + pageCalls + " draw calls from their pages, " + aloneCalls + " alone");
+        var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, Path.GetFileNameWithoutExtension(file));
+        return ScreenCapture.Write(stem + "-pages.png", pages) ?? ScreenCapture.Write(stem + "-alone.png", alone);
+    }
+
+    public const int PackedSize = 512;
+
+    /// <summary>
+    /// Pictures of the content folder that lie on atlas pages, each drawn smaller, as it is, larger, in part, and point
+    /// filtered, between untextured shapes; null when the folder has no pages. <paramref name="pictures"/>: the textures drawn.
+    /// </summary>
+    public static DrawList? BuildPacked(string contentFolder, out List<Texture> pictures)
+    {
+        pictures = new List<Texture>();
+        var table = Path.Combine(contentFolder, TextureAtlas.FolderName, TextureAtlas.TableName);
+        if (!File.Exists(table)) return null;
+        // Every fifth picture of the table, up to forty: several pages, many sizes.
+        var paths = File.ReadLines(table).Where(l => l.StartsWith("region ", StringComparison.Ordinal))
+            .Select(l => l.Split(' ', 7)[6]).Where((_, i) => i % 5 == 0).Take(40).ToList();
+        var list = new DrawList();
+        list.Clear(PackedSize, PackedSize);
+        list.ClearColor = Color.FromBytes(40, 44, 60);
+        float x = 4, y = 4, rowHeight = 0;
+        int n = 0;
+        foreach (var path in paths)
+        {
+            if (!Png.TryLoad(Path.Combine(contentFolder, path), out var t) || t == null || !t.OnPage) continue;
+            pictures.Add(t);
+            float scale = (n % 4) switch { 0 => 0.37f, 1 => 1f, 2 => 1.7f, _ => 0.8f } * 64f / Math.Max(t.Width, t.Height);
+            float w = t.Width * scale, h = t.Height * scale;
+            if (x + w > PackedSize - 4) { x = 4; y += rowHeight + 4; rowHeight = 0; }
+            if (y + h > PackedSize - 4) break;
+            if (n % 5 == 3) t.Filter = FilterMode.Point;
+            var uv = n % 6 == 5 ? new Vector4(0.25f, 0.1f, 0.75f, 0.9f) : new Vector4(0, 0, 1, 1);
+            // Half-pixel offsets on every other picture: samples between texels at the region's edges.
+            float dx = n % 2 == 0 ? 0.5f : 0f;
+            list.AddQuad(t, new Vector2(x + dx, y), new Vector2(x + dx + w, y), new Vector2(x + dx + w, y + h), new Vector2(x + dx, y + h), uv,
+                n % 3 == 0 ? Color.White : new Color(1f, 0.85f, 0.9f, 0.8f));
+            list.AddRect(new RectF(x, y + h - 3, w, 3), new Color(0.9f, 0.5f, 0.7f, 0.7f));
+            x += w + 4;
+            rowHeight = Math.Max(rowHeight, h);
+            n++;
+        }
+        return pictures.Count == 0 ? null : list;
     }
 }

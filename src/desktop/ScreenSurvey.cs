@@ -23,7 +23,7 @@ internal sealed class ScreenSurvey
     private readonly IReadOnlyList<SurveyScreen> _screens;
     private readonly SurveyAllowList _allow;
     private readonly List<SurveyFinding> _findings = new();
-    private readonly List<(string Name, string File, string Outcome, Texture Thumb)> _visited = new();
+    private readonly List<(string Name, string File, string Outcome, Texture Thumb, int DrawCalls)> _visited = new();
     private readonly DrawList _withoutText = new();
     private int _next;
 
@@ -74,6 +74,7 @@ internal sealed class ScreenSurvey
         var frame = new Texture(w, h, "survey frame");
         var background = new Texture(w, h, "survey background");
         backend.Render(frameList, frame);
+        int drawCalls = (backend as GpuRenderBackend)?.LastDrawCalls ?? 0;
         _withoutText.CopyWithoutText(frameList);
         backend.Render(_withoutText, background);
         ScreenCapture.MakeOpaque(frame.Pixels);
@@ -86,8 +87,8 @@ internal sealed class ScreenSurvey
         Directory.CreateDirectory(_root);
         var error = ScreenCapture.Write(Path.Combine(_root, file), frame);
         if (error != null) Log.Error("ScreenSurvey::Capture: " + error);
-        _visited.Add((screen.Name, file, scriptFailure == null ? "shown" : "not reached", Thumbnail(frame)));
-        Console.WriteLine("screens " + _size + ": " + screen.Name + (scriptFailure == null ? "" : " (not reached)"));
+        _visited.Add((screen.Name, file, scriptFailure == null ? "shown" : "not reached", Thumbnail(frame), drawCalls));
+        Console.WriteLine("screens " + _size + ": " + screen.Name + (scriptFailure == null ? "" : " (not reached)") + ", " + drawCalls + " draw calls");
     }
 
     /// <summary>Writes the contact sheet and the report, prints what the allow-list does not cover; the program's exit code.</summary>
@@ -118,6 +119,7 @@ internal sealed class ScreenSurvey
             w.WriteString("name", v.Name);
             w.WriteString("picture", v.File);
             w.WriteString("outcome", v.Outcome);
+            w.WriteNumber("drawCalls", v.DrawCalls);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -187,7 +189,7 @@ internal sealed class ScreenSurvey
         list.ClearColor = Color.FromBytes(40, 40, 48);
         for (int i = 0; i < _visited.Count; i++)
         {
-            var (name, _, outcome, thumb) = _visited[i];
+            var (name, _, outcome, thumb, _) = _visited[i];
             float x = 8 + i % columns * cellW, y = 8 + i / columns * cellH;
             list.AddQuad(thumb, new Vector2(x, y), new Vector2(x + thumb.Width, y), new Vector2(x + thumb.Width, y + thumb.Height),
                 new Vector2(x, y + thumb.Height), new Vector4(0, 0, 1, 1), Color.White);

@@ -26,7 +26,18 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
     private readonly Dictionary<int, string> _glyphText = new();
     private IGlyphQuadSink? _sink;
 
-    public TextRenderer(GraphicsDevice device) { GraphicsDevice = device; }
+    private readonly Func<(Texture2D Texture, int FirstRow)?>? _sharedTexture;
+
+    /// <summary>
+    /// <paramref name="sharedTexture"/>, when given, names a texture whose rows from FirstRow down the bold font's glyphs
+    /// may fill (asked for once, when bold text is first drawn), so bold text and the pictures above its glyphs draw in
+    /// one call; once those rows are full, further glyphs go to a texture of their own.
+    /// </summary>
+    public TextRenderer(GraphicsDevice device, Func<(Texture2D Texture, int FirstRow)?>? sharedTexture = null)
+    {
+        GraphicsDevice = device;
+        _sharedTexture = sharedTexture;
+    }
 
     public GraphicsDevice GraphicsDevice { get; }
 
@@ -77,7 +88,13 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         try
         {
             // Straight alpha in the glyph atlas: white with coverage in alpha, as our blending expects.
-            var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
+            var settings = new FontSystemSettings { PremultiplyAlpha = false };
+            if (font == Glam.Engine.Fonts.Bold && _sharedTexture?.Invoke() is var (texture, firstRow))
+            {
+                settings.ExistingTexture = texture;
+                settings.ExistingTextureUsedSpace = new Rectangle(0, 0, texture.Width, firstRow);
+            }
+            var system = new FontSystem(settings);
             system.AddFont(font.Data);
             entry = new FontEntry { System = system, AscentPerPixelHeight = AscentRatio(font.Data) };
         }

@@ -116,4 +116,38 @@ public sealed class RenderAgreementTests : IDisposable
         Assert.True(shapes.OffShare <= OffShareLimit, "shapes: " + shapes);
         Assert.True(text.Mean < TextMeanLimit, "text: " + text);
     }
+
+    /// <summary>
+    /// A picture drawn from its atlas page looks as it does drawn alone: smaller, larger, in part, point filtered and
+    /// between texels, its edges read its own edge pixels, not its neighbours on the page.
+    /// </summary>
+    [WindowFact]
+    public void Pictures_drawn_from_their_atlas_pages_look_as_drawn_alone()
+    {
+        var gpuFile = Path.Combine(_dir, "gpu.png");
+        var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--render-check", gpuFile);
+        Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
+        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-pages.png"), out var pages) && pages != null, "no picture drawn from the pages:\n" + stdout);
+        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-alone.png"), out var alone) && alone != null, "no picture drawn alone");
+        var calls = System.Text.RegularExpressions.Regex.Match(stdout, @"(\d+) packed pictures, (\d+) draw calls from their pages, (\d+) alone");
+        Assert.True(calls.Success, stdout);
+        _output.WriteLine(calls.Value);
+        Assert.True(int.Parse(calls.Groups[1].Value) >= 20, calls.Value);
+        Assert.True(int.Parse(calls.Groups[2].Value) * 3 < int.Parse(calls.Groups[3].Value), "the pages did not join the draw calls: " + calls.Value);
+        var d = Compare(pages!, alone!, 0, 0, inside: false);
+        _output.WriteLine("pages against alone: " + d);
+        // Texture coordinates on a larger texture round a little differently: a filtered sample's last bit may turn, and
+        // a point-filtered sample that falls exactly between two texels may take the other one; a neighbour's pixels
+        // from the page would show as whole edges off.
+        int changed = 0;
+        for (int i = 0; i < pages!.Pixels.Length; i += 4)
+        {
+            int most = 0;
+            for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(pages.Pixels[i + c] - alone!.Pixels[i + c]));
+            if (most > 2) changed++;
+        }
+        _output.WriteLine(changed + " pixels differ by more than 2");
+        Assert.True(changed <= pages.Width * pages.Height / 2000, changed + " pixels differ by more than 2; " + d);
+        Assert.True(d.Mean < 0.05, "pages against alone: " + d);
+    }
 }

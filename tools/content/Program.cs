@@ -6,7 +6,7 @@ namespace Glam.ContentTool;
 
 /// <summary>
 /// Makes the game's generated content at build time: "Glam.ContentTool ASSETS OUTPUT" reads the data lists in ASSETS and
-/// writes every sound and picture into OUTPUT, then the photos of the dressed doll. The content is made in a fresh folder beside OUTPUT and put in its place
+/// writes every sound and picture into OUTPUT, then the photos of the dressed doll, then the atlas pages. The content is made in a fresh folder beside OUTPUT and put in its place
 /// at the end, so OUTPUT is either the old content or the whole new one. A lock beside OUTPUT keeps two builds from
 /// making it at once.
 /// </summary>
@@ -38,6 +38,12 @@ public static class Program
         if (!DollPhotoStudio.MakePictures(fresh))
         {
             Console.Error.WriteLine("Glam.ContentTool: the doll pictures could not be made in " + fresh);
+            return 1;
+        }
+        // Pictures drawn together go on shared pages, so the window draws a screen in a few calls.
+        if (!AtlasPacker.Pack(fresh))
+        {
+            Console.Error.WriteLine("Glam.ContentTool: the atlas pages could not be made in " + fresh);
             return 1;
         }
         if (Directory.Exists(output)) Directory.Delete(output, recursive: true);

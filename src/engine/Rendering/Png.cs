@@ -282,6 +282,7 @@ public static class Png
                 if (TryCheckPlainRgba(data, out int width, out int height))
                 {
                     texture = Texture.ReadFromFileWhenNeeded(width, height, path);
+                    TextureAtlas.FindRegion(texture, path);
                     return true;
                 }
             }
@@ -293,6 +294,7 @@ public static class Png
         }
         if (!TryDecode(data, out texture, path)) return false;
         texture!.ReadableFrom(path);
+        TextureAtlas.FindRegion(texture, path);
         return true;
     }
 

@@ -24,6 +24,13 @@ public class Texture
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     /// <summary>Rises on every change of the pixels; renderers compare it with their copy.</summary>
     public int Version { get; private set; }
+    /// <summary>
+    /// Where this picture lies on a page packed at build time, or null. The page shows the picture only while
+    /// <see cref="Version"/> is still the region's: a picture changed since draws from its own copy.
+    /// </summary>
+    public AtlasRegion? Region { get; set; }
+    /// <summary>True while the picture can be drawn from its page.</summary>
+    public bool OnPage => Region != null && Region.Version == Version;
 
     public Texture(int width, int height, string name = "")
     {

@@ -131,7 +131,11 @@ public sealed class AssetBundle
         if (_loaded.TryGetValue((cacheKey, typeof(Texture)), out var kept)) return (Texture)kept;
         var bytes = ReadBytes(key);
         if (bytes == null || !Png.TryDecode(bytes, out var texture, Name + "/" + key) || texture == null) return null;
-        if (_files != null) texture.ReadableFrom(_files[key]); // a folder's picture can let go of its bytes once on the GPU
+        if (_files != null)
+        {
+            texture.ReadableFrom(_files[key]); // a folder's picture can let go of its bytes once on the GPU
+            TextureAtlas.FindRegion(texture, _files[key]); // and may lie on a page packed at build time
+        }
         return (Texture)_loaded.GetOrAdd((cacheKey, typeof(Texture)), texture);
     }
 
