@@ -26,6 +26,7 @@ public sealed class ScriptRunner
     private sealed class State
     {
         public Action<TimeSpan>? SetTimeHandler;
+        public Func<DateTime>? GameClock;
     }
 
     private static State S => RunState.Of<State>();
@@ -34,7 +35,7 @@ public sealed class ScriptRunner
     public static Action<TimeSpan>? SetTimeHandler { get => S.SetTimeHandler; set => S.SetTimeHandler = value; }
 
     /// <summary>The game clock's present moment, for a set-time to a moment; the game installs it with the handler.</summary>
-    public static Func<DateTime>? GameClock { get; set; }
+    public static Func<DateTime>? GameClock { get => S.GameClock; set => S.GameClock = value; }
 
     private readonly Script _script;
     private readonly IScriptHost _host;
