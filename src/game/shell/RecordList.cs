@@ -63,6 +63,16 @@ public sealed class RecordList<T>
     /// <summary>Forgets what was read: the next use reads the file again.</summary>
     public void Forget() => _record = null;
 
+    /// <summary>
+    /// The handlers' old "initialized" switch: false forgets what was read; true marks the record read, starting it empty
+    /// when it was not.
+    /// </summary>
+    public void MarkLoaded(bool loaded)
+    {
+        if (!loaded) Forget();
+        else _record ??= new SerializableList<T>();
+    }
+
     private SerializableList<T> Read()
     {
         bool damaged = false;

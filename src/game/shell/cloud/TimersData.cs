@@ -23,11 +23,7 @@ public static class TimersData
     public static bool initialized
     {
         get => S.Record.IsLoaded;
-        set
-        {
-            if (!value) S.Record.Forget();
-            else if (!S.Record.IsLoaded) S.Record.Record = new SerializableList<TimerData>();
-        }
+        set => S.Record.MarkLoaded(value);
     }
 
     public static SerializableList<TimerData> timersData { get => S.Record.Record; set => S.Record.Record = value; }
