@@ -39,6 +39,36 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
             "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
         .ToDictionary();
 
+    /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
+    private const int MaxQuietWait = 3600;
+
+    /// <summary>
+    /// Runs frames until the measured frames hold none of the game's periodic jobs, which do real work that allocates:
+    /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change.
+    /// Null once the window is quiet; what still falls in it when none came within <see cref="MaxQuietWait"/> frames.
+    /// </summary>
+    private static string? QuietWindow(HeadlessHost host)
+    {
+        for (int i = 0; ; i++)
+        {
+            if (Due(host) is not { } due) return null;
+            if (i == MaxQuietWait) return due;
+            host.Frames();
+        }
+    }
+
+    private static string? Due(HeadlessHost host)
+    {
+        // A second's slack after the window: a job's follow-up (the autosave a vote sets off) comes a second later.
+        float window = MeasuredFrames * host.FrameTime + 1f;
+        if (Marloworks.SavedData.HasModifications) return "an autosave";
+        if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
+        if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
+        foreach (var tests in SceneObject.FindAllOfType<Marloworks.IntegrationTestController>())
+            if (tests.IsActiveAndEnabled && !tests.all_tests_passed && tests.timer <= window) return "an integration tests retry";
+        return null;
+    }
+
     private static IEnumerable<KeyValuePair<string, string>> Because(string why, params string[] screens) =>
         screens.Select(s => KeyValuePair.Create(s, why));
 
@@ -71,6 +101,7 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
                     continue;
                 }
                 host.Frames(WarmupFrames);
+                if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 host.Frames(MeasuredFrames);
                 bytes = GC.GetAllocatedBytesForCurrentThread() - before;
