@@ -13,30 +13,25 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 600;
 
-    private const string PeriodicJobs =
-        "about 5 KB when the simulated community casts its vote (every 30 s), and about 220 KB whenever the SDK's integration "
-        + "tests retry (5, 15, 35, 75 s and on, doubling) or the saved data's autosave writes its file";
-
     /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
-    private static readonly Dictionary<string, string> StillAllocating = Because(PeriodicJobs,
-            "intro", "loading", "first launch tutorial", "daily reward", "daily offer", "map", "settings", "avatar settings", "car offer",
-            "car video", "not enough coins", "not enough diamonds", "shop", "inbox", "inbox message", "tasks", "task banners",
-            "shop under task banners", "quests", "quest phone", "fashion event tutorial", "fashion events", "voting", "leaderboards",
-            "leaderboard preview", "name generator", "name generator named", "styling studio menu", "styling studio",
-            "global event", "global leaderboard", "global leaderboard opened", "puzzles", "not enough puzzle pieces", "crafting",
-            "dress-up DressupShop", "dress-up None", "dress-up QuestMode", "dress-up FashionEvent", "dress-up FeTutorial",
-            "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up", "dress-up categories below", "dress-up filters",
-            "dress-up shoes", "minigames panel", "shop selection", "console tabs", "console Logs", "console A/B", "console Versions",
-            "console SDK Debugging", "console SDK Debugging Logs", "console Integration tests", "console Saved Data", "console General",
-            "console Cheats", "console MarloAds", "console MarloBeacon", "catch how to play", "catch paused", "catch bonus offer",
-            "catch result")
-        .Concat(Because("the console's live ad readouts format their figures as new strings every frame", "console Ads", "console Stats"))
+    private static readonly Dictionary<string, string> StillAllocating = Because(
+            "about 5 KB in one measured window of two, not yet traced",
+            "first launch tutorial", "settings", "avatar settings", "car offer", "voting", "catch how to play", "catch paused")
+        .Concat(Because("a few hundred bytes in every window (136 B to 736 B), not yet traced", "loading", "not enough coins",
+            "not enough diamonds", "tasks", "quests", "name generator", "name generator named", "puzzles", "not enough puzzle pieces",
+            "crafting", "shop", "shop under task banners", "dress-up DressupShop", "dress-up None", "dress-up QuestMode",
+            "dress-up FashionEvent", "dress-up FeTutorial", "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up",
+            "dress-up categories below", "dress-up filters", "dress-up shoes"))
+        .Concat(Because("a few KB in every window, not yet traced", "fashion events", "leaderboards",
+            "leaderboard preview", "quest phone", "shop selection"))
+        .Concat(Because("about 220 KB in every window even between the periodic jobs, not yet traced", "task banners"))
+        .Concat(Because("its script cannot bring it up headless, so it is not measured", "global leaderboard"))
         .Concat(Because("falling items and floating points are made as they come, not taken from a pool", "catch count-down", "catch playing"))
         .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
             "new styling event"))
         .Concat(Because("customers are made as they arrive, not taken from a pool", "shopping fever playing"))
         .Concat(Because("the emoji cells and the game's timers make a few hundred bytes a second", "emoji how to play", "emoji playing",
-            "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
+            "emoji paused", "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
         .ToDictionary();
 
     /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
