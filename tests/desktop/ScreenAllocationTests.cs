@@ -13,31 +13,63 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 600;
 
-    private const string PeriodicJobs =
-        "about 5 KB when the simulated community casts its vote (every 30 s), and about 220 KB whenever the SDK's integration "
-        + "tests retry (5, 15, 35, 75 s and on, doubling) or the saved data's autosave writes its file";
-
     /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
-    private static readonly Dictionary<string, string> StillAllocating = Because(PeriodicJobs,
-            "intro", "loading", "first launch tutorial", "daily reward", "daily offer", "map", "settings", "avatar settings", "car offer",
-            "car video", "not enough coins", "not enough diamonds", "shop", "inbox", "inbox message", "tasks", "task banners",
-            "shop under task banners", "quests", "quest phone", "fashion event tutorial", "fashion events", "voting", "leaderboards",
-            "leaderboard preview", "name generator", "name generator named", "styling studio menu", "styling studio",
-            "global event", "global leaderboard", "global leaderboard opened", "puzzles", "not enough puzzle pieces", "crafting",
-            "dress-up DressupShop", "dress-up None", "dress-up QuestMode", "dress-up FashionEvent", "dress-up FeTutorial",
-            "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up", "dress-up categories below", "dress-up filters",
-            "dress-up shoes", "minigames panel", "shop selection", "console tabs", "console Logs", "console A/B", "console Versions",
-            "console SDK Debugging", "console SDK Debugging Logs", "console Integration tests", "console Saved Data", "console General",
-            "console Cheats", "console MarloAds", "console MarloBeacon", "catch how to play", "catch paused", "catch bonus offer",
-            "catch result")
-        .Concat(Because("the console's live ad readouts format their figures as new strings every frame", "console Ads", "console Stats"))
+    private static readonly Dictionary<string, string> StillAllocating = Because(
+            "about 5 KB in one measured window of two, not yet traced",
+            "first launch tutorial", "settings", "avatar settings", "car offer", "voting", "catch how to play", "catch paused")
+        .Concat(Because("a few hundred bytes in every window (136 B to 736 B), not yet traced", "loading", "not enough coins",
+            "not enough diamonds", "tasks", "quests", "name generator", "name generator named", "puzzles", "not enough puzzle pieces",
+            "crafting", "shop", "shop under task banners", "dress-up DressupShop", "dress-up None", "dress-up QuestMode",
+            "dress-up FashionEvent", "dress-up FeTutorial", "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up",
+            "dress-up categories below", "dress-up filters", "dress-up shoes"))
+        .Concat(Because("a few KB in every window, not yet traced", "fashion events", "leaderboards",
+            "leaderboard preview", "quest phone", "shop selection"))
+        .Concat(Because("about 220 KB in every window even between the periodic jobs, not yet traced", "task banners"))
+        .Concat(Because("its script cannot bring it up headless, so it is not measured", "global leaderboard"))
         .Concat(Because("falling items and floating points are made as they come, not taken from a pool", "catch count-down", "catch playing"))
         .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
             "new styling event"))
         .Concat(Because("customers are made as they arrive, not taken from a pool", "shopping fever playing"))
         .Concat(Because("the emoji cells and the game's timers make a few hundred bytes a second", "emoji how to play", "emoji playing",
-            "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
+            "emoji paused", "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
         .ToDictionary();
+
+    /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
+    private const int MaxQuietWait = 3600;
+
+    /// <summary>
+    /// Runs frames until the measured frames hold none of the game's periodic jobs, which do real work that allocates:
+    /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change.
+    /// Null once the window is quiet; what still falls in it when none came within <see cref="MaxQuietWait"/> frames.
+    /// </summary>
+    private static string? QuietWindow(HeadlessHost host)
+    {
+        for (int i = 0; ; i++)
+        {
+            if (Due(host) is not { } due) return null;
+            if (i == MaxQuietWait) return due;
+            host.Frames();
+        }
+    }
+
+    private static long Measure(HeadlessHost host)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(MeasuredFrames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static string? Due(HeadlessHost host)
+    {
+        // A second's slack after the window: a job's follow-up (the autosave a vote sets off) comes a second later.
+        float window = MeasuredFrames * host.FrameTime + 1f;
+        if (Marloworks.SavedData.HasModifications) return "an autosave";
+        if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
+        if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
+        foreach (var tests in SceneObject.FindAllOfType<Marloworks.IntegrationTestController>())
+            if (tests.IsActiveAndEnabled && !tests.all_tests_passed && tests.timer <= window) return "an integration tests retry";
+        return null;
+    }
 
     private static IEnumerable<KeyValuePair<string, string>> Because(string why, params string[] screens) =>
         screens.Select(s => KeyValuePair.Create(s, why));
@@ -71,9 +103,16 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
                     continue;
                 }
                 host.Frames(WarmupFrames);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                host.Frames(MeasuredFrames);
-                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
+                bytes = Measure(host);
+                // A job of about 5 KB, not yet traced, lands in a window now and then; a screen whose own frames
+                // allocate does so in the next window too.
+                if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name))
+                {
+                    output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, measured again");
+                    if (QuietWindow(host) is { } busyAgain) output.WriteLine(screen.Name + ": measured again over " + busyAgain);
+                    bytes = Measure(host);
+                }
 
             }
             output.WriteLine(screen.Name + ": " + bytes + " bytes in " + MeasuredFrames + " frames");

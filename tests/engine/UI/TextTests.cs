@@ -243,6 +243,22 @@ public class TextTests
         Assert.Equal("<b>12</b>", text.Value);
     }
 
+    [Theory]
+    [InlineData(64)]
+    [InlineData(4)]
+    public void A_line_written_through_a_span_reads_as_the_formatted_string(int room)
+    {
+        // A short buffer moves the line to a pooled array mid-way and it must come out whole.
+        var line = new CharWriter(stackalloc char[room]);
+        line.Append("Timeout: ");
+        line.Append(12.345, ".##");
+        line.Append(' ');
+        line.Append(1234567);
+        line.Append('.');
+        Assert.Equal("Timeout: 12.35 1234567.", line.ToString());
+        line.Dispose();
+    }
+
     [Fact]
     public void A_still_ui_frame_allocates_nothing()
     {

@@ -45,6 +45,8 @@ public static class CommunitySimulator
         public DateTime? _plannedEventStart;
         public bool _clockHooked;
         public float _nextClockCheck;
+        public bool _voteHooked;
+        public float _nextVote;
         /// <summary>The inputs last found already made, with the made keys they were found against.</summary>
         public (PlanInputs Inputs, string? Season, string? Day)? _settled;
     }
@@ -70,6 +72,7 @@ public static class CommunitySimulator
     public const float CLOCK_CHECK_SECONDS = 1f;
 
     private static readonly Action ClockTick = TickClock;
+    private static readonly Action VoteTick = TickVote;
 
     /// <summary>What a community plan is made of; equal inputs make the same season and day keys.</summary>
     private readonly record struct PlanInputs(object Competitions, string EventKey, int Seed, int Season, int Tier, int GlobalSeason, int GlobalDay,
@@ -138,7 +141,7 @@ public static class CommunitySimulator
             bool first = S._voter == null;
             S._voter = voter;
             S._voterDayEnd = day.AddDays(1);
-            if (first) ScheduleVote(run);
+            if (first) ScheduleVote();
             QueueOwedVotes(run);
         }
         catch (Exception e)
@@ -270,15 +273,32 @@ public static class CommunitySimulator
 
     /// <summary>
     /// While the game runs, every 30 s of game time one simulated player votes on an event pair, and the contest pairs
-    /// owed since the last are cast (one, unless the clock moved).
+    /// owed since the last are cast (one, unless the clock moved). One hook on the frame loop, set once: the frames
+    /// between two votes make no timer or closure of their own.
     /// </summary>
-    private static void ScheduleVote(int run) => Tween.DelayedCall(VOTE_INTERVAL_SECONDS, () =>
+    private static void ScheduleVote()
     {
-        if (run != RunState.Run || S._voter == null) return;
-        _ = S._voter.VoteOnceAsync();
-        QueueOwedVotes(run);
-        ScheduleVote(run);
-    });
+        var s = S;
+        s._nextVote = Time.Elapsed + VOTE_INTERVAL_SECONDS;
+        if (s._voteHooked) return;
+        s._voteHooked = true;
+        // The frame loop's hook outlives a run: taken off first, so a new run never has it twice.
+        EngineLoop.BeforeUpdate -= VoteTick;
+        EngineLoop.BeforeUpdate += VoteTick;
+    }
+
+    /// <summary>Game seconds until the simulated voter's next vote; null while it does not vote.</summary>
+    public static float? SecondsToNextVote => S is { _voteHooked: true, _voter: not null } s ? Math.Max(0f, s._nextVote - Time.Elapsed) : null;
+
+    private static void TickVote()
+    {
+        var s = S;
+        if (!s._voteHooked || Time.Elapsed < s._nextVote) return;
+        s._nextVote = Time.Elapsed + VOTE_INTERVAL_SECONDS;
+        if (s._voter == null) return;
+        _ = s._voter.VoteOnceAsync();
+        QueueOwedVotes(RunState.Run);
+    }
 
     /// <summary>Writes the season's groups and the event's looks that are not there yet.</summary>
     public static async Task MakeAsync(ISharedDocumentStore store, CommunityPlan plan, CommunityLooks looks)

@@ -61,23 +61,39 @@ public class AdServiceData : Component, IUpdate
     public void UpdateText()
     {
         if (title_text == null || ad_data == null) return;
-        var text = Describe(ad_data);
-        if (title_text.Value != text) title_text.Value = text;
+        // Written again every frame: through a span, so an unchanged row makes no string.
+        var line = new CharWriter(stackalloc char[256]);
+        Write(ad_data, ref line);
+        title_text.SetValue(line.Written);
+        line.Dispose();
     }
 
     /// <summary>"{service}, type: {type}, max load attempts: {n|unlimited}, loads left: {n|unlimited}, next load: {time}."</summary>
     public static string Describe(AdData ad)
     {
+        var line = new CharWriter(stackalloc char[256]);
+        Write(ad, ref line);
+        string text = line.ToString();
+        line.Dispose();
+        return text;
+    }
+
+    private static void Write(AdData ad, ref CharWriter line)
+    {
         bool unlimited = ad.max_attempts < 0;
         int left = ad.attempt < 0 ? ad.max_attempts : ad.max_attempts - ad.attempt;
-        string next;
-        if (ad.state is AdData.STATE_LOADING or AdData.STATE_LOADED) next = "0.00s";
-        else if (unlimited || ad.max_attempts - ad.attempt >= 1) next = ad.preload_timeout.ToString("0.##", CultureInfo.InvariantCulture) + "s";
-        else next = "next session";
-        return (ad.ad_service?.title ?? "") + ", type: " + ad.type
-            + ", max load attempts: " + (unlimited ? "unlimited" : ad.max_attempts.ToString(CultureInfo.InvariantCulture))
-            + ", loads left: " + (unlimited ? "unlimited" : left.ToString(CultureInfo.InvariantCulture))
-            + ", next load: " + next + ".";
+        line.Append(ad.ad_service?.title);
+        line.Append(", type: ");
+        line.Append(ad.type);
+        line.Append(", max load attempts: ");
+        if (unlimited) line.Append("unlimited"); else line.Append(ad.max_attempts);
+        line.Append(", loads left: ");
+        if (unlimited) line.Append("unlimited"); else line.Append(left);
+        line.Append(", next load: ");
+        if (ad.state is AdData.STATE_LOADING or AdData.STATE_LOADED) line.Append("0.00s");
+        else if (unlimited || ad.max_attempts - ad.attempt >= 1) { line.Append(ad.preload_timeout, "0.##"); line.Append('s'); }
+        else line.Append("next session");
+        line.Append('.');
     }
 
     public void UpdateAdStateButton()

@@ -49,18 +49,40 @@ public class ContentStats : Component, IUpdate
 
     public void UpdateAdStats()
     {
-        Set(text_forced_ads_timeout, "Forced Ads Timeout: " + Timer(AdServices.forced_ads_timeout));
-        Set(text_forced_ads_branch_end_timeout, "Forced Ads Branch End Timeout: " + Timer(AdServices.forced_location_branch_end_timeout));
-        Set(text_interstitial_show_counter, "Interstitials Shown: " + Count(AdServices.interstitials_shown));
-        Set(text_interstitial_video_show_counter, "Interstitial Videos Shown: " + Count(AdServices.interstitial_videos_shown));
-        Set(text_rewarded_show_counter, "Rewarded Videos Shown: " + Count(AdServices.rewarded_videos_shown));
-        Set(text_total_ads_shown_counter, "Total Ads Shown: " + Count(AdServices.total_shown));
+        // Written again every frame: through spans, so unchanged figures make no strings.
+        SetTimer(text_forced_ads_timeout, "Forced Ads Timeout: ", AdServices.forced_ads_timeout);
+        SetTimer(text_forced_ads_branch_end_timeout, "Forced Ads Branch End Timeout: ", AdServices.forced_location_branch_end_timeout);
+        SetCount(text_interstitial_show_counter, "Interstitials Shown: ", AdServices.interstitials_shown);
+        SetCount(text_interstitial_video_show_counter, "Interstitial Videos Shown: ", AdServices.interstitial_videos_shown);
+        SetCount(text_rewarded_show_counter, "Rewarded Videos Shown: ", AdServices.rewarded_videos_shown);
+        SetCount(text_total_ads_shown_counter, "Total Ads Shown: ", AdServices.total_shown);
     }
 
     /// <summary>Seconds as ".##" (0.5 reads ".5"), or "Ready To Show" once the timer has run out.</summary>
-    public static string Timer(double seconds) => seconds > 0 ? seconds.ToString(".##", CultureInfo.InvariantCulture) : "Ready To Show";
+    public static string Timer(double seconds) => seconds > 0 ? seconds.ToString(TIMER_FORMAT, CultureInfo.InvariantCulture) : READY;
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private const string TIMER_FORMAT = ".##";
+    private const string READY = "Ready To Show";
+
+    private static void SetTimer(Text? label, string name, double seconds)
+    {
+        if (label == null) return;
+        var line = new CharWriter(stackalloc char[96]);
+        line.Append(name);
+        if (seconds > 0) line.Append(seconds, TIMER_FORMAT); else line.Append(READY);
+        label.SetValue(line.Written);
+        line.Dispose();
+    }
+
+    private static void SetCount(Text? label, string name, int n)
+    {
+        if (label == null) return;
+        var line = new CharWriter(stackalloc char[96]);
+        line.Append(name);
+        line.Append(n);
+        label.SetValue(line.Written);
+        line.Dispose();
+    }
 
     /// <summary>On: short pacing (1 s between ads, forced ads after 5 s) and test ads; off: the facade reads its configuration again.</summary>
     public void SetInterstitialTimer()
