@@ -101,8 +101,10 @@ public class Image : Graphic, ILayoutElement
         var indices = UIMesh.Indices;
         if (_type == ImageType.Tiled || vertices.Length > MaxKeptVertices) { _mesh = null; return; }
         _mesh ??= new KeptMesh();
-        if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[vertices.Length];
-        if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[indices.Length];
+        // A fill's triangles come and go as it fills: its buffers take the most at once, so a moving bar or pie makes none.
+        bool filled = _type == ImageType.Filled;
+        if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[filled ? MaxKeptVertices : vertices.Length];
+        if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[filled ? MaxKeptVertices * 3 / 2 : indices.Length];
         vertices.CopyTo(_mesh.Vertices);
         indices.CopyTo(_mesh.Indices);
         _mesh.VertexCount = vertices.Length;
