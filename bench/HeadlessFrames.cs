@@ -6,9 +6,10 @@ namespace Glam.Benchmarks;
 
 /// <summary>
 /// The engine's own frame on a screen, headless (update and draw list, nothing drawn): boots the game to the map as the
-/// program does, opens the screen, lets it settle and runs frames, printing their p10, median and p95 (on a busy machine the p10 moves least). The loop to run under
-/// a sampling profiler (<c>--headless-frames SCREEN [frames] [draw]</c>, <c>draw</c> timing only the draw list built again over a still frame; SCREEN is <c>MainMap</c>, <c>Dressup</c> with Tops
-/// open, or any scene name).
+/// program does, opens the screen, lets it settle and runs frames, printing their p10, median and p95 (on a busy machine
+/// the p10 moves least). The loop to run under a sampling profiler (<c>--headless-frames SCREEN [frames] [draw]</c>;
+/// SCREEN is <c>MainMap</c>, <c>Dressup</c> with Tops open, or any scene name; <c>draw</c> times only the draw list,
+/// built again and again over a still frame).
 /// </summary>
 internal static class HeadlessFrames
 {
