@@ -93,6 +93,7 @@ public class Image : Graphic, ILayoutElement
     // Most images look the same frame after frame: their triangles are kept with everything they were built from and
     // drawn again as they are until any of it changes (a tiled image's many tiles are built each time).
     private const int MaxKeptVertices = 64;
+    private const int MostSliceVertices = 9 * 4;
     private KeptMesh? _mesh;
 
     private void Keep(in MeshKey key)
@@ -101,10 +102,11 @@ public class Image : Graphic, ILayoutElement
         var indices = UIMesh.Indices;
         if (_type == ImageType.Tiled || vertices.Length > MaxKeptVertices) { _mesh = null; return; }
         _mesh ??= new KeptMesh();
-        // A fill's triangles come and go as it fills: its buffers take the most at once, so a moving bar or pie makes none.
-        bool filled = _type == ImageType.Filled;
-        if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[filled ? MaxKeptVertices : vertices.Length];
-        if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[filled ? MaxKeptVertices * 3 / 2 : indices.Length];
+        // A fill's or a slice's triangles come and go as it fills or stretches (a part with no size is left out): their
+        // buffers take the most at once, so a moving bar, pie or panel makes none.
+        int most = _type == ImageType.Simple ? 4 : MostSliceVertices;
+        if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[Math.Max(most, vertices.Length)];
+        if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[Math.Max(most * 3 / 2, indices.Length)];
         vertices.CopyTo(_mesh.Vertices);
         indices.CopyTo(_mesh.Indices);
         _mesh.VertexCount = vertices.Length;
