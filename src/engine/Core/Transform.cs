@@ -78,8 +78,12 @@ public class Transform : Component
         }
     }
 
+    // Most objects are neither turned nor scaled: their matrix is the translation alone (the same numbers the full
+    // product gives, without its two multiplications).
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        _localScale == Vector3.One && _localRotation == Quaternion.Identity
+            ? Matrix4x4.CreateTranslation(LocalPosition)
+            : Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 

@@ -66,7 +66,15 @@ public class Image : Graphic, ILayoutElement
         color.A *= ctx.Alpha;
         if (color.A <= 0) return;
         var sprite = _sprite;
-        UIMesh.Begin(ctx, Transform.WorldMatrix, color);
+        var key = new MeshKey(ctx.LocalToScreen(Transform.WorldMatrix), ctx.ScreenHeight, color.ToRgba32(), rect, sprite, _type,
+            PreserveAspect, FillCenter, _pixelsPerUnitMultiplier, FillMethod, FillOrigin, _fillAmount, FillClockwise);
+        if (_mesh != null && _mesh.Key.Same(key))
+        {
+            if (_mesh.IndexCount > 0)
+                ctx.List.AddTriangles(sprite?.Texture, _mesh.Vertices.AsSpan(0, _mesh.VertexCount), _mesh.Indices.AsSpan(0, _mesh.IndexCount));
+            return;
+        }
+        UIMesh.Begin(key.ToScreen, key.ScreenHeight, key.Rgba);
         switch (_type)
         {
             case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero: AddSliced(rect, sprite); break;
@@ -76,7 +84,53 @@ public class Image : Graphic, ILayoutElement
             case ImageType.Filled: AddFilled(Fitted(rect, sprite)); break;
             default: UIMesh.Quad(_type == ImageType.Simple ? Fitted(rect, sprite) : rect, SpriteUv(sprite)); break;
         }
+        Keep(key);
         UIMesh.End(ctx.List, sprite?.Texture);
+    }
+
+    // ---- the mesh kept between frames ----
+
+    // Most images look the same frame after frame: their triangles are kept with everything they were built from and
+    // drawn again as they are until any of it changes (a tiled image's many tiles are built each time).
+    private const int MaxKeptVertices = 64;
+    private const int MostSliceVertices = 9 * 4;
+    private KeptMesh? _mesh;
+
+    private void Keep(in MeshKey key)
+    {
+        var vertices = UIMesh.Vertices;
+        var indices = UIMesh.Indices;
+        if (_type == ImageType.Tiled || vertices.Length > MaxKeptVertices) { _mesh = null; return; }
+        _mesh ??= new KeptMesh();
+        // A fill's or a slice's triangles come and go as it fills or stretches (a part with no size is left out): their
+        // buffers take the most at once, so a moving bar, pie or panel makes none.
+        int most = _type == ImageType.Simple ? 4 : MostSliceVertices;
+        if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[Math.Max(most, vertices.Length)];
+        if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[Math.Max(most * 3 / 2, indices.Length)];
+        vertices.CopyTo(_mesh.Vertices);
+        indices.CopyTo(_mesh.Indices);
+        _mesh.VertexCount = vertices.Length;
+        _mesh.IndexCount = indices.Length;
+        _mesh.Key = key;
+    }
+
+    private sealed class KeptMesh
+    {
+        public MeshKey Key;
+        public Vertex[] Vertices = [];
+        public int[] Indices = [];
+        public int VertexCount, IndexCount;
+    }
+
+    /// <summary>Everything an image's triangles are made from.</summary>
+    private readonly record struct MeshKey(Matrix4x4 ToScreen, float ScreenHeight, uint Rgba, RectF Rect, Sprite? Sprite, ImageType Type,
+        bool PreserveAspect, bool FillCenter, float PixelsPerUnit, FillMethod FillMethod, int FillOrigin, float FillAmount, bool FillClockwise)
+    {
+        public bool Same(in MeshKey o) =>
+            ToScreen == o.ToScreen && ScreenHeight == o.ScreenHeight && Rgba == o.Rgba && Rect.X == o.Rect.X && Rect.Y == o.Rect.Y
+            && Rect.Width == o.Rect.Width && Rect.Height == o.Rect.Height && ReferenceEquals(Sprite, o.Sprite) && Type == o.Type
+            && PreserveAspect == o.PreserveAspect && FillCenter == o.FillCenter && PixelsPerUnit == o.PixelsPerUnit
+            && FillMethod == o.FillMethod && FillOrigin == o.FillOrigin && FillAmount == o.FillAmount && FillClockwise == o.FillClockwise;
     }
 
     private RectF Fitted(RectF rect, Sprite? sprite) =>

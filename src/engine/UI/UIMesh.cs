@@ -15,13 +15,22 @@ internal static class UIMesh
     private static float _screenHeight;
     private static uint _color;
 
-    public static void Begin(UIDrawContext ctx, Matrix4x4 localToWorld, Color color)
+    public static void Begin(UIDrawContext ctx, Matrix4x4 localToWorld, Color color) =>
+        Begin(ctx.LocalToScreen(localToWorld), ctx.ScreenHeight, color.ToRgba32());
+
+    /// <summary>Starts a graphic whose mapping to screen pixels and packed colour are already worked out.</summary>
+    public static void Begin(in Matrix4x4 localToScreen, float screenHeight, uint rgba)
     {
         _vertexCount = _indexCount = 0;
-        _toScreen = ctx.LocalToScreen(localToWorld);
-        _screenHeight = ctx.ScreenHeight;
-        _color = color.ToRgba32();
+        _toScreen = localToScreen;
+        _screenHeight = screenHeight;
+        _color = rgba;
     }
+
+    /// <summary>The corners built since <see cref="Begin(in Matrix4x4, float, uint)"/>, in screen pixels.</summary>
+    public static ReadOnlySpan<Vertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+    /// <summary>The triangles built since Begin, as indices into <see cref="Vertices"/>.</summary>
+    public static ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Adds a corner at a local point with texture coordinates (v down); returns its index.</summary>
     public static int Vertex(Vector2 local, Vector2 uv)

@@ -44,6 +44,66 @@ public class ImageGeometryTests
         Assert.Contains(v, p => Math.Abs(p.Position.X - (Left + corner)) < 0.01f && Math.Abs(p.Uv.X - 10 / 30f) < 1e-4f);
     }
 
+    /// <summary>Sets up a bar that was drawn before, then changes one thing about it.</summary>
+    private static void Bar(Image image, string change, Sprite first, Sprite second)
+    {
+        image.Sprite = change == "sprite" ? second : first;
+        image.Type = change == "type" ? ImageType.Simple : ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = change == "fill amount" ? 0.8f : 0.5f;
+        image.FillOrigin = change == "fill origin" ? (int)Image.OriginHorizontal.Right : (int)Image.OriginHorizontal.Left;
+        image.Color = change == "colour" ? new Color(1, 0, 0, 1) : Color.White;
+        image.Tint = change == "tint" ? new Color(0.5f, 0.5f, 0.5f, 1) : Color.White;
+        image.PixelsPerUnitMultiplier = change == "pixels per unit" ? 2 : 1;
+        image.RectTransform!.SizeDelta = change == "size" ? new Vector2(130, 60) : new Vector2(100, 60);
+        image.RectTransform.AnchoredPosition = change == "position" ? new Vector2(Left + 7, Bottom) : new Vector2(Left, Bottom);
+        image.Transform.LocalScale = change == "scale" ? new Vector3(1.5f, 1.5f, 1) : Vector3.One;
+        image.Transform.LocalRotation = change == "turn" ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f) : Quaternion.Identity;
+    }
+
+    [Theory]
+    [InlineData("sprite")]
+    [InlineData("type")]
+    [InlineData("fill amount")]
+    [InlineData("fill origin")]
+    [InlineData("colour")]
+    [InlineData("tint")]
+    [InlineData("pixels per unit")]
+    [InlineData("size")]
+    [InlineData("position")]
+    [InlineData("scale")]
+    [InlineData("turn")]
+    public void An_image_drawn_before_draws_what_it_is_now_after_any_change(string change)
+    {
+        var first = new Sprite(Texture.CreateSolid(40, 40, Color.White), border: new Vector4(10, 10, 10, 10));
+        var second = new Sprite(Texture.CreateSolid(60, 30, Color.White), border: new Vector4(12, 8, 12, 8));
+        (Vertex[], int[]) Drawn(bool drawnBefore)
+        {
+            using var host = new HeadlessHost();
+            var image = MakeImage(100, 60);
+            if (drawnBefore)
+            {
+                Bar(image, "", first, second);
+                host.Frames(2);
+            }
+            Bar(image, change, first, second);
+            host.Frames();
+            return (host.DrawList.Vertices.ToArray(), host.DrawList.Indices.ToArray());
+        }
+        Vertex[] unchanged;
+        using (var host = new HeadlessHost())
+        {
+            Bar(MakeImage(100, 60), "", first, second);
+            host.Frames();
+            unchanged = host.DrawList.Vertices.ToArray();
+        }
+        var (vertices, indices) = Drawn(drawnBefore: true);
+        var (fresh, freshIndices) = Drawn(drawnBefore: false);
+        Assert.NotEqual(unchanged, vertices); // the change shows in the triangles
+        Assert.Equal(fresh, vertices);
+        Assert.Equal(freshIndices, indices);
+    }
+
     [Fact]
     public void Tiled_images_repeat_the_sprite_and_cut_the_last_tiles()
     {
