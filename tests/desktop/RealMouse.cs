@@ -12,8 +12,26 @@ namespace Glam.Desktop.Tests;
 /// </summary>
 internal sealed class RealMouse : IDisposable
 {
-    /// <summary>The virtual screens these tests may take; the X server's own lock keeps two runs off one number.</summary>
-    private const int FirstDisplay = 120, LastDisplay = 129;
+    /// <summary>
+    /// The virtual screens these tests may take: 120 to 129, or the range GLAM_TEST_DISPLAYS gives ("300-319"), for a
+    /// machine where others share the numbers. A number whose lock file or socket is there is passed over, and the X
+    /// server's own lock keeps two runs off one number that was free when looked at.
+    /// </summary>
+    private static readonly (int First, int Last) Displays = DisplayRange(Environment.GetEnvironmentVariable("GLAM_TEST_DISPLAYS"));
+
+    internal static (int First, int Last) DisplayRange(string? setting)
+    {
+        var parts = (setting ?? "").Split('-', StringSplitOptions.TrimEntries);
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var last) && first <= last)
+            return (first, last);
+        if (!string.IsNullOrWhiteSpace(setting)) throw new InvalidOperationException("GLAM_TEST_DISPLAYS is not FIRST-LAST: '" + setting + "'");
+        return (120, 129);
+    }
+
+    /// <summary>Another X server holds the number, or has left its lock or socket behind.</summary>
+    private static bool Taken(int n) =>
+        File.Exists("/tmp/.X" + n.ToString(CultureInfo.InvariantCulture) + "-lock") || File.Exists("/tmp/.X11-unix/X" + n.ToString(CultureInfo.InvariantCulture));
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
 
     private static readonly string? Xvfb = FindOnPath("Xvfb");
@@ -66,8 +84,9 @@ internal sealed class RealMouse : IDisposable
     /// <summary>The first free display of the range: the server refuses one another server holds, and the next is tried.</summary>
     private static (Process Server, string Display) StartServer()
     {
-        for (int n = FirstDisplay; n <= LastDisplay; n++)
+        for (int n = Displays.First; n <= Displays.Last; n++)
         {
+            if (Taken(n)) continue;
             var start = new ProcessStartInfo { FileName = Xvfb!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             // -displayfd 1: the server writes its number on its output once it takes connections.
             foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-displayfd", "1" }) start.ArgumentList.Add(a);
@@ -78,7 +97,7 @@ internal sealed class RealMouse : IDisposable
                 return (server, ":" + n);
             Stop(server);
         }
-        throw new InvalidOperationException("no free virtual screen among :" + FirstDisplay + " to :" + LastDisplay);
+        throw new InvalidOperationException("no free virtual screen among :" + Displays.First + " to :" + Displays.Last + " (GLAM_TEST_DISPLAYS sets the range)");
     }
 
     /// <summary>Waits until a client can talk to the display (it asks its size), as the game's window library will.</summary>

@@ -54,6 +54,9 @@ public sealed class RealMouseTests
         Assert.Equal("0", game.StoredPreference("Music"));
     }
 
+    /// <summary>How many frames' dumps the catch game's test looks at for the cart's jump before it gives up.</summary>
+    private const int JumpLooks = 40;
+
     /// <summary>The cart's place in the shop: its window x less the background's (the camera follows the cart).</summary>
     private static float CartInShop(JsonNode dump) => RealMouse.Centre(dump, "Cart").X - RealMouse.Rect(dump, "Background").X;
 
@@ -63,8 +66,8 @@ public sealed class RealMouseTests
         var dir = NewDir();
         using var game = RealMouse.Start(dir,
             "wait-until-scene Catchy_Fashion_Minigame 60\n" + CloseTheExplanation + "wait-until-text Canvas/StartCounter/Text 10 start!\n" +
-            Handover(dir, "start.json", "dragged", 15) + Handover(dir, "dragged.json", "jumped", 15) +
-            "dump " + Path.Combine(dir, "jumped.json") + "\nquit\n",
+            Handover(dir, "start.json", "dragged", 15) + Handover(dir, "dragged.json", "clicked", 15) +
+            string.Concat(Enumerable.Range(0, JumpLooks).Select(i => Handover(dir, "jump-" + i + ".json", "looked-" + i, 15))) + "quit\n",
             "--scene", "Catchy_Fashion_Minigame");
 
         var start = game.WaitForDump("start.json");
@@ -77,9 +80,17 @@ public sealed class RealMouseTests
 
         var floor = RealMouse.Rect(dragged, "Cart").Y;
         game.Click(cx, cy - 200);
-        game.Hand("jumped");
-        var jumped = game.WaitForDump("jumped.json");
-        Assert.True(RealMouse.Rect(jumped, "Cart").Y < floor - 5, "the cart jumped from " + floor + " to " + RealMouse.Rect(jumped, "Cart").Y);
+        game.Hand("clicked");
+        // The click reaches the game a frame or more later, and the cart rises over the frames after: the game dumps
+        // frame after frame until one shows it off the floor.
+        var heights = new List<float>();
+        for (int i = 0; i < JumpLooks && (heights.Count == 0 || heights[^1] >= floor - 5); i++)
+        {
+            heights.Add(RealMouse.Rect(game.WaitForDump("jump-" + i + ".json"), "Cart").Y);
+            game.Hand("looked-" + i);
+        }
+        for (int i = heights.Count; i < JumpLooks; i++) game.Hand("looked-" + i);
+        Assert.True(heights[^1] < floor - 5, "the cart jumped from " + floor + ": it stood at " + string.Join(", ", heights));
         var (code, stdout, stderr) = game.Finish();
         Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
     }

@@ -51,8 +51,13 @@ public sealed class LeaderboardScreenTests : IDisposable
 
     private static LeaderboardDataHandler Open(GameRun run)
     {
+        // The screen gives the sign-in a few seconds of game time, which this run's frames pass long before the store's
+        // worker has answered on a busy machine: the player is signed in first, as the game's first scene does.
+        ShellStartup.OnFirstSceneLoaded();
+        Assert.True(run.WaitReal(() => AnonymousAuthentication.UserSignedIn), "the player was not signed in");
         run.LoadScene(nameof(Scenes.Leaderboards));
-        run.RunUntil("the leaderboard shows its groups", () => LeaderboardDataHandler.Instance is { isShowing: true }, 30);
+        // The groups come from the store's worker: the wait is bounded in real time, which the frames cannot outrun.
+        Assert.True(run.WaitReal(() => LeaderboardDataHandler.Instance is { isShowing: true }), "the leaderboard did not show its groups");
         return LeaderboardDataHandler.Instance!;
     }
 
@@ -120,7 +125,7 @@ public sealed class LeaderboardScreenTests : IDisposable
 
         var before = handler.RankGroups;
         handler.LoadLeaderboardByTier(4);
-        run.RunUntil("tier 4 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.True(run.WaitReal(() => handler.isShowing && handler.RankGroups != before), "tier 4 did not show");
         Assert.Equal(0, handler.SelectedGroupID);
         Assert.Equal(-1, LeaderboardDataHandler.GetSelectedTierGroupID(4));
         Assert.All(handler.RankGroups.SelectMany(g => g.Users), u => Assert.StartsWith("predefined_", u.UserID, StringComparison.Ordinal));
@@ -128,7 +133,7 @@ public sealed class LeaderboardScreenTests : IDisposable
         // Two groups: the newest is never chosen, so group 0, kept for the tier.
         before = handler.RankGroups;
         handler.LoadLeaderboardByTier(5);
-        run.RunUntil("tier 5 shows", () => handler.isShowing && handler.RankGroups != before, 10);
+        Assert.True(run.WaitReal(() => handler.isShowing && handler.RankGroups != before), "tier 5 did not show");
         Assert.Contains(handler.RankGroups.SelectMany(g => g.Users), u => u.UserID.StartsWith("SIMTIERFIVE", StringComparison.Ordinal));
         Assert.Equal(0, LeaderboardDataHandler.GetSelectedTierGroupID(5));
     }

@@ -13,7 +13,8 @@ namespace Marloworks.MarloBeaconPackage;
 /// port, inside the game's process, that the client reaches by the same requests as a real one. It answers the rules
 /// request with the shipped "marlo_beacon/config.json" (the time now, the app's country, its own tracking address) and
 /// appends every posted batch body, as it came, as one line of a JSON-lines file ("marlobeacon.jsonl" beside the
-/// preferences). Each run of the game gets its own address prefix, so a late batch of an earlier run lands nowhere.
+/// preferences). Each run of the game gets its own address prefix, closed when the run quits (<see cref="Close"/>), so a
+/// late batch of an earlier run lands nowhere: it neither writes into that run's folder nor logs into a later run's output.
 /// </summary>
 public static class MarloBeaconLocalService
 {
@@ -32,13 +33,20 @@ public static class MarloBeaconLocalService
     private static readonly object fileLock = new();
     private sealed class State
     {
-        public readonly ConcurrentDictionary<string, string> sinks = new(StringComparer.Ordinal);
+        public readonly ConcurrentDictionary<string, Sink> sinks = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>One run's file; once closed nothing more is written to it (appends and closing take its lock).</summary>
+    private sealed class Sink(string path)
+    {
+        public readonly string path = path;
+        public bool closed;
     }
 
     private static State S => RunState.Of<State>();
 
     /// <summary>The file of each run's address prefix.</summary>
-    private static ConcurrentDictionary<string, string> sinks { get => S.sinks; }
+    private static ConcurrentDictionary<string, Sink> sinks { get => S.sinks; }
 
     /// <summary>"marlobeacon.jsonl" beside the preferences file.</summary>
     public static string DefaultSinkPath
@@ -56,8 +64,19 @@ public static class MarloBeaconLocalService
         var root = Start();
         if (root == null) return "";
         var token = Guid.NewGuid().ToString("N");
-        sinks[token] = sinkPath;
+        sinks[token] = new Sink(sinkPath);
         return root + "/" + token;
+    }
+
+    /// <summary>
+    /// Closes an address <see cref="AddressFor"/> gave: a batch already being written finishes first, every later request
+    /// to it is answered "not found" and touches no file. Other addresses are left alone.
+    /// </summary>
+    public static void Close(string address)
+    {
+        var token = address[(address.LastIndexOf('/') + 1)..];
+        if (!sinks.TryRemove(token, out var sink)) return;
+        lock (sink) sink.closed = true;
     }
 
     private static string? Start()
@@ -128,8 +147,13 @@ public static class MarloBeaconLocalService
                 string body;
                 using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
                     body = await reader.ReadToEndAsync().ConfigureAwait(false);
-                Append(sink, body);
-                await Reply(response, 200, "{\"ok\":true}").ConfigureAwait(false);
+                bool kept;
+                lock (sink)
+                {
+                    kept = !sink.closed;
+                    if (kept) Append(sink.path, body);
+                }
+                await (kept ? Reply(response, 200, "{\"ok\":true}") : Reply(response, 404, "{\"error\":\"not found\"}")).ConfigureAwait(false);
                 return;
             }
             await Reply(response, 404, "{\"error\":\"not found\"}").ConfigureAwait(false);

@@ -33,6 +33,8 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
     private const string COLOR_INFO = "7F7F7FFF";
     private const string COLOR_ERROR = "FF0000FF";
     private const string COLOR_REQUEST = "00FF00FF";
+    /// <summary>How long quitting waits for requests still on their way to the process's own service, which answers on this machine.</summary>
+    private static readonly TimeSpan LocalServiceQuitWait = TimeSpan.FromSeconds(5);
 
     private sealed class State
     {
@@ -57,6 +59,10 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
         public readonly List<MarloBeaconEvent> cachedEvents = new();
         public readonly Queue<string> pendingExceptions = new();
         public readonly List<Action> onInitializedCallbacks = new();
+        /// <summary>This run's address at the process's own analytics service, when it uses that one.</summary>
+        public string? localService;
+        /// <summary>The requests sent and maybe not yet answered (the finished ones are dropped as new ones go out).</summary>
+        public readonly List<WebRequestOperation> requests = new();
     }
 
     private static State S => RunState.Of<State>();
@@ -136,7 +142,42 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
     private static string ServiceHost()
     {
         var host = SdkSettings.MarloBeaconHost;
-        return string.IsNullOrEmpty(host) ? MarloBeaconLocalService.AddressFor(MarloBeaconLocalService.DefaultSinkPath) : host;
+        if (!string.IsNullOrEmpty(host)) return host;
+        var local = MarloBeaconLocalService.AddressFor(MarloBeaconLocalService.DefaultSinkPath);
+        if (local.Length > 0)
+        {
+            S.localService = local;
+            Application.Quitting += CloseLocalService;
+        }
+        return local;
+    }
+
+    /// <summary>
+    /// At quit the run's batches still on their way land in its file, then the run's address at the local service
+    /// closes: nothing of this run is written or logged once it has ended, whatever runs in the process next.
+    /// </summary>
+    private static void CloseLocalService()
+    {
+        var address = S.localService;
+        if (address == null) return;
+        S.localService = null;
+        Task[] open;
+        lock (S.requests) open = S.requests.Where(r => !r.IsDone).Select(r => (Task)r.Task).ToArray();
+        if (open.Length > 0 && !Task.WaitAll(open, LocalServiceQuitWait))
+            Log.Warning("MarloBeaconWrapper: the local analytics service did not answer every request before quitting; the rest are dropped");
+        MarloBeaconLocalService.Close(address);
+    }
+
+    /// <summary>Sends the request and keeps it until it is answered, so quitting can wait for it.</summary>
+    private static WebRequestOperation Send(WebRequest request)
+    {
+        var operation = request.Send();
+        lock (S.requests)
+        {
+            S.requests.RemoveAll(r => r.IsDone);
+            S.requests.Add(operation);
+        }
+        return operation;
     }
 
     protected override void Start()
@@ -179,7 +220,7 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
         var request = WebRequest.Get(_link);
         request.LogsFailure = false;
         request.TimeoutSeconds = 100;
-        request.Send().Completed += r => OnConfigAnswer(_link, r);
+        Send(request).Completed += r => OnConfigAnswer(_link, r);
     }
 
     private static void OnConfigAnswer(string link, WebRequest request)
@@ -438,7 +479,7 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
         var request = WebRequest.Post(endpoint, _postParams, "application/json");
         request.LogsFailure = false;
         request.TimeoutSeconds = 100;
-        request.Send().Completed += r =>
+        Send(request).Completed += r =>
             LogInfo("MarloBeaconWrapper::RequestAsync(String) Response:\n" + (r.Result == WebRequestResult.Success || r.Text.Length > 0 ? r.Text : r.Error));
     }
 

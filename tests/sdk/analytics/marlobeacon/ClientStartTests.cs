@@ -130,6 +130,35 @@ public sealed class ClientStartTests : IDisposable
         Assert.Equal(waiting + 1, MarloBeaconWrapper.CachedEventCount);
     }
 
+    [Fact]
+    public void With_no_host_a_run_has_its_last_batches_in_its_file_once_it_has_quit_and_a_late_batch_to_it_then_writes_and_logs_nothing()
+    {
+        string sink, endpoint;
+        using (var run = Launch(host: ""))
+        {
+            WaitForStart(run);
+            sink = MarloBeaconLocalService.DefaultSinkPath;
+            endpoint = MarloBeaconWrapper.Config!.trackingEndpoint!;
+            MarloBeacon.TrackPageView("LastScreen");
+        }
+        // Nothing waited for here: the quit itself let the batches on their way land.
+        var lines = File.ReadAllLines(sink);
+        Assert.Contains(lines.SelectMany(Beacon.Records), r => Beacon.Name(r) == "page_view" && Beacon.Param(r, "l") == "LastScreen");
+
+        var logged = new List<string>();
+        Action<string, string, LogLevel> capture = (message, _, _) => { lock (logged) logged.Add(message); };
+        Log.MessageReceived += capture;
+        try
+        {
+            using var client = new HttpClient();
+            using var late = client.Send(new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = new StringContent(lines[^1]) });
+            Assert.Equal(System.Net.HttpStatusCode.NotFound, late.StatusCode);
+        }
+        finally { Log.MessageReceived -= capture; }
+        Assert.Equal(lines, File.ReadAllLines(sink));
+        lock (logged) Assert.Empty(logged);
+    }
+
     public static TheoryData<string> UnusableRules => new()
     {
         "{\"trackingEndpoint\": ",
