@@ -14,8 +14,8 @@ internal sealed class RealMouse : IDisposable
 {
     /// <summary>
     /// The virtual screens these tests may take: 120 to 129, or the range GLAM_TEST_DISPLAYS gives ("300-319"), for a
-    /// machine where others share the numbers. A number whose lock file or socket is there is passed over, and the X
-    /// server's own lock keeps two runs off one number that was free when looked at.
+    /// machine where others share the numbers. A number a live server holds is passed over, and the X server's own
+    /// lock keeps two runs off one number that was free when looked at.
     /// </summary>
     private static readonly (int First, int Last) Displays = DisplayRange(Environment.GetEnvironmentVariable("GLAM_TEST_DISPLAYS"));
 
@@ -29,9 +29,24 @@ internal sealed class RealMouse : IDisposable
         return (120, 129);
     }
 
-    /// <summary>Another X server holds the number, or has left its lock or socket behind.</summary>
-    private static bool Taken(int n) =>
-        File.Exists("/tmp/.X" + n.ToString(CultureInfo.InvariantCulture) + "-lock") || File.Exists("/tmp/.X11-unix/X" + n.ToString(CultureInfo.InvariantCulture));
+    /// <summary>
+    /// A live X server holds the number: its lock file names a process that is still there. A lock or a socket left
+    /// behind by a server that was killed is not a hold; a new server clears them when it takes the number.
+    /// </summary>
+    private static bool Taken(int n)
+    {
+        string text;
+        try { text = File.ReadAllText("/tmp/.X" + n.ToString(CultureInfo.InvariantCulture) + "-lock"); }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return true; }
+        if (!int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)) return true;
+        try
+        {
+            using var holder = Process.GetProcessById(pid);
+            return !holder.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+    }
     private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(90);
 
     private static readonly string? Xvfb = FindOnPath("Xvfb");
