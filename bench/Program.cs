@@ -11,6 +11,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--cloud-player") return CloudPlayer.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--server-load") return ServerLoad.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--dressup-states") return DressupStates.Run(args.Length > 1 ? args[1] : null);
+        if (args.Length > 0 && args[0] == "--startup") return Startup.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "--batch-breaks") return BatchBreaks.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--render-bench") return RenderBench.Run(args.Length > 1 ? args[1] : null);
         BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -1,3 +1,4 @@
+using Glam.Desktop;
 using System.Diagnostics;
 using System.Globalization;
 

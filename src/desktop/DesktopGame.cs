@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Glam.Engine;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -36,6 +38,7 @@ public sealed class DesktopGame : FrameworkGame
     private bool _captureAfterDraw;
     private bool _shutDown;
     private bool _finishing;
+    private bool _firstFrameShown;
 
     /// <summary>What the program exits with: 0, or the script's code, or 1 when the screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
@@ -149,6 +152,7 @@ public sealed class DesktopGame : FrameworkGame
         TimeHandler.DeviceClock = () => ScreenSurvey.StartTime.AddSeconds(_frames / 60.0);
         _runner = new ScriptRunner(ScreenSurvey.ScriptOf(screen), new WindowScriptHost(_drawList));
         SceneManager.LoadScene(screen.Scene ?? _startScene);
+        SurveyAdHold.Install();
     }
 
     /// <summary>A window the library could open on no display shows nothing: say so and exit before the game starts.</summary>
@@ -237,6 +241,23 @@ public sealed class DesktopGame : FrameworkGame
         }
         base.Draw(gameTime);
     }
+
+    /// <summary>Once the first frame of the game is on screen, --frame-times says how long after the program started.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFrameShown || _frames == 0 || _survey != null) return;
+        _firstFrameShown = true;
+        if (_options.FrameTimes) Console.WriteLine(StartupLine(DateTime.Now - Process.GetCurrentProcess().StartTime, ThreadClock.Seconds()));
+    }
+
+    /// <summary>
+    /// The line --frame-times prints when the first frame is shown; the start-up benchmark reads it. The main thread's
+    /// own CPU time beside the wall time: on a busy machine the first is the steadier figure.
+    /// </summary>
+    internal static string StartupLine(TimeSpan sinceStart, double mainThreadSeconds) =>
+        "start-up: first frame shown " + sinceStart.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture) + " ms after the program started" +
+        (double.IsNaN(mainThreadSeconds) ? "" : " (main thread busy " + (mainThreadSeconds * 1000).ToString("F0", CultureInfo.InvariantCulture) + " ms)");
 
     private (int, int) BackBufferSize()
     {

@@ -53,7 +53,8 @@ public sealed class DesktopOptions
         "  --script FILE          play a scripted session; the exit code is the script's\n" +
         "  --reseed-cloud         fill the data folder's cloud documents anew from the shipped seed, then exit\n" +
         "  --deeplink URL         open the game through a link (scheme://authority/route?key=value)\n" +
-        "  --frame-times          show the frame rate and a chart of frame times (a press in the top-left corner hides the chart)\n" +
+        "  --frame-times          show the frame rate and a chart of frame times (a press in the top-left corner hides the chart);\n" +
+        "                         print how long after the program started its first frame was shown\n" +
         "  --no-generate          make no pictures or sounds at start-up when the built ones are missing (stand-ins show)\n" +
         "  --settings FILE        read the service addresses and switches from a JSON file (keys: see the README)\n" +
         "  --cloud URL            keep the cloud documents on a shared game server (https; plain http only to this machine)\n" +

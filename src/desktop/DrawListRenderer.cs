@@ -38,6 +38,9 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         public Rectangle Scissor;
         public int FirstIndex;
         public int IndexCount;
+        /// <summary>Where the batch's texture holds a white block (a page's), so untextured shapes can join it.</summary>
+        public bool HasWhite;
+        public Vector2 White;
     }
 
     // The frame's geometry: the list's vertices, then the glyph quads; indices in drawing order, batch by batch.
@@ -46,9 +49,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     private int[] _indices = new int[1536];
     private int _indexCount;
     private Batch[] _batches = new Batch[64];
-    // The atlas page each batch draws from (null for a texture of its own), and the page of the item being added.
-    private Glam.Engine.AtlasPage?[] _batchPages = new Glam.Engine.AtlasPage?[64];
-    private Glam.Engine.AtlasPage? _pendingPage;
+    // The white block of the page the item being added draws from, if it draws from a page.
+    private Vector2? _pendingWhite;
     private int _batchCount;
     private Rectangle _scissor;
     private DynamicVertexBuffer? _vertexBuffer;
@@ -60,34 +62,50 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     {
         _device = device;
         Textures = new GpuTextureCache(device);
+        Pages = new RuntimePages(device);
         Text = new TextRenderer(device, SharedTextTexture);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    /// <summary>Rows below the text page's pictures given to the bold font's glyphs.</summary>
+    /// <summary>Rows below the text page's pictures given to each font's glyphs (bold, then regular).</summary>
     private const int TextRows = 512;
-    /// <summary>Between the page's last pictures and the first glyphs: neither filters into the other.</summary>
+    /// <summary>Between the page's last pictures and the first glyphs, and between the two fonts: nothing filters into its neighbour.</summary>
     private const int TextGap = 4;
 
     /// <summary>
-    /// The GPU texture the bold font's glyphs share with the content's text page (below its pictures), and where the
-    /// glyphs may start; null when the content has no such page.
+    /// The GPU texture both fonts' glyphs share with the content's text page (below its pictures), and where the glyphs
+    /// may start; null when the content has no such page.
     /// </summary>
-    private (Texture2D Texture, int FirstRow)? SharedTextTexture()
+    private TextRenderer.SharedRows? SharedTextTexture()
     {
         _textPageAsked = true;
         var page = Glam.Engine.TextureAtlas.AtlasOf(Glam.Content.GeneratedContent.Folder)?.TextPage;
         if (page == null) return null;
-        return (Textures.Taller(page.Texture, TextGap + TextRows), page.Height + TextGap);
+        _textPage = page;
+        _textPageGpu = Textures.Taller(page.Texture, 2 * (TextGap + TextRows));
+        _textPageWhite = WhiteOf(page, _textPageGpu);
+        return new TextRenderer.SharedRows(_textPageGpu, page.Height + TextGap, TextRows, TextGap);
     }
+
+    private Glam.Engine.AtlasPage? _textPage;
+    private Texture2D? _textPageGpu;
+    private Vector2 _textPageWhite;
 
     private bool _textPageAsked;
 
     public GpuTextureCache Textures { get; }
+    /// <summary>The pages pictures made or loaded while the game runs are drawn from.</summary>
+    internal RuntimePages Pages { get; }
+
+    /// <summary>Off, pictures not on a page made at build time draw from their own textures (the render check's "alone").</summary>
+    internal bool UseRuntimePages { get; set; } = true;
     public TextRenderer Text { get; }
 
     /// <summary>Draw calls of the last list drawn.</summary>
     internal int LastDrawCalls { get; private set; }
+
+    /// <summary>When set, told after each frame why each of its batches after the first began (the bench's batch counts).</summary>
+    internal Action<string>? BatchBreaks { get; set; }
 
     /// <summary>Clears the current target to the list's clear colour and draws the list; list pixels map 1:1 to target pixels.</summary>
     public void Draw(DrawList list, int targetWidth, int targetHeight)
@@ -110,6 +128,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         Submit();
         _device.ScissorRectangle = full;
         Textures.EndFrame();
+        Pages.EndFrame();
     }
 
     /// <summary>Turns the list into the frame's vertex and index streams and its batches, in the list's order.</summary>
@@ -149,30 +168,32 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     }
 
     /// <summary>
-    /// The GPU texture an item of triangles draws from. A picture packed on a page draws from the page, its texture
-    /// coordinates moved onto its region (only while they stay inside the picture: the page holds none of what a clamped
-    /// sample outside it would read). Untextured shapes draw from the white block of the page being drawn, or of the
-    /// next item's page, so they do not break its batch.
+    /// The GPU texture an item of triangles draws from. A picture packed on a page at build time draws from the page, and
+    /// any other picture small enough from a run-time page, its texture coordinates moved onto its region (only while
+    /// they stay inside the picture: a page holds none of what a clamped sample outside it would read). Untextured shapes
+    /// draw from the white block of the page being drawn, or of the next item's page (a picture's or the text's), so
+    /// they do not break its batch.
     /// </summary>
     private Texture2D TextureFor(Texture texture, ReadOnlySpan<int> indices, ReadOnlySpan<Glam.Engine.DrawItem> items, int at, ref SamplerState sampler)
     {
         if (texture == Texture.White)
         {
-            var page = _batchCount > 0 && _batches[_batchCount - 1].Scissor == _scissor ? _batchPages[_batchCount - 1] : null;
-            if (page != null) sampler = _batches[_batchCount - 1].Sampler;
-            else if (at + 1 < items.Length && items[at + 1].Kind == DrawItemKind.Triangles && items[at + 1].Texture is { OnPage: true } next)
+            Texture2D? gpu = null;
+            Vector2 uv = default;
+            if (_batchCount > 0 && _batches[_batchCount - 1].Scissor == _scissor && _batches[_batchCount - 1].HasWhite)
             {
-                page = next.Region!.Page;
-                sampler = next.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+                ref readonly var last = ref _batches[_batchCount - 1];
+                (gpu, uv, sampler) = (last.Texture, last.White, last.Sampler);
             }
-            if (page != null)
+            else if (at + 1 < items.Length && NextPage(items[at + 1], out var nextGpu, out var nextWhite, out var nextSampler))
+                (gpu, uv, sampler) = (nextGpu, nextWhite, nextSampler);
+            if (gpu != null)
             {
-                var gpu = Textures.Get(page.Texture);
-                var c = page.White;
-                var uv = new Vector2((c.X + c.Width / 2) / gpu.Width, (c.Y + c.Height / 2) / gpu.Height);
+                // Glyphs alone do not bring the text page's pictures (its white block) up to the GPU: shapes joining them do.
+                if (gpu == _textPageGpu) Textures.Get(_textPage!.Texture);
                 VertexRange(indices, out int lo, out int hi);
                 for (int v = lo; v <= hi; v++) _vertices[v].TextureCoordinate = uv;
-                _pendingPage = page;
+                _pendingWhite = uv;
                 return gpu;
             }
         }
@@ -180,30 +201,92 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         {
             var region = texture.Region!;
             VertexRange(indices, out int lo, out int hi);
-            const float Slack = 1e-4f;
-            bool inside = true;
-            for (int v = lo; v <= hi && inside; v++)
-            {
-                var t = _vertices[v].TextureCoordinate;
-                inside = t.X >= -Slack && t.X <= 1 + Slack && t.Y >= -Slack && t.Y <= 1 + Slack;
-            }
-            if (inside)
+            if (Inside(lo, hi))
             {
                 var page = region.Page;
                 // The GPU copy may be taller than the page (text below it).
                 var gpu = Textures.Get(page.Texture);
-                float sx = texture.Width / (float)gpu.Width, sy = texture.Height / (float)gpu.Height;
-                float ox = region.X / (float)gpu.Width, oy = region.Y / (float)gpu.Height;
-                for (int v = lo; v <= hi; v++)
-                {
-                    ref var t = ref _vertices[v].TextureCoordinate;
-                    t = new Vector2(ox + t.X * sx, oy + t.Y * sy);
-                }
-                _pendingPage = page;
+                MoveOnto(gpu, region.X, region.Y, texture, lo, hi);
+                _pendingWhite = WhiteOf(page, gpu);
+                return gpu;
+            }
+        }
+        else if (UseRuntimePages && RuntimePages.Fits(texture))
+        {
+            VertexRange(indices, out int lo, out int hi);
+            if (Inside(lo, hi) && Pages.TryGet(texture, LastBatchTexture, out var gpu, out int x, out int y))
+            {
+                MoveOnto(gpu, x, y, texture, lo, hi);
+                _pendingWhite = RuntimePages.WhiteOf(gpu);
                 return gpu;
             }
         }
         return Textures.Get(texture);
+    }
+
+    /// <summary>
+    /// The page the item after an untextured shape will draw from, with its white block and sampler: a picture on a
+    /// page made at build time or at run time, or text whose glyphs live on the text page.
+    /// </summary>
+    private bool NextPage(in Glam.Engine.DrawItem next, out Texture2D gpu, out Vector2 white, out SamplerState sampler)
+    {
+        gpu = null!;
+        white = default;
+        sampler = SamplerState.LinearClamp;
+        if (next.Kind == DrawItemKind.Glyphs)
+        {
+            if (_textPageGpu == null || next.Font == null || !Text.DrawsFromShared(next.Font, _textPageGpu)) return false;
+            (gpu, white) = (_textPageGpu, _textPageWhite);
+            return true;
+        }
+        if (next.Kind != DrawItemKind.Triangles || next.Texture is not { } picture || picture == Texture.White) return false;
+        sampler = picture.Filter == Glam.Engine.FilterMode.Point ? SamplerState.PointClamp : SamplerState.LinearClamp;
+        if (picture.OnPage)
+        {
+            var page = picture.Region!.Page;
+            gpu = Textures.Get(page.Texture);
+            white = WhiteOf(page, gpu);
+            return true;
+        }
+        if (UseRuntimePages && RuntimePages.Fits(picture) && Pages.TryGet(picture, LastBatchTexture, out gpu, out _, out _))
+        {
+            white = RuntimePages.WhiteOf(gpu);
+            return true;
+        }
+        return false;
+    }
+
+    private Texture2D? LastBatchTexture => _batchCount > 0 ? _batches[_batchCount - 1].Texture : null;
+
+    /// <summary>The texel centre of a build-time page's white block in its GPU copy (which may be taller than the page).</summary>
+    private static Vector2 WhiteOf(Glam.Engine.AtlasPage page, Texture2D gpu)
+    {
+        var c = page.White;
+        return new Vector2((c.X + c.Width / 2) / gpu.Width, (c.Y + c.Height / 2) / gpu.Height);
+    }
+
+    /// <summary>True while the texture coordinates of vertices lo..hi stay inside the picture.</summary>
+    private bool Inside(int lo, int hi)
+    {
+        const float Slack = 1e-4f;
+        for (int v = lo; v <= hi; v++)
+        {
+            var t = _vertices[v].TextureCoordinate;
+            if (t.X < -Slack || t.X > 1 + Slack || t.Y < -Slack || t.Y > 1 + Slack) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Moves the texture coordinates of vertices lo..hi from the picture onto its region at (x, y) of a page.</summary>
+    private void MoveOnto(Texture2D gpu, int x, int y, Texture texture, int lo, int hi)
+    {
+        float sx = texture.Width / (float)gpu.Width, sy = texture.Height / (float)gpu.Height;
+        float ox = x / (float)gpu.Width, oy = y / (float)gpu.Height;
+        for (int v = lo; v <= hi; v++)
+        {
+            ref var t = ref _vertices[v].TextureCoordinate;
+            t = new Vector2(ox + t.X * sx, oy + t.Y * sy);
+        }
     }
 
     /// <summary>The lowest and highest vertex an item's indices name: an item's vertices are its own and follow each other.</summary>
@@ -234,8 +317,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     /// <summary>The last <paramref name="indexCount"/> indices written join the last batch when its state matches, else start one.</summary>
     private void AddToBatch(Texture2D texture, SamplerState sampler, int indexCount)
     {
-        var page = _pendingPage;
-        _pendingPage = null;
+        var white = _pendingWhite;
+        _pendingWhite = null;
         if (_batchCount > 0)
         {
             ref var last = ref _batches[_batchCount - 1];
@@ -246,13 +329,12 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                 return;
             }
         }
-        if (_batchCount == _batches.Length)
+        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new Batch
         {
-            Array.Resize(ref _batches, _batches.Length * 2);
-            Array.Resize(ref _batchPages, _batches.Length);
-        }
-        _batchPages[_batchCount] = page;
-        _batches[_batchCount++] = new Batch { Texture = texture, Sampler = sampler, Scissor = _scissor, FirstIndex = _indexCount, IndexCount = indexCount };
+            Texture = texture, Sampler = sampler, Scissor = _scissor, FirstIndex = _indexCount, IndexCount = indexCount,
+            HasWhite = white.HasValue, White = white.GetValueOrDefault(),
+        };
         _indexCount += indexCount;
     }
 
@@ -294,11 +376,24 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
             _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
         }
         LastDrawCalls = _batchCount;
+        if (BatchBreaks != null) TellBatchBreaks(BatchBreaks);
         _device.SetVertexBuffer(null);
         _device.Indices = null;
         // Keep no texture of this frame alive through the batch list.
         Array.Clear(_batches, 0, _batchCount);
-        Array.Clear(_batchPages, 0, _batchCount);
+    }
+
+    private void TellBatchBreaks(Action<string> tell)
+    {
+        static string NameOf(Texture2D t) => string.IsNullOrEmpty(t.Name) ? "glyphs " + t.Width + "x" + t.Height : t.Name;
+        for (int b = 1; b < _batchCount; b++)
+        {
+            ref readonly var was = ref _batches[b - 1];
+            ref readonly var now = ref _batches[b];
+            if (was.Texture != now.Texture) tell("texture " + NameOf(was.Texture) + " -> " + NameOf(now.Texture));
+            else if (was.Sampler != now.Sampler) tell("sampler");
+            else tell("clip");
+        }
     }
 
     private void EnsureVertices(int more)
@@ -342,6 +437,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         int i = _indexCount;
         _indices[i] = v; _indices[i + 1] = v + 1; _indices[i + 2] = v + 2;
         _indices[i + 3] = v + 1; _indices[i + 4] = v + 3; _indices[i + 5] = v + 2;
+        if (texture == _textPageGpu) _pendingWhite = _textPageWhite;
         AddToBatch(texture, SamplerState.LinearClamp, 6);
     }
 
@@ -355,6 +451,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     public void Dispose()
     {
         Text.Dispose();
+        Pages.Dispose();
         Textures.Dispose();
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();

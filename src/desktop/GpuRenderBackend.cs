@@ -21,6 +21,8 @@ internal sealed class GpuRenderBackend : Glam.Engine.IRenderBackend, IDisposable
     /// <summary>Draw calls of the last list rendered.</summary>
     internal int LastDrawCalls => _renderer.LastDrawCalls;
 
+    internal DrawListRenderer Renderer => _renderer;
+
     public void Render(DrawList list, Texture target)
     {
         if (_target == null || _target.Width != target.Width || _target.Height != target.Height)

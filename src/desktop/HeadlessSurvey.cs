@@ -27,6 +27,7 @@ internal static class HeadlessSurvey
         var clock = host.Clock;
         TimeHandler.DeviceClock = () => ScreenSurvey.StartTime.AddSeconds(clock.Now);
         SceneManager.LoadScene(screen.Scene ?? GameSetup.StartScene);
+        SurveyAdHold.Install();
         var output = new StringWriter();
         var runner = new HeadlessScriptHost(host).Play(ScreenSurvey.ScriptOf(screen), output);
         failure = runner.Completed ? null : (output.ToString().Trim() is { Length: > 0 } said ? said : "the script did not finish");
@@ -38,7 +39,8 @@ internal static class HeadlessSurvey
 
     /// <summary>
     /// Runs frames until the screen stands still behind the glass: the simulated community written and its owed votes
-    /// cast, and every doll dressed (a look dresses over several polls while its pictures decode). Null once it does;
+    /// cast, and every doll dressed (a look dresses over several polls while its pictures decode, a ranking's row pictures one
+    /// after another). Null once it does;
     /// what is still going when it did not within <see cref="MaxSettleSeconds"/>.
     /// </summary>
     public static string? Settle(HeadlessHost host)
@@ -57,6 +59,7 @@ internal static class HeadlessSurvey
         if (!CommunitySimulator.Ready.IsCompleted) return "the community is being written";
         if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes are being cast";
         if (SceneObject.FindAllOfType<AttachmentsHandler>().Exists(static h => h.IsLoadingLook)) return "a doll is dressing";
+        if (LeaderboardIconsController.Instance is { IsMakingPictures: true }) return "a ranking's pictures are being made";
         return null;
     }
 }

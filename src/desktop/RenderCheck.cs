@@ -100,8 +100,8 @@ internal static class RenderCheck
 
     /// <summary>
     /// Draws the picture through a render backend into a PNG; null when written, else why not. When the program's
-    /// content has atlas pages, also draws <see cref="BuildPacked"/> twice, from the pages and from each picture alone,
-    /// into FILE's name with "-pages" and "-alone" added.
+    /// content has atlas pages, also draws <see cref="BuildPacked"/> three times, from the pages, from the pages filled at
+    /// run time and from each picture alone, into FILE's name with "-pages", "-runtime" and "-alone" added.
     /// </summary>
     public static string? Capture(IRenderBackend backend, string file)
     {
@@ -117,15 +117,36 @@ internal static class RenderCheck
         var packed = BuildPacked(Path.Combine(AppContext.BaseDirectory, "content"), out var pictures);
         if (packed == null) return null;
         var pages = new Texture(PackedSize, PackedSize, "render-check pages");
+        var runtime = new Texture(PackedSize, PackedSize, "render-check run-time pages");
         var alone = new Texture(PackedSize, PackedSize, "render-check alone");
+        var renderer = (backend as GpuRenderBackend)?.Renderer;
         backend.Render(packed, pages);
-        int pageCalls = (backend as GpuRenderBackend)?.LastDrawCalls ?? 0;
+        int pageCalls = renderer?.LastDrawCalls ?? 0;
+        // The same pictures as if made at run time: on the pages filled while the game runs, then each from its own texture.
+        // Drawn as loaded, with their colours changed (red and blue swapped), and as loaded again: a changed picture's
+        // region is written again, so the last drawing shows the colours as loaded.
         foreach (var t in pictures) t.Region = null;
+        backend.Render(packed, runtime);
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var t in pictures)
+            {
+                var px = t.Pixels;
+                for (int i = 0; i < px.Length; i += 4) (px[i], px[i + 2]) = (px[i + 2], px[i]);
+                t.MarkChanged();
+            }
+            backend.Render(packed, runtime);
+        }
+        int runtimeCalls = renderer?.LastDrawCalls ?? 0;
+        if (renderer != null) renderer.UseRuntimePages = false;
         backend.Render(packed, alone);
-        int aloneCalls = (backend as GpuRenderBackend)?.LastDrawCalls ?? 0;
-        Console.WriteLine("render check: " + pictures.Count + " packed pictures, " + pageCalls + " draw calls from their pages, " + aloneCalls + " alone");
+        int aloneCalls = renderer?.LastDrawCalls ?? 0;
+        if (renderer != null) renderer.UseRuntimePages = true;
+        Console.WriteLine("render check: " + pictures.Count + " packed pictures, " + pageCalls + " draw calls from their pages, "
+            + runtimeCalls + " from run-time pages, " + aloneCalls + " alone");
         var stem = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file))!, Path.GetFileNameWithoutExtension(file));
-        return ScreenCapture.Write(stem + "-pages.png", pages) ?? ScreenCapture.Write(stem + "-alone.png", alone);
+        return ScreenCapture.Write(stem + "-pages.png", pages) ?? ScreenCapture.Write(stem + "-runtime.png", runtime)
+            ?? ScreenCapture.Write(stem + "-alone.png", alone);
     }
 
     public const int PackedSize = 512;

@@ -22,18 +22,28 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         public float AscentPerPixelHeight;
     }
 
+    private const int GlyphPageSize = 512;
+
     private readonly Dictionary<Font, FontEntry?> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, string> _glyphText = new();
     private IGlyphQuadSink? _sink;
 
-    private readonly Func<(Texture2D Texture, int FirstRow)?>? _sharedTexture;
+    private readonly Func<SharedRows?>? _sharedTexture;
+    private SharedRows? _shared;
+    private bool _sharedAsked;
 
     /// <summary>
-    /// <paramref name="sharedTexture"/>, when given, names a texture whose rows from FirstRow down the bold font's glyphs
-    /// may fill (asked for once, when bold text is first drawn), so bold text and the pictures above its glyphs draw in
-    /// one call; once those rows are full, further glyphs go to a texture of their own.
+    /// Rows of a texture given to the glyphs: from <see cref="FirstRow"/> down, <see cref="RowsPerFont"/> rows for the bold
+    /// font, then <see cref="Gap"/> clear rows, then as many for the regular font.
     /// </summary>
-    public TextRenderer(GraphicsDevice device, Func<(Texture2D Texture, int FirstRow)?>? sharedTexture = null)
+    public readonly record struct SharedRows(Texture2D Texture, int FirstRow, int RowsPerFont, int Gap);
+
+    /// <summary>
+    /// <paramref name="sharedTexture"/>, when given, names a texture whose spare rows the two fonts' glyphs fill (asked for
+    /// once, when text is first drawn), so text and the pictures above its glyphs draw in one call; once a font's rows
+    /// are full, its further glyphs go to a texture of their own.
+    /// </summary>
+    public TextRenderer(GraphicsDevice device, Func<SharedRows?>? sharedTexture = null)
     {
         GraphicsDevice = device;
         _sharedTexture = sharedTexture;
@@ -88,14 +98,18 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         try
         {
             // Straight alpha in the glyph atlas: white with coverage in alpha, as our blending expects.
-            var settings = new FontSystemSettings { PremultiplyAlpha = false };
-            if (font == Glam.Engine.Fonts.Bold && _sharedTexture?.Invoke() is var (texture, firstRow))
-            {
-                settings.ExistingTexture = texture;
-                settings.ExistingTextureUsedSpace = new Rectangle(0, 0, texture.Width, firstRow);
-            }
+            // Small glyph pages: a screen's text needs few glyphs, and a full page is followed by another.
+            var settings = new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = GlyphPageSize, TextureHeight = GlyphPageSize };
             var system = new FontSystem(settings);
             system.AddFont(font.Data);
+            if (SharedArea(font) is var (texture, top, bottom))
+            {
+                // The glyph packer's skyline starts at the font's first row, and its height ends at its last.
+                var atlas = new FontAtlas(texture.Width, bottom, 256, texture);
+                atlas.RemoveNode(0);
+                atlas.InsertNode(0, 0, top, texture.Width);
+                system.SetFontAtlas(atlas);
+            }
             entry = new FontEntry { System = system, AscentPerPixelHeight = AscentRatio(font.Data) };
         }
         catch (Exception e)
@@ -106,6 +120,27 @@ internal sealed class TextRenderer : IFontStashRenderer2, IDisposable
         _fonts[font] = entry;
         return entry;
     }
+
+    /// <summary>The shared texture and the rows [top, bottom) the font's glyphs may fill there; null for a texture of its own.</summary>
+    private (Texture2D Texture, int Top, int Bottom)? SharedArea(Font font)
+    {
+        int slot = font == Glam.Engine.Fonts.Bold ? 0 : font == Glam.Engine.Fonts.Regular ? 1 : -1;
+        if (slot < 0) return null;
+        if (!_sharedAsked)
+        {
+            _sharedAsked = true;
+            _shared = _sharedTexture?.Invoke();
+        }
+        if (_shared is not { } rows) return null;
+        int top = rows.FirstRow + slot * (rows.RowsPerFont + rows.Gap);
+        int bottom = top + rows.RowsPerFont;
+        if (bottom > rows.Texture.Height) return null;
+        return (rows.Texture, top, bottom);
+    }
+
+    /// <summary>True when the font's glyphs are drawn from the shared texture now (false once its rows ran full).</summary>
+    internal bool DrawsFromShared(Font font, Texture2D texture) =>
+        _fonts.TryGetValue(font, out var entry) && entry?.System.CurrentAtlas?.Texture == texture;
 
     internal static unsafe float AscentRatio(byte[] ttf)
     {

@@ -118,8 +118,9 @@ public sealed class RenderAgreementTests : IDisposable
     }
 
     /// <summary>
-    /// A picture drawn from its atlas page looks as it does drawn alone: smaller, larger, in part, point filtered and
-    /// between texels, its edges read its own edge pixels, not its neighbours on the page.
+    /// A picture drawn from its atlas page, or from a page filled while the game runs, looks as it does drawn alone:
+    /// smaller, larger, in part, point filtered and between texels, its edges read its own edge pixels, not its
+    /// neighbours on the page.
     /// </summary>
     [WindowFact]
     public void Pictures_drawn_from_their_atlas_pages_look_as_drawn_alone()
@@ -127,27 +128,31 @@ public sealed class RenderAgreementTests : IDisposable
         var gpuFile = Path.Combine(_dir, "gpu.png");
         var (code, stdout, stderr) = WindowProcess.Run("--data-dir", Path.Combine(_dir, "save"), "--render-check", gpuFile);
         Assert.True(code == 0, "exit " + code + "\n" + stdout + "\n" + stderr);
-        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-pages.png"), out var pages) && pages != null, "no picture drawn from the pages:\n" + stdout);
-        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-alone.png"), out var alone) && alone != null, "no picture drawn alone");
-        var calls = System.Text.RegularExpressions.Regex.Match(stdout, @"(\d+) packed pictures, (\d+) draw calls from their pages, (\d+) alone");
+        Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-alone.png"), out var alone) && alone != null, "no picture drawn alone:\n" + stdout);
+        var calls = System.Text.RegularExpressions.Regex.Match(stdout, @"(\d+) packed pictures, (\d+) draw calls from their pages, (\d+) from run-time pages, (\d+) alone");
         Assert.True(calls.Success, stdout);
         _output.WriteLine(calls.Value);
         Assert.True(int.Parse(calls.Groups[1].Value) >= 20, calls.Value);
-        Assert.True(int.Parse(calls.Groups[2].Value) * 3 < int.Parse(calls.Groups[3].Value), "the pages did not join the draw calls: " + calls.Value);
-        var d = Compare(pages!, alone!, 0, 0, inside: false);
-        _output.WriteLine("pages against alone: " + d);
-        // Texture coordinates on a larger texture round a little differently: a filtered sample's last bit may turn, and
-        // a point-filtered sample that falls exactly between two texels may take the other one; a neighbour's pixels
-        // from the page would show as whole edges off.
-        int changed = 0;
-        for (int i = 0; i < pages!.Pixels.Length; i += 4)
+        int aloneCalls = int.Parse(calls.Groups[4].Value);
+        foreach (var (name, group) in new[] { ("pages", 2), ("runtime", 3) })
         {
-            int most = 0;
-            for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(pages.Pixels[i + c] - alone!.Pixels[i + c]));
-            if (most > 2) changed++;
+            Assert.True(int.Parse(calls.Groups[group].Value) * 3 < aloneCalls, "the " + name + " did not join the draw calls: " + calls.Value);
+            Assert.True(Png.TryLoad(Path.Combine(_dir, "gpu-" + name + ".png"), out var drawn) && drawn != null, "nothing drawn from the " + name);
+            var d = Compare(drawn!, alone!, 0, 0, inside: false);
+            _output.WriteLine(name + " against alone: " + d);
+            // Texture coordinates on a larger texture round a little differently: a filtered sample's last bit may turn, and
+            // a point-filtered sample that falls exactly between two texels may take the other one; a neighbour's pixels
+            // from the page would show as whole edges off.
+            int changed = 0;
+            for (int i = 0; i < drawn!.Pixels.Length; i += 4)
+            {
+                int most = 0;
+                for (int c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(drawn.Pixels[i + c] - alone!.Pixels[i + c]));
+                if (most > 2) changed++;
+            }
+            _output.WriteLine(name + ": " + changed + " pixels differ by more than 2");
+            Assert.True(changed <= drawn.Width * drawn.Height / 2000, name + ": " + changed + " pixels differ by more than 2; " + d);
+            Assert.True(d.Mean < 0.05, name + " against alone: " + d);
         }
-        _output.WriteLine(changed + " pixels differ by more than 2");
-        Assert.True(changed <= pages.Width * pages.Height / 2000, changed + " pixels differ by more than 2; " + d);
-        Assert.True(d.Mean < 0.05, "pages against alone: " + d);
     }
 }

@@ -15,23 +15,14 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
     private static readonly Dictionary<string, string> StillAllocating = Because(
-            "about 5 KB in one measured window of two, not yet traced",
-            "first launch tutorial", "settings", "avatar settings", "car offer", "voting", "catch how to play", "catch paused")
-        .Concat(Because("a few hundred bytes in every window (136 B to 736 B), not yet traced", "loading", "not enough coins",
-            "not enough diamonds", "tasks", "quests", "name generator", "name generator named", "puzzles", "not enough puzzle pieces",
-            "crafting", "shop", "shop under task banners", "dress-up DressupShop", "dress-up None", "dress-up QuestMode",
-            "dress-up FashionEvent", "dress-up FeTutorial", "dress-up GlobalCompetition", "dress-up hair", "dress-up make-up",
-            "dress-up categories below", "dress-up filters", "dress-up shoes"))
-        .Concat(Because("a few KB in every window, not yet traced", "fashion events", "leaderboards",
-            "leaderboard preview", "quest phone", "shop selection"))
-        .Concat(Because("about 220 KB in every window even between the periodic jobs, not yet traced", "task banners"))
-        .Concat(Because("its script cannot bring it up headless, so it is not measured", "global leaderboard"))
-        .Concat(Because("falling items and floating points are made as they come, not taken from a pool", "catch count-down", "catch playing"))
+            "the 20-s game ends inside the window (the time-up overlay, the bonus offer); while it plays every catch's points, move and star are tweens made as they come",
+            "catch count-down", "catch playing", "emoji playing")
         .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
             "new styling event"))
-        .Concat(Because("customers are made as they arrive, not taken from a pool", "shopping fever playing"))
-        .Concat(Because("the emoji cells and the game's timers make a few hundred bytes a second", "emoji how to play", "emoji playing",
-            "emoji paused", "emoji result", "shopping fever how to play", "shopping fever start", "shopping fever levels"))
+        .Concat(Because("a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
+            "shopping fever playing"))
+        .Concat(Because("now and then the clothes' background load ends inside the window (its continuation on the main thread, about 800 B)",
+            "shopping fever start"))
         .ToDictionary();
 
     /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
@@ -39,7 +30,9 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>
     /// Runs frames until the measured frames hold none of the game's periodic jobs, which do real work that allocates:
-    /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change.
+    /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change, the
+    /// frame rate's analytics reports (at the minutes the analytics rules list, and once per scene 15 s after it starts),
+    /// and the answers to them.
     /// Null once the window is quiet; what still falls in it when none came within <see cref="MaxQuietWait"/> frames.
     /// </summary>
     private static string? QuietWindow(HeadlessHost host)
@@ -66,9 +59,25 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         if (Marloworks.SavedData.HasModifications) return "an autosave";
         if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
         if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
+        if (Marloworks.FPSTrackerController.SecondsToNextReport is { } fps && fps <= window) return "the frame rate's analytics report";
+        if (Marloworks.MarloBeaconPackage.MarloBeaconWrapper.AwaitingAnswer) return "an analytics request's answer";
+        // Measured once an install, 15 s after a scene opens, and saved: an autosave follows.
+        if (Marloworks.SceneFPSTracker.Current is { IsIdle: false }) return "the scene's frame rate measured for its analytics report";
         foreach (var tests in SceneObject.FindAllOfType<Marloworks.IntegrationTestController>())
             if (tests.IsActiveAndEnabled && !tests.all_tests_passed && tests.timer <= window) return "an integration tests retry";
         return null;
+    }
+
+    /// <summary>
+    /// Every listed screen, or, while one mend is being worked on, only those named in GLAM_ALLOCATION_SCREENS
+    /// (comma-separated screen names).
+    /// </summary>
+    private static IEnumerable<SurveyScreen> ScreensToMeasure()
+    {
+        var only = Environment.GetEnvironmentVariable("GLAM_ALLOCATION_SCREENS");
+        if (string.IsNullOrWhiteSpace(only)) return SurveyScreens.All;
+        var names = only.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        return SurveyScreens.All.Where(s => names.Contains(s.Name));
     }
 
     private static IEnumerable<KeyValuePair<string, string>> Because(string why, params string[] screens) =>
@@ -89,7 +98,7 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         Log.WriteToConsole = false;
         try
         {
-        foreach (var screen in SurveyScreens.All)
+        foreach (var screen in ScreensToMeasure())
         {
             long bytes;
             using (var host = HeadlessSurvey.Start(screen, _dir, 540, 960, out var failure))
@@ -105,8 +114,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
                 host.Frames(WarmupFrames);
                 if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
                 bytes = Measure(host);
-                // A job of about 5 KB, not yet traced, lands in a window now and then; a screen whose own frames
-                // allocate does so in the next window too.
+                // A job the quiet window does not know of may land in a window now and then; a screen whose own
+                // frames allocate does so in the next window too.
                 if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name))
                 {
                     output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, measured again");

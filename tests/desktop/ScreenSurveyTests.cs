@@ -31,6 +31,28 @@ public class ScreenSurveyTests
     /// object, and nothing is said of the sound ones.
     /// </summary>
     [Fact]
+    public void A_screen_brought_up_past_the_first_forced_ad_meets_no_ad()
+    {
+        // The shipped configuration has the first forced ad fall due a minute in; this screen's script takes ninety seconds.
+        var dir = Path.Combine(Path.GetTempPath(), "glam-ad-hold-" + Guid.NewGuid().ToString("N"));
+        bool logging = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+            var screen = new SurveyScreen("a long way", "wait-until-scene MainMap 600\nwait 90s\n") { Shows = [Scenes.MainMap] };
+            using var host = HeadlessSurvey.Start(screen, dir, 540, 960, out var failure);
+            Assert.Null(failure);
+            Assert.True(Marloworks.AdServices.forced_ads_timeout > 0, "forced ads due after " + host.Clock.Now + " s");
+            Assert.True(Marloworks.AdServices.forced_location_branch_end_timeout > 0);
+        }
+        finally
+        {
+            Log.WriteToConsole = logging;
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void Each_kind_of_fault_is_found_where_it_is_and_nowhere_else()
     {
         using var host = new HeadlessHost(width: 540, height: 960);

@@ -10,6 +10,8 @@ namespace Glam.Engine;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new(4);
+    /// <summary>What the UI drawing does with this object's components, worked out by it when needed; -1 after the list changes.</summary>
+    internal int UIDrawRoles = -1;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     internal Scene? OwnerScene;
@@ -124,6 +126,7 @@ public sealed class SceneObject
         if (c is Engine.Transform) throw new InvalidOperationException("an object has exactly one transform");
         c.Attach(this);
         _components.Add(c);
+        UIDrawRoles = -1;
         c.Refresh();
         return c;
     }
@@ -179,6 +182,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for the engine's per-frame walks (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -221,7 +227,11 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        UIDrawRoles = -1;
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -472,6 +482,7 @@ public sealed class SceneObject
             cc.ResetEngineState();
             cc.Attach(copy);
             copy._components.Add(cc);
+            copy.UIDrawRoles = -1;
             map[sc] = cc;
         }
         foreach (var child in src.Transform.Children.ToArray())

@@ -4,11 +4,12 @@ namespace Glam.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent, and the parent/child tree with sibling order.
-/// World values are computed on demand and cached until any transform of the game changes.
+/// World values are computed on demand and cached per transform: a move marks the object and everything under it
+/// stale, and only those work their matrices (and rectangles) out again.
 /// </summary>
 public class Transform : Component
 {
-    /// <summary>Rises on every change of any transform, parent or layout; cached world values compare against it.</summary>
+    /// <summary>Rises when every cached world value goes stale at once (the screen's size); each cache keeps the one it was made under.</summary>
     internal static int Version;
 
     private Transform? _parent;
@@ -17,7 +18,17 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private bool _worldStale = true;
     private int _worldVersion = -1;
+    // A rect transform's rectangle (which its children's rectangles and positions follow); kept here so a mark can
+    // walk a tree of both kinds. A plain transform's never clears: nothing under it takes its rectangle.
+    private protected bool _rectStale = true;
+    private protected int _rectVersion = -1;
+
+    // Whoever is not stale has parents that are not stale either (a matrix is worked out from its parent's), so a mark
+    // stops at a transform already stale: everything under it is too.
+    private bool WorldStale => _worldStale || _worldVersion != Version;
+    private protected bool RectStale => _rectStale || _rectVersion != Version;
 
     public Transform? Parent
     {
@@ -41,13 +52,13 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Changed(); }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; Changed(); }
+        set { _localRotation = value; Moved(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, y, z applied in the order z, x, y).</summary>
@@ -60,7 +71,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Changed(); }
+        set { _localScale = value; Moved(); }
     }
 
     /// <summary>Local to world.</summary>
@@ -68,10 +79,11 @@ public class Transform : Component
     {
         get
         {
-            if (_worldVersion != Version)
+            if (WorldStale)
             {
                 var local = LocalMatrix;
                 _world = _parent == null ? local : local * _parent.WorldMatrix;
+                _worldStale = false;
                 _worldVersion = Version;
             }
             return _world;
@@ -162,7 +174,7 @@ public class Transform : Component
             LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         OnParentChanged();
-        Changed();
+        Reshaped();
         obj.RefreshActiveTree();
     }
 
@@ -179,10 +191,9 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         var list = _parent?.Children;
-        if (list == null) { Object.Scene?.SetRootIndex(Object, index); Changed(); return; }
+        if (list == null) { Object.Scene?.SetRootIndex(Object, index); return; }
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Changed();
         OnSiblingIndexChanged();
     }
 
@@ -221,19 +232,40 @@ public class Transform : Component
     {
         if (_parent != null) _parent.Children.Remove(this);
         _parent = null;
-        Changed();
+        Reshaped();
     }
 
-    internal void SetParentRaw(Transform? parent) { _parent = parent; }
+    internal void SetParentRaw(Transform? parent) { _parent = parent; Reshaped(); }
 
     internal void CopyPoseFrom(Transform other)
     {
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Moved();
     }
 
-    protected static void Changed() => Version++;
+    /// <summary>This transform's place, turn or scale changed: its world matrix and those of everything under it go stale.</summary>
+    protected void Moved()
+    {
+        if (WorldStale) return;
+        _worldStale = true;
+        var kids = Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].Moved();
+    }
+
+    /// <summary>
+    /// What decides this transform's rectangle changed (or its parent): its rectangle and world matrix go stale, and
+    /// those of everything under it, whose rectangles and places follow it.
+    /// </summary>
+    protected void Reshaped()
+    {
+        if (WorldStale && RectStale) return;
+        _worldStale = true;
+        _rectStale = true;
+        var kids = Children;
+        for (int i = 0; i < kids.Count; i++) kids[i].Reshaped();
+    }
 
     /// <summary>Marks every cached world value stale, for changes outside transforms (screen size, canvas scale).</summary>
     public static void InvalidateAll() => Version++;

@@ -16,6 +16,11 @@ public sealed class WebRequestOperation : IAsyncOperation
     public WebRequest Request { get; }
     public bool IsDone => Request.IsDone;
     public Task<WebRequest> Task => _done.Task;
+    /// <summary>Done, and its <see cref="Completed"/> listeners have been heard on the main thread.</summary>
+    public bool IsAnswered
+    {
+        get { lock (_lock) return _raised; }
+    }
 
     /// <summary>Raised once on the main thread when the request is done; a handler added after that runs right away.</summary>
     public event Action<WebRequest>? Completed

@@ -23,35 +23,51 @@ public struct Color : IEquatable<Color>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RGB", "#RRGGBB", "#RRGGBBAA" (the '#' optional) or a few colour names; false when the text is neither.</summary>
-    public static bool TryParse(string? text, out Color color)
+    public static bool TryParse(string? text, out Color color) => TryParse(text.AsSpan(), out color);
+
+    /// <summary>As <see cref="TryParse(string?, out Color)"/>, reading characters in place: rich text parses its colour tags
+    /// every time a text changes, and makes no string for it.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        var s = text.Trim();
-        switch (s.ToLowerInvariant())
+        scoped ReadOnlySpan<char> s = text.Trim();
+        if (s.IsEmpty) return false;
+        Span<char> lower = stackalloc char[LongestName];
+        if (s.Length <= LongestName && s.ToLowerInvariant(lower) is var n && n >= 0)
         {
-            case "white": color = White; return true;
-            case "black": color = Black; return true;
-            case "red": color = Red; return true;
-            case "green": color = Green; return true;
-            case "blue": color = Blue; return true;
-            case "yellow": color = Yellow; return true;
-            case "grey": case "gray": color = Gray; return true;
-            case "orange": color = new Color(1f, 0.65f, 0f); return true;
-            case "cyan": color = new Color(0f, 1f, 1f); return true;
-            case "magenta": color = new Color(1f, 0f, 1f); return true;
-            case "purple": color = new Color(0.5f, 0f, 0.5f); return true;
-            case "lime": color = new Color(0f, 1f, 0f); return true;
-            case "clear": color = Clear; return true;
+            switch (lower[..n])
+            {
+                case "white": color = White; return true;
+                case "black": color = Black; return true;
+                case "red": color = Red; return true;
+                case "green": color = Green; return true;
+                case "blue": color = Blue; return true;
+                case "yellow": color = Yellow; return true;
+                case "grey": case "gray": color = Gray; return true;
+                case "orange": color = new Color(1f, 0.65f, 0f); return true;
+                case "cyan": color = new Color(0f, 1f, 1f); return true;
+                case "magenta": color = new Color(1f, 0f, 1f); return true;
+                case "purple": color = new Color(0.5f, 0f, 0.5f); return true;
+                case "lime": color = new Color(0f, 1f, 0f); return true;
+                case "clear": color = Clear; return true;
+            }
         }
         if (s[0] == '#') s = s[1..];
-        if (s.Length == 3) s = new string([s[0], s[0], s[1], s[1], s[2], s[2]]);
+        Span<char> doubled = stackalloc char[6];
+        if (s.Length == 3)
+        {
+            for (int i = 0; i < 3; i++) doubled[2 * i] = doubled[2 * i + 1] = s[i];
+            s = doubled;
+        }
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
     }
+
+    // The longest colour name TryParse knows ("magenta").
+    private const int LongestName = 7;
 
     public static Color Lerp(Color a, Color b, float t)
     {

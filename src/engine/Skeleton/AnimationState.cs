@@ -30,6 +30,9 @@ public sealed class AnimationState
     private readonly List<Notice> _notices = new();
     private readonly List<Animation> _pendingReset = new();
     private readonly List<SkeletonEvent> _eventScratch = new();
+    // Entries gone from the state, reused once the notices naming them have gone out; and those ready for reuse.
+    private readonly List<TrackEntry> _retired = new();
+    private readonly Stack<TrackEntry> _free = new();
     private readonly Dictionary<(string From, string To), float> _mixes = new();
     private bool _draining;
 
@@ -89,7 +92,8 @@ public sealed class AnimationState
     {
         if (!CheckTrack(track, "SetAnimation") || animation == null) return null;
         var cur = _tracks[track];
-        var entry = new TrackEntry(this, track, animation, loop, false) { MixDuration = MixFrom(cur, animation) };
+        var entry = NewEntry(track, animation, loop, false);
+        entry.MixDuration = MixFrom(cur, animation);
         DropQueue(cur);
         StartEntry(track, entry, 0f);
         return entry;
@@ -114,13 +118,11 @@ public sealed class AnimationState
         {
             if (delay <= 0) return SetAnimation(track, animation, loop);
             // Something to wait behind: an entry that plays nothing.
-            last = new TrackEntry(this, track, EmptyAnimation, false, true);
+            last = NewEntry(track, EmptyAnimation, false, true);
             StartEntry(track, last, 0f);
         }
-        var entry = new TrackEntry(this, track, animation, loop, false)
-        {
-            MixDuration = last.IsEmpty ? 0f : GetMix(last.Animation, animation),
-        };
+        var entry = NewEntry(track, animation, loop, false);
+        entry.MixDuration = last.IsEmpty ? 0f : GetMix(last.Animation, animation);
         Queue(last, entry, delay);
         return entry;
     }
@@ -134,10 +136,15 @@ public sealed class AnimationState
         if (!CheckTrack(track, "SetEmptyAnimation")) return null;
         var cur = _tracks[track];
         if (cur == null) return null;
-        var entry = new TrackEntry(this, track, EmptyAnimation, false, true) { MixDuration = MathF.Max(0f, mixDuration) };
+        var entry = NewEntry(track, EmptyAnimation, false, true);
+        entry.MixDuration = MathF.Max(0f, mixDuration);
         DropQueue(cur);
         StartEntry(track, entry, 0f);
-        if (entry.MixingFrom == null) _tracks[track] = null;
+        if (entry.MixingFrom == null)
+        {
+            _tracks[track] = null;
+            Retire(entry);
+        }
         return entry;
     }
 
@@ -147,7 +154,8 @@ public sealed class AnimationState
         if (!CheckTrack(track, "AddEmptyAnimation")) return null;
         var last = LastEntry(track);
         if (last == null) return null;
-        var entry = new TrackEntry(this, track, EmptyAnimation, false, true) { MixDuration = MathF.Max(0f, mixDuration) };
+        var entry = NewEntry(track, EmptyAnimation, false, true);
+        entry.MixDuration = MathF.Max(0f, mixDuration);
         Queue(last, entry, delay);
         return entry;
     }
@@ -190,6 +198,9 @@ public sealed class AnimationState
             Advance(t, e, delta);
         }
         Drain();
+        if (_draining) return;
+        for (int i = 0; i < _retired.Count; i++) _free.Push(_retired[i]);
+        _retired.Clear();
     }
 
     private void AdvanceMixes(TrackEntry to, float delta)
@@ -228,7 +239,11 @@ public sealed class AnimationState
             d = rest * e.TimeScale;
         }
         // A fade-out that has finished, with nothing after it, leaves the track empty.
-        if (e.IsEmpty && e.MixingFrom == null && e.Next == null && _tracks[track] == e) _tracks[track] = null;
+        if (e.IsEmpty && e.MixingFrom == null && e.Next == null && _tracks[track] == e)
+        {
+            _tracks[track] = null;
+            Retire(e);
+        }
     }
 
     /// <summary>Raises the keyed events and completions of an entry played from one track time to another.</summary>
@@ -366,7 +381,7 @@ public sealed class AnimationState
         return dur * (MathF.Floor(e.TrackTime / dur) + 1f);
     }
 
-    private static void DropQueue(TrackEntry? e)
+    private void DropQueue(TrackEntry? e)
     {
         if (e == null) return;
         var n = e.Next;
@@ -375,8 +390,23 @@ public sealed class AnimationState
         {
             var after = n.Next;
             n.Next = null;
+            Retire(n);
             n = after;
         }
+    }
+
+    private TrackEntry NewEntry(int track, Animation animation, bool loop, bool isEmpty)
+    {
+        if (!_free.TryPop(out var entry)) return new TrackEntry(this, track, animation, loop, isEmpty);
+        entry.Reuse(track, animation, loop, isEmpty);
+        return entry;
+    }
+
+    private void Retire(TrackEntry e)
+    {
+        if (e.Retired) return;
+        e.Retired = true;
+        _retired.Add(e);
     }
 
     /// <summary>Makes an entry the track's current one: the old one ends and fades out under it, or leaves at once without a mix.</summary>
@@ -403,7 +433,10 @@ public sealed class AnimationState
     private void ResetChain(TrackEntry e)
     {
         for (var x = e; x != null; x = x.MixingFrom)
+        {
             if (!x.IsEmpty && !_pendingReset.Contains(x.Animation)) _pendingReset.Add(x.Animation);
+            Retire(x);
+        }
         e.MixingFrom = null;
     }
 

@@ -4,6 +4,9 @@ namespace Glam.Engine;
 /// One animation playing, or queued, on a track of an <see cref="AnimationState"/>. Its listeners hear what happens to this
 /// entry only; <see cref="AnimationState"/> has the same events for every entry. Changes made by Set/Add/Clear calls are heard
 /// at the next <see cref="AnimationState.Update"/>, so a caller can subscribe to the entry it was handed first.
+/// <para>Once an entry has left its state (ended and faded out, or dropped from the queue unplayed), the state reuses it for
+/// a later animation after that Update's notices have gone out, so a doll's idle face animations make no garbage: keep an
+/// entry no longer than its End.</para>
 /// </summary>
 public sealed class TrackEntry
 {
@@ -16,12 +19,36 @@ public sealed class TrackEntry
         IsEmpty = isEmpty;
     }
 
+    /// <summary>Makes a retired entry a fresh one for another animation: every setting back to its default, no listeners.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop, bool isEmpty)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        IsEmpty = isEmpty;
+        TimeScale = 1f;
+        Alpha = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        Delay = 0f;
+        TrackTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        StartAt = 0f;
+        FirstWindow = true;
+        Retired = false;
+        Start = null;
+        Complete = null;
+        End = null;
+        Event = null;
+    }
+
     public AnimationState State { get; }
-    public int TrackIndex { get; }
-    public Animation Animation { get; }
+    public int TrackIndex { get; private set; }
+    public Animation Animation { get; private set; }
     public string AnimationName => Animation.Name;
     /// <summary>An entry that plays nothing: it fades the track out (<see cref="AnimationState.SetEmptyAnimation"/>).</summary>
-    public bool IsEmpty { get; }
+    public bool IsEmpty { get; private set; }
     public bool Loop { get; set; }
     /// <summary>Speed of this entry (multiplies the state's).</summary>
     public float TimeScale { get; set; } = 1f;
@@ -48,6 +75,8 @@ public sealed class TrackEntry
     internal float StartAt;
     // No window of time has been played yet: keys at the very start still fire.
     internal bool FirstWindow = true;
+    // Gone from the state (ended and faded out, or dropped from the queue): it is reused after the next notices go out.
+    internal bool Retired;
 
     public event Action<TrackEntry>? Start;
     /// <summary>Each time the animation reaches its end: every loop when looping, once when not.</summary>

@@ -13,7 +13,6 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
-    private int _layoutVersion = -1;
     private RectF _rect;
     private Vector2 _anchorReference;
     private Vector2 _lastReportedSize = new(float.NaN, float.NaN);
@@ -51,7 +50,7 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; SizeInputChanged(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; SizeInputChanged(); } }
     public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; SizeInputChanged(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { if (_anchoredPosition == value) return; _anchoredPosition = value; Moved(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; SizeInputChanged(); } }
 
     /// <summary>The rectangle in this element's own space (the pivot at the origin).</summary>
@@ -92,7 +91,7 @@ public sealed class RectTransform : Transform
             Compute();
             _anchoredPosition = new Vector2(value.X, value.Y) - _anchorReference;
             _localPosition = new Vector3(0, 0, value.Z);
-            Changed();
+            Moved();
         }
     }
 
@@ -180,14 +179,15 @@ public sealed class RectTransform : Transform
 
     private void Compute()
     {
-        if (_layoutVersion == Version) return;
+        if (!RectStale) return;
         var pr = ParentRect;
         var aMin = pr.Min + pr.Size * _anchorMin;
         var aMax = pr.Min + pr.Size * _anchorMax;
         var size = aMax - aMin + _sizeDelta;
         _rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         _anchorReference = aMin + (aMax - aMin) * _pivot;
-        _layoutVersion = Version;
+        _rectStale = false;
+        _rectVersion = Version;
     }
 
     /// <summary>Raises <see cref="RectChanged"/> when the size differs from the last one reported.</summary>
@@ -238,7 +238,7 @@ public sealed class RectTransform : Transform
     /// <summary>A change to what decides the size: the layouts around the element rebuild (not while they apply themselves).</summary>
     private void SizeInputChanged()
     {
-        Changed();
+        Reshaped();
         if (!LayoutRebuilder.Applying && !IsDestroyed) LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
@@ -269,5 +269,6 @@ public sealed class RectTransform : Transform
         _anchoredPosition = o._anchoredPosition;
         _sizeDelta = o._sizeDelta;
         _localPosition = o._localPosition;
+        Reshaped();
     }
 }

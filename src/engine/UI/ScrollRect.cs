@@ -20,19 +20,22 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private bool _reported;
     private Vector2 _reportedPosition;
     private RectF _reportedContent, _reportedView;
-    private int _seenVersion = -1;
+    // Where the content and viewport stood when the list last came to rest: while they stand there, a frame has nothing to do.
+    private bool _settled;
+    private RectF _settledView, _settledContent;
+    private Vector2 _settledPosition;
 
     private RectTransform? _content, _viewport;
     private bool _horizontal = true, _vertical = true;
     private ScrollMovementType _movementType = ScrollMovementType.Elastic;
 
     // Changing these makes the next late update look at the content again.
-    public RectTransform? Content { get => _content; set { _content = value; _seenVersion = -1; _reported = false; } }
+    public RectTransform? Content { get => _content; set { _content = value; _settled = false; _reported = false; } }
     /// <summary>The visible area; null: this object's rectangle.</summary>
-    public RectTransform? Viewport { get => _viewport; set { _viewport = value; _seenVersion = -1; } }
-    public bool Horizontal { get => _horizontal; set { _horizontal = value; _seenVersion = -1; } }
-    public bool Vertical { get => _vertical; set { _vertical = value; _seenVersion = -1; } }
-    public ScrollMovementType MovementType { get => _movementType; set { _movementType = value; _seenVersion = -1; } }
+    public RectTransform? Viewport { get => _viewport; set { _viewport = value; _settled = false; } }
+    public bool Horizontal { get => _horizontal; set { _horizontal = value; _settled = false; } }
+    public bool Vertical { get => _vertical; set { _vertical = value; _settled = false; } }
+    public ScrollMovementType MovementType { get => _movementType; set { _movementType = value; _settled = false; } }
     /// <summary>Seconds, roughly, the content takes to spring back inside after being pulled past an edge.</summary>
     public float Elasticity { get; set; } = 0.1f;
     /// <summary>Whether the content keeps moving after a fling.</summary>
@@ -120,8 +123,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     public void LateUpdate()
     {
         if (Content == null || Content.IsDestroyed) return;
-        // At rest with no transform changed anywhere since the last frame: nothing to do.
-        if (!_dragging && Velocity == Vector2.Zero && _reported && _seenVersion == Transform.Version) return;
+        // At rest with the content and viewport where they came to rest: nothing to do.
+        if (!_dragging && Velocity == Vector2.Zero && _reported && _settled && StandsAsSettled()) return;
         float dt = UseUnscaledTime ? Time.UnscaledDelta : Time.Delta;
         var position = Content.AnchoredPosition;
         if (!_dragging && dt > 0)
@@ -176,8 +179,16 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         }
         _previousPosition = Content.AnchoredPosition;
         ReportIfChanged();
-        bool settled = !_dragging && Velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero;
-        _seenVersion = settled ? Transform.Version : -1;
+        _settled = !_dragging && Velocity == Vector2.Zero && CalculateOffset(Vector2.Zero) == Vector2.Zero;
+        if (!_settled) return;
+        GetBounds(out _settledView, out _settledContent);
+        _settledPosition = Content.AnchoredPosition;
+    }
+
+    private bool StandsAsSettled()
+    {
+        GetBounds(out var view, out var content);
+        return view == _settledView && content == _settledContent && Content!.AnchoredPosition == _settledPosition;
     }
 
     private void ReportIfChanged()

@@ -64,7 +64,8 @@ public class Text : Graphic, ILayoutElement
     public void SetValue(ReadOnlySpan<char> chars)
     {
         if (Shown.SequenceEqual(chars)) return;
-        if (_writeBuffer.Length < chars.Length) _writeBuffer = new char[Math.Max(chars.Length, 2 * _writeBuffer.Length)];
+        // Room to spare: a countdown that gains a digit ("9.99" to "19.98") fits the buffer it had.
+        if (_writeBuffer.Length < chars.Length) _writeBuffer = new char[Math.Max(chars.Length + 16, 2 * _writeBuffer.Length)];
         chars.CopyTo(_writeBuffer);
         _written = chars.Length;
         _parseDirty = true;

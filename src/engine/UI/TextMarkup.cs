@@ -117,7 +117,7 @@ public static class TextMarkup
         if (name.Equals("noparse", StringComparison.OrdinalIgnoreCase)) { if (hasValue) return false; noparse = true; return true; }
         if (name.Equals("color", StringComparison.OrdinalIgnoreCase))
         {
-            if (value.Length == 0 || !Color.TryParse(value.ToString(), out var color)) return false;
+            if (value.Length == 0 || !Color.TryParse(value, out var color)) return false;
             _colors.Add(color);
             return true;
         }

@@ -12,6 +12,8 @@ public sealed class UIDrawContext
     private int _alphaDepth;
 
     public DrawList? List { get; internal set; }
+    /// <summary>This pass notes every graphic it draws (<see cref="DrawnGraphics"/>), read once a pass rather than once a graphic.</summary>
+    internal bool RecordsGraphics;
     public Canvas? Canvas { get; internal set; }
     /// <summary>Multiplies every colour drawn.</summary>
     public float Alpha => _alphaDepth == 0 ? 1f : _alphaStack[Math.Min(_alphaDepth, _alphaStack.Length) - 1];
@@ -105,14 +107,14 @@ public sealed class UIDrawContext
     public void AddRect(Transform t, RectF local, Texture? texture, Vector4 uv, Color color)
     {
         if (List == null) return;
-        var m = t.WorldMatrix;
         color.A *= Alpha;
         if (color.A <= 0) return;
+        var m = LocalToScreen(t.WorldMatrix);
         List.AddQuad(texture,
-            ToDraw(m, new Vector2(local.XMin, local.YMax)),
-            ToDraw(m, new Vector2(local.XMax, local.YMax)),
-            ToDraw(m, new Vector2(local.XMax, local.YMin)),
-            ToDraw(m, new Vector2(local.XMin, local.YMin)),
+            ToDrawFast(m, new Vector2(local.XMin, local.YMax)),
+            ToDrawFast(m, new Vector2(local.XMax, local.YMax)),
+            ToDrawFast(m, new Vector2(local.XMax, local.YMin)),
+            ToDrawFast(m, new Vector2(local.XMin, local.YMin)),
             uv, color);
     }
 
@@ -120,9 +122,9 @@ public sealed class UIDrawContext
     public RectF DrawRectOf(RectTransform rt)
     {
         var r = rt.Rect;
-        var m = rt.WorldMatrix;
-        var a = ToDraw(m, r.Min);
-        var b = ToDraw(m, r.Max);
+        var m = LocalToScreen(rt.WorldMatrix);
+        var a = ToDrawFast(m, r.Min);
+        var b = ToDrawFast(m, r.Max);
         return RectF.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 }

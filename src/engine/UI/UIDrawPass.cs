@@ -9,15 +9,37 @@ internal static class UIDrawPass
 {
     private static readonly List<Transform> _ancestors = new();
 
+    // What an object's components ask of the walk (by their kinds, which never change), so an object with none of
+    // them costs the walk no look at its components at all.
+    private const int DrawsGraphics = 1, OpensScopes = 2, HoldsCanvas = 4;
+
+    private static int Roles(SceneObject obj)
+    {
+        int roles = obj.UIDrawRoles;
+        if (roles >= 0) return roles;
+        roles = 0;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Graphic) roles |= DrawsGraphics;
+            if (c is IUIDrawScope) roles |= OpensScopes;
+            if (c is Canvas) roles |= HoldsCanvas;
+        }
+        return obj.UIDrawRoles = roles;
+    }
+
     internal static void DrawCanvases(DrawList list, UIDrawContext ctx)
     {
         var canvases = Canvas.Sorted;
-        if (DrawnGraphics.Recording) DrawnGraphics.Begin();
+        bool recording = DrawnGraphics.Recording;
+        if (recording) DrawnGraphics.Begin();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
             ctx.Begin(list, canvas);
+            ctx.RecordsGraphics = recording && list != null;
             if (canvas.IsRoot) DrawTree(canvas.Transform, ctx, canvas.Transform);
             else DrawNested(canvas, ctx);
         }
@@ -49,15 +71,19 @@ internal static class UIDrawPass
     {
         var obj = t.Object;
         if (!obj.ActiveInHierarchy) return;
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
+        int roles = Roles(obj);
         bool hideGraphics = false, scoped = false;
-        for (int i = 0; i < comps.Count; i++)
+        if ((roles & (OpensScopes | HoldsCanvas)) != 0)
         {
-            var c = comps[i];
-            if (!c.Live) continue;
-            if (c is Canvas { OverrideSorting: true } && t != start) return; // drawn in its own turn
-            if (c is Mask { ShowMaskGraphic: false }) hideGraphics = true;
-            if (c is IUIDrawScope) scoped = true;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.Live) continue;
+                if (c is Canvas { OverrideSorting: true } && t != start) return; // drawn in its own turn
+                if (c is Mask { ShowMaskGraphic: false }) hideGraphics = true;
+                if (c is IUIDrawScope) scoped = true;
+            }
         }
         // Most objects open no scope (no mask, fade or clip): their components are looked at once more, to draw.
         if (scoped)
@@ -65,12 +91,12 @@ internal static class UIDrawPass
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is IUIDrawScope { IncludesOwnGraphics: true } s && comps[i].Live) s.BeginChildren(ctx);
         }
-        if (!hideGraphics)
+        if (!hideGraphics && (roles & DrawsGraphics) != 0)
         {
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Graphic g && g.Live && !Culled(g, ctx))
                 {
-                    if (DrawnGraphics.Recording && ctx.List != null) DrawRecorded(g, ctx, ctx.List);
+                    if (ctx.RecordsGraphics) DrawRecorded(g, ctx, ctx.List!);
                     else g.Draw(ctx);
                 }
         }

@@ -31,7 +31,8 @@ public class Camera : Component
     private bool _rendering;
 
     // The view, cached until a transform, the screen or a setting changes.
-    private int _viewVersion = -1;
+    private bool _viewValid;
+    private Quaternion _rotation;
     private int _viewWidth, _viewHeight;
     private Vector3 _position, _right, _up, _forward;
     private RectF _pixelRect;
@@ -99,7 +100,7 @@ public class Camera : Component
         // The copy draws off screen with a list of its own.
         _offscreen = null;
         _rendering = false;
-        _viewVersion = -1;
+        _viewValid = false;
     }
 
     protected override void OnEnable()
@@ -246,18 +247,20 @@ public class Camera : Component
 
     // ---- the cached view ----
 
-    private void Invalidate() => _viewVersion = -1;
+    private void Invalidate() => _viewValid = false;
 
     internal void EnsureView()
     {
         int w = TargetWidth, h = TargetHeight;
-        if (_viewVersion == Transform.Version && _viewWidth == w && _viewHeight == h) return;
-        _viewVersion = Transform.Version;
+        var t = Transform;
+        var position = t.Position;
+        var rot = t.Rotation;
+        if (_viewValid && position == _position && rot == _rotation && _viewWidth == w && _viewHeight == h) return;
+        _viewValid = true;
         _viewWidth = w;
         _viewHeight = h;
-        var t = Transform;
-        var rot = t.Rotation;
-        _position = t.Position;
+        _rotation = rot;
+        _position = position;
         _right = Vector3.Transform(Vector3.UnitX, rot);
         _up = Vector3.Transform(Vector3.UnitY, rot);
         _forward = Vector3.Transform(Vector3.UnitZ, rot);

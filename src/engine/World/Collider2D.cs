@@ -10,7 +10,8 @@ namespace Glam.Engine;
 public abstract class Collider2D : Component
 {
     private Matrix4x4 _toLocal = Matrix4x4.Identity;
-    private int _toLocalVersion = -1;
+    private Matrix4x4 _toLocalOf;
+    private bool _hasToLocal;
 
     internal int RegistryIndex = -1;
     internal int Id;
@@ -59,15 +60,17 @@ public abstract class Collider2D : Component
     /// <summary>Whether the collider's body (if any) is simulated.</summary>
     internal bool InSimulation => Body == null || Body.Moves;
 
-    /// <summary>World to the object's own space, cached until a transform changes.</summary>
+    /// <summary>World to the object's own space, cached while its world matrix stays the same.</summary>
     protected Matrix4x4 WorldToLocal
     {
         get
         {
-            if (_toLocalVersion != Transform.Version)
+            var world = Transform.WorldMatrix;
+            if (!_hasToLocal || world != _toLocalOf)
             {
-                _toLocal = Transform.WorldToLocalMatrix;
-                _toLocalVersion = Transform.Version;
+                _toLocal = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                _toLocalOf = world;
+                _hasToLocal = true;
             }
             return _toLocal;
         }

@@ -4,8 +4,9 @@ namespace Glam.Content;
 
 /// <summary>
 /// Packs a content folder's pictures into atlas pages at build time, grouped by the screens that draw them together:
-/// the interface (its pictures and shapes), the town, the catalogue's icons (a group per category) and the rest of the
-/// icons bundle. Each picture keeps its file; its page copy is ringed by its own edge pixels repeated
+/// the shell (the shapes, and the currencies, buttons and popup frame the top bar and popups draw over every screen, on
+/// small pages the text shares), the rest of the interface, the town, the catalogue's icons (a group per category) and
+/// the rest of the icons bundle. Each picture keeps its file; its page copy is ringed by its own edge pixels repeated
 /// (<see cref="Extrude"/>), so a filtered sample at the region's edge reads what it reads on the picture alone. Big
 /// pictures (backgrounds, the town's long strips) and the clothes, of which a doll wears one per category, stay alone.
 /// Writes the pages and their table (<see cref="TextureAtlas"/>) into "atlas" under the folder.
@@ -13,6 +14,8 @@ namespace Glam.Content;
 public static class AtlasPacker
 {
     public const int MaxPageSize = 2048;
+    /// <summary>The shell's pages are drawn on every screen, so they stay narrow: a screen holds little of them it does not draw.</summary>
+    public const int MaxShellPageWidth = 1024;
     /// <summary>Edge pixels repeated around each picture on its page.</summary>
     public const int Extrude = 2;
     /// <summary>A picture wider or taller than this is not packed.</summary>
@@ -22,10 +25,32 @@ public static class AtlasPacker
 
     private const string CatalogueIcons = "icons/Assets/Sprites/Dress Up/Icons/";
 
+    /// <summary>The group whose first page the text shares.</summary>
+    public const string ShellGroup = "shell";
+
+    /// <summary>
+    /// The interface pictures drawn over every screen beside the shapes and the text: the top bar's, the popups' and the
+    /// common controls' (buttons, switches, progress bars, badges, the reward and state marks).
+    /// </summary>
+    private static readonly HashSet<string> ShellPictures = new(StringComparer.Ordinal)
+    {
+        "coin", "diamond", "ticket", "plus_button", "settings_button", "back_button", "close_button", "popup_frame",
+        "popup_header", "progress_back", "progress_fill", "toggle_back", "toggle_fill", "toggle_handle", "badge",
+        "badge_count", "tick", "star", "star_empty", "gift", "gift_open", "padlock", "heart", "crown", "trophy",
+    };
+
+    private static bool IsShellPicture(string relativePath)
+    {
+        if (!relativePath.StartsWith("ui/", StringComparison.Ordinal) || !relativePath.EndsWith(".png", StringComparison.Ordinal)) return false;
+        var name = relativePath["ui/".Length..^".png".Length];
+        return ShellPictures.Contains(name) || name.StartsWith("button_", StringComparison.Ordinal);
+    }
+
     /// <summary>The page group a picture (path relative to the content folder) goes in, or null when it stays alone.</summary>
     public static string? GroupOf(string relativePath)
     {
-        if (relativePath.StartsWith("ui/", StringComparison.Ordinal) || relativePath.StartsWith("shapes/", StringComparison.Ordinal)) return "interface";
+        if (relativePath.StartsWith("shapes/", StringComparison.Ordinal) || IsShellPicture(relativePath)) return ShellGroup;
+        if (relativePath.StartsWith("ui/", StringComparison.Ordinal)) return "interface";
         if (relativePath.StartsWith("map/", StringComparison.Ordinal)) return "town";
         if (relativePath.StartsWith(CatalogueIcons, StringComparison.Ordinal))
         {
@@ -71,8 +96,8 @@ public static class AtlasPacker
             }
             catch (IOException e) { return Failed("cannot read " + file + ": " + e.Message); }
             if (texture.Width > MaxPictureSize || texture.Height > MaxPictureSize) continue;
-            // The interface's few big pictures (posters, the doll's outline) would push its small ones onto a second page.
-            if (group == "interface" && texture.Width * texture.Height > LargeInterfacePicture) group = "interface-large";
+            // The interface's few big pictures (posters, the doll's outline) would push its small ones onto another page.
+            if ((group == "interface" || group == ShellGroup) && texture.Width * texture.Height > LargeInterfacePicture) group = "interface-large";
             if (!groups.TryGetValue(group, out var list)) groups[group] = list = new List<Picture>();
             list.Add(new Picture { Path = relative, Texture = texture });
         }
@@ -86,7 +111,7 @@ public static class AtlasPacker
             int first = 0;
             for (int n = 0; first < pictures.Count; n++)
             {
-                int count = Layout(pictures, first, out int width, out int height);
+                int count = Layout(pictures, first, group == ShellGroup ? MaxShellPageWidth : MaxPageSize, out int width, out int height);
                 var name = group + "-" + n + ".png";
                 var page = new Texture(width, height, name);
                 var white = new RectF(Extrude, Extrude, WhiteSize, WhiteSize);
@@ -105,8 +130,8 @@ public static class AtlasPacker
         }
         try
         {
-            // Text is drawn among the interface's pictures: its glyphs may share the interface's first page.
-            int textPage = pages.FindIndex(p => p.File == "interface-0.png");
+            // Text is drawn among the shell's pictures on every screen: its glyphs may share the shell's first page.
+            int textPage = pages.FindIndex(p => p.File == ShellGroup + "-0.png");
             TextureAtlas.WriteTable(Path.Combine(atlasFolder, TextureAtlas.TableName), pages, placed, textPage);
         }
         catch (IOException e) { return Failed("cannot write the table: " + e.Message); }
@@ -124,47 +149,24 @@ public static class AtlasPacker
     /// skyline its width finds room on, until one no longer fits; returns how many went on it and the page's size (no
     /// larger than its contents).
     /// </summary>
-    private static int Layout(List<Picture> pictures, int first, out int width, out int height)
+    private static int Layout(List<Picture> pictures, int first, int maxWidth, out int width, out int height)
     {
-        // The skyline: segments (x, top) left to right, each reaching to the next one's x or the page's edge.
-        var skyline = new List<(int X, int Top)> { (0, WhiteSize + 2 * Extrude), (WhiteSize + 2 * Extrude, 0) };
-        width = WhiteSize + 2 * Extrude;
-        height = WhiteSize + 2 * Extrude;
+        int white = WhiteSize + 2 * Extrude;
+        var packer = new SkylinePacker(maxWidth, MaxPageSize, white);
+        width = white;
+        height = white;
         int k = first;
         for (; k < pictures.Count; k++)
         {
             var p = pictures[k];
             int w = p.Texture.Width + 2 * Extrude, h = p.Texture.Height + 2 * Extrude;
-            int bestX = -1, bestTop = int.MaxValue;
-            for (int i = 0; i < skyline.Count; i++)
-            {
-                int x = skyline[i].X;
-                if (x + w > MaxPageSize) break;
-                int top = 0;
-                for (int j = i; j < skyline.Count && skyline[j].X < x + w; j++) top = Math.Max(top, skyline[j].Top);
-                if (top + h <= MaxPageSize && top < bestTop) { bestTop = top; bestX = x; }
-            }
-            if (bestX < 0) break;
-            p.X = bestX + Extrude;
-            p.Y = bestTop + Extrude;
-            Raise(skyline, bestX, bestX + w, bestTop + h);
-            width = Math.Max(width, bestX + w);
-            height = Math.Max(height, bestTop + h);
+            if (!packer.TryAdd(w, h, out int x, out int y)) break;
+            p.X = x + Extrude;
+            p.Y = y + Extrude;
+            width = Math.Max(width, x + w);
+            height = Math.Max(height, y + h);
         }
         return k - first;
-    }
-
-    /// <summary>The skyline between x0 and x1 rises to <paramref name="top"/>.</summary>
-    private static void Raise(List<(int X, int Top)> skyline, int x0, int x1, int top)
-    {
-        // The height that continues at x1 is that of the last segment starting at or before it.
-        int after = 0;
-        foreach (var s in skyline) if (s.X <= x1) after = s.Top;
-        skyline.RemoveAll(s => s.X >= x0 && s.X <= x1);
-        int at = skyline.FindIndex(s => s.X > x0);
-        if (at < 0) at = skyline.Count;
-        skyline.Insert(at, (x0, top));
-        if (x1 < MaxPageSize) skyline.Insert(at + 1, (x1, after));
     }
 
     private static void FillWhite(Texture page, RectF white)

@@ -178,24 +178,54 @@ public static class IntroAnimation
         return t;
     }
 
-    private static float[] Dilate(float[] src, int w, int h, int radius)
+    /// <summary>
+    /// Each pixel takes the most coverage found within <paramref name="radius"/> of it (a disc). Row by row: for each row
+    /// of the disc, the most over a run of that row's width, read from a table of maxima over runs of powers of two, so
+    /// a pixel costs two reads per disc row whatever the radius.
+    /// </summary>
+    internal static float[] Dilate(float[] src, int w, int h, int radius)
     {
         var dst = new float[src.Length];
+        // The disc's half-width on each row from its centre: the largest dx with dx^2 + dy^2 <= r^2.
+        var half = new int[radius + 1];
+        for (int dy = 0; dy <= radius; dy++)
+        {
+            int dx = radius;
+            while (dx * dx + dy * dy > radius * radius) dx--;
+            half[dy] = dx;
+        }
+        int levels = 1;
+        while (1 << levels <= 2 * radius + 1) levels++;
+        // runs[k][y * w + x]: the most over src[y, x .. x + 2^k - 1] (clipped at the row's end).
+        var runs = new float[levels][];
+        runs[0] = src;
+        for (int k = 1; k < levels; k++)
+        {
+            var below = runs[k - 1];
+            var run = runs[k] = new float[src.Length];
+            int step = 1 << (k - 1);
+            for (int y = 0; y < h; y++)
+            {
+                int row = y * w;
+                for (int x = 0; x < w; x++)
+                    run[row + x] = x + step < w ? MathF.Max(below[row + x], below[row + x + step]) : below[row + x];
+            }
+        }
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 float best = 0f;
-                for (int dy = -radius; dy <= radius && best < 1f; dy++)
+                for (int dy = -radius; dy <= radius; dy++)
                 {
                     int yy = y + dy;
                     if (yy < 0 || yy >= h) continue;
-                    for (int dx = -radius; dx <= radius; dx++)
-                    {
-                        if (dx * dx + dy * dy > radius * radius) continue;
-                        int xx = x + dx;
-                        if (xx < 0 || xx >= w) continue;
-                        best = MathF.Max(best, src[yy * w + xx]);
-                    }
+                    int hw = half[Math.Abs(dy)];
+                    int x0 = Math.Max(0, x - hw), x1 = Math.Min(w - 1, x + hw);
+                    int length = x1 - x0 + 1, k = 0;
+                    while (2 << k <= length) k++;
+                    var run = runs[k];
+                    int row = yy * w;
+                    best = MathF.Max(best, MathF.Max(run[row + x0], run[row + x1 - (1 << k) + 1]));
                 }
                 dst[y * w + x] = best;
             }

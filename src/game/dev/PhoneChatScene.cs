@@ -19,7 +19,7 @@ public static class PhoneChatScene
     {
         ShellSingletons.EnsureForDevStart();
         // The dolls' photos come from the icons bundle, which the intro loads in a full start.
-        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
         var canvas = ShellUi.RootCanvas("Canvas", 0);
         ShellUi.Backdrop(canvas.Transform, ShellArt.Gradient(ShellArt.Blush, ShellArt.Lilac), Color.White);
         var intro = ShellUi.PillButton("IntroChatButton", canvas.Transform, "Intro chat", ShellArt.Rose, ShellUi.Centre, new Vector2(0, 120), new Vector2(560, 150));

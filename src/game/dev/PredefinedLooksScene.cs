@@ -22,7 +22,7 @@ public static class PredefinedLooksScene
     {
         // The player id and the saved data come with the SDK's root; the doll's pictures with the clothes bundle.
         ShellSingletons.EnsureSdkRoot();
-        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
         var catalogue = TopBarBuilder.LoadCatalogue();
 
         var cameraObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

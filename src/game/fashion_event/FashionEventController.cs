@@ -156,17 +156,45 @@ public class FashionEventController : SingletonComponent<FashionEventController>
     /// <summary>"2 Days 04:10:05", "1 Day 00:00:00", or under a day "23:59:59".</summary>
     public static string FormatRemaining(TimeSpan remaining)
     {
+        Span<char> text = stackalloc char[RemainingLength];
+        return new string(text[..WriteRemaining(remaining, text)]);
+    }
+
+    /// <summary>Room enough for any text <see cref="WriteRemaining"/> writes.</summary>
+    public const int RemainingLength = 32;
+
+    /// <summary>Writes <see cref="FormatRemaining"/>'s text into <paramref name="text"/> (at least <see cref="RemainingLength"/>
+    /// long) and gives its length: the countdown changes every second and makes no string.</summary>
+    public static int WriteRemaining(TimeSpan remaining, Span<char> text)
+    {
         if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
-        var clock = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+        int n = 0;
         int days = remaining.Days;
-        if (days == 0) return clock;
-        return days.ToString(CultureInfo.InvariantCulture) + (days == 1 ? " Day " : " Days ") + clock;
+        if (days != 0)
+        {
+            days.TryFormat(text, out n, default, CultureInfo.InvariantCulture);
+            var unit = days == 1 ? " Day " : " Days ";
+            unit.AsSpan().CopyTo(text[n..]);
+            n += unit.Length;
+        }
+        remaining.TryFormat(text[n..], out int clock, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return n + clock;
     }
 
     public void SetTimeLeft(string text)
     {
         if (timeLeft != null) timeLeft.Value = text;
     }
+
+    private void SetTimeLeft(TimeSpan remaining)
+    {
+        if (timeLeft == null) return;
+        Span<char> text = stackalloc char[RemainingLength];
+        timeLeft.SetValue(text[..WriteRemaining(remaining, text)]);
+    }
+
+    // The countdowns' one-second step, yielded again and again.
+    private readonly WaitSeconds _second = new(1f);
 
     private IEnumerator StylingCountdown()
     {
@@ -181,10 +209,10 @@ public class FashionEventController : SingletonComponent<FashionEventController>
             if (Object.ActiveInHierarchy)
             {
                 if (AnonymousAuthentication.CurrentEventName is { } name && eventNameText != null && eventNameText.Value != name) SetTitle(name);
-                SetTimeLeft(FormatRemaining(remaining));
+                SetTimeLeft(remaining);
                 if (remaining.Days != lastDaysCount) lastDaysCount = remaining.Days;
             }
-            yield return Wait.Seconds(1f);
+            yield return _second;
         }
         nextEventTime = endTime.AddHours(5);
         yield return VotingCountdown();
@@ -199,8 +227,8 @@ public class FashionEventController : SingletonComponent<FashionEventController>
         {
             var remaining = nextEventTime - TimeHandler.CurrentTime;
             if (remaining < TimeSpan.Zero) break;
-            if (Object.ActiveInHierarchy) SetTimeLeft(FormatRemaining(remaining));
-            yield return Wait.Seconds(1f);
+            if (Object.ActiveInHierarchy) SetTimeLeft(remaining);
+            yield return _second;
         }
         ActivateNewFashionEvent();
     }

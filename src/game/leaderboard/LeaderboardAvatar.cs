@@ -101,21 +101,31 @@ public class LeaderboardAvatar : LeaderboardAvatarBase
         if (skeGraphic != null) skeGraphic.Player.StepAutomatically = false;
     }
 
-    /// <summary>Plays a random face animation on track 1, and the next when it ends.</summary>
-    public void PlayRandomFaceAnimation(TrackEntry? trackEntry)
+    /// <summary>
+    /// Plays a random face animation on track 1, and the next when it ends (<paramref name="finished"/>: the face that just
+    /// ended). The same face drawn again replays in its own entry, so a doll that only blinks makes nothing per blink; a
+    /// doll dressed again still listens once.
+    /// </summary>
+    public void PlayRandomFaceAnimation(TrackEntry? finished)
     {
         var state = skeGraphic?.AnimationState;
         if (state == null || faceAnimations.Count == 0) return;
         var name = faceAnimations[LeaderboardDataHandler.Random.Range(0, faceAnimations.Count)];
-        if (state.Data.FindAnimation(name) == null) return;
-        var entry = state.SetAnimation(1, name, false);
-        if (entry != null) state.Complete += OnFaceComplete;
+        var animation = state.Data.FindAnimation(name);
+        if (animation == null) return;
+        _onFaceComplete ??= OnFaceComplete;
+        state.Complete -= _onFaceComplete;
+        if (finished != null && finished.Animation == animation && state.GetCurrent(1) == finished) finished.TrackTime = 0f;
+        else if (state.SetAnimation(1, animation, false) == null) return;
+        state.Complete += _onFaceComplete;
     }
+
+    private Action<TrackEntry>? _onFaceComplete;
 
     private void OnFaceComplete(TrackEntry entry)
     {
         if (entry.TrackIndex != 1 || skeGraphic?.AnimationState is not { } state) return;
-        state.Complete -= OnFaceComplete;
+        state.Complete -= _onFaceComplete;
         if (!IsDestroyed && Object.ActiveInHierarchy) PlayRandomFaceAnimation(entry);
     }
 

@@ -80,6 +80,9 @@ public partial class LeaderboardIconsController : SingletonComponent<Leaderboard
     public Task<Sprite?> CaptureAvatarIcon(UserData user, string path) => InTurn(() => Capture(user, path));
 
     private Task _captures = Task.CompletedTask;
+
+    /// <summary>Pictures asked for are still being made, one after another.</summary>
+    public bool IsMakingPictures => !_captures.IsCompleted;
     private static readonly TimeSpan StuckTurn = TimeSpan.FromSeconds(10);
 
     private async Task<Sprite?> InTurn(Func<Task<Sprite?>> work)

@@ -12,7 +12,7 @@ public sealed class RunStateTests
     /// <summary>Fields that may differ between two starts, each with its reason.</summary>
     private static readonly string[] Allowed =
     {
-        "Transform.Version",           // counts changes across runs; a new transform starts with its cache stale
+        "Transform.Version",           // counts screen-size changes across runs; a new transform starts with its cache stale
         "WorldSystem._serial",         // a counter handing out ids, never reused
         "AudioSystem._nextId",         // the same for voices
         "NetworkStatus._run",          // counts runs, so a request of an earlier run cannot speak for this one

@@ -268,4 +268,64 @@ public class AnimationStateTests
         Assert.Equal(Color.White, _skeleton.FindSlot("body")!.Color);
         Assert.Null(_state.GetCurrent(0));
     }
+
+    [Fact]
+    public void An_entry_gone_from_the_state_comes_back_fresh_for_the_next_animation_and_its_old_listeners_stay_deaf()
+    {
+        var face = _state.SetAnimation(1, "wave", false)!;
+        face.TimeScale = 2f;
+        face.Alpha = 0.5f;
+        int heard = 0;
+        face.Complete += _ => heard++;
+        face.End += _ => heard++;
+        Run(0.6f);
+        Assert.Equal(1, heard);
+        _state.SetAnimation(1, "blink", true);
+        Run(1f / 60f);
+        Assert.Equal(2, heard);
+
+        var lean = _state.SetAnimation(1, "lean", false)!;
+        Assert.Same(face, lean);
+        Assert.Equal(("lean", false, false, 1f, 1f, 0f, 0f), (lean.AnimationName, lean.Loop, lean.IsEmpty, lean.TimeScale, lean.Alpha, lean.TrackTime, lean.MixDuration));
+        Assert.Null(lean.MixingFrom);
+        Assert.Null(lean.Next);
+        Run(1.1f);
+        Assert.Equal(2, heard);
+        Assert.Equal(30f, Rotation("body"), 3);
+
+        // What still fades out under another, or waits in the queue, is never handed out again.
+        _state.DefaultMix = 1f;
+        var wave = _state.SetAnimation(0, "wave", true)!;
+        var queued = _state.AddAnimation(0, "idle", true, 5f)!;
+        Run(0.1f);
+        var turn = _state.SetAnimation(0, "turnArm", true)!;
+        Run(0.1f);
+        Assert.Same(wave, turn.MixingFrom);
+        var others = new[] { _state.SetAnimation(2, "lean", true), _state.SetAnimation(3, "blink", true), _state.AddAnimation(3, "idle", true, 0) };
+        Assert.DoesNotContain(wave, others);
+        Assert.DoesNotContain(turn, others);
+        Assert.DoesNotContain(queued, others.Where(o => o != queued));
+    }
+
+    [Fact]
+    public void A_face_animation_played_again_and_again_makes_no_garbage_once_warmed_up()
+    {
+        Action<TrackEntry>? onEnd = null;
+        onEnd = e =>
+        {
+            e.Complete -= onEnd;
+            _state.SetAnimation(1, "blink", true);
+        };
+        void Cycle()
+        {
+            _state.SetAnimation(1, "wave", false)!.Complete += onEnd;
+            for (int i = 0; i < 70; i++) _state.Update(1f / 60f);
+        }
+        _state.SetAnimation(0, "idle", true);
+        for (int i = 0; i < 3; i++) Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("blink", _state.GetCurrentName(1));
+    }
 }

@@ -232,7 +232,11 @@ public class TextTests
             Canvas.UpdateAll();
             FrameRenderer.Draw(list);
         }
+        // A countdown that gains a digit or two still fits the characters it had.
+        text.SetValue("109:59");
+        text.SetValue("1009:59");
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        text.SetValue(buffer);
 
         Assert.Equal(5, text.CharacterCount);
         Assert.Equal("09:59", text.Value);

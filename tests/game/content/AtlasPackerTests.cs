@@ -50,6 +50,7 @@ public sealed class AtlasPackerTests : IDisposable
             ["ui/button.png"] = Write("ui/button.png", 37, 19, 1),
             ["ui/dot.png"] = Write("ui/dot.png", 1, 1, 2),
             ["shapes/ring.png"] = Write("shapes/ring.png", 64, 64, 3),
+            ["ui/coin.png"] = Write("ui/coin.png", 48, 48, 12),           // drawn by the shell, with the shapes
             ["icons/Assets/Sprites/Dress Up/Icons/Top/A 1.png"] = Write("icons/Assets/Sprites/Dress Up/Icons/Top/A 1.png", 40, 52, 4),
             ["map/car.png"] = Write("map/car.png", 90, 30, 5),
         };
@@ -57,6 +58,7 @@ public sealed class AtlasPackerTests : IDisposable
         Write("map/street.png", 2100, 20, 9);          // too long for a page
         Write("clothes/Top/Top.png", 30, 30, 10);      // the clothes stay alone
         Write("ui/poster.png", 600, 600, 11);          // big: a page of its own group
+        pictures["shapes/outline.png"] = Write("shapes/outline.png", 450, 460, 13); // a big shape: with the big pictures
 
         Assert.True(AtlasPacker.Pack(_dir));
 
@@ -65,7 +67,11 @@ public sealed class AtlasPackerTests : IDisposable
         Assert.Equal(pictures.Count + 1, atlas!.RegionCount);
         var pageFiles = Directory.GetFiles(Path.Combine(_dir, TextureAtlas.FolderName), "*.png").Select(f => Path.GetFileName(f)).Order().ToArray();
         // Eighty pictures of 304 x ~198 fill more than one page of the interface.
-        Assert.Equal(new[] { "icons-Top-0.png", "interface-0.png", "interface-1.png", "interface-large-0.png", "town-0.png" }, pageFiles);
+        Assert.Equal(new[] { "icons-Top-0.png", "interface-0.png", "interface-1.png", "interface-large-0.png", "shell-0.png", "town-0.png" }, pageFiles);
+        string PageOf(string path) => Png.TryLoad(Path.Combine(_dir, path), out var t) && t?.Region != null ? t.Region.Page.File : "";
+        Assert.EndsWith("shell-0.png", PageOf("shapes/ring.png"), StringComparison.Ordinal);
+        Assert.EndsWith("shell-0.png", PageOf("ui/coin.png"), StringComparison.Ordinal);
+        Assert.EndsWith("interface-large-0.png", PageOf("shapes/outline.png"), StringComparison.Ordinal);
 
         var taken = new List<(string Page, RectF Ring)>();
         foreach (var (path, picture) in pictures)
@@ -75,7 +81,8 @@ public sealed class AtlasPackerTests : IDisposable
             var region = loaded.Region!;
             var page = region.Page.Texture;
             Assert.Equal((region.Page.Width, region.Page.Height), (page.Width, page.Height));
-            Assert.True(page.Width <= AtlasPacker.MaxPageSize && page.Height <= AtlasPacker.MaxPageSize);
+            int widest = region.Page.File.EndsWith("shell-0.png", StringComparison.Ordinal) ? AtlasPacker.MaxShellPageWidth : AtlasPacker.MaxPageSize;
+            Assert.True(page.Width <= widest && page.Height <= AtlasPacker.MaxPageSize);
             var (x0, y0) = Place(loaded);
             int e = AtlasPacker.Extrude;
             for (int y = -e; y < picture.Height + e; y++)
@@ -150,14 +157,22 @@ public sealed class AtlasPackerTests : IDisposable
     }
 
     [Fact]
-    public void The_build_packed_the_interface_on_a_page_that_text_shares()
+    public void The_build_packed_the_shell_on_a_small_page_that_text_shares_and_the_rest_of_the_interface_apart()
     {
         var atlas = TextureAtlas.Read(_content.Folder);
         Assert.NotNull(atlas);
-        // Text shares the interface's first page.
-        Assert.EndsWith("interface-0.png", atlas!.TextPage?.File, StringComparison.Ordinal);
-        Assert.True(Png.TryLoad(Path.Combine(_content.Folder, "ui", "button_pink.png"), out var button) && button != null);
-        Assert.True(button!.OnPage);
-        Assert.EndsWith("interface-0.png", button.Region!.Page.File, StringComparison.Ordinal);
+        // Text shares the shell's first page, which holds the shapes, the top bar's currencies and the buttons.
+        Assert.EndsWith("shell-0.png", atlas!.TextPage?.File, StringComparison.Ordinal);
+        Assert.True(atlas.TextPage!.Width <= AtlasPacker.MaxShellPageWidth);
+        Texture Load(string relative)
+        {
+            Assert.True(Png.TryLoad(Path.Combine(_content.Folder, relative), out var t) && t != null, relative);
+            Assert.True(t!.OnPage, relative);
+            return t;
+        }
+        Assert.Equal(atlas.TextPage.File, Load("shapes/pill.png").Region!.Page.File);
+        Assert.Equal(atlas.TextPage.File, Load("ui/coin.png").Region!.Page.File);
+        Assert.Equal(atlas.TextPage.File, Load("ui/button_pink.png").Region!.Page.File);
+        Assert.EndsWith("interface-0.png", Load("ui/category_Top.png").Region!.Page.File, StringComparison.Ordinal);
     }
 }

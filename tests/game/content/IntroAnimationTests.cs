@@ -6,6 +6,33 @@ namespace Glam.Game.Tests.Content;
 
 public class IntroAnimationTests
 {
+    /// <summary>The title's outline: each pixel the most coverage within the radius, as the plain disc search gives it.</summary>
+    [Theory]
+    [InlineData(37, 23, 9)]
+    [InlineData(40, 12, 5)]
+    [InlineData(1, 17, 3)]
+    [InlineData(19, 1, 4)]
+    [InlineData(8, 8, 0)]
+    [InlineData(6, 5, 12)]
+    public void Dilation_takes_the_most_coverage_within_the_disc(int w, int h, int radius)
+    {
+        var random = new Random(w * 1000 + h * 10 + radius);
+        var coverage = new float[w * h];
+        // Mostly empty, as glyph coverage is, with a few strokes of partial and full coverage.
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = random.Next(6) == 0 ? random.Next(256) / 255f : 0f;
+        var expected = new float[w * h];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        for (int dy = -radius; dy <= radius; dy++)
+        for (int dx = -radius; dx <= radius; dx++)
+        {
+            int xx = x + dx, yy = y + dy;
+            if (dx * dx + dy * dy <= radius * radius && xx >= 0 && yy >= 0 && xx < w && yy < h)
+                expected[y * w + x] = MathF.Max(expected[y * w + x], coverage[yy * w + xx]);
+        }
+        Assert.Equal(expected, IntroAnimation.Dilate(coverage, w, h, radius));
+    }
+
     [Fact]
     public void The_intro_raises_its_events_in_order_and_ends_in_its_loop()
     {

@@ -52,6 +52,8 @@ public class DressupAnimationsHandler : SingletonComponent<DressupAnimationsHand
     public RandomSource random = GameRandom.Shared;
 
     private TrackEntry? _faceEntry;
+    // Made once: a face animation every few seconds subscribes and lets go with no new delegate.
+    private Action<TrackEntry>? _onFaceAnimationEnd;
 
     /// <summary>Sets the lists of the doll's own skeleton: its reactions, face animations, idle and blink.</summary>
     public void UseDollAnimations()
@@ -231,7 +233,7 @@ public class DressupAnimationsHandler : SingletonComponent<DressupAnimationsHand
             {
                 isFaceAnimationPlaying = true;
                 _faceEntry = entry;
-                entry.Complete += OnFaceAnimationEnd;
+                entry.Complete += _onFaceAnimationEnd ??= OnFaceAnimationEnd;
             }
         }
         faceAnimationDelay = FACE_ANIMATION_HOLD;
@@ -246,7 +248,7 @@ public class DressupAnimationsHandler : SingletonComponent<DressupAnimationsHand
 
     private void EndFaceAnimation()
     {
-        if (_faceEntry != null) _faceEntry.Complete -= OnFaceAnimationEnd;
+        if (_faceEntry != null) _faceEntry.Complete -= _onFaceAnimationEnd;
         _faceEntry = null;
         faceAnimationDelay = FACE_ANIMATION_DELAY;
         isFaceAnimationPlaying = false;

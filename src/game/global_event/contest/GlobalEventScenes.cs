@@ -29,7 +29,7 @@ public static class GlobalEventScenes
     public static void BuildEvent(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
         var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         // The look's room stands behind the doll, seen as the dress-up screen sees it.
         var backgrounds = BuildBackgrounds(ViewCamera(), out _);
@@ -207,7 +207,7 @@ public static class GlobalEventScenes
     public static void BuildLeaderboard(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
         var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } shared ? shared : TopBarBuilder.LoadCatalogue();
         var defaults = CatalogueFiles.LoadDefaultItems(catalogue);
         // The first place's room stands behind the list, seen as the dress-up screen sees it.

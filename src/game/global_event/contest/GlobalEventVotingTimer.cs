@@ -89,14 +89,33 @@ public class GlobalEventVotingTimer : Component, IUpdate
             return;
         }
         var left = VOTING_WINDOW - (TimeHandler.CurrentTime - submissionDate);
-        timerText.Value = CountdownText(left);
+        Span<char> text = stackalloc char[CountdownLength];
+        timerText.SetValue(text[..WriteCountdown(left, text)]);
         // The 24 hours ran out while the look is on screen: its result shows and it leaves the vote at once.
         if (left <= TimeSpan.Zero && _dateRead) TryShowVotesCount(submissionIndex);
     }
 
+    /// <summary>The time left as "hh:mm:ss" (hours past 24 as they come); nothing left reads "00:00:00".</summary>
     public static string CountdownText(TimeSpan left)
     {
+        Span<char> text = stackalloc char[CountdownLength];
+        return new string(text[..WriteCountdown(left, text)]);
+    }
+
+    /// <summary>Room enough for any text <see cref="WriteCountdown"/> writes.</summary>
+    public const int CountdownLength = 32;
+
+    /// <summary>Writes <see cref="CountdownText"/>'s text into <paramref name="text"/> (at least <see cref="CountdownLength"/>
+    /// long) and gives its length: the countdown ticks every second and makes no string.</summary>
+    public static int WriteCountdown(TimeSpan left, Span<char> text)
+    {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
+        ((int)left.TotalHours).TryFormat(text, out int n, "D2", CultureInfo.InvariantCulture);
+        text[n++] = ':';
+        left.Minutes.TryFormat(text[n..], out int m, "D2", CultureInfo.InvariantCulture);
+        n += m;
+        text[n++] = ':';
+        left.Seconds.TryFormat(text[n..], out int sec, "D2", CultureInfo.InvariantCulture);
+        return n + sec;
     }
 }

@@ -25,10 +25,14 @@ public class PhoneTypingMessageObject : Component
     public Image? senderPicture;
 
     private Vector3[]? _dotScales;
+    // Each dot's pulse, kept and played again every round; made again after hiding killed them.
+    private Tween?[] _pulses = [];
+    private WaitSeconds? _round;
 
     protected override void OnEnable()
     {
         _dotScales ??= dots.Select(static d => d.LocalScale).ToArray();
+        if (_pulses.Length != dots.Length) _pulses = new Tween?[dots.Length];
         StartRoutine(Pulse());
         StartRoutine(Sounds());
     }
@@ -42,32 +46,43 @@ public class PhoneTypingMessageObject : Component
 
     private IEnumerator Pulse()
     {
+        _round ??= new WaitSeconds(DOT_ANIMATION_DELAY * Math.Max(0, dots.Length - 1) + 2 * DOT_ANIMATION_DURATION);
         while (true)
         {
             for (int k = 0; k < dots.Length; k++)
             {
                 var dot = dots[k];
-                var rest = _dotScales![k];
-                Tweens.Kill(dot);
-                dot.LocalScale = rest;
-                Tween.To(() => dot.LocalScale, v => dot.LocalScale = v, rest * MAX_DOT_SCALE, DOT_ANIMATION_DURATION).SetEase(Ease.InOutSine)
-                    .SetLoops(2, LoopType.Yoyo).SetDelay(DOT_ANIMATION_DELAY * k).SetTarget(dot);
+                dot.LocalScale = _dotScales![k];
+                if (_pulses[k] is { IsActive: true } pulse && pulse.Target == dot) pulse.Restart();
+                else _pulses[k] = MakePulse(dot, _dotScales[k], k);
             }
-            yield return Wait.Seconds(DOT_ANIMATION_DELAY * Math.Max(0, dots.Length - 1) + 2 * DOT_ANIMATION_DURATION);
+            yield return _round;
         }
+    }
+
+    /// <summary>A dot's grow-and-shrink, after its place's delay, kept to be played again.</summary>
+    private static Tween MakePulse(Transform dot, Vector3 rest, int place)
+    {
+        Tweens.Kill(dot);
+        return Tween.To(() => dot.LocalScale, v => dot.LocalScale = v, rest * MAX_DOT_SCALE, DOT_ANIMATION_DURATION).SetEase(Ease.InOutSine)
+            .SetLoops(2, LoopType.Yoyo).SetDelay(DOT_ANIMATION_DELAY * place).SetTarget(dot).SetAutoKill(false);
     }
 
     private static IEnumerator Sounds()
     {
+        var pause = new WaitSeconds(0f);
         while (true)
         {
             int count = GameRandom.Range(MIN_TYPING_SOUND_COUNT_IN_SEQUENCE, MAX_TYPING_SOUND_COUNT_IN_SEQUENCE + 1);
             for (int i = 0; i < count; i++)
             {
                 SoundController.TryPlay(SoundUI.ChatTyping);
-                if (i < count - 1) yield return Wait.Seconds(GameRandom.Range(MIN_TYPING_SOUND_DELAY, MAX_TYPING_SOUND_DELAY));
+                if (i >= count - 1) continue;
+                pause.Seconds = GameRandom.Range(MIN_TYPING_SOUND_DELAY, MAX_TYPING_SOUND_DELAY);
+                yield return pause;
             }
-            yield return Wait.Seconds(GameRandom.Range(MIN_TYPING_SOUND_SEQUENCE_DELAY, MAX_TYPING_SOUND_SEQUENCE_DELAY));
+            pause.Seconds = GameRandom.Range(MIN_TYPING_SOUND_SEQUENCE_DELAY, MAX_TYPING_SOUND_SEQUENCE_DELAY);
+            yield return pause;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Glam;
 /// variant, and when every cell shows the same one the player scores, gains a second and a new grid is built. Grid
 /// sizes follow the level list in a loop. The timer starts at the first click.
 /// </summary>
-public class EmojiGameController : BaseMinigameController
+public class EmojiGameController : BaseMinigameController, ILateUpdate
 {
     public const float SPACING_PERCENTAGE_X = -7f;
     public const float SPACING_PERCENTAGE_Y = -7f;
@@ -210,6 +210,13 @@ public class EmojiGameController : BaseMinigameController
         if (pulsateTimer > 0) return;
         if (spawnedObjects.Count > 0) spawnedObjects[GameRandom.Range(0, spawnedObjects.Count)].Pulsate();
         pulsateTimer = GameRandom.Range(0f, PULSATE_MAX_INTERVAL);
+    }
+
+    /// <summary>The shown cells grow and pulsate after the frame's tweens have played.</summary>
+    public void LateUpdate()
+    {
+        float delta = Time.Delta;
+        for (int i = 0; i < spawnedObjects.Count; i++) spawnedObjects[i].StepScale(delta);
     }
 
     protected override void OnStateChange(GameState _previousState, GameState _newState)

@@ -24,10 +24,9 @@ public class EmojiObject : Component, IPointerClickHandler
         so = _so;
         spriteID = _id;
         emojiScale = _scale;
-        Tweens.Kill(Transform);
         Transform.LocalScale = Vector3.Zero;
-        var t = Transform;
-        Tween.To(() => t.LocalScale, s => t.LocalScale = s, new Vector3(_scale, _scale.X), GROW_DURATION).SetEase(easeType).SetTarget(t);
+        _scaling.Start(new Vector3(_scale, _scale.X), GROW_DURATION, easeType);
+        _pulseBack = false;
         ShowSprite();
     }
 
@@ -39,18 +38,97 @@ public class EmojiObject : Component, IPointerClickHandler
         ShowSprite();
     }
 
+    /// <summary>Shrinks to <see cref="PULSE_SCALE"/> of its size and grows back, each way over <see cref="PULSE_DURATION"/>.</summary>
     public void Pulsate()
     {
+        _scaling.Start(new Vector3(emojiScale, emojiScale.X) * PULSE_SCALE, PULSE_DURATION, easeType);
+        _pulseBack = true;
+    }
+
+    /// <summary>
+    /// Moves the scale on by a frame; the game calls it for every shown cell once the tweens have played, so a cell
+    /// grows and pulsates as a tween would, with nothing made per pulse.
+    /// </summary>
+    public void StepScale(float delta)
+    {
         var t = Transform;
-        var full = new Vector3(emojiScale, emojiScale.X);
-        Tweens.Kill(t);
-        Tween.To(() => t.LocalScale, s => t.LocalScale = s, full * PULSE_SCALE, PULSE_DURATION).SetEase(easeType).SetTarget(t)
-            .OnComplete(() => Tween.To(() => t.LocalScale, s => t.LocalScale = s, full, PULSE_DURATION).SetEase(easeType).SetTarget(t));
+        switch (_scaling.Step(delta, t.LocalScale, out var scale))
+        {
+            case ScaleMove.Moving:
+                t.LocalScale = scale;
+                break;
+            case ScaleMove.Ended:
+                t.LocalScale = scale;
+                // The way back steps from the next frame on, as a tween made when the first ends would.
+                if (_pulseBack) _scaling.Start(new Vector3(emojiScale, emojiScale.X), PULSE_DURATION, easeType);
+                _pulseBack = false;
+                break;
+        }
+    }
+
+    /// <summary>Stops growing or pulsating where the scale stands.</summary>
+    public void StopScaling()
+    {
+        _scaling.Stop();
+        _pulseBack = false;
     }
 
     public void OnPointerClick(PointerEventData e) => EmojiGameController.Instance?.OnEmojiTapped(this);
 
-    protected override void OnDisable() => Tweens.Kill(Transform);
+    protected override void OnDisable() => StopScaling();
+
+    private ScaleMoving _scaling;
+    private bool _pulseBack;
+
+    private enum ScaleMove { Still, Moving, Ended }
+
+    /// <summary>
+    /// A scale eased from where it stands when the move first steps to an end, over a time: a tween's arithmetic (its
+    /// time kept in double, the end snapped within a millionth) without a tween or its closures.
+    /// </summary>
+    private struct ScaleMoving
+    {
+        private const double Eps = 1e-6;
+        private Vector3 _end, _start, _change;
+        private double _duration, _pos;
+        private Ease _ease;
+        private bool _active, _started;
+
+        public void Start(Vector3 end, float duration, Ease ease)
+        {
+            _end = end;
+            _duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+            _ease = ease;
+            _pos = 0;
+            _active = true;
+            _started = false;
+        }
+
+        public void Stop() => _active = false;
+
+        public ScaleMove Step(float delta, Vector3 current, out Vector3 scale)
+        {
+            scale = current;
+            if (!_active) return ScaleMove.Still;
+            if (!(delta > 0f)) delta = 0f;
+            double pos = _pos + delta;
+            if (pos >= _duration - Eps * Math.Max(1.0, _duration)) pos = _duration;
+            if (!_started)
+            {
+                _started = true;
+                _start = current;
+                _change = _end - _start;
+            }
+            _pos = pos;
+            bool complete = pos >= _duration;
+            double frac = complete || _duration <= 0 || (long)Math.Floor(pos / _duration + Eps) >= 1 ? 1 : Math.Clamp(pos / _duration, 0.0, 1.0);
+            float e = Easing.Evaluate(_ease, (float)frac);
+            scale = e == 0f ? _start : e == 1f ? _end : _start + _change * e;
+            if (!complete) return ScaleMove.Moving;
+            _active = false;
+            return ScaleMove.Ended;
+        }
+    }
 
     private void ShowSprite()
     {

@@ -27,6 +27,13 @@ public class CustomerSpawnHandler : SingletonComponent<CustomerSpawnHandler>, IU
     public bool[] isInitialOutfitAvailable = [];
 
     private readonly List<Routine> _routines = new();
+    private readonly Func<int, bool> _isFree, _isOutfitAvailable;
+
+    public CustomerSpawnHandler()
+    {
+        _isFree = IsFree;
+        _isOutfitAvailable = IsOutfitAvailable;
+    }
 
     protected override void OnCreateInstance() =>
         isInitialOutfitAvailable = new bool[dressUpCombinationListSO.DressUpCombinations.Count];
@@ -75,10 +82,10 @@ public class CustomerSpawnHandler : SingletonComponent<CustomerSpawnHandler>, IU
         }
 
         if (customersInQueue <= 0) return;
-        var free = new List<int>();
-        for (int i = 0; i < Customers.Length; i++) if (Customers[i] != null && !Customers[i].Object.ActiveSelf) free.Add(i);
-        if (free.Count == 0) return;
-        int spot = free[GameRandom.Range(0, free.Count)];
+        int free = 0;
+        for (int i = 0; i < Customers.Length; i++) if (IsFree(i)) free++;
+        if (free == 0) return;
+        int spot = NthMatching(GameRandom.Range(0, free), Customers.Length, _isFree);
         int outfit = ChooseOutfit();
         if (outfit >= 0) isInitialOutfitAvailable[outfit] = false;
         var routine = StartRoutine(CustomerRoutine(spot, outfit));
@@ -90,9 +97,21 @@ public class CustomerSpawnHandler : SingletonComponent<CustomerSpawnHandler>, IU
     {
         int n = dressUpCombinationListSO.DressUpCombinations.Count;
         if (n == 0) return -1;
-        var available = new List<int>();
-        for (int i = 0; i < n; i++) if (isInitialOutfitAvailable[i]) available.Add(i);
-        return available.Count > 0 ? available[GameRandom.Range(0, available.Count)] : GameRandom.Range(0, n);
+        int available = 0;
+        for (int i = 0; i < n; i++) if (isInitialOutfitAvailable[i]) available++;
+        return available > 0 ? NthMatching(GameRandom.Range(0, available), n, _isOutfitAvailable) : GameRandom.Range(0, n);
+    }
+
+    private bool IsFree(int spot) => Customers[spot] != null && !Customers[spot].Object.ActiveSelf;
+
+    private bool IsOutfitAvailable(int outfit) => isInitialOutfitAvailable[outfit];
+
+    /// <summary>The index below <paramref name="count"/> of the <paramref name="nth"/> one (from 0) that matches.</summary>
+    private static int NthMatching(int nth, int count, Func<int, bool> matches)
+    {
+        for (int i = 0; i < count; i++)
+            if (matches(i) && nth-- == 0) return i;
+        return -1;
     }
 
     private IEnumerator CustomerRoutine(int spot, int outfit)

@@ -51,6 +51,9 @@ public class ShopCustomer : Component, IUpdate
     public DressupItemBase? CurrentExpectedItem { get; private set; }
     public List<string> UsedDressUpItemIdList { get; private set; } = new();
     public int initialDressUpIndex;
+    // Lists a customer's set-up fills again each time, so a new customer in this object makes none.
+    private readonly List<string> _outfit = new();
+    private readonly List<int> _candidates = new(), _indices = new();
     public List<DressupItemBase> expectedItemList = new();
     public float defaultExpectedItemIconScale = 1f;
     public Vector2 defaultExpectedItemIconSize = Vector2.One;
@@ -90,9 +93,9 @@ public class ShopCustomer : Component, IUpdate
         spawnLocationIndex = _spawnLocationIndex;
         initialDressUpIndex = _initialDressUpIndex;
 
-        var outfit = new List<string>();
-        foreach (var item in _initialDressUpItems ?? []) if (item != null) outfit.Add(item.ItemID);
-        SetDressUpItems(outfit);
+        _outfit.Clear();
+        foreach (var item in _initialDressUpItems ?? []) if (item != null) _outfit.Add(item.ItemID);
+        SetDressUpItems(_outfit);
 
         patienceDuration = CurrentPatience = GameRandom.Range(_levelInfoSO.MinCustomerPatienceDuration, _levelInfoSO.MaxCustomerPatienceDuration);
         if (patienceCircleFill != null)
@@ -121,7 +124,11 @@ public class ShopCustomer : Component, IUpdate
 
     public void SetDressUpItems(List<string> _itemIdList)
     {
-        UsedDressUpItemIdList = new List<string>(_itemIdList);
+        if (!ReferenceEquals(_itemIdList, UsedDressUpItemIdList))
+        {
+            UsedDressUpItemIdList.Clear();
+            UsedDressUpItemIdList.AddRange(_itemIdList);
+        }
         itemAttachmentHandler?.SetDressUpItems(UsedDressUpItemIdList);
     }
 
@@ -133,7 +140,7 @@ public class ShopCustomer : Component, IUpdate
     {
         isCustomerFullyServed = false;
         // Wishes of the customer this object was before never carry over.
-        expectedItemList = new List<DressupItemBase>();
+        expectedItemList.Clear();
         CurrentExpectedItem = null;
         WishCount = 0;
         if (_areas == null || _areas.Count == 0) return;
@@ -142,7 +149,9 @@ public class ShopCustomer : Component, IUpdate
             Log.Warning("There are not enough areas in the shop! Try to reduce ExpectedItemCount!");
             return;
         }
-        var candidates = Enumerable.Range(0, _areas.Count).ToList();
+        var candidates = _candidates;
+        candidates.Clear();
+        for (int i = 0; i < _areas.Count; i++) candidates.Add(i);
         while (expectedItemList.Count < _itemCount)
         {
             if (candidates.Count == 0)
@@ -167,20 +176,24 @@ public class ShopCustomer : Component, IUpdate
 
     private void AddItemToWishlist(ShopAreaSO _area)
     {
-        var indices = Enumerable.Range(0, _area.DressUpItems.Count).ToList();
-        for (int i = 0; i < _area.DressUpItems.Count; i++)
-            if (_area.DressUpItems[i] != null && UsedDressUpItemIdList.Contains(_area.DressUpItems[i].ItemID))
+        var items = _area.DressUpItems;
+        int worn = -1;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] != null && UsedDressUpItemIdList.Contains(items[i].ItemID))
             {
-                indices.Remove(i);
+                worn = i;
                 break;
             }
-        indices.RemoveAll(i => _area.DressUpItems[i] == null);
+        // Every item but the one she wears and the empty ones, in the area's order.
+        var indices = _indices;
+        indices.Clear();
+        for (int i = 0; i < items.Count; i++) if (i != worn && items[i] != null) indices.Add(i);
         if (indices.Count == 0)
         {
             Log.Warning("No other items found in " + _area.AreaTitle + " area!");
             return;
         }
-        expectedItemList.Add(_area.DressUpItems[indices[GameRandom.Range(0, indices.Count)]]);
+        expectedItemList.Add(items[indices[GameRandom.Range(0, indices.Count)]]);
     }
 
     /// <summary>The next wish into the bubble; with none left she is served and pays.</summary>

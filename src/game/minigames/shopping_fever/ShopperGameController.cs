@@ -233,7 +233,7 @@ public class ShopperGameController : BaseMinigameController
             text = SceneObject.Instantiate(templateScoreText.Object, templateScoreText.Transform.Parent, false).GetComponent<Text>()!;
             scoreTexts.Add(text);
         }
-        text.Value = PLUS_SIGN + _value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Value = PointsText(_value);
         text.Color = text.Color.WithAlpha(1f);
         var cart = CartController?.Transform.Position ?? Vector3.Zero;
         var t0 = text.Transform;
@@ -245,6 +245,15 @@ public class ShopperGameController : BaseMinigameController
         // The points stay solid through most of their rise, so a child reads them, and fade at its end.
         Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, SCORE_TEXT_DURATION).SetTarget(t0).SetEase(Ease.InQuad)
             .OnComplete(() => label.Object.SetActive(false));
+    }
+
+    // "+1", "+2", ...: made the first time each is shown, then kept.
+    private readonly string?[] _pointsTexts = new string?[32];
+
+    private string PointsText(int points)
+    {
+        if (points < 0 || points >= _pointsTexts.Length) return PLUS_SIGN + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return _pointsTexts[points] ??= PLUS_SIGN + points.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void IncreaseCaughtItemCount() => caughtItemCount++;

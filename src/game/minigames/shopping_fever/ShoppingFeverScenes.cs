@@ -50,7 +50,7 @@ public static class ShoppingFeverScenes
     public static void Build(Scene scene)
     {
         ShellSingletons.EnsureForDevStart();
-        if (!AssetsBundleLoader.IsLoaded) _ = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
         var catalogue = TopBarController.Instance.Catalogue is { AllDressupItems.Length: > 0 } c ? c : TopBarBuilder.LoadCatalogue();
         var levels = ShoppingFeverLevelsFile.Shipped;
         // Opened straight (a development start, a test) the scene is the current one too: its score then pays as many

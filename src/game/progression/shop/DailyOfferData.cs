@@ -153,6 +153,13 @@ public static class DailyOfferData
     }
 
 
-    /// <summary>The time left until the next day, as the shop section shows it ("07:05:09").</summary>
-    public static string TimeLeftText(TimeSpan left) => left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Writes the time left until the next day as the shop section shows it ("07:05:09") into <paramref name="text"/>
+    /// (room for 8 characters), making no string; the count written.
+    /// </summary>
+    public static int WriteTimeLeft(TimeSpan left, Span<char> text)
+    {
+        left.TryFormat(text, out int written, @"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return written;
+    }
 }

@@ -74,7 +74,9 @@ public class DailyOffersController : Singleton<DailyOffersController>, IUpdate
         var left = eventEndTime - TimeHandler.CurrentTime;
         if (left >= TimeSpan.Zero)
         {
-            if (timerText != null) timerText.Value = DailyOfferData.TimeLeftText(left);
+            if (timerText == null) return;
+            Span<char> text = stackalloc char[16];
+            timerText.SetValue(text[..DailyOfferData.WriteTimeLeft(left, text)]);
             return;
         }
         _timerRunning = false;

@@ -5,7 +5,9 @@ namespace Glam;
 
 /// <summary>
 /// Loads the asset bundles of the dress-up clothes and of the item icons at start-up, from the generated content folder
-/// (<see cref="Content.GeneratedContent.Folder"/>); sprite loaders wait for <see cref="IsLoaded"/>.
+/// (<see cref="Content.GeneratedContent.Folder"/>); sprite loaders wait for <see cref="IsLoaded"/>. On a fake clock
+/// (<see cref="ContentPreparation.Synchronous"/>) the bundles open at once, so frames do not race the real time opening
+/// them takes.
 /// </summary>
 public static class AssetsBundleLoader
 {
@@ -32,6 +34,21 @@ public static class AssetsBundleLoader
     public static bool LoadEnded { get => S.LoadEnded; private set => S.LoadEnded = value; }
 
     /// <summary>
+    /// Starts loading the bundles from the content folder unless they are loaded or a load is under way: a screen that
+    /// needs them while the start-up load runs waits for that load instead of beginning it again.
+    /// </summary>
+    public static void EnsureLoading()
+    {
+        var s = S;
+        if (s.IsLoaded || (s.Loads > 0 && !s.LoadEnded)) return;
+        _ = Init();
+    }
+
+    private static Task<AssetBundle?> Open(string folder, string name) => ContentPreparation.Synchronous
+        ? Task.FromResult(AssetBundlesWrapper.GetAssetBundleSync(folder, name))
+        : AssetBundlesWrapper.GetAssetBundle(folder, name);
+
+    /// <summary>
     /// Loads "clothes", then "icons" (from <paramref name="contentFolder"/> when given, else the generated content folder); a
     /// bundle that fails to load leaves <see cref="IsLoaded"/> false (logged). <see cref="LoadEnded"/> is set either way.
     /// </summary>
@@ -45,10 +62,10 @@ public static class AssetsBundleLoader
         {
             // The bundles' folder is a full path, which the wrapper takes in place of one under the shipped assets.
             var folder = string.IsNullOrEmpty(contentFolder) ? Content.GeneratedContent.Folder : contentFolder;
-            var clothes = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_CLOTHES);
+            var clothes = await Open(folder, BUNDLE_NAME_CLOTHES);
             if (load != s.Loads) return;
             s.DressupItemsBundle = clothes;
-            var icons = await AssetBundlesWrapper.GetAssetBundle(folder, BUNDLE_NAME_ICONS);
+            var icons = await Open(folder, BUNDLE_NAME_ICONS);
             if (load != s.Loads) return;
             s.IconsBundle = icons;
             if (clothes == null || icons == null)

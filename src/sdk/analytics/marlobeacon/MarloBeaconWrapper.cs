@@ -168,6 +168,20 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
         MarloBeaconLocalService.Close(address);
     }
 
+    /// <summary>Whether a request sent to the analytics service has not yet had its answer heard on the main thread.</summary>
+    public static bool AwaitingAnswer
+    {
+        get
+        {
+            lock (S.requests)
+            {
+                foreach (var r in S.requests)
+                    if (!r.IsAnswered) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Sends the request and keeps it until it is answered, so quitting can wait for it.</summary>
     private static WebRequestOperation Send(WebRequest request)
     {

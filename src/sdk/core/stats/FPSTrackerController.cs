@@ -43,6 +43,10 @@ public static class FPSTrackerController
         fps_tracker = _tracker;
     }
 
+    /// <summary>Seconds of counted time until the next minute's figures go to the listener; null when it would send none.</summary>
+    public static double? SecondsToNextReport =>
+        fps_tracker is { } tracker && tracker.CanSendEvent() ? (minutes_passed + 1) * SECONDS_IN_MINUTE - total_time : null;
+
     public static void Update()
     {
         double dt = TimeUtils.unscaled_delta_time;

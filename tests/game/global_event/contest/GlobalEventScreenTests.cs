@@ -92,6 +92,15 @@ public sealed class GlobalEventScreenTests : IDisposable
     public void A_look_s_result_is_its_share_of_votes_among_its_showings(int votes, int shown, string text) =>
         Assert.Equal(text, GlobalEventVotingTimer.VotesText(new PlayerSubmissionsData.SubmissionData { votesCount = votes, showCount = shown }));
 
+    [Theory]
+    [InlineData(86_400, "24:00:00")]
+    [InlineData(3_661, "01:01:01")]
+    [InlineData(0, "00:00:00")]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(108_000, "30:00:00")]
+    public void The_voting_countdown_reads_hours_minutes_and_seconds(int seconds, string text) =>
+        Assert.Equal(text, GlobalEventVotingTimer.CountdownText(TimeSpan.FromSeconds(seconds)));
+
     [Fact]
     public void The_voting_window_counts_down_for_24_hours_then_shows_the_result_and_takes_the_look_out_of_the_vote_once()
     {

@@ -29,7 +29,7 @@ public sealed class EmojiGameTests
     private static void Click(GameRun run, EmojiObject cell)
     {
         cell.Transform.LocalScale = new Vector3(cell.emojiScale, 1f);
-        Tweens.Kill(cell.Transform);
+        cell.StopScaling();
         run.Host.Tap(HeadlessHost.ScreenCentre(cell.Object));
     }
 
@@ -83,6 +83,38 @@ public sealed class EmojiGameTests
         var original = new Vector2(1.28f, 1.28f);
         float s = EmojiGameController.FitScale(original, new Vector2(halfWidth, halfHeight), columns, rows);
         Assert.Equal(expected, s, 4);
+    }
+
+    [Fact]
+    public void A_cell_grows_and_pulsates_frame_by_frame_as_the_engines_tweens_would()
+    {
+        using var run = InTheGame();
+        Game.pulsateTimer = 1000f;
+        var cell = Game.spawnedObjects[0];
+        var full = new Vector3(cell.emojiScale, cell.emojiScale.X);
+        // The same moves as tweens on a spare object: a grow from nothing, then a pulse down and, once it ends, back up.
+        var twin = new SceneObject("Twin").Transform;
+        var frames = new List<(Vector3 Cell, Vector3 Tween)>();
+        void Play(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                run.Host.Frames();
+                frames.Add((cell.Transform.LocalScale, twin.LocalScale));
+            }
+        }
+        cell.InitObject(cell.so!, cell.spriteID, cell.emojiScale);
+        twin.LocalScale = Vector3.Zero;
+        Tween.To(() => twin.LocalScale, s => twin.LocalScale = s, full, EmojiObject.GROW_DURATION).SetEase(cell.easeType).SetTarget(twin);
+        Play(10);
+        cell.Pulsate();
+        Tweens.Kill(twin);
+        Tween.To(() => twin.LocalScale, s => twin.LocalScale = s, full * EmojiObject.PULSE_SCALE, EmojiObject.PULSE_DURATION).SetEase(cell.easeType).SetTarget(twin)
+            .OnComplete(() => Tween.To(() => twin.LocalScale, s => twin.LocalScale = s, full, EmojiObject.PULSE_DURATION).SetEase(cell.easeType).SetTarget(twin));
+        Play(60);
+        Assert.All(frames, f => Assert.Equal(f.Tween, f.Cell));
+        Assert.Contains(frames, f => f.Cell.X < full.X * 0.8f);
+        Assert.Equal(full, frames[^1].Cell);
     }
 
     [Theory]

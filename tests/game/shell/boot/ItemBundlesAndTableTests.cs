@@ -56,6 +56,49 @@ public sealed class ItemBundlesAndTableTests : IDisposable
         Assert.Contains(run.Lines(), l => l.Level == LogLevel.Error && l.Text.StartsWith("AssetsBundleLoader::Init: the bundle \"icons\"", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_screen_that_asks_for_the_bundles_while_they_load_waits_for_that_load()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        GeneratedContent.Override = ContentWith("clothes", "icons");
+
+        var startUp = AssetsBundleLoader.Init();
+        AssetsBundleLoader.EnsureLoading();
+        run.Wait(startUp);
+
+        // Begun again, the start-up load would have ended as the stale one, with nothing loaded yet.
+        Assert.True(AssetsBundleLoader.IsLoaded);
+    }
+
+    [Fact]
+    public void A_load_that_failed_is_tried_again_when_a_screen_asks()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        GeneratedContent.Override = ContentWith("clothes");
+        run.Wait(AssetsBundleLoader.Init());
+        ContentWith("icons");
+
+        AssetsBundleLoader.EnsureLoading();
+
+        Assert.True(run.WaitReal(static () => AssetsBundleLoader.IsLoaded), "the bundles loaded on the second try");
+    }
+
+    [Fact]
+    public void On_a_fake_clock_the_bundles_open_at_once()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        GeneratedContent.Override = ContentWith("clothes", "icons");
+        ContentPreparation.Synchronous = true;
+        try
+        {
+            var loading = AssetsBundleLoader.Init();
+
+            Assert.True(loading.IsCompleted);
+            Assert.True(AssetsBundleLoader.IsLoaded);
+        }
+        finally { ContentPreparation.Synchronous = false; }
+    }
+
     private const string Header = "Most used items\nexported\n\n\nitem,count\n-,-\n---\n";
 
     /// <summary>A table reader over a vertical list of the given items, made as a scene makes it (fields set, then created).</summary>

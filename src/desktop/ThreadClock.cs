@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Glam.Benchmarks;
+namespace Glam.Desktop;
 
 /// <summary>CPU time used by the calling thread (Linux), so the software rasteriser's own threads are left out.</summary>
 internal static class ThreadClock
