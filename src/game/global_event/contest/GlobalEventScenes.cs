@@ -238,6 +238,10 @@ public static class GlobalEventScenes
         var separator = ShellUi.Place("Separator", content, ShellUi.Top, Vector2.Zero, new Vector2(600, 100));
         separator.Object.SetActive(false);
         ShellUi.Label(separator.Object, "• • •", 60, ShellArt.Plum);
+        // Shown over the empty list when no look of this month's contest is ranked yet.
+        var empty = ShellUi.Place("EmptyText", root, ShellUi.Centre, Vector2.Zero, new Vector2(800, 200));
+        ShellUi.Label(empty.Object, "No one is ranked yet", 56, ShellArt.Plum);
+        empty.Object.SetActive(false);
 
         // A row's avatar opens the player's looks of the month, each titled with its result.
         var popups = ShellUi.RootCanvas("RankingPopups", ShellSingletons.POPUPS_SORT_ORDER + 1);
@@ -256,6 +260,7 @@ public static class GlobalEventScenes
         board.separatorTemplate = separator.Object;
         board.contentTransform = content;
         board.firstPlaceLeaderboardItem = first;
+        board.emptyText = empty.Object;
         board.playerPreview = preview;
         board.backgroundsController = backgrounds;
         var screen = canvas.Object.AddComponent<PlaceholderScreen>();

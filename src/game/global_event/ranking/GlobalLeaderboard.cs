@@ -21,6 +21,8 @@ public class GlobalLeaderboard : Component, IUpdate
     public SceneObject? separatorTemplate;
     public RectTransform? contentTransform;
     public GLeaderboardItem? firstPlaceLeaderboardItem;
+    /// <summary>Says so when the ranking has no row.</summary>
+    public SceneObject? emptyText;
     /// <summary>The popup a row's avatar opens with the player's looks.</summary>
     public PlayerPreview? playerPreview;
     /// <summary>The room behind the list: the first place's background.</summary>
@@ -40,6 +42,7 @@ public class GlobalLeaderboard : Component, IUpdate
         leaderboardItemHeight = Math.Max(1f, ((RectTransform)rowTemplate.Transform).SizeDelta.Y);
         if (contentTransform.Parent is RectTransform parent) viewportHeight = parent.Size.Y;
         var rows = LeaderboardLoader.UserDataList;
+        emptyText?.SetActive(rows.Count == 0);
         if (rows.Count == 0)
         {
             firstPlaceLeaderboardItem?.Object.SetActive(false);

@@ -277,6 +277,24 @@ public sealed class GlobalEventScreenTests : IDisposable
         var votes = VotesData.ParseList(votesJson, "test");
         Assert.Equal(text, GlobalLeaderboardPlayerPreview.VotesText(votes, "SIMA", eventName));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_ranking_with_no_row_says_no_one_is_ranked_yet(int rows, bool saysSo)
+    {
+        using var run = Run(Day(4));
+        LeaderboardLoader.UserDataList = Enumerable.Range(0, rows).Select(i => Row("SIM" + i, 500 - i, "Player" + i)).ToList();
+        LeaderboardLoader.PlayerPositionInLeaderboard = -1;
+        run.LoadScene(nameof(Scenes.GlobalLeaderboard));
+        run.Frames(3);
+
+        var empty = SceneObject.FindFirstOfType<GlobalLeaderboard>(includeInactive: true)?.emptyText;
+        Assert.NotNull(empty);
+        Assert.Equal(saysSo, empty!.ActiveInHierarchy);
+        Assert.Equal("No one is ranked yet", empty.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void A_row_s_avatar_on_the_ranking_opens_the_player_s_looks_each_titled_with_its_result()
     {
