@@ -37,6 +37,17 @@ public sealed class AudioClip
         FrameCount = (pcm16?.Length ?? samples!.Length) / channels;
     }
 
+    /// <summary>A clip whose samples are still in its file.</summary>
+    private AudioClip(string name, int channels, int sampleRate, int frameCount, AudioSampleFormat format, string file)
+    {
+        Name = name;
+        Channels = channels;
+        SampleRate = sampleRate;
+        FrameCount = frameCount;
+        Format = format;
+        _file = file;
+    }
+
     /// <summary>A clip of float samples (-1..1, interleaved). The clip keeps the array: do not change it afterwards.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int sampleRate)
     {
@@ -88,14 +99,28 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// Reads and decodes a WAV file for its length and format, then keeps only the file's path: the samples are read
-    /// again when first needed. For long clips (music) most screens never play.
+    /// Reads a WAV file's header for its length and format and keeps only the file's path: the samples are read when
+    /// first needed. For long clips (music) most screens never play. False, with one warning, for a file it cannot read.
     /// </summary>
     public static bool TryOpenWavFile(string path, [NotNullWhen(true)] out AudioClip? clip)
     {
-        if (!TryLoadWavFile(path, out clip)) return false;
-        clip._file = path;
-        clip.TryDropSamples();
+        clip = null;
+        WavDecoder.WavLayout layout;
+        string error;
+        try
+        {
+            if (!WavDecoder.TryReadFileLayout(path, out layout, out error))
+            {
+                Log.Warning("AudioClip::TryOpenWavFile: '" + path + "': " + error);
+                return false;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("AudioClip::TryOpenWavFile: cannot read '" + path + "': " + e.Message);
+            return false;
+        }
+        clip = new AudioClip(Path.GetFileNameWithoutExtension(path), layout.Channels, layout.SampleRate, layout.FrameCount, layout.SampleFormat, path);
         return true;
     }
 

@@ -141,13 +141,30 @@ public static class Png
     }
 
     /// <summary>
-    /// Reads a picture of the game's own kind through to its end without keeping its pixels (two rows at a time): for a
-    /// host that uploads pictures from their files, to learn at load that one is sound. False for any other kind of PNG.
+    /// Checks that a picture of the game's own kind is whole without inflating it: for a host that uploads pictures from
+    /// their files, to learn at load that one is sound. Every chunk must lie inside the file with its checksum right, and
+    /// the picture data must end in its end chunk: a file cut short or damaged on the disk fails here. False for any
+    /// other kind of PNG; a damaged one of this kind throws <see cref="InvalidDataException"/>.
     /// </summary>
     private static bool TryCheckPlainRgba(byte[] data, out int width, out int height)
     {
         if (!TryReadPlainHeader(data, out width, out height)) return false;
-        InflatePlainRows(data, width, height, null);
+        int at = 8;
+        bool pictureData = false;
+        while (true)
+        {
+            if (at + 12 > data.Length) throw new InvalidDataException("the picture's data is cut short");
+            int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(at));
+            if (length < 0 || at + 12L + length > data.Length) throw new InvalidDataException("a chunk runs past the end of the file");
+            var typeAndBody = data.AsSpan(at + 4, 4 + length);
+            if (Crc32.Compute(typeAndBody) != BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at + 8 + length)))
+                throw new InvalidDataException("a chunk's checksum is wrong");
+            var type = typeAndBody[..4];
+            if (type.SequenceEqual("IDAT"u8)) pictureData |= length > 0;
+            else if (type.SequenceEqual("IEND"u8)) break;
+            at += 12 + length;
+        }
+        if (!pictureData) throw new InvalidDataException("the picture's data is cut short");
         return true;
     }
 
@@ -167,20 +184,18 @@ public static class Png
         return true;
     }
 
-    /// <summary>Inflates and unfilters the rows into <paramref name="pixels"/>, or, without it, through two rows only.</summary>
-    private static void InflatePlainRows(byte[] data, int width, int height, byte[]? pixels)
+    /// <summary>Inflates and unfilters the rows into <paramref name="pixels"/>.</summary>
+    private static void InflatePlainRows(byte[] data, int width, int height, byte[] pixels)
     {
         int stride = width * 4;
-        byte[]? rows = pixels == null ? new byte[stride * 2] : null;
         Span<byte> filter = stackalloc byte[1];
         using var zlib = new ZLibStream(CompressedStream(data), CompressionMode.Decompress);
         for (int y = 0; y < height; y++)
         {
             zlib.ReadExactly(filter);
-            Span<byte> row = pixels != null ? pixels.AsSpan(y * stride, stride) : rows.AsSpan(y % 2 * stride, stride);
+            var row = pixels.AsSpan(y * stride, stride);
             zlib.ReadExactly(row);
-            ReadOnlySpan<byte> up = y == 0 ? default : pixels != null ? pixels.AsSpan((y - 1) * stride, stride) : rows.AsSpan((y + 1) % 2 * stride, stride);
-            Unfilter(filter[0], row, up);
+            Unfilter(filter[0], row, y == 0 ? default : pixels.AsSpan((y - 1) * stride, stride));
         }
     }
 

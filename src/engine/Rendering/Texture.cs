@@ -14,11 +14,12 @@ public class Texture
     private string? _file;      // the file the pixels are decoded from, while they are unchanged since
     private int _fileVersion;
     private readonly object _gate = new();
+    private Task<byte[]>? _making; // the worker painting the pixels of a picture made later, until they are taken
 
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels => _pixels ?? ReadFileAgain();
+    public byte[] Pixels => _pixels ?? (_making != null ? TakeMadePixels() : ReadFileAgain());
     /// <summary>True while the bytes are let go and only the GPU holds the picture.</summary>
     public bool PixelsDropped => _pixels == null;
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
@@ -67,6 +68,39 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
+    }
+
+    /// <summary>
+    /// A picture of a known size that <paramref name="paint"/> makes on a worker, started at once: for pictures that are
+    /// not shown yet when they are asked for. The first read of <see cref="Pixels"/> (the first upload) takes them,
+    /// waiting for the worker only if it is not done. A painting that fails or comes out at another size is logged and
+    /// the picture reads as clear.
+    /// </summary>
+    public static Texture PaintedOnWorker(int width, int height, string name, Func<Texture> paint)
+    {
+        var texture = new Texture(width, height, name, noPixels: true);
+        texture._making = Task.Run(() =>
+        {
+            var made = paint();
+            if (made.Width != width || made.Height != height)
+                throw new InvalidOperationException("it was painted at " + made.Width + "x" + made.Height + ", not " + width + "x" + height);
+            return made.Pixels;
+        });
+        return texture;
+    }
+
+    private byte[] TakeMadePixels()
+    {
+        lock (_gate)
+        {
+            if (_pixels != null) return _pixels;
+            byte[]? made = null;
+            try { made = _making!.GetAwaiter().GetResult(); }
+            catch (Exception e) { Log.Error("Texture::Pixels: '" + Name + "' could not be painted (" + e.GetType().Name + ": " + e.Message + "); the picture reads as clear"); }
+            _pixels = made ?? new byte[Width * Height * 4];
+            _making = null;
+            return _pixels;
+        }
     }
 
     private sealed class State

@@ -37,6 +37,8 @@ internal static class SkeletonDrawing
             if (att is RegionAttachment region)
             {
                 region.ComputeCorners(slot.Bone, corners);
+                // A picture scaled to nothing covers no pixel: it is left out, and its texture is not asked for yet.
+                if (CoversNothing(corners)) continue;
                 sink.AddQuad(sprite.Texture, corners[0], corners[1], corners[2], corners[3], sprite.Uv, color);
             }
             else if (att is MeshAttachment mesh)
@@ -52,6 +54,13 @@ internal static class SkeletonDrawing
                 sink.AddMesh(sprite.Texture, _positions.AsSpan(0, n), _uvs.AsSpan(0, n), mesh.Triangles, color);
             }
         }
+    }
+
+    /// <summary>True when the corners of a region (a parallelogram) enclose no area.</summary>
+    private static bool CoversNothing(ReadOnlySpan<Vector2> corners)
+    {
+        Vector2 across = corners[1] - corners[0], down = corners[3] - corners[0];
+        return across.X * down.Y - across.Y * down.X == 0f;
     }
 
     /// <summary>The box around the attachments that would be drawn (colour aside), in skeleton space.</summary>

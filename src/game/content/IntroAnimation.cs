@@ -50,12 +50,15 @@ public static class IntroAnimation
             var sprite = Sprite.Create(picture, 100f, "Intro/" + name);
             skin.SetAttachment(slot.Index, name, new RegionAttachment(name) { Sprite = sprite, Path = sprite.Name, X = x, Y = y, Width = picture.Width, Height = picture.Height });
         }
-        Piece("glow", glow, GlowPicture());
-        var star = StarPicture();
+        // Every piece starts scaled to nothing, so none shows on the intro's first frames: the pictures are painted on
+        // workers meanwhile, and the first frame does not wait for them.
+        Piece("glow", glow, Texture.PaintedOnWorker(GlowSize, GlowSize, "", GlowPicture));
+        var star = Texture.PaintedOnWorker(StarSize, StarSize, "", StarPicture);
         for (int i = 0; i < stars.Length; i++) Piece("star" + i, stars[i], star);
-        Piece("heart", heart, HeartPicture());
-        Piece("crown", crown, CrownPicture());
-        Piece("title", title, TitlePicture());
+        Piece("heart", heart, Texture.PaintedOnWorker(HeartWidth, HeartHeight, "", HeartPicture));
+        Piece("crown", crown, Texture.PaintedOnWorker(CrownWidth, CrownHeight, "", CrownPicture));
+        var (titleWidth, titleHeight) = TitleSize();
+        Piece("title", title, Texture.PaintedOnWorker(titleWidth, titleHeight, TitleName, TitlePicture));
 
         var sound = data.AddEvent(EventSound);
         var wink = data.AddEvent(EventWink);
@@ -97,9 +100,13 @@ public static class IntroAnimation
 
     // ---- the pictures ----
 
+    private const int GlowSize = 520, HeartWidth = 300, HeartHeight = 280, CrownWidth = 220, CrownHeight = 150, StarSize = 90;
+    private const float TitleFontSize = 92f;
+    private const string TitleName = "title";
+
     private static Texture GlowPicture()
     {
-        var c = new ArtCanvas(new RectF(0, 0, 520, 520));
+        var c = new ArtCanvas(new RectF(0, 0, GlowSize, GlowSize));
         c.Glow(P(260, 260), 258, 258, ArtColor.Hex("#FFC2E2").WithAlpha(0.9f));
         c.Glow(P(260, 260), 170, 170, ArtColor.Hex("#FFF0F6").WithAlpha(0.8f));
         return c.Texture;
@@ -107,7 +114,7 @@ public static class IntroAnimation
 
     private static Texture HeartPicture()
     {
-        var c = new ArtCanvas(new RectF(0, 0, 300, 280));
+        var c = new ArtCanvas(new RectF(0, 0, HeartWidth, HeartHeight));
         var heart = FaceArt.HeartShape(P(150, 146), 124);
         c.Fill(heart, new ArtFill { Pattern = ArtPattern.Gradient, Main = ArtColor.Hex("#FF9CC8"), Accent = ArtColor.Hex("#F0508F"), GradientTop = 20, GradientBottom = 270 }, ArtShade.Shiny, 7f, ArtColor.Hex("#A0305E"));
         c.Ellipse(P(96, 86), 30, 18, ArtFill.Solid(Color.White.WithAlpha(0.75f)), ArtShade.None, 0f);
@@ -116,7 +123,7 @@ public static class IntroAnimation
 
     private static Texture CrownPicture()
     {
-        var c = new ArtCanvas(new RectF(0, 0, 220, 150));
+        var c = new ArtCanvas(new RectF(0, 0, CrownWidth, CrownHeight));
         var crown = new List<Vector2> { P(24, 130), P(18, 30), P(66, 78), P(110, 10), P(154, 78), P(202, 30), P(196, 130) };
         c.Fill(crown, new ArtFill { Pattern = ArtPattern.Gradient, Main = ArtColor.Hex("#FFE27A"), Accent = ArtColor.Hex("#F2B23C"), GradientTop = 10, GradientBottom = 130 }, ArtShade.Shiny, 5f, ArtColor.Hex("#9A6A14"));
         c.Fill(Band([P(22, 118), P(198, 118)], 12f), ArtFill.Solid(ArtColor.Hex("#F7C84E")), ArtShade.Shiny, 4f, ArtColor.Hex("#9A6A14"));
@@ -128,19 +135,25 @@ public static class IntroAnimation
 
     private static Texture StarPicture()
     {
-        var c = new ArtCanvas(new RectF(0, 0, 90, 90));
+        var c = new ArtCanvas(new RectF(0, 0, StarSize, StarSize));
         c.Glow(P(45, 45), 44, 44, ArtColor.Hex("#FFF6C9").WithAlpha(0.7f));
         c.Fill(FaceArt.StarShape(P(45, 47), 34, 15), ArtFill.Solid(ArtColor.Hex("#FFE66D")), ArtShade.Shiny, 4f, ArtColor.Hex("#B8862A"));
         return c.Texture;
+    }
+
+    /// <summary>The title picture's size: the title in the bold font with room for its outline around.</summary>
+    private static (int Width, int Height) TitleSize()
+    {
+        var font = Fonts.Bold;
+        return ((int)MathF.Ceiling(font.MeasureWidth(Title, TitleFontSize)) + 60, (int)MathF.Ceiling(font.LineHeight(TitleFontSize)) + 50);
     }
 
     /// <summary>The title in the bold font: pink letters with a white rim and a plum outline.</summary>
     private static Texture TitlePicture()
     {
         var font = Fonts.Bold;
-        const float size = 92f;
-        float width = font.MeasureWidth(Title, size);
-        int w = (int)MathF.Ceiling(width) + 60, h = (int)MathF.Ceiling(font.LineHeight(size)) + 50;
+        const float size = TitleFontSize;
+        var (w, h) = TitleSize();
         var coverage = new float[w * h];
         float pen = 30f, baseline = 25f + font.Ascent(size);
         int previous = -1;
@@ -159,7 +172,7 @@ public static class IntroAnimation
             pen += font.Advance(ch, size);
             previous = ch;
         }
-        var t = new Texture(w, h, "title");
+        var t = new Texture(w, h, TitleName);
         Layer(t, Dilate(coverage, w, h, 9), ArtColor.Hex("#7A2A5A"));
         Layer(t, Dilate(coverage, w, h, 5), Color.White);
         var top = ArtColor.Hex("#FF9CC8");

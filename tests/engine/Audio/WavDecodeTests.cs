@@ -94,6 +94,76 @@ public class WavDecodeTests
         Assert.StartsWith("AudioClip::TryLoadWav: 'broken': ", line);
     }
 
+    public static TheoryData<string, byte[]> Readable() => new()
+    {
+        { "8-bit mono", WavBytes.Wav(Values, 1, 1, 22050, 8) },
+        { "16-bit stereo", WavBytes.Wav(Values, 1, 2, 48000, 16) },
+        { "float stereo, extensible", WavBytes.Wav(Values, 3, 2, 44100, 32, extensible: true) },
+        // A chunk before the format that runs past the first bytes read: the whole file is read for the header.
+        { "long chunk first", WavBytes.Riff(WavBytes.Chunk("LIST", new byte[9001]), WavBytes.Chunk("fmt ", WavBytes.Fmt(1, 1, 8000, 16)), WavBytes.Chunk("data", WavBytes.Encode(Values, 1, 16))) },
+        { "unknown data size", WavBytes.Riff(WavBytes.Chunk("fmt ", WavBytes.Fmt(1, 2, 8000, 16)), WavBytes.Chunk("data", new byte[9], declaredSize: 0xFFFFFFFF)[..^1]) },
+        { "data past the first bytes", WavBytes.Wav(new float[6000], 1, 2, 8000, 16) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readable))]
+    public void An_opened_file_knows_from_its_header_the_length_and_format_decoding_gives(string what, byte[] bytes)
+    {
+        var path = TempWav(bytes);
+        try
+        {
+            Assert.True(AudioClip.TryLoadWav(bytes, "tone", out var decoded), what);
+            Assert.True(AudioClip.TryOpenWavFile(path, out var opened), what);
+
+            Assert.True(opened.SamplesDropped);
+            Assert.Equal((decoded.FrameCount, decoded.Channels, decoded.SampleRate, decoded.Format), (opened.FrameCount, opened.Channels, opened.SampleRate, opened.Format));
+            Assert.Equal(decoded.Length, opened.Length);
+            Assert.Equal(decoded.ToPcm16Bytes(), opened.ToPcm16Bytes());
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_file_with_a_damaged_header_is_refused_at_open_with_one_line(string what, byte[] bytes)
+    {
+        var path = TempWav(bytes);
+        try
+        {
+            using var log = new LogLines();
+
+            Assert.False(AudioClip.TryOpenWavFile(path, out var clip), what);
+            Assert.Null(clip);
+            Assert.StartsWith("AudioClip::TryOpenWavFile: '" + path + "': ", Assert.Single(log.Lines));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void A_file_cut_short_after_it_was_opened_plays_silence_of_its_length()
+    {
+        var bytes = WavBytes.Wav(Values, 1, 2, 8000, 16);
+        var path = TempWav(bytes);
+        try
+        {
+            Assert.True(AudioClip.TryOpenWavFile(path, out var clip));
+            File.WriteAllBytes(path, bytes[..^4]);
+            using var log = new LogLines();
+
+            Assert.Equal(new byte[Values.Length * 2], clip.ToPcm16Bytes());
+            Assert.Equal(3, clip.FrameCount);
+            Assert.Contains("could not be read again", Assert.Single(log.Lines));
+        }
+        finally { File.Delete(path); }
+    }
+
+    private static string TempWav(byte[] bytes)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "glam-wav-" + Guid.NewGuid().ToString("N") + ".wav");
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
     [Fact]
     public void A_missing_file_fails_with_one_line()
     {

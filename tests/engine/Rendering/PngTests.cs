@@ -314,6 +314,32 @@ public sealed class WindowPictureTests : IDisposable
         Assert.False(loaded.TryLendFilePixels(1024, ref unused, (_, _, _, _) => Assert.Fail("lent while the bytes are held")));
     }
 
+    public static TheoryData<string, Func<byte[], byte[]>> Damages() => new()
+    {
+        { "a byte of the picture data changed", good => { var b = (byte[])good.Clone(); b[good.Length / 2] ^= 0x10; return b; } },
+        { "its end chunk missing", good => good[..^12] },
+        { "cut inside a chunk", good => good[..(good.Length - 20)] },
+        { "the end chunk's checksum changed", good => { var b = (byte[])good.Clone(); b[^1] ^= 1; return b; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void FileDamagedOnTheDisk_IsRefusedAtLoadWithOneLine(string what, Func<byte[], byte[]> damage)
+    {
+        var path = Path.Combine(_folder, "damaged.png");
+        File.WriteAllBytes(path, damage(Png.Encode(Noise(40, 30))));
+        var lines = new List<string>();
+        void OnLog(string message, string stack, LogLevel level) { if (level >= LogLevel.Warning) lines.Add(message); }
+        Log.MessageReceived += OnLog;
+        try
+        {
+            Assert.False(Png.TryLoad(path, out var refused), what);
+            Assert.Null(refused);
+        }
+        finally { Log.MessageReceived -= OnLog; }
+        Assert.StartsWith("Png::TryDecode: '" + path + "' is damaged: ", Assert.Single(lines));
+    }
+
     [Fact]
     public void DamagedFile_IsRefusedAtLoad_AndAFileBrokenLaterFallsBackToClear()
     {

@@ -38,6 +38,27 @@ public class SkeletonComponentTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_bone_scaled_to_nothing_draws_none_of_its_pictures_and_asks_for_no_texture(float scaleX, float scaleY)
+    {
+        using var host = Host();
+        SkeletonFixture.Camera();
+        var doll = SkeletonFixture.World(SkeletonFixture.Build());
+        var body = doll.Skeleton!.FindBone("body")!;
+        body.ScaleX = scaleX;
+        body.ScaleY = scaleY;
+        host.Frames();
+        // The eyes and the arm hang from the body and go with it; the back stays.
+        Assert.Equal(["back"], SkeletonFixture.DrawnTextures(host.DrawList));
+
+        body.ScaleX = body.ScaleY = 1f;
+        host.Frames();
+        Assert.Equal(["back", "body", "eyes_open", "arm"], SkeletonFixture.DrawnTextures(host.DrawList));
+    }
+
+    [Theory]
     [InlineData(true, 96f)]
     [InlineData(false, 83.138f)] // 960 / (2 · 10 · tan 30°)
     public void The_skeleton_shows_where_its_bones_put_it_under_either_camera(bool orthographic, float pixelsPerUnit)

@@ -51,8 +51,10 @@ public static class ShellSingletons
         new SceneObject("TimeHandler").AddComponent<TimeHandler>();
         new SceneObject("DeepLinkManager").AddComponent<DeepLinkManager>();
         new SceneObject("PageTracker").AddComponent<PageTracker>();
-        BuildTopBar();
-        FashionEventHandler.Build(TopBarController.Instance.Catalogue);
+        // The bar just built is not live until the scene is: its catalogue is taken from it, not through Instance,
+        // which would start a second bar and read the catalogue again.
+        var bar = BuildTopBar();
+        FashionEventHandler.Build(bar.Catalogue);
         TaskSingletons.Build();
         DressUpDataValidator.Build();
     }
@@ -234,5 +236,5 @@ public static class ShellSingletons
     }
 
     /// <summary>The economy's top bar with its banner, the flying currency and the level-up screen; the bar waits hidden.</summary>
-    private static void BuildTopBar() => TopBarBuilder.BuildAll(startHidden: true);
+    private static TopBarController BuildTopBar() => TopBarBuilder.BuildAll(startHidden: true);
 }

@@ -8,8 +8,9 @@ public class OpenCheatsButton : Component
 {
     public const string TAB_NAME = "Cheats";
 
-    /// <summary>The console the tab went to (the live console's window unless set).</summary>
+    /// <summary>The console window the tab goes to when set; otherwise the live console's.</summary>
     public Marloworks.Utils.Debug.Console.Console? Console { get; set; }
+    /// <summary>The tab, once made (null while the live console's window is not built yet).</summary>
     public SceneObject? cheatTab;
 
     private sealed class State
@@ -21,9 +22,9 @@ public class OpenCheatsButton : Component
 
     protected override void Start()
     {
-        Console ??= DebugConsole.instance?.console;
-        if (Console == null || S._added) return;
+        if (S._added || (Console == null && DebugConsole.instance == null)) return;
         S._added = true;
-        cheatTab = Console.AddTab(TAB_NAME, CheatsTabTemplate.Build());
+        // The live console makes the tab with its window, which is built when first needed.
+        cheatTab = Console != null ? Console.AddTab(TAB_NAME, CheatsTabTemplate.Build()) : DebugConsole.AddTab(TAB_NAME, CheatsTabTemplate.Build());
     }
 }

@@ -126,9 +126,5 @@ public static class PrivacySettings
         return s != null && s.override_privacy_comp && (age ? s.override_age_settings : s.override_data_settings);
     }
 
-    private static void RefreshConsole()
-    {
-        var ads = DebugConsole.instance?.console?.content_ads;
-        if (ads != null) ads.UpdateInfo();
-    }
+    private static void RefreshConsole() => DebugConsole.RefreshAdsInfo();
 }

@@ -5,8 +5,9 @@ namespace Marloworks.Utils.Debug.Console;
 
 /// <summary>
 /// Builds the developer console's screen under its object: an overlay canvas above the game and the ad screen, the hidden
-/// action area in the bottom-left corner, the window (tab buttons on top, the content area, the bottom line with the tab
-/// menu, the game information and the warning indicator), the one-line field, and the templates of the built-in tabs.
+/// action area in the bottom-left corner and the one-line field at once; the window (tab buttons on top, the content
+/// area, the bottom line with the tab menu, the game information and the warning indicator) and the templates of the
+/// built-in tabs when it is first needed.
 /// </summary>
 public static class ConsoleBuilder
 {
@@ -41,7 +42,11 @@ public static class ConsoleBuilder
         return obj;
     }
 
-    public static void Build(DebugConsole console)
+    /// <summary>
+    /// What the console needs from the start: its canvas with the hidden action area and the one-line field. The window
+    /// comes later, through <see cref="BuildWindow"/>. Returns the canvas's root.
+    /// </summary>
+    public static RectTransform Build(DebugConsole console)
     {
         var canvas = UiBuild.RootCanvas("DebugConsoleCanvas", ReferenceSize, SORT_ORDER, console.Transform);
         // The tabs are laid out for the reference width: a narrower screen shrinks the units rather than cutting them off.
@@ -51,7 +56,20 @@ public static class ConsoleBuilder
         var action = UiBuild.Place("ActionButton", root, Vector2.Zero, Vector2.Zero, new Vector2(ACTION_AREA, ACTION_AREA));
         action.Object.AddComponent<ActionButton>().rect = action;
 
+        BuildInput(console, root);
+        return root;
+    }
+
+    /// <summary>
+    /// The window on the canvas <see cref="Build"/> made, drawn under the one-line field (and the performance pop-up
+    /// beside it): the tab buttons on top, the content area, the bottom line with the tab menu, the game information and
+    /// the warning indicator, and the templates of the built-in tabs.
+    /// </summary>
+    public static void BuildWindow(DebugConsole console, RectTransform root)
+    {
         var container = UiBuild.Stretch("Container", root);
+        // Under the one-line field, where it would be had it been built with it.
+        if (console.input != null) container.SetSiblingIndex(console.input.Transform.SiblingIndex);
         UiBuild.Image(container.Object, null, Backdrop, raycast: true);
         console.consoleContainer = container.Object;
 
@@ -87,7 +105,6 @@ public static class ConsoleBuilder
         window.warningImage = UiBuild.Image(warning.Object, null, Console.WarningColor, raycast: false);
         warning.Object.SetActive(false);
 
-        BuildInput(console, root);
         BuildTabTemplates(console);
     }
 

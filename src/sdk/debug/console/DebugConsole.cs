@@ -10,8 +10,11 @@ namespace Marloworks.Utils.Debug.Console;
 /// the access text (its SHA-512 digest must equal <see cref="SdkSettings.DebugConsoleKey"/>) opens the window, which
 /// stays open across restarts until "close". The field is then the command line. Every engine log line is captured from
 /// the application's load, kept in a bounded queue while the window is closed and handed to the Logs tab on the main
-/// thread in arrival order. Other parts of the SDK and the game reach the console through <see cref="instance"/> (none in
-/// a scene without it) and ask <see cref="console_active"/> whether developer features are on.
+/// thread in arrival order. The window with its tabs is built the first time it is needed (it opens, or something reaches
+/// for <see cref="console"/>), not at the start; until then what its tabs would show is kept (the captured lines, the
+/// versions, the tabs other packages add, the last ad) and they get it when it is built. Other parts of the SDK and the
+/// game reach the console through <see cref="instance"/> (none in a scene without it) and ask
+/// <see cref="console_active"/> whether developer features are on.
 /// </summary>
 public class DebugConsole : Singleton<DebugConsole>, IUpdate
 {
@@ -27,8 +30,20 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     public static string KEY => SdkSettings.DebugConsoleKey;
 
     public Input? input;
-    /// <summary>The console window with its tabs.</summary>
-    public Console? console;
+
+    /// <summary>The console window with its tabs, built when first asked for.</summary>
+    public Console? console { get => BuildWindow(); set => window = value; }
+
+    /// <summary>The window if it has been built, else null: for what only writes to it, which must not build it.</summary>
+    public Console? built_console => window;
+
+    private Console? window;
+    private RectTransform? canvas_root;
+    private bool window_started;
+    // Tabs added before the window was built, in order; they are made with it.
+    private readonly List<(string name, SceneObject template)> pending_tabs = new();
+    private string? last_ad_info;
+    private bool ads_info_changed;
     public InputField? input_field;
     public SceneObject? consoleContainer;
     public Text? txtGameInfo;
@@ -74,24 +89,48 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
 
     protected override SingletonRule Rule => SingletonRule.FirstWins;
 
-    /// <summary>The built-in tabs in their order, then the SDK debugging switches and every package's versions.</summary>
+    /// <summary>
+    /// The canvas with the action area and the one-line field, the locked-console command of the general tab and every
+    /// package's versions; the window waits until it is needed, unless the saved performance pop-up needs its tab now.
+    /// </summary>
     protected override void OnCreateInstance()
     {
-        if (console == null) ConsoleBuilder.Build(this);
-        RegisterBuiltInTabs();
-        console?.content_general?.Init();
+        if (window == null && canvas_root == null) canvas_root = ConsoleBuilder.Build(this);
+        ContentGeneral.AddCommand(() => console?.content_general);
         PackageVersions.Init();
-        // Versions announced before this console existed get their rows too.
-        if (console != null && console.content_versions is { } versions && versions.Rows.Count == 0)
-            foreach (var block in announcedBlocks) console.LogVersion(block);
-        // Built open so every tab could set itself up; nothing of it shows before the first start decides.
-        SetWindow(false);
+        if (ContentGeneral.PopUpEnabled) BuildWindow();
         input?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Builds the window once, on the canvas made at the start: the built-in tabs in their order, then the tabs added
+    /// meanwhile; the versions, the last ad and the privacy flags go to their tabs, and the captured lines wait for the
+    /// window to open as before. Returns the window (null when there is no canvas to build it on).
+    /// </summary>
+    private Console? BuildWindow()
+    {
+        if (window != null || window_started || canvas_root == null) return window;
+        window_started = true;
+        ConsoleBuilder.BuildWindow(this, canvas_root);
+        var built = window;
+        if (built == null) return null;
+        RegisterBuiltInTabs();
+        foreach (var (name, template) in pending_tabs) built.AddTab(name, template);
+        pending_tabs.Clear();
+        built.content_general?.Init();
+        foreach (var block in announcedBlocks) built.LogVersion(block);
+        if (last_ad_info != null) built.content_ads?.UpdateLastAdInfo(last_ad_info);
+        if (ads_info_changed) built.content_ads?.UpdateInfo();
+        // The integration tests run beside the console from the start; their tab shows the runs made so far.
+        if (built.content_integration_tests is { } tests) GetComponent<IntegrationTestController>()?.CatchUp(tests);
+        // Built open so every tab could set itself up; it shows only while the console is open.
+        SetWindow(console_open);
+        return built;
     }
 
     private void RegisterBuiltInTabs()
     {
-        var window = console;
+        var window = this.window;
         if (window == null) return;
         window.content_ads = Tab<ContentAds>("Ads", tab_ads);
         window.content_versions = Tab<ContentText>("Versions", tab_versions);
@@ -107,8 +146,8 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
 
     private T? Tab<T>(string name, SceneObject? template) where T : Component
     {
-        if (console == null || template == null) return null;
-        var tab = console.AddTab(name, template);
+        if (window == null || template == null) return null;
+        var tab = window.AddTab(name, template);
         return tab.GetComponent<T>() ?? tab.GetComponentInChildren<T>(true);
     }
 
@@ -132,10 +171,26 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
 
     // ---- Tabs and commands -------------------------------------------------------------------------------------
 
-    /// <summary>Adds a tab made from the template to the live console; null without one.</summary>
-    public static SceneObject? AddTab(string name, SceneObject tab) => instance?.console?.AddTab(name, tab);
+    /// <summary>
+    /// Adds a tab made from the template to the live console and returns it; null without one. Before the window is
+    /// built the tab waits for it (and null is returned): it is made with the window, after the built-in tabs.
+    /// </summary>
+    public static SceneObject? AddTab(string name, SceneObject tab)
+    {
+        var console = instance;
+        if (console == null) return null;
+        if (console.window != null) return console.window.AddTab(name, tab);
+        console.pending_tabs.Add((name, tab));
+        return null;
+    }
 
-    public static void RemoveTab(string name) => instance?.console?.RemoveTab(name);
+    public static void RemoveTab(string name)
+    {
+        var console = instance;
+        if (console == null) return;
+        if (console.window != null) console.window.RemoveTab(name);
+        else console.pending_tabs.RemoveAll(t => t.name == name);
+    }
 
     /// <summary>Registers a command under its word (a later one of the same word replaces it); some also work while the console is locked.</summary>
     public static void AddCommand(string name, string description, CommandCallback callback, bool enable_on_locked_console)
@@ -154,7 +209,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     }
 
     /// <summary>A row of the Logs tab in the plain log's colour.</summary>
-    private void WriteLogsRow(string text) => console?.content_logs?.AddLog(text, DebugLog.TYPE_LOG, -1);
+    private void WriteLogsRow(string text) => window?.content_logs?.AddLog(text, DebugLog.TYPE_LOG, -1);
 
     // ---- Versions ------------------------------------------------------------------------------------------------
 
@@ -169,7 +224,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
             if (v != null) block.Append(v).Append('\n');
         sdk_versions.Append(block);
         announcedBlocks.Add(block.ToString());
-        instance?.console?.LogVersion(block.ToString());
+        instance?.built_console?.LogVersion(block.ToString());
     }
 
     // ---- Opening and closing -------------------------------------------------------------------------------------
@@ -234,6 +289,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     {
         if (console_open) return;
         console_open = true;
+        BuildWindow();
         SetWindow(true);
         SavedData.SetInt(KEY_SAVED_STATE, 1);
         DrainLogs();
@@ -268,7 +324,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     private void SetWindow(bool open)
     {
         if (consoleContainer != null && consoleContainer.ActiveSelf != open) consoleContainer.SetActive(open);
-        if (console != null && console.Object.ActiveSelf != open) console.Object.SetActive(open);
+        if (window != null && window.Object.ActiveSelf != open) window.Object.SetActive(open);
     }
 
     /// <summary>"Game ID: 975, v:1.0.0", the scene, the local time and the frame rate (0 for a frame that took no time).</summary>
@@ -323,7 +379,7 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     /// <summary>Hands the queued lines to the window in arrival order (main thread).</summary>
     private void DrainLogs()
     {
-        var window = console;
+        var window = this.window;
         if (window == null) return;
         bool error, warning;
         DebugLog[] lines;
@@ -349,11 +405,19 @@ public class DebugConsole : Singleton<DebugConsole>, IUpdate
     /// <summary>Writes the summary of the last completed ad into the ads tab.</summary>
     public void UpdateLastAdInfo(string _ad_network, string _ad_type, bool _reward_given)
     {
-        var ads = console?.content_ads;
-        if (ads == null) return;
         sb.Clear();
         sb.Append("Last completed ad info:\nAd network: ").Append(_ad_network).Append("\nAd type: ").Append(_ad_type)
             .Append("\nReward given: ").Append(_reward_given ? "True" : "False").Append('\n');
-        ads.UpdateLastAdInfo(sb.ToString());
+        if (window == null) last_ad_info = sb.ToString();
+        else window.content_ads?.UpdateLastAdInfo(sb.ToString());
+    }
+
+    /// <summary>The privacy flags changed: the ads tab shows them again (when its window is built, if it is not yet).</summary>
+    public static void RefreshAdsInfo()
+    {
+        var console = instance;
+        if (console == null) return;
+        if (console.window == null) console.ads_info_changed = true;
+        else console.window.content_ads?.UpdateInfo();
     }
 }

@@ -18,6 +18,10 @@ public class IntegrationTestController : Component, IUpdate
     public float next_timer = 10f;
     public bool all_tests_passed;
 
+    // Reports of runs made before the console's window was built, in order; its tab gets them when it is.
+    private readonly List<List<IntegrationTestResult>> unshown_reports = new();
+    private ContentIntegrationTest? shown_tab;
+
     protected override void Start() => GetTests();
 
     /// <summary>The built-in tests, then one per enabled entry of the package list that names a test class.</summary>
@@ -85,9 +89,10 @@ public class IntegrationTestController : Component, IUpdate
 
     public void Update()
     {
+        var tab = DebugConsole.instance?.built_console?.content_integration_tests;
+        if (tab != null && tab != shown_tab) CatchUp(tab);
         if (all_tests_passed) return;
         timer -= TimeUtils.capped_unscaled_delta_time;
-        var tab = DebugConsole.instance?.console?.content_integration_tests;
         tab?.UpdateTimer(timer);
         if (timer >= 0) return;
         all_tests_passed = true;
@@ -97,6 +102,22 @@ public class IntegrationTestController : Component, IUpdate
         if (!all_tests_passed) return;
         timer = -1;
         tab?.UpdateTimer(-1);
+    }
+
+    /// <summary>A tab built after some runs (the console builds its window when needed): their reports in order, and the outcome when they are over.</summary>
+    internal void CatchUp(ContentIntegrationTest tab)
+    {
+        if (tab == shown_tab) return;
+        shown_tab = tab;
+        foreach (var report in unshown_reports) tab.UpdateTestResult(report);
+        unshown_reports.Clear();
+        if (all_tests_passed) tab.UpdateTimer(timer);
+    }
+
+    private void Report(ContentIntegrationTest? tab, List<IntegrationTestResult> report)
+    {
+        if (tab != null) tab.UpdateTestResult(report);
+        else unshown_reports.Add(report);
     }
 
     /// <summary>One run: every test not marked passed, each report to the tab, then the build symbols' report.</summary>
@@ -110,13 +131,13 @@ public class IntegrationTestController : Component, IUpdate
             {
                 var report = test.TestIntegration();
                 if (report.Count == 0 || report[0].result == IntegrationTestResult.Result.Failed) all_tests_passed = false;
-                tab?.UpdateTestResult(report);
+                Report(tab, report);
                 symbols.AddRange(test.GetScriptingSymbolsResults());
             }
             catch (Exception e)
             {
                 all_tests_passed = false;
-                tab?.UpdateTestResult(new List<IntegrationTestResult>
+                Report(tab, new List<IntegrationTestResult>
                 {
                     new(string.IsNullOrEmpty(test.name) ? "Failed test" : test.name, IntegrationTestResult.Result.Failed),
                     new(e.ToString(), IntegrationTestResult.Result.Failed),
@@ -125,6 +146,6 @@ public class IntegrationTestController : Component, IUpdate
         }
         for (int i = 1; i < symbols.Count; i++)
             if (symbols[i].result == IntegrationTestResult.Result.Failed) { symbols[0].result = IntegrationTestResult.Result.Failed; break; }
-        tab?.UpdateTestResult(symbols);
+        Report(tab, symbols);
     }
 }

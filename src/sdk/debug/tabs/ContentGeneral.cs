@@ -37,13 +37,20 @@ public class ContentGeneral : Component
         removeHitboxesButton?.OnClick.AddListener(RemoveAllHitboxes);
     }
 
-    /// <summary>Called when the console is created: the saved switch shows the pop-up at once; the locked-console command is registered.</summary>
+    /// <summary>Called when the console's window is built: the saved switch shows the pop-up at once; the locked-console command is registered.</summary>
     public void Init()
     {
         if (PopUpEnabled) EnablePopUp();
         SetLabel();
-        DebugConsole.AddCommand("performance", "Enables performance graph", _ => EnablePopUp(), true);
+        AddCommand(() => this);
     }
+
+    /// <summary>
+    /// The "performance" command, which works while the console is locked: registered when the console is created, before
+    /// its window (and this tab, which <paramref name="tab"/> finds) is built.
+    /// </summary>
+    public static void AddCommand(Func<ContentGeneral?> tab) =>
+        DebugConsole.AddCommand("performance", "Enables performance graph", _ => tab()?.EnablePopUp(), true);
 
     /// <summary>
     /// Shows the pop-up, made on first use beside the console's input line so it shows while the console is closed, and

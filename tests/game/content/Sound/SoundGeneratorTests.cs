@@ -50,6 +50,19 @@ public class SoundGeneratorTests : IClassFixture<GeneratedSounds>
     }
 
     [Fact]
+    public void Every_shipped_sound_opened_from_its_header_has_the_length_it_decodes_to()
+    {
+        foreach (var relative in SoundCatalogue.Paths.Values)
+        {
+            var decoded = _sounds.Load(relative);
+            Assert.True(AudioClip.TryOpenWavFile(System.IO.Path.Combine(_sounds.Folder.Path, relative), out var opened), relative);
+            Assert.True(opened.SamplesDropped, relative);
+            Assert.Equal((decoded.FrameCount, decoded.Channels, decoded.SampleRate, decoded.Format), (opened.FrameCount, opened.Channels, opened.SampleRate, opened.Format));
+            Assert.Equal(decoded.Length, opened.Length);
+        }
+    }
+
+    [Fact]
     public void Interface_sounds_are_short_audible_and_never_clip()
     {
         foreach (var name in SoundCatalogue.UiSounds)

@@ -17,6 +17,20 @@ public sealed class SceneChangeTests
     private static CustomSceneLoader Loader => CustomSceneLoader.Instance!;
 
     [Fact]
+    public void The_shell_starts_one_bar_and_the_fashion_event_rewards_are_items_of_its_catalogue()
+    {
+        using var run = new GameRun();
+        run.StartSingletons();
+        var catalogue = TopBarController.Instance.Catalogue;
+        Assert.True(TopBarController.IsBuilt);
+        Assert.Single(SceneObject.FindAllOfType<TopBarController>(true));
+        // The rewards were looked up in the very catalogue the bar holds, not in a second reading of its file.
+        var reward = FashionEventHandler.Instance!.MultiplayerRewardsData.tutorialReward1;
+        Assert.NotNull(reward);
+        Assert.Contains(catalogue.AllDressupItems, item => ReferenceEquals(item, reward));
+    }
+
+    [Fact]
     public void Two_taps_on_two_buildings_in_one_frame_load_one_scene()
     {
         using var run = OnTheMap();

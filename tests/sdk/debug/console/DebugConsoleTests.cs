@@ -35,6 +35,39 @@ public sealed class DebugConsoleTests : IDisposable
     private static bool FieldShown(DebugConsole console) => console.input!.Object.ActiveInHierarchy;
 
     [Fact]
+    public void The_window_is_built_when_the_console_first_opens_and_shows_what_came_before()
+    {
+        using var run = new TestRun(_root);
+        var console = Start(run);
+        Assert.Null(console.built_console);
+        Assert.False(console.consoleContainer?.ActiveInHierarchy ?? false);
+
+        // Before the window exists: a line, a package's tab, a version list, an ad, and the integration tests' first run.
+        Log.Warning("a warning before the window");
+        var cheats = SceneObject.CreateTemplate("Cheats", ui: true);
+        Assert.Null(DebugConsole.AddTab("Cheats", cheats));
+        DebugConsole.AddTab("Gone", SceneObject.CreateTemplate("Gone", ui: true));
+        DebugConsole.RemoveTab("Gone");
+        DebugConsole.AddSDKVersion([new PackageVersion("Late Kit", "3.1")]);
+        console.UpdateLastAdInfo("Test ads", "video", true);
+        run.Seconds(6);
+        Assert.Null(console.built_console);
+
+        console.Show();
+        run.Frames(1);
+        var window = console.built_console!;
+        Assert.Equal(ConsoleTabsTests.BuiltInTabs.Append("Cheats").Select(n => "Tab-" + n), window.custom_tabs.Select(t => t.Name));
+        Assert.Contains(window.content_logs!.Rows, r => r.full_text.StartsWith("a warning before the window\n", StringComparison.Ordinal));
+        Assert.True(window.warningImage!.Object.ActiveSelf, "the warning lights the indicator");
+        Assert.Equal("Late Kit: 3.1 \n", window.content_versions!.Rows[^1].full_text);
+        Assert.StartsWith("Last completed ad info:\nAd network: Test ads\nAd type: video\nReward given: True", window.content_ads!.last_ad_info!.Value);
+        Assert.NotEmpty(window.content_integration_tests!.integration_test_entries);
+        // The window lies under the one-line field, as when it was built with it.
+        Assert.True(console.consoleContainer!.Transform.SiblingIndex < console.input!.Transform.SiblingIndex);
+        Assert.True(console.consoleContainer.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Seven_presses_and_the_access_text_open_the_console_until_close_even_across_restarts()
     {
         using (var run = new TestRun(_root))

@@ -11,7 +11,14 @@ public sealed class SdkDebuggingTabTests : IDisposable
     private readonly string _root = TestRun.NewRoot();
     public void Dispose() => TestRun.Remove(_root);
 
-    private static SDKDebuggingEntry Switch(SDKDebug.ServiceName service) => SDKDebuggingEntry.instances.First(e => e.filter == service);
+    private static SDKDebuggingEntry Switch(SDKDebug.ServiceName service) => Switches().First(e => e.filter == service);
+
+    /// <summary>The switches of the SDK debugging tab, whose window is built on the way as opening the console would build it.</summary>
+    private static List<SDKDebuggingEntry> Switches()
+    {
+        Assert.NotNull(DebugConsole.instance!.console!.content_sdk_debugging);
+        return SDKDebuggingEntry.instances;
+    }
 
     private static void ShowTab(DebugConsole console, Component tab)
     {
@@ -75,7 +82,7 @@ public sealed class SdkDebuggingTabTests : IDisposable
         var console = ConsoleTabsTests.StartConsole(run);
         SDKDebug.InitDebugService(SDKDebug.ServiceName.MarloBeacon);
         SDKDebug.InitDebugService(SDKDebug.ServiceName.MarloBeacon);
-        var rows = SDKDebuggingEntry.instances.Where(e => e.filter == SDKDebug.ServiceName.MarloBeacon).ToList();
+        var rows = Switches().Where(e => e.filter == SDKDebug.ServiceName.MarloBeacon).ToList();
         Assert.Equal(2, rows.Count);
         rows[0].Switch();
         Assert.Equal(("Enabled", "Disabled"), (rows[0].textButton!.Value, rows[1].textButton!.Value));
