@@ -140,6 +140,22 @@ public sealed class DocumentClient : IDocumentStore
         return _engine.RunWrite(source, tx => VoteCounting.Run(tx, caller!, collection, id, chosen, bestLooksCounted, _engine.VoteRandom), StoreResult<VoteResult>.Fail);
     }
 
+    public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<CastVote> votes, int bestLooksCounted = 10)
+    {
+        var caller = _caller;
+        var ballots = new VoteCounting.Ballot[votes.Count];
+        string? error = votes.Count > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        for (int i = 0; i < votes.Count && error == null; i++)
+        {
+            error = CheckVote(caller, votes[i].SubmissionPath, bestLooksCounted, out var collection, out var id);
+            ballots[i] = new VoteCounting.Ballot(caller!, collection, id, votes[i].Chosen);
+        }
+        return _engine.VoteAll(ballots, error, bestLooksCounted);
+    }
+
+    /// <summary>The engine this client speaks to, for votes of several of its clients cast together.</summary>
+    internal StoreEngine Engine => _engine;
+
     /// <summary>Null when the caller may vote on the document with this count of best looks.</summary>
     internal static string? CheckVote(string? caller, string submissionPath, int bestLooksCounted, out string collection, out string id)
     {

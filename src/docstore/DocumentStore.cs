@@ -45,6 +45,26 @@ public sealed class DocumentStore : ISharedDocumentStore, IDisposable
     IDocumentStore ISharedDocumentStore.CreateClient() => CreateClient();
 
     /// <summary>
+    /// Votes of several players of this database cast together: each voter is a client of this store (or the store
+    /// itself), signed in, and each vote is checked and counted as that client's own vote.
+    /// </summary>
+    public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<(IDocumentStore Voter, CastVote Vote)> votes, int bestLooksCounted = 10)
+    {
+        var ballots = new VoteCounting.Ballot[votes.Count];
+        string? error = votes.Count > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        for (int i = 0; i < votes.Count && error == null; i++)
+        {
+            var (voter, vote) = votes[i];
+            var client = ReferenceEquals(voter, this) ? _client : voter as DocumentClient;
+            if (client == null || client.Engine != _engine) { error = "a voter is not a client of this store"; break; }
+            var caller = client.CallerId;
+            error = DocumentClient.CheckVote(caller, vote.SubmissionPath, bestLooksCounted, out var collection, out var id);
+            ballots[i] = new VoteCounting.Ballot(caller!, collection, id, vote.Chosen);
+        }
+        return _engine.VoteAll(ballots, error, bestLooksCounted);
+    }
+
+    /// <summary>
     /// Developer command: writes the seed folder's collections again (default: the options' seed folder), replacing
     /// every document of those collections. The result is the number of documents written.
     /// </summary>
@@ -76,6 +96,7 @@ public sealed class DocumentStore : ISharedDocumentStore, IDisposable
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => _client.RunTransactionAsync(readPaths, body);
     public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => _client.JoinGroupAsync(tierPath, recordFields);
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => _client.VoteAsync(submissionPath, chosen, bestLooksCounted);
+    public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<CastVote> votes, int bestLooksCounted = 10) => _client.VoteAllAsync(votes, bestLooksCounted);
     public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields, int bestLooksCounted = 10) =>
         _client.AddOwnVotesAsync(recordPath, added, clearList, otherFields, bestLooksCounted);
 }

@@ -705,6 +705,17 @@ internal sealed class StoreEngine : IDisposable
     internal Task<StoreResult> WriteUnchecked(IReadOnlyList<WriteOperation> ops) =>
         Run("WriteUnchecked", () => WriteTransaction(tx => BatchRules.Apply(tx, ops, null, false)), StoreResult.Fail);
 
+    /// <summary>
+    /// Checked votes cast together in one transaction on the worker (<paramref name="error"/>: why they were refused, none
+    /// cast). A failure of the database rolls the whole batch back, so a caller may cast it again without counting twice.
+    /// </summary>
+    internal Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAll(VoteCounting.Ballot[] ballots, string? error, int bestLooksCounted)
+    {
+        const string source = "VoteAll";
+        if (error != null) return Failed(source, StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail(error));
+        return RunWrite(source, tx => VoteCounting.RunAll(tx, ballots, bestLooksCounted, _random), StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail);
+    }
+
     /// <summary>Runs work on the worker with the transaction helpers; for the store's own server functions.</summary>
     internal Task<TResult> RunWrite<TResult>(string source, Func<WorkerTransaction, TResult> work, Func<string, TResult> fail) where TResult : StoreResult =>
         Run(source, () => WriteTransaction(work), fail);

@@ -213,15 +213,40 @@ public sealed class GameServer : IAsyncDisposable
                 ? StoreResult<VoteResult>.Fail("the vote does not count: " + refused)
                 : VoteCounting.Run(tx, caller, collection, id, chosen, best, Random.Shared), StoreResult<VoteResult>.Fail);
             if (!result.Ok) return StoreWire.Error(result.Error!);
-            var v = result.Value;
+            return StoreWire.Write(w => WriteVote(w, result.Value));
+        });
+        WriteCall("votes", (caller, body) =>
+        {
+            int best = ReadInt(body, "best", StoreNames.BestLooksCounted);
+            if (!body.TryGetProperty("votes", out var list) || list.ValueKind != JsonValueKind.Array) return StoreWire.Error("no votes");
+            if (list.GetArrayLength() > DocumentLimits.MaxVotesTogether) return StoreWire.Error("at most " + DocumentLimits.MaxVotesTogether + " votes are cast together");
+            var ballots = new List<VoteCounting.Ballot>(list.GetArrayLength());
+            foreach (var e in list.EnumerateArray())
+            {
+                if (e.ValueKind != JsonValueKind.Object) return StoreWire.Error("bad vote");
+                StoreWire.TryString(e, "p", out var path);
+                bool chosen = e.TryGetProperty("chosen", out var ch) && ch.ValueKind == JsonValueKind.True;
+                var error = DocumentClient.CheckVote(caller, path, best, out var collection, out var id);
+                if (error != null) return StoreWire.Error(error);
+                ballots.Add(new VoteCounting.Ballot(caller, collection, id, chosen));
+            }
+            int day = PlayCalendar.DayNumber(_settings.Clock());
+            // Each vote needs its served look as a single vote does.
+            var result = _store.Write(tx => VoteCounting.RunAll(tx, ballots, best, Random.Shared, _settings.ChecksPlay
+                ? b => ((PgTransaction)tx).TakeServedLook(b.Caller, b.Collection + "/" + b.Id, day, _settings.VotesPerLookPerDay) : null),
+                StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail);
+            if (!result.Ok) return StoreWire.Error(result.Error!);
             return StoreWire.Write(w =>
             {
-                w.WriteString("author", v.AuthorId);
-                w.WriteNumber("votes", v.VotesCount);
-                w.WriteNumber("shown", v.ShownCount);
-                w.WriteNumber("random", v.Random);
-                w.WriteBoolean("retired", v.Retired);
-                w.WriteBoolean("missing", v.AuthorMissing);
+                w.WriteStartArray("results");
+                foreach (var r in result.Value)
+                {
+                    w.WriteStartObject();
+                    if (r.Ok) WriteVote(w, r.Value);
+                    else w.WriteString("error", r.Error);
+                    w.WriteEndObject();
+                }
+                w.WriteEndArray();
             });
         });
         WriteCall("ownvotes", (caller, body) =>
@@ -246,6 +271,16 @@ public sealed class GameServer : IAsyncDisposable
             return result.Ok ? StoreWire.Write(_ => { }) : StoreWire.Error(result.Error!);
         });
         _app.Map("/v1/listen", Listen);
+    }
+
+    private static void WriteVote(Utf8JsonWriter w, VoteResult v)
+    {
+        w.WriteString("author", v.AuthorId);
+        w.WriteNumber("votes", v.VotesCount);
+        w.WriteNumber("shown", v.ShownCount);
+        w.WriteNumber("random", v.Random);
+        w.WriteBoolean("retired", v.Retired);
+        w.WriteBoolean("missing", v.AuthorMissing);
     }
 
     private static List<(string, string, long)> ReadExpected(JsonElement body, out string? error)

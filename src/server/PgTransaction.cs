@@ -87,6 +87,12 @@ internal sealed class PgTransaction(NpgsqlConnection conn, NpgsqlTransaction tx,
         return null;
     }
 
+    /// <summary>A savepoint.</summary>
+    public void Mark() => tx.Save("vote");
+
+    /// <summary>Back to the savepoint: a refused vote's served look is given back.</summary>
+    public void BackToMark() => tx.Rollback("vote");
+
     /// <summary>The collections holding a document of this id whose path starts with the prefix.</summary>
     public IReadOnlyList<string> CollectionsHolding(string id, string prefix)
     {

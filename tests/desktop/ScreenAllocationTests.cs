@@ -17,8 +17,6 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private static readonly Dictionary<string, string> StillAllocating = Because(
             "the 20-s game ends inside the window (the time-up overlay, the bonus offer); while it plays every catch's points, move and star are tweens made as they come",
             "catch count-down", "catch playing", "emoji playing")
-        .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
-            "new styling event"))
         .Concat(Because("a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
             "shopping fever playing"))
         .Concat(Because("now and then the clothes' background load ends inside the window (its continuation on the main thread, about 800 B)",

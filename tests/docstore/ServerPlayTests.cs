@@ -79,6 +79,26 @@ public sealed class ServerPlayTests : IDisposable
     }
 
     [Fact]
+    public void VotesCastTogetherEachNeedTheirServedLook()
+    {
+        var v = _h.Player("V");
+        Serve(v, GlobalDay);
+        // A's fashion look was never served to V; the contest look was, once.
+        var answers = _h.Ok(v.VoteAllAsync([new CastVote(GlobalLookA, true), new CastVote(LookA, true), new CastVote(GlobalLookA, true)]));
+        Assert.Equal([true, false, false], answers.Select(static r => r.Ok));
+        Assert.Contains("never in a voting page", answers[1].Error);
+        Assert.Equal(1, Shown("GlobalEvent/30/Users/A", "A_4"));
+
+        // A served look whose vote the counting refuses keeps its served vote for later.
+        _h.Admin(new WriteBatch().Update(RecordA, Fields(("VotesJSON", "{\"votes\":[]}"))));
+        Serve(v, Competition);
+        Assert.False(_h.Ok(v.VoteAllAsync([new CastVote(LookA, true)]))[0].Ok);
+        _h.Admin(new WriteBatch().Update(RecordA, Fields(("VotesJSON", ""))));
+        Assert.True(_h.Ok(v.VoteAllAsync([new CastVote(LookA, true)]))[0].Ok);
+        Assert.Equal(1, Shown(RecordA, "A_0"));
+    }
+
+    [Fact]
     public void AVotersVotesOnOneLookStopAtTheDaysCapAndResumeTheNextDay()
     {
         var v = _h.Player("V");

@@ -58,6 +58,31 @@ public sealed class VotesOnTheEmbeddedStore : VoteTests
 {
     protected override StoreHarness Open() => new EmbeddedHarness();
 
+    [Fact]
+    public void VotesOfSeveralPlayersCastTogetherAreEachTheVotersOwn()
+    {
+        using var h = new EmbeddedHarness();
+        h.Admin(new WriteBatch()
+            .Set(GlobalRecordA, Fields(("VotesJSON", ""), ("AllTimeVotes", 0), ("SubmissionsCount", 1)))
+            .Set(GlobalLookA, Fields(("UserID", "A"), ("Random", 100))));
+        var a = h.Player("A");
+        var v = h.Player("V");
+        var w = h.Player("W");
+
+        var answers = h.Ok(h.Local.VoteAllAsync([(v, new CastVote(GlobalLookA, true)), (a, new CastVote(GlobalLookA, true)), (w, new CastVote(GlobalLookA, false))]));
+
+        // The author's vote on its own look is refused as its own call would be; the others count.
+        Assert.Equal([true, false, true], answers.Select(static r => r.Ok));
+        Assert.Contains("own", answers[1].Error);
+        Assert.Equal((1, 2), (Entry(h, GlobalRecordA, "A_4").VotesCount, Entry(h, GlobalRecordA, "A_4").ShownCount));
+
+        // A voter that is not signed in, or not of this store, casts nothing, and neither do the others with it.
+        using var other = new EmbeddedHarness();
+        foreach (var stranger in new[] { h.SignedOut(), other.Player("X") })
+            Assert.False(h.Wait(h.Local.VoteAllAsync([(v, new CastVote(GlobalLookA, true)), (stranger, new CastVote(GlobalLookA, true))])).Ok);
+        Assert.Equal(300, h.Read(GlobalLookA).GetInt("Random"));
+    }
+
     // Offline, the player's own simulated votes are a write of its own record; the shared server refuses that write
     // (its votes change only through the vote), see the server's standing tests.
     [Fact]

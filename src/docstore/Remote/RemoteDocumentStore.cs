@@ -195,16 +195,51 @@ public sealed class RemoteDocumentStore : IDocumentStore, IDisposable
     {
         var error = DocumentClient.CheckVote(_caller, submissionPath, bestLooksCounted, out _, out _);
         if (error != null) return Failed("Vote", StoreResult<VoteResult>.Fail(error));
-        return Simple("Vote", "vote", w => { w.WriteString("p", submissionPath); w.WriteBoolean("chosen", chosen); w.WriteNumber("best", bestLooksCounted); }, a =>
+        return Simple("Vote", "vote", w => { w.WriteString("p", submissionPath); w.WriteBoolean("chosen", chosen); w.WriteNumber("best", bestLooksCounted); },
+            ReadVote, StoreResult<VoteResult>.Fail);
+    }
+
+    public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<CastVote> votes, int bestLooksCounted = 10)
+    {
+        const string source = "VoteAll";
+        var list = votes.ToArray();
+        string? error = list.Length > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        foreach (var v in list) error ??= DocumentClient.CheckVote(_caller, v.SubmissionPath, bestLooksCounted, out _, out _);
+        if (error != null) return Failed(source, StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail(error));
+        return Simple(source, "votes", w =>
         {
-            StoreWire.TryString(a, "author", out var author);
-            int Int(string name) => a.TryGetProperty(name, out var v) && v.TryGetInt32(out int n) ? n : 0;
-            bool Bool(string name) => a.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
-            return StoreResult<VoteResult>.From(new VoteResult
+            w.WriteNumber("best", bestLooksCounted);
+            w.WriteStartArray("votes");
+            foreach (var v in list)
             {
-                AuthorId = author, VotesCount = Int("votes"), ShownCount = Int("shown"), Random = Int("random"), Retired = Bool("retired"), AuthorMissing = Bool("missing"),
-            });
-        }, StoreResult<VoteResult>.Fail);
+                w.WriteStartObject();
+                w.WriteString("p", v.SubmissionPath);
+                w.WriteBoolean("chosen", v.Chosen);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }, a =>
+        {
+            if (!a.TryGetProperty("results", out var results) || results.ValueKind != JsonValueKind.Array || results.GetArrayLength() != list.Length)
+                return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail("no answer for each vote");
+            var answers = new List<StoreResult<VoteResult>>(list.Length);
+            foreach (var r in results.EnumerateArray())
+                answers.Add(r.ValueKind == JsonValueKind.Object && r.TryGetProperty("error", out var e) ? StoreResult<VoteResult>.Fail(e.GetString() ?? "error") : ReadVote(r));
+            return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.From(answers);
+        }, StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail);
+    }
+
+    /// <summary>A vote's answer: the author and the look's entry and ordering value after it.</summary>
+    private static StoreResult<VoteResult> ReadVote(JsonElement a)
+    {
+        if (a.ValueKind != JsonValueKind.Object) return StoreResult<VoteResult>.Fail("no vote in the answer");
+        StoreWire.TryString(a, "author", out var author);
+        int Int(string name) => a.TryGetProperty(name, out var v) && v.TryGetInt32(out int n) ? n : 0;
+        bool Bool(string name) => a.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+        return StoreResult<VoteResult>.From(new VoteResult
+        {
+            AuthorId = author, VotesCount = Int("votes"), ShownCount = Int("shown"), Random = Int("random"), Retired = Bool("retired"), AuthorMissing = Bool("missing"),
+        });
     }
 
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body)

@@ -24,4 +24,12 @@ internal interface IStoreTransaction
             if (Read(collections[i], id).Exists) return i;
         return -1;
     }
+
+    /// <summary>
+    /// Marks the point a refused vote of several goes back to (<see cref="BackToMark"/>). The store's own rules refuse a
+    /// vote before it writes; only what a store checks itself first (the shared server's served looks) needs undoing.
+    /// </summary>
+    void Mark() { }
+
+    void BackToMark() { }
 }

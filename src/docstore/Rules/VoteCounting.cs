@@ -9,6 +9,56 @@ namespace Glam.Documents;
 /// </summary>
 internal static class VoteCounting
 {
+    /// <summary>One vote of a batch: its voter, the submission (checked as a path) and whether it was chosen.</summary>
+    public readonly record struct Ballot(string Caller, string Collection, string Id, bool Chosen);
+
+    /// <summary>
+    /// Votes of a batch, one after the other in one transaction, each as <see cref="Run"/> counts it; a refused vote
+    /// changes nothing and the next one still counts. <paramref name="refusal"/> (the shared server's served looks) may
+    /// refuse a vote first; what it took is given back when the vote is then refused. A vote whose own write fails fails
+    /// the whole batch, so no vote is ever half counted.
+    /// </summary>
+    public static StoreResult<IReadOnlyList<StoreResult<VoteResult>>> RunAll(IStoreTransaction tx, IReadOnlyList<Ballot> ballots, int bestLooksCounted, Random random,
+        Func<Ballot, string?>? refusal = null)
+    {
+        var results = new StoreResult<VoteResult>[ballots.Count];
+        var counted = new WriteCounter(tx);
+        for (int i = 0; i < ballots.Count; i++)
+        {
+            var b = ballots[i];
+            tx.Mark();
+            counted.Writes = 0;
+            var refused = refusal?.Invoke(b);
+            var result = refused != null ? StoreResult<VoteResult>.Fail("the vote does not count: " + refused)
+                : Run(counted, b.Caller, b.Collection, b.Id, b.Chosen, bestLooksCounted, random);
+            if (!result.Ok && counted.Writes > 0) return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail(result.Error!);
+            if (!result.Ok) tx.BackToMark();
+            results[i] = result;
+        }
+        return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.From(results);
+    }
+
+    /// <summary>The transaction, counting the writes made through it.</summary>
+    private sealed class WriteCounter(IStoreTransaction tx) : IStoreTransaction
+    {
+        public int Writes;
+        public DocumentSnapshot Read(string collection, string id) => tx.Read(collection, id);
+        public IReadOnlyList<string> CollectionsHolding(string id, string prefix) => tx.CollectionsHolding(id, prefix);
+        public int FindIn(IReadOnlyList<string> collections, string id) => tx.FindIn(collections, id);
+
+        public string? Put(string collection, string id, Dictionary<string, object?> fields)
+        {
+            Writes++;
+            return tx.Put(collection, id, fields);
+        }
+
+        public void Remove(string collection, string id)
+        {
+            Writes++;
+            tx.Remove(collection, id);
+        }
+    }
+
     public static StoreResult<VoteResult> Run(IStoreTransaction tx, string caller, string collection, string id, bool chosen, int bestLooksCounted, Random random)
     {
         var target = AccessRules.Classify(collection, id);

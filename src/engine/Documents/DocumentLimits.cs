@@ -28,6 +28,8 @@ public static class DocumentLimits
     public const int MaxPreviousLooksLength = 128 * 1024;
     /// <summary>The whole document as stored.</summary>
     public const int MaxDocumentBytes = 256 * 1024;
+    /// <summary>Votes cast together in one call; each writes two documents, within the shared server's bound on one commit.</summary>
+    public const int MaxVotesTogether = 250;
 
     /// <summary>
     /// A field name a store may put into its SQL text: letters, digits and underscores only, at most

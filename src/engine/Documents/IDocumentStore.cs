@@ -65,6 +65,15 @@ public interface IDocumentStore
     Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10);
 
     /// <summary>
+    /// The signed-in player's votes on several looks (at most <see cref="DocumentLimits.MaxVotesTogether"/>) in one
+    /// transaction, in list order, each counted and refused as <see cref="VoteAsync"/> counts and refuses it: a refused vote
+    /// changes nothing and the others still count. The result holds one answer per vote; when the call itself fails, none
+    /// of them was counted.
+    /// </summary>
+    Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<CastVote> votes, int bestLooksCounted = 10) =>
+        Task.FromResult(StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail("this store does not cast votes together"));
+
+    /// <summary>
     /// Adds simulated votes and showings to the signed-in player's own looks in its season record
     /// ("Season_WW_s/Tier_t/Group_g/&lt;player&gt;") in one transaction, on the record as it stands: a look's showings
     /// rise to 50 at most this way (never above what they were, when already more) and its votes never above its showings;

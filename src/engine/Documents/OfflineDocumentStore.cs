@@ -25,6 +25,8 @@ public sealed class OfflineDocumentStore(string reason) : IDocumentStore
     public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => Answer(StoreResult.Fail(Reason));
     public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => Fail<int>();
     public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => Fail<VoteResult>();
+    public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<CastVote> votes, int bestLooksCounted = 10) =>
+        Fail<IReadOnlyList<StoreResult<VoteResult>>>();
     public Task<StoreResult> AddOwnVotesAsync(string recordPath, IReadOnlyList<LookVotes> added, bool clearList, IReadOnlyDictionary<string, object?>? otherFields,
         int bestLooksCounted = 10) => Answer(StoreResult.Fail(Reason));
 

@@ -18,7 +18,7 @@ namespace Glam;
 /// the time the game was closed or the clock was moved at one pair per 5 minutes of that time: "community_voted_until"
 /// keeps the moment it has voted up to, and the pairs owed since are voted on the days they fall on (a past day's
 /// before its simulated looks are taken back), through the store's vote, which holds every look's votes and showings
-/// within 0 to 500.</para>
+/// within 0 to 500; a day's owed pairs are drawn in memory and cast a batch of pairs to a transaction.</para>
 /// </summary>
 public static class CommunitySimulator
 {
@@ -152,13 +152,17 @@ public static class CommunitySimulator
 
     private static DateTime Min(DateTime a, DateTime b) => a < b ? a : b;
 
-    /// <summary>The owed contest votes up to now (within the day the community was made for), after those already queued.</summary>
-    private static void QueueOwedVotes(int run) => S._voting = VoteOwedAfter(S._voting, run);
+    /// <summary>
+    /// The owed contest votes up to now (within the day the community was made for), after those already queued and the
+    /// community being made when they are queued, never one asked for later: that one waits for these votes, and waiting
+    /// for it here would leave both waiting for each other.
+    /// </summary>
+    private static void QueueOwedVotes(int run) => S._voting = VoteOwedAfter(S._voting, S._ready, run);
 
-    private static async Task VoteOwedAfter(Task previous, int run)
+    private static async Task VoteOwedAfter(Task previous, Task ready, int run)
     {
         await previous;
-        await S._ready;
+        await ready;
         if (run != RunState.Run || S._voter is not { } voter || voter.Plan.GlobalSeason < 0) return;
         try
         {
@@ -194,12 +198,18 @@ public static class CommunitySimulator
         }
         if (from >= until) return;
         var owed = OwedPairs(from, until, out var votedUntil);
+        long left = owed.Sum(static o => (long)o.pairs);
         foreach (var (season, day, pairs) in owed)
         {
             var path = CloudDbStrings.COLLECTON_GLOBAL_EVENT + "/" + season.ToString(CultureInfo.InvariantCulture) + "/" + CloudDbStrings.COLLECTION_EVENT
                 + day.ToString(CultureInfo.InvariantCulture);
-            await voter.VoteGlobalPairsAsync(path, pairs);
+            int done = await voter.VoteGlobalPairsAsync(path, pairs);
             if (run != RunState.Run) return;
+            left -= done;
+            if (done == pairs) continue;
+            // The store failed: the moment moves on by the pairs cast only, so the rest is owed later and none twice.
+            votedUntil -= TimeSpan.FromTicks(left * TimeSpan.FromSeconds(OWED_PAIR_SECONDS).Ticks);
+            break;
         }
         SavedData.SetString(SAVED_DATA_VOTED_UNTIL, TimeHandler.DateToString(votedUntil));
         if (owed.Count > 0) SavedData.Save();

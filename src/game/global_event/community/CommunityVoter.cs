@@ -15,6 +15,7 @@ public sealed class CommunityVoter
     private readonly List<string> _voters;
     private readonly RandomSource _random;
     private readonly RandomSource _globalRandom;
+    private readonly Dictionary<string, IDocumentStore> _clients = new(StringComparer.Ordinal);
 
     /// <summary>The season and day the voter was made for.</summary>
     public CommunityPlan Plan => _plan;
@@ -45,23 +46,121 @@ public sealed class CommunityVoter
         return await VotePairAsync(_plan.GlobalDayPath(_plan.GlobalDay), voter, _globalRandom) == true;
     }
 
+    /// <summary>Pairs of owed votes cast together, in one transaction of the store.</summary>
+    public const int OWED_PAIRS_PER_BATCH = 100;
+
     /// <summary>
-    /// Up to <paramref name="pairs"/> votes, one after the other, on pairs of one day's worldwide-contest looks (of any
-    /// month): the community's votes for a time the game did not run. Stops early when the day has fewer than two looks
-    /// to show; gives the number of pairs counted.
+    /// Up to <paramref name="pairs"/> votes on pairs of one day's worldwide-contest looks (of any month): the community's
+    /// votes for a time the game did not run. The day's looks and their authors' records are read once and the pairs
+    /// drawn on a worker as the one-by-one votes would draw them (each pair's page ordered by the looks' "Random" as the
+    /// votes before it left it); the votes then go to the store <see cref="OWED_PAIRS_PER_BATCH"/> pairs to a transaction.
+    /// Drawing stops early when the day has fewer than two looks to show. Gives the number of pairs dealt with: all of
+    /// them, or, when the store failed (a batch is cast again once), those before the failed batch, whose votes are all
+    /// counted while the failed batch's are not.
     /// </summary>
     public async Task<int> VoteGlobalPairsAsync(string dayCollection, int pairs)
     {
-        int counted = 0;
-        if (_voters.Count == 0) return 0;
+        if (_voters.Count == 0 || pairs <= 0) return pairs;
+        var looksRead = _store.QueryAsync(Query.Collection(dayCollection));
+        var recordsRead = _store.QueryAsync(Query.Collection(dayCollection[..(dayCollection.LastIndexOf('/') + 1)] + CloudDbStrings.COLLECTION_USERS));
+        var looks = await looksRead;
+        var records = await recordsRead;
+        if (!looks.Ok || !records.Ok)
+        {
+            Log.Warning("CommunityVoter: the day's looks were not read; " + pairs + " pairs are owed still: " + Log.Outside(looks.Error ?? records.Error));
+            return 0;
+        }
+        var drawn = await Task.Run(() => DrawGlobalPairs(looks.Value, records.Value, pairs));
+        int counted = VotingController.IncludedSubmissionsCountInTotalVotes();
+        var batch = new List<(IDocumentStore Voter, CastVote Vote)>(2 * OWED_PAIRS_PER_BATCH);
+        for (int first = 0; first < drawn.Count; first += OWED_PAIRS_PER_BATCH)
+        {
+            batch.Clear();
+            for (int i = first; i < Math.Min(drawn.Count, first + OWED_PAIRS_PER_BATCH); i++)
+            {
+                var (voter, a, b) = drawn[i];
+                var client = ClientOf(voter);
+                batch.Add((client, a));
+                batch.Add((client, b));
+            }
+            var result = await _store.VoteAllAsync(batch, counted);
+            // Nothing of a failed batch was counted: casting it again counts no vote twice.
+            if (!result.Ok) result = await _store.VoteAllAsync(batch, counted);
+            if (!result.Ok)
+            {
+                Log.Warning("CommunityVoter: the owed votes were not cast; " + (pairs - first) + " pairs are owed still: " + Log.Outside(result.Error));
+                return first;
+            }
+            foreach (var r in result.Value)
+                if (!r.Ok) Log.Warning("CommunityVoter: a simulated vote was not counted: " + Log.Outside(r.Error));
+        }
+        return pairs;
+    }
+
+    /// <summary>A client signed in as the simulated player, one per player for the voter's life.</summary>
+    private IDocumentStore ClientOf(string voter)
+    {
+        if (_clients.TryGetValue(voter, out var client)) return client;
+        client = _store.CreateClient();
+        _ = client.SignInAsync(voter);
+        _clients[voter] = client;
+        return client;
+    }
+
+    /// <summary>One of the day's looks as the voting page orders it, and what a vote on it does to that order.</summary>
+    private sealed class DayLook(DocumentSnapshot doc, long random, bool authorHasRecord)
+    {
+        public readonly string Path = doc.Path;
+        public readonly string Id = doc.Id;
+        public readonly string? Author = doc.GetString(CloudDbStrings.FIELD_USER_ID);
+        public readonly bool AuthorHasRecord = authorHasRecord;
+        public long Random = random;
+    }
+
+    /// <summary>The voting page's order: "Random", then the id.</summary>
+    private static readonly Comparison<DayLook> PageOrder = static (x, y) => x.Random != y.Random ? x.Random.CompareTo(y.Random) : string.CompareOrdinal(x.Id, y.Id);
+
+    /// <summary>
+    /// The pairs the one-by-one votes would cast on the day's looks, in order: each pair drawn from the first page of the
+    /// looks as the pairs before it left them (a counted vote raises its look's "Random" by 100, one on a look whose
+    /// author has no record sends it last, one on a look that names no author changes nothing), with the same draws of
+    /// the voter's random sequence.
+    /// </summary>
+    private List<(string Voter, CastVote A, CastVote B)> DrawGlobalPairs(IReadOnlyList<DocumentSnapshot> docs, IReadOnlyList<DocumentSnapshot> records, int pairs)
+    {
+        var authors = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var r in records) authors.Add(r.Id);
+        var looks = new List<DayLook>(docs.Count);
+        // Only looks with a whole-number "Random" are on a page ordered by it (the game writes no other).
+        foreach (var d in docs)
+            if (d[CloudDbStrings.FIELD_RANDOM] is long random)
+                looks.Add(new DayLook(d, random, d.GetString(CloudDbStrings.FIELD_USER_ID) is { } author && authors.Contains(author)));
+        var drawn = new List<(string, CastVote, CastVote)>(pairs);
+        var others = new List<DayLook>(VotingDataHandler.LOADING_LIMIT);
         for (int i = 0; i < pairs; i++)
         {
             var voter = _voters[_globalRandom.Range(0, _voters.Count)];
-            var done = await VotePairAsync(dayCollection, voter, _globalRandom);
-            if (done == null) break;
-            if (done == true) counted++;
+            looks.Sort(PageOrder);
+            others.Clear();
+            for (int n = 0; n < Math.Min(looks.Count, VotingDataHandler.LOADING_LIMIT); n++)
+                if (looks[n].Author != voter) others.Add(looks[n]);
+            if (others.Count < 2) break;
+            var a = others[_globalRandom.Range(0, others.Count)];
+            others.Remove(a);
+            var b = others[_globalRandom.Range(0, others.Count)];
+            bool aWins = _globalRandom.Range(0, 2) == 0;
+            Shown(a);
+            Shown(b);
+            drawn.Add((voter, new CastVote(a.Path, aWins), new CastVote(b.Path, !aWins)));
         }
-        return counted;
+        return drawn;
+    }
+
+    /// <summary>What the store's vote does to a look's "Random".</summary>
+    private static void Shown(DayLook look)
+    {
+        if (look.Author == null) return;
+        look.Random = look.AuthorHasRecord ? Math.Min(look.Random + 100, int.MaxValue) : int.MaxValue;
     }
 
     /// <summary>True when both votes of the pair were counted, false when one was refused, null when there was no pair to show.</summary>

@@ -241,6 +241,119 @@ public sealed class CommunitySimulatorTests : IDisposable
         if (days == 2) Assert.InRange(run.Wait(store.QueryAsync(Query.Collection("Season_WW_0/EventsV3/Gala"))).Value.Count, 50, 250);
     }
 
+    [Fact]
+    public void A_clock_moved_days_on_has_its_community_made_and_its_owed_votes_cast()
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        using var store = run.UseLocalStore(new Dictionary<string, object>
+        {
+            ["eventsData-v3"] = new { IsEnabled = true, RandomSeed = 7 },
+            ["everydayEventsV3"] = new { EventNames = new[] { "City Lights;6_2;15_3;BG_04&Night Out;8_3" } },
+            ["fancyEventsV3"] = new { EventNames = new[] { "Gala;6_2;BG_04" } },
+        });
+        TimeHandler.DeviceClock = () => new DateTime(2024, 5, 8, 10, 0, 0);
+        new SceneObject("Time").AddComponent<TimeHandler>();
+        Marloworks.SavedData.SetInt("SeasonID", 0);
+        DressUpDataValidator.Build().dressUpItemsData = Catalogue;
+        run.Wait(AnonymousAuthentication.AuthenticateUserAsync());
+        run.Wait(CommunitySimulator.Ready);
+
+        // A script's "set-time +8d": a new event, its names read, and the clock looked at every second meanwhile, each
+        // asking for the community while the one before is still being made and the votes owed since wait behind it.
+        Assert.NotNull(ScriptRunnerMove(TimeSpan.FromDays(8)));
+        Assert.True(run.WaitReal(() => CommunitySimulator.Ready.IsCompleted && CommunitySimulator.Voting.IsCompleted, 60_000), "the community settles");
+        Assert.True(TimeHandler.TryParseDate(Marloworks.SavedData.GetString(CommunitySimulator.SAVED_DATA_VOTED_UNTIL, ""), out var votedUntil));
+        Assert.InRange(TimeHandler.CurrentTime - votedUntil, TimeSpan.Zero, TimeSpan.FromSeconds(CommunitySimulator.OWED_PAIR_SECONDS));
+    }
+
+    /// <summary>Today's contest looks' order and every month record's vote list and score.</summary>
+    private static List<string> ContestStanding(GameRun run, IDocumentStore store, CommunityPlan plan) =>
+        run.Wait(store.QueryAsync(Query.Collection(plan.GlobalDayPath(plan.GlobalDay)))).Value.Select(static d => d.Id + " " + d.GetInt("Random"))
+            .Concat(run.Wait(store.QueryAsync(Query.Collection(plan.GlobalUsersPath))).Value.Select(static d => d.Id + " " + d.GetString("VotesJSON") + " " + d.GetInt("AllTimeVotes")))
+            .ToList();
+
+    private static int ContestShowings(GameRun run, IDocumentStore store, CommunityPlan plan) => run.Wait(store.QueryAsync(Query.Collection(plan.GlobalUsersPath))).Value
+        .Sum(d => VotesData.ParseList(d.GetString("VotesJSON"), "test").Where(static v => v.itemID.EndsWith("_3", StringComparison.Ordinal)).Sum(static v => v.shownCount));
+
+    private static CommunityVoter VoterOf(IDocumentStore? store, CommunityPlan plan) =>
+        new((ISharedDocumentStore)store!, plan, plan.Members(new CommunityLooks(Catalogue)).Select(m => m.Id).ToList());
+
+    [Fact]
+    public void The_owed_contest_votes_cast_in_batches_leave_every_look_as_the_votes_cast_one_by_one_do()
+    {
+        // More pairs than a batch, on more looks than a voting page: each pair's page follows the votes before it.
+        const int pairs = 2 * CommunityVoter.OWED_PAIRS_PER_BATCH + 50;
+        var plan = Plan();
+        List<string> oneByOne;
+        MakeIn("a", out var runA, out var storeA);
+        using (runA)
+        using (storeA)
+        {
+            Assert.InRange(runA.Wait(storeA.QueryAsync(Query.Collection(plan.GlobalDayPath(plan.GlobalDay)))).Value.Count, VotingDataHandler.LOADING_LIMIT + 1, 1000);
+            var voter = VoterOf(storeA, plan);
+            for (int i = 0; i < pairs; i++) Assert.True(runA.Wait(voter.VoteGlobalOnceAsync()));
+            oneByOne = ContestStanding(runA, storeA, plan);
+        }
+        MakeIn("b", out var runB, out var storeB);
+        using (runB)
+        using (storeB)
+        {
+            int before = ContestShowings(runB, storeB, plan);
+            Assert.Equal(pairs, runB.Wait(VoterOf(storeB, plan).VoteGlobalPairsAsync(plan.GlobalDayPath(plan.GlobalDay), pairs)));
+            Assert.Equal(oneByOne, ContestStanding(runB, storeB, plan));
+            Assert.Equal(before + 2 * pairs, ContestShowings(runB, storeB, plan));
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 2 }, 250)]     // the second batch fails once and is cast again
+    [InlineData(new[] { 2, 3 }, 100)]  // it fails again: the first batch stays counted, the rest is owed still
+    public void A_store_failure_while_owed_votes_are_cast_loses_no_vote_counted_and_counts_none_twice(int[] failingCalls, int cast)
+    {
+        const int pairs = 2 * CommunityVoter.OWED_PAIRS_PER_BATCH + 50;
+        var plan = Plan();
+        MakeIn("a", out var run, out var store);
+        using var _ = run;
+        using var __ = store;
+        var failing = new FailingVotes(store, failingCalls);
+        var voter = VoterOf(failing, plan);
+        int before = ContestShowings(run, store, plan);
+
+        Assert.Equal(cast, run.Wait(voter.VoteGlobalPairsAsync(plan.GlobalDayPath(plan.GlobalDay), pairs)));
+
+        Assert.Equal(before + 2 * cast, ContestShowings(run, store, plan));
+        Assert.Equal(cast < pairs, run.Warnings.Any(static w => w.Contains("CommunityVoter: the owed votes were not cast", StringComparison.Ordinal)));
+        // The pairs still owed are cast the next time: every pair counted once.
+        Assert.Equal(pairs - cast, run.Wait(voter.VoteGlobalPairsAsync(plan.GlobalDayPath(plan.GlobalDay), pairs - cast)));
+        Assert.Equal(before + 2 * pairs, ContestShowings(run, store, plan));
+    }
+
+    /// <summary>The store, whose votes cast together fail on the given calls (counting from 1) as a full disk would: none of them counted.</summary>
+    private sealed class FailingVotes(DocumentStore store, int[] failing) : ISharedDocumentStore
+    {
+        private int _calls;
+
+        public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<(IDocumentStore Voter, CastVote Vote)> votes, int bestLooksCounted = 10) =>
+            failing.Contains(++_calls) ? Task.FromResult(StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail("database error: disk I/O error"))
+                : store.VoteAllAsync(votes, bestLooksCounted);
+
+        public IDocumentStore CreateClient() => store.CreateClient();
+        public string? CallerId => store.CallerId;
+        public bool IsOnline => store.IsOnline;
+        public Task<StoreResult<string>> SignInAsync(string playerId) => store.SignInAsync(playerId);
+        public Task<StoreResult<DocumentSnapshot>> GetAsync(string documentPath) => store.GetAsync(documentPath);
+        public Task<StoreResult<IReadOnlyList<DocumentSnapshot>>> QueryAsync(Query query) => store.QueryAsync(query);
+        public Task<StoreResult<int>> CountAsync(string collectionPath) => store.CountAsync(collectionPath);
+        public Task<StoreResult> CommitAsync(WriteBatch batch) => store.CommitAsync(batch);
+        public Task<StoreResult> SetAsync(string documentPath, IReadOnlyDictionary<string, object?> fields, bool merge = false) => store.SetAsync(documentPath, fields, merge);
+        public Task<StoreResult> UpdateAsync(string documentPath, IReadOnlyDictionary<string, object?> fields) => store.UpdateAsync(documentPath, fields);
+        public Task<StoreResult> DeleteAsync(string documentPath) => store.DeleteAsync(documentPath);
+        public ListenerHandle Listen(string documentPath, Action<StoreResult<DocumentSnapshot>> onSnapshot) => store.Listen(documentPath, onSnapshot);
+        public Task<StoreResult> RunTransactionAsync(IReadOnlyList<string> readPaths, Func<IReadOnlyList<DocumentSnapshot>, WriteBatch?> body) => store.RunTransactionAsync(readPaths, body);
+        public Task<StoreResult<int>> JoinGroupAsync(string tierPath, IReadOnlyDictionary<string, object?> recordFields) => store.JoinGroupAsync(tierPath, recordFields);
+        public Task<StoreResult<VoteResult>> VoteAsync(string submissionPath, bool chosen, int bestLooksCounted = 10) => store.VoteAsync(submissionPath, chosen, bestLooksCounted);
+    }
+
     [Theory]
     [InlineData("2024-05-08T10:00:00", "2024-05-08T10:04:59", "")]
     [InlineData("2024-05-08T10:00:00", "2024-05-08T10:10:15", "6/8:2")]
