@@ -7,7 +7,8 @@ namespace Glam.Benchmarks;
 /// The <c>--batch-breaks [SCREEN...]</c> mode: brings up the screens named (all of the screen check's list when none
 /// is) as the screens bench does, draws one settled frame with the window's renderer and prints, per screen, its draw
 /// calls and why each batch after the first began (a texture change, by the two textures' names; a sampler; a clip),
-/// counted and largest first.
+/// counted and largest first; then the same frame drawn again with every item joining only the call just before it (the
+/// list's order kept call by call), with that frame's draw calls and how many pixels the two pictures differ by.
 /// </summary>
 internal static class BatchBreaks
 {
@@ -26,6 +27,8 @@ internal static class BatchBreaks
         var dataDir = Path.Combine(Path.GetTempPath(), "glam-batch-breaks-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
         var device = window.GraphicsDevice;
+        var joined = new Microsoft.Xna.Framework.Color[Width * Height];
+        var inOrder = new Microsoft.Xna.Framework.Color[Width * Height];
         using (window)
         using (var renderer = new DrawListRenderer(device))
         using (var backend = new GpuRenderBackend(device, renderer))
@@ -43,10 +46,22 @@ internal static class BatchBreaks
                 renderer.BatchBreaks = c => causes[c] = causes.GetValueOrDefault(c) + 1;
                 host.Frames(1);
                 renderer.Draw(host.DrawList, Width, Height);
+                int calls = renderer.LastDrawCalls;
+                device.GetBackBufferData(joined);
                 device.Present();
                 renderer.BatchBreaks = null;
-                Console.WriteLine(screen.Name + ": " + renderer.LastDrawCalls + " draw calls; run-time pages " + renderer.Pages.PageCount
-                    + ", " + renderer.Pages.PlacedArea / 1000 + " kpx placed, " + renderer.Pages.Repacks + " repacks so far");
+                renderer.JoinsEarlierBatches = false;
+                renderer.Draw(host.DrawList, Width, Height);
+                int inOrderCalls = renderer.LastDrawCalls;
+                device.GetBackBufferData(inOrder);
+                device.Present();
+                renderer.JoinsEarlierBatches = true;
+                int differing = 0;
+                for (int p = 0; p < joined.Length; p++)
+                    if (joined[p] != inOrder[p]) differing++;
+                Console.WriteLine(screen.Name + ": " + calls + " draw calls; run-time pages " + renderer.Pages.PageCount
+                    + ", " + renderer.Pages.PlacedArea / 1000 + " kpx placed, " + renderer.Pages.Repacks + " repacks so far; in the list's order "
+                    + inOrderCalls + " draw calls, " + differing + " pixels differ");
                 foreach (var (cause, n) in causes.OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal))
                     Console.WriteLine("  " + n + "  " + cause);
             }

@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--screens-bench") return ScreensBench.Run(args.Length > 1 ? args[1] : null);
+        if (args.Length > 0 && args[0] == "--screens-bench") return ScreensBench.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2..] : []);
         if (args.Length > 0 && args[0] == "--map-allocations") return MapAllocations.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--headless-frames") return HeadlessFrames.Run(args[1..]);
         if (args.Length > 0 && args[0] == "--bare-loop-memory") return BareLoopMemory.Run(args[1..]);

@@ -14,9 +14,9 @@ using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Glam.Benchmarks;
 
 /// <summary>
-/// The <c>--screens-bench [DATA_DIR]</c> mode: every screen of the screen check's list (<see cref="SurveyScreens.All"/>),
-/// brought up headless as the check brings it up (a fresh data folder, its script) and left to settle, each frame run by
-/// the engine and drawn by the window's renderer; against, in the same run, two bare loops of one sprite batch: one
+/// The <c>--screens-bench [DATA_DIR] [SCREEN...]</c> mode: every screen of the screen check's list
+/// (<see cref="SurveyScreens.All"/>), or those named, brought up headless as the check brings it up (a fresh data
+/// folder, its script) and left to settle, each frame run by the engine and drawn by the window's renderer; against, in the same run, two bare loops of one sprite batch: one
 /// drawing the same quads (same textures, in the same order) and the same texts, one drawing the same quads and texts
 /// from a single texture. Frame time is Update + Draw, Present left out; rounds alternate between the three. Prints per
 /// screen its quads, textures, draw calls, the game's median and p95 frame CPU time and both bare loops' medians.
@@ -29,7 +29,7 @@ internal static class ScreensBench
     private const int FramesPerRound = 100;
     private const int Rounds = 3;
 
-    public static int Run(string? dataDir)
+    public static int Run(string? dataDir, string[] only)
     {
         BenchWindow window;
         try { window = BenchWindow.Open(Width, Height); }
@@ -50,7 +50,7 @@ internal static class ScreensBench
             var previousBackend = RenderBackend.Current;
             Console.WriteLine("| screen | quads | textures | draw calls | game ms median | game ms p95 | bare, same frame | bare, one texture |");
             Console.WriteLine("|---|---|---|---|---|---|---|---|");
-            foreach (var screen in SurveyScreens.All)
+            foreach (var screen in SurveyScreens.All.Where(s => only.Length == 0 || only.Contains(s.Name)))
             {
                 using var host = HeadlessSurvey.Start(screen, Path.Combine(dataDir, "screen"), Width, Height, out var failure, backend);
                 if (failure != null) { Console.WriteLine("| " + screen.Name + " | not brought up: " + failure.Replace('|', '/') + " |"); continue; }

@@ -10,8 +10,9 @@ namespace Glam.Desktop;
 /// <summary>
 /// Draws the engine's draw list with the GPU into the current target (the window or a render target): triangles by
 /// texture, glyph runs, and clips as scissor rectangles. The frame's geometry goes up in one vertex and one index
-/// buffer, and consecutive items of one texture, sampler and clip go down in one draw call. Colours are straight alpha
-/// and blend as such, like the CPU compositor.
+/// buffer, and items of one texture, sampler and clip go down in one draw call: consecutive ones, and ones that nothing
+/// drawn between them overlaps (<see cref="BatchPlan{TTexture}"/>). Colours are straight alpha and blend as such, like
+/// the CPU compositor.
 /// </summary>
 internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
 {
@@ -27,31 +28,17 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         AlphaSourceBlend = Blend.One,
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
-    /// <summary>
-    /// One draw call: a run of the frame's index stream drawn with one texture, sampler and scissor. Consecutive items
-    /// that share all three share a batch; the index stream keeps the list's order, so the picture is the same.
-    /// </summary>
-    private struct Batch
-    {
-        public Texture2D Texture;
-        public SamplerState Sampler;
-        public Rectangle Scissor;
-        public int FirstIndex;
-        public int IndexCount;
-        /// <summary>Where the batch's texture holds a white block (a page's), so untextured shapes can join it.</summary>
-        public bool HasWhite;
-        public Vector2 White;
-    }
-
-    // The frame's geometry: the list's vertices, then the glyph quads; indices in drawing order, batch by batch.
+    // The frame's geometry: the list's vertices, then the glyph quads; indices in the list's order, then laid out
+    // batch by batch for drawing.
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[1024];
     private int _vertexCount;
     private int[] _indices = new int[1536];
     private int _indexCount;
-    private Batch[] _batches = new Batch[64];
+    private int[] _orderedIndices = new int[1536];
+    /// <summary>The frame's draw calls, each a texture, sampler and scissor with the runs of indices drawn with them.</summary>
+    private readonly BatchPlan<Texture2D> _batches = new();
     // The white block of the page the item being added draws from, if it draws from a page.
     private Vector2? _pendingWhite;
-    private int _batchCount;
     private Rectangle _scissor;
     private DynamicVertexBuffer? _vertexBuffer;
     private DynamicIndexBuffer? _indexBuffer;
@@ -101,6 +88,13 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     internal bool UseRuntimePages { get; set; } = true;
     public TextRenderer Text { get; }
 
+    /// <summary>Off, items join only the draw call just before them (the list's order kept call by call).</summary>
+    internal bool JoinsEarlierBatches
+    {
+        get => _batches.JoinsEarlierBatches;
+        set => _batches.JoinsEarlierBatches = value;
+    }
+
     /// <summary>Draw calls of the last list drawn.</summary>
     internal int LastDrawCalls { get; private set; }
 
@@ -136,7 +130,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     {
         CopyVertices(list);
         _indexCount = 0;
-        _batchCount = 0;
+        _batches.Clear();
         _scissor = full;
         var listIndices = list.Indices;
         var items = list.Items;
@@ -153,7 +147,9 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                     EnsureIndices(count);
                     var indices = listIndices.Slice(item.First, count);
                     indices.CopyTo(_indices.AsSpan(_indexCount));
-                    AddToBatch(TextureFor(texture, indices, items, i, ref sampler), sampler, count);
+                    var gpu = TextureFor(texture, indices, items, i, ref sampler);
+                    VertexRange(indices, out int lo, out int hi);
+                    AddToBatch(gpu, sampler, count, lo, hi);
                     break;
                 case DrawItemKind.Glyphs:
                     if (item.Font == null || item.Count == 0) break;
@@ -180,10 +176,10 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         {
             Texture2D? gpu = null;
             Vector2 uv = default;
-            if (_batchCount > 0 && _batches[_batchCount - 1].Scissor == _scissor && _batches[_batchCount - 1].HasWhite)
+            if (_batches.Count > 0 && _batches.Last.Scissor == _scissor && _batches.Last.HasWhite)
             {
-                ref readonly var last = ref _batches[_batchCount - 1];
-                (gpu, uv, sampler) = (last.Texture, last.White, last.Sampler);
+                ref readonly var last = ref _batches.Last;
+                (gpu, uv, sampler) = (last.Texture, last.White, (SamplerState)last.Sampler);
             }
             else if (at + 1 < items.Length && NextPage(items[at + 1], out var nextGpu, out var nextWhite, out var nextSampler))
                 (gpu, uv, sampler) = (nextGpu, nextWhite, nextSampler);
@@ -256,7 +252,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         return false;
     }
 
-    private Texture2D? LastBatchTexture => _batchCount > 0 ? _batches[_batchCount - 1].Texture : null;
+    private Texture2D? LastBatchTexture => _batches.Count > 0 ? _batches.Last.Texture : null;
 
     /// <summary>The texel centre of a build-time page's white block in its GPU copy (which may be taller than the page).</summary>
     private static Vector2 WhiteOf(Glam.Engine.AtlasPage page, Texture2D gpu)
@@ -314,27 +310,23 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _vertexCount = vs.Length;
     }
 
-    /// <summary>The last <paramref name="indexCount"/> indices written join the last batch when its state matches, else start one.</summary>
-    private void AddToBatch(Texture2D texture, SamplerState sampler, int indexCount)
+    /// <summary>
+    /// The last <paramref name="indexCount"/> indices written, naming vertices lo..hi, join a batch of their state (the
+    /// last, or an earlier one nothing since overlaps them), else start one.
+    /// </summary>
+    private void AddToBatch(Texture2D texture, SamplerState sampler, int indexCount, int lo, int hi)
     {
         var white = _pendingWhite;
         _pendingWhite = null;
-        if (_batchCount > 0)
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int v = lo; v <= hi; v++)
         {
-            ref var last = ref _batches[_batchCount - 1];
-            if (last.Texture == texture && last.Sampler == sampler && last.Scissor == _scissor)
-            {
-                last.IndexCount += indexCount;
-                _indexCount += indexCount;
-                return;
-            }
+            var p = _vertices[v].Position;
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
         }
-        if (_batchCount == _batches.Length) Array.Resize(ref _batches, _batches.Length * 2);
-        _batches[_batchCount++] = new Batch
-        {
-            Texture = texture, Sampler = sampler, Scissor = _scissor, FirstIndex = _indexCount, IndexCount = indexCount,
-            HasWhite = white.HasValue, White = white.GetValueOrDefault(),
-        };
+        var covers = BatchPlan<Texture2D>.Cover.Of(x0, y0, x1, y1, _scissor);
+        _batches.Add(texture, sampler, _scissor, covers, _indexCount, indexCount, white);
         _indexCount += indexCount;
     }
 
@@ -342,7 +334,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     private void Submit()
     {
         LastDrawCalls = 0;
-        if (_batchCount == 0) return;
+        if (_batches.Count == 0) return;
+        var indices = _batches.Order(_indices, _indexCount, ref _orderedIndices);
         if (_vertexBuffer == null || _vertexBuffer.VertexCount < _vertexCount)
         {
             _vertexBuffer?.Dispose();
@@ -351,19 +344,20 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         if (_indexBuffer == null || _indexBuffer.IndexCount < _indexCount)
         {
             _indexBuffer?.Dispose();
-            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.ThirtyTwoBits, Math.Max(_indexCount, _indices.Length), BufferUsage.WriteOnly);
+            _indexBuffer = new DynamicIndexBuffer(_device, IndexElementSize.ThirtyTwoBits, Math.Max(_indexCount, indices.Length), BufferUsage.WriteOnly);
         }
         _vertexBuffer.SetData(_vertices, 0, _vertexCount, SetDataOptions.Discard);
-        _indexBuffer.SetData(_indices, 0, _indexCount, SetDataOptions.Discard);
+        _indexBuffer.SetData(indices, 0, _indexCount, SetDataOptions.Discard);
         _device.SetVertexBuffer(_vertexBuffer);
         _device.Indices = _indexBuffer;
 
         Texture2D? texture = null;
         SamplerState? sampler = null;
         var scissor = _device.ScissorRectangle;
-        for (int b = 0; b < _batchCount; b++)
+        var batches = _batches.Batches;
+        for (int b = 0; b < batches.Length; b++)
         {
-            ref readonly var batch = ref _batches[b];
+            ref readonly var batch = ref batches[b];
             if (batch.Scissor != scissor) { scissor = batch.Scissor; _device.ScissorRectangle = scissor; }
             if (batch.Texture != texture)
             {
@@ -372,24 +366,24 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                 _effect.CurrentTechnique.Passes[0].Apply();
                 sampler = null;
             }
-            if (batch.Sampler != sampler) { sampler = batch.Sampler; _device.SamplerStates[0] = sampler; }
+            if (batch.Sampler != sampler) { sampler = (SamplerState)batch.Sampler; _device.SamplerStates[0] = sampler; }
             _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, batch.FirstIndex, batch.IndexCount / 3);
         }
-        LastDrawCalls = _batchCount;
+        LastDrawCalls = batches.Length;
         if (BatchBreaks != null) TellBatchBreaks(BatchBreaks);
         _device.SetVertexBuffer(null);
         _device.Indices = null;
-        // Keep no texture of this frame alive through the batch list.
-        Array.Clear(_batches, 0, _batchCount);
+        _batches.Clear();
     }
 
     private void TellBatchBreaks(Action<string> tell)
     {
         static string NameOf(Texture2D t) => string.IsNullOrEmpty(t.Name) ? "glyphs " + t.Width + "x" + t.Height : t.Name;
-        for (int b = 1; b < _batchCount; b++)
+        var batches = _batches.Batches;
+        for (int b = 1; b < batches.Length; b++)
         {
-            ref readonly var was = ref _batches[b - 1];
-            ref readonly var now = ref _batches[b];
+            ref readonly var was = ref batches[b - 1];
+            ref readonly var now = ref batches[b];
             if (was.Texture != now.Texture) tell("texture " + NameOf(was.Texture) + " -> " + NameOf(now.Texture));
             else if (was.Sampler != now.Sampler) tell("sampler");
             else tell("clip");
@@ -438,7 +432,7 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         _indices[i] = v; _indices[i + 1] = v + 1; _indices[i + 2] = v + 2;
         _indices[i + 3] = v + 1; _indices[i + 4] = v + 3; _indices[i + 5] = v + 2;
         if (texture == _textPageGpu) _pendingWhite = _textPageWhite;
-        AddToBatch(texture, SamplerState.LinearClamp, 6);
+        AddToBatch(texture, SamplerState.LinearClamp, 6, v, v + 3);
     }
 
     // ---- colours ----
