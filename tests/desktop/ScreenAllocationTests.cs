@@ -15,10 +15,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
 
     /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
     private static readonly Dictionary<string, string> StillAllocating = Because(
-            "the 20-s game ends inside the window (the time-up overlay, the bonus offer); while it plays every catch's points, move and star are tweens made as they come",
-            "catch count-down", "catch playing", "emoji playing")
-        .Concat(Because("a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
-            "shopping fever playing"))
+            "a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
+            "shopping fever playing")
         .Concat(Because("now and then the clothes' background load ends inside the window (its continuation on the main thread, about 800 B)",
             "shopping fever start"))
         .ToDictionary();
@@ -37,11 +35,45 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     {
         for (int i = 0; ; i++)
         {
+            // Waiting brings the clock's end nearer: it is said at once, not waited past into the next screen.
+            if (ClockEnds(host) is { } end) return end;
             if (Due(host) is not { } due) return null;
             if (i == MaxQuietWait) return due;
             host.Frames();
         }
     }
+
+    /// <summary>Seconds on a minigame's clock beyond the window's own, kept free when the warm-up is cut: a bomb that
+    /// meets the cart takes a second off the clock.</summary>
+    private const float ClockSlack = 2f;
+
+    /// <summary>
+    /// A timed minigame's clock that runs out ends the game: the time-up overlay and the bonus offer are a change of
+    /// screen (the survey has its own screens for them), not steady frames. While the game counts down to its start or
+    /// plays, the clock cannot run out sooner than the time its timer has left (the count-down adds to it), so the
+    /// warm-up is cut to leave that time the measured window, the second after it and <see cref="ClockSlack"/>. A paused
+    /// or finished game's clock stands still and keeps the whole warm-up. The game's clock itself runs as in play.
+    /// </summary>
+    private static int WarmupFor(HeadlessHost host)
+    {
+        if (ClockLeft() is not { } left) return WarmupFrames;
+        float spare = left - Window(host) - ClockSlack;
+        return Math.Clamp((int)(spare / host.FrameTime), 0, WarmupFrames);
+    }
+
+    /// <summary>The seconds a starting or playing minigame's clock has left; null where no clock runs or will run.</summary>
+    private static float? ClockLeft() =>
+        MinigameTimer.Instance is { IsActiveAndEnabled: true, TimeLeft: > 0 } timer
+            && BaseMinigameController.Instance?.GameState is GameState.Starting or GameState.Playing
+            ? timer.TimeLeft
+            : null;
+
+    /// <summary>What ends inside the window when a minigame's clock runs out in it (or in the second after it).</summary>
+    private static string? ClockEnds(HeadlessHost host) =>
+        ClockLeft() is { } left && left <= Window(host) ? "the minigame's clock running out (" + left.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s left)" : null;
+
+    /// <summary>The measured window in game seconds, and a second's slack after it.</summary>
+    private static float Window(HeadlessHost host) => MeasuredFrames * host.FrameTime + 1f;
 
     private static long Measure(HeadlessHost host)
     {
@@ -53,7 +85,7 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private static string? Due(HeadlessHost host)
     {
         // A second's slack after the window: a job's follow-up (the autosave a vote sets off) comes a second later.
-        float window = MeasuredFrames * host.FrameTime + 1f;
+        float window = Window(host);
         if (Marloworks.SavedData.HasModifications) return "an autosave";
         if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
         if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
@@ -109,12 +141,15 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
                     output.WriteLine(screen.Name + ": not measured, " + going);
                     continue;
                 }
-                host.Frames(WarmupFrames);
+                host.Frames(WarmupFor(host));
                 if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
                 bytes = Measure(host);
                 // A job the quiet window does not know of may land in a window now and then; a screen whose own
                 // frames allocate does so in the next window too.
-                if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name))
+                // A minigame's clock leaves no room for a second window (it would take in the time-up): the first stands.
+                if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name) && ClockEnds(host) is { } end)
+                    output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, not measured again before " + end);
+                else if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name))
                 {
                     output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, measured again");
                     if (QuietWindow(host) is { } busyAgain) output.WriteLine(screen.Name + ": measured again over " + busyAgain);

@@ -75,7 +75,10 @@ public abstract class Component
         if (objectLive && !Created)
         {
             Created = true;
-            Invoke(OnCreate, "OnCreate");
+            // OnCreate, OnEnable and Start are called directly, not through Invoke: a pooled object's first showing
+            // must not allocate.
+            try { OnCreate(); }
+            catch (Exception e) { LogFailure(e, "OnCreate"); }
             if (Destroyed || !obj.IsLiveAndActive) return;
         }
         bool shouldBeLive = objectLive && _enabled && !Destroyed && Created;
@@ -84,7 +87,7 @@ public abstract class Component
         {
             Live = true;
             EngineLoop.Register(this);
-            // Called directly, not through Invoke: objects switched on and off every frame (pooled list cells) must not allocate.
+            // Objects switched on and off every frame (pooled list cells) must not allocate.
             try { OnEnable(); }
             catch (Exception e) { LogFailure(e, "OnEnable"); }
             if (Live && !Started) EngineLoop.ScheduleStart(this);
@@ -103,7 +106,8 @@ public abstract class Component
     {
         if (Started || !Live) return;
         Started = true;
-        Invoke(Start, "Start");
+        try { Start(); }
+        catch (Exception e) { LogFailure(e, "Start"); }
     }
 
     internal void RunDestroy()

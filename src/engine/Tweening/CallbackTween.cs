@@ -3,10 +3,19 @@ namespace Glam.Engine;
 /// <summary>A tween of no length that calls an action when reached: delayed calls and sequence callbacks.</summary>
 internal sealed class CallbackTween : Tween
 {
-    private readonly Action? _action;
+    private Action? _action;
     private bool _done;
 
     public CallbackTween(Action? action, bool register) : base(register, Ease.Linear) => _action = action;
+
+    /// <summary>A recycled delayed call made new for another action; see <see cref="Tween.Revive"/>.</summary>
+    internal CallbackTween Reuse(Action action)
+    {
+        _action = action;
+        _done = false;
+        Revive(Ease.Linear);
+        return this;
+    }
 
     internal override double LoopLength => 0;
 

@@ -7,6 +7,9 @@ namespace Glam.Engine;
 /// <see cref="DelayedCall"/>, <see cref="Sequence"/>), set up with the fluent settings in <see cref="TweenOptions"/>,
 /// and played by <see cref="Tweens"/> on the main thread from the frame loop. A tween plays as soon as it is made and
 /// is killed when it completes (unless auto-kill is off). The start value is read when the tween starts, after its delay.
+/// <para>A tween handed back with <see cref="TweenOptions.Recycle"/> is made into a later tween once it is killed, so
+/// effects played over and over make nothing new; every other tween is never handed out again, so a caller may keep one
+/// for as long as it likes.</para>
 /// </summary>
 public abstract class Tween
 {
@@ -19,6 +22,8 @@ public abstract class Tween
     internal Ease EaseKind;
     internal AnimationCurve? EaseCurve;
     internal bool Unscaled, FromMode, Relative, AutoKill = true;
+    /// <summary>The caller keeps no reference: once killed, the engine may make this tween into another.</summary>
+    internal bool Recyclable;
     internal object? TargetObject, IdObject;
     internal Action? StartCallback, UpdateCallback, StepCallback, CompleteCallback, KillCallback;
 
@@ -40,21 +45,25 @@ public abstract class Tween
     // ---- Factories ----
 
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        getter == null || setter == null ? Inert("To") : new FloatTween(getter, setter, endValue, duration);
+        getter == null || setter == null ? Inert("To")
+            : Tweens.Recycled<FloatTween>()?.Reuse(getter, setter, endValue, duration) ?? new FloatTween(getter, setter, endValue, duration);
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        getter == null || setter == null ? Inert("To") : new Vector2Tween(getter, setter, endValue, duration);
+        getter == null || setter == null ? Inert("To")
+            : Tweens.Recycled<Vector2Tween>()?.Reuse(getter, setter, endValue, duration) ?? new Vector2Tween(getter, setter, endValue, duration);
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        getter == null || setter == null ? Inert("To") : new Vector3Tween(getter, setter, endValue, duration);
+        getter == null || setter == null ? Inert("To")
+            : Tweens.Recycled<Vector3Tween>()?.Reuse(getter, setter, endValue, duration) ?? new Vector3Tween(getter, setter, endValue, duration);
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        getter == null || setter == null ? Inert("To") : new ColorTween(getter, setter, endValue, duration);
+        getter == null || setter == null ? Inert("To")
+            : Tweens.Recycled<ColorTween>()?.Reuse(getter, setter, endValue, duration) ?? new ColorTween(getter, setter, endValue, duration);
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds.</summary>
     public static Tween DelayedCall(float delay, Action callback)
     {
-        var t = new CallbackTween(callback, register: true);
+        var t = Tweens.Recycled<CallbackTween>()?.Reuse(callback) ?? new CallbackTween(callback, register: true);
         t.DelaySeconds = ValidSeconds(delay);
         return t;
     }
@@ -262,6 +271,29 @@ public abstract class Tween
         _complete = false;
         _completeFired = false;
         if (_started) RenderRewound();
+    }
+
+    /// <summary>
+    /// Makes a killed, recycled tween new again, with the settings a new one has and none of its old callbacks, and
+    /// plays it: the stamp moves on, so a callback of its old life still running stops at its next check.
+    /// </summary>
+    private protected void Revive(Ease ease)
+    {
+        DelaySeconds = 0;
+        LoopCount = 1;
+        LoopKind = LoopType.Restart;
+        EaseKind = ease;
+        EaseCurve = null;
+        Unscaled = FromMode = Relative = Recyclable = false;
+        AutoKill = true;
+        TargetObject = IdObject = null;
+        StartCallback = UpdateCallback = StepCallback = CompleteCallback = KillCallback = null;
+        Owner = null;
+        _pos = 0;
+        _started = _complete = _completeFired = _killed = false;
+        _playing = true;
+        _stamp++;
+        Tweens.Register(this);
     }
 
     /// <summary>Quietly marks the tween dead; for clearing everything between tests.</summary>

@@ -82,6 +82,21 @@ public static class TweenOptions
         return tween;
     }
 
+    /// <summary>
+    /// Hands the tween back to the engine, which makes it into a later tween once it is killed (completing kills it
+    /// unless auto-kill is off): for effects played over and over, which then make nothing new. Call it last and keep
+    /// no reference to the tween; a tween inside a sequence, or a sequence, is not recycled.
+    /// </summary>
+    public static void Recycle(this Tween tween)
+    {
+        if (tween is TweenSequence || tween.Owner != null || !tween.IsRegistered)
+        {
+            Log.Warning("Tween::Recycle: sequences and the tweens in them are not recycled");
+            return;
+        }
+        tween.Recyclable = true;
+    }
+
     public static T OnStart<T>(this T tween, Action callback) where T : Tween
     {
         tween.StartCallback = callback;

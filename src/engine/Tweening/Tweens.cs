@@ -13,6 +13,8 @@ public static class Tweens
         public int _active;
         public int _busy;
         public Ease DefaultEase = Ease.OutQuad;
+        /// <summary>Killed recycled tweens by kind, to be made into new ones.</summary>
+        public readonly Dictionary<Type, Pool<Tween>> Recycled = new();
     }
 
     private static State S => RunState.Of<State>();
@@ -133,7 +135,37 @@ public static class Tweens
         s._all.Clear();
         s._active = 0;
         s._busy = 0;
+        s.Recycled.Clear();
     }
+
+    /// <summary>
+    /// Makes idle tweens for recycled effects ahead of time, until <paramref name="idle"/> of each kind (float, vector,
+    /// colour, delayed call) wait: a game that plays its effects over and over then makes nothing new even the first
+    /// time as many play at once.
+    /// </summary>
+    public static void Prewarm(int idle)
+    {
+        var st = S;
+        for (int i = IdleCount<FloatTween>(st); i < idle; i++) MakeIdle(new FloatTween(static () => 0f, static _ => { }, 0f, 0f));
+        for (int i = IdleCount<Vector2Tween>(st); i < idle; i++) MakeIdle(new Vector2Tween(static () => default, static _ => { }, default, 0f));
+        for (int i = IdleCount<Vector3Tween>(st); i < idle; i++) MakeIdle(new Vector3Tween(static () => default, static _ => { }, default, 0f));
+        for (int i = IdleCount<ColorTween>(st); i < idle; i++) MakeIdle(new ColorTween(static () => default, static _ => { }, default, 0f));
+        for (int i = IdleCount<CallbackTween>(st); i < idle; i++) MakeIdle(new CallbackTween(null, register: true));
+        Compact();
+    }
+
+    private static int IdleCount<T>(State st) where T : Tween => st.Recycled.TryGetValue(typeof(T), out var pool) ? pool.Count : 0;
+
+    /// <summary>A tween made only to wait: killed at once, it joins the idle ones when the list is next compacted.</summary>
+    private static void MakeIdle(Tween t)
+    {
+        t.Recyclable = true;
+        t.Kill();
+    }
+
+    /// <summary>A killed recycled tween of this kind to make new, or null when there is none.</summary>
+    internal static T? Recycled<T>() where T : Tween =>
+        S.Recycled.TryGetValue(typeof(T), out var pool) ? (T?)pool.Get() : null;
 
     internal static void Register(Tween t)
     {
@@ -151,6 +183,14 @@ public static class Tweens
 
     private static bool IsOwnAlive(Tween t) => t.IsActive && t.Owner == null;
 
+    private static void Recycle(State st, Tween t)
+    {
+        t.Recyclable = false;
+        var kind = t.GetType();
+        if (!st.Recycled.TryGetValue(kind, out var pool)) st.Recycled[kind] = pool = new Pool<Tween>();
+        pool.Release(t);
+    }
+
     /// <summary>Drops killed tweens and those now inside sequences, in place; waits while a loop over the list is running.</summary>
     private static void Compact()
     {
@@ -160,7 +200,12 @@ public static class Tweens
         for (int r = 0; r < st._all.Count; r++)
         {
             var t = st._all[r];
-            if (!IsOwnAlive(t)) continue;
+            if (!IsOwnAlive(t))
+            {
+                // Off the list now, so nothing walks it any more: a recycled tween may be made new.
+                if (t.Recyclable && !t.IsActive && t.Owner == null) Recycle(st, t);
+                continue;
+            }
             if (w != r) st._all[w] = t;
             w++;
         }

@@ -3,10 +3,10 @@ namespace Glam.Engine;
 /// <summary>A tween from the value a getter gives at start to an end value, written through a setter every frame.</summary>
 internal abstract class ValueTween<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
-    private readonly T _endSetting;
-    private readonly double _duration;
+    private Func<T> _getter;
+    private Action<T> _setter;
+    private T _endSetting;
+    private double _duration;
     private T _start, _end, _change;
 
     protected ValueTween(Func<T> getter, Action<T> setter, T endValue, float duration) : base(true, Tweens.DefaultEase)
@@ -15,6 +15,18 @@ internal abstract class ValueTween<T> : Tween where T : struct
         _setter = setter;
         _endSetting = endValue;
         _duration = ValidSeconds(duration);
+    }
+
+    /// <summary>A recycled tween made new for another value; see <see cref="Tween.Revive"/>.</summary>
+    internal Tween Reuse(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _endSetting = endValue;
+        _duration = ValidSeconds(duration);
+        _start = _end = _change = default;
+        Revive(Tweens.DefaultEase);
+        return this;
     }
 
     internal override double LoopLength => _duration;

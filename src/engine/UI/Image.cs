@@ -101,10 +101,10 @@ public class Image : Graphic, ILayoutElement
         var vertices = UIMesh.Vertices;
         var indices = UIMesh.Indices;
         if (_type == ImageType.Tiled || vertices.Length > MaxKeptVertices) { _mesh = null; return; }
-        _mesh ??= new KeptMesh();
         // A fill's or a slice's triangles come and go as it fills or stretches (a part with no size is left out): their
-        // buffers take the most at once, so a moving bar, pie or panel makes none.
-        int most = _type == ImageType.Simple ? 4 : MostSliceVertices;
+        // buffers take the most at once, from the first (an empty fill) on, so a moving bar, pie or panel makes none.
+        int most = MostVertices;
+        _mesh ??= new KeptMesh(most);
         if (_mesh.Vertices.Length < vertices.Length) _mesh.Vertices = new Vertex[Math.Max(most, vertices.Length)];
         if (_mesh.Indices.Length < indices.Length) _mesh.Indices = new int[Math.Max(most * 3 / 2, indices.Length)];
         vertices.CopyTo(_mesh.Vertices);
@@ -114,12 +114,26 @@ public class Image : Graphic, ILayoutElement
         _mesh.Key = key;
     }
 
-    private sealed class KeptMesh
+    private int MostVertices => _type == ImageType.Simple ? 4 : MostSliceVertices;
+
+    /// <summary>
+    /// Makes room for the image's triangles ahead of its first drawing, so an image first seen while a game plays (an
+    /// effect's backing) makes nothing then. A tiled image's tiles are built each time and keep nothing.
+    /// </summary>
+    public void Reserve()
+    {
+        if (_type != ImageType.Tiled) _mesh ??= new KeptMesh(MostVertices);
+    }
+
+    /// <summary>The triangles last drawn; a copied image gets room of its own and builds its triangles anew.</summary>
+    private sealed class KeptMesh(int vertices) : IInstanceCopy
     {
         public MeshKey Key;
-        public Vertex[] Vertices = [];
-        public int[] Indices = [];
+        public Vertex[] Vertices = new Vertex[vertices];
+        public int[] Indices = new int[vertices * 3 / 2];
         public int VertexCount, IndexCount;
+
+        public object CopyForInstance() => new KeptMesh(Vertices.Length);
     }
 
     /// <summary>Everything an image's triangles are made from.</summary>

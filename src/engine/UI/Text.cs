@@ -72,6 +72,21 @@ public class Text : Graphic, ILayoutElement
         Changed();
     }
 
+    /// <summary>
+    /// Makes room for values of up to <paramref name="characters"/> characters on one line, so a text that shows values as
+    /// they come (points, added seconds) makes nothing new the first time it shows one.
+    /// </summary>
+    public void Reserve(int characters)
+    {
+        if (characters <= 0) return;
+        _chars.EnsureCapacity(characters);
+        _main.Reserve(characters);
+        if (_writeBuffer.Length >= characters) return;
+        var buffer = new char[characters];
+        if (_written > 0) _writeBuffer.AsSpan(0, _written).CopyTo(buffer);
+        _writeBuffer = buffer;
+    }
+
     // The characters last given to SetValue while they are newer than _text (-1: _text is the value).
     private char[] _writeBuffer = Array.Empty<char>();
     private int _written = -1;

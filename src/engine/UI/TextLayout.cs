@@ -30,6 +30,13 @@ internal sealed class TextLayout : IInstanceCopy
     public int Version = -1;
     public float WrapWidth = float.NaN, BaseSize = float.NaN;
 
+    /// <summary>Room for <paramref name="characters"/> characters on one line, so laying them out makes nothing new.</summary>
+    public void Reserve(int characters)
+    {
+        Places.EnsureCapacity(characters);
+        Lines.EnsureCapacity(1);
+    }
+
     /// <summary>A copied text gets layouts of its own.</summary>
     public object CopyForInstance() => new TextLayout();
 

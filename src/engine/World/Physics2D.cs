@@ -21,15 +21,20 @@ public static class Physics2D
     public const float FORCE_STEP = 0.02f;
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
+    /// <summary>Touching pairs the contact sets have room for from the start.</summary>
+    private const int ContactsRoom = 64;
+
     private sealed class State
     {
         public readonly List<Collider2D> _colliders = new();
         public readonly List<Rigidbody2D> _bodies = new();
         public readonly int[] _layerIgnores = new int[32];
-        public HashSet<long> _contacts = new();
-        public HashSet<long> _nextContacts = new();
+        // Room for a busy moment's touching pairs from the start (a bonus line of items on the catch game's cart), so
+        // a first such moment makes nothing new.
+        public HashSet<long> _contacts = new(ContactsRoom);
+        public HashSet<long> _nextContacts = new(ContactsRoom);
         public readonly HashSet<long> _ignoredPairs = new();
-        public readonly List<ContactEvent> _events = new();
+        public readonly List<ContactEvent> _events = new(ContactsRoom);
         public bool _bodiesDirty;
         public int _nextId;
         public int _stepCount;

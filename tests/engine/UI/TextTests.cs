@@ -264,6 +264,53 @@ public class TextTests
     }
 
     [Fact]
+    public void An_effect_given_room_ahead_makes_nothing_the_first_time_it_shows()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiKit.Canvas();
+        // As many glyphs and triangles as the effect's first showing, drawn once and then hidden, so the frame's own
+        // lists already have their room.
+        var filler = UiKit.Rect("Filler", canvas, 0, 200, 400, 120);
+        var fillerGroup = filler.Object.AddComponent<CanvasGroup>();
+        UiKit.Rect("Pill", filler, 0, 0, 400, 120).Object.AddComponent<Image>().Type = ImageType.Sliced;
+        UiKit.Rect("Words", filler, 0, 0, 300, 110).Object.AddComponent<Text>().Value = "+33 Seconds";
+        UiKit.Rect("Bar", filler, 0, 0, 100, 40).Object.AddComponent<Image>().Type = ImageType.Filled;
+
+        var effect = UiKit.Rect("AddedTime", canvas, 0, 0, 400, 120);
+        var group = effect.Object.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var pill = UiKit.Rect("Dim", effect, 0, 0, 400, 120).Object.AddComponent<Image>();
+        pill.Type = ImageType.Sliced;
+        var count = UiKit.Rect("Count", effect, 0, 0, 150, 110).Object.AddComponent<Text>();
+        var word = UiKit.Rect("Label", effect, 0, 0, 150, 110).Object.AddComponent<Text>();
+        // An empty fill is drawn from the start: its first filling needs no room given.
+        var bar = UiKit.Rect("Star", canvas, 0, -200, 100, 40).Object.AddComponent<Image>();
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0;
+        pill.Reserve();
+        count.Reserve(4);
+        word.Reserve("Seconds".Length);
+        host.Frames(3);
+        var list = new DrawList();
+        Canvas.UpdateAll();
+        FrameRenderer.Draw(list);
+        fillerGroup.Alpha = 0;
+        Canvas.UpdateAll();
+        FrameRenderer.Draw(list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        group.Alpha = 1;
+        count.SetValue("+33");
+        word.Value = "Seconds";
+        bar.FillAmount = 0.1f;
+        Canvas.UpdateAll();
+        FrameRenderer.Draw(list);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("+33", count.Value);
+    }
+
+    [Fact]
     public void A_still_ui_frame_allocates_nothing()
     {
         using var host = new HeadlessHost();

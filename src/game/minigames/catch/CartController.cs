@@ -57,7 +57,13 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
     private float _pressTime;
     private readonly Action _onResolutionChange;
 
-    public CartController() => _onResolutionChange = OnResolutionChange;
+    public CartController()
+    {
+        _onResolutionChange = OnResolutionChange;
+        _tilt = () => _tilted!.LocalEulerAngles.Z;
+        _setTilt = z => _tilted!.LocalEulerAngles = new Vector3(0, 0, z);
+        _tiltBack = () => Tween.To(_tilt, _setTilt, 0f, ROTATION_BACK_DURATION).SetTarget(_tilted!).Recycle();
+    }
 
     /// <summary>The lid's bounce: half as strong again while the cart is in the air.</summary>
     public Vector2 BounceForce => jumpCount != 0 ? bounceForce * 1.5f : bounceForce;
@@ -246,10 +252,16 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
     {
         var r = renderObject;
         if (r == null) return;
+        _tilted = r;
         Tweens.Kill(r);
-        Tween.To(() => r.LocalEulerAngles.Z, z => r.LocalEulerAngles = new Vector3(0, 0, z), angle, ROTATION_DURATION).SetTarget(r)
-            .OnComplete(() => Tween.To(() => r.LocalEulerAngles.Z, z => r.LocalEulerAngles = new Vector3(0, 0, z), 0f, ROTATION_BACK_DURATION).SetTarget(r));
+        Tween.To(_tilt, _setTilt, angle, ROTATION_DURATION).SetTarget(r).OnComplete(_tiltBack).Recycle();
     }
+
+    // The picture's tilt and its way back, made with the cart and kept; they turn the picture last tilted.
+    private Transform? _tilted;
+    private readonly Func<float> _tilt;
+    private readonly Action<float> _setTilt;
+    private readonly Action _tiltBack;
 
     /// <summary>Up from the floor, once more in the air (from a standstill), never a third time before landing.</summary>
     public void Jump()
@@ -284,13 +296,39 @@ public class CartController : Component, IUpdate, ILateUpdate, IControlOptionTar
         SceneObject? fx = null;
         foreach (var candidate in pool)
             if (!candidate.ActiveSelf) { fx = candidate; break; }
-        if (fx == null)
-        {
-            if (template == null) return;
-            fx = SceneObject.Instantiate(template, parent, false);
-            pool.Add(fx);
-        }
+        fx ??= MakeEffect(pool, template, parent);
+        if (fx == null) return;
         fx.Transform.Position = new Vector3(x, y, 0);
         fx.SetActive(true);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> effects of each kind before the game plays, where a catch would make them, and
+    /// shows them: the caller puts the objects it is given in <paramref name="shown"/> away.
+    /// </summary>
+    public void MakeIdleEffects(int count, List<SceneObject> shown)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Show(MakeEffect(particlesCorrect, fxCorrect, Transform), shown);
+            Show(MakeEffect(particlesTimer, fxTime, Transform), shown);
+            Show(MakeEffect(particlesWrong, fxWrong, null), shown);
+        }
+    }
+
+    private static void Show(SceneObject? fx, List<SceneObject> shown)
+    {
+        if (fx == null) return;
+        fx.SetActive(true);
+        shown.Add(fx);
+    }
+
+    /// <summary>A new effect of a template (its templates are inactive, and so is the copy), kept in its pool; null without a template.</summary>
+    private static SceneObject? MakeEffect(List<SceneObject> pool, SceneObject? template, Transform? parent)
+    {
+        if (template == null) return null;
+        var fx = SceneObject.Instantiate(template, parent, false);
+        pool.Add(fx);
+        return fx;
     }
 }

@@ -145,10 +145,20 @@ public class FallingObject : Component, ICollisionEnter2D, ITriggerEnter2D
         if (PhysicsBody != null) PhysicsBody.Simulated = false;
         if (spriteRenderer != null) spriteRenderer.OrderInLayer = 1;
         Transform.SetParent(cart.Transform, true);
-        var t = Transform;
-        var start = t.LocalPosition;
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, new Vector3(0, 0, start.Z), CATCH_MOVE_DURATION).SetTarget(this)
-            .OnComplete(() => Object.SetActive(false));
+        var start = Transform.LocalPosition;
+        Tween.To(_localPosition!, _moveLocal!, new Vector3(0, 0, start.Z), CATCH_MOVE_DURATION).SetTarget(this).OnComplete(_putAway!).Recycle();
+    }
+
+    // The catch's move, made with the object (a copy makes its own) and kept for every catch.
+    private Func<Vector3>? _localPosition;
+    private Action<Vector3>? _moveLocal;
+    private Action? _putAway;
+
+    protected override void OnCreate()
+    {
+        _localPosition = () => Transform.LocalPosition;
+        _moveLocal = v => Transform.LocalPosition = v;
+        _putAway = () => Object.SetActive(false);
     }
 
     protected override void OnDisable() => Tweens.Kill(this);

@@ -56,6 +56,11 @@ public class MinigameTimer : SingletonComponent<MinigameTimer>, IUpdate
             fxStartingScale = new Vector2(fxRect.LocalScale.X, fxRect.LocalScale.Y);
         }
         if (timerText != null) timerTextOriginalColor = timerText.Color;
+        // The added-time effect first plays while the game does: its pictures and words have their room before.
+        secondsCountText?.Reserve(_count.Length);
+        secondsText?.Reserve("Seconds".Length);
+        if (fxGroup != null) foreach (var image in fxGroup.Object.GetComponentsInChildren<Image>(true)) image.Reserve();
+        MakeAddedTimeMoves();
         timeLeft = gameDuration;
         SetUpDisplay();
     }
@@ -231,22 +236,49 @@ public class MinigameTimer : SingletonComponent<MinigameTimer>, IUpdate
 
     private void PlayAddedTimeEffect(int seconds)
     {
-        if (secondsCountText != null) secondsCountText.Value = (seconds > 0 ? "+" : "") + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (secondsCountText != null) secondsCountText.SetValue(SignedCount(seconds, _count));
         if (secondsText != null) secondsText.Value = seconds == 1 ? "Second" : "Seconds";
         if (fxRect == null || fxGroup == null) return;
         Tweens.Kill(fxRect);
         fxRect.Object.SetActive(true);
         fxRect.AnchoredPosition = fxStartingAnchoredPosition;
         fxRect.LocalScale = new Vector3(fxStartingScale, 0f);
-        var rect = fxRect;
-        var group = fxGroup;
-        Tween.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y), 0f, 0.5f).SetTarget(rect);
-        Tween.To(() => new Vector2(rect.LocalScale.X, rect.LocalScale.Y), s => rect.LocalScale = new Vector3(s, 0f), new Vector2(0.3f, 0.3f), 0.5f).SetTarget(rect);
-        group.Alpha = 1f;
-        Tween.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.5f).SetTarget(rect).OnComplete(() =>
+        if (_fxHeight == null) MakeAddedTimeMoves();
+        Tween.To(_fxHeight!, _setFxHeight!, 0f, 0.5f).SetTarget(fxRect).Recycle();
+        Tween.To(_fxScale!, _setFxScale!, new Vector2(0.3f, 0.3f), 0.5f).SetTarget(fxRect).Recycle();
+        fxGroup.Alpha = 1f;
+        Tween.To(_fxOpacity!, _setFxOpacity!, 0f, 0.5f).SetTarget(fxRect).OnComplete(_restoreTimerColour!).Recycle();
+    }
+
+    private void MakeAddedTimeMoves()
+    {
+        _fxHeight = () => fxRect!.AnchoredPosition.Y;
+        _setFxHeight = y => fxRect!.AnchoredPosition = new Vector2(fxRect.AnchoredPosition.X, y);
+        _fxScale = () => new Vector2(fxRect!.LocalScale.X, fxRect.LocalScale.Y);
+        _setFxScale = s => fxRect!.LocalScale = new Vector3(s, 0f);
+        _fxOpacity = () => fxGroup!.Alpha;
+        _setFxOpacity = a => fxGroup!.Alpha = a;
+        _restoreTimerColour = () =>
         {
             if (timerText != null) timerText.Color = timerTextOriginalColor;
-        });
+        };
+    }
+
+    // The added-time effect's moves, made with the timer and kept for every time it plays.
+    private Func<float>? _fxHeight, _fxOpacity;
+    private Action<float>? _setFxHeight, _setFxOpacity;
+    private Func<Vector2>? _fxScale;
+    private Action<Vector2>? _setFxScale;
+    private Action? _restoreTimerColour;
+    private readonly char[] _count = new char[12];
+
+    /// <summary>The seconds added as "+3" or taken as "-1" (no sign for 0), written into <paramref name="into"/>.</summary>
+    private static ReadOnlySpan<char> SignedCount(int seconds, Span<char> into)
+    {
+        int n = 0;
+        if (seconds > 0) into[n++] = '+';
+        seconds.TryFormat(into[n..], out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        return into[..(n + digits)];
     }
 
     private void SetAlertMuted(bool muted)

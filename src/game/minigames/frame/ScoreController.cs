@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Glam.Engine;
 
 namespace Glam;
@@ -27,11 +26,11 @@ public class ScoreController : SingletonComponent<ScoreController>
     public bool AllStarsFilled { get; private set; }
     public bool isUpdatingStarFillAmount;
 
-    private static readonly WaitSeconds _stepWait = new(FILL_STEP_DELAY);
-
     protected override void OnCreateInstance()
     {
         SetUp();
+        // Each star's pop is made before the game plays, so a star filling while it plays makes nothing new.
+        foreach (var star in stars) if (star != null) StarPop.For(star);
         // The progression's flying coins count into this score.
         CoinSpawnHandler.AddScoreWithDelay = AddScoreWithDelay;
     }
@@ -56,7 +55,7 @@ public class ScoreController : SingletonComponent<ScoreController>
     public void AddScore(int pointsToAdd)
     {
         Count(pointsToAdd);
-        if (Object.ActiveInHierarchy) StartRoutine(FillTowards(StarsFillAmount));
+        if (Object.ActiveInHierarchy) StartFill(StarsFillAmount);
         CheckAllStars();
     }
 
@@ -123,39 +122,108 @@ public class ScoreController : SingletonComponent<ScoreController>
             yield return new WaitSeconds(stepDelay);
             float target = CalculateStarsFillAmount(before + k).Fill;
             while (isUpdatingStarFillAmount) yield return null;
-            StartRoutine(FillTowards(target));
+            StartFill(target);
         }
     }
 
-    private IEnumerator FillTowards(float target)
+    /// <summary>
+    /// A fill under way towards a target: the star it stands at, what is left to add, and when its next step is due
+    /// (game time, and never in the frame it waited in), as a routine waiting <see cref="FILL_STEP_DELAY"/> would resume.
+    /// </summary>
+    private struct FillRun
+    {
+        public int Index;
+        public float Left;
+        public float Due;
+        public int WaitFrame;
+        public bool Ended;
+    }
+
+    /// <summary>The fills under way, stepped in the order they began; each score makes one, and nothing new per step.</summary>
+    private readonly List<FillRun> _fills = new(FILLS_ROOM);
+
+    /// <summary>Fills under way at once that the list has room for from the start.</summary>
+    private const int FILLS_ROOM = 16;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        StartRoutine(StepFills());
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        // The fills stop with the routines, where they stand.
+        _fills.Clear();
+    }
+
+    /// <summary>
+    /// Fills the stars from the first one not yet full towards <paramref name="target"/>: the first step at once, then
+    /// one step every <see cref="FILL_STEP_DELAY"/>.
+    /// </summary>
+    private void StartFill(float target)
     {
         isUpdatingStarFillAmount = true;
-        int index = stars.FindIndex(s => s != null && s.FillAmount < 1f);
-        if (index < 0) { isUpdatingStarFillAmount = false; yield break; }
-        float left = target - index - stars[index].FillAmount;
-        while (index < stars.Count && left > 0)
-        {
-            var star = stars[index];
-            float add = MathF.Min(MathF.Min(1f - star.FillAmount, left), FILL_STEP);
-            star.FillAmount += add;
-            left -= add;
-            if (star.FillAmount >= 1f)
-            {
-                PopStar(star);
-                BaseMinigameController.Instance?.OnStarFilled();
-                index++;
-            }
-            if (left > 0) yield return _stepWait;
-        }
-        isUpdatingStarFillAmount = false;
+        int index = -1;
+        for (int i = 0; i < stars.Count; i++)
+            if (stars[i] != null && stars[i].FillAmount < 1f) { index = i; break; }
+        if (index < 0) { isUpdatingStarFillAmount = false; return; }
+        var run = new FillRun { Index = index, Left = target - index - stars[index].FillAmount };
+        if (StepFill(ref run)) _fills.Add(run);
     }
 
-    /// <summary>The star's holder grows to 1.3 and back over 0.15 s each way.</summary>
-    public static void PopStar(Image star)
+    /// <summary>Resumes, after the frame's updates, every fill whose step is due; one that has ended is dropped.</summary>
+    private IEnumerator StepFills()
     {
-        var holder = star.Transform.Parent ?? star.Transform;
-        Tweens.Kill(holder);
-        Tween.To(() => holder.LocalScale, s => holder.LocalScale = s, new Vector3(STAR_POP_SCALE), STAR_POP_DURATION).SetTarget(holder)
-            .OnComplete(() => Tween.To(() => holder.LocalScale, s => holder.LocalScale = s, Vector3.One, STAR_POP_DURATION).SetTarget(holder));
+        while (true)
+        {
+            yield return null;
+            // A fill begun by a step (a star's game reacting) waits for its own next step.
+            for (int i = 0, n = _fills.Count; i < n && i < _fills.Count; i++)
+            {
+                var run = _fills[i];
+                if (Time.FrameCount <= run.WaitFrame || Time.Elapsed < run.Due) continue;
+                run.Ended = !StepFill(ref run);
+                if (i < _fills.Count) _fills[i] = run;
+            }
+            _fills.RemoveAll(static r => r.Ended);
+        }
     }
+
+    /// <summary>
+    /// One step of a fill: up to <see cref="FILL_STEP"/> more on its star (a full star pops and tells the game, and the
+    /// fill goes on with the next one). True while it has more to add, with its next step set.
+    /// </summary>
+    private bool StepFill(ref FillRun run)
+    {
+        if (run.Index >= stars.Count || run.Left <= 0) { isUpdatingStarFillAmount = false; return false; }
+        var star = stars[run.Index];
+        if (star == null)
+        {
+            Log.Warning("ScoreController::StepFill: no star image at " + run.Index + "; the fill stops");
+            return false;
+        }
+        float add = MathF.Min(MathF.Min(1f - star.FillAmount, run.Left), FILL_STEP);
+        star.FillAmount += add;
+        run.Left -= add;
+        if (star.FillAmount >= 1f)
+        {
+            PopStar(star);
+            try { BaseMinigameController.Instance?.OnStarFilled(); }
+            catch (Exception e) { Log.Error("ScoreController::OnStarFilled: " + e.GetType().Name + ": " + e.Message); }
+            run.Index++;
+        }
+        if (run.Left > 0)
+        {
+            run.Due = Time.Elapsed + FILL_STEP_DELAY;
+            run.WaitFrame = Time.FrameCount;
+            return true;
+        }
+        isUpdatingStarFillAmount = false;
+        return false;
+    }
+
+    /// <summary>The star's holder grows to 1.3 and back over 0.15 s each way (see <see cref="StarPop"/>).</summary>
+    public static void PopStar(Image star) => StarPop.For(star).Play();
 }

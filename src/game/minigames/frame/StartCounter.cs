@@ -18,8 +18,12 @@ public class StartCounter : Component
     public float countDuration = 0.82f;
     public bool playingCountDownAnimation;
 
-    private Tween? _scaleTween;
-    private Tween? _colorTween;
+    // A step's shrinking and fading, made with the first step and kept for every later one.
+    private Func<Vector3>? _scale;
+    private Action<Vector3>? _setScale;
+    private Func<float>? _opacity;
+    private Action<float>? _setOpacity;
+    private Action? _stepEnded;
 
     protected override void OnCreate()
     {
@@ -35,17 +39,9 @@ public class StartCounter : Component
         DecreaseTime();
     }
 
-    public void PauseAnimations()
-    {
-        _scaleTween?.Pause();
-        _colorTween?.Pause();
-    }
+    public void PauseAnimations() => Tweens.Pause(this);
 
-    public void ResumeAnimations()
-    {
-        _scaleTween?.Play();
-        _colorTween?.Play();
-    }
+    public void ResumeAnimations() => Tweens.Play(this);
 
     private void DecreaseTime()
     {
@@ -56,10 +52,24 @@ public class StartCounter : Component
         text.Value = counter == 0 ? startText : counter.ToString(CultureInfo.InvariantCulture);
         text.Transform.LocalScale = Vector3.One;
         text.Color = color.WithAlpha(1f);
-        _scaleTween = Tween.To(() => text.Transform.LocalScale, s => text.Transform.LocalScale = s, Vector3.Zero, countDuration).SetEase(Ease.Linear).SetTarget(this);
-        _colorTween = Tween.To(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 0f, countDuration).SetEase(Ease.Linear).SetTarget(this)
-            .OnComplete(StepEnded);
+        _shown = text;
+        if (_scale == null) MakeStepMoves();
+        // Paused and played again by their target: nothing keeps them, so they are made into later steps.
+        Tween.To(_scale!, _setScale!, Vector3.Zero, countDuration).SetEase(Ease.Linear).SetTarget(this).Recycle();
+        Tween.To(_opacity!, _setOpacity!, 0f, countDuration).SetEase(Ease.Linear).SetTarget(this).OnComplete(_stepEnded!).Recycle();
     }
+
+    private void MakeStepMoves()
+    {
+        _scale = () => _shown!.Transform.LocalScale;
+        _setScale = s => _shown!.Transform.LocalScale = s;
+        _opacity = () => _shown!.Color.A;
+        _setOpacity = a => _shown!.Color = _shown.Color.WithAlpha(a);
+        _stepEnded = StepEnded;
+    }
+
+    /// <summary>The text the step under way shrinks and fades.</summary>
+    private Text? _shown;
 
     private void StepEnded()
     {

@@ -22,6 +22,12 @@ public class ShopperGameController : BaseMinigameController
     public const int BONUS_LINE_LENGTH = 10;
     public const float CLOCK_MIN_INTERVAL = 2.7f, CLOCK_MAX_INTERVAL = 4.3f;
     public const float SCORE_TEXT_RISE = 3f, SCORE_TEXT_DURATION = 0.5f;
+    /// <summary>Idle objects made before the game plays: of each item stage, and of bombs, clocks, points texts and each catch effect.</summary>
+    public const int IDLE_ITEMS_PER_STAGE = BONUS_LINE_LENGTH + 4, IDLE_FEW = 3;
+    /// <summary>Idle tweens of each kind made before the game plays: the points, catches, stars and added time at a busy moment.</summary>
+    public const int IDLE_TWEENS = 24;
+    /// <summary>Characters a points text has room for from the start ("+123").</summary>
+    public const int POINTS_TEXT_ROOM = 4;
 
     private sealed class State
     {
@@ -63,6 +69,7 @@ public class ShopperGameController : BaseMinigameController
             explanationPopup = null;
             SetState(GameState.Starting);
         }
+        MakeIdleObjects();
         MusicController.Instance?.ActivateTrack(Track.CatchyFashion);
         if (MinigameTimer.Instance != null) MinigameTimer.Instance.StartRoutine(MinigameTimer.Instance.ActivateTimeAlertSound(Track.CatchyFashion));
     }
@@ -168,13 +175,7 @@ public class ShopperGameController : BaseMinigameController
             obj = candidate;
             break;
         }
-        if (obj == null)
-        {
-            var copy = SceneObject.Instantiate(template.Object, null, false);
-            copy.SetActive(false);
-            obj = copy.GetComponent<FallingObject>()!;
-            pool.Add(obj);
-        }
+        obj ??= MakeObject(template, pool);
         obj.ResetObject(template.FallingObjectType == ObjectType.Timer ? GRAVITY_SCALE_BONUS_TIME : GRAVITY_SCALE_FALLING_OBJECT);
         obj.Transform.SetParent(null, true);
         float x;
@@ -198,6 +199,57 @@ public class ShopperGameController : BaseMinigameController
             obj.PhysicsBody.AddForce(new Vector2(strength, 0));
         }
         return obj;
+    }
+
+    /// <summary>A new idle object of the template's kind in its pool.</summary>
+    private static FallingObject MakeObject(FallingObject template, List<FallingObject> pool)
+    {
+        var obj = MakeShownObject(template, pool);
+        obj.Object.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A new object of the template's kind in its pool, still shown as a copy is made.</summary>
+    private static FallingObject MakeShownObject(FallingObject template, List<FallingObject> pool)
+    {
+        var copy = SceneObject.Instantiate(template.Object, null, false);
+        var obj = copy.GetComponent<FallingObject>()!;
+        pool.Add(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Makes the idle objects, points texts, catch effects and tweens a game uses before it plays, so its frames make
+    /// nothing new: of each item stage a bonus line's worth and a few more, and a few of everything else. They are all
+    /// shown together before they are put away, so the lists that hold what is shown (bodies, pairs of colliders that
+    /// pass through each other, effects that play) are made as long as a busy moment of the game needs.
+    /// </summary>
+    private void MakeIdleObjects()
+    {
+        var made = new List<SceneObject>();
+        // An item passes through the cart's lid (a gift box after its second bounce): each does so once here, so the
+        // lists of what their colliders pass through are made before the game plays.
+        var lid = CartController?.BounceCollider;
+        foreach (var template in templateCorrectObjects)
+            if (template != null)
+                for (int i = 0; i < IDLE_ITEMS_PER_STAGE; i++)
+                {
+                    var item = MakeShownObject(template, correctObjects);
+                    if (lid != null && item.bodyCollider != null) Physics2D.IgnoreCollision(item.bodyCollider, lid);
+                    made.Add(item.Object);
+                }
+        for (int i = 0; i < IDLE_FEW && templateWrongObject != null; i++) made.Add(MakeShownObject(templateWrongObject, wrongObjects).Object);
+        for (int i = 0; i < IDLE_FEW && templateTimer != null; i++) made.Add(MakeShownObject(templateTimer, timerObjects).Object);
+        for (int i = 0; i < IDLE_FEW; i++)
+            if (MakeScoreText() is { } text)
+            {
+                text.Object.SetActive(true);
+                made.Add(text.Object);
+            }
+        CartController?.MakeIdleEffects(IDLE_FEW, made);
+        for (int points = 0; points < _pointsTexts.Length; points++) PointsText(points);
+        foreach (var obj in made) obj.SetActive(false);
+        Tweens.Prewarm(IDLE_TWEENS);
     }
 
     /// <summary>
@@ -227,27 +279,29 @@ public class ShopperGameController : BaseMinigameController
     {
         Text? text = null;
         foreach (var t in scoreTexts) if (!t.Object.ActiveSelf) { text = t; break; }
-        if (text == null)
-        {
-            if (templateScoreText == null) return;
-            text = SceneObject.Instantiate(templateScoreText.Object, templateScoreText.Transform.Parent, false).GetComponent<Text>()!;
-            scoreTexts.Add(text);
-        }
+        text ??= MakeScoreText();
+        if (text == null) return;
         text.Value = PointsText(_value);
         text.Color = text.Color.WithAlpha(1f);
         var cart = CartController?.Transform.Position ?? Vector3.Zero;
         var t0 = text.Transform;
         t0.Position = cart + new Vector3(0, 1, 0);
         text.Object.SetActive(true);
-        var label = text;
-        Tweens.Kill(t0);
-        Tween.To(() => t0.Position.Y, y => t0.Position = new Vector3(t0.Position.X, y, t0.Position.Z), t0.Position.Y + SCORE_TEXT_RISE, SCORE_TEXT_DURATION).SetTarget(t0);
-        // The points stay solid through most of their rise, so a child reads them, and fade at its end.
-        Tween.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, SCORE_TEXT_DURATION).SetTarget(t0).SetEase(Ease.InQuad)
-            .OnComplete(() => label.Object.SetActive(false));
+        RisingPoints.For(text).Play(text, SCORE_TEXT_RISE, SCORE_TEXT_DURATION);
     }
 
-    // "+1", "+2", ...: made the first time each is shown, then kept.
+    /// <summary>A new idle points text beside the template, with its rise and room for its points; null without a template.</summary>
+    private Text? MakeScoreText()
+    {
+        if (templateScoreText == null) return null;
+        var text = SceneObject.Instantiate(templateScoreText.Object, templateScoreText.Transform.Parent, false).GetComponent<Text>()!;
+        RisingPoints.For(text);
+        text.Reserve(POINTS_TEXT_ROOM);
+        scoreTexts.Add(text);
+        return text;
+    }
+
+    // "+1", "+2", ...: made before the game plays (see MakeIdleObjects), then kept.
     private readonly string?[] _pointsTexts = new string?[32];
 
     private string PointsText(int points)

@@ -131,9 +131,10 @@ public sealed class CatchGameTests
     [Fact]
     public void A_childs_first_round_with_the_mouse_reaches_the_first_star()
     {
-        var scores = Enumerable.Range(1, 8).Select(ChildsRound).ToList();
+        // Enough rounds that the share says how the game plays, not how a few seeds happen to fall.
+        var scores = Enumerable.Range(1, 24).Select(ChildsRound).ToList();
         int first = MinigameSettings.Shipped.For(Scenes.Catchy_Fashion_Minigame).scoreToFillStars[0];
-        Assert.True(scores.Count(s => s >= first) >= 6, "three rounds in four reach the first star at " + first + "; the rounds scored " + string.Join(", ", scores));
+        Assert.True(scores.Count(s => s >= first) >= 18, "three rounds in four reach the first star at " + first + "; the rounds scored " + string.Join(", ", scores));
     }
 
     [Fact]

@@ -30,7 +30,12 @@ public class CameraShake : Component, ILateUpdate
     private float _writtenFov;
     private bool _resting = true;
 
-    protected override void OnCreate() => cam ??= GetComponent<Camera>() ?? Camera.Main;
+    protected override void OnCreate()
+    {
+        cam ??= GetComponent<Camera>() ?? Camera.Main;
+        // The noise's table is made with the first camera that shakes, not at its first shake.
+        PerlinNoise.Sample(0f, 0f);
+    }
 
     /// <summary>Starts a shake of <see cref="duration"/> from rest.</summary>
     public void Shake()
