@@ -19,10 +19,6 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
             "catch count-down", "catch playing", "emoji playing")
         .Concat(Because("the clock moved eight days on: the community's owed contest votes take minutes of game time to cast",
             "new styling event"))
-        .Concat(Because("a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
-            "shopping fever playing"))
-        .Concat(Because("now and then the clothes' background load ends inside the window (its continuation on the main thread, about 800 B)",
-            "shopping fever start"))
         .ToDictionary();
 
     /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
@@ -31,7 +27,7 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     /// <summary>
     /// Runs frames until the measured frames hold none of the game's periodic jobs, which do real work that allocates:
     /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change, the
-    /// frame rate's analytics reports (at the minutes the analytics rules list, and once per scene 15 s after it starts),
+    /// clothes bundles' load still running (once a run), the frame rate's analytics reports (at the minutes the analytics rules list, and once per scene 15 s after it starts),
     /// and the answers to them.
     /// Null once the window is quiet; what still falls in it when none came within <see cref="MaxQuietWait"/> frames.
     /// </summary>
@@ -57,6 +53,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         // A second's slack after the window: a job's follow-up (the autosave a vote sets off) comes a second later.
         float window = MeasuredFrames * host.FrameTime + 1f;
         if (Marloworks.SavedData.HasModifications) return "an autosave";
+        // Once a run: its end comes back to the main thread.
+        if (AssetsBundleLoader.IsLoading) return "the clothes bundles' load";
         if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
         if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
         if (Marloworks.FPSTrackerController.SecondsToNextReport is { } fps && fps <= window) return "the frame rate's analytics report";
