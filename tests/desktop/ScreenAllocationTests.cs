@@ -13,21 +13,13 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 600;
 
-    /// <summary>Screens that still allocate in their steady frames, each with why.</summary>
-    private static readonly Dictionary<string, string> StillAllocating = Because(
-            "a customer's outfit is decoded the first time it shows and her doll rebuilt (MBs); her bubble and coins are tweens",
-            "shopping fever playing")
-        .Concat(Because("now and then the clothes' background load ends inside the window (its continuation on the main thread, about 800 B)",
-            "shopping fever start"))
-        .ToDictionary();
-
     /// <summary>Most frames a run waits for a window with none of the periodic jobs in it.</summary>
     private const int MaxQuietWait = 3600;
 
     /// <summary>
     /// Runs frames until the measured frames hold none of the game's periodic jobs, which do real work that allocates:
     /// the SDK's integration tests retrying, the simulated community's vote, the saved data's autosave after a change, the
-    /// frame rate's analytics reports (at the minutes the analytics rules list, and once per scene 15 s after it starts),
+    /// clothes bundles' load still running (once a run), the frame rate's analytics reports (at the minutes the analytics rules list, and once per scene 15 s after it starts),
     /// and the answers to them.
     /// Null once the window is quiet; what still falls in it when none came within <see cref="MaxQuietWait"/> frames.
     /// </summary>
@@ -87,6 +79,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         // A second's slack after the window: a job's follow-up (the autosave a vote sets off) comes a second later.
         float window = Window(host);
         if (Marloworks.SavedData.HasModifications) return "an autosave";
+        // Once a run: its end comes back to the main thread.
+        if (AssetsBundleLoader.IsLoading) return "the clothes bundles' load";
         if (!CommunitySimulator.Voting.IsCompleted) return "the community's owed votes";
         if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
         if (Marloworks.FPSTrackerController.SecondsToNextReport is { } fps && fps <= window) return "the frame rate's analytics report";
@@ -110,9 +104,6 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         return SurveyScreens.All.Where(s => names.Contains(s.Name));
     }
 
-    private static IEnumerable<KeyValuePair<string, string>> Because(string why, params string[] screens) =>
-        screens.Select(s => KeyValuePair.Create(s, why));
-
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glam-allocations-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -128,43 +119,39 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         Log.WriteToConsole = false;
         try
         {
-        foreach (var screen in ScreensToMeasure())
-        {
-            long bytes;
-            using (var host = HeadlessSurvey.Start(screen, _dir, 540, 960, out var failure))
+            foreach (var screen in ScreensToMeasure())
             {
-                // A screen its script cannot bring up is the screen check's own finding; here it is only said.
-                if (failure != null) { output.WriteLine(screen.Name + ": not brought up, not measured: " + failure); continue; }
-                if (HeadlessSurvey.Settle(host) is { } going)
+                long bytes;
+                using (var host = HeadlessSurvey.Start(screen, _dir, 540, 960, out var failure))
                 {
-                    if (!StillAllocating.ContainsKey(screen.Name)) faults.Add(screen.Name + ": after " + HeadlessSurvey.MaxSettleSeconds + " s " + going);
-                    output.WriteLine(screen.Name + ": not measured, " + going);
-                    continue;
-                }
-                host.Frames(WarmupFor(host));
-                if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
-                bytes = Measure(host);
-                // A job the quiet window does not know of may land in a window now and then; a screen whose own
-                // frames allocate does so in the next window too.
-                // A minigame's clock leaves no room for a second window (it would take in the time-up): the first stands.
-                if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name) && ClockEnds(host) is { } end)
-                    output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, not measured again before " + end);
-                else if (bytes > 0 && !StillAllocating.ContainsKey(screen.Name))
-                {
-                    output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, measured again");
-                    if (QuietWindow(host) is { } busyAgain) output.WriteLine(screen.Name + ": measured again over " + busyAgain);
+                    // A screen its script cannot bring up is the screen check's own finding; here it is only said.
+                    if (failure != null) { output.WriteLine(screen.Name + ": not brought up, not measured: " + failure); continue; }
+                    if (HeadlessSurvey.Settle(host) is { } going)
+                    {
+                        faults.Add(screen.Name + ": after " + HeadlessSurvey.MaxSettleSeconds + " s " + going);
+                        output.WriteLine(screen.Name + ": not measured, " + going);
+                        continue;
+                    }
+                    host.Frames(WarmupFor(host));
+                    if (QuietWindow(host) is { } busy) output.WriteLine(screen.Name + ": measured over " + busy);
                     bytes = Measure(host);
+                    // A job the quiet window does not know of may land in a window now and then; a screen whose own
+                    // frames allocate does so in the next window too.
+                    // A minigame's clock leaves no room for a second window (it would take in the time-up): the first stands.
+                    if (bytes > 0 && ClockEnds(host) is { } end)
+                        output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, not measured again before " + end);
+                    else if (bytes > 0)
+                    {
+                        output.WriteLine(screen.Name + ": " + bytes + " bytes in a first window, measured again");
+                        if (QuietWindow(host) is { } busyAgain) output.WriteLine(screen.Name + ": measured again over " + busyAgain);
+                        bytes = Measure(host);
+                    }
                 }
-
+                output.WriteLine(screen.Name + ": " + bytes + " bytes in " + MeasuredFrames + " frames");
+                if (bytes > 0) faults.Add(screen.Name + ": " + bytes + " bytes allocated in " + MeasuredFrames + " steady frames");
             }
-            output.WriteLine(screen.Name + ": " + bytes + " bytes in " + MeasuredFrames + " frames");
-            if (StillAllocating.ContainsKey(screen.Name)) continue;
-            if (bytes > 0) faults.Add(screen.Name + ": " + bytes + " bytes allocated in " + MeasuredFrames + " steady frames");
-        }
         }
         finally { Log.WriteToConsole = logging; }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        // An excuse the screens outgrew goes.
-        Assert.All(StillAllocating.Keys, name => Assert.Contains(SurveyScreens.All, s => s.Name == name));
     }
 }

@@ -8,8 +8,12 @@ namespace Glam;
 /// fades the hand in, presses (0.25 s), grows the touch ring (0.2 s), then releases (0.7 s); a drag moves between the
 /// presses at 800 units a second. Every phase starts when the one before it completes, so cancelling the tweens of the
 /// hand group, the hand and the ring stops a cycle. Targets are converted into this handler's own local space.
+/// <para>
+/// The phases of a cycle are kept from cycle to cycle (<see cref="Phase"/>), so a hint repeated again and again makes
+/// nothing; only hiding the hand and a resize make their tweens anew.
+/// </para>
 /// </summary>
-public class TutorialHandAnimationHandler : Component
+public class TutorialHandAnimationHandler : Component, ILateUpdate
 {
     public static readonly Vector3 RELEASED_HAND_SCALE = Vector3.One;
     public static readonly Vector3 ON_CLICK_HAND_SCALE = new(0.8f, 0.8f, 0.8f);
@@ -60,7 +64,29 @@ public class TutorialHandAnimationHandler : Component
     public int TouchCount { get; private set; }
 
     private Action? _onResolutionChange;
+    /// <summary>A phase's completion is running: the phases it starts are held (see <see cref="Phase"/>).</summary>
+    private bool _inCompletion;
     private Tween? _resolutionDelay;
+
+    // The cycle's phases, in its order, and what each calls when it completes (made once).
+    private readonly Phase _fadeIn, _pressMove, _press, _ring, _drag, _releaseMove, _release, _ringFade, _fadeOut;
+    private readonly Phase[] _phases;
+    private bool _anyHeld;
+
+    public TutorialHandAnimationHandler()
+    {
+        _fadeIn = new Phase(this, () => hand, Ease.InOutSine, () => PlayHandClickAnimation(0f));
+        _pressMove = new Phase(this, () => hand?.Transform.LocalPosition ?? Vector3.Zero, v => { if (hand != null) hand.Transform.LocalPosition = v; }, Ease.InOutSine, null);
+        _press = new Phase(this, () => hand?.Transform.LocalScale ?? Vector3.One, v => { if (hand != null) hand.Transform.LocalScale = v; }, Ease.InOutSine, () => PlayIndicatorClickAnimation(0f));
+        _ring = new Phase(this, () => touchIndicator?.Transform.LocalScale ?? Vector3.Zero, v => { if (touchIndicator != null) touchIndicator.Transform.LocalScale = v; }, Ease.Linear, AfterTouch);
+        _drag = new Phase(this, () => tutorialHand?.LocalPosition ?? Vector3.Zero, v => { if (tutorialHand != null) tutorialHand.LocalPosition = v; }, Ease.InOutSine, () => PlayHandReleaseAnimation(0f));
+        _releaseMove = new Phase(this, () => hand?.Transform.LocalPosition ?? Vector3.Zero, v => { if (hand != null) hand.Transform.LocalPosition = v; }, Ease.Linear, null);
+        _release = new Phase(this, () => hand?.Transform.LocalScale ?? Vector3.One, v => { if (hand != null) hand.Transform.LocalScale = v; }, Ease.OutBack, OnClickEnded);
+        // The ring fades with the tweens' default ease, as a fade made with no ease of its own.
+        _ringFade = new Phase(this, () => touchIndicator, null, null);
+        _fadeOut = new Phase(this, () => hand, Ease.InOutSine, AfterFadeOut);
+        _phases = [_fadeIn, _pressMove, _press, _ring, _drag, _releaseMove, _release, _ringFade, _fadeOut];
+    }
 
     /// <summary>Whether the hand can be seen now (its picture is not fully transparent).</summary>
     public bool IsHandVisible => hand != null && hand.Object.ActiveInHierarchy && hand.Color.A > 0f;
@@ -82,6 +108,18 @@ public class TutorialHandAnimationHandler : Component
         if (_onResolutionChange != null) ScreenResolutionChangeListener.TryRemoveListener(_onResolutionChange);
         _resolutionDelay?.Kill();
         KillTweens();
+    }
+
+    /// <summary>Phases started by a completion this frame move from the next frame on (see <see cref="Phase"/>).</summary>
+    public void LateUpdate() => ReleaseHeldPhases();
+
+    protected override void OnDisable() => ReleaseHeldPhases();
+
+    private void ReleaseHeldPhases()
+    {
+        if (!_anyHeld) return;
+        _anyHeld = false;
+        foreach (var phase in _phases) phase.Release();
     }
 
     public void SetMainCamera(Camera? camera) => mainCamera = camera;
@@ -186,19 +224,14 @@ public class TutorialHandAnimationHandler : Component
     public void PlayHandFadeInAnimation(float delay)
     {
         if (hand == null) return;
-        FadeTo(hand, 1f, HAND_FADE_IN_ANIMATION_DURATION).SetEase(Ease.InOutSine).SetDelay(delay)
-            .OnComplete(() => PlayHandClickAnimation(0f));
+        _fadeIn.FadeTo(1f, HAND_FADE_IN_ANIMATION_DURATION, delay);
     }
 
     public void PlayHandClickAnimation(float delay)
     {
         if (hand == null) return;
-        var t = hand.Transform;
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, onClickHandPosition, HAND_TOUCH_ANIMATION_DURATION)
-            .SetEase(Ease.InOutSine).SetDelay(delay).SetTarget(hand);
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, ON_CLICK_HAND_SCALE, HAND_TOUCH_ANIMATION_DURATION)
-            .SetEase(Ease.InOutSine).SetDelay(delay).SetTarget(hand)
-            .OnComplete(() => PlayIndicatorClickAnimation(0f));
+        _pressMove.MoveTo(onClickHandPosition, HAND_TOUCH_ANIMATION_DURATION, delay);
+        _press.MoveTo(ON_CLICK_HAND_SCALE, HAND_TOUCH_ANIMATION_DURATION, delay);
     }
 
     public void PlayIndicatorClickAnimation(float delay)
@@ -210,10 +243,8 @@ public class TutorialHandAnimationHandler : Component
             return;
         }
         touchIndicator.Color = Color.White;
-        var t = touchIndicator.Transform;
-        t.LocalScale = Vector3.Zero;
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, Vector3.One, INDICATOR_TOUCH_ANIMATION_DURATION)
-            .SetEase(Ease.Linear).SetDelay(delay).SetTarget(touchIndicator).OnComplete(AfterTouch);
+        touchIndicator.Transform.LocalScale = Vector3.Zero;
+        _ring.MoveTo(Vector3.One, INDICATOR_TOUCH_ANIMATION_DURATION, delay);
     }
 
     private void AfterTouch()
@@ -225,20 +256,15 @@ public class TutorialHandAnimationHandler : Component
     public void PlayDragAnimation(float delay)
     {
         if (tutorialHand == null) return;
-        var t = tutorialHand;
         float duration = Vector3.Distance(dragStartPosition, dragTargetPosition) / DRAG_ANIMATION_SPEED;
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, dragTargetPosition, duration)
-            .SetEase(Ease.InOutSine).SetDelay(delay).SetTarget(t).OnComplete(() => PlayHandReleaseAnimation(0f));
+        _drag.MoveTo(dragTargetPosition, duration, delay);
     }
 
     public void PlayHandReleaseAnimation(float delay)
     {
         if (hand == null) return;
-        var t = hand.Transform;
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, releasedHandPosition, HAND_TOUCH_ANIMATION_DURATION)
-            .SetEase(Ease.Linear).SetDelay(delay).SetTarget(hand);
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, RELEASED_HAND_SCALE, HAND_RELEASE_ANIMATION_DURATION)
-            .SetEase(Ease.OutBack).SetDelay(delay).SetTarget(hand).OnComplete(OnClickEnded);
+        _releaseMove.MoveTo(releasedHandPosition, HAND_TOUCH_ANIMATION_DURATION, delay);
+        _release.MoveTo(RELEASED_HAND_SCALE, HAND_RELEASE_ANIMATION_DURATION, delay);
         PlayIndicatorFadeoutAnimation(delay);
         if (CurrentAnimation == TutorialAnimationType.DragDrop) PlayHandFadeOutAnimation(delay + DRAG_FADE_OUT_DELAY);
     }
@@ -253,18 +279,20 @@ public class TutorialHandAnimationHandler : Component
     public void PlayIndicatorFadeoutAnimation(float delay)
     {
         if (touchIndicator == null) return;
-        FadeTo(touchIndicator, 0f, INDICATOR_FADE_OUT_DURATION).SetDelay(delay);
+        _ringFade.FadeTo(0f, INDICATOR_FADE_OUT_DURATION, delay);
     }
 
     public void PlayHandFadeOutAnimation(float delay)
     {
         if (hand == null) return;
-        FadeTo(hand, 0f, HAND_FADE_OUT_ANIMATION_DURATION).SetEase(Ease.InOutSine).SetDelay(delay).OnComplete(() =>
-        {
-            if (CurrentAnimation != TutorialAnimationType.DragDrop) return;
-            if (loopAnimation) PlayDragAndDropAnimation(touchPositionData, dragEndPositionData, DRAG_ANIMATION_LOOP_DELAY, true, currentHandSide);
-            else CurrentAnimation = TutorialAnimationType.None;
-        });
+        _fadeOut.FadeTo(0f, HAND_FADE_OUT_ANIMATION_DURATION, delay);
+    }
+
+    private void AfterFadeOut()
+    {
+        if (CurrentAnimation != TutorialAnimationType.DragDrop) return;
+        if (loopAnimation) PlayDragAndDropAnimation(touchPositionData, dragEndPositionData, DRAG_ANIMATION_LOOP_DELAY, true, currentHandSide);
+        else CurrentAnimation = TutorialAnimationType.None;
     }
 
     private void OnResolutionChange()
@@ -292,8 +320,145 @@ public class TutorialHandAnimationHandler : Component
 
     private void KillTweens()
     {
+        foreach (var phase in _phases) phase.Stop();
         if (tutorialHand != null) Tweens.Kill(tutorialHand);
         if (hand != null) Tweens.Kill(hand);
         if (touchIndicator != null) Tweens.Kill(touchIndicator);
+    }
+
+    /// <summary>
+    /// One phase of the hand's cycle, kept for every cycle: a tween from 0 to 1, made once and restarted (never killed), that
+    /// moves a value from where it stands when the phase starts to its end, as a tween made at that moment would, and then
+    /// calls the cycle's next step. A phase started while the tweens play (by the completion of the one before) is held
+    /// until they have played this frame, so it first moves in the next frame, as a tween made there would. It keeps a
+    /// tween for each of the last few lengths it played (a drag's length follows its distance), so hints that take turns
+    /// between a few places make nothing either.
+    /// </summary>
+    private sealed class Phase
+    {
+        private static readonly Func<float> Start = static () => 0f;
+        /// <summary>Lengths a phase keeps a tween for.</summary>
+        private const int KEPT_LENGTHS = 4;
+
+        private readonly TutorialHandAnimationHandler _owner;
+        private readonly Func<Vector3>? _read;
+        private readonly Action<Vector3>? _write;
+        private readonly Func<Graphic?>? _graphic;
+        private readonly Ease? _ease;
+        private readonly Action? _then;
+        private readonly Action<float> _apply;
+        private readonly Action _completed;
+        private Vector3 _from, _to;
+        private float _fromAlpha, _toAlpha;
+        private readonly List<(float Length, Tween Tween)> _kept = new(KEPT_LENGTHS);
+        private Tween? _tween;
+        private bool _held;
+
+        /// <summary>A phase moving a vector (a position or a scale).</summary>
+        public Phase(TutorialHandAnimationHandler owner, Func<Vector3> read, Action<Vector3> write, Ease? ease, Action? then)
+            : this(owner, ease, then)
+        {
+            _read = read;
+            _write = write;
+        }
+
+        /// <summary>A phase fading a picture's alpha.</summary>
+        public Phase(TutorialHandAnimationHandler owner, Func<Graphic?> graphic, Ease? ease, Action? then) : this(owner, ease, then) => _graphic = graphic;
+
+        private Phase(TutorialHandAnimationHandler owner, Ease? ease, Action? then)
+        {
+            _owner = owner;
+            _ease = ease;
+            _then = then;
+            _apply = Apply;
+            _completed = Completed;
+        }
+
+        public void MoveTo(Vector3 to, float duration, float delay)
+        {
+            _from = _read!();
+            _to = to;
+            Play(duration, delay);
+        }
+
+        public void FadeTo(float alpha, float duration, float delay)
+        {
+            _fromAlpha = _graphic!()?.Color.A ?? 0f;
+            _toAlpha = alpha;
+            Play(duration, delay);
+        }
+
+        /// <summary>Stops the phase where it is (as killing its tween would).</summary>
+        public void Stop()
+        {
+            _held = false;
+            _tween?.Pause();
+        }
+
+        /// <summary>A held phase moves from now on.</summary>
+        public void Release()
+        {
+            if (!_held) return;
+            _held = false;
+            _tween?.Play();
+        }
+
+        private void Play(float duration, float delay)
+        {
+            var tween = KeptFor(duration);
+            if (!ReferenceEquals(tween, _tween)) _tween?.Pause();
+            _tween = tween;
+            tween.Restart(delay);
+            _held = _owner._inCompletion;
+            if (_held)
+            {
+                _tween.Pause();
+                _owner._anyHeld = true;
+            }
+        }
+
+        private Tween KeptFor(float length)
+        {
+            for (int i = _kept.Count - 1; i >= 0; i--)
+            {
+                var (kept, tween) = _kept[i];
+                if (!tween.IsActive) _kept.RemoveAt(i);
+                else if (kept == length) return tween;
+            }
+            if (_kept.Count == KEPT_LENGTHS)
+            {
+                _kept[0].Tween.Kill();
+                _kept.RemoveAt(0);
+            }
+            var made = Tween.To(Start, _apply, 1f, length).SetAutoKill(false).OnComplete(_completed);
+            if (_ease is { } ease) made.SetEase(ease);
+            _kept.Add((length, made));
+            return made;
+        }
+
+        private void Completed()
+        {
+            if (_then == null) return;
+            // What the completion starts is held until this frame's tweens have played.
+            bool outer = _owner._inCompletion;
+            _owner._inCompletion = true;
+            try { _then(); }
+            finally { _owner._inCompletion = outer; }
+        }
+
+        /// <summary>Writes the value at progress <paramref name="p"/> exactly as a value tween would: its ends as they are, else from + change * p.</summary>
+        private void Apply(float p)
+        {
+            if (_write != null)
+            {
+                _write(p == 0f ? _from : p == 1f ? _to : _from + (_to - _from) * p);
+                return;
+            }
+            var graphic = _graphic!();
+            if (graphic == null) return;
+            float a = p == 0f ? _fromAlpha : p == 1f ? _toAlpha : _fromAlpha + (_toAlpha - _fromAlpha) * p;
+            var c = graphic.Color;
+            graphic.Color = new Color(c.R, c.G, c.B, a);
+        }
     }
 }

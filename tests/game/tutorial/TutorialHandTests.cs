@@ -71,6 +71,53 @@ public class TutorialHandTests
         Assert.InRange(moved, Vector3.Distance(hand.dragStartPosition, hand.dragTargetPosition) - 1f, length + 1f);
     }
 
+    /// <summary>Where every part of the hand stands and how it shows, frame after frame.</summary>
+    private static string Pose(TutorialHandAnimationHandler hand) =>
+        string.Join(" ", hand.tutorialHand!.LocalPosition, hand.hand!.Transform.LocalPosition, hand.hand.Transform.LocalScale, hand.hand.Color.A,
+            hand.touchIndicator!.Transform.LocalScale, hand.touchIndicator.Color.A, hand.CurrentAnimation);
+
+    /// <summary>
+    /// The hand plays its hint again and again with the same phases, restarted rather than made anew: every repeat moves
+    /// frame for frame as the one before, a drag hint shown again as a looping click's next tap.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_repeat_of_a_hint_moves_exactly_as_the_one_before(bool click)
+    {
+        using var run = new GameRun(scene: "test");
+        var (hand, target, end) = Build();
+        run.Frames(2);
+        var from = new HandPositionData(target, Vector3.Zero, ObjectSpace.Screen);
+        if (click)
+        {
+            hand.PlayClickAnimation(from, 0.2f, true, HandSide.BottomLeft);
+            run.RunUntil("the first tap", () => hand.TouchCount == 1, 3);
+        }
+
+        List<string> Repeat()
+        {
+            var poses = new List<string>();
+            int touches = hand.TouchCount;
+            if (click)
+            {
+                // From one tap to the next.
+                while (hand.TouchCount == touches && poses.Count < 600) { run.Frames(); poses.Add(Pose(hand)); }
+                return poses;
+            }
+            hand.PlayDragAndDropAnimation(from, new HandPositionData(end, Vector3.Zero, ObjectSpace.Screen), 0.3f, false, HandSide.BottomLeft);
+            while (hand.CurrentAnimation != TutorialAnimationType.None && poses.Count < 600) { run.Frames(); poses.Add(Pose(hand)); }
+            return poses;
+        }
+
+        var first = Repeat();
+        var second = Repeat();
+        var third = Repeat();
+        Assert.InRange(first.Count, 30, 599);
+        Assert.Equal(first, second);
+        Assert.Equal(second, third);
+    }
+
     [Fact]
     public void Hiding_fades_the_hand_out_and_hiding_again_does_nothing()
     {

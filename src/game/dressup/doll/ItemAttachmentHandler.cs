@@ -31,6 +31,36 @@ public class ItemAttachmentHandler : AttachmentsHandler
             if (GetItemById(id) is { } item) SetAttachments(item, true, false);
     }
 
+    /// <summary>
+    /// Dresses the customer in the list and, when every picture was at hand, rebuilds her at once rather than at the next
+    /// fixed step: the look she then shows, to wear again with <see cref="WearLook"/>; null when pictures are still on
+    /// their way (the rebuild follows as usual).
+    /// </summary>
+    public Skin? DressNow(List<string> _itemIdList)
+    {
+        SetDressUpItems(_itemIdList);
+        if (AssetLoadingCount > 0) return null;
+        FixedUpdate();
+        return IsLoadingLook ? null : CustomSkin;
+    }
+
+    /// <summary>
+    /// Wears a look kept from <see cref="DressNow"/> again, as it was built: nothing is dressed or rebuilt, and a change still
+    /// on its way is dropped. A kept look is never edited (every rebuild builds a new one), so it can be worn any number of times.
+    /// </summary>
+    public void WearLook(Skin _look)
+    {
+        ResetAssetLoadingCount();
+        hasSkinChanges = false;
+        customSkin = _look;
+        var skeleton = Skeleton;
+        if (skeleton == null) return;
+        skeleton.SetSkin(_look);
+        skeleton.SetSlotsToSetupPose();
+        skeleton.Color = Color.White;
+        if (skeletonAnimation?.AnimationState is { } state) state.Apply(skeleton);
+    }
+
     /// <summary>Tries one item on, taking off the worn items it excludes; <paramref name="_usedItemIdList"/> follows.</summary>
     public void AttachItemToCustomer(string _selectedItemId, List<string> _usedItemIdList)
     {

@@ -53,6 +53,9 @@ public class ShopCustomer : Component, IUpdate
     public int initialDressUpIndex;
     // Lists a customer's set-up fills again each time, so a new customer in this object makes none.
     private readonly List<string> _outfit = new();
+    // The doll's look in each starting outfit (by its index), dressed once before play and worn again by every customer
+    // this object becomes in it.
+    private Skin?[] _outfitLooks = [];
     private readonly List<int> _candidates = new(), _indices = new();
     public List<DressupItemBase> expectedItemList = new();
     public float defaultExpectedItemIconScale = 1f;
@@ -63,8 +66,14 @@ public class ShopCustomer : Component, IUpdate
     public int coinsToPay;
     public bool isCustomerFullyServed;
 
-    /// <summary>The bubble's own tweens and delayed calls (its fades and a pending display).</summary>
+    /// <summary>The bubble's own tweens made as they come (its fade-out).</summary>
     private object BubbleTweens => expectationBubble ?? (object)this;
+
+    // The bubble's fade-in and its delayed showing, kept for every customer this object becomes and restarted; made in
+    // this order, so the fade the showing starts first moves in the next frame, as a fade made there would.
+    private static readonly Func<float> Transparent = static () => 0f;
+    private Tween? _bubbleFadeIn, _bubbleShowing;
+    private bool _showingFadesIn;
 
     protected override void OnCreate()
     {
@@ -82,7 +91,7 @@ public class ShopCustomer : Component, IUpdate
     {
         IsCustomerInShop = false;
         Tweens.Kill(this);
-        Tweens.Kill(BubbleTweens);
+        StopBubbleTweens();
     }
 
     public void SetUp(int _spawnLocationIndex, DressupItemBase[] _initialDressUpItems, int _initialDressUpIndex, FashionShopLevelSO _levelInfoSO)
@@ -93,9 +102,14 @@ public class ShopCustomer : Component, IUpdate
         spawnLocationIndex = _spawnLocationIndex;
         initialDressUpIndex = _initialDressUpIndex;
 
-        _outfit.Clear();
-        foreach (var item in _initialDressUpItems ?? []) if (item != null) _outfit.Add(item.ItemID);
-        SetDressUpItems(_outfit);
+        FillOutfit(_initialDressUpItems);
+        if (KeptLook(_initialDressUpIndex) is { } look && itemAttachmentHandler != null)
+        {
+            UsedDressUpItemIdList.Clear();
+            UsedDressUpItemIdList.AddRange(_outfit);
+            itemAttachmentHandler.WearLook(look);
+        }
+        else SetDressUpItems(_outfit);
 
         patienceDuration = CurrentPatience = GameRandom.Range(_levelInfoSO.MinCustomerPatienceDuration, _levelInfoSO.MaxCustomerPatienceDuration);
         if (patienceCircleFill != null)
@@ -105,7 +119,7 @@ public class ShopCustomer : Component, IUpdate
         }
         patienceCircleLayer?.Object.SetActive(true);
 
-        Tweens.Kill(BubbleTweens);
+        StopBubbleTweens();
         SetBubbleColour(Color.White);
         expectationBubble?.Object.SetActive(false);
         int itemCount = GameRandom.Range(_levelInfoSO.MinItemsPerCustomer, _levelInfoSO.MaxItemsPerCustomer + 1);
@@ -115,6 +129,36 @@ public class ShopCustomer : Component, IUpdate
 
         AnimationHandler?.ClearAnimations();
         AnimationHandler?.PlaySkeletonAnimation(CustomerAnimation.Default, true, false);
+    }
+
+    private void FillOutfit(DressupItemBase[]? items)
+    {
+        _outfit.Clear();
+        foreach (var item in items ?? []) if (item != null) _outfit.Add(item.ItemID);
+    }
+
+    private Skin? KeptLook(int outfit) => outfit >= 0 && outfit < _outfitLooks.Length ? _outfitLooks[outfit] : null;
+
+    /// <summary>Whether the doll's look in that starting outfit is kept.</summary>
+    public bool HasOutfitLook(int _outfit) => KeptLook(_outfit) != null;
+
+    /// <summary>
+    /// Dresses the doll in a starting outfit once, out of sight, and keeps the look for the customers who come in it; false
+    /// when its pictures were not all at hand (she is then dressed as she comes in).
+    /// </summary>
+    public bool PrepareOutfitLook(int _outfitIndex, int _outfitCount, DressupItemBase[] _items)
+    {
+        if (itemAttachmentHandler == null || _outfitIndex < 0 || _outfitIndex >= _outfitCount) return false;
+        if (_outfitLooks.Length != _outfitCount) _outfitLooks = new Skin?[_outfitCount];
+        // Switched on for the dressing only (no frame sees her): a customer not yet in a game gets her doll made now.
+        bool hidden = !Object.ActiveSelf;
+        if (hidden) Object.SetActive(true);
+        FillOutfit(_items);
+        UsedDressUpItemIdList.Clear();
+        UsedDressUpItemIdList.AddRange(_outfit);
+        _outfitLooks[_outfitIndex] = itemAttachmentHandler.DressNow(UsedDressUpItemIdList);
+        if (hidden) Object.SetActive(false);
+        return _outfitLooks[_outfitIndex] != null;
     }
 
     /// <summary>The wishes drawn at set-up: the current one and those still to come.</summary>
@@ -278,23 +322,53 @@ public class ShopCustomer : Component, IUpdate
 
     public void DisplayExpectationBubble(float _delay, bool _fadeIn)
     {
-        if (_delay <= 0) ShowBubble(_fadeIn);
-        else Tween.DelayedCall(_delay, () => ShowBubble(_fadeIn)).SetTarget(BubbleTweens);
+        if (_delay <= 0)
+        {
+            ShowBubble(_fadeIn);
+            return;
+        }
+        KeepBubbleTweens();
+        _showingFadesIn = _fadeIn;
+        _bubbleShowing!.Restart(_delay);
     }
 
     private void ShowBubble(bool fadeIn)
     {
         if (isCustomerFullyServed || expectationBubble == null) return;
-        Tweens.Kill(BubbleTweens);
+        StopBubbleTweens();
         SetBubbleAlpha(0f);
         expectationBubble.Object.SetActive(true);
-        if (fadeIn) Tween.To(BubbleAlpha, SetBubbleAlpha, 1f, EXPECTATION_BUBBLE_FADE_DURATION).SetTarget(BubbleTweens);
+        if (fadeIn)
+        {
+            KeepBubbleTweens();
+            _bubbleFadeIn!.Restart();
+        }
         else SetBubbleAlpha(1f);
+    }
+
+    /// <summary>Makes the kept fade-in and showing (again, were they ever killed): paused, to be restarted.</summary>
+    private void KeepBubbleTweens()
+    {
+        if (_bubbleFadeIn is { IsActive: true } && _bubbleShowing is { IsActive: true }) return;
+        _bubbleFadeIn?.Kill();
+        _bubbleShowing?.Kill();
+        _bubbleFadeIn = Tween.To(Transparent, SetBubbleAlpha, 1f, EXPECTATION_BUBBLE_FADE_DURATION).SetAutoKill(false);
+        _bubbleFadeIn.Pause();
+        _bubbleShowing = Tween.DelayedCall(0f, () => ShowBubble(_showingFadesIn)).SetAutoKill(false);
+        _bubbleShowing.Pause();
+    }
+
+    /// <summary>Stops every tween of the bubble: the kept ones where they are, the others for good.</summary>
+    private void StopBubbleTweens()
+    {
+        _bubbleFadeIn?.Pause();
+        _bubbleShowing?.Pause();
+        Tweens.Kill(BubbleTweens);
     }
 
     public void HideExpectationBubble(bool _fadeOut)
     {
-        Tweens.Kill(BubbleTweens);
+        StopBubbleTweens();
         if (expectationBubble == null || !expectationBubble.Object.ActiveSelf || expectationBubble.Color.A <= 0f) return;
         if (_fadeOut)
         {

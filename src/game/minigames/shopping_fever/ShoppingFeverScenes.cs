@@ -210,14 +210,18 @@ public static class ShoppingFeverScenes
         touch.Transform.LocalPosition = new Vector3(0, height * 0.55f, 0);
         customer.TutorialHandTouchPoint = touch.Transform;
 
-        customer.heartsParticle = Burst("Hearts", visual.Transform, new Vector3(0, height * 0.7f, -0.1f), ShellArt.Heart, Palette.HotPink, 10, false);
-        customer.positiveLeavingParticle = Burst("HappyPuff", root.Transform, Vector3.Zero, ShellArt.Star, Palette.Gold, 14, true);
-        customer.negativeLeavingParticle = Burst("SadPuff", root.Transform, Vector3.Zero, ShellArt.Circle, Palette.Grey, 14, true);
+        customer.heartsParticle = Burst("Hearts", visual.Transform, new Vector3(0, height * 0.7f, -0.1f), ShellArt.Heart, Palette.HotPink, 10);
+        customer.positiveLeavingParticle = Burst("HappyPuff", root.Transform, Vector3.Zero, ShellArt.Star, Palette.Gold, 14);
+        customer.negativeLeavingParticle = Burst("SadPuff", root.Transform, Vector3.Zero, ShellArt.Circle, Palette.Grey, 14);
         root.SetActive(false);
         return customer;
     }
 
-    private static ParticleSystem Burst(string name, Transform parent, Vector3 at, Sprite sprite, Color colour, int count, bool hidden)
+    /// <summary>
+    /// A puff that bursts when played. It stays switched on between puffs, showing nothing, so playing it (its first time
+    /// included) switches nothing on in the middle of a game.
+    /// </summary>
+    private static ParticleSystem Burst(string name, Transform parent, Vector3 at, Sprite sprite, Color colour, int count)
     {
         var obj = new SceneObject(name, parent);
         obj.Transform.LocalPosition = at;
@@ -227,6 +231,8 @@ public static class ShoppingFeverScenes
         ps.Duration = 0.3f;
         ps.EmissionRate = 0;
         ps.Bursts.Add(new ParticleBurst(0f, count));
+        // One burst is all it ever holds: its particles are made now, not at its first puff in the middle of a game.
+        ps.MaxParticles = count;
         ps.StartLifetime = new ParticleRange(0.6f, 1.0f);
         ps.StartSpeed = new ParticleRange(1f, 2.5f);
         ps.StartSize = new ParticleRange(0.15f, 0.3f);
@@ -236,7 +242,6 @@ public static class ShoppingFeverScenes
         ps.StartColor = colour;
         ps.Sprite = sprite;
         ps.OrderInLayer = 30;
-        if (hidden) obj.SetActive(false);
         return ps;
     }
 
@@ -345,7 +350,7 @@ public static class ShoppingFeverScenes
         page.shopItemButtonTemplate = itemButton;
 
         var sparkleHolder = new SceneObject("SparkleParent", dollRt);
-        var sparkle = Burst("Sparkle", sparkleHolder.Transform, Vector3.Zero, ShellArt.Star, Palette.Gold, 12, false);
+        var sparkle = Burst("Sparkle", sparkleHolder.Transform, Vector3.Zero, ShellArt.Star, Palette.Gold, 12);
         var manager = gameObject.AddComponent<ShopPopupManager>();
         manager.shopPopup = popupRt.Object;
         manager.shopAreaContainer = pages;

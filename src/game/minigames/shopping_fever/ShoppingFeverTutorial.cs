@@ -21,6 +21,8 @@ public class ShoppingFeverTutorial : SingletonComponent<ShoppingFeverTutorial>, 
     public FashionShopLevelSO? levelSO;
     public int selectedCustomerIndex;
     public ClickAnimationLocation clickAnimationLocation;
+    // Filled again at each look for a customer to point at, so looking makes nothing.
+    private readonly List<int> _candidates = new();
 
     public void Initialize(FashionShopLevelSO _levelSO) => levelSO = _levelSO;
 
@@ -53,7 +55,8 @@ public class ShoppingFeverTutorial : SingletonComponent<ShoppingFeverTutorial>, 
     private ShopCustomer? ChooseCustomer()
     {
         var customers = CustomerSpawnHandler.Instance?.Customers ?? [];
-        var candidates = new List<int>();
+        var candidates = _candidates;
+        candidates.Clear();
         for (int i = 0; i < customers.Length; i++)
         {
             var c = customers[i];

@@ -32,6 +32,8 @@ public static class AssetsBundleLoader
     public static bool IsLoaded { get => S.IsLoaded; private set => S.IsLoaded = value; }
     /// <summary>The last <see cref="Init"/> has ended, whether or not the bundles loaded: waiting for them is over.</summary>
     public static bool LoadEnded { get => S.LoadEnded; private set => S.LoadEnded = value; }
+    /// <summary>A load was begun and has not ended yet.</summary>
+    public static bool IsLoading => S.Loads > 0 && !S.LoadEnded;
 
     /// <summary>
     /// Starts loading the bundles from the content folder unless they are loaded or a load is under way: a screen that
@@ -39,8 +41,7 @@ public static class AssetsBundleLoader
     /// </summary>
     public static void EnsureLoading()
     {
-        var s = S;
-        if (s.IsLoaded || (s.Loads > 0 && !s.LoadEnded)) return;
+        if (IsLoaded || IsLoading) return;
         _ = Init();
     }
 

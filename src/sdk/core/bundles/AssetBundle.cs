@@ -19,7 +19,7 @@ public sealed class AssetBundle
     private readonly string? _folder;
     private readonly Dictionary<string, string>? _files;          // folder bundle: path inside -> file
     private readonly Dictionary<string, byte[]>? _entries;        // archive bundle: path inside -> bytes
-    private readonly ConcurrentDictionary<(string, Type), object> _loaded = new();
+    private readonly ConcurrentDictionary<(string, Type), object> _loaded = new(LoadedKeyComparer.Instance);
     private volatile bool _unloaded;
 
     private AssetBundle(string name, string? folder, Dictionary<string, string>? files, Dictionary<string, byte[]>? entries)
@@ -100,13 +100,13 @@ public sealed class AssetBundle
             Log.Warning("AssetBundle::LoadAsset: the bundle '" + Name + "' was unloaded");
             return null;
         }
+        // The kept assets' keys ignore letter case, so a kept asset is found without making a lower-case copy of its path.
         var key = Clean(_name ?? "");
-        var cacheKey = key.ToLowerInvariant();
-        if (_loaded.TryGetValue((cacheKey, typeof(T)), out var kept)) return (T)kept;
+        if (_loaded.TryGetValue((key, typeof(T)), out var kept)) return (T)kept;
         object? asset;
         if (typeof(T) == typeof(Texture) || typeof(T) == typeof(Sprite))
         {
-            var texture = LoadTexture(key, cacheKey);
+            var texture = LoadTexture(key);
             if (texture == null) return null;
             if (typeof(T) == typeof(Texture)) return (T)(object)texture;
             asset = Sprite.Create(texture, SPRITE_PIXELS_PER_UNIT, Path.GetFileNameWithoutExtension(key));
@@ -122,13 +122,13 @@ public sealed class AssetBundle
             Log.Warning("AssetBundle::LoadAsset: '" + key + "' cannot be loaded as " + typeof(T).Name);
             return null;
         }
-        return (T)_loaded.GetOrAdd((cacheKey, typeof(T)), asset);
+        return (T)_loaded.GetOrAdd((key, typeof(T)), asset);
     }
 
     /// <summary>The decoded picture of a path, shared by its texture and sprite loads.</summary>
-    private Texture? LoadTexture(string key, string cacheKey)
+    private Texture? LoadTexture(string key)
     {
-        if (_loaded.TryGetValue((cacheKey, typeof(Texture)), out var kept)) return (Texture)kept;
+        if (_loaded.TryGetValue((key, typeof(Texture)), out var kept)) return (Texture)kept;
         var bytes = ReadBytes(key);
         if (bytes == null || !Png.TryDecode(bytes, out var texture, Name + "/" + key) || texture == null) return null;
         if (_files != null)
@@ -136,11 +136,11 @@ public sealed class AssetBundle
             texture.ReadableFrom(_files[key]); // a folder's picture can let go of its bytes once on the GPU
             TextureAtlas.FindRegion(texture, _files[key]); // and may lie on a page packed at build time
         }
-        return (Texture)_loaded.GetOrAdd((cacheKey, typeof(Texture)), texture);
+        return (Texture)_loaded.GetOrAdd((key, typeof(Texture)), texture);
     }
 
     /// <summary>The picture at the path is decoded and kept (loaded as a texture or sprite and not forgotten since).</summary>
-    public bool IsPictureLoaded(string _name) => _loaded.ContainsKey((Clean(_name ?? "").ToLowerInvariant(), typeof(Texture)));
+    public bool IsPictureLoaded(string _name) => _loaded.ContainsKey((Clean(_name ?? ""), typeof(Texture)));
 
     /// <summary>
     /// Lets go of the decoded pictures (their textures and sprites); the files stay, so a later load decodes the picture
@@ -179,6 +179,18 @@ public sealed class AssetBundle
         }
         Log.Warning("AssetBundle::LoadAsset: the bundle '" + Name + "' has nothing at '" + key + "'");
         return null;
+    }
+
+    /// <summary>A kept asset's key: its path inside the bundle, letter case ignored, and the kind it was loaded as.</summary>
+    private sealed class LoadedKeyComparer : IEqualityComparer<(string Path, Type Kind)>
+    {
+        public static readonly LoadedKeyComparer Instance = new();
+
+        public bool Equals((string Path, Type Kind) a, (string Path, Type Kind) b) =>
+            a.Kind == b.Kind && string.Equals(a.Path, b.Path, StringComparison.OrdinalIgnoreCase);
+
+        public int GetHashCode((string Path, Type Kind) key) =>
+            HashCode.Combine(StringComparer.OrdinalIgnoreCase.GetHashCode(key.Path), key.Kind);
     }
 
     private static string Clean(string name) => name.Replace('\\', '/').TrimStart('/');

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glam.Content;
 using Glam.Engine;
 
 namespace Glam.Game.Tests.Minigames;
@@ -16,6 +17,8 @@ public sealed class ShoppingFeverTests
         beforeLoad?.Invoke();
         run.Host.LoadScene(nameof(Scenes.Shopping_Fever_Minigame));
         run.Host.Frames(2);
+        // The outfits' pictures decode on a worker while the menu shows, as a player's menu and start popup give them time to.
+        Assert.True(run.WaitReal(() => Spawner.OutfitsReady, 30_000), "the outfits' pictures decoded");
         return run;
     }
 
@@ -80,6 +83,97 @@ public sealed class ShoppingFeverTests
         Assert.True(ShopPopupManager.Instance!.IsShopPopupActive, "the area popup opened");
         Pick(run, wish.ItemID);
         Ok(run);
+    }
+
+    // ================================================================ the customers' outfits
+
+    /// <summary>Every picture of every starting outfit, as the outfits list them.</summary>
+    private static IEnumerable<string> OutfitPictures() =>
+        Spawner.dressUpCombinationListSO.DressUpCombinations.SelectMany(o => o.dressupItems).SelectMany(i => i.Attachments)
+            .Select(a => a.spritePath).Where(p => !string.IsNullOrEmpty(p));
+
+    [Fact]
+    public void The_outfits_are_decoded_and_dressed_before_play_and_a_customer_comes_in_in_her_kept_look()
+    {
+        using var run = InTheShop();
+
+        var bundle = AssetsBundleLoader.DressupItemsBundle!;
+        Assert.NotEmpty(OutfitPictures());
+        Assert.All(OutfitPictures(), p => Assert.True(bundle.IsPictureLoaded(p), p + " is decoded"));
+        int outfits = Spawner.dressUpCombinationListSO.DressUpCombinations.Count;
+        Assert.All(Spawner.Customers, c => Assert.All(Enumerable.Range(0, outfits), o => Assert.True(c.HasOutfitLook(o), c.Object.Name + " keeps outfit " + o)));
+
+        Play(run);
+        // Dressed anew, her doll would wait for its rebuild at the next fixed step; in her kept look she is dressed at once.
+        run.RunUntil("a customer is set up", () => Spawner.Customers.Any(c => c.Object.ActiveSelf), 8);
+        var customer = Spawner.Customers.First(c => c.Object.ActiveSelf);
+        var doll = customer.itemAttachmentHandler!;
+        Assert.False(doll.IsLoadingLook, "her doll is dressed as she is set up");
+        var outfit = Spawner.dressUpCombinationListSO.DressUpCombinations[customer.initialDressUpIndex].dressupItems;
+        Assert.Equal(outfit.Select(i => i.ItemID), customer.UsedDressUpItemIdList);
+        // Her kept look is the one dressing her anew gives: the outfit's pictures in their places.
+        var kept = Look(doll.Skeleton!.Skin);
+        Assert.Contains(outfit.SelectMany(i => i.Attachments), a => kept.Any(e => e.EndsWith("=" + Path.GetFileNameWithoutExtension(a.spritePath), StringComparison.Ordinal)));
+        doll.SetDressUpItems(customer.UsedDressUpItemIdList);
+        doll.FixedUpdate();
+        Assert.Equal(Look(doll.Skeleton.Skin), kept);
+    }
+
+    /// <summary>What a skin shows: each placeholder with its picture's name.</summary>
+    private static List<string> Look(Skin? skin) =>
+        skin?.Entries.Select(e => e.Name + "=" + (e.Attachment as RegionAttachment)?.Sprite?.Name).ToList() ?? [];
+
+    [Fact]
+    public void A_damaged_outfit_picture_is_logged_and_the_customer_comes_in_without_it()
+    {
+        var root = GameRun.NewRoot();
+        string? damaged = null;
+        try
+        {
+            using var run = InTheShop(() =>
+            {
+                // The built content, its clothes linked file by file but for one picture of every outfit, which is damaged.
+                var built = GeneratedContent.Folder;
+                var content = Path.Combine(root, "content");
+                Directory.CreateDirectory(content);
+                foreach (var entry in Directory.EnumerateFileSystemEntries(built))
+                {
+                    var to = Path.Combine(content, Path.GetFileName(entry));
+                    if (Path.GetFileName(entry) != AssetsBundleLoader.BUNDLE_NAME_CLOTHES)
+                    {
+                        if (Directory.Exists(entry)) Directory.CreateSymbolicLink(to, entry);
+                        else File.CreateSymbolicLink(to, entry);
+                    }
+                }
+                var clothes = Path.Combine(built, AssetsBundleLoader.BUNDLE_NAME_CLOTHES);
+                var catalogue = TopBarBuilder.LoadCatalogue();
+                var firsts = CatalogueFiles.LoadCombinations(catalogue).DressUpCombinations
+                    .Select(o => o.dressupItems.SelectMany(i => i.Attachments).First(a => !string.IsNullOrEmpty(a.spritePath)).spritePath)
+                    .ToHashSet(StringComparer.OrdinalIgnoreCase);
+                damaged = firsts.First();
+                foreach (var file in Directory.EnumerateFiles(clothes, "*", SearchOption.AllDirectories))
+                {
+                    var inside = Path.GetRelativePath(clothes, file).Replace(Path.DirectorySeparatorChar, '/');
+                    var to = Path.Combine(content, AssetsBundleLoader.BUNDLE_NAME_CLOTHES, inside);
+                    Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                    if (firsts.Contains(inside)) File.WriteAllBytes(to, [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+                    else File.CreateSymbolicLink(to, file);
+                }
+                GeneratedContent.Override = content;
+            });
+            Play(run);
+            Assert.True(run.WaitReal(() => Spawner.Customers.Any(c => c.IsCustomerInShop && c.IsBubbleShown)), "a customer came in");
+
+            Assert.True(run.Logged(damaged!), "the damaged picture is named in the log");
+            var customer = Spawner.Customers.First(c => c.IsCustomerInShop);
+            Assert.False(customer.itemAttachmentHandler!.IsLoadingLook, "her doll is dressed as she shows");
+            Assert.Equal(GameState.Playing, Game.GameState);
+        }
+        finally
+        {
+            GeneratedContent.Override = null;
+            GameRun.Remove(root);
+        }
     }
 
     // ================================================================ levels, the menu and saved progress

@@ -99,6 +99,27 @@ public sealed class ItemBundlesAndTableTests : IDisposable
         finally { ContentPreparation.Synchronous = false; }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_minigame_opened_early_leaves_no_load_running(bool minigameFirst)
+    {
+        using var run = new GameRun(_root, scene: "test") { DrawEveryFrame = false };
+        GeneratedContent.Override = ContentWith("clothes", "icons");
+        Assert.False(AssetsBundleLoader.IsLoading);
+
+        // A minigame's scene asks for the bundles; the start-up asks once the intro's content is prepared.
+        if (minigameFirst) AssetsBundleLoader.EnsureLoading();
+        var startUp = AssetsBundleLoader.Init();
+        if (!minigameFirst) AssetsBundleLoader.EnsureLoading();
+        Assert.True(AssetsBundleLoader.IsLoading);
+        run.Wait(startUp);
+
+        Assert.True(run.WaitReal(static () => !AssetsBundleLoader.IsLoading), "the load is marked ended");
+        Assert.True(AssetsBundleLoader.LoadEnded);
+        Assert.True(AssetsBundleLoader.IsLoaded);
+    }
+
     private const string Header = "Most used items\nexported\n\n\nitem,count\n-,-\n---\n";
 
     /// <summary>A table reader over a vertical list of the given items, made as a scene makes it (fields set, then created).</summary>
