@@ -85,6 +85,8 @@ public sealed class ScreenAllocationTests(ITestOutputHelper output) : IDisposabl
         if (CommunitySimulator.SecondsToNextVote is { } vote && vote <= window * Time.Scale) return "the community's vote";
         if (Marloworks.FPSTrackerController.SecondsToNextReport is { } fps && fps <= window) return "the frame rate's analytics report";
         if (Marloworks.MarloBeaconPackage.MarloBeaconWrapper.AwaitingAnswer) return "an analytics request's answer";
+        // Once a run, on a busy machine it may come late: the client waits in real time for the A/B group.
+        if (Marloworks.MarloBeaconPackage.MarloBeaconWrapper.IsStarting) return "the analytics client's start";
         // Measured once an install, 15 s after a scene opens, and saved: an autosave follows.
         if (Marloworks.SceneFPSTracker.Current is { IsIdle: false }) return "the scene's frame rate measured for its analytics report";
         foreach (var tests in SceneObject.FindAllOfType<Marloworks.IntegrationTestController>())

@@ -44,6 +44,7 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
         public bool cacheOverflowReported;
         public MarloBeaconConfig? config;
         public bool initialized;
+        public bool starting;
         public InstallRefererData? installSource;
         public bool installSourceLoaded;
         public float lastPageViewEventTime;
@@ -99,6 +100,9 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
     // ---- properties ----
 
     public static bool IsInitialized => initialized;
+
+    /// <summary>The rules have come and the client waits for the A/B group or the referrer before it starts.</summary>
+    public static bool IsStarting => S.starting;
     public static double UserPercentage => EnsurePercentage();
     public static string UserPercentageString => EnsurePercentage().ToString(DOUBLE_FORMAT_TEXT, CultureInfo.InvariantCulture);
     public static long UserID => userID != 0 ? userID : userID = GetUserPseudoId();
@@ -290,6 +294,7 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
             LogError("MarloBeaconWrapper::OnConfigLoaded(MarloBeaconConfig) - Config is not null, package is already initialized!");
             yield break;
         }
+        S.starting = true;
         stringBuilder = new StringBuilder(MarloBeaconEvent.STRING_BUILDER_LENGTH);
         config = _config;
         config.UpdateEventThrottling();
@@ -318,6 +323,7 @@ public partial class MarloBeaconWrapper : Singleton<MarloBeaconWrapper>, IUpdate
 
         LogInfo("MarloBeaconWrapper::OnConfigLoaded(MarloBeaconConfig) - Package initialized");
         initialized = true;
+        S.starting = false;
         foreach (var callback in onInitializedCallbacks.ToArray())
         {
             try { callback(); }
