@@ -164,7 +164,7 @@ public static class SurveyScreens
         """;
 
     private const string GlobalRanking = GlobalEventEntered + """
-        wait-until-visible Canvas/Leaderboard 50
+        wait-until-interactable Canvas/Leaderboard 50
         tap Canvas/Leaderboard
         wait-until-scene GlobalLeaderboard 20
         wait 2s

@@ -161,11 +161,13 @@ public sealed class Script
                 return null;
             }
             case "wait-until-visible":
+            case "wait-until-interactable":
             {
-                if (argc != 2) return "wait-until-visible takes an object path and the most game seconds to wait (wait-until-visible Car 20)";
+                if (argc != 2) return name + " takes an object path and the most game seconds to wait (" + name + " Car 20)";
                 if (!TrySeconds(Arg(1), out var bound)) return "'" + Arg(1) + "' is not a number of seconds";
                 if (SplitPath(Arg(0), out var names) is { } pathError) return pathError;
-                command = new ScriptCommand { Kind = ScriptCommandKind.WaitUntilVisible, Line = number, Source = line, Target = Arg(0), Names = names, Seconds = bound };
+                var kind = name == "wait-until-visible" ? ScriptCommandKind.WaitUntilVisible : ScriptCommandKind.WaitUntilInteractable;
+                command = new ScriptCommand { Kind = kind, Line = number, Source = line, Target = Arg(0), Names = names, Seconds = bound };
                 return null;
             }
             case "wait-until-file":
@@ -205,7 +207,7 @@ public sealed class Script
                 command = new ScriptCommand { Kind = ScriptCommandKind.Quit, Line = number, Source = line };
                 return null;
             default:
-                return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, wait-until-visible, wait-until-file, screenshot, dump, set-time, quit)";
+                return "unknown command '" + name + "' (wait, tap, drag, key, type, expect-scene, expect-text, expect-active, wait-until-scene, wait-until-text, wait-until-visible, wait-until-interactable, wait-until-file, screenshot, dump, set-time, quit)";
         }
     }
 

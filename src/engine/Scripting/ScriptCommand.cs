@@ -2,7 +2,7 @@ namespace Glam.Engine;
 
 public enum ScriptCommandKind
 {
-    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, Type, ExpectScene, ExpectText, ExpectActive, WaitUntilScene, WaitUntilText, WaitUntilVisible, WaitUntilFile, Screenshot, Dump, SetTime, Quit,
+    WaitFrames, WaitSeconds, TapPath, TapPoint, Drag, Key, Type, ExpectScene, ExpectText, ExpectActive, WaitUntilScene, WaitUntilText, WaitUntilVisible, WaitUntilInteractable, WaitUntilFile, Screenshot, Dump, SetTime, Quit,
 }
 
 /// <summary>One line of a script, read and checked: what to do and with what.</summary>

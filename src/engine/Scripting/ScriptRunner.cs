@@ -105,6 +105,8 @@ public sealed class ScriptRunner
         var obj = SceneObject.FindNames(c.Names);
         if (obj == null) return "no active object there";
         if (c.Kind == ScriptCommandKind.WaitUntilVisible) return OnScreen(obj);
+        if (c.Kind == ScriptCommandKind.WaitUntilInteractable)
+            return OnScreen(obj) ?? (obj.GetComponent<Selectable>() is { } control && !control.IsInteractable() ? "it not interactable yet" : null);
         var text = obj.GetComponentInChildren<Text>();
         if (text == null) return "no text there";
         return text.Value == c.Text ? null : "'" + text.Value + "'";
@@ -232,6 +234,7 @@ public sealed class ScriptRunner
                 case ScriptCommandKind.WaitUntilScene:
                 case ScriptCommandKind.WaitUntilText:
                 case ScriptCommandKind.WaitUntilVisible:
+                case ScriptCommandKind.WaitUntilInteractable:
                 case ScriptCommandKind.WaitUntilFile:
                 {
                     float end = Time.Elapsed + c.Seconds;
@@ -249,6 +252,7 @@ public sealed class ScriptRunner
                                 {
                                     ScriptCommandKind.WaitUntilScene => "scene '" + c.Target + "'",
                                     ScriptCommandKind.WaitUntilVisible => "'" + c.Target + "' on the screen",
+                                    ScriptCommandKind.WaitUntilInteractable => "'" + c.Target + "' on the screen and interactable",
                                     ScriptCommandKind.WaitUntilFile => "the file '" + c.Target + "'",
                                     _ => "text '" + c.Text + "' at '" + c.Target + "'",
                                 })

@@ -207,6 +207,41 @@ public class ScriptRunnerTests
         Assert.InRange(Time.Elapsed - start, 0.9f, 1.2f);
     }
 
+    /// <summary>Turns its button on one game second in, as a button waiting for an answer does.</summary>
+    private sealed class TurnsOn : Component, IUpdate
+    {
+        private float _at = -1;
+        public void Update()
+        {
+            if (_at < 0) _at = Time.Elapsed;
+            GetComponent<Button>()!.Interactable = Time.Elapsed - _at >= 1f;
+        }
+    }
+
+    [Fact]
+    public void Waiting_until_a_button_is_interactable_ends_when_it_turns_on_and_a_tap_after_it_lands()
+    {
+        using var host = Start();
+        host.Frames();
+        SceneObject.Find("Canvas/Counter")!.AddComponent<TurnsOn>();
+        host.Frames();
+        float start = Time.Elapsed;
+        var (code, output) = Play(host, "wait-until-interactable Canvas/Counter 5\ntap Canvas/Counter\nexpect-text Canvas/Counter Tapped 1 times\n");
+        Assert.Equal((ScriptRunner.Passed, ""), (code, output));
+        Assert.InRange(Time.Elapsed - start, 0.9f, 1.3f);
+    }
+
+    [Fact]
+    public void A_button_that_stays_off_fails_the_wait_saying_so()
+    {
+        using var host = Start();
+        host.Frames();
+        SceneObject.Find("Canvas/Counter")!.GetComponent<Button>()!.Interactable = false;
+        var (code, output) = Play(host, "wait-until-interactable Canvas/Counter 0.2");
+        Assert.Equal(ScriptRunner.Failed, code);
+        Assert.Equal("script t.txt:1: expected 'Canvas/Counter' on the screen and interactable within 0.2 game seconds but saw it not interactable yet", output);
+    }
+
     [Fact]
     public void Expectations_that_hold_pass()
     {
