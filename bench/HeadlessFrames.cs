@@ -59,21 +59,6 @@ internal static class HeadlessFrames
         host.DrawEveryFrame = true;
         host.Frames(300);
         Console.WriteLine("scene " + SceneManager.ActiveSceneName + ", " + host.DrawList.ItemCount + " draw items");
-        if (mode == "dump")
-        {
-            host.Frames(1);
-            using var w = new StreamWriter(args.Length > 3 ? args[3] : "drawlist.txt");
-            var l = host.DrawList;
-            foreach (var item in l.Items)
-            {
-                w.WriteLine(item.Kind + " " + item.Texture?.Name + " " + item.Font?.Name + " " + item.FontSize + " " + item.Clip + " n=" + item.Count);
-                if (item.Kind == DrawItemKind.Triangles)
-                    for (int k = item.First; k < item.First + item.Count; k++) { var v = l.Vertices[l.Indices[k]]; w.WriteLine("  " + v.Position.X + "," + v.Position.Y + " " + v.Uv.X + "," + v.Uv.Y + " " + v.Color.ToString("x8")); }
-                if (item.Kind == DrawItemKind.Glyphs)
-                    for (int k = item.First; k < item.First + item.Count; k++) { var g = l.Glyphs[k]; w.WriteLine("  " + g.Codepoint + " " + g.Baseline.X + "," + g.Baseline.Y + " " + g.Color.ToString("x8")); }
-            }
-            return 0;
-        }
         if (hash)
         {
             ulong all = 14695981039346656037UL;

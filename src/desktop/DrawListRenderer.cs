@@ -147,8 +147,8 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
                     EnsureIndices(count);
                     var indices = listIndices.Slice(item.First, count);
                     indices.CopyTo(_indices.AsSpan(_indexCount));
-                    var gpu = TextureFor(texture, indices, items, i, ref sampler);
                     VertexRange(indices, out int lo, out int hi);
+                    var gpu = TextureFor(texture, lo, hi, items, i, ref sampler);
                     AddToBatch(gpu, sampler, count, lo, hi);
                     break;
                 case DrawItemKind.Glyphs:
@@ -164,13 +164,13 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
     }
 
     /// <summary>
-    /// The GPU texture an item of triangles draws from. A picture packed on a page at build time draws from the page, and
-    /// any other picture small enough from a run-time page, its texture coordinates moved onto its region (only while
-    /// they stay inside the picture: a page holds none of what a clamped sample outside it would read). Untextured shapes
-    /// draw from the white block of the page being drawn, or of the next item's page (a picture's or the text's), so
-    /// they do not break its batch.
+    /// The GPU texture an item of triangles (vertices lo..hi) draws from. A picture packed on a page at build time draws
+    /// from the page, and any other picture small enough from a run-time page, its texture coordinates moved onto its
+    /// region (only while they stay inside the picture: a page holds none of what a clamped sample outside it would
+    /// read). Untextured shapes draw from the white block of the page being drawn, or of the next item's page (a
+    /// picture's or the text's), so they do not break its batch.
     /// </summary>
-    private Texture2D TextureFor(Texture texture, ReadOnlySpan<int> indices, ReadOnlySpan<Glam.Engine.DrawItem> items, int at, ref SamplerState sampler)
+    private Texture2D TextureFor(Texture texture, int lo, int hi, ReadOnlySpan<Glam.Engine.DrawItem> items, int at, ref SamplerState sampler)
     {
         if (texture == Texture.White)
         {
@@ -187,7 +187,6 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
             {
                 // Glyphs alone do not bring the text page's pictures (its white block) up to the GPU: shapes joining them do.
                 if (gpu == _textPageGpu) Textures.Get(_textPage!.Texture);
-                VertexRange(indices, out int lo, out int hi);
                 for (int v = lo; v <= hi; v++) _vertices[v].TextureCoordinate = uv;
                 _pendingWhite = uv;
                 return gpu;
@@ -196,7 +195,6 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         else if (texture.OnPage)
         {
             var region = texture.Region!;
-            VertexRange(indices, out int lo, out int hi);
             if (Inside(lo, hi))
             {
                 var page = region.Page;
@@ -209,7 +207,6 @@ internal sealed class DrawListRenderer : IGlyphQuadSink, IDisposable
         }
         else if (UseRuntimePages && RuntimePages.Fits(texture))
         {
-            VertexRange(indices, out int lo, out int hi);
             if (Inside(lo, hi) && Pages.TryGet(texture, LastBatchTexture, out var gpu, out int x, out int y))
             {
                 MoveOnto(gpu, x, y, texture, lo, hi);

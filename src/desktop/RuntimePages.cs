@@ -62,9 +62,6 @@ internal sealed class RuntimePages : IDisposable
 
     public RuntimePages(GraphicsDevice device) { _device = device; }
 
-    /// <summary>Pictures uploaded onto the pages so far (a first placing or a change of pixels).</summary>
-    internal int Uploads { get; private set; }
-
     internal int PageCount => _pages.Count;
 
     /// <summary>Times every page was emptied to make room for what a frame draws.</summary>
@@ -266,7 +263,6 @@ internal sealed class RuntimePages : IDisposable
             for (int first = 0; first < height; first += bandRows)
                 UploadRows(gpu, slot, pixels, first * width * 4, width, height, first, Math.Min(bandRows, height - first));
         }
-        Uploads++;
         if (Texture.DropPixelsAfterUpload) texture.TryDropPixels();
     }
 
