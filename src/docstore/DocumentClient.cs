@@ -144,7 +144,7 @@ public sealed class DocumentClient : IDocumentStore
     {
         var caller = _caller;
         var ballots = new VoteCounting.Ballot[votes.Count];
-        string? error = votes.Count > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        string? error = CheckVoteCount(votes.Count);
         for (int i = 0; i < votes.Count && error == null; i++)
         {
             error = CheckVote(caller, votes[i].SubmissionPath, bestLooksCounted, out var collection, out var id);
@@ -155,6 +155,10 @@ public sealed class DocumentClient : IDocumentStore
 
     /// <summary>The engine this client speaks to, for votes of several of its clients cast together.</summary>
     internal StoreEngine Engine => _engine;
+
+    /// <summary>Null when this many votes may be cast together.</summary>
+    internal static string? CheckVoteCount(int count) =>
+        count > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
 
     /// <summary>Null when the caller may vote on the document with this count of best looks.</summary>
     internal static string? CheckVote(string? caller, string submissionPath, int bestLooksCounted, out string collection, out string id)

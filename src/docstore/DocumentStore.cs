@@ -51,7 +51,7 @@ public sealed class DocumentStore : ISharedDocumentStore, IDisposable
     public Task<StoreResult<IReadOnlyList<StoreResult<VoteResult>>>> VoteAllAsync(IReadOnlyList<(IDocumentStore Voter, CastVote Vote)> votes, int bestLooksCounted = 10)
     {
         var ballots = new VoteCounting.Ballot[votes.Count];
-        string? error = votes.Count > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        string? error = DocumentClient.CheckVoteCount(votes.Count);
         for (int i = 0; i < votes.Count && error == null; i++)
         {
             var (voter, vote) = votes[i];

@@ -219,7 +219,7 @@ public sealed class GameServer : IAsyncDisposable
         {
             int best = ReadInt(body, "best", StoreNames.BestLooksCounted);
             if (!body.TryGetProperty("votes", out var list) || list.ValueKind != JsonValueKind.Array) return StoreWire.Error("no votes");
-            if (list.GetArrayLength() > DocumentLimits.MaxVotesTogether) return StoreWire.Error("at most " + DocumentLimits.MaxVotesTogether + " votes are cast together");
+            if (DocumentClient.CheckVoteCount(list.GetArrayLength()) is { } tooMany) return StoreWire.Error(tooMany);
             var ballots = new List<VoteCounting.Ballot>(list.GetArrayLength());
             foreach (var e in list.EnumerateArray())
             {

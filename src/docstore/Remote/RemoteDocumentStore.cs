@@ -203,7 +203,7 @@ public sealed class RemoteDocumentStore : IDocumentStore, IDisposable
     {
         const string source = "VoteAll";
         var list = votes.ToArray();
-        string? error = list.Length > DocumentLimits.MaxVotesTogether ? "at most " + DocumentLimits.MaxVotesTogether + " votes are cast together" : null;
+        string? error = DocumentClient.CheckVoteCount(list.Length);
         foreach (var v in list) error ??= DocumentClient.CheckVote(_caller, v.SubmissionPath, bestLooksCounted, out _, out _);
         if (error != null) return Failed(source, StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail(error));
         return Simple(source, "votes", w =>

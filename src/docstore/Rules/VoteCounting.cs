@@ -26,13 +26,14 @@ internal static class VoteCounting
         for (int i = 0; i < ballots.Count; i++)
         {
             var b = ballots[i];
-            tx.Mark();
+            // Only what the refusal took needs giving back: the store's own rules refuse a vote before it writes.
+            if (refusal != null) tx.Mark();
             counted.Writes = 0;
             var refused = refusal?.Invoke(b);
             var result = refused != null ? StoreResult<VoteResult>.Fail("the vote does not count: " + refused)
                 : Run(counted, b.Caller, b.Collection, b.Id, b.Chosen, bestLooksCounted, random);
             if (!result.Ok && counted.Writes > 0) return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.Fail(result.Error!);
-            if (!result.Ok) tx.BackToMark();
+            if (!result.Ok && refusal != null) tx.BackToMark();
             results[i] = result;
         }
         return StoreResult<IReadOnlyList<StoreResult<VoteResult>>>.From(results);

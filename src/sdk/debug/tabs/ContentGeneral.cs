@@ -37,12 +37,11 @@ public class ContentGeneral : Component
         removeHitboxesButton?.OnClick.AddListener(RemoveAllHitboxes);
     }
 
-    /// <summary>Called when the console's window is built: the saved switch shows the pop-up at once; the locked-console command is registered.</summary>
+    /// <summary>Called when the console's window is built: the saved switch shows the pop-up at once.</summary>
     public void Init()
     {
         if (PopUpEnabled) EnablePopUp();
         SetLabel();
-        AddCommand(() => this);
     }
 
     /// <summary>
