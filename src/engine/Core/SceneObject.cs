@@ -482,7 +482,6 @@ public sealed class SceneObject
             cc.ResetEngineState();
             cc.Attach(copy);
             copy._components.Add(cc);
-            copy.UIDrawRoles = -1;
             map[sc] = cc;
         }
         foreach (var child in src.Transform.Children.ToArray())

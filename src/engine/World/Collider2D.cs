@@ -68,7 +68,7 @@ public abstract class Collider2D : Component
             var world = Transform.WorldMatrix;
             if (!_hasToLocal || world != _toLocalOf)
             {
-                _toLocal = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                _toLocal = Transform.WorldToLocalMatrix;
                 _toLocalOf = world;
                 _hasToLocal = true;
             }
